@@ -114,6 +114,29 @@ public sealed class ClashScreenTests
             : null;
     }
 
+    /// <summary>
+    /// The clash's information left open over the clash's end says that it is over, where an empty clock stood.
+    /// </summary>
+    [Fact]
+    public void TheClashsInformationOpenOverItsEndSaysThatItIsOver()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        var solo = Managers.Events.CurrentClashPVP!;
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<PVPClashInfoPopup>());
+        popup.Populate(solo);
+        game.Engine.Run(0.5f);
+        Assert.DoesNotContain("Event over", Texts());
+
+        game.Engine.Host.Clock.Advance(TimeSpan.FromSeconds(solo.EndTime - Managers.GameTime.seconds + 1));
+        game.Engine.Run(0.5f);
+
+        Assert.Contains("Event over", Texts());
+        Assert.DoesNotContain(popup.GetAllInChildren<TimeTicker>(), clock => clock.SceneObject.ActiveInHierarchy);
+
+        List<string> Texts() => [.. popup.GetAllInChildren<QyvTextMeshPro>()
+            .Where(text => text.SceneObject.ActiveInHierarchy).Select(text => text.Text)];
+    }
+
     /// <summary>The answer with the event of the given id left out of its list of events.</summary>
     private static string Without(string answer, int eventID)
     {

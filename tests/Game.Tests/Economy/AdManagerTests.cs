@@ -1,4 +1,5 @@
 using Hexhold.Desktop.Services;
+using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.Economy;
 
@@ -30,6 +31,27 @@ public sealed class AdManagerTests
         Assert.Equal((rewards, rewards), (game.Network.CountOf("recordAdBoost"), granted));
         Assert.True(IsMusicPlaying);
         Assert.False(Managers.Screen.IsLoading);
+    }
+
+    /// <summary>
+    /// A subscription that runs out while the game is open is known to be over as it ends: a video is then played
+    /// again, where it would have been given at once until the server next spoke of the adverts.
+    /// </summary>
+    [Fact]
+    public void ASubscriptionThatEndsDuringPlayEndsOnScreenToo()
+    {
+        using var game = Start();
+        var receipt = PurchaseStandIn.Receipt(game.PurchaseKey, AbstractManagers.UserID, "no_ads_week", "w1");
+        game.Engine.Await(ServerAPI.CreditPurchase("no_ads_week", "w1", receipt));
+        game.Settle();
+        var left = Managers.Ads.UserAdRewardState.SubscriptionTimeRemaining;
+        Assert.True(Managers.Ads.UserAdRewardState.IsSubscribed && left > 0, $"subscribed for {left} seconds");
+
+        game.Engine.Host.Clock.Advance(TimeSpan.FromSeconds(left + 1));
+        game.Engine.Run(1);
+        game.Settle();
+
+        Assert.False(Managers.Ads.UserAdRewardState.IsSubscribed, "still taken for a subscriber");
     }
 
     [Fact]

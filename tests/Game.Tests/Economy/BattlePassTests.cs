@@ -288,6 +288,7 @@ public sealed class BattlePassTests
         using var game = new RunningGame();
         RunningGame.Receive($$"""
             {"event_data":[{"id":9,"type":3,"active_state":2,"premium_pass_item":65,
+                            "start_time":{{Managers.GameTime.seconds}},"duration":86400,
                             "rewards":{"milestone":[],"milestone_premium":[]} }],
              "user_event_status":[{"event_id":9,"points":0,"premium":{{(holdsPass ? "true" : "false")}} }]}
             """);
@@ -305,6 +306,30 @@ public sealed class BattlePassTests
         var costs = new Component[] { popup, tile }
             .Select(shown => shown.GetAllInChildren<StoreItemCostElement>().Single());
         Assert.All(costs, cost => Assert.Equal(canBuy, cost.Interactable));
+    }
+
+    /// <summary>
+    /// The premium offer left open over the season's end moves on to the season that begins, and counts down to its
+    /// end, rather than selling the season gone under an empty clock.
+    /// </summary>
+    [Fact]
+    public void ThePremiumOfferOpenOverTheSeasonsEndMovesOnToTheNextSeason()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var season = Managers.Events.CurrentBattlepass!;
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<StoreBattlePassPopup>());
+        popup.Populate(Managers.Store.GetBattlePassStoreItem(), null, null);
+        game.Engine.Run(0.5f);
+
+        game.LeapAhead(TimeSpan.FromSeconds(season.EndTime - Managers.GameTime.seconds - 2));
+        game.Engine.Run(5);
+        game.Settle();
+        game.Engine.Run(0.5f);
+
+        var next = Managers.Events.CurrentBattlepass;
+        Assert.True(next is { } begun && begun.UID != season.UID, $"the pass of the season {next?.UID}");
+        var clock = popup.SceneObject.Find("Season ends")!.GetInChildren<QyvTextMeshPro>()!.Text;
+        Assert.EndsWith(FormatUtils.TimeConcise(next!.EndTime - Managers.GameTime.seconds, (int)TimeSigs.Days), clock);
     }
 
     /// <summary>Opens the quests popup on the battle pass, and lets it settle.</summary>

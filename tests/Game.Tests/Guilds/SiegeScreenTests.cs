@@ -353,6 +353,76 @@ public sealed class SiegeScreenTests
         Assert.Empty(game.Engine.Errors);
     }
 
+    /// <summary>
+    /// The siege's screen stays loaded once the player has left it for home, and goes on following the siege: the
+    /// match that begins meanwhile is news for the home screen's reminder until the screen is shown again.
+    /// </summary>
+    [Fact]
+    public void AMatchThatBeginsOnceThePlayerHasLeftTheSiegeIsNewsAtHome()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        var siege = JoinAClanAndReachTheFirstMatch(game);
+        GoToTheSiege(game);
+        Assert.False(Managers.Events.HasClanSiegeNotification(), "the match on show is news");
+        Managers.GoTo.Adventure();
+        game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition);
+
+        var config = Managers.Events.SiegeConfig!;
+        game.LeapAhead(TimeSpan.FromSeconds(
+            siege.MatchStartTime + config.MatchDuration + config.MatchMakingDuration - Managers.GameTime.seconds + 60));
+        game.Engine.Run(0.5f);
+
+        Assert.True(Managers.Events.HasClanSiegeNotification(), "the next match is not news");
+        GoToTheSiege(game);
+        Assert.False(Managers.Events.HasClanSiegeNotification(), "the next match on show is news");
+    }
+
+    /// <summary>
+    /// The home screen's reminder comes back for the next match by the clock alone, for a player who waits at home
+    /// and hears nothing from the server meanwhile.
+    /// </summary>
+    [Fact]
+    public void TheSiegesReminderComesBackAtTheNextMatchWithNoWordFromTheServer()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        var siege = JoinAClanAndReachTheFirstMatch(game);
+        GoToTheSiege(game);
+        Managers.GoTo.Adventure();
+        game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition);
+        var reminder = Scenes.Find<ClanSiegeFloatingNotification>()!.SceneObject.Find("Clan siege")!;
+        Assert.False(reminder.ActiveInHierarchy, "a reminder of the match just seen");
+
+        var config = Managers.Events.SiegeConfig!;
+        var next = siege.MatchStartTime + config.MatchDuration + config.MatchMakingDuration;
+        game.Engine.Host.Clock.Advance(TimeSpan.FromSeconds(next - Managers.GameTime.seconds + 5));
+        game.Engine.Run(1);
+
+        Assert.True(reminder.ActiveInHierarchy, "no reminder of the next match");
+    }
+
+    /// <summary>
+    /// Joins a public clan and moves the clock to the first match of the next siege, which offers its battles to a
+    /// member who joined before it began.
+    /// </summary>
+    private static ServiceClanSiegeStatus JoinAClanAndReachTheFirstMatch(RunningGame game)
+    {
+        game.Engine.Await(Managers.Guilds.FindGuilds(null));
+        var power = Managers.User.TopSquadPower;
+        var clan = Managers.Guilds.RecruitingGuilds.First(guild =>
+            guild is { Privacy: GuildType.Public, IsFull: false, NumMembers: >= 3 } && guild.RequiredPower <= power);
+        game.Engine.Await(ServerAPI.JoinGuild(clan.GuildID));
+        game.Settle();
+        var events = Managers.Events;
+        var start = events.NextClanSiegeEvent?.StartTime
+            ?? events.CurrentClanSiegeEvent!.StartTime + (long)TimeSpan.FromDays(7).TotalSeconds;
+        var config = events.SiegeConfig!;
+        game.LeapAhead(TimeSpan.FromSeconds(start + config.MatchMakingDuration + 60 - Managers.GameTime.seconds));
+        return events.GetUserEventStatus(events.CurrentClanSiegeEvent!.UID)?.ClanSiegeStatus
+            is { HasAvailableBattles: true } open
+            ? open
+            : throw new InvalidOperationException("The first match offers no battles.");
+    }
+
     /// <summary>Goes to the siege's screen from wherever the player is, and lets it settle.</summary>
     private static void GoToTheSiege(RunningGame game)
     {

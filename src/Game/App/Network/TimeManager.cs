@@ -52,6 +52,13 @@ public sealed class TimeManager : AbstractManager
     /// <summary>Waits until the server's clock reads a second; an answer that sets the clock on may bring it.</summary>
     public Task Until(long second, CancellationToken token = default) => Wait.Until(() => seconds >= second, token);
 
+    /// <summary>Does something once the server's clock reads a second, unless it is cancelled first.</summary>
+    public async Task At(long second, Action action, CancellationToken token)
+    {
+        await Until(second, token);
+        action();
+    }
+
     /// <summary>
     /// Restarts the count from <paramref name="serverTime"/>, unless that would move it backwards: an answer a little
     /// older than the last was only longer on its way, and one far older is damaged. Only when the device's clock

@@ -10,6 +10,8 @@ public sealed partial class PVPClashInfoPopup
     private DataList _soloRankList = null!;
     private DataList _clanRankList = null!;
     private TimeTicker _timeRemaining = null!;
+    private SceneObject _timerPill = null!;
+    private SceneObject _finishedTag = null!;
     private DataList _gameModeInfo = null!;
     private SceneObject _noRewards = null!;
     private SceneObject[] _tabs = [];
@@ -35,7 +37,8 @@ public sealed partial class PVPClashInfoPopup
                 .Gap(Theme.Gap).Named("Rewards").Hidden(),
         ];
         return Dialog(Role.Info, Title(out _title),
-                Countdown(out _timeRemaining, "EVENT_ENDS_IN").AlignSelf(Align.Center),
+                Countdown(out _timeRemaining, "EVENT_ENDS_IN").AlignSelf(Align.Center).As(out _timerPill),
+                Tag(Role.Secondary, Caption("EVENT_FINISHED")).AlignSelf(Align.Center).As(out _finishedTag).Hidden(),
                 Tabs([.. TabKeys.Select((key, index) =>
                         TabFace(Number(key)).Named(key).Tappable(() => SetTab(index)).With(_tabToggles[index]))])
                     .With(new TabGroup()),

@@ -1,7 +1,8 @@
 namespace Hexhold.Game.Battle;
 
 /// <summary>
-/// What the clash is: how it works, the rating tiers of both clashes, its time left and what it can give.
+/// What the clash is: how it works, the rating tiers of both clashes, its time left and what it can give. Once the
+/// clash is over, it says so in place of its clock.
 /// </summary>
 public sealed partial class PVPClashInfoPopup : Component
 {
@@ -15,6 +16,7 @@ public sealed partial class PVPClashInfoPopup : Component
         _soloRankList.Populate(events.PVPClashRatingTiers);
         _clanRankList.Populate(events.ClanClashRatingTiers);
         _timeRemaining.SetEndTime(data.EndTime);
+        ShowWhetherOver(data.EndTime <= Managers.GameTime.seconds);
         SetTab(0);
 
         List<ServiceEventRewardRank> tiers =
@@ -35,5 +37,13 @@ public sealed partial class PVPClashInfoPopup : Component
             else
                 _tabToggles[page].Deselected();
         }
+    }
+
+    protected override void OnCreated() => _timeRemaining.OnCountDownEnd += () => ShowWhetherOver(true);
+
+    private void ShowWhetherOver(bool over)
+    {
+        _timerPill.SetActive(!over);
+        _finishedTag.SetActive(over);
     }
 }

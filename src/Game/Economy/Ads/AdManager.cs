@@ -11,6 +11,7 @@ public sealed class AdManager : AbstractManager
 
     private const string AdRewardDataKey = "ad_reward_data";
 
+    private readonly RenewableCancellation _subscriptionEndWait = new();
     private string _revenueUniverseUrl = "";
     private bool _rewardedVideoAvailability;
     private bool _isMusicPausedForVideo;
@@ -79,6 +80,7 @@ public sealed class AdManager : AbstractManager
         // A video that a restart takes away never ends, and the music that it paused would stay silent: the restart
         // asks for the music that is already the active track, which goes on as it stands.
         ResumeMusic();
+        _subscriptionEndWait.Renew();
         base.Shutdown();
     }
 
@@ -95,6 +97,7 @@ public sealed class AdManager : AbstractManager
         if (json.GetRecord<ServiceUserAdRewardsData>(AdRewardDataKey) is { } state)
         {
             UserAdRewardState = state;
+            AskAgainAsTheSubscriptionEnds(state);
             OnAdDataUpdated?.Invoke();
         }
     }
@@ -192,6 +195,17 @@ public sealed class AdManager : AbstractManager
 
         _isMusicPausedForVideo = false;
         Managers.Audio.ResumeMusic();
+    }
+
+    /// <summary>
+    /// The server says that the player is subscribed until the next answer, however long after the subscription's end
+    /// that comes: until then every video would be given at once, and the offers of videos kept away.
+    /// </summary>
+    private void AskAgainAsTheSubscriptionEnds(ServiceUserAdRewardsData state)
+    {
+        var token = _subscriptionEndWait.Renew();
+        if (state is { IsSubscribed: true, SubscriptionTimeRemaining: > 0 and var left })
+            Managers.GameTime.At(Managers.GameTime.seconds + left, () => RefreshUserAdState(), token).Forget();
     }
 
     private void OnAvailabilityChanged(bool isAvailable) => _rewardedVideoAvailability = isAvailable;

@@ -2,8 +2,9 @@ namespace Hexhold.Game.Economy;
 
 /// <summary>
 /// The offer of the premium pass: the season's artwork, its two showcase rewards, the perks and the season's end.
+/// Left open over the season's end, it asks for the events and moves on to the season that begins.
 /// </summary>
-public sealed partial class StoreBattlePassPopup : StoreItemPreviewPopup
+public sealed partial class StoreBattlePassPopup : StoreItemPreviewPopup, IPopupOpenHandler, IPopupCloseHandler
 {
     private ServiceEventData? _eventData;
 
@@ -62,6 +63,19 @@ public sealed partial class StoreBattlePassPopup : StoreItemPreviewPopup
     }
 
     public void OpenInfoPopup() => OpenInfo().Forget();
+
+    public void OnOpen() => _seasonEnds.FollowCycles(ShowTheSeasonBegun);
+
+    public void OnClose() => _seasonEnds.StopFollowingCycles(ShowTheSeasonBegun);
+
+    protected override void OnDestroyed() => OnClose();
+
+    // The new season is another pass, which a holder of the last one has yet to buy.
+    private void ShowTheSeasonBegun()
+    {
+        if (_storeItemDef is { } offer && Managers.Events.CurrentBattlepass?.UID != _eventData?.UID)
+            Populate(offer, null, _buyOverride);
+    }
 
     private async Task OpenInfo()
     {

@@ -157,21 +157,16 @@ public sealed partial class RewardManager
     {
         var token = _boostEndWait.Renew();
         if (AdBoostEnd > Now)
-            AtTime(AdBoostEnd, UpdateItemStatBoosts, token).Forget();
+            Managers.GameTime.At(AdBoostEnd, UpdateItemStatBoosts, token).Forget();
 
         var events = Managers.Events;
         if (events.CurrentBattlepass is { PremiumBoosts.Count: > 0 } pass
             && events.CurrentBattlepassStatus is { HasPremium: true })
         {
             _perkEnd = pass.EndTime;
-            AtTime(pass.EndTime, () => ServerAPI.GetSpecificData("user_boost_data").Forget(), token).Forget();
+            Managers.GameTime.At(pass.EndTime, () => ServerAPI.GetSpecificData("user_boost_data").Forget(), token)
+                .Forget();
         }
-    }
-
-    private static async Task AtTime(long second, Action action, CancellationToken token)
-    {
-        await Managers.GameTime.Until(second, token);
-        action();
     }
 
     private void ReadLairConfig(JSONObject config)

@@ -81,6 +81,8 @@ public sealed partial class ClanSiegeMainTabContainer : EventDetailTabContainer
 
     public void OnBGEButton() => ShowBattleground().Forget();
 
+    protected override void OnEnabled() => MarkTheMatchSeen();
+
     protected override void OnStarted()
     {
         _battleButton.Initialize(OnBattle);
@@ -131,7 +133,18 @@ public sealed partial class ClanSiegeMainTabContainer : EventDetailTabContainer
         _opponentClanNameText.Text = Markup.Literal(match.EnemyName);
         _playerClanPointsText.Text = FormatUtils.FormatAsDigitLimitedString(match.PlayerPoints, 3);
         _opponentClanPointsText.Text = FormatUtils.FormatAsDigitLimitedString(match.EnemyPoints, 3);
-        Events.MarkClanSiegeNotificationSeen(shown, siege);
+        MarkTheMatchSeen();
+    }
+
+    /// <summary>
+    /// The match is seen once the tab is in sight. The siege's screen stays loaded when the player leaves it, and goes
+    /// on following the siege: a match that begins meanwhile is news for the home screen's reminder.
+    /// </summary>
+    private void MarkTheMatchSeen()
+    {
+        if (IsActiveAndEnabled && _eventData is { } shown
+            && _eventStatus?.ClanSiegeStatus is { CurrentMatch.IsFinished: false } siege)
+            Events.MarkClanSiegeNotificationSeen(shown, siege);
     }
 
     private void RefreshDanger(float danger, ServiceClanSiegeConfigData? config)

@@ -22,6 +22,14 @@ public sealed partial class EventManager
             SeenBGEs = seen;
     }
 
+    /// <summary>
+    /// When the battles of the siege's next match open, by the match under way as last heard of; none without it.
+    /// </summary>
+    public long? NextClanSiegeMatchTime =>
+        CurrentClanSiegeEvent is { } siege && StatusIn(siege)?.ClanSiegeStatus is { HasAvailableBattles: true } status
+            ? status.MatchStartTime + SiegeConfig?.MatchDuration + SiegeConfig?.MatchMakingDuration
+            : null;
+
     /// <summary>Whether the siege has battles to offer in a match that the player has not looked at.</summary>
     public bool HasClanSiegeNotification()
     {
@@ -33,8 +41,7 @@ public sealed partial class EventManager
         if (seen is null || !seen.IsFromTheSameEventCycle(siege.UID) || seen.MatchID < status.CurrentMatchID)
             return true;
 
-        var nextMatchTime = status.MatchStartTime + SiegeConfig?.MatchDuration + SiegeConfig?.MatchMakingDuration;
-        return Managers.GameTime.seconds > nextMatchTime;
+        return Managers.GameTime.seconds > NextClanSiegeMatchTime;
     }
 
     public void MarkClanSiegeNotificationSeen(ServiceEventData eventData, ServiceClanSiegeStatus? siegeStatus)

@@ -74,18 +74,9 @@ public sealed partial class LeaderboardTrialDetailsPopup
             Populate(current).Forget();
     }
 
-    public void OnOpen()
-    {
-        Messenger.AddListener(BusEvents.EventDataUpdated, Reload);
-        _timeTicker.OnCountDownEnd -= Managers.Events.RefreshUserEventDataAndStatus;
-        _timeTicker.OnCountDownEnd += Managers.Events.RefreshUserEventDataAndStatus;
-    }
+    public void OnOpen() => _timeTicker.FollowCycles(Reload);
 
-    public void OnClose()
-    {
-        Messenger.RemoveListener(BusEvents.EventDataUpdated, Reload);
-        _timeTicker.OnCountDownEnd -= Managers.Events.RefreshUserEventDataAndStatus;
-    }
+    public void OnClose() => _timeTicker.StopFollowingCycles(Reload);
 
     protected override void OnCreated()
     {
