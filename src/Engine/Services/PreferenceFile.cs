@@ -139,8 +139,7 @@ internal sealed class PreferenceFile
             var protector = text.Contains(SecretPrefix, StringComparison.Ordinal)
                 ? OnThreadOfItsOwn(() => _protector.Value)
                 : null;
-            var values = JsonSerializer.Deserialize<Dictionary<string, string>>(text)
-                ?? throw new JsonException("The file holds no object.");
+            var values = ReadValues(text);
             protector?.GetAwaiter().GetResult();
             foreach (var secret in values.Values.Where(IsSecret))
                 Unprotect(secret);
@@ -150,6 +149,26 @@ internal sealed class PreferenceFile
         {
             throw PutAside(exception);
         }
+    }
+
+    /// <summary>
+    /// The values of the file, each as its text. The store writes texts alone, but a hand-edited file may give one as
+    /// a number or a switch: it is read as the text that it spells, rather than costing the rest of the file.
+    /// </summary>
+    private static Dictionary<string, string> ReadValues(string text)
+    {
+        using var document = JsonDocument.Parse(text);
+        if (document.RootElement.ValueKind is not JsonValueKind.Object)
+            throw new JsonException("The file holds no object.");
+
+        var values = new Dictionary<string, string>();
+        foreach (var (key, value) in document.RootElement.EnumerateObject().Select(p => (p.Name, p.Value)))
+        {
+            if (value.ValueKind is not JsonValueKind.Null)
+                values[key] = value.ValueKind is JsonValueKind.String ? value.GetString()! : value.GetRawText();
+        }
+
+        return values;
     }
 
     /// <summary>
