@@ -13,6 +13,7 @@ internal sealed class PreferenceFile
     private static readonly JsonSerializerOptions Format = new() { WriteIndented = true };
 
     private readonly string _path;
+    private readonly string _keyDirectory;
     private readonly Lazy<IDataProtector> _protector;
     private readonly Dictionary<string, string> _values;
 
@@ -26,7 +27,8 @@ internal sealed class PreferenceFile
     public PreferenceFile(string directory)
     {
         _path = Path.Combine(directory, "preferences.json");
-        _protector = new(() => CreateProtector(Path.Combine(directory, "keys")));
+        _keyDirectory = Path.Combine(directory, "keys");
+        _protector = new(() => CreateProtector(_keyDirectory));
         _values = File.Exists(_path) || Directory.Exists(_path) ? Read() : [];
     }
 
@@ -182,9 +184,12 @@ internal sealed class PreferenceFile
             Directory.Move(_path, aside);
         else
             File.Move(_path, aside);
+        // A secret that cannot be opened may be sound, and the keys lost: a backup of the file alone would not do.
+        var fault = damage is CryptographicException
+            ? $"Your sign-in could not be read: it is damaged, or the keys in {_keyDirectory} that protect it are "
+                + $"missing or damaged. Your settings were kept as {aside}. Restore a backup of the file and the keys"
+            : $"Your settings and sign-in could not be read. The damaged file was kept as {aside}. Restore a backup";
         return new InvalidDataException(
-            $"Your settings and sign-in could not be read. The damaged file was kept as {aside}. "
-            + "Restore a backup to keep your account, or start the game again to begin a new one.",
-            damage);
+            fault + " to keep your account, or start the game again to begin a new one.", damage);
     }
 }

@@ -141,6 +141,21 @@ public sealed class ServiceTests : IDisposable
     }
 
     [Fact]
+    public void ASecretWhoseKeysAreLostIsReportedAsTheKeysFault()
+    {
+        using (Start())
+            Preferences.SetProtected("password", "open sesame");
+        var keys = Path.Combine(_data.FullName, "keys");
+        Directory.Delete(keys, recursive: true);
+        using var engine = Start();
+
+        var report = Assert.Throws<InvalidDataException>(Preferences.Open);
+
+        Assert.Contains($"the keys in {keys}", report.Message);
+        Assert.Contains(Assert.Single(_data.GetFiles()).FullName, report.Message);
+    }
+
+    [Fact]
     public void AFolderInThePlaceOfThePreferencesIsKeptAsideAndReported()
     {
         Directory.CreateDirectory(Path.Combine(PreferencesPath, "inside"));
