@@ -53,6 +53,29 @@ public sealed class AccountTests
         Assert.Equal(builtIn, Managers.User.UserData?.UserInfo.UserID);
     }
 
+    [Fact]
+    public void ResettingTheAccountOnAnotherServerKeepsTheBuiltInServersPlayer()
+    {
+        using var game = new RunningGame();
+        var builtIn = AuthenticationManager.UserID;
+        game.Relaunch(accountServer: "http://elsewhere.example/");
+        game.Boot();
+        var elsewhere = AuthenticationManager.UserID;
+
+        game.Engine.Await(Managers.Popup.GetOrLoadPopup<MainMenuPopup>()).OnResetAccountButtonTap();
+        game.Engine.Step();
+        Managers.Popup.ActivePopup!.Get<ConfirmPopup>()!.ConfirmTapped();
+        game.Engine.Run(0.5f);
+        game.Relaunch(accountServer: "http://elsewhere.example/");
+        game.Boot();
+        var reset = AuthenticationManager.UserID;
+        game.Relaunch();
+        game.Boot();
+
+        Assert.NotEqual(elsewhere, reset);
+        Assert.Equal(builtIn, Managers.User.UserData?.UserInfo.UserID);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("{\"heroes\":")]
