@@ -10,7 +10,16 @@ public static class Application
     private static volatile bool _quitRequested;
     private static long _pausedAt;
 
-    public static int TargetFrameRate { get; set; } = DefaultFrameRate;
+    /// <summary>
+    /// The frames a second that the host paces the game to. A rate of nought or below, as a setting edited by hand may
+    /// hold, cannot be paced, and gives the default.
+    /// </summary>
+    public static int TargetFrameRate
+    {
+        get;
+        set => field = value > 0 ? value : DefaultFrameRate;
+    } = DefaultFrameRate;
+
     public static bool IsPaused { get; private set; }
 
     /// <summary>Set by <see cref="Quit"/>. The host ends the run when the frame is over.</summary>

@@ -13,6 +13,7 @@ internal sealed class PreferenceFile
     private static readonly JsonSerializerOptions Format = new() { WriteIndented = true };
 
     private readonly string _path;
+    private readonly string _keyDirectory;
     private readonly Lazy<IDataProtector> _protector;
     private readonly Dictionary<string, string> _values;
 
@@ -26,7 +27,8 @@ internal sealed class PreferenceFile
     public PreferenceFile(string directory)
     {
         _path = Path.Combine(directory, "preferences.json");
-        _protector = new(() => CreateProtector(Path.Combine(directory, "keys")));
+        _keyDirectory = Path.Combine(directory, "keys");
+        _protector = new(() => CreateProtector(_keyDirectory));
         _values = File.Exists(_path) || Directory.Exists(_path) ? Read() : [];
     }
 
@@ -139,8 +141,7 @@ internal sealed class PreferenceFile
             var protector = text.Contains(SecretPrefix, StringComparison.Ordinal)
                 ? OnThreadOfItsOwn(() => _protector.Value)
                 : null;
-            var values = JsonSerializer.Deserialize<Dictionary<string, string>>(text)
-                ?? throw new JsonException("The file holds no object.");
+            var values = ReadValues(text);
             protector?.GetAwaiter().GetResult();
             foreach (var secret in values.Values.Where(IsSecret))
                 Unprotect(secret);
@@ -150,6 +151,26 @@ internal sealed class PreferenceFile
         {
             throw PutAside(exception);
         }
+    }
+
+    /// <summary>
+    /// The values of the file, each as its text. The store writes texts alone, but a hand-edited file may give one as
+    /// a number or a switch: it is read as the text that it spells, rather than costing the rest of the file.
+    /// </summary>
+    private static Dictionary<string, string> ReadValues(string text)
+    {
+        using var document = JsonDocument.Parse(text);
+        if (document.RootElement.ValueKind is not JsonValueKind.Object)
+            throw new JsonException("The file holds no object.");
+
+        var values = new Dictionary<string, string>();
+        foreach (var (key, value) in document.RootElement.EnumerateObject().Select(p => (p.Name, p.Value)))
+        {
+            if (value.ValueKind is not JsonValueKind.Null)
+                values[key] = value.ValueKind is JsonValueKind.String ? value.GetString()! : value.GetRawText();
+        }
+
+        return values;
     }
 
     /// <summary>
@@ -163,9 +184,12 @@ internal sealed class PreferenceFile
             Directory.Move(_path, aside);
         else
             File.Move(_path, aside);
+        // A secret that cannot be opened may be sound, and the keys lost: a backup of the file alone would not do.
+        var fault = damage is CryptographicException
+            ? $"Your sign-in could not be read: it is damaged, or the keys in {_keyDirectory} that protect it are "
+                + $"missing or damaged. Your settings were kept as {aside}. Restore a backup of the file and the keys"
+            : $"Your settings and sign-in could not be read. The damaged file was kept as {aside}. Restore a backup";
         return new InvalidDataException(
-            $"Your settings and sign-in could not be read. The damaged file was kept as {aside}. "
-            + "Restore a backup to keep your account, or start the game again to begin a new one.",
-            damage);
+            fault + " to keep your account, or start the game again to begin a new one.", damage);
     }
 }

@@ -105,8 +105,25 @@ public sealed class ServiceTests : IDisposable
         Assert.Equal("fourth", Preferences.GetString("record"));
     }
 
+    [Fact]
+    public void AValueEditedByHandIntoANumberOrASwitchIsReadAsItsTextAndCostsNothingElse()
+    {
+        const string edited = """{ "user_id": "7", "volume": 80, "low_power": true, "skip": {"5": [3]} }""";
+        File.WriteAllText(PreferencesPath, edited);
+        using var engine = Start();
+
+        Preferences.Open();
+
+        Assert.Equal("7", Preferences.GetString("user_id"));
+        Assert.Equal(80, Preferences.GetFloat("volume"));
+        Assert.Equal("true", Preferences.GetString("low_power"));
+        Assert.Equal("""{"5": [3]}""", Preferences.GetString("skip"));
+        Assert.Single(_data.GetFiles());
+    }
+
     [Theory]
     [InlineData("""{"volume": "0.""", false)]
+    [InlineData("""["user_id", "7"]""", false)]
     [InlineData("""{"password": "protected:AAAA"}""", false)]
     [InlineData("""{"password": "protected:AAAA"}""", true)]
     public void DamagedPreferencesAreKeptAsideAndReported(string damaged, bool readEarly)
@@ -121,6 +138,21 @@ public sealed class ServiceTests : IDisposable
         var aside = Assert.Single(_data.GetFiles()).FullName;
         Assert.Equal(damaged, File.ReadAllText(aside));
         Assert.Contains(aside, report.Message);
+    }
+
+    [Fact]
+    public void ASecretWhoseKeysAreLostIsReportedAsTheKeysFault()
+    {
+        using (Start())
+            Preferences.SetProtected("password", "open sesame");
+        var keys = Path.Combine(_data.FullName, "keys");
+        Directory.Delete(keys, recursive: true);
+        using var engine = Start();
+
+        var report = Assert.Throws<InvalidDataException>(Preferences.Open);
+
+        Assert.Contains($"the keys in {keys}", report.Message);
+        Assert.Contains(Assert.Single(_data.GetFiles()).FullName, report.Message);
     }
 
     [Fact]

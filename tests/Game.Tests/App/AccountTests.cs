@@ -36,15 +36,27 @@ public sealed class AccountTests
         Assert.False(AbstractManagers.IsReady);
     }
 
-    [Fact]
-    public void PlayingOnAnotherServerKeepsTheBuiltInServersPlayer()
+    /// <summary>
+    /// A reset of the account on the other server once wiped the built-in server's sign-in along with its own.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PlayingOnAnotherServerKeepsTheBuiltInServersPlayer(bool resetThere)
     {
         using var game = new RunningGame();
         var builtIn = AuthenticationManager.UserID;
 
-        game.Relaunch(accountServer: "http://elsewhere.example/");
-        game.Boot();
-        var elsewhere = AuthenticationManager.UserID;
+        var elsewhere = PlayElsewhere(game);
+        if (resetThere)
+        {
+            game.Engine.Await(Managers.Popup.GetOrLoadPopup<MainMenuPopup>()).OnResetAccountButtonTap();
+            game.Engine.Step();
+            Managers.Popup.ActivePopup!.Get<ConfirmPopup>()!.ConfirmTapped();
+            game.Engine.Run(0.5f);
+            Assert.NotEqual(elsewhere, PlayElsewhere(game));
+        }
+
         game.Relaunch();
         game.Boot();
 
@@ -200,5 +212,13 @@ public sealed class AccountTests
 
         Assert.Equal(expected, Managers.User.GetLevelProgress());
         Assert.Equal(counter, Managers.User.GetFormattedLevelProgress());
+    }
+
+    /// <summary>Launches the game on a server other than the built-in one, and gives its player there.</summary>
+    private static string PlayElsewhere(RunningGame game)
+    {
+        game.Relaunch(accountServer: "http://elsewhere.example/");
+        game.Boot();
+        return AuthenticationManager.UserID;
     }
 }

@@ -127,6 +127,19 @@ public sealed class TelemetryTests
     }
 
     [Fact]
+    public void ADamagedCopyOfTheCommonFieldsIsDroppedWithAWarningAndCostsNothingElse()
+    {
+        const string damaged = "{\"server_version\": \"1";
+        using var game = new RunningGame(boot: false);
+        Preferences.SetString("common_fields", damaged);
+
+        game.Boot();
+
+        Assert.Empty(game.Engine.Errors);
+        Assert.NotEqual(damaged, Preferences.GetString("common_fields"));
+    }
+
+    [Fact]
     public void EachSaveStoresTheExitRecordWholeAndAlone()
     {
         using var game = new RunningGame();

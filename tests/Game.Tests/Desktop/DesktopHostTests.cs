@@ -45,6 +45,22 @@ public sealed unsafe class DesktopHostTests
         });
     }
 
+    /// <summary>
+    /// A frame rate of nought, kept in a settings file edited by hand, ended the game before its first frame.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    public void AFrameRateThatCannotBePacedPlaysAtTheDefault(int stored) => InAWindow((host, runtime) =>
+    {
+        Application.TargetFrameRate = stored;
+        SceneObject.Create<QuitAtOnce>().SceneObject.KeepAlive();
+
+        host.Run(runtime);
+
+        Assert.Equal(60, Application.TargetFrameRate);
+    });
+
     private static void InAWindow(Action<DesktopHost, Runtime> play) => InAWindow(TimeProvider.System, play);
 
     private static void InAWindow(TimeProvider clock, Action<DesktopHost, Runtime> play)
@@ -71,6 +87,12 @@ public sealed unsafe class DesktopHostTests
         SDL_PushEvent(&e);
         host.PlayFrame(runtime, 1 / 60f);
         return Application.IsPaused;
+    }
+
+    /// <summary>Ends the run in its first frame.</summary>
+    private sealed class QuitAtOnce : Component
+    {
+        protected override void OnUpdate() => Application.Quit();
     }
 
     /// <summary>When the game last heard that it was back in sight, in real time.</summary>

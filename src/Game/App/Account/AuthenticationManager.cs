@@ -7,6 +7,8 @@ namespace Hexhold.Game.App;
 public sealed class AuthenticationManager : AbstractManager
 {
     private const string NO_SYNC = "no_sync";
+    private const string UserIDName = "user_id";
+    private const string PasswordName = "password";
 
     /// <summary>The preference naming the prepared account that a debug build asks for at its next start.</summary>
     public const string AccountStatePrefKey = "accountStateIDToLoad";
@@ -42,9 +44,9 @@ public sealed class AuthenticationManager : AbstractManager
     /// The credentials of another server than the built-in one are kept apart, so that playing there never costs
     /// the built-in server's player, nor the other way round.
     /// </summary>
-    private static string UserIDKey => ForServer("user_id");
+    private static string UserIDKey => ForServer(UserIDName);
 
-    private static string PasswordKey => ForServer("password");
+    private static string PasswordKey => ForServer(PasswordName);
 
     public static void StopSync() => Preferences.SetInt(NO_SYNC, 1);
 
@@ -85,6 +87,20 @@ public sealed class AuthenticationManager : AbstractManager
         }
     }
 
+    /// <summary>
+    /// Wipes the player's preferences, as a reset of the account does, but for the credentials kept for other servers:
+    /// the device holds the only copy of their passwords, and their players are not the one being reset.
+    /// </summary>
+    public static void DeletePlayerPrefsOfThisServer()
+    {
+        var others = Preferences.Keys
+            .Where(key => IsCredential(key) && key != UserIDKey && key != PasswordKey)
+            .Select(key => (Key: key, Stored: Preferences.GetString(key)))
+            .ToList();
+        DebugPrefs.DeletePlayerPrefs();
+        others.ForEach(credential => Preferences.SetString(credential.Key, credential.Stored));
+    }
+
     /// <summary>Forgets the account and the age that its player gave.</summary>
     public void ResetCredentials()
     {
@@ -115,6 +131,8 @@ public sealed class AuthenticationManager : AbstractManager
 
     private static string ForServer(string key) =>
         AppInfo.AccountServer is { } server ? $"{key}@{server}" : key;
+
+    private static bool IsCredential(string key) => key.Split('@', 2)[0] is UserIDName or PasswordName;
 
     private static bool CheckForceClientUpdate(InitResponse response) =>
         AppInfo.FullClientVersion < response.MinimumClientVersion;

@@ -28,7 +28,8 @@ public sealed class AnalyticsManager : AbstractManager
 
     public override void PreInit()
     {
-        Merge(Preferences.GetString(CommonFieldsKey, "{}"));
+        // A damaged copy is dropped: the server sends the fields again.
+        Merge(JsonPreferences.Get<Dictionary<string, object?>>(CommonFieldsKey));
         ExceptionAnalytics.AddEventSubscriptions();
     }
 
@@ -46,15 +47,15 @@ public sealed class AnalyticsManager : AbstractManager
             || !App.Startup.Coppa.ExceedsCoppaAge)
             return;
 
-        Merge(fields.ToString());
+        Merge(JsonConvert.DeserializeObject<Dictionary<string, object?>>(fields.ToString()));
         Preferences.SetString(CommonFieldsKey, JsonConvert.SerializeObject(_commonFields));
         if (_commonFields.GetValueOrDefault("server_version") is string version)
             ExceptionAnalytics.SetServerVersion(version);
     }
 
-    private static void Merge(string json)
+    private static void Merge(Dictionary<string, object?>? fields)
     {
-        foreach (var (key, value) in JsonConvert.DeserializeObject<Dictionary<string, object?>>(json) ?? [])
+        foreach (var (key, value) in fields ?? [])
             _commonFields[key] = value is JContainer nested ? nested.ToString(Formatting.None) : value;
     }
 

@@ -112,7 +112,7 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
         if (!await popup.PopulateConfirmationAsync(question))
             return;
 
-        DebugPrefs.DeletePlayerPrefs();
+        AuthenticationManager.DeletePlayerPrefsOfThisServer();
 
         // The game closes, and the next start is a new player's: say so, and close once it is read, rather than vanish.
         await MessagePopup.Show(Text("ACCOUNT_RESET_TITLE"), Text("ACCOUNT_RESET_MESSAGE"), AppUtils.QuitGame);
