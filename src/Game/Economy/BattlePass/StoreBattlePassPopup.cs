@@ -4,7 +4,7 @@ namespace Hexhold.Game.Economy;
 /// The offer of the premium pass: the season's artwork, its two showcase rewards, the perks and the season's end.
 /// Left open over the season's end, it asks for the events and moves on to the season that begins.
 /// </summary>
-public sealed partial class StoreBattlePassPopup : StoreItemPreviewPopup, IPopupOpenHandler, IPopupCloseHandler
+public sealed partial class StoreBattlePassPopup : StoreItemPreviewPopup
 {
     private ServiceEventData? _eventData;
 
@@ -64,11 +64,17 @@ public sealed partial class StoreBattlePassPopup : StoreItemPreviewPopup, IPopup
 
     public void OpenInfoPopup() => OpenInfo().Forget();
 
-    public void OnOpen() => _seasonEnds.FollowCycles(ShowTheSeasonBegun);
+    public override void OnOpen()
+    {
+        base.OnOpen();
+        _seasonEnds.FollowCycles(ShowTheSeasonBegun);
+    }
 
-    public void OnClose() => _seasonEnds.StopFollowingCycles(ShowTheSeasonBegun);
-
-    protected override void OnDestroyed() => OnClose();
+    public override void OnClose()
+    {
+        base.OnClose();
+        _seasonEnds.StopFollowingCycles(ShowTheSeasonBegun);
+    }
 
     // The new season is another pass, which a holder of the last one has yet to buy.
     private void ShowTheSeasonBegun()

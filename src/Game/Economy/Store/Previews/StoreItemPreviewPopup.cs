@@ -64,9 +64,9 @@ public abstract class StoreItemPreviewPopup : Component, IPopupOpenHandler, IPop
 
     public void Close() => this.ClosePopup();
 
-    public void OnOpen() => Messenger.AddListener(BusEvents.InventoryDataUpdated, OnPurseChanged);
+    public virtual void OnOpen() => Messenger.AddListener(BusEvents.InventoryDataUpdated, OnPurseChanged);
 
-    public void OnClose() => Messenger.RemoveListener(BusEvents.InventoryDataUpdated, OnPurseChanged);
+    public virtual void OnClose() => Messenger.RemoveListener(BusEvents.InventoryDataUpdated, OnPurseChanged);
 
     /// <summary>
     /// Shows the currencies and judges a price in items again as they change while the preview is open: gems bought
