@@ -464,11 +464,32 @@ public sealed class BattleScreensTests
         game.Engine.Run(2);
         var display = Scenes.FindAll<AdventureProgressDisplay>().Single().SceneObject;
         var title = display.GetAllInChildren<QyvTextMeshPro>()
-            .Single(label => label.Text.StartsWith("Adventure ", StringComparison.Ordinal));
+            .Single(label => label.Text.StartsWith("Mission ", StringComparison.Ordinal));
         var node = Scenes.FindAll<AdventureNodeElement>().Single(IconOf);
         var icon = node.SceneObject.GetAllInChildren<Image>().Single(image => image.SceneObject.Name == "Icon");
 
         Assert.False(icon.RectTransform.ScreenBounds.Overlaps(title.RectTransform.ScreenBounds));
+    }
+
+    /// <summary>
+    /// The home screen names the next battle in the word of a lock that waits for it, "Complete Mission: 1-3", and of
+    /// its squad screen, "Act 1 · Mission 3".
+    /// </summary>
+    [Theory]
+    [InlineData("english")]
+    [InlineData("spanish")]
+    public void TheHomeScreenNamesTheNextBattleAsTheLocksThatWaitForItDo(string language)
+    {
+        using var game = new RunningGame();
+        game.Speak(language);
+        game.Engine.Run(1);
+        var display = Scenes.FindAll<AdventureProgressDisplay>().Single().SceneObject;
+        var title = display.Find("Adventure")!.Get<QyvTextMeshPro>()!;
+        var next = Managers.Mission.NextAdventure;
+        var place = Managers.Mission.DisplayAdventureActFromID(next);
+
+        Assert.Equal($"{LocalizationController.Lookup("MISSION")} {place}", title.Text);
+        Assert.EndsWith(place, new AdventureRequirement(next).GetLabel());
     }
 
     [Fact]

@@ -4,8 +4,8 @@ using Hexhold.Server;
 namespace Hexhold.Game.Tests.Economy;
 
 /// <summary>
-/// The adverts: what a video or the subscription earns, the music around a video, the boost's offers and the offer
-/// wall.
+/// The adverts: what a video or the subscription earns, the music around a video, the boost's offers and when they
+/// start, and the offer wall.
 /// </summary>
 public sealed class AdManagerTests
 {
@@ -129,6 +129,26 @@ public sealed class AdManagerTests
         Assert.DoesNotContain("sid3", log);
 
         void Collect(LogEntry entry) => log += entry.Message;
+    }
+
+    /// <summary>
+    /// The boost raises what the lair's rooms make, so it is offered, on its button and on the way to a battle, once
+    /// the lair has opened: a new player was asked to boost a production that they did not have.
+    /// </summary>
+    [Fact]
+    public void TheBoostIsOfferedOnceTheLairWhoseRoomsItRaisesIsOpen()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        foreach (var progress in new[] { 1, 2, 3 })
+        {
+            game.Engine.Await(ServerAPI.SetAdventureProgress(progress, ServerAPI.AdventureType.Adventure));
+            game.Settle();
+            var lair = Managers.Feature.IsUnlocked(FeatureKeys.LAIR);
+            Assert.Equal((lair, lair), (Managers.Feature.IsUnlocked(FeatureKeys.AD_BOOST_BUTTON),
+                Managers.Feature.IsUnlocked(FeatureKeys.AD_BOOST_REMINDER)));
+        }
+
+        Assert.True(Managers.Feature.IsUnlocked(FeatureKeys.LAIR));
     }
 
     private static RunningGame Start()

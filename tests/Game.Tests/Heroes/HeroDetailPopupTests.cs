@@ -294,6 +294,30 @@ public sealed class HeroDetailPopupTests
         Assert.True(shown.X >= stage.X && shown.XMax <= stage.XMax, $"gains {shown} past the stage {stage}");
     }
 
+    /// <summary>
+    /// A level gained while the gains of the last still float shows its own as large: the row, emptied of the last
+    /// gains, is measured with the new ones alone.
+    /// </summary>
+    [Fact]
+    public void TheGainsOfTheNextLevelShowAsLargeAsTheFirst()
+    {
+        using var game = new RunningGame();
+        var hero = Managers.Hero.GetUserHeroes().First();
+        var popup = game.Engine.Await(HeroDetailPopup.Open(hero.Definition));
+        var gains = popup.GetInChildren<HeroUpdatedStats>(includeInactive: true)!.SceneObject;
+
+        float[] widths = [0, 0];
+        for (var level = 0; level < widths.Length; level++)
+        {
+            Managers.Hero.SetLocalMasteryLevel(hero.HeroID, hero.MasteryLevel + level + 1);
+            game.Engine.Step();
+            widths[level] = gains.RectTransform.ScreenBounds.Width * gains.Transform.LocalScale.X;
+            Assert.Equal(3, gains.GetAllInChildren<QyvTextMeshPro>().Count());
+        }
+
+        Assert.Equal(widths[0], widths[1], tolerance: 1);
+    }
+
     /// <summary>The page of the player's first hero, on a window of this size.</summary>
     private static HeroDetailPopup FirstHeroAt(RunningGame game, int width, int height)
     {

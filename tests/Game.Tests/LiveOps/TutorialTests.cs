@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Hexhold.Game.Tests.LiveOps;
 
 /// <summary>The tutorial's targets, its queue and pauses, and the overlay's speaker, message and hand.</summary>
@@ -169,6 +171,33 @@ public sealed class TutorialTests
             overlay.ClearCurrent();
             game.Engine.Run(0.1f);
         }
+    }
+
+    [Fact]
+    public void TheCutoutShowsItsTargetAsBrightAsWithoutTheOverlay()
+    {
+        using var game = new RunningGame();
+        var overlay = TutorialUI.Instance!;
+        overlay.Populate(new ServiceTutorialStepData(new JSONObject(
+            """{"object_key":"battle_button","focus_type":"Cutout","message":"TUTORIAL_TO_BATTLE"}""")));
+        game.Engine.Run(2);
+
+        var (width, height) = ((int)Screen.Width, (int)Screen.Height);
+        using var surface = SKSurface.Create(new SKImageInfo(width, height));
+        using var bare = new SKBitmap(width, height);
+        var canvas = overlay.SceneObject.GetInChildren<Canvas>()!;
+        canvas.Enabled = false;
+        Renderer.Draw(surface);
+        surface.ReadPixels(bare.Info, bare.GetPixels(), bare.RowBytes, 0, 0);
+        canvas.Enabled = true;
+        Renderer.Draw(surface);
+
+        // The screen counts from the bottom up, and its pixels from the top down.
+        var hole = overlay.CutoutScreenBounds!.Value;
+        var (x, y) = ((int)hole.Center.X, height - (int)hole.Center.Y);
+        var (shown, behind) = (surface.PeekPixels().GetPixelColor(x, y), bare.GetPixel(x, y));
+        Assert.True(Math.Abs(shown.Red - behind.Red) + Math.Abs(shown.Green - behind.Green)
+            + Math.Abs(shown.Blue - behind.Blue) <= 6, $"the target shows {shown} through the cutout, not {behind}");
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Hexhold.Game.Tests.UI;
 
-/// <summary>The kit's tags and counting numbers.</summary>
+/// <summary>The kit's tags, counting numbers and lists to choose from.</summary>
 public sealed class KitTests
 {
     /// <summary>
@@ -44,5 +44,24 @@ public sealed class KitTests
         Assert.Equal("500", first);
         Assert.InRange(midway, 501, 999);
         Assert.Equal("1000", label.Text);
+    }
+
+    /// <summary>A list of birth years is longer than its box: the thumb that shows its place lies inside.</summary>
+    [Fact]
+    public void AnOpenListKeepsItsScrollThumbWithinItsBox()
+    {
+        using var engine = new HeadlessEngine();
+        var field = Dropdown(out var dropdown);
+        var canvas = Scenes.Active.Add(ScreenCanvas(0, field.At(Anchor.Center).Width(800)));
+        dropdown.SetOptions(Enumerable.Range(1950, 60).Select(year => year.ToString(CultureInfo.InvariantCulture)));
+        engine.Step();
+        dropdown.Open();
+        engine.Step(2);
+
+        var list = canvas.Find("Options")!.RectTransform.ScreenBounds;
+        var thumb = canvas.Find("Thumb")!;
+        Assert.True(thumb.Get<Image>()!.Enabled, "sixty years fill more than the list's height");
+        var bounds = thumb.RectTransform.ScreenBounds;
+        Assert.True(list.X <= bounds.X && bounds.XMax <= list.XMax, $"the thumb at {bounds} lies outside {list}");
     }
 }

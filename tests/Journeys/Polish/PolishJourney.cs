@@ -235,7 +235,7 @@ public sealed class PolishJourney : Journey
         SeeGone<MainMenuPopup>();
         Until(() => Scenes.FindAll<AdventureProgressDisplay>().Single().SceneObject
                 .GetAllInChildren<QyvTextMeshPro>()
-                .Any(label => label.Text.StartsWith("Aventura ", StringComparison.Ordinal)),
+                .Any(label => label.Text.StartsWith("Misión ", StringComparison.Ordinal)),
             within: 3, "the stage title in Spanish");
         Shot("home-es");
     }

@@ -19,8 +19,9 @@ public sealed class FirstTimeJourney : Journey
         OpenTheFirstBox();
         FindTheSeasonPass();
         WinTheNextMission();
-        SeeTheButtonsThatTheSecondMissionOpens();
+        SeeTheFreeBoxThatTheSecondMissionOpens();
         WinTheNextMission();
+        SeeTheProductionBoostOpenWithTheLair();
         VisitTheLair();
         LookAtTheEvents();
         FindAClan();
@@ -141,9 +142,16 @@ public sealed class FirstTimeJourney : Journey
             "the way home");
     }
 
-    /// <summary>The production boost and the free box come home with the win, not at the next launch.</summary>
-    private void SeeTheButtonsThatTheSecondMissionOpens() =>
-        Until(() => Sees("Production boost") && Sees("Free box"), within: 10, "the production boost and the free box");
+    /// <summary>The free box comes home with the win, not at the next launch; the production boost waits.</summary>
+    private void SeeTheFreeBoxThatTheSecondMissionOpens()
+    {
+        Until(() => Sees("Free box"), within: 10, "the free box");
+        Assert.False(Sees("Production boost"), "the production boost is offered before the lair's rooms make anything");
+    }
+
+    /// <summary>The production boost comes home with the win that opens the lair, whose rooms it speeds up.</summary>
+    private void SeeTheProductionBoostOpenWithTheLair() =>
+        Until(() => Sees("Production boost"), within: 10, "the production boost");
 
     private void VisitTheLair()
     {

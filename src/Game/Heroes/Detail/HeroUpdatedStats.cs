@@ -31,8 +31,9 @@ public sealed class HeroUpdatedStats : Component
 
     public bool Populate(ServiceHeroData from, ServiceHeroData to)
     {
+        // The row is measured at once to fit the stage, and the last gains, still in it, would count as well.
         foreach (var child in _row.Children.ToList())
-            child.Destroy();
+            child.DestroyNow();
         var changes = Changes(from, to);
         foreach (var (icon, label) in changes)
         {

@@ -27,7 +27,7 @@ public sealed partial class TutorialUI
                     .With(screenShadow = new Veil { Color = Theme.Ink, HoleRadius = Theme.CornerRadius })
                     .Fill(),
                 Node("Cutout",
-                        Picture(out shadowCutoutVignette, Skin.Glow).Fill(new Insets(-Skin.GlowReach)),
+                        Picture(out shadowCutoutVignette, Skin.Vignette).Fill(new Insets(-Skin.GlowReach)),
                         Picture(Skin.Highlight).Tint(Role.Reward).Fill())
                     .At(Anchor.Center).Size(200, 200).As(out shadowCutout),
                 Node("Tap to continue",

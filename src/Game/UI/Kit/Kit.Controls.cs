@@ -5,6 +5,7 @@ public static partial class Kit
 {
     private const float IconButtonSize = 124;
     private const float LeastControlWidth = 220;
+    private const float DropdownListPadding = 12;
 
     /// <summary>A button with a text, and named after its key.</summary>
     public static SceneObject Button<T>(out T button, Role role, string key, Action? onClick = null)
@@ -160,7 +161,9 @@ public static partial class Kit
 
     private static SceneObject DropdownList(Dropdown dropdown) =>
         Stack(Scroll(Column([.. dropdown.Options.Select((_, index) => DropdownOption(dropdown, index))]).Gap(0)))
-            .Named("Options").Background(Skin.Field).CatchesPointer().Padding(12);
+            .Named("Options").Background(Skin.Field).CatchesPointer()
+            .Padding(new Insets(DropdownListPadding, DropdownListPadding, DropdownListPadding + ScrollIndicator.Reach,
+                DropdownListPadding));
 
     private static SceneObject DropdownOption(Dropdown dropdown, int index)
     {

@@ -48,6 +48,14 @@ public static class Skin
         painter.Blurred(11, glow => glow.RoundRect(28, 28, 144, 144, Radius, Color.White))).Sliced(90);
 
     /// <summary>
+    /// A soft rim with nothing inside, to be tinted and laid around a hole, <see cref="GlowReach"/> larger all round,
+    /// so that the hole's edge fades into what lies around it while what shows through it stays as it is.
+    /// </summary>
+    public static Sprite Vignette { get; } = Sprites.Paint("vignette", 200, 200, painter =>
+        painter.Blurred(8, rim => rim.RoundRect(28, 28, 144, 144, Radius, Brush.None, new Stroke(Color.White, 16))))
+        .Sliced(90);
+
+    /// <summary>
     /// A bright outline with nothing inside, to be tinted and laid over what the player should look at.
     /// </summary>
     public static Sprite Highlight { get; } = Sprites.Paint("highlight", 120, 120, painter =>

@@ -5,6 +5,9 @@ public sealed class ScrollIndicator(ScrollView view) : Component
 {
     private const float Thickness = 10;
     private const float Distance = 14;
+
+    /// <summary>How far beyond the list's edge the thumb reaches, the room a list in a box leaves it.</summary>
+    public const float Reach = Distance + Thickness;
     private const float LeastShare = 0.08f;
 
     private Image _thumb = null!;
