@@ -129,6 +129,23 @@ public sealed class LayoutTests : CanvasFixture
         Assert.Equal(50, BoundsOf(footer).Height);
     }
 
+    /// <summary>
+    /// A row of a most width is as wide as what it holds, up to that width; past it, its flexible part gives way.
+    /// </summary>
+    [Theory]
+    [InlineData(150, 250, 150)]
+    [InlineData(400, 300, 200)]
+    public void ARowWithAMostWidthFitsWhatItHoldsUpToIt(float nameWidth, float shown, float nameShown)
+    {
+        var screen = Child(Root, new StackLayout { Horizontal = Align.Start });
+        var row = Child(screen, new LinearLayout(Axis.Horizontal), new LayoutElement { MaxWidth = 300 });
+        Child(row, new LayoutElement { PreferredWidth = 100 });
+        var name = Child(row, new LayoutElement { PreferredWidth = nameWidth, FlexibleWidth = 1, MinWidth = 50 });
+
+        Assert.Equal(shown, BoundsOf(row).Width);
+        Assert.Equal(nameShown, BoundsOf(name).Width);
+    }
+
     [Fact]
     public void AGridSharesItsWidthAndCentresAShortLastRow()
     {

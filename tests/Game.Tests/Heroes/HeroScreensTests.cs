@@ -311,6 +311,22 @@ public sealed class HeroScreensTests
         Assert.All(marks, mark => Assert.True(bounds.Contains(mark.SceneObject.RectTransform.ScreenBounds)));
     }
 
+    /// <summary>A hero among rewards at the top star level shows its stars past five as dots.</summary>
+    [Fact]
+    public void AHerosRewardTileKeepsTheStarsOfTheTopStarLevelWithinItself()
+    {
+        using var game = new RunningGame();
+        var tile = SceneObject.Create<HeroElement>();
+        Scenes.Active.Add(Kit.ScreenCanvas(0, tile.SceneObject.At(Anchor.Center)));
+
+        tile.Populate(new ServiceHeroData(Witch, 300, Managers.Hero.MaxStarLevel, 14, 10));
+        game.Engine.Step();
+
+        var bounds = tile.SceneObject.RectTransform.ScreenBounds;
+        var marks = tile.GetAllInChildren<StarRow>().Single().GetAllInChildren<Image>();
+        Assert.All(marks, mark => Assert.True(bounds.Contains(mark.SceneObject.RectTransform.ScreenBounds)));
+    }
+
     /// <summary>A hero's face still on its way, as one downloading, gives way to the hero shown after it.</summary>
     [Fact]
     public void AHerosFaceStillOnItsWayGivesWayToTheHeroShownAfterIt()

@@ -123,13 +123,15 @@ public sealed class QuestTrackerTests
     }
 
     /// <summary>
-    /// The battle pass bar says in the player's language that its rewards are ready, whole within the bar's inner
-    /// edges, in Spanish "¡Recompensas listas!", on an upright window and on a wide one.
+    /// The battle pass bar says in the player's language that its rewards are ready, or that the pass is finished,
+    /// whole within the bar's inner edges, on an upright window and on a wide one.
     /// </summary>
     [Theory]
-    [InlineData(621, 1104)]
-    [InlineData(1920, 1440)]
-    public void TheBattlePassBarHoldsItsRewardsReadyInSpanish(int width, int height)
+    [InlineData("REWARDS_AVAILABLE_NOW", "¡Recompensas listas!", 621, 1104)]
+    [InlineData("REWARDS_AVAILABLE_NOW", "¡Recompensas listas!", 1920, 1440)]
+    [InlineData("MAX_LEVEL_REACHED", "Nivel máximo", 621, 1104)]
+    [InlineData("MAX_LEVEL_REACHED", "Nivel máximo", 1920, 1440)]
+    public void TheBattlePassBarHoldsItsWordsInSpanish(string key, string spanish, int width, int height)
     {
         using var game = new RunningGame(AccountState.SecondAct);
         game.Engine.Host.ScreenSize = new Vector2(width, height);
@@ -139,12 +141,12 @@ public sealed class QuestTrackerTests
         pass.SetActive(true);
         var label = pass.Find("Bar")!.GetInChildren<Label>()!;
 
-        label.Text = LocalizationController.Lookup("REWARDS_AVAILABLE_NOW");
+        label.Text = LocalizationController.Lookup(key);
         game.Engine.Run(0.2f);
 
         var (ink, bar) = (label.InkScreenBounds!.Value, pass.Find("Bar")!.RectTransform.ScreenBounds);
         var ends = bar.Height / 4;
-        Assert.Equal("¡Recompensas listas!", label.VisibleText);
+        Assert.Equal(spanish, label.VisibleText);
         Assert.False(label.IsClipped, $"\"{label.VisibleText}\" runs past its place");
         Assert.True(
             ink.X >= bar.X + ends && ink.XMax <= bar.XMax - ends, $"the words at {ink} reach the ends of {bar}");

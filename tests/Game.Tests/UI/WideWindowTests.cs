@@ -145,6 +145,39 @@ public sealed class WideWindowTests
     }
 
     /// <summary>
+    /// In the lair the name plate holds the longest name beside the button that claims what the rooms made, in either
+    /// language, upright or wide: widened for the name, the plate ran under the button.
+    /// </summary>
+    [Theory]
+    [InlineData("english", "Claim", 540, 960)]
+    [InlineData("spanish", "Recoger", 540, 960)]
+    [InlineData("spanish", "Recoger", 960, 720)]
+    public void TheNamePlateHoldsTheLongestNameClearOfTheLairsClaim(
+        string language, string claim, int width, int height)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.Host.ScreenSize = new Vector2(width, height);
+        LocalizationController.UpdateLanguage(language);
+        game.Engine.RunUntil(() => LocalizationController.Lookup("CLAIM") == claim, 10);
+        var longest = new string('W', Managers.User.UserNameCharacterLimit);
+        game.Engine.Await(ServerAPI.SaveUsername(longest));
+        Managers.Popup.CloseAllPopups();
+        Assert.True(game.Engine.Await(Managers.Screen.NavigateToAsync(TScreen.Lair, new())));
+        game.Engine.Run(0.5f);
+        // The button shows once the rooms have made something, which the test does not wait for.
+        var claimButton = Scenes.Find<ManualRewardClaimButton>(includeInactive: true)!;
+        claimButton.SetVisible(true);
+        game.Engine.Step();
+
+        var plate = Scenes.Find<PlayerInfoHUD>()!.NamePlate;
+        var name = plate.GetAllInChildren<Label>()
+            .Single(label => label.Text.Contains(longest, StringComparison.Ordinal));
+        Assert.False(name.IsClipped, $"\"{name.Text}\" is cut short");
+        var (bounds, button) = (plate.RectTransform.ScreenBounds, claimButton.SceneObject.RectTransform.ScreenBounds);
+        Assert.False(button.Overlaps(bounds), $"the plate at {bounds} runs under the claim at {button}");
+    }
+
+    /// <summary>
     /// The band of a hero's intro runs from one edge of the window to the other, upright or wide: of a fixed width, it
     /// stopped short of the sides of a wide window, its square ends standing in the middle of the shade.
     /// </summary>

@@ -102,11 +102,13 @@ public sealed partial class RectTransform
     {
         var element = Get<LayoutElement>();
         var (width, height) = (element?.Preferred(Axis.Horizontal), element?.Preferred(Axis.Vertical));
+        var widest = element?.Max(Axis.Horizontal) ?? float.PositiveInfinity;
+        availableWidth = MathF.Min(availableWidth, widest);
         var source = Get<LayoutGroup>() ?? Get<ScrollView>() ?? (IMeasurable?)Get<Graphic>();
         var content = (width is null || height is null) && source is not null
             ? source.GetPreferredSize(width ?? availableWidth)
             : Vector2.Zero;
-        var size = new Vector2(width ?? content.X, height ?? content.Y);
+        var size = new Vector2(MathF.Min(width ?? content.X, widest), height ?? content.Y);
         if (element is null)
             return size;
 

@@ -8,6 +8,12 @@ public sealed class LayoutElement : UIComponent
     public float MinHeight { get; set => SetLayoutSetting(ref field, value); } = -1;
 
     /// <summary>
+    /// The most width it asks for, however wide its content: what it holds is laid out within that width, so a text
+    /// that may shrink shrinks. It is not stretched beyond its content unless it is made flexible.
+    /// </summary>
+    public float MaxWidth { get; set => SetLayoutSetting(ref field, value); } = -1;
+
+    /// <summary>
     /// The most height it asks for, however much its content would take: content that scrolls then scrolls within it.
     /// It is not stretched beyond its content unless it is made flexible.
     /// </summary>
@@ -36,7 +42,7 @@ public sealed class LayoutElement : UIComponent
 
     internal float? Preferred(Axis axis) => IfSet(axis == Axis.Horizontal ? PreferredWidth : PreferredHeight);
 
-    internal float? Max(Axis axis) => axis == Axis.Vertical ? IfSet(MaxHeight) : null;
+    internal float? Max(Axis axis) => IfSet(axis == Axis.Horizontal ? MaxWidth : MaxHeight);
 
     internal float? Flexible(Axis axis) => IfSet(axis == Axis.Horizontal ? FlexibleWidth : FlexibleHeight);
 

@@ -44,7 +44,7 @@ public sealed class HeroElement : TooltipOpener, IDataElement
 
         _heroElement.Populate(hero.HasDefinition ? hero.Definition : null);
         AssetUtils.LoadSprite(_frame, Managers.Hero.GetRarityPrefab(hero.StarLevel));
-        _stars.Show(hero.StarLevel);
+        _stars.ShowStarLevel(hero.StarLevel, showEmpty: false);
         _quantityText.SetActive(AlwaysShowQuantity || hero.Quantity > 1);
         _quantityText.Text = FormatUtils.FormatLargeNumberAsString(Math.Max(1, hero.Quantity));
     }
@@ -68,7 +68,7 @@ public sealed class HeroElement : TooltipOpener, IDataElement
                 Tile(out _frame, Role.Secondary),
                 Embed(out _heroElement).Fill(new Insets(12, 12, 12, 30)),
                 Number(out _quantityText).At(Anchor.TopRight, -16, -6),
-                StarRow(out _stars, 40).At(Anchor.Bottom, 0, 14))
+                StarRow(out _stars, 34).At(Anchor.Bottom, 0, 14))
             .Size(UI.ItemTile.Width, UI.ItemTile.Height);
 
         if (IsButton)

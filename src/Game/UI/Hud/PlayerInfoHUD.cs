@@ -3,6 +3,12 @@ namespace Hexhold.Game.UI;
 /// <summary>The player's level in the top bar, with a plate of name, avatar and experience under it.</summary>
 public sealed class PlayerInfoHUD : HUDComponent
 {
+    /// <summary>
+    /// The plate widens for a long name up to the lair's claim button across the top, in either language, and a name
+    /// longer still shrinks within it.
+    /// </summary>
+    private const float WidestPlate = 660;
+
     private QyvTextMeshPro _level = null!;
     private QyvTextMeshPro _experience = null!;
     private Image _levelFill = null!;
@@ -35,7 +41,7 @@ public sealed class PlayerInfoHUD : HUDComponent
             Column(Embed(out _identity),
                     Bar(out _levelFill, Role.Info, Body(out _experience).FontSize(Theme.CaptionSize)))
                 .Named("Name plate").Background(Skin.Rounded).Tint(Theme.Ink with { A = 0.7f }).Padding(16).Gap(10)
-                .MinWidth(520).At(Anchor.TopLeft, Theme.Gap, -Theme.TopBarHeight - 20)
+                .MinWidth(520).MaxWidth(WidestPlate).At(Anchor.TopLeft, Theme.Gap, -Theme.TopBarHeight - 20)
                 .As(out _nameGroup).Tappable(OnTapped));
 
     private void RefreshUserData()

@@ -47,6 +47,9 @@ public static class KitModifiers
 
         public SceneObject MinWidth(float width) => node.Element(e => e.MinWidth = width);
 
+        /// <summary>As wide as what it holds, up to this width; a text in it that may shrink then shrinks.</summary>
+        public SceneObject MaxWidth(float width) => node.Element(e => e.MaxWidth = width);
+
         public SceneObject MinHeight(float height) => node.Element(e => e.MinHeight = height);
 
         /// <summary>As tall as what it holds, up to this height; a scroll within it takes what is left.</summary>
