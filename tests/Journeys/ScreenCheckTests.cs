@@ -75,7 +75,8 @@ public sealed class ScreenCheckTests : IDisposable
         var camera = SceneObject.Create(new Camera());
         camera.Transform.Position = new Vector3(0, 0, -10);
         Scenes.Active.Add(camera.SceneObject);
-        Scenes.Active.Add(new SceneObject("Field").Add(new BoxCollider { Size = new Vector3(100, 100, 1) }).SceneObject);
+        var field = new SceneObject("Field").Add(new BoxCollider { Size = new Vector3(100, 100, 1) });
+        Scenes.Active.Add(field.SceneObject);
         return content;
     }
 
