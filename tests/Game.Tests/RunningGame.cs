@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Hexhold.Desktop.Services;
 using Hexhold.Journeys;
 using Hexhold.Server;
@@ -12,6 +13,7 @@ public sealed class RunningGame : IDisposable
 {
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("hexhold-");
     private readonly ManualClock _clock = new(new DateTimeOffset(2030, 3, 4, 12, 0, 0, TimeSpan.Zero));
+    private readonly ConcurrentQueue<Exception> _serverFaults = [];
     private readonly ServerOptions _options;
     private readonly BuildConfig _config;
     private readonly int _seed;
@@ -35,6 +37,7 @@ public sealed class RunningGame : IDisposable
             NewAccounts = state,
             PurchaseStandInKey = PurchaseStandIn.NewKey(),
             Signatures = ServerSettings.ShippedKeys(),
+            OnFault = _serverFaults.Enqueue,
         };
         Server = Task.Run(() => LocalServer.StartAsync(_options)).Result;
         Launch();
@@ -175,6 +178,7 @@ public sealed class RunningGame : IDisposable
         Task.Run(() => Server.DisposeAsync().AsTask()).Wait();
         Network.Dispose();
         _folder.Delete(recursive: true);
+        Assert.True(_serverFaults.IsEmpty, $"The server failed: {string.Join('\n', _serverFaults)}");
     }
 
     private void Launch(string? accountServer = null)
