@@ -12,8 +12,12 @@ internal sealed class MachineCulture : IDisposable
         (CultureInfo.CurrentCulture, CultureInfo.CurrentUICulture, CultureInfo.DefaultThreadCurrentCulture);
 
     public MachineCulture(string name)
+        : this(CultureInfo.GetCultureInfo(name))
     {
-        var culture = CultureInfo.GetCultureInfo(name);
+    }
+
+    public MachineCulture(CultureInfo culture)
+    {
         (CultureInfo.CurrentCulture, CultureInfo.CurrentUICulture) = (culture, culture);
         CultureInfo.DefaultThreadCurrentCulture = culture;
     }

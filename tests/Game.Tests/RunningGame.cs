@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Hexhold.Desktop.Services;
 using Hexhold.Journeys;
 using Hexhold.Server;
@@ -10,8 +11,13 @@ namespace Hexhold.Game.Tests;
 /// </summary>
 public sealed class RunningGame : IDisposable
 {
+    /// <summary>What the game logs when a request fails on its way.</summary>
+    public const string ConnectionError = "Error occurred while waiting for server response";
+
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("hexhold-");
     private readonly ManualClock _clock = new(new DateTimeOffset(2030, 3, 4, 12, 0, 0, TimeSpan.Zero));
+    private readonly ConcurrentQueue<Exception> _serverFaults = [];
+    private readonly List<string> _excusedErrors = [];
     private readonly ServerOptions _options;
     private readonly BuildConfig _config;
     private readonly int _seed;
@@ -35,6 +41,7 @@ public sealed class RunningGame : IDisposable
             NewAccounts = state,
             PurchaseStandInKey = PurchaseStandIn.NewKey(),
             Signatures = ServerSettings.ShippedKeys(),
+            OnFault = _serverFaults.Enqueue,
         };
         Server = Task.Run(() => LocalServer.StartAsync(_options)).Result;
         Launch();
@@ -112,6 +119,7 @@ public sealed class RunningGame : IDisposable
     /// </summary>
     public void LoseTheConnectionAndRetry(string message, Action act)
     {
+        Excuse(ConnectionError);
         Network.Weather = sent => sent == message ? NetworkFault.RequestLost : default;
         act();
         Engine.RunUntil(() => Scenes.Find<LostConnectionPopup>()?.SceneObject.ActiveInHierarchy == true);
@@ -158,6 +166,12 @@ public sealed class RunningGame : IDisposable
         Settle();
     }
 
+    /// <summary>
+    /// Lets errors that contain this text be logged, as the right answer to what the test does; any other error that
+    /// the game logs fails the test once the game ends.
+    /// </summary>
+    public void Excuse(string error) => _excusedErrors.Add(error);
+
     /// <summary>Quits, and launches again on the same device without stepping.</summary>
     /// <param name="accountServer">
     /// The address under which the game takes its server to be another than the built-in one.
@@ -165,17 +179,27 @@ public sealed class RunningGame : IDisposable
     public void Relaunch(string? accountServer = null)
     {
         Engine.Quit();
+        FailOn(Unexcused());
         Engine.Dispose();
         Launch(accountServer);
     }
 
     public void Dispose()
     {
+        var errors = Unexcused();
         Engine.Dispose();
         Task.Run(() => Server.DisposeAsync().AsTask()).Wait();
         Network.Dispose();
         _folder.Delete(recursive: true);
+        Assert.True(_serverFaults.IsEmpty, $"The server failed: {string.Join('\n', _serverFaults)}");
+        FailOn(errors);
     }
+
+    private static void FailOn(List<LogEntry> errors) =>
+        Assert.True(errors.Count == 0, $"The game logged an error: {string.Join('\n', errors)}");
+
+    private List<LogEntry> Unexcused() =>
+        Engine.Errors.FindAll(error => !_excusedErrors.Exists(error.Message.Contains));
 
     private void Launch(string? accountServer = null)
     {

@@ -1,6 +1,6 @@
 namespace Hexhold.Server.Tests;
 
-/// <summary>Assertions on the header of an answer.</summary>
+/// <summary>Assertions on the header of an answer, and what the tests read of its lists.</summary>
 internal static class Answers
 {
     public static JsonObject Accepted(this JsonObject answer)
@@ -18,4 +18,8 @@ internal static class Answers
             Assert.Contains(GameData.Shipped.Texts.In(language), text => text.Key == textKey));
         return answer;
     }
+
+    /// <summary>The player's standing in an event: the last that the answer lists for it.</summary>
+    public static JsonNode EventStatus(this JsonObject answer, int eventId) =>
+        answer["user_event_status"]!.AsArray().Last(status => (int)status!["event_id"]! == eventId)!;
 }

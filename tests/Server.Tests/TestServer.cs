@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace Hexhold.Server.Tests;
@@ -9,7 +10,7 @@ internal sealed class TestServer : IAsyncDisposable
     private const long BattleTime = 1_900_000_000;
 
     private readonly HttpClient _http = new();
-    private readonly List<Exception> _faults = [];
+    private readonly ConcurrentQueue<Exception> _faults = [];
 
     private TestServer(AccountState state, bool debug, bool purchases = true) => Options = new ServerOptions
     {
@@ -19,7 +20,7 @@ internal sealed class TestServer : IAsyncDisposable
         Seed = 1,
         Debug = debug,
         NewAccounts = state,
-        OnFault = _faults.Add,
+        OnFault = _faults.Enqueue,
         Signatures = ServerSettings.ShippedKeys(),
     };
 

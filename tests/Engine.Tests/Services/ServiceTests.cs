@@ -232,7 +232,8 @@ public sealed class ServiceTests : IDisposable
         Content.Register<object>("scene", () => scenes++);
 
         var ahead = Content.MakeAhead(["figure", "scene", "unknown"]);
-        SpinWait.SpinUntil(() => Volatile.Read(ref made) == 1, TimeSpan.FromSeconds(10));
+        var begun = SpinWait.SpinUntil(() => Volatile.Read(ref made) == 1, TimeSpan.FromSeconds(10));
+        Assert.True(begun, "the figure being made ahead");
         object? fromLoad = null;
         var loaded = Task.Run(() => fromLoad = Content.Load<object>("figure"));
         Thread.Sleep(50);

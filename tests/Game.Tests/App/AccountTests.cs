@@ -13,6 +13,7 @@ public sealed class AccountTests
     public void ASignInWithoutCredentialsFailsAndStoresNothing()
     {
         using var game = new RunningGame(boot: false);
+        game.Excuse(RunningGame.ConnectionError);
         game.Network.Rewrite = (_, answer) => Regex.Replace(answer, "(?<=\"new_password\":\")[^\"]+", "");
 
         game.Engine.RunUntil(() => Scenes.Find<LostConnectionPopup>() != null);
@@ -79,6 +80,8 @@ public sealed class AccountTests
             Directory.CreateDirectory(Path.Combine(DataCacheManager.SAVE_PATH, "inside"));
         else if (damage != null)
             File.WriteAllText(DataCacheManager.SAVE_PATH, damage);
+        if (damage != null)
+            game.Excuse(Path.GetFileName(DataCacheManager.SAVE_PATH));
 
         game.Relaunch();
         game.Boot();

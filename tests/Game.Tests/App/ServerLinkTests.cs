@@ -36,6 +36,7 @@ public sealed class ServerLinkTests
     public void ASpentRequestYieldsNothingRestartsTheGameAndIsReportedWithTheNext()
     {
         using var game = new RunningGame();
+        game.Excuse(RunningGame.ConnectionError);
         game.Network.FailNext("update", NetworkFault.RequestLost);
 
         Assert.Null(game.Engine.Await(Update(null)));
@@ -53,6 +54,7 @@ public sealed class ServerLinkTests
     {
         using var game = new RunningGame();
         Assert.True(HexholdGame.IsPlaying);
+        game.Excuse(RunningGame.ConnectionError);
 
         HexholdGame.LoseServer("The saved games cannot be read.");
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.Battle;
@@ -71,22 +70,14 @@ public sealed class ModeBattleTests
     [InlineData("es-ES", "12,50s")]
     public void TheTimeSurvivedIsWrittenInThePlayersCulture(string culture, string shown)
     {
-        var before = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
-        try
-        {
-            using var engine = new HeadlessEngine();
-            var display = Scenes.Active.Add(SceneObject.Create(new SurvivalModeUI { FollowsBattle = false }));
-            engine.Step();
+        using var machine = new MachineCulture(culture);
+        using var engine = new HeadlessEngine();
+        var display = Scenes.Active.Add(SceneObject.Create(new SurvivalModeUI { FollowsBattle = false }));
+        engine.Step();
 
-            display.UpdateTimer(12.5);
+        display.UpdateTimer(12.5);
 
-            Assert.Equal(shown, display.SceneObject.Find("Time survived")!.Get<QyvTextMeshPro>()!.Text);
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = before;
-        }
+        Assert.Equal(shown, display.SceneObject.Find("Time survived")!.Get<QyvTextMeshPro>()!.Text);
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.Battle;
@@ -101,24 +100,16 @@ public sealed class SquadSelectionTests
     [Fact]
     public void BothPowersAreWrittenAsTheRestOfTheGameWritesThem()
     {
-        var culture = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
-        try
-        {
-            using var game = new RunningGame(AccountState.SecondAct);
-            Managers.Combat.StartBattle(Managers.Mission.NextAdventure, BattleType.Adventure);
-            game.Engine.RunUntil(() =>
-                Scenes.Find<SquadSelectionController>() is { SceneObject.ActiveInHierarchy: true });
+        using var machine = new MachineCulture("en-US");
+        using var game = new RunningGame(AccountState.SecondAct);
+        Managers.Combat.StartBattle(Managers.Mission.NextAdventure, BattleType.Adventure);
+        game.Engine.RunUntil(() =>
+            Scenes.Find<SquadSelectionController>() is { SceneObject.ActiveInHierarchy: true });
 
-            var panel = Scenes.Find<SquadSelectionController>()!;
-            var powers = panel.SceneObject.Find("Versus")!.Walk().Where(node => node.Name == "Power")
-                .Select(node => node.GetInChildren<QyvTextMeshPro>()!.Text).ToList();
-            Assert.Equal(2, powers.Count);
-            Assert.All(powers, power => Assert.Matches(@"^\d{4,}$", power));
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = culture;
-        }
+        var panel = Scenes.Find<SquadSelectionController>()!;
+        var powers = panel.SceneObject.Find("Versus")!.Walk().Where(node => node.Name == "Power")
+            .Select(node => node.GetInChildren<QyvTextMeshPro>()!.Text).ToList();
+        Assert.Equal(2, powers.Count);
+        Assert.All(powers, power => Assert.Matches(@"^\d{4,}$", power));
     }
 }

@@ -28,25 +28,18 @@ public sealed class JsonTests : IDisposable
     [Fact]
     public void ATreeBuiltInCodePrintsEscapedExactAndInvariant()
     {
-        var culture = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = new CultureInfo("") { NumberFormat = { NumberDecimalSeparator = "," } };
-        try
-        {
-            var json = JSONObject.obj;
-            json.AddField("name", "a\"b\\c\n");
-            json.AddField("big", 16_777_217);
-            json.AddField("half", 0.5f);
-            json.AddField("unread", new JSONObject("[1,true]"));
-            json.AddField("none", JSONObject.obj);
+        var decimalComma = new CultureInfo("") { NumberFormat = { NumberDecimalSeparator = "," } };
+        using var machine = new MachineCulture(decimalComma);
+        var json = JSONObject.obj;
+        json.AddField("name", "a\"b\\c\n");
+        json.AddField("big", 16_777_217);
+        json.AddField("half", 0.5f);
+        json.AddField("unread", new JSONObject("[1,true]"));
+        json.AddField("none", JSONObject.obj);
 
-            Assert.Equal(
-                """{"name":"a\"b\\c\n","big":16777217,"half":0.5,"unread":[1,true],"none":null}""", json.print());
-            Assert.Equal(1.5, new JSONObject("""{"x":"1.5"}""").ToJSONDouble("x"));
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = culture;
-        }
+        Assert.Equal(
+            """{"name":"a\"b\\c\n","big":16777217,"half":0.5,"unread":[1,true],"none":null}""", json.print());
+        Assert.Equal(1.5, new JSONObject("""{"x":"1.5"}""").ToJSONDouble("x"));
     }
 
     [Fact]

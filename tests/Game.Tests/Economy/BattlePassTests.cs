@@ -208,6 +208,7 @@ public sealed class BattlePassTests
         using var game = new RunningGame();
         var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<BattlePassLevelSkipPopup>());
         popup.PopulateNextLevel(Managers.Events.CurrentBattlepassTier);
+        game.Excuse(RunningGame.ConnectionError);
         game.Network.Weather = _ => NetworkFault.RequestLost;
 
         popup.BuyItem(new ServiceStoreItemCostData(ServiceItemDefinition.HARD_CURRENCY_ID, 30));

@@ -62,6 +62,7 @@ public sealed class RewardDisplayTests
     public void AListThatFailsIsLoggedAndTheQueueGoesOn()
     {
         using var game = new RunningGame();
+        game.Excuse(nameof(NullReferenceException));
         var broken = new List<ServiceRewardSetData> { null! };
 
         Managers.Reward.DebugSetRewardList(broken);

@@ -103,6 +103,7 @@ public sealed class UpgradeQueueTests
     public void AnErrorGivesTheCostBackAndTheQueueGoesOn()
     {
         using var game = Start();
+        game.Excuse("lost");
         SendAndWait(game, "a", 13);
 
         _answer.SetException(new IOException("lost"));

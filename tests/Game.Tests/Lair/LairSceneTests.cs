@@ -492,6 +492,7 @@ public sealed class LairSceneTests
         using var game = new RunningGame(AccountState.SecondAct);
         var rows = Managers.Lair.LairLayoutData;
         var first = rows[0].Prefab.assetName;
+        game.Excuse("row art lost");
         Content.Register<Func<SceneObject>>(first, () => throw new IOException("row art lost"));
 
         var lair = Scenes.Active.Add(SceneObject.Create<LairController>().SceneObject).Get<LairController>()!;
@@ -511,6 +512,7 @@ public sealed class LairSceneTests
     {
         using var game = new RunningGame(AccountState.SecondAct);
         var first = Managers.Lair.LairLayoutData[0].Prefab.assetName;
+        game.Excuse("no such row");
         Content.Register<Func<SceneObject>>(first, () => () => throw new InvalidOperationException("no such row"));
 
         var lair = Scenes.Active.Add(SceneObject.Create<LairController>().SceneObject).Get<LairController>()!;

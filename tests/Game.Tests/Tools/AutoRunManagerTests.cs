@@ -53,6 +53,7 @@ public sealed class AutoRunManagerTests
     public void APassThatFailsEndsTheRunAndSaysSo()
     {
         using var game = new RunningGame(config: BuildConfig.Debug);
+        game.Excuse("The runner stopped");
         var runner = Managers.AutoRunner;
 
         runner.Run(new Failing());

@@ -6,17 +6,13 @@ namespace Hexhold.Game.Tests.UI;
 public sealed class FormatUtilsTests : IDisposable
 {
     private readonly HeadlessEngine _engine = new();
-    private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
+    private readonly MachineCulture _machine = new(CultureInfo.InvariantCulture);
 
-    public FormatUtilsTests()
-    {
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        HexholdGame.RegisterContent();
-    }
+    public FormatUtilsTests() => HexholdGame.RegisterContent();
 
     public void Dispose()
     {
-        CultureInfo.CurrentCulture = _culture;
+        _machine.Dispose();
         _engine.Dispose();
     }
 

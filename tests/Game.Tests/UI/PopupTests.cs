@@ -1,4 +1,3 @@
-using System.Globalization;
 using Hexhold.Server;
 using SkiaSharp;
 
@@ -308,32 +307,27 @@ public sealed class PopupTests
     [InlineData("de-DE", "en-US")]
     public void TheReviewPopupKeepsItsCooldownWhenTheDeviceLanguageChanges(string before, string after)
     {
-        var culture = CultureInfo.CurrentCulture;
         using var game = new RunningGame();
         RunningGame.Receive("""
             {"config_data":{"review_popup_data":{"review_shown_max":3,"review_cooldown":5,"review_trigger":{}}}}
             """);
-        try
+        using (new MachineCulture(before))
         {
-            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(before);
             Managers.GoTo.Review();
             game.Engine.Run(0);
             Popups.CloseAllPopups();
-            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(after);
-
-            var shown = new float[] { 3, 3 }.Select(pause =>
-            {
-                game.Engine.Run(pause);
-                Managers.GoTo.Review();
-                return Popups.IsPopupTypeInStack<ReviewPopup>();
-            });
-
-            Assert.Equal([false, true], shown.ToList());
         }
-        finally
+
+        using var changed = new MachineCulture(after);
+
+        var shown = new float[] { 3, 3 }.Select(pause =>
         {
-            CultureInfo.CurrentCulture = culture;
-        }
+            game.Engine.Run(pause);
+            Managers.GoTo.Review();
+            return Popups.IsPopupTypeInStack<ReviewPopup>();
+        });
+
+        Assert.Equal([false, true], shown.ToList());
     }
 
     /// <summary>

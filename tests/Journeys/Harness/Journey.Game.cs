@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Hexhold.Desktop;
 using Hexhold.Desktop.Services;
 using Hexhold.Server;
@@ -7,7 +8,7 @@ namespace Hexhold.Journeys;
 public abstract partial class Journey
 {
     private readonly ManualClock _clock = new(new DateTimeOffset(2030, 3, 4, 12, 0, 0, TimeSpan.Zero));
-    private readonly List<Exception> _serverFaults = [];
+    private readonly ConcurrentQueue<Exception> _serverFaults = [];
     private HeadlessEngine? _engine;
     private LocalServer? _server;
     private int _launches;
@@ -75,7 +76,7 @@ public abstract partial class Journey
             Clock = _clock,
             Seed = Seed + _launches,
             NewAccounts = Account,
-            OnFault = _serverFaults.Add,
+            OnFault = _serverFaults.Enqueue,
         };
         _server = LocalServer.StartAsync(options).GetAwaiter().GetResult();
 

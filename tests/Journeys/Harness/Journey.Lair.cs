@@ -2,9 +2,13 @@ namespace Hexhold.Journeys;
 
 public abstract partial class Journey
 {
+    /// <summary>How far, in the lair's units, a room dragged into view may lie from where it was brought.</summary>
+    private const float RoomSlack = 1.5f;
+
     /// <summary>
     /// Drags the lair up or down until a room is just below the middle of the view, and lets it settle: a drag that
-    /// takes it further off turns round, and one that passes it turns round by half the way.
+    /// takes it further off turns round, and one that passes it turns round by half the way. A room that does not come
+    /// there within a dozen drags fails the journey.
     /// </summary>
     protected void DragUntilSeen(string room)
     {
@@ -13,7 +17,7 @@ public abstract partial class Journey
         float Off() => slot.FocusPoint.Y + 2 - camera.MapCamPannerPosition.Y;
         var centre = Screen.Size / 2;
         var step = 350f;
-        for (var tries = 0; tries < 12 && MathF.Abs(Off()) > 1.5f; tries++)
+        for (var tries = 0; tries < 12 && MathF.Abs(Off()) > RoomSlack; tries++)
         {
             var before = Off();
             Drag(centre, centre + new Vector2(0, step));
@@ -24,6 +28,9 @@ public abstract partial class Journey
             else if (MathF.Sign(after) != MathF.Sign(before))
                 step = -step / 2;
         }
+
+        if (MathF.Abs(Off()) > RoomSlack)
+            throw new JourneyException($"Dragging the lair left {room} {Off():F1} units off the middle of the view");
     }
 
     /// <summary>Goes to the lair by its tab, and waits until it stands.</summary>

@@ -123,7 +123,7 @@ public abstract partial class Journey
 
     private void FailOnErrors()
     {
-        if (_serverFaults is [var fault, ..])
+        if (_serverFaults.TryPeek(out var fault))
             throw new JourneyException($"The server failed: {fault}");
         if (Headless.Errors.Count == 0)
             return;

@@ -17,7 +17,7 @@ public class ClanCupTests
         game.Clock.Now += TimeSpan.FromDays(1);
 
         var update = (await game.Send("update")).Accepted();
-        var cup = Status(update, ClanCup);
+        var cup = update.EventStatus(ClanCup);
         var members = cup["data"]!["guild_scores"]!.AsArray();
         var cycle = (int)cup["cycle_id"]!;
         var board = (await game.Send("getEventLeaderboard", ("event_id", ClanCup), ("cycle_id", cycle))).Accepted()
@@ -38,10 +38,10 @@ public class ClanCupTests
         await using var game = await TestServer.Start();
         var founder = await TwoPlayersInAClan(game);
 
-        var ownView = Status((await game.Send("update")).Accepted(), ClanCup);
+        var ownView = (await game.Send("update")).Accepted().EventStatus(ClanCup);
         var member = game.UserId;
         game.SpeakAs(founder);
-        var founderView = Status((await game.Send("update")).Accepted(), ClanCup);
+        var founderView = (await game.Send("update")).Accepted().EventStatus(ClanCup);
 
         long PointsOf(JsonNode cup) => (long)cup["data"]!["guild_scores"]!.AsArray()
             .Single(score => (string?)score!["user_id"] == member)!["points"]!;
@@ -61,12 +61,12 @@ public class ClanCupTests
     {
         await using var game = await TestServer.Start(AccountState.SecondAct);
         await game.JoinOpenClan();
-        var cycle = (int)Status((await game.Send("update")).Accepted(), ClanCup)["cycle_id"]!;
+        var cycle = (int)(await game.Send("update")).Accepted().EventStatus(ClanCup)["cycle_id"]!;
         for (var mission = 1; mission <= missionsWon; mission++)
             await game.WinMission($"{mission}");
 
         game.Clock.Now += TimeSpan.FromDays(5);
-        var ended = Status((await game.Send("update")).Accepted(), ClanCup);
+        var ended = (await game.Send("update")).Accepted().EventStatus(ClanCup);
         var claim = (await game.Send("claimEventRewards", ("event_id", ClanCup), ("cycle_id", cycle))).Accepted();
         var again = await game.Send("claimEventRewards", ("event_id", ClanCup), ("cycle_id", cycle));
 
@@ -74,7 +74,7 @@ public class ClanCupTests
         Assert.True((long)ended["points"]! > 0 && (int)ended["rank"]! > 0, ended.ToJsonString());
         Assert.NotNull(claim["reward_data"]);
         again.Refused("REFUSED_NOTHING_TO_CLAIM");
-        Assert.Single(Status(again, ClanCup)["claimed"]!["rank"]!.AsArray());
+        Assert.Single(again.EventStatus(ClanCup)["claimed"]!["rank"]!.AsArray());
     }
 
     /// <summary>A computer member who is sent away keeps for the clan what it had brought, and adds no more.</summary>
@@ -87,7 +87,7 @@ public class ClanCupTests
         var applicants = await game.FoundClanAndAdmit(2);
         game.Clock.Now += TimeSpan.FromDays(1);
 
-        var cycle = (int)Status((await game.Send("update")).Accepted(), clanEvent)["cycle_id"]!;
+        var cycle = (int)(await game.Send("update")).Accepted().EventStatus(clanEvent)["cycle_id"]!;
         async Task<long> Points() => (long)(await game.Send("update")).Accepted()["user_event_status"]!.AsArray()
             .Single(s => (int)s!["event_id"]! == clanEvent && (int)s["cycle_id"]! == cycle)!["points"]!;
         var together = await Points();
@@ -112,7 +112,7 @@ public class ClanCupTests
         async Task<long> FounderSees()
         {
             game.SpeakAs(founder);
-            return (long)Status((await game.Send("update")).Accepted(), ClanCup)["points"]!;
+            return (long)(await game.Send("update")).Accepted().EventStatus(ClanCup)["points"]!;
         }
 
         var together = await FounderSees();
@@ -139,7 +139,4 @@ public class ClanCupTests
         (await game.Send("joinGuild", ("guild_id", clan))).Accepted();
         return founder;
     }
-
-    private static JsonNode Status(JsonObject answer, int id) =>
-        answer["user_event_status"]!.AsArray().Last(s => (int)s!["event_id"]! == id)!;
 }

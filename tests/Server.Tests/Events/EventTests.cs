@@ -370,8 +370,7 @@ public class EventTests
     private static int EnergyOf(JsonObject answer, int id) =>
         (int)answer["user_energy"]!.AsArray().Single(e => (int)e!["event_id"]! == id)!["current_energy"]!;
 
-    private static long PointsIn(JsonObject answer, int id) =>
-        (long)answer["user_event_status"]!.AsArray().Last(s => (int)s!["event_id"]! == id)!["points"]!;
+    private static long PointsIn(JsonObject answer, int id) => (long)answer.EventStatus(id)["points"]!;
 
     /// <summary>The player's squad, as one hero that dealt so much damage.</summary>
     private static string Dealt(double damage) => FormattableString.Invariant($$"""[{"damage_done":{{damage}}}]""");

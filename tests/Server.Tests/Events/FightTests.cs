@@ -50,7 +50,7 @@ public class FightTests
         await using var game = await TestServer.Start(AccountState.CampaignEnd);
         var update = (await game.Send("update")).Accepted();
         var opponent = Offered(update, 2);
-        var before = Status(update, IronClash);
+        var before = update.EventStatus(IronClash);
 
         (await game.Send("startCombat", ("battle_id", "10000"), ("battle_type", 2))).Refused("REFUSED_NO_BATTLE");
         var started = (await game.Send("startCombat", ("battle_id", opponent), ("battle_type", 2))).Accepted();
@@ -62,7 +62,7 @@ public class FightTests
         Assert.Equal(4, (int)ended["user_energy"]!.AsArray().Single(e => (int)e!["event_id"]! == IronClash)!
             ["current_energy"]!);
         Assert.Equal(1000, (int)before["data"]!["clash_rating"]!);
-        var after = Status(ended, IronClash);
+        var after = ended.EventStatus(IronClash);
         var gained = (int)after["data"]!["clash_rating"]! - 1000;
         Assert.InRange(gained, 1, 40);
         Assert.Equal(30 + gained, (long)after["points"]!);
@@ -77,7 +77,7 @@ public class FightTests
         await using var game = await TestServer.Start(AccountState.SecondAct);
         var (_, joined) = await game.JoinOpenClan();
 
-        var scores = Status(joined, ClanClash)["data"]!["guild_scores"]!.AsArray()
+        var scores = joined.EventStatus(ClanClash)["data"]!["guild_scores"]!.AsArray()
             .ToDictionary(member => (string)member!["user_id"]!, member => (int)member!["data"]!["clash_rating"]!);
         var members = joined["guild"]!["members"]!.AsObject()
             .ToDictionary(member => member.Key, member => (int)member.Value!["clash_rating"]!);
@@ -98,14 +98,14 @@ public class FightTests
         var siege = await AtTheSiege(game, sinceStart: 3600);
 
         var update = (await game.Send("update")).Accepted();
-        var nodes = Status(update, MountainSiege)["data"]!["match_battles"]!.AsArray();
+        var nodes = update.EventStatus(MountainSiege)["data"]!["match_battles"]!.AsArray();
         var first = Offered(update, 6);
         (await game.Send("startCombat", ("battle_id", (string)nodes[^1]!["user_id"]!), ("battle_type", 6)))
             .Refused("REFUSED_NO_BATTLE");
         var started = (await game.Send("startCombat", ("battle_id", first), ("battle_type", 6))).Accepted();
         var won = (await Win(game, first, 6)).Accepted();
 
-        var data = Status(won, MountainSiege)["data"]!;
+        var data = won.EventStatus(MountainSiege)["data"]!;
         Assert.Equal(first, (string)nodes[0]!["user_id"]!);
         Assert.Equal(first, (string)started["combat_data"]!["enemy"]!["user_id"]!);
         // The siege's battleground favours its heroes in the siege's battles too, not only on its screens.
@@ -118,7 +118,7 @@ public class FightTests
         Assert.Equal(100, (int)me["data"]!["siege_event"]!["points"]!);
 
         game.Clock.Now += TimeSpan.FromDays(1);
-        var nextDay = Status((await game.Send("update")).Accepted(), MountainSiege)["data"]!;
+        var nextDay = (await game.Send("update")).Accepted().EventStatus(MountainSiege)["data"]!;
         Assert.NotNull((int?)nextDay["matches"]![0]!["result"]);
         Assert.Null((int?)nextDay["matches"]![1]!["result"]);
 
@@ -146,7 +146,7 @@ public class FightTests
         foreach (var danger in (double[])[0, 0.05])
         {
             var defender = Offered(answer, 6);
-            var node = Status(answer, MountainSiege)["data"]!["match_battles"]!.AsArray()
+            var node = answer.EventStatus(MountainSiege)["data"]!["match_battles"]!.AsArray()
                 .Single(node => (string?)node!["user_id"] == defender)!;
             var combat = (await game.Send("startCombat", ("battle_id", defender), ("battle_type", 6))).Accepted()
                 ["combat_data"]!;
@@ -171,7 +171,7 @@ public class FightTests
 
         async Task<JsonNode> Seen()
         {
-            var data = Status((await game.Send("update")).Accepted(), MountainSiege)["data"]!;
+            var data = (await game.Send("update")).Accepted().EventStatus(MountainSiege)["data"]!;
             return new JsonArray(data["matches"]![0]!["enemy_name"]!.DeepClone(), data["match_battles"]!.DeepClone());
         }
 
@@ -200,7 +200,7 @@ public class FightTests
         bool InSiege(JsonObject answer) =>
             answer["user_event_status"]!.AsArray().Any(s => (int)s!["event_id"]! == MountainSiege);
         Assert.Equal([false, true, false], new[] { alone, joined, left }.Select(InSiege));
-        Assert.NotNull(Status(joined, MountainSiege)["data"]!["participation_status"]);
+        Assert.NotNull(joined.EventStatus(MountainSiege)["data"]!["participation_status"]);
     }
 
     /// <summary>
@@ -215,9 +215,9 @@ public class FightTests
 
         await game.JoinOpenClan();
         var joined = (await game.Send("update")).Accepted();
-        var late = Status(joined, MountainSiege)["data"]!;
+        var late = joined.EventStatus(MountainSiege)["data"]!;
         game.Clock.Now += TimeSpan.FromDays(1);
-        var next = Status((await game.Send("update")).Accepted(), MountainSiege)["data"]!;
+        var next = (await game.Send("update")).Accepted().EventStatus(MountainSiege)["data"]!;
 
         Assert.Equal(3, (int)late["participation_status"]!);
         Assert.Empty(late["match_battles"]!.AsArray());
@@ -245,7 +245,7 @@ public class FightTests
 
         async Task<(long Points, string Match)> Scored()
         {
-            var status = Status((await game.Send("update")).Accepted(), MountainSiege);
+            var status = (await game.Send("update")).Accepted().EventStatus(MountainSiege);
             return ((long)status["points"]!, status["data"]!["matches"]![0]!.ToJsonString());
         }
 
@@ -269,7 +269,7 @@ public class FightTests
         await using var game = await TestServer.Start(AccountState.CampaignEnd);
         var applicants = await game.FoundClanAndAdmit(2);
         await AtTheSiege(game, sinceStart: 12 * 3600);
-        async Task<long> MatchPoints() => (long)Status((await game.Send("update")).Accepted(), MountainSiege)
+        async Task<long> MatchPoints() => (long)(await game.Send("update")).Accepted().EventStatus(MountainSiege)
             ["data"]!["matches"]![0]!["points"]!;
 
         var before = await MatchPoints();
@@ -333,9 +333,6 @@ public class FightTests
         game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds((long)siege["start_time"]! + sinceStart);
         return siege;
     }
-
-    private static JsonNode Status(JsonObject answer, int id) =>
-        answer["user_event_status"]!.AsArray().Last(s => (int)s!["event_id"]! == id)!;
 
     private static string Offered(JsonObject answer, int type) =>
         (string)answer["available_battles"]!.AsArray().Single(b => (int)b!["battle_type"]! == type)!["battle_id"]!;

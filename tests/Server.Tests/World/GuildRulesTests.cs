@@ -56,7 +56,8 @@ public class GuildRulesTests
             "other officer" => OtherOfficer,
             "member" => Member,
             "other member" => OtherMember,
-            _ => Outsider,
+            "outsider" => Outsider,
+            _ => throw new ArgumentOutOfRangeException(nameof(role), role, "no such role"),
         };
 
         public int RankOf(string role) => Guild.Members.GetValueOrDefault(Id(role));
@@ -112,7 +113,8 @@ public class GuildRulesTests
         {
             "promote" => () => clan.Rules.Promote(actorId, targetId),
             "demote" => () => clan.Rules.Demote(actorId, targetId),
-            _ => () => clan.Rules.Kick(actorId, targetId),
+            "kick" => () => clan.Rules.Kick(actorId, targetId),
+            _ => throw new ArgumentOutOfRangeException(nameof(action), action, "no such action"),
         };
 
         Assert.Equal(refusal, clan.Try(rule));
@@ -167,7 +169,8 @@ public class GuildRulesTests
             "a message of two lines" => () => rules.SaveSettings(Founder, "two\nlines", null, null, 0),
             "a power below nothing" => () => rules.SaveSettings(Founder, null, null, null, -1),
             "a message beside an unknown icon" => () => rules.SaveSettings(Founder, "hello", 99, null, 0),
-            _ => () => rules.SaveSettings(clan.Outsider, "hello", null, null, 0),
+            "settings from no guild" => () => rules.SaveSettings(clan.Outsider, "hello", null, null, 0),
+            _ => throw new ArgumentOutOfRangeException(nameof(attempt), attempt, "no such attempt"),
         };
 
         // What each refusal stands against: an invitation to take up, an application to answer, a full guild.
