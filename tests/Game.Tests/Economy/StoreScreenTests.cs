@@ -114,6 +114,33 @@ public sealed class StoreScreenTests
             .Where(text => text.SceneObject.ActiveInHierarchy).Select(text => text.Text)];
     }
 
+    /// <summary>
+    /// Get more on a preview over the store, short of gems, goes back to the store: the store was drawn over the
+    /// preview, which stayed on top, so that the back key closed the unseen preview and nothing seemed to happen.
+    /// </summary>
+    [Fact]
+    public void GetMoreFromAPreviewOverTheStoreGoesBackToTheStore()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var popups = Managers.Popup;
+        game.Engine.RunUntil(() => popups.IsPopupTypeInStack<FeaturedEventPopup>());
+        popups.CloseAllPopups();
+        Managers.GoTo.Store(StoreCategory.Blackmarket);
+        game.Engine.Run(1);
+        var store = popups.ActivePopup!;
+        var offer = Managers.Store.StoreItems.First(offer => offer.Rewards is not null);
+        game.Engine.Await(StorePreviews.OpenPreview(offer, offer.Rewards));
+        game.Engine.Await(NotEnoughCurrencyPopup.Offer(ServiceItemDefinition.HARD_CURRENCY_ID, 1_000_000));
+        game.Engine.Run(1);
+
+        popups.ActivePopup!.Get<NotEnoughCurrencyPopup>()!.GetMoreTapped();
+        game.Engine.Run(1);
+
+        Assert.Equal([store], popups.PopupStackAsReadonly);
+        popups.CloseActivePopup();
+        Assert.False(popups.IsAnyPopupOpen());
+    }
+
     [Fact]
     public void ABoxThatIsNotFreeYetCannotBeClaimedFromItsDetails()
     {

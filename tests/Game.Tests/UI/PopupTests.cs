@@ -397,11 +397,7 @@ public sealed class PopupTests
     public void TheSecondTapOfADoubleTapOnAClosePassesToNothingUnderIt()
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        var menu = game.Engine.Await(Popups.GetOrLoadPopup<MainMenuPopup>());
-        var boosts = game.Engine.Await(Popups.GetOrLoadPopup<BoostsPopup>());
-        game.Engine.Run(1);
-        var close = CentreOf(boosts.SceneObject.Find("MultiplyBold")!);
-        Assert.True(menu.SceneObject.Find("STORE")!.RectTransform.ScreenBounds.Contains(close));
+        var (menu, close) = OpenTheBoostsOverTheMenu(game);
 
         game.Tap(close);
         game.Tap(close);
@@ -415,6 +411,25 @@ public sealed class PopupTests
         game.Engine.Step(); // for the cover of the hint's load to lift
         game.Tap(CentreOf(menu.SceneObject.Find("INVENTORY")!));
         Assert.True(Popups.IsPopupTypeInStack<InventoryPopup>());
+    }
+
+    /// <summary>
+    /// Nor when the frame of the close is slow to draw: the second tap, made while the boosts still showed, was read
+    /// in the next frame, whose clock had passed the moment, and went on to the menu's Store under their close.
+    /// </summary>
+    [Fact]
+    public void TheSecondTapOfADoubleTapOnACloseThatIsSlowToDrawPassesToNothingUnderIt()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var (menu, close) = OpenTheBoostsOverTheMenu(game);
+
+        game.Tap(close);
+        game.Engine.Host.Send(new PointerPressed(close, Down: true));
+        Runtime.Current.Step(ZORVPopup.AppearingSeconds * 2);
+        game.Engine.Host.Send(new PointerPressed(close, Down: false));
+        game.Engine.Run(1);
+
+        Assert.Equal(menu.SceneObject, Popups.ActivePopup?.SceneObject);
     }
 
     /// <summary>
@@ -469,6 +484,17 @@ public sealed class PopupTests
         game.Tap(back);
         game.Engine.Run(1);
         Assert.True(Popups.IsPopupTypeInStack<StorePopup>());
+    }
+
+    /// <summary>Opens the boosts over the menu, and finds their close, which lies over the menu's Store.</summary>
+    private static (MainMenuPopup Menu, Vector2 Close) OpenTheBoostsOverTheMenu(RunningGame game)
+    {
+        var menu = game.Engine.Await(Popups.GetOrLoadPopup<MainMenuPopup>());
+        var boosts = game.Engine.Await(Popups.GetOrLoadPopup<BoostsPopup>());
+        game.Engine.Run(1);
+        var close = CentreOf(boosts.SceneObject.Find("MultiplyBold")!);
+        Assert.True(menu.SceneObject.Find("STORE")!.RectTransform.ScreenBounds.Contains(close));
+        return (menu, close);
     }
 
     private static Vector2 CentreOf(SceneObject control) => control.RectTransform.ScreenBounds.Center;

@@ -26,11 +26,22 @@ public sealed partial class StorePopup : Component, IPopupOpenHandler, IPopupClo
     /// <summary>Opens the store on a category, scrolled to an offer or item if one is given.</summary>
     public static async Task Open(StoreCategory category, int? scrollTargetID = null)
     {
+        // Sent to the store from a preview over it, the player goes back to the store. Opened again in its place, it
+        // would be drawn over the preview, which the back key would then close unseen. It keeps its way back.
+        var popups = Managers.Popup;
+        var shown = popups.PopupStackAsReadonly.FirstOrDefault(open => open.Get<StorePopup>() is not null);
+        if (shown is not null)
+            popups.ClosePopupsUntilIsActive(shown);
+
         // Opened from another screen, the store offers a way back to it beside the tabs.
-        var overAnother = Managers.Popup.ActivePopup is { } below && below.Get<StorePopup>() is null;
-        var popup = await Managers.Popup.GetOrLoadPopup<StorePopup>();
-        popup.SceneObject.Get<ZORVPopup>()!.CloseButtonLocation =
-            overAnother ? ZORVPopup.CloseButton.AboveNavBar : ZORVPopup.CloseButton.None;
+        var overAnother = popups.ActivePopup is not null;
+        var popup = await popups.GetOrLoadPopup<StorePopup>();
+        if (shown is null)
+        {
+            popup.SceneObject.Get<ZORVPopup>()!.CloseButtonLocation =
+                overAnother ? ZORVPopup.CloseButton.AboveNavBar : ZORVPopup.CloseButton.None;
+        }
+
         HUDController.Instance?.OnPopupStackUpdated();
         popup.Populate(category, scrollTargetID);
     }

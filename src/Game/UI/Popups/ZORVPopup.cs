@@ -12,7 +12,7 @@ public class ZORVPopup : Component
     /// </summary>
     public const float AppearingSeconds = 0.3f;
 
-    private double _appearedAt = double.NegativeInfinity;
+    private SinceShown _appeared = SinceShown.Never;
 
     /// <summary>Where the HUD shows the back button that closes a popup.</summary>
     public enum CloseButton
@@ -51,7 +51,7 @@ public class ZORVPopup : Component
     public HUDFlags ShowHUDElements { get; init; } = HUDFlags.All;
 
     /// <summary>Whether the popup came into view a moment ago, or came to the top as the one over it closed.</summary>
-    public bool IsAppearing => Time.RealNow - _appearedAt < AppearingSeconds;
+    public bool IsAppearing => _appeared.IsWithin(AppearingSeconds);
 
     /// <summary>Paints over every popup behind it, whose wishes for the HUD then no longer count.</summary>
     public bool CoversPopupsBehind => HideScene && !UsePopupShadow && !IsTooltip;
@@ -90,7 +90,7 @@ public class ZORVPopup : Component
     public void TriggerClosePopup() => Managers.Popup.Close(this);
 
     /// <summary>Starts the moment in which the popup takes no press: it has come into view or to the top.</summary>
-    public void Appear() => _appearedAt = Time.RealNow;
+    public void Appear() => _appeared = SinceShown.Now;
 
     protected override void OnEnabled() => Appear();
 }

@@ -8,7 +8,7 @@ public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManage
     private readonly List<ZORVPopup> _popupStack = [];
     private ManagersReferences _managers = null!;
     private int _stackUpdates;
-    private double _screenUncoveredAt = double.NegativeInfinity;
+    private SinceShown _screenUncovered = SinceShown.Never;
 
     static ZORVPopupManager() => Runtime.Stopped += () =>
     {
@@ -38,7 +38,7 @@ public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManage
     /// come to the top takes none, since the second tap of a quick double tap on a close would land on what came
     /// back under it, such as the navigation bar where a hero's back button was.
     /// </summary>
-    public bool IsScreenUncovering => Time.RealNow - _screenUncoveredAt < ZORVPopup.AppearingSeconds;
+    public bool IsScreenUncovering => _screenUncovered.IsWithin(ZORVPopup.AppearingSeconds);
 
     /// <summary>
     /// The popup that the back key speaks to: the top one, passing over alerts that fade of themselves, since the
@@ -173,7 +173,7 @@ public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManage
     private void Uncover()
     {
         ActivePopup?.Appear();
-        _screenUncoveredAt = Time.RealNow;
+        _screenUncovered = SinceShown.Now;
     }
 
     private void OnShadowTapped()
