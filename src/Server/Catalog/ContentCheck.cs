@@ -33,6 +33,7 @@ internal sealed partial class ContentCheck
         {
             var check = new ContentCheck(new GameData(files), art);
             check.CheckTexts();
+            check.CheckWords();
             check.CheckTables();
             check.CheckSettings();
             check.CheckNewPlayer();

@@ -1,0 +1,32 @@
+using System.Text.RegularExpressions;
+
+namespace Hexhold.Server.Catalog;
+
+/// <summary>The words of the texts: one thing, and one action, goes by one name in every text of a language.</summary>
+internal sealed partial class ContentCheck
+{
+    [GeneratedRegex(@"(?<=[\w,}] )\p{Lu}\p{Ll}+")]
+    private static partial Regex InnerCapital { get; }
+
+    private void CheckWords()
+    {
+        foreach (var texts in _texts.Values)
+            CheckSkillWords(texts);
+    }
+
+    /// <summary>A word that a skill's text begins with a capital, inside a sentence, names a stat or a unit.</summary>
+    private void CheckSkillWords(ILookup<string, Text> texts)
+    {
+        var names = texts.Where(sameKey => sameKey.Key.StartsWith("STAT_", StringComparison.Ordinal))
+            .Select(sameKey => sameKey.First().Value)
+            .Concat(_data.Units.Values.SelectMany(unit => texts[unit.Name]).Select(text => text.Value))
+            .SelectMany(name => name.Split(' '))
+            .ToHashSet();
+        foreach (var text in texts.Where(sameKey => sameKey.Key.StartsWith("SKILL_", StringComparison.Ordinal))
+            .Select(sameKey => sameKey.First()))
+        {
+            foreach (var word in InnerCapital.Matches(text.Value).Select(match => match.Value))
+                Expect(names.Contains(word), $"{text.File}: {text.Key}", $"\"{word}\" is the name of no stat or unit");
+        }
+    }
+}
