@@ -5,13 +5,26 @@ namespace Hexhold.Server.Catalog;
 /// <summary>The words of the texts: one thing, and one action, goes by one name in every text of a language.</summary>
 internal sealed partial class ContentCheck
 {
+    /// <summary>Texts that name one thing or ask for one action, and so read alike, by the text that they follow.</summary>
+    private static readonly (string Key, string Alike)[] AlikeTexts =
+    [
+        ("NEW_SKILL_TAP", "TAP_TO_CONTINUE"),
+    ];
+
     [GeneratedRegex(@"(?<=[\w,}] )\p{Lu}\p{Ll}+")]
     private static partial Regex InnerCapital { get; }
 
     private void CheckWords()
     {
         foreach (var texts in _texts.Values)
+        {
+            string? TextOf(string key) => texts[key].FirstOrDefault()?.Value;
+            string Where(string key) => texts[key].FirstOrDefault() is { } text ? $"{text.File}: {key}" : key;
+
+            foreach (var (key, alike) in AlikeTexts)
+                Expect(TextOf(key) == TextOf(alike), Where(key), $"it should read as {alike} does, \"{TextOf(alike)}\"");
             CheckSkillWords(texts);
+        }
     }
 
     /// <summary>A word that a skill's text begins with a capital, inside a sentence, names a stat or a unit.</summary>
