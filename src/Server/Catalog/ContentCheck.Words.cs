@@ -2,13 +2,19 @@ using System.Text.RegularExpressions;
 
 namespace Hexhold.Server.Catalog;
 
-/// <summary>The words of the texts: one thing, and one action, goes by one name in every text of a language.</summary>
+/// <summary>The words of the texts: one thing, and one action, goes by one name in all of a language.</summary>
 internal sealed partial class ContentCheck
 {
-    /// <summary>Texts that name one thing or ask for one action, and so read alike, by the text that they follow.</summary>
+    /// <summary>Texts that name one thing or ask for one action, and so read as the text that they follow.</summary>
     private static readonly (string Key, string Alike)[] AlikeTexts =
     [
         ("NEW_SKILL_TAP", "TAP_TO_CONTINUE"),
+    ];
+
+    /// <summary>Texts that speak of a thing, by the text that names it.</summary>
+    private static readonly (string Key, string Name)[] NamingTexts =
+    [
+        ("SPEEDUP_UNLOCK_MESSAGE", "MISSION"),
     ];
 
     [GeneratedRegex(@"(?<=[\w,}] )\p{Lu}\p{Ll}+")]
@@ -22,7 +28,16 @@ internal sealed partial class ContentCheck
             string Where(string key) => texts[key].FirstOrDefault() is { } text ? $"{text.File}: {key}" : key;
 
             foreach (var (key, alike) in AlikeTexts)
-                Expect(TextOf(key) == TextOf(alike), Where(key), $"it should read as {alike} does, \"{TextOf(alike)}\"");
+            {
+                Expect(TextOf(key) == TextOf(alike), Where(key),
+                    $"it should read as {alike} does, \"{TextOf(alike)}\"");
+            }
+            foreach (var (key, name) in NamingTexts)
+            {
+                var speaks = TextOf(name) is { } named
+                    && TextOf(key)?.Contains(named, StringComparison.OrdinalIgnoreCase) is true;
+                Expect(speaks, Where(key), $"it should speak of {name} as \"{TextOf(name)}\"");
+            }
             CheckSkillWords(texts);
         }
     }
