@@ -18,6 +18,10 @@ internal sealed partial class ContentCheck
         ("SPEEDUP_UNLOCK_MESSAGE", "MISSION"),
     ];
 
+    /// <summary>In Spanish, "a 2 casillas" alone reads as a place two hexes off; an area is a radius.</summary>
+    [GeneratedRegex(@"\ba \d+ casillas\b(?! o menos)")]
+    private static partial Regex SpanishDistance { get; }
+
     [GeneratedRegex(@"(?<=[\w,}] )\p{Lu}\p{Ll}+")]
     private static partial Regex InnerCapital { get; }
 
@@ -40,6 +44,12 @@ internal sealed partial class ContentCheck
                 Expect(speaks, Where(key), $"it should speak of {name} as \"{TextOf(name)}\"");
             }
             CheckSkillWords(texts);
+        }
+
+        foreach (var text in _texts.Single(texts => texts.Key.Folder == "es").Value.SelectMany(sameKey => sameKey))
+        {
+            Expect(!SpanishDistance.IsMatch(text.Value), $"{text.File}: {text.Key}",
+                "an area within a distance reads \"en un radio de\"");
         }
     }
 

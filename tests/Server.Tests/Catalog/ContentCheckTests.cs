@@ -61,6 +61,8 @@ public class ContentCheckTests
     [InlineData("en/hero-wall", "Tap to go on", "Tap to carry on", "NEW_SKILL_TAP: it should read as TAP_TO_CONTINUE")]
     [InlineData("es/common", "la Misión", "la aventura", "SPEEDUP_UNLOCK_MESSAGE: it should speak of MISSION")]
     [InlineData("en/common", "\"Season Pass\"", "\"Battle Pass\"", "BATTLEPASS: it should read as FEATURE_BATTLE_PASS")]
+    [InlineData("es/cast", "en un radio de 2 casillas por", "a 2 casillas por",
+        "SKILL_SPORE_CLOUD_DESC: an area within a distance reads")]
     [InlineData("en/cast", "50 Armour", "50 Armor", "SKILL_UNBOWED_DESC: \"Armor\" is the name of no stat or unit")]
     [InlineData("quests", "\"count\": 5, \"category\"", "\"count\": 6, \"category\"", "QUEST_WIN_5: its goal counts 6")]
     [InlineData("items", "\"count\": 250", "\"count\": 300", "ITEM_SCRAP_CRATE_DESC: scrap-crate holds 300")]
