@@ -9,7 +9,7 @@ internal sealed partial class ContentCheck
     private static readonly (string Key, string Alike)[] AlikeTexts =
     [
         ("NEW_SKILL_TAP", "TAP_TO_CONTINUE"),
-        ("BATTLEPASS", "FEATURE_BATTLE_PASS"),
+        ("BATTLEPASS", "Season Pass"),
     ];
 
     /// <summary>Texts that speak of a thing, by the text that names it.</summary>

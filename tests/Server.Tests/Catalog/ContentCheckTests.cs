@@ -60,7 +60,7 @@ public class ContentCheckTests
     [InlineData("quests", "QUEST_WIN_5\"", "QUEST_WIN_FIVE\"", "quests.json: 2: there is no english text")]
     [InlineData("en/hero-wall", "Tap to go on", "Tap to carry on", "NEW_SKILL_TAP: it should read as TAP_TO_CONTINUE")]
     [InlineData("es/common", "la Misión", "la aventura", "SPEEDUP_UNLOCK_MESSAGE: it should speak of MISSION")]
-    [InlineData("en/common", "\"Season Pass\"", "\"Battle Pass\"", "BATTLEPASS: it should read as FEATURE_BATTLE_PASS")]
+    [InlineData("en/common", "\"Season Pass\"", "\"Battle Pass\"", "BATTLEPASS: it should read as Season Pass")]
     [InlineData("es/cast", "en un radio de 2 casillas por", "a 2 casillas por",
         "SKILL_SPORE_CLOUD_DESC: an area within a distance reads")]
     [InlineData("en/cast", "50 Armour", "50 Armor", "SKILL_UNBOWED_DESC: \"Armor\" is the name of no stat or unit")]
