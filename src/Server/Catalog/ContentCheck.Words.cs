@@ -22,6 +22,17 @@ internal sealed partial class ContentCheck
     [GeneratedRegex(@"\ba \d+ casillas\b(?! o menos)")]
     private static partial Regex SpanishDistance { get; }
 
+    /// <summary>The numbers of days that the texts spell out, in every language, a week among them.</summary>
+    private static readonly Dictionary<string, int> DayWords = new()
+    {
+        ["one"] = 1, ["two"] = 2, ["three"] = 3, ["four"] = 4, ["five"] = 5, ["six"] = 6, ["seven"] = 7,
+        ["un"] = 1, ["dos"] = 2, ["tres"] = 3, ["cuatro"] = 4, ["cinco"] = 5, ["seis"] = 6, ["siete"] = 7,
+        ["week-long"] = 7, ["una semana"] = 7,
+    };
+
+    [GeneratedRegex(@"\b(?<days>\p{L}+)[- ](?:days?|días?)\b|\b(?<days>week-long|una semana)\b")]
+    private static partial Regex Days { get; }
+
     [GeneratedRegex(@"(?<=[\w,}] )\p{Lu}\p{Ll}+")]
     private static partial Regex InnerCapital { get; }
 
@@ -66,6 +77,24 @@ internal sealed partial class ContentCheck
         {
             foreach (var word in InnerCapital.Matches(text.Value).Select(match => match.Value))
                 Expect(names.Contains(word), $"{text.File}: {text.Key}", $"\"{word}\" is the name of no stat or unit");
+        }
+    }
+
+    /// <summary>Where an event's text says how many days it runs, its cycles are played for that long.</summary>
+    private void CheckEventDays(EventPlan plan)
+    {
+        var days = plan.Schedule.Duration / (24 * 60 * 60);
+        var texts = _texts.Values.SelectMany(texts => texts[plan.ShortDescription].Concat(texts[plan.LongDescription]));
+        foreach (var text in texts)
+        {
+            foreach (var said in Days.Matches(text.Value).Select(match => match.Groups["days"].Value))
+            {
+                if (DayWords.TryGetValue(said.ToLowerInvariant(), out var saysDays))
+                {
+                    Expect(saysDays == days, $"{text.File}: {text.Key}",
+                        $"it says {saysDays} days, and the event runs {days}");
+                }
+            }
         }
     }
 }

@@ -63,6 +63,8 @@ public class ContentCheckTests
     [InlineData("en/common", "\"Season Pass\"", "\"Battle Pass\"", "BATTLEPASS: it should read as Season Pass")]
     [InlineData("es/cast", "en un radio de 2 casillas por", "a 2 casillas por",
         "SKILL_SPORE_CLOUD_DESC: an area within a distance reads")]
+    [InlineData("es/events", "dura seis días", "dura una semana",
+        "WAGON_CUP_LONG: it says 7 days, and the event runs 6")]
     [InlineData("en/cast", "50 Armour", "50 Armor", "SKILL_UNBOWED_DESC: \"Armor\" is the name of no stat or unit")]
     [InlineData("quests", "\"count\": 5, \"category\"", "\"count\": 6, \"category\"", "QUEST_WIN_5: its goal counts 6")]
     [InlineData("items", "\"count\": 250", "\"count\": 300", "ITEM_SCRAP_CRATE_DESC: scrap-crate holds 300")]
