@@ -16,6 +16,14 @@ internal sealed partial class ContentCheck
     private static readonly (string Key, string Name)[] NamingTexts =
     [
         ("SPEEDUP_UNLOCK_MESSAGE", "MISSION"),
+        ("NEXT_MATCH", "SIEGE_MATCH_DETAILS"),
+        ("NEXT_MATCH_IN", "SIEGE_MATCH_DETAILS"),
+        ("FINISHING_MATCH", "SIEGE_MATCH_DETAILS"),
+        ("MATCH_VAL_OF_VAL", "SIEGE_MATCH_DETAILS"),
+        ("SIEGE_SCOPE_MATCH", "SIEGE_MATCH_DETAILS"),
+        ("SIEGE_MATCH_ENDS_IN", "SIEGE_MATCH_DETAILS"),
+        ("CLAN_SIEGE_GUILD_JOINED_LATE", "SIEGE_MATCH_DETAILS"),
+        ("CLAN_SIEGE_PLAYER_JOINED_LATE", "SIEGE_MATCH_DETAILS"),
     ];
 
     /// <summary>In Spanish, "a 2 casillas" alone reads as a place two hexes off; an area is a radius.</summary>
