@@ -16,6 +16,7 @@ internal sealed partial class ContentCheck
     private static readonly (string Key, string Name)[] NamingTexts =
     [
         ("SPEEDUP_UNLOCK_MESSAGE", "MISSION"),
+        ("CLASH_RATING_TOOLTIP_MESSAGE", "Iron Clash"),
         ("NEXT_MATCH", "SIEGE_MATCH_DETAILS"),
         ("NEXT_MATCH_IN", "SIEGE_MATCH_DETAILS"),
         ("FINISHING_MATCH", "SIEGE_MATCH_DETAILS"),
