@@ -17,6 +17,7 @@ internal sealed partial class ContentCheck
     [
         ("SPEEDUP_UNLOCK_MESSAGE", "MISSION"),
         ("CLASH_RATING_TOOLTIP_MESSAGE", "Iron Clash"),
+        ("REMOVE_ADS_DESC", "HERO_BOOSTER"),
         ("NEXT_MATCH", "SIEGE_MATCH_DETAILS"),
         ("NEXT_MATCH_IN", "SIEGE_MATCH_DETAILS"),
         ("FINISHING_MATCH", "SIEGE_MATCH_DETAILS"),
