@@ -10,6 +10,8 @@ internal sealed partial class ContentCheck
     [
         ("NEW_SKILL_TAP", "TAP_TO_CONTINUE"),
         ("BATTLEPASS", "Season Pass"),
+        ("CLAN_CLASH", "FEATURE_CLAN_CLASH"),
+        ("CLAN_SIEGE", "FEATURE_CLAN_SIEGE"),
     ];
 
     /// <summary>Texts that speak of a thing, by the text that names it.</summary>
