@@ -12,6 +12,7 @@ internal sealed partial class ContentCheck
         ("BATTLEPASS", "Season Pass"),
         ("CLAN_CLASH", "FEATURE_CLAN_CLASH"),
         ("CLAN_SIEGE", "FEATURE_CLAN_SIEGE"),
+        ("ACCOUNT_LOGIN_ID", "USER_ID"),
     ];
 
     /// <summary>Texts that speak of a thing, by the text that names it.</summary>
