@@ -31,6 +31,10 @@ internal sealed partial class ContentCheck
         ("CLAN_SIEGE_PLAYER_JOINED_LATE", "SIEGE_MATCH_DETAILS"),
     ];
 
+    /// <summary>A percentage is written against its number, as every other text of the game writes it.</summary>
+    [GeneratedRegex(@"[\d}] %")]
+    private static partial Regex SpacedPercent { get; }
+
     /// <summary>In Spanish, "a 2 casillas" alone reads as a place two hexes off; an area is a radius.</summary>
     [GeneratedRegex(@"\ba \d+ casillas\b(?! o menos)")]
     private static partial Regex SpanishDistance { get; }
@@ -68,6 +72,11 @@ internal sealed partial class ContentCheck
                 Expect(speaks, Where(key), $"it should speak of {name} as \"{TextOf(name)}\"");
             }
             CheckSkillWords(texts);
+            foreach (var text in texts.SelectMany(sameKey => sameKey))
+            {
+                Expect(!SpacedPercent.IsMatch(text.Value), $"{text.File}: {text.Key}",
+                    "a percentage is written without a space before its sign");
+            }
         }
 
         foreach (var text in _texts.Single(texts => texts.Key.Folder == "es").Value.SelectMany(sameKey => sameKey))

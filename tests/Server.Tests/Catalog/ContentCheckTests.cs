@@ -70,6 +70,7 @@ public class ContentCheckTests
     [InlineData("es/offers", "y el impulso de héroes", "y el refuerzo de héroes", "REMOVE_ADS_DESC: it should")]
     [InlineData("es/common", "Asedio de Clanes", "Asedio de clanes", "CLAN_SIEGE: it should read as FEATURE")]
     [InlineData("es/startup", "ID de usuario", "Id de usuario", "ACCOUNT_LOGIN_ID: it should read as USER_ID")]
+    [InlineData("es/events", "15% más", "15 % más", "more power.: a percentage is written without a space")]
     [InlineData("en/cast", "50 Armour", "50 Armor", "SKILL_UNBOWED_DESC: \"Armor\" is the name of no stat or unit")]
     [InlineData("quests", "\"count\": 5, \"category\"", "\"count\": 6, \"category\"", "QUEST_WIN_5: its goal counts 6")]
     [InlineData("items", "\"count\": 250", "\"count\": 300", "ITEM_SCRAP_CRATE_DESC: scrap-crate holds 300")]
