@@ -57,7 +57,8 @@ public sealed class TextTableTests
     /// tutorial's and the clash's escuadra reads as another band. The lair's room that leads to the climb is named
     /// after it, the Escala del Cielo, so an Escala al cielo, or an Escala del cielo beside the menu's Escala del
     /// Cielo, reads as another place. A board of standings is the clasificación of the siege, the clash and the clans,
-    /// so a cup's ranking reads as another board.
+    /// so a cup's ranking reads as another board. Every Claim button says recoger, so a quest or a prize to reclamar
+    /// reads as another step.
     /// </summary>
     [Theory]
     [InlineData("carretas?")]
@@ -66,6 +67,7 @@ public sealed class TextTableTests
     [InlineData("escala al cielo")]
     [InlineData("escala del (?-i:cielo)")]
     [InlineData("rankings?")]
+    [InlineData(@"reclam\w*")]
     public void EverySpanishTextKeepsOneNameForOneThing(string otherWord) =>
         Assert.Equal("", TextsMatching(_spanish, $@"\b{otherWord}\b"));
 
