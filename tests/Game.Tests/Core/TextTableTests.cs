@@ -58,7 +58,8 @@ public sealed class TextTableTests
     /// after it, the Escala del Cielo, so an Escala al cielo, or an Escala del cielo beside the menu's Escala del
     /// Cielo, reads as another place. A board of standings is the clasificación of the siege, the clash and the clans,
     /// so a cup's ranking reads as another board. Every Claim button says recoger, so a quest or a prize to reclamar
-    /// reads as another step.
+    /// reads as another step. The skills inmovilizan a unit that is rooted, so the status shown over it is the
+    /// inmovilización, not an atadura.
     /// </summary>
     [Theory]
     [InlineData("carretas?")]
@@ -68,6 +69,7 @@ public sealed class TextTableTests
     [InlineData("escala del (?-i:cielo)")]
     [InlineData("rankings?")]
     [InlineData(@"reclam\w*")]
+    [InlineData("ataduras?")]
     public void EverySpanishTextKeepsOneNameForOneThing(string otherWord) =>
         Assert.Equal("", TextsMatching(_spanish, $@"\b{otherWord}\b"));
 
