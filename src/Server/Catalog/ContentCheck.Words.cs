@@ -31,9 +31,9 @@ internal sealed partial class ContentCheck
         ("CLAN_SIEGE_PLAYER_JOINED_LATE", "SIEGE_MATCH_DETAILS"),
     ];
 
-    /// <summary>A percentage is written against its number, as every other text of the game writes it.</summary>
-    [GeneratedRegex(@"[\d}] %")]
-    private static partial Regex SpacedPercent { get; }
+    /// <summary>A percentage, or hours, stand against their number, as the clocks and bonuses write them.</summary>
+    [GeneratedRegex(@"[\d}] (?:%|h\b)")]
+    private static partial Regex SpacedUnit { get; }
 
     /// <summary>In Spanish, "a 2 casillas" alone reads as a place two hexes off; an area is a radius.</summary>
     [GeneratedRegex(@"\ba \d+ casillas\b(?! o menos)")]
@@ -74,8 +74,8 @@ internal sealed partial class ContentCheck
             CheckSkillWords(texts);
             foreach (var text in texts.SelectMany(sameKey => sameKey))
             {
-                Expect(!SpacedPercent.IsMatch(text.Value), $"{text.File}: {text.Key}",
-                    "a percentage is written without a space before its sign");
+                Expect(!SpacedUnit.IsMatch(text.Value), $"{text.File}: {text.Key}",
+                    "a percentage or hours are written without a space before the sign");
             }
         }
 
