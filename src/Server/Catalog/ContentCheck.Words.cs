@@ -42,9 +42,22 @@ internal sealed partial class ContentCheck
     /// <summary>The numbers of days that the texts spell out, in every language, a week among them.</summary>
     private static readonly Dictionary<string, int> DayWords = new()
     {
-        ["one"] = 1, ["two"] = 2, ["three"] = 3, ["four"] = 4, ["five"] = 5, ["six"] = 6, ["seven"] = 7,
-        ["un"] = 1, ["dos"] = 2, ["tres"] = 3, ["cuatro"] = 4, ["cinco"] = 5, ["seis"] = 6, ["siete"] = 7,
-        ["week-long"] = 7, ["una semana"] = 7,
+        ["one"] = 1,
+        ["two"] = 2,
+        ["three"] = 3,
+        ["four"] = 4,
+        ["five"] = 5,
+        ["six"] = 6,
+        ["seven"] = 7,
+        ["un"] = 1,
+        ["dos"] = 2,
+        ["tres"] = 3,
+        ["cuatro"] = 4,
+        ["cinco"] = 5,
+        ["seis"] = 6,
+        ["siete"] = 7,
+        ["week-long"] = 7,
+        ["una semana"] = 7,
     };
 
     [GeneratedRegex(@"\b(?<days>\p{L}+)[- ](?:days?|días?)\b|\b(?<days>week-long|una semana)\b")]
