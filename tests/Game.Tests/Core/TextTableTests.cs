@@ -77,13 +77,15 @@ public sealed class TextTableTests
     /// A quest is an encargo, as the menu's button says, and a battle of the campaign is a misión: a tracker on the
     /// home screen that asked to "Reclama 2 misiones" sent the player to the campaign. A shard is the fragmento of
     /// the bag, which the market sold as esquirlas. And the best is lo mejor: a trial that pits the Skyfleet against
-    /// the rust-beasts' best said that it met lo peor, their worst.
+    /// the rust-beasts' best said that it met lo peor, their worst. A banned account is suspendida, as the title of
+    /// the popup that tells of it says, where its message said expulsada, as a clan's member is sent away.
     /// </summary>
     [Theory]
     [InlineData("quests?", "misi[oó]n(es)?")]
     [InlineData("missions?", "encargos?")]
     [InlineData("shards?", "esquirlas?")]
     [InlineData("best", "peor(es)?")]
+    [InlineData("banned", "expulsad[ao]")]
     public void ASpanishTextNamesWhatItsEnglishOneNames(string englishWord, string otherSpanishWord)
     {
         var faults = _english.SelectMany(text => text, (text, value) => (text.Key, Value: value))
