@@ -59,7 +59,7 @@ public sealed class TextTableTests
     /// Cielo, reads as another place. A board of standings is the clasificación of the siege, the clash and the clans,
     /// so a cup's ranking reads as another board. Every Claim button says recoger, so a quest or a prize to reclamar
     /// reads as another step. The skills inmovilizan a unit that is rooted, so the status shown over it is the
-    /// inmovilización, not an atadura.
+    /// inmovilización, not an atadura. A hero with a title takes its article, as the token del Dr. Burbujo does.
     /// </summary>
     [Theory]
     [InlineData("carretas?")]
@@ -70,6 +70,7 @@ public sealed class TextTableTests
     [InlineData("rankings?")]
     [InlineData(@"reclam\w*")]
     [InlineData("ataduras?")]
+    [InlineData("de (Dr|Cap)")]
     public void EverySpanishTextKeepsOneNameForOneThing(string otherWord) =>
         Assert.Equal("", TextsMatching(_spanish, $@"\b{otherWord}\b"));
 
