@@ -14,6 +14,7 @@ internal sealed partial class ContentCheck
             var where = $"{EventsFile}: {plan.Key}";
             NeedText(where, plan.ShortDescription);
             NeedText(where, plan.LongDescription);
+            CheckEventDays(plan);
             CheckWire(where, () => EventBlocks.ToWireOf(_data, plan));
             var schedule = plan.Schedule;
             Expect(schedule.Period > 0 && schedule.Duration > 0 && schedule.Duration <= schedule.Period, where,

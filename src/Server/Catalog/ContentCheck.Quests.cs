@@ -51,6 +51,16 @@ internal sealed partial class ContentCheck
         }
     }
 
+    /// <summary>Every number of the data is spelled out by the text, in each language.</summary>
+    private void NameNumbersOf(string key, IReadOnlyCollection<long> numbers, string otherwise)
+    {
+        foreach (var text in _texts.Values.SelectMany(texts => texts[key]))
+        {
+            var spelled = Number.Matches(text.Value).Select(number => long.Parse(number.Value)).ToHashSet();
+            Expect(numbers.All(spelled.Contains), $"{text.File}: {text.Key}", otherwise);
+        }
+    }
+
     private void CheckSeason()
     {
         var season = _data.Season;

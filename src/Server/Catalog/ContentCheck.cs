@@ -33,6 +33,7 @@ internal sealed partial class ContentCheck
         {
             var check = new ContentCheck(new GameData(files), art);
             check.CheckTexts();
+            check.CheckWords();
             check.CheckTables();
             check.CheckSettings();
             check.CheckNewPlayer();
@@ -88,6 +89,7 @@ internal sealed partial class ContentCheck
         {
             long[] holds = [.. (item.Contents ?? []).OfType<ItemPrize>().Select(prize => prize.Count)];
             NeedNumbersOf(item.Desc, holds, $"{item.Key} holds {string.Join(" and ", holds)}");
+            NameNumbersOf(item.Desc, holds, $"it should say that {item.Key} holds {string.Join(" and ", holds)}");
         }
         CheckEach("Data/roles.json", _data.Roles, role => role.Id, role => role.ToWire());
         CheckEach("Data/roles.json", _data.Roles, role => role.Id, role => role.GearSkill.ToWire(_data));

@@ -57,7 +57,9 @@ public sealed class TextTableTests
     /// tutorial's and the clash's escuadra reads as another band. The lair's room that leads to the climb is named
     /// after it, the Escala del Cielo, so an Escala al cielo, or an Escala del cielo beside the menu's Escala del
     /// Cielo, reads as another place. A board of standings is the clasificación of the siege, the clash and the clans,
-    /// so a cup's ranking reads as another board.
+    /// so a cup's ranking reads as another board. Every Claim button says recoger, so a quest or a prize to reclamar
+    /// reads as another step. The skills inmovilizan a unit that is rooted, so the status shown over it is the
+    /// inmovilización, not an atadura. A hero with a title takes its article, as the token del Dr. Burbujo does.
     /// </summary>
     [Theory]
     [InlineData("carretas?")]
@@ -66,18 +68,25 @@ public sealed class TextTableTests
     [InlineData("escala al cielo")]
     [InlineData("escala del (?-i:cielo)")]
     [InlineData("rankings?")]
+    [InlineData(@"reclam\w*")]
+    [InlineData("ataduras?")]
+    [InlineData("de (Dr|Cap)")]
     public void EverySpanishTextKeepsOneNameForOneThing(string otherWord) =>
         Assert.Equal("", TextsMatching(_spanish, $@"\b{otherWord}\b"));
 
     /// <summary>
     /// A quest is an encargo, as the menu's button says, and a battle of the campaign is a misión: a tracker on the
     /// home screen that asked to "Reclama 2 misiones" sent the player to the campaign. A shard is the fragmento of
-    /// the bag, which the market sold as esquirlas.
+    /// the bag, which the market sold as esquirlas. And the best is lo mejor: a trial that pits the Skyfleet against
+    /// the rust-beasts' best said that it met lo peor, their worst. A banned account is suspendida, as the title of
+    /// the popup that tells of it says, where its message said expulsada, as a clan's member is sent away.
     /// </summary>
     [Theory]
     [InlineData("quests?", "misi[oó]n(es)?")]
     [InlineData("missions?", "encargos?")]
     [InlineData("shards?", "esquirlas?")]
+    [InlineData("best", "peor(es)?")]
+    [InlineData("banned", "expulsad[ao]")]
     public void ASpanishTextNamesWhatItsEnglishOneNames(string englishWord, string otherSpanishWord)
     {
         var faults = _english.SelectMany(text => text, (text, value) => (text.Key, Value: value))

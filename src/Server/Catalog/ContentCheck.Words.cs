@@ -1,0 +1,135 @@
+using System.Text.RegularExpressions;
+
+namespace Hexhold.Server.Catalog;
+
+/// <summary>The words of the texts: one thing, and one action, goes by one name in all of a language.</summary>
+internal sealed partial class ContentCheck
+{
+    /// <summary>Texts that name one thing or ask for one action, and so read as the text that they follow.</summary>
+    private static readonly (string Key, string Alike)[] AlikeTexts =
+    [
+        ("NEW_SKILL_TAP", "TAP_TO_CONTINUE"),
+        ("BATTLEPASS", "Season Pass"),
+        ("CLAN_CLASH", "FEATURE_CLAN_CLASH"),
+        ("CLAN_SIEGE", "FEATURE_CLAN_SIEGE"),
+        ("ACCOUNT_LOGIN_ID", "USER_ID"),
+    ];
+
+    /// <summary>Texts that speak of a thing, by the text that names it.</summary>
+    private static readonly (string Key, string Name)[] NamingTexts =
+    [
+        ("SPEEDUP_UNLOCK_MESSAGE", "MISSION"),
+        ("CLASH_RATING_TOOLTIP_MESSAGE", "Iron Clash"),
+        ("REMOVE_ADS_DESC", "HERO_BOOSTER"),
+        ("NEXT_MATCH", "SIEGE_MATCH_DETAILS"),
+        ("NEXT_MATCH_IN", "SIEGE_MATCH_DETAILS"),
+        ("FINISHING_MATCH", "SIEGE_MATCH_DETAILS"),
+        ("MATCH_VAL_OF_VAL", "SIEGE_MATCH_DETAILS"),
+        ("SIEGE_SCOPE_MATCH", "SIEGE_MATCH_DETAILS"),
+        ("SIEGE_MATCH_ENDS_IN", "SIEGE_MATCH_DETAILS"),
+        ("CLAN_SIEGE_GUILD_JOINED_LATE", "SIEGE_MATCH_DETAILS"),
+        ("CLAN_SIEGE_PLAYER_JOINED_LATE", "SIEGE_MATCH_DETAILS"),
+    ];
+
+    /// <summary>A percentage, or hours, stand against their number, as the clocks and bonuses write them.</summary>
+    [GeneratedRegex(@"[\d}] (?:%|h\b)")]
+    private static partial Regex SpacedUnit { get; }
+
+    /// <summary>In Spanish, "a 2 casillas" alone reads as a place two hexes off; an area is a radius.</summary>
+    [GeneratedRegex(@"\ba \d+ casillas\b(?! o menos)")]
+    private static partial Regex SpanishDistance { get; }
+
+    /// <summary>The numbers of days that the texts spell out, in every language, a week among them.</summary>
+    private static readonly Dictionary<string, int> DayWords = new()
+    {
+        ["one"] = 1,
+        ["two"] = 2,
+        ["three"] = 3,
+        ["four"] = 4,
+        ["five"] = 5,
+        ["six"] = 6,
+        ["seven"] = 7,
+        ["un"] = 1,
+        ["dos"] = 2,
+        ["tres"] = 3,
+        ["cuatro"] = 4,
+        ["cinco"] = 5,
+        ["seis"] = 6,
+        ["siete"] = 7,
+        ["week-long"] = 7,
+        ["una semana"] = 7,
+    };
+
+    [GeneratedRegex(@"\b(?<days>\p{L}+)[- ](?:days?|días?)\b|\b(?<days>week-long|una semana)\b")]
+    private static partial Regex Days { get; }
+
+    [GeneratedRegex(@"(?<=[\w,}] )\p{Lu}\p{Ll}+")]
+    private static partial Regex InnerCapital { get; }
+
+    private void CheckWords()
+    {
+        foreach (var texts in _texts.Values)
+        {
+            string? TextOf(string key) => texts[key].FirstOrDefault()?.Value;
+            string Where(string key) => texts[key].FirstOrDefault() is { } text ? $"{text.File}: {key}" : key;
+
+            foreach (var (key, alike) in AlikeTexts)
+            {
+                Expect(TextOf(key) == TextOf(alike), Where(key),
+                    $"it should read as {alike} does, \"{TextOf(alike)}\"");
+            }
+            foreach (var (key, name) in NamingTexts)
+            {
+                var speaks = TextOf(name) is { } named
+                    && TextOf(key)?.Contains(named, StringComparison.OrdinalIgnoreCase) is true;
+                Expect(speaks, Where(key), $"it should speak of {name} as \"{TextOf(name)}\"");
+            }
+            CheckSkillWords(texts);
+            foreach (var text in texts.SelectMany(sameKey => sameKey))
+            {
+                Expect(!SpacedUnit.IsMatch(text.Value), $"{text.File}: {text.Key}",
+                    "a percentage or hours are written without a space before the sign");
+            }
+        }
+
+        foreach (var text in _texts.Single(texts => texts.Key.Folder == "es").Value.SelectMany(sameKey => sameKey))
+        {
+            Expect(!SpanishDistance.IsMatch(text.Value), $"{text.File}: {text.Key}",
+                "an area within a distance reads \"en un radio de\"");
+        }
+    }
+
+    /// <summary>A word that a skill's text begins with a capital, inside a sentence, names a stat or a unit.</summary>
+    private void CheckSkillWords(ILookup<string, Text> texts)
+    {
+        var names = texts.Where(sameKey => sameKey.Key.StartsWith("STAT_", StringComparison.Ordinal))
+            .Select(sameKey => sameKey.First().Value)
+            .Concat(_data.Units.Values.SelectMany(unit => texts[unit.Name]).Select(text => text.Value))
+            .SelectMany(name => name.Split(' '))
+            .ToHashSet();
+        foreach (var text in texts.Where(sameKey => sameKey.Key.StartsWith("SKILL_", StringComparison.Ordinal))
+            .Select(sameKey => sameKey.First()))
+        {
+            foreach (var word in InnerCapital.Matches(text.Value).Select(match => match.Value))
+                Expect(names.Contains(word), $"{text.File}: {text.Key}", $"\"{word}\" is the name of no stat or unit");
+        }
+    }
+
+    /// <summary>Where an event's text says how many days it runs, its cycles are played for that long.</summary>
+    private void CheckEventDays(EventPlan plan)
+    {
+        var days = plan.Schedule.Duration / (24 * 60 * 60);
+        var texts = _texts.Values.SelectMany(texts => texts[plan.ShortDescription].Concat(texts[plan.LongDescription]));
+        foreach (var text in texts)
+        {
+            foreach (var said in Days.Matches(text.Value).Select(match => match.Groups["days"].Value))
+            {
+                if (DayWords.TryGetValue(said.ToLowerInvariant(), out var saysDays))
+                {
+                    Expect(saysDays == days, $"{text.File}: {text.Key}",
+                        $"it says {saysDays} days, and the event runs {days}");
+                }
+            }
+        }
+    }
+}
