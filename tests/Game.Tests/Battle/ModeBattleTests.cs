@@ -187,6 +187,28 @@ public sealed class ModeBattleTests
         Assert.True(battle.EnemyHeroControllers.Count > 1, "every fallen enemy makes way for the next");
     }
 
+    /// <summary>
+    /// The blows of the fight's last moment count towards the damage that the results show, as they do towards the
+    /// record that the server keeps, where the counter had stopped a frame short of them.
+    /// </summary>
+    [Fact]
+    public void TheDamageCheckResultsCountTheLastBlowsAsTheRecordDoes()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        var daily = Managers.Events.GetFirstEvent(EventType.DamageCheckDaily)!;
+        for (var battles = 0; battles < 3; battles++)
+        {
+            var battle = Fight(game, "damage-scrapyard", BattleType.DamageCheck, withinSeconds: 300);
+            var dealt = battle.EnemySquad.Heroes.Sum(hero => (double)hero.Model.Stats.DamageTaken);
+            var record = Math.Max(DamageCounter.OldRecord, dealt);
+            game.Engine.Run(10);
+            game.Settle();
+
+            Assert.Equal(dealt, DamageCounter.damage);
+            Assert.Equal(record, Managers.Events.GetUserEventStatus(daily.UID)!.Points);
+        }
+    }
+
     [Theory]
     [InlineData(-1, "Previous record:")]
     [InlineData(1, "Your record:")]

@@ -88,6 +88,24 @@ public sealed class AudioManagerTests
         Assert.Equal((0, grid), (Managers.Audio.MusicVolume, Managers.User.UserData!.Flags!.CombatGridOn));
     }
 
+    /// <summary>
+    /// A volume edited by hand into no number plays as the default one until the account's come, where it made every
+    /// sample of the music no number either.
+    /// </summary>
+    [Theory]
+    [InlineData("NaN")]
+    [InlineData("Infinity")]
+    [InlineData("-Infinity")]
+    public void AStoredVolumeThatIsNoNumberPlaysAsTheDefault(string stored)
+    {
+        using var engine = Start(out var audio, stored);
+
+        audio.PlayMusic("up");
+
+        Assert.Equal(0.25f * 0.1f, LevelAfter(engine, 1.5f), Quantum);
+        Assert.Equal((50, 50), (audio.MusicVolume, audio.SFXVolume));
+    }
+
     [Theory]
     [InlineData(true, 0.5f)]
     [InlineData(false, 0.25f)]
@@ -146,13 +164,13 @@ public sealed class AudioManagerTests
         }
     }
 
-    private static HeadlessEngine Start(out AudioManager audio)
+    private static HeadlessEngine Start(out AudioManager audio, string storedVolume = "100")
     {
         var engine = new HeadlessEngine();
         AudioClip.Register("up", 1, () => Hum);
         AudioClip.Register("down", 1, () => [.. Hum.Select(sample => -sample)]);
-        Preferences.SetFloat(AudioManager.SOUND_VOLUME_KEY, 100);
-        Preferences.SetFloat(AudioManager.MUSIC_VOLUME_KEY, 100);
+        Preferences.SetString(AudioManager.SOUND_VOLUME_KEY, storedVolume);
+        Preferences.SetString(AudioManager.MUSIC_VOLUME_KEY, storedVolume);
         audio = Scenes.Active.Add(SceneObject.Create<AudioManager>());
         engine.Host.Audio.IsRecording = true;
         return engine;

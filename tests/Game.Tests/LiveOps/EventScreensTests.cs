@@ -455,6 +455,31 @@ public sealed class EventScreensTests
             .Where(text => text.SceneObject.ActiveInHierarchy).Select(text => text.Text)];
     }
 
+    /// <summary>
+    /// A battleground of the week that ends while the events are open, with no card ending with it, gives way in the
+    /// strip above the list to what the server has next.
+    /// </summary>
+    [Fact]
+    public void TheBattlegroundStripFollowsTheWeeksEffectOverItsEnd()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventsPopup>());
+        game.Settle();
+        RunningGame.Receive($$"""
+            {"event_data":[{"id":400,"cycle_id":999,"type":16,"active_state":2,
+              "start_time":{{Managers.GameTime.seconds - 100}},"duration":102,"battleground":{"type":1} }]}
+            """);
+        var ending = Managers.Events.CurrentBGE!.Battleground;
+        var element = popup.SceneObject.GetInChildren<BGEElement>()!;
+        Assert.Same(ending, element.bge);
+
+        game.Engine.Run(5);
+        game.Settle();
+
+        Assert.NotSame(ending, element.bge);
+        Assert.Same((Managers.Events.CurrentBGE ?? Managers.Events.UpcomingBGE)?.Battleground, element.bge);
+    }
+
     /// <summary>The banner is cut to its rounded corners, so whatever lies over it must lie wholly inside it.</summary>
     [Fact]
     public void TheCountdownAndTheInfoButtonOverAnEventsBannerLieWithinIt()

@@ -30,8 +30,13 @@ public sealed class DamageCounter : Component, IBattleStateView
     public double Threshold => threshold;
 
     /// <summary>Over the fight of a damage check.</summary>
-    public void ShowFor(BattleController battle) => SceneObject.SetActive(
-        battle.IsDamageCheck && battle.SetupState == SquadSetupState.Complete);
+    public void ShowFor(BattleController battle)
+    {
+        // The last blows land after the count of their frame, and the counter is hidden before the next one.
+        if (_isSetUp && battle is { IsDamageCheck: true, SetupState: SquadSetupState.BattleEnded })
+            CountDamage();
+        SceneObject.SetActive(battle.IsDamageCheck && battle.SetupState == SquadSetupState.Complete);
+    }
 
     /// <summary>Sums the damage that each enemy has taken, whole, and notes a new record.</summary>
     public double CountDamage()

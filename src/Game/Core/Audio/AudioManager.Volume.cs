@@ -53,8 +53,19 @@ public sealed partial class AudioManager
 
     protected override void OnStarted()
     {
-        SFXVolume = Preferences.GetFloat(SOUND_VOLUME_KEY, DefaultVolume);
-        MusicVolume = Preferences.GetFloat(MUSIC_VOLUME_KEY, DefaultVolume);
+        SFXVolume = StoredVolume(SOUND_VOLUME_KEY);
+        MusicVolume = StoredVolume(MUSIC_VOLUME_KEY);
+    }
+
+    // A settings file edited by hand may hold no number at all, which would reach the speaker in every sample.
+    private static float StoredVolume(string preference)
+    {
+        var stored = Preferences.GetFloat(preference, DefaultVolume);
+        if (float.IsFinite(stored))
+            return stored;
+
+        Log.Warning($"The stored {preference} of {stored} is no volume; {DefaultVolume} is played instead.");
+        return DefaultVolume;
     }
 
     protected override void OnDisabled() =>

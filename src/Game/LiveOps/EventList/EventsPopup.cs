@@ -17,6 +17,12 @@ public sealed partial class EventsPopup : Component, IPopupMatchNavigationTab, I
 
     private readonly RenewableCancellation eventSplashCancelationTokenSource = new();
 
+    // A server that has not yet moved on is asked again after a while rather than at every frame.
+    private const long AskAgainSeconds = 5;
+
+    // The battleground of the week is hidden from the list, so no card of its own asks for the events as it changes.
+    private long? _bgeChangesAt;
+
     public static string ResourcePath => "Events Popup";
 
     public NavigationTab MatchingTab => NavigationTab.Events;
@@ -75,6 +81,15 @@ public sealed partial class EventsPopup : Component, IPopupMatchNavigationTab, I
         base.OnCreated();
     }
 
+    protected override void OnUpdate()
+    {
+        if (_bgeChangesAt <= Managers.GameTime.seconds)
+        {
+            _bgeChangesAt = null;
+            OnCountDownReached();
+        }
+    }
+
     protected override void OnDestroyed() => OnClose();
 
     private void RefreshList()
@@ -98,6 +113,8 @@ public sealed partial class EventsPopup : Component, IPopupMatchNavigationTab, I
 
         var (current, upcoming) = (events.CurrentBGE, events.UpcomingBGE);
         _bgeTooltipOpener.SetActive(current is not null || upcoming is not null);
+        var (changesAt, now) = (current?.EndTime ?? upcoming?.StartTime, Managers.GameTime.seconds);
+        _bgeChangesAt = changesAt <= now ? now + AskAgainSeconds : changesAt;
         if ((current?.Battleground ?? upcoming?.Battleground) is { } battleground)
             _bgeElement.Populate(battleground);
     }
