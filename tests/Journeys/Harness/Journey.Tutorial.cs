@@ -64,19 +64,19 @@ public abstract partial class Journey
         var step = Overlay.CurrentStep;
         Pass(1);
         Shot(shot, settle: 0);
-        ExpectThePromptClearOfTheControlsBelow(shot);
+        ExpectThePromptInsideTheMessage(shot);
         Tap("Tutorial overlay > Tap to continue");
         Until(() => Overlay.CurrentStep != step || Overlay.IsReadyToAdvance, within: 10, $"the end of {shot}");
     }
 
-    // The prompt to tap lies over a screen that the player is still reading: over the navigation bar or the hand,
-    // its words ran across the tabs' names and the cards'.
-    private static void ExpectThePromptClearOfTheControlsBelow(string shot)
+    // The prompt to tap lay over the screen that the player is still reading: over the navigation bar or the hand,
+    // its words ran across the tabs' names and the cards', and just under the message across a popup's own words.
+    private static void ExpectThePromptInsideTheMessage(string shot)
     {
-        var prompt = Sight.Find("Tutorial overlay > Tap to continue").Single().Children[0].RectTransform.ScreenBounds;
-        var covered = Sight.Find("Navigation bar").Concat(Sight.Find("Hand").SelectMany(hand => hand.Children))
-            .FirstOrDefault(below => Sight.IsShown(below) && below.RectTransform.ScreenBounds.Overlaps(prompt));
-        Assert.True(covered is null, $"the prompt to tap of {shot} lies over {covered?.Path}");
+        var prompt = Sight.Find("Tutorial overlay > Prompt to go on").Single().RectTransform.ScreenBounds;
+        var message = Sight.Find("Tutorial overlay > Message").Single().RectTransform.ScreenBounds;
+        Assert.True(message.Contains(prompt),
+            $"the prompt to tap of {shot}, at {prompt}, lies outside its message, at {message}");
     }
 
     /// <summary>Launches a new account, past the age gate, into the first-time routine.</summary>

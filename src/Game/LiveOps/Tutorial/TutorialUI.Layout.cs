@@ -30,17 +30,23 @@ public sealed partial class TutorialUI
                         Picture(out shadowCutoutVignette, Skin.Vignette).Fill(new Insets(-Skin.GlowReach)),
                         Picture(Skin.Highlight).Tint(Role.Reward).Fill())
                     .At(Anchor.Center).Size(200, 200).As(out shadowCutout),
-                Node("Tap to continue",
-                        Pill(Icon(Glyph.GestureTap, 48), Body("TAP_TO_CONTINUE")).Tint(Theme.Ink)
-                            .At(Anchor.Center).As(out tapToSkipLabel))
-                    .Fill().CatchesPointer().Tappable(OnTap).As(out tapToSkip),
+                Node("Tap to continue").Fill().CatchesPointer().Tappable(OnTap).As(out tapToSkip),
                 Row(Picture(out characterImage).Size(PortraitSize).Named("Speaker").As(out characterContainer),
-                        Column(Paragraph(out messageText).Tint(Theme.Ink).AlignLeft())
-                            .Named("Message").Background(Skin.Bubble).Padding(48, 40).Flex().As(out messageRoot)
+                        Column(Paragraph(out messageText).Tint(Theme.Ink).AlignLeft(), TapToContinuePrompt())
+                            .Named("Message").Gap(Theme.SmallGap).Background(Skin.Bubble).Padding(48, 40).Flex()
+                            .As(out messageRoot)
                             .As(out messageBackground))
                     .Named("Dialogue").Width(DialogueWidth).At(Anchor.Center).As(out dialogueContainer),
                 Embed(out tutorialPointerController).Named("Pointer").At(Anchor.Center).As(out pointerAnchor))
             .Named("Tutorial overlay")
             .As(out mainCanvas)
             .As(out safeZone);
+
+    /// <summary>
+    /// The prompt to go on closes the message inside its box, where it covers none of the screen that the message
+    /// speaks of.
+    /// </summary>
+    private SceneObject TapToContinuePrompt() =>
+        Pill(Icon(Glyph.GestureTap, 48), Body("TAP_TO_CONTINUE")).Tint(Theme.Ink).Named("Prompt to go on")
+            .AlignSelf(Align.End).As(out tapToSkipLabel).Hidden();
 }

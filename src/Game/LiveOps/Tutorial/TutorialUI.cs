@@ -138,7 +138,7 @@ public sealed partial class TutorialUI : Component
     public void Hide()
     {
         mainCanvas.Enabled = false;
-        tapToSkip.SetActive(false);
+        ShowTapToContinue(false);
         characterContainer.SetActive(false);
         wasAborted = false;
         SetRestrictedInput(null);
@@ -267,8 +267,6 @@ public sealed partial class TutorialUI : Component
             return;
 
         PlaceShadowAroundCutout();
-        if (tapToSkip.ActiveSelf)
-            PlaceTapToContinue();
     }
 
     protected override void OnDestroyed()
@@ -320,7 +318,7 @@ public sealed partial class TutorialUI : Component
         messageRoot.SetActive(false);
         pointerAnchor.SetActive(false);
         shadowCutout.SetActive(false);
-        tapToSkip.SetActive(false);
+        ShowTapToContinue(false);
     }
 
     /// <summary>
@@ -334,9 +332,15 @@ public sealed partial class TutorialUI : Component
         else
             FadeShadowOut();
         if (step.WaitType == EWaitType.None)
-            tapToSkip.SetActive(true);
+            ShowTapToContinue(true);
 
         mainCanvas.Enabled = true;
+    }
+
+    private void ShowTapToContinue(bool shown)
+    {
+        tapToSkip.SetActive(shown);
+        tapToSkipLabel.SetActive(shown);
     }
 
     private void ShowMessage(ServiceTutorialStepData step)
@@ -399,24 +403,4 @@ public sealed partial class TutorialUI : Component
 
     private Vector2 ToScreen(Vector3 local) => mainCanvas.RectTransform.LocalToScreenPoint(local.AsVector2());
 
-    /// <summary>
-    /// The prompt to go on stands under the message, or over it where the foot of the screen is near: at the foot it
-    /// would lie over the navigation bar or the hand of cards, and across their names.
-    /// </summary>
-    private void PlaceTapToContinue()
-    {
-        var half = tapToSkipLabel.RectTransform.Size.Y / 2;
-        var foot = safeZone.Rect.Min.Y + Theme.Margin * 3 + half;
-        var y = foot;
-        if (messageRoot.ActiveSelf)
-        {
-            var middle = dialogueContainer.Transform.LocalPosition.Y;
-            var reach = dialogueContainer.RectTransform.Size.Y / 2;
-            y = middle - reach - Theme.Gap - half;
-            if (y < foot)
-                y = middle + reach + Theme.Gap + half;
-        }
-
-        tapToSkipLabel.Transform.LocalPosition = tapToSkipLabel.Transform.LocalPosition with { Y = y };
-    }
 }
