@@ -169,8 +169,8 @@ public class CombatTests
     [InlineData(AccountState.Fresh, 0, false)]
     [InlineData(AccountState.Fresh, 5, true)]
     [InlineData(AccountState.CampaignEnd, 0, false)]
-    [InlineData(AccountState.CampaignEnd, 2, false)]
-    [InlineData(AccountState.CampaignEnd, 3, true)]
+    [InlineData(AccountState.CampaignEnd, 3, false)]
+    [InlineData(AccountState.CampaignEnd, 4, true)]
     public async Task AWonMissionIsPaidOnlyWhenItCouldHaveBeenWonSoSoon(AccountState state, int seconds, bool paid)
     {
         await using var game = await TestServer.Start(state);
