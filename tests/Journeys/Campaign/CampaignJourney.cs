@@ -101,7 +101,7 @@ public partial class CampaignJourney : Journey
     }
 }
 
-/// <summary>The whole campaign, to its last boss. It is long, and is played by hand rather than by the suite.</summary>
+/// <summary>The whole campaign, to its last boss. It is long, and is played by name rather than by the suite.</summary>
 [Long]
 public sealed class FullCampaignJourney : CampaignJourney
 {
