@@ -225,7 +225,7 @@ public sealed class WideWindowTests
         return scene;
     }
 
-    /// <summary>Where across the window each thing that the screen's scene draws stands, as a share of its width.</summary>
+    /// <summary>Where across the window each thing that the scene draws stands, as a share of its width.</summary>
     private static List<float> ShareAcrossOfWhatTheSceneDraws(string screen, Vector2 size)
     {
         using var game = new RunningGame(AccountState.SecondAct);
