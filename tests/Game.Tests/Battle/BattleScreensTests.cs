@@ -325,6 +325,31 @@ public sealed class BattleScreensTests
         Assert.False(Managers.Popup.IsAnyPopupOpen());
     }
 
+    /// <summary>
+    /// The front of the home's wagon and every hero beside it stand between the window's edges, on a window of the
+    /// game's shape and on narrower ones: on a tall, narrow window the wagon and the squad ran off both sides.
+    /// </summary>
+    [Theory]
+    [InlineData(621, 1104)]
+    [InlineData(440, 1000)]
+    [InlineData(420, 1500)]
+    public void TheHomesWagonAndSquadFitAcrossTheWindow(int width, int height)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.Host.ScreenSize = new Vector2(width, height);
+        var home = HomeScreen(game);
+        game.Engine.Run(0.5f);
+
+        var camera = home.Find("Still camera")!.Get<Camera>()!;
+        var van = home.Find("Van")!;
+        var heroes = home.Find("Squad display")!.GetAllInChildren<Puppet>();
+        Assert.True(van.ActiveInHierarchy && camera.SceneObject.ActiveInHierarchy);
+        Assert.NotEmpty(heroes);
+        var front = van.Transform.Position + Vector3.UnitX * (van.Get<Billboard>()!.Width / 2);
+        Vector3[] shown = [front, .. heroes.Select(hero => hero.Transform.Position)];
+        Assert.All(shown, point => Assert.InRange(camera.WorldToScreenPoint(point).X, 0, width));
+    }
+
     private static SceneObject HomeScreen(RunningGame game)
     {
         game.Engine.RunUntil(() => Scenes.FindAll<AdventureController>().Count > 0);

@@ -2,7 +2,10 @@ using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.UI;
 
-/// <summary>What a window wider than the game keeps in its middle, and what it lets spread to its edges.</summary>
+/// <summary>
+/// What a window wider than the game keeps in its middle, what it lets spread to its edges, and what a narrower one
+/// keeps across.
+/// </summary>
 public sealed class WideWindowTests
 {
     /// <summary>The screens laid over a scene of their own, by name, and how each scene is made.</summary>
@@ -195,6 +198,22 @@ public sealed class WideWindowTests
         Assert.True(band.X <= 0 && band.XMax >= width, $"the band lies at {band}");
     }
 
+    /// <summary>
+    /// On a window narrower than the game, a screen laid over a scene of its own shows its scene as far across as on
+    /// the game's shape: the climb's tower, the clash's squad and the siege's nodes ran off both sides.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ScreensOverAScene))]
+    public void AScreensSceneKeepsTheGamesWidthOnANarrowWindow(string screen)
+    {
+        var onTheGamesShape = ShareAcrossOfWhatTheSceneDraws(screen, new Vector2(621, 1104));
+        var onANarrowWindow = ShareAcrossOfWhatTheSceneDraws(screen, new Vector2(420, 1500));
+
+        Assert.NotEmpty(onTheGamesShape);
+        Assert.Equal(onTheGamesShape.Count, onANarrowWindow.Count);
+        Assert.All(onTheGamesShape.Zip(onANarrowWindow), pair => Assert.Equal(pair.First, pair.Second, 0.01f));
+    }
+
     /// <summary>Shows a screen laid over a scene as it is shown, without the rooms and events that open it.</summary>
     private static SceneObject ShowOverlaid(string screen)
     {
@@ -204,5 +223,21 @@ public sealed class WideWindowTests
         foreach (var part in scene.Children)
             part.SetActive(true);
         return scene;
+    }
+
+    /// <summary>Where across the window each thing that the scene draws stands, as a share of its width.</summary>
+    private static List<float> ShareAcrossOfWhatTheSceneDraws(string screen, Vector2 size)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.Host.ScreenSize = size;
+        var scene = ShowOverlaid(screen);
+        game.Engine.Run(0.5f);
+
+        var camera = scene.GetAllInChildren<Camera>().First(camera => camera.SceneObject.ActiveInHierarchy);
+        return
+        [
+            .. scene.GetAllInChildren<Drawable>().Where(drawable => drawable.SceneObject.ActiveInHierarchy)
+                .Select(drawable => camera.WorldToScreenPoint(drawable.Transform.Position).X / size.X),
+        ];
     }
 }

@@ -20,7 +20,7 @@ public sealed partial class AdventureController
 
     protected override SceneObject Layout()
     {
-        var camera = new Camera { FieldOfView = 40 };
+        var camera = new Camera { FieldOfView = 40, KeepsReferenceWidth = true };
         SceneObject[] shown =
         [
             new SceneObject("Still view", StillCamera(camera), Van(), SquadBesideTheVan()),

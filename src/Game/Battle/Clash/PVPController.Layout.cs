@@ -11,7 +11,12 @@ public sealed partial class PVPController
 
     protected override SceneObject Layout()
     {
-        var camera = new Camera { FieldOfView = 40, Background = Theme.Of(Role.Danger).Lip };
+        var camera = new Camera
+        {
+            FieldOfView = 40,
+            KeepsReferenceWidth = true,
+            Background = Theme.Of(Role.Danger).Lip,
+        };
         var view = new SceneObject("Arena camera").With(camera);
         view.Transform.Position = new Vector3(0, 3.4f, -12);
         view.Transform.LookAt(new Vector3(0, -2.2f, 0));

@@ -53,7 +53,7 @@ public sealed partial class ZelcastController
 
     protected override SceneObject Layout()
     {
-        var camera = new Camera { FieldOfView = 40, Background = Color.Rgb(0x4a3aa8) };
+        var camera = new Camera { FieldOfView = 40, KeepsReferenceWidth = true, Background = Color.Rgb(0x4a3aa8) };
         var view = new SceneObject("Tower camera").With(camera);
         view.Transform.Position = CameraPosition;
         view.Transform.LookAt(new Vector3(0, (currentFloorIndex * FloorHeight) - 0.8f, 0));

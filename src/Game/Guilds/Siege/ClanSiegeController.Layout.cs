@@ -33,7 +33,7 @@ public sealed partial class ClanSiegeController
 
     protected override SceneObject Layout()
     {
-        _mapCamera = new Camera { FieldOfView = 42, Background = SnowShadow };
+        _mapCamera = new Camera { FieldOfView = 42, KeepsReferenceWidth = true, Background = SnowShadow };
         var lens = new SceneObject("Map camera").With(_mapCamera);
         lens.Transform.Position = new Vector3(0, 11, 10);
         lens.Transform.LookAt(new Vector3(0, 0, -4));
