@@ -183,6 +183,28 @@ public sealed class PopupTests
         Assert.Single(buttons.Select(button => button.RectTransform.Size.Y).Distinct());
     }
 
+    /// <summary>"Inventario" is the widest of the shortcuts' names, and ran to the very edges of its tile.</summary>
+    [Theory]
+    [InlineData("english", "Menu")]
+    [InlineData("spanish", "Menú")]
+    public void TheMenusShortcutsKeepTheirNamesWithinTheirTiles(string language, string title)
+    {
+        using var game = new RunningGame();
+        LocalizationController.UpdateLanguage(language);
+        game.Engine.RunUntil(() => LocalizationController.Lookup("MENU") == title, 10);
+        var menu = Open<MainMenuPopup>();
+        game.Engine.Run(0.5f);
+
+        foreach (var key in new[] { "MAIL", "GUILD", "INVENTORY", "QUESTS", "STORE" })
+        {
+            var tile = menu.SceneObject.Find(key)!;
+            var (ink, bounds) = (tile.GetInChildren<Label>()!.InkScreenBounds!.Value, tile.RectTransform.ScreenBounds);
+            var margin = bounds.Width / 12;
+            Assert.True(ink.X >= bounds.X + margin && ink.XMax <= bounds.XMax - margin,
+                $"\"{LocalizationController.Lookup(key)}\" at {ink} reaches the sides of its tile at {bounds}");
+        }
+    }
+
     [Theory]
     [InlineData("english", 1, "Drop back 1 floor?")]
     [InlineData("english", 4, "Drop back 4 floors?")]

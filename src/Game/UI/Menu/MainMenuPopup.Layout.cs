@@ -34,8 +34,8 @@ public sealed partial class MainMenuPopup
 
     private static SceneObject Shortcut(
         Glyph glyph, Role role, string key, Action onTap, params SceneObject[] badges) =>
-        Column([Icon(glyph, 104), Number(key).FontSize(Theme.CaptionSize), .. badges])
-            .Named(key).Background(Skin.Tile(role)).Padding(12, 20).Gap(4).Flex().Tappable(onTap)
+        Column([Icon(glyph, 104), Number(key).FontSize(Theme.CaptionSize).OnOneLine(), .. badges])
+            .Named(key).Background(Skin.Tile(role)).Padding(20, 20).Gap(4).Flex().Tappable(onTap)
             .TaggedForTutorials($"menu_{key.ToLowerInvariant()}_button");
 
     private SceneObject Shortcuts() =>
