@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
+using Hexhold.Server.Storage;
+using Microsoft.Data.Sqlite;
 
 namespace Hexhold.Server.Tests;
 
@@ -94,6 +96,20 @@ internal sealed class TestServer : IAsyncDisposable
     public async Task Restart()
     {
         await Server.DisposeAsync();
+        Server = await LocalServer.StartAsync(Options);
+    }
+
+    /// <summary>Stops the server, changes what it has stored with a statement of SQL, and starts it again.</summary>
+    public async Task ChangeStored(string statement)
+    {
+        await Server.DisposeAsync();
+        var file = Path.Combine(Options.DataDirectory, PlayerStore.FileName);
+        using (var database = new SqliteConnection($"Data Source={file};Pooling=False"))
+        {
+            database.Open();
+            new SqliteCommand(statement, database).ExecuteNonQuery();
+        }
+
         Server = await LocalServer.StartAsync(Options);
     }
 

@@ -34,7 +34,7 @@ internal static class StoreHandlers
         else
             call.Pay(call.Data.Item(cost.Item!), checked(cost.Count * quantity));
 
-        call.Sell(offer, quantity);
+        call.Sell(offer, quantity, paidFor: true);
     }
 
     /// <summary>
@@ -61,14 +61,14 @@ internal static class StoreHandlers
     public static void ResetMarketOffers(Call call) => call.RenewMarket();
 
     [Message("buyItem")]
-    public static void BuyItem(Call call) => call.Grant([Buy(call)]);
+    public static void BuyItem(Call call) => call.Grant([Buy(call)], paidFor: true);
 
     [Message("buyAndUseItem")]
     public static void BuyAndUseItem(Call call)
     {
         var bought = Buy(call);
         var contents = call.Data.Item(bought.Item).Contents ?? throw new Refusal("REFUSED_NOT_USABLE", bought.Item);
-        call.Grant(Enumerable.Repeat(contents, (int)bought.Count).SelectMany(prizes => prizes));
+        call.Grant(Enumerable.Repeat(contents, (int)bought.Count).SelectMany(prizes => prizes), paidFor: true);
     }
 
     /// <summary>Buys a resource with gems, at the store's rate, rounded up to a whole gem.</summary>
@@ -82,7 +82,7 @@ internal static class StoreHandlers
             throw new Refusal("REFUSED_NOT_FOR_SALE", item.Key);
 
         call.Pay(call.Data.Item("gems"), (quantity + perGem - 1) / perGem);
-        call.Grant([new ItemPrize(item.Key, quantity)], RewardDisplay.Lightweight);
+        call.Grant([new ItemPrize(item.Key, quantity)], RewardDisplay.Lightweight, paidFor: true);
     }
 
     [PlayerBlock(Offers)]

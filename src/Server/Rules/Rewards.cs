@@ -17,13 +17,21 @@ internal static class Rewards
 
     /// <summary>Draws what is left to chance, gives all of it to the player and has the client present it.</summary>
     /// <param name="image">The picture of what the prizes come in, such as a box, for the game to open.</param>
+    /// <param name="paidFor">
+    /// Whether the player gave something up for the prizes, so that the request is refused when an item would pass
+    /// the most that a player holds: what passed it would have been paid for and lost.
+    /// </param>
     public static void Grant(
-        this Call call, IEnumerable<Prize> prizes, RewardDisplay display = default, string? image = null)
+        this Call call,
+        IEnumerable<Prize> prizes,
+        RewardDisplay display = default,
+        string? image = null,
+        bool paidFor = false)
     {
         var drawn = prizes.SelectMany(prize => prize.Draw(call.Data, call.Random)).ToList();
         var items = drawn.OfType<ItemPrize>()
             .GroupBy(prize => call.Data.Item(prize.Item), prize => prize.Count)
-            .Select(counts => call.Give(counts.Key, counts.Sum()))
+            .Select(counts => call.Give(counts.Key, counts.Sum(), paidFor))
             .ToList();
         var heroes = drawn.OfType<HeroPrize>().Select(call.Give).ToList();
         var gear = drawn.OfType<GearPrize>().Select(prize => call.Give(prize.ToGear(call.Data))).ToList();
@@ -58,8 +66,11 @@ internal static class Rewards
             call.Answer.Set("player_level_up", level);
     }
 
-    private static object Give(this Call call, Item item, long count)
+    private static object Give(this Call call, Item item, long count, bool paidFor)
     {
+        if (paidFor && call.Player.Count(item) > MostOfAnItem - count)
+            throw new Refusal("REFUSED_NO_ROOM", item.Key) { Carries = ["user_items"] };
+
         call.Player.Add(item, count);
         return new { item.Id, Quantity = count };
     }

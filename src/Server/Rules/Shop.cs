@@ -45,7 +45,11 @@ internal static class Shop
         offer.IsTierBox ? offer.Tiers[call.TierOnSale(offer)].Rewards : offer.Rewards;
 
     /// <summary>Takes the offer's rewards, once for each unit bought, after checking the stock.</summary>
-    public static void Sell(this Call call, Offer offer, int quantity)
+    /// <param name="paidFor">
+    /// Whether the offer is refused when what it gives cannot all be held, as one taken in the store is; a purchase
+    /// already paid for with real money is credited as far as it can be.
+    /// </param>
+    public static void Sell(this Call call, Offer offer, int quantity, bool paidFor = false)
     {
         call.Require(offer.Needs);
         if (offer.Page == StorePageId.Blackmarket)
@@ -64,7 +68,7 @@ internal static class Shop
         if (offer.Subscription is { } subscription)
             call.Subscribe(subscription, quantity);
         else
-            call.Grant(prizes, image: offer.Image);
+            call.Grant(prizes, image: offer.Image, paidFor: paidFor);
         call.Count(Goal.Purchases, quantity);
         if (prizes.OfType<ItemPrize>().Any(prize => prize.Item == call.Data.Season.PassItem))
             call.GrantPremium();

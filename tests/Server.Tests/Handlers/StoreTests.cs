@@ -221,6 +221,35 @@ public class StoreTests
     }
 
     [Fact]
+    public async Task WhatWouldPassTheMostThatAPlayerHoldsIsNotSoldAndCostsNothing()
+    {
+        // Elixir past the most was paid for and lost, under a reward that showed all of it.
+        const int elixir = 7;
+        const long most = 999_999_999_999;
+        await using var game = await TestServer.Start();
+        await game.ChangeStored($"UPDATE players SET state = json_set(state, '$.items.\"{elixir}\"', {most - 100}, "
+            + $"'$.items.\"{ElixirJug}\"', 1, '$.items.\"{Gems}\"', {most})");
+        var state = await game.State();
+
+        var refusals = new[]
+        {
+            await game.Send("buyResources", ("item_id", elixir), ("quantity", 150)),
+            await game.Send("buyAndUseItem", ("item_id", ElixirJug), ("cost_id", 1), ("quantity", 1)),
+            await game.Send("useItem", ("item_id", ElixirJug), ("quantity", 1)),
+            await Buy(game, 101),
+        };
+
+        Assert.All(refusals, refused =>
+            Assert.Equal(most - 100, TestServer.Held(refused.Refused("REFUSED_NO_ROOM"), elixir)));
+        Assert.Equal(state, await game.State());
+        (await game.Send("buyResources", ("item_id", elixir), ("quantity", 100))).Accepted();
+        Assert.Equal(most, await game.Held(elixir));
+        // Real money was paid elsewhere, so what it bought is credited as far as it can be.
+        (await Credit(game, "gems_pouch", "t1")).Accepted();
+        Assert.Equal(most, await game.Held(Gems));
+    }
+
+    [Fact]
     public async Task APurchaseRefusedForWantOfGemsCarriesTheGemsThatThePlayerHolds()
     {
         // Another game on the account may have spent them while this one still shows them.
