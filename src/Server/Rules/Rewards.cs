@@ -89,7 +89,10 @@ internal static class Rewards
         if (!call.Player.Heroes.TryGetValue(unit.Id, out var hero))
             return call.Describe(call.Recruit(unit, prize.StarsOf(call.Data))) with { IsNew = true, Quantity = 1 };
 
-        call.Promote(hero, () => hero.Dimension += call.Data.Progression.Star(hero.Stars).DuplicateDimension);
+        // What a duplicate adds grows tenfold with each star, to a million at the most stars; the duplicate level
+        // stops at the most that it is counted in, long past where it gives any more power.
+        var dimension = (long)hero.Dimension + call.Data.Progression.Star(hero.Stars).DuplicateDimension;
+        call.Promote(hero, () => hero.Dimension = (int)Math.Min(dimension, int.MaxValue));
         call.Player.Add(
             call.Data.Item(unit.TokenKey), call.Data.Progression.Star(prize.StarsOf(call.Data)).DuplicateTokens);
         return call.Describe(hero) with { Quantity = 1 };

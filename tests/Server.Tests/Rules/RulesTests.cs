@@ -47,6 +47,20 @@ public class RulesTests
     }
 
     [Fact]
+    public void ADuplicateOfAHeroAtTheMostStarsKeepsItsDuplicateLevelAtTheMostThatItCanHold()
+    {
+        // Each duplicate of a hero at seven stars adds a million levels, which once ran past what they are counted in.
+        var witch = _call.Recruit(_call.Data.Unit("witch"), stars: 7);
+        witch.Dimension = int.MaxValue - 1_000;
+        var before = _call.Power(witch);
+
+        _call.Grant([new HeroPrize("witch")]);
+
+        Assert.Equal(int.MaxValue, witch.Dimension);
+        Assert.Equal(before, _call.Power(witch));
+    }
+
+    [Fact]
     public void TwoAlikePiecesOfGearAreShownOneByOne()
     {
         _call.Grant([new GearPrize("charm", Rarity: 3, Level: 3), new GearPrize("charm", Rarity: 3, Level: 3)]);
