@@ -8,8 +8,8 @@ internal sealed partial class ContentCheck
 
     /// <summary>
     /// An offer asks what the same goods cost for gems elsewhere in the store, by the resources' rates, an item's own
-    /// price, another offer of exactly them or a box's last tier bought again; one that claims a share off asks at
-    /// most that share less. A price in a resource counts at the resource's rate. The prices are written as the data
+    /// price, another offer of exactly them, or of an item that holds them, or a box's last tier bought again; one
+    /// that claims a share off asks at most that share less. A price in a resource counts at the resource's rate. The prices are written as the data
     /// writes them, whatever the machine's language.
     /// </summary>
     private void CheckPrices()
@@ -50,9 +50,10 @@ internal sealed partial class ContentCheck
 
     private double? RegularGems(Offer offer)
     {
+        var goods = Unpacked(offer.Rewards);
         var prices = _data.Store.Offers
-            .Where(other => other != offer && other.Discount is null && other.Rewards.SequenceEqual(offer.Rewards))
-            .Select(other => other.Costs is [{ Item: Gems, Count: var gems }] ? gems : (double?)null)
+            .Where(other => other != offer && other.Discount is null && Unpacked(other.Rewards).SequenceEqual(goods))
+            .Select(PriceInGems)
             .Append(AtRates(offer.Rewards))
             .Concat(_data.Store.Offers.Where(box => box.RepeatLastTier && box.Tiers.Length > 0)
                 .Select(box => GemsFor(offer.Rewards, box.Tiers[^1])));
@@ -66,6 +67,12 @@ internal sealed partial class ContentCheck
 
         return prices.Min();
     }
+
+    /// <summary>The goods that one item stands for once it is used, such as the charm that a blueprint makes.</summary>
+    private Prize[] Unpacked(Prize[] prizes) =>
+        prizes is [ItemPrize { Count: 1, P: null } one] && _data.Item(one.Item).Contents is { } contents
+            ? contents
+            : prizes;
 
     /// <summary>What a consumable or speed-up that holds resources alone is worth at the store's rates.</summary>
     private double? HeldAtRates(Item item) =>

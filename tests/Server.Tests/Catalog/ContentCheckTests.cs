@@ -101,6 +101,7 @@ public class ContentCheckTests
     [InlineData("store", "\"elixir\", \"count\": 600", "\"elixir\", \"count\": 900", "807: 9 gems is not 33% off")]
     [InlineData("store", "\"elixir\": 100", "\"elixir\": 200", "1001: it asks 5 gems for what the store sells for 2.5")]
     [InlineData("store", "\"elixir\": 100", "\"elixir\": 50", "elixir-jug: it asks 5 gems for what 10 gems buy")]
+    [InlineData("store", "\"scrap\", \"count\": 1600", "\"scrap\", \"count\": 400", "808: 25 gems is not 20% off 8")]
     [InlineData("store", "\"hours\": 8,", "\"hours\": 6,", "801: its stock must come back with the market's")]
     [InlineData("store", "TINKERS_BOX_LABEL", "TINKER_BOX_LABEL", "store.json: 302: there is no english text")]
     [InlineData("ads", "\"count\": 3 }", "\"count\": 0 }", "ads.json: hero_booster: an amount must be at least 1")]
