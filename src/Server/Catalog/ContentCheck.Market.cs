@@ -9,8 +9,8 @@ internal sealed partial class ContentCheck
     /// <summary>
     /// An offer asks what the same goods cost for gems elsewhere in the store, by the resources' rates, an item's own
     /// price, another offer of exactly them, or of an item that holds them, or a box's last tier bought again; one
-    /// that claims a share off asks at most that share less. A price in a resource counts at the resource's rate. The prices are written as the data
-    /// writes them, whatever the machine's language.
+    /// that claims a share off asks at most that share less. A price in a resource counts at the resource's rate.
+    /// The prices are written as the data writes them, whatever the machine's language.
     /// </summary>
     private void CheckPrices()
     {

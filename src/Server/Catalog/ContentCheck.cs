@@ -40,6 +40,7 @@ internal sealed partial class ContentCheck
             check.CheckProgression();
             check.CheckUnits();
             check.CheckCampaign();
+            check.CheckActsAskForUpgrades();
             check.CheckStore();
             check.CheckQuests();
             check.CheckSeason();

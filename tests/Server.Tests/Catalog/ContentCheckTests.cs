@@ -107,6 +107,9 @@ public class ContentCheckTests
     [InlineData("ads", "\"count\": 3 }", "\"count\": 0 }", "ads.json: hero_booster: an amount must be at least 1")]
     [InlineData("items", "[{ \"item\": \"elixir\", \"count\": 600 }, { \"item\": \"scrap\", \"count\": 200 }]", "[]",
         "items.json: battle-chest: a video opens it for what it holds")]
+    [InlineData("campaign/4-peaks", "\"power\": 1940", "\"power\": 1780",
+        "4-peaks.json: The Empty Guard: the squad of 4772 that all that is earned before the act buys wins against")]
+    [InlineData("campaign/3-scrapyard", "\"power\": 1280", "\"power\": 1015", "The Kennels: the squad of 3094")]
     public void AMistakeIsNamedByFileAndKey(string file, string right, string wrong, string report)
     {
         var files = DataFiles.Embedded();
