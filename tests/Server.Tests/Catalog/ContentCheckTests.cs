@@ -102,6 +102,7 @@ public class ContentCheckTests
     [InlineData("store", "\"elixir\": 100", "\"elixir\": 200", "1001: it asks 5 gems for what the store sells for 2.5")]
     [InlineData("store", "\"elixir\": 100", "\"elixir\": 50", "elixir-jug: it asks 5 gems for what 10 gems buy")]
     [InlineData("store", "\"scrap\", \"count\": 1600", "\"scrap\", \"count\": 400", "808: 25 gems is not 20% off 8")]
+    [InlineData("store", "\"count\": 22 }", "\"count\": 34 }", "store.json: 101: 34 gems is not 50% off 43 gems")]
     [InlineData("store", "\"hours\": 8,", "\"hours\": 6,", "801: its stock must come back with the market's")]
     [InlineData("store", "TINKERS_BOX_LABEL", "TINKER_BOX_LABEL", "store.json: 302: there is no english text")]
     [InlineData("ads", "\"count\": 3 }", "\"count\": 0 }", "ads.json: hero_booster: an amount must be at least 1")]
