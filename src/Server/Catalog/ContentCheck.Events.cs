@@ -40,6 +40,11 @@ internal sealed partial class ContentCheck
                 where, "its battleground effect is unknown");
             Expect(plan.Siege is null || plan.Siege.Matches is > 0 and < Sieges.MatchIdsPerCycle, where,
                 $"a siege holds from 1 to {Sieges.MatchIdsPerCycle - 1} matches, which its match ids tell apart");
+            Expect(plan.Siege is not { } siege || (siege.Matches * siege.MatchDuration <= schedule.Duration
+                && siege.MatchmakingDuration < siege.MatchDuration), where,
+                "each match must be made and then fought before the siege ends");
+            Expect(plan.Energy is not { } energy || (energy.RechargeTime > 0 && energy.RechargeAmount > 0
+                && energy.Start <= energy.Max), where, "its energy must recharge over time, up to its most");
         }
 
         foreach (var action in calendar.Actions)

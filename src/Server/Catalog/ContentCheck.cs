@@ -40,6 +40,7 @@ internal sealed partial class ContentCheck
             check.CheckProgression();
             check.CheckUnits();
             check.CheckCampaign();
+            check.CheckActsAskForUpgrades();
             check.CheckStore();
             check.CheckQuests();
             check.CheckSeason();
@@ -208,6 +209,8 @@ internal sealed partial class ContentCheck
             Expect(store.Pages.Any(page => page.Id == offer.Page), where, "its page is not in the store");
             Expect(offer.Page != StorePageId.Blackmarket || offer.ResetHours == store.Market.Hours, where,
                 $"its stock must come back with the market's, every {store.Market.Hours} hours");
+            Expect(offer.ResetHours is null or > 0 && offer.Costs.All(cost => cost.EveryHours is null or > 0), where,
+                "its stock and its free gift must each come back after a while");
         }
 
         Expect(store.Offers.DistinctBy(offer => offer.Id).Count() == store.Offers.Length, file, "an offer id is taken");

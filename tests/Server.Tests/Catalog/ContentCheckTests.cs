@@ -79,6 +79,9 @@ public class ContentCheckTests
     [InlineData("events", "\"best\": 11, \"worst\": 50", "\"best\": 12, \"worst\": 50", "steam-rally: the rank tiers")]
     [InlineData("events", "\"points\": 120,", "\"points\": 50,", "workshop-fair: each milestone needs more points")]
     [InlineData("events", "\"matches\": 5", "\"matches\": 100", "mountain-siege: a siege holds from 1 to 99")]
+    [InlineData("events", "\"match_duration\": 86400", "\"match_duration\": 90000", "mountain-siege: each match")]
+    [InlineData("events", "\"recharge_time\": 3600", "\"recharge_time\": 0", "iron-clash: its energy must recharge")]
+    [InlineData("store", "\"every_hours\": 24", "\"every_hours\": 0", "store.json: 301: its stock and its free gift")]
     [InlineData("config", "\"scrap_production_ids\": [41]", "\"scrap_production_ids\": [40]", "item 40 gives no scrap")]
     [InlineData("config", "\"id\": \"battle_scrap\"", "\"id\": \"battle_scraps\"", "no boost \"battle_scraps\"")]
     [InlineData("config", "\"standard_player6\"", "\"standard_player7\"", "no squad template \"standard_player7\"")]
@@ -101,11 +104,16 @@ public class ContentCheckTests
     [InlineData("store", "\"elixir\", \"count\": 600", "\"elixir\", \"count\": 900", "807: 9 gems is not 33% off")]
     [InlineData("store", "\"elixir\": 100", "\"elixir\": 200", "1001: it asks 5 gems for what the store sells for 2.5")]
     [InlineData("store", "\"elixir\": 100", "\"elixir\": 50", "elixir-jug: it asks 5 gems for what 10 gems buy")]
+    [InlineData("store", "\"scrap\", \"count\": 1600", "\"scrap\", \"count\": 400", "808: 25 gems is not 20% off 8")]
+    [InlineData("store", "\"count\": 22 }", "\"count\": 34 }", "store.json: 101: 34 gems is not 50% off 43 gems")]
     [InlineData("store", "\"hours\": 8,", "\"hours\": 6,", "801: its stock must come back with the market's")]
     [InlineData("store", "TINKERS_BOX_LABEL", "TINKER_BOX_LABEL", "store.json: 302: there is no english text")]
     [InlineData("ads", "\"count\": 3 }", "\"count\": 0 }", "ads.json: hero_booster: an amount must be at least 1")]
     [InlineData("items", "[{ \"item\": \"elixir\", \"count\": 600 }, { \"item\": \"scrap\", \"count\": 200 }]", "[]",
         "items.json: battle-chest: a video opens it for what it holds")]
+    [InlineData("campaign/4-peaks", "\"power\": 1940", "\"power\": 1780",
+        "4-peaks.json: The Empty Guard: the squad of 4772 that all that is earned before the act buys wins against")]
+    [InlineData("campaign/3-scrapyard", "\"power\": 1280", "\"power\": 1015", "The Kennels: the squad of 3094")]
     public void AMistakeIsNamedByFileAndKey(string file, string right, string wrong, string report)
     {
         var files = DataFiles.Embedded();
