@@ -130,6 +130,23 @@ public sealed class FighterTests
         Assert.Empty(game.Engine.Errors);
     }
 
+    /// <summary>The fighter's own cast and its figure, going into its card, once showed a flourish each.</summary>
+    [Fact]
+    public void ACardGoesOffWithOneFlourishHeardOnce()
+    {
+        using var game = new RunningGame();
+        var battle = Skirmish.Create();
+        var (knight, _) = PlaceDuel(game, battle);
+        battle.IsSquadSetupComplete = true;
+        var card = knight.Model.CardSkills[0];
+        knight.SkillWatcher.Cast(card, SkillActivationHelper.CreateTargeting(battle, knight, card.SkillLevel));
+        knight.Brain.TransitionToState(HeroStateGraph.Act);
+        game.Engine.RunUntil(() => knight.Animator!.Current.Name.StartsWith(CARD, StringComparison.Ordinal));
+        game.Engine.Run(0.2f);
+
+        Assert.Single(Scenes.FindAll<EffectSound>(), sound => sound.Sound == CombatSounds.Card);
+    }
+
     [Fact]
     public void TheFigureAlwaysPlaysAtThePaceOfTheClockItFollows()
     {
