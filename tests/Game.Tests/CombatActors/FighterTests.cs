@@ -91,12 +91,7 @@ public sealed class FighterTests
     {
         using var game = new RunningGame();
         var battle = Skirmish.Create();
-        var (knight, _) = PlaceDuel(game, battle);
-        battle.IsSquadSetupComplete = true;
-        var card = knight.Model.CardSkills[0];
-        knight.SkillWatcher.Cast(card, SkillActivationHelper.CreateTargeting(battle, knight, card.SkillLevel));
-        knight.Animator!.Enabled = false;
-        knight.Brain.TransitionToState(HeroStateGraph.Act);
+        var knight = ActOnACard(game, battle, standsStill: true);
 
         game.Engine.Run(1);
         Assert.Equal(0, battle.BattleClock.TimeScale);
@@ -128,6 +123,18 @@ public sealed class FighterTests
         Assert.False(Managers.Combat.ShouldPlaySuperSkillIntro(knight.HeroData.HeroID, isAlly: true));
         Assert.True(knight.CheckAndPlayCardSkillIntro().IsCompleted);
         Assert.Empty(game.Engine.Errors);
+    }
+
+    /// <summary>The fighter's own cast and its figure, going into its card, once showed a flourish each.</summary>
+    [Fact]
+    public void ACardGoesOffWithOneFlourishHeardOnce()
+    {
+        using var game = new RunningGame();
+        var knight = ActOnACard(game, Skirmish.Create());
+        game.Engine.RunUntil(() => knight.Animator!.Current.Name.StartsWith(CARD, StringComparison.Ordinal));
+        game.Engine.Run(0.2f);
+
+        Assert.Single(Scenes.FindAll<EffectSound>(), sound => sound.Sound == CombatSounds.Card);
     }
 
     [Fact]
@@ -523,6 +530,18 @@ public sealed class FighterTests
         var player = game.Engine.Await(battle.Place(1, (knight, new Cell(-2, 0))))[0];
         var enemy = game.Engine.Await(battle.Place(2, (knight, new Cell(2, 0))))[0];
         return (player, enemy);
+    }
+
+    /// <summary>The player's knight of a duel under way, casting its first card and acting on it.</summary>
+    private static HeroController ActOnACard(RunningGame game, Skirmish battle, bool standsStill = false)
+    {
+        var (knight, _) = PlaceDuel(game, battle);
+        battle.IsSquadSetupComplete = true;
+        var card = knight.Model.CardSkills[0];
+        knight.SkillWatcher.Cast(card, SkillActivationHelper.CreateTargeting(battle, knight, card.SkillLevel));
+        knight.Animator!.Enabled = !standsStill;
+        knight.Brain.TransitionToState(HeroStateGraph.Act);
+        return knight;
     }
 
     /// <summary>Puts a lasting status on a fighter with the basic attack, as a cast does, icons and all.</summary>

@@ -255,6 +255,35 @@ public sealed class SkillEffectTests
         Assert.Empty(game.Engine.Errors);
     }
 
+    /// <summary>
+    /// A cast that shields five fighters shows five shields in one frame, which were heard as one shield five times as
+    /// loud: past the mix's ceiling, which then turned the music down under it.
+    /// </summary>
+    [Fact]
+    public void EffectsThatAppearTogetherWithOneSoundAreHeardAsOne()
+    {
+        using var game = new RunningGame();
+        BattleController.Instance?.SceneObject.SetActive(false);
+        (Managers.Audio.MusicVolume, Managers.Audio.SFXVolume) = (0, 100);
+        var speaker = game.Engine.Host.Audio;
+        speaker.IsRecording = true;
+        float LoudestOf(int effects)
+        {
+            for (var i = 0; i < effects; i++)
+                Scenes.Active.Add(new SceneObject("Effect").With(new EffectSound(CombatSounds.Shield)));
+            speaker.Samples.Clear();
+            game.Engine.Run(1);
+            return speaker.Samples.Max(MathF.Abs);
+        }
+
+        // What played before the volumes were set is let go first.
+        game.Engine.Run(1);
+        Assert.Equal(0, LoudestOf(0));
+        var one = LoudestOf(1);
+        Assert.InRange(one, 0.1f, Mixer.Ceiling / 2);
+        Assert.Equal(one, LoudestOf(5), 0.001f);
+    }
+
     private static SceneObject Play(
         HeroController actor, HeroController target, string key, float? duration, bool projectile = false)
     {

@@ -273,6 +273,42 @@ public sealed class HeroDetailPopupTests
     }
 
     /// <summary>
+    /// The popup of the new skill hides the page as it comes, which commits the hold. That once took the step that had
+    /// brought the skill for a tap still to be taken, and stepped again: the level's sound was heard twice at once.
+    /// </summary>
+    [Fact]
+    public void AHoldThatBringsASkillAtItsFirstStepSoundsOneLevelAndRaisesTheHeroToTheSkill()
+    {
+        using var game = new RunningGame();
+        var hero = Managers.Hero.GetUserHeroes().First();
+        var skillAt = Managers.Hero.GetNextUnlockedSkillData(hero).Level!.HeroReq!.MasteryLevel;
+        for (var level = hero.MasteryLevel + 1; level < skillAt; level++)
+        {
+            Managers.Hero.SetLocalMasteryLevel(hero.HeroID, level);
+            Managers.Hero.SubmitMasteryLevelUp(hero.HeroID);
+            game.Settle();
+        }
+
+        game.Engine.Await(Managers.Popup.GetOrLoadPopup<NewSkillPopup>());
+        Managers.Popup.CloseActivePopup();
+        var popup = game.Engine.Await(HeroDetailPopup.Open(hero.Definition));
+        game.Engine.Run(ZORVPopup.AppearingSeconds);
+        var hum = LevelSoundOf(game.Engine, popup.GetInChildren<LevelUpButtonAudio>()!);
+
+        var button = popup.GetInChildren<MasteryPanel>()!.GetInChildren<HoldActionButton>()!;
+        button.OnPointerDown();
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<NewSkillPopup>() is not null, withinSeconds: 2);
+        game.Engine.Host.Audio.Samples.Clear();
+        game.Engine.Run(0.5f);
+        var heard = game.Engine.Host.Audio.Samples.Order().ToList();
+        button.OnPointerUp();
+        game.Engine.RunUntil(() => !Managers.Hero.HasPendingHeroUpgrade && !ServerAPI.HasActiveRequest);
+
+        Assert.Equal(hum * 0.75f, heard[heard.Count / 2], 0.01f);
+        Assert.Equal(skillAt, Managers.Hero.GetUserHero(hero.HeroID)!.MasteryLevel);
+    }
+
+    /// <summary>
     /// In Spanish the three gains of a run of levels are wider than the stage, which would cut off their ends.
     /// </summary>
     [Fact]
@@ -325,6 +361,21 @@ public sealed class HeroDetailPopupTests
         var popup = game.Engine.Await(HeroDetailPopup.Open(Managers.Hero.GetUserHeroes().First().Definition));
         game.Engine.Step();
         return popup;
+    }
+
+    /// <summary>
+    /// Gives each level a steady hum, heard alone from now on, and says how loud it is: two levels at once are heard
+    /// twice as loud.
+    /// </summary>
+    private static float LevelSoundOf(HeadlessEngine engine, LevelUpButtonAudio audio)
+    {
+        const float hum = 0.2f;
+        AudioClip.Register("tests/level", 1, () => [.. Enumerable.Repeat(hum, IAudioOutput.SampleRate)]);
+        AudioClip.Register("tests/silence", 1, () => new float[IAudioOutput.SampleRate]);
+        audio.Initialized("tests/level", audio.OffAudioClip, "tests/silence");
+        (Managers.Audio.MusicVolume, Managers.Audio.SFXVolume) = (0, 100);
+        engine.Host.Audio.IsRecording = true;
+        return hum;
     }
 
     private static SceneObject Part(Component popup, string name) => Part(popup.SceneObject, name);

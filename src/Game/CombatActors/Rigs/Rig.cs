@@ -5,8 +5,8 @@ namespace Hexhold.Game.CombatActors;
 /// <summary>
 /// A figure ready to act: a puppet and an animator with all of <see cref="GenericHeroAnimationKeys"/>, on one object.
 /// Clips that end go back to idling, except death. The skill states come without events or behaviours: whoever knows
-/// the figure's skills puts those at <see cref="ImpactOf"/>. A hero out in the world goes into any state of its card
-/// (one whose name begins with <see cref="GenericHeroAnimationKeys.CARD"/>) with its own flourish.
+/// the figure's skills puts those at <see cref="ImpactOf"/>. A hero out in the world, outside a fight, goes into any
+/// state of its card (one whose name begins with <see cref="GenericHeroAnimationKeys.CARD"/>) with its own flourish.
 /// </summary>
 public sealed class Rig(PuppetArt art) : Component
 {
@@ -76,9 +76,10 @@ public sealed class Rig(PuppetArt art) : Component
         if (!state.StartsWith(CARD, StringComparison.Ordinal))
             return;
 
-        // A fighter changes state every few moves; its flourish's key is spelled once, at its first card.
+        // A fighter changes state every few moves; its flourish's key is spelled once, at its first card. A fighter's
+        // cast shows the flourish itself, at the pace of the fight's clock, and one more here was seen and heard twice.
         var flourish = _flourish ??= EffectKeys.Card(Puppet.Art.Name);
-        if (Content.Contains(flourish) && GetInParent<PuppetView>() is null)
+        if (Content.Contains(flourish) && GetInParent<PuppetView>() is null && GetInParent<HeroController>() is null)
             Flourish(Content.Load<Func<SceneObject>>(flourish)());
     }
 

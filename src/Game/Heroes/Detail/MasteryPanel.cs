@@ -56,9 +56,13 @@ public sealed partial class MasteryPanel : HeroLevelDetailPanel, IHoldActionCont
 
         TriggerLevelUpEffect();
         RefreshUpgradeButton();
-        var opensNewSkill = CheckForSkillUnlockOrUpgrade(currentValue + 1);
+        // The new skill's popup, when it is at hand, hides this page as it opens, and that commits the hold: the level
+        // is taken first, or the hold would count this step as a tap still to come and take another. The skills due
+        // are those of the level before, as the level refreshes them.
+        var (testValue, unlocked, updated) = (currentValue + 1, _nextUnlockedSkill, _nextUpdatedSkill);
         currentValue = hero.MasteryLevel + 1;
         Managers.Hero.SetLocalMasteryLevel(heroDef.HeroID, currentValue);
+        var opensNewSkill = CheckForSkillUnlockOrUpgrade(testValue, unlocked, updated);
         if (opensNewSkill)
         {
             _holdActionButton.EndHold(cancelValueChange: false);

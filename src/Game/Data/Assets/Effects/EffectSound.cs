@@ -1,12 +1,22 @@
 namespace Hexhold.Game.Data;
 
-/// <summary>Sounds an effect as it appears, so that every blow and cast is heard by its kind.</summary>
+/// <summary>
+/// Sounds an effect as it appears, so that every blow and cast is heard by its kind. Effects of one sound that appear
+/// in the same frame, as a cast that shields a whole squad shows, are heard once: copies of a sound started together
+/// add up to one sound as many times as loud, which the mix can only squash, ducking the music under it.
+/// </summary>
 internal sealed class EffectSound(string sound) : Component
 {
     /// <summary>Under the music and the hit, which every blow has as well.</summary>
     private const float Volume = 0.6f;
 
+    private static readonly HashSet<string> HeardThisFrame = [];
+    private static int _frame = -1;
+
     private bool _heard;
+
+    // A new run counts its frames from the start again.
+    static EffectSound() => Runtime.Stopped += static () => _frame = -1;
 
     public string Sound => sound;
 
@@ -21,7 +31,18 @@ internal sealed class EffectSound(string sound) : Component
             return;
 
         _heard = true;
-        if (Managers.Audio is { } audio)
+        if (Managers.Audio is { } audio && IsFirstThisFrame(sound))
             audio.PlaySound(sound, Volume);
+    }
+
+    private static bool IsFirstThisFrame(string sound)
+    {
+        if (_frame != Time.FrameCount)
+        {
+            _frame = Time.FrameCount;
+            HeardThisFrame.Clear();
+        }
+
+        return HeardThisFrame.Add(sound);
     }
 }
