@@ -75,8 +75,11 @@ internal static class GuildHandlers
             args.Int("required_power"));
     }
 
-    /// <summary>Sends the player's guild even when nothing changed.</summary>
-    [Message("updateGuild", Carries = ["guild"])]
+    /// <summary>
+    /// Sends the player's guild even when nothing changed, or, to a player whom another game of the account took out
+    /// of it, the requests that say there is none.
+    /// </summary>
+    [Message("updateGuild", Carries = ["guild", "guild_invites", "guild_applications"])]
     public static void Refresh(Call call)
     {
     }

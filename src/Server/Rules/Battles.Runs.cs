@@ -46,9 +46,14 @@ internal static partial class Battles
         var run = call.Player.Run is { Active: true, IsOver: false } active
             ? active
             : throw new Refusal("REFUSED_NO_RUN", "No run is under way");
+
+        // Another game of the account may have won the battle that this one still shows to be fought.
         return Number.TryRead(id, out var number) && number == run.CurrentNode && !run.NodeClear
             && call.Node(run, run.CurrentNode) is { Type: RunNodeType.Battle } node
             ? (run, node)
-            : throw new Refusal("REFUSED_NO_BATTLE", $"Node {id} is not a battle to be fought");
+            : throw new Refusal("REFUSED_NO_BATTLE", $"Node {id} is not a battle to be fought")
+            {
+                Carries = [RunBlock.Key],
+            };
     }
 }

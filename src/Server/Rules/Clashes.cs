@@ -76,8 +76,13 @@ internal static class Clashes
         call.RequireOpen(Feature);
         var occurrence = call.RunningClash() ?? throw new Refusal("REFUSED_NO_EVENT", "No clash is on");
         var opponent = call.OpponentFor(occurrence);
+        // Another game of the account may have fought the opponent that this one still offers: the refusal offers
+        // the one of now.
         if (opponent?.Id != opponentId)
-            throw new Refusal("REFUSED_NO_BATTLE", $"{opponentId} is not the opponent offered");
+            throw new Refusal("REFUSED_NO_BATTLE", $"{opponentId} is not the opponent offered")
+            {
+                Carries = ["available_battles"],
+            };
         return (opponent, call.ChargeFor(occurrence.Plan));
     }
 

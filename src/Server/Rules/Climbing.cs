@@ -42,11 +42,17 @@ internal static class Climbing
     public static int NextFloor(this Call call) =>
         call.Player.Climb.Progress < call.Data.Climb.Floors ? call.Player.Climb.Progress + 1 : 0;
 
-    /// <summary>Only the next floor can be fought.</summary>
+    /// <summary>
+    /// Only the next floor can be fought. Another game of the account may have climbed past the floor that this one
+    /// still offers, so a refusal carries the climb.
+    /// </summary>
     public static int ClimbFloorOf(this Call call, string id) =>
         Number.TryRead(id, out var floor) && floor > 0 && floor == call.NextFloor()
             ? (int)floor
-            : throw new Refusal("REFUSED_NO_BATTLE", $"Floor {id} is not the next floor");
+            : throw new Refusal("REFUSED_NO_BATTLE", $"Floor {id} is not the next floor")
+            {
+                Carries = ["zelcast_state"],
+            };
 
     public static void PayClimb(this Call call, int floor)
     {

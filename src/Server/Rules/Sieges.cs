@@ -188,8 +188,13 @@ internal static class Sieges
     {
         call.RequireOpen(Feature);
         var occurrence = call.RunningSiege() ?? throw new Refusal("REFUSED_NO_EVENT", "No siege is on");
+        // Another game of the account may have beaten the defender that this one still offers: the refusal offers
+        // the one of now.
         if (call.NextDefender(occurrence) is not ({ } defender, var match) || defender.Id != defenderId)
-            throw new Refusal("REFUSED_NO_BATTLE", $"{defenderId} is not the defender offered");
+            throw new Refusal("REFUSED_NO_BATTLE", $"{defenderId} is not the defender offered")
+            {
+                Carries = ["available_battles"],
+            };
 
         var siege = occurrence.Plan.Siege!;
         return (defender, match, Danger(call.SiegeOf(occurrence), siege) * siege.DangerPowerMultiplier);

@@ -32,7 +32,7 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
     public GuildRank RankOf(Guild guild, string userId) =>
         guild.Members.TryGetValue(userId, out var rank) && _ranks.TryGetValue(rank, out var definition)
             ? definition
-            : throw new Refusal("REFUSED_NOT_MEMBER");
+            : throw Refused("REFUSED_NOT_MEMBER");
 
     public bool IsFull(Guild guild) => guild.Members.Count >= MaxSize;
 
@@ -42,9 +42,9 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
         name = name.Trim().Normalize();
         if (name.Length < data.Setting("guild_name_char_min") || name.Length > data.Setting("guild_name_char_max")
             || !name.All(letter => char.IsLetterOrDigit(letter) || " .-!&".Contains(letter)))
-            throw new Refusal("REFUSED_GUILD_NAME");
+            throw Refused("REFUSED_GUILD_NAME");
         if (world.Guilds.Exists(guild => string.Equals(guild.Name, name, StringComparison.OrdinalIgnoreCase)))
-            throw new Refusal("REFUSED_GUILD_NAME_TAKEN");
+            throw Refused("REFUSED_GUILD_NAME_TAKEN");
 
         var guild = new Guild
         {
@@ -64,7 +64,7 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
     {
         var guild = OpenGuild(userId, guildId, power);
         if (guild.Privacy == GuildPrivacy.Private)
-            throw new Refusal("REFUSED_GUILD_PRIVATE");
+            throw Refused("REFUSED_GUILD_PRIVATE");
         Admit(guild, userId, Guild.MemberRank);
     }
 
@@ -74,9 +74,9 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
         MustBeGuildless(userId);
         var guild = Find(guildId);
         if (power < guild.RequiredPower)
-            throw new Refusal("REFUSED_GUILD_POWER");
+            throw Refused("REFUSED_GUILD_POWER");
         if (world.FindRequest(guildId, userId, GuildRequestKind.Application) is not null)
-            throw new Refusal("REFUSED_ALREADY_APPLIED");
+            throw Refused("REFUSED_ALREADY_APPLIED");
         world.GuildRequests.Add(new GuildRequest(GuildRequestKind.Application, guildId, userId, now));
     }
 
@@ -85,7 +85,7 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
     /// </summary>
     public void Leave(string userId)
     {
-        var guild = world.GuildOf(userId) ?? throw new Refusal("REFUSED_NOT_IN_GUILD");
+        var guild = world.GuildOf(userId) ?? throw Refused("REFUSED_NOT_IN_GUILD");
         Part(guild, userId);
         if (guild.Members.Count == 0)
         {
@@ -109,7 +109,7 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
     {
         var (guild, actor, target) = Acting(actorId, targetId);
         if (target.Id >= actor.MaxRankCanPromote)
-            throw new Refusal("REFUSED_GUILD_RANK");
+            throw Refused("REFUSED_GUILD_RANK");
 
         var raised = target.Id + 1;
         if (raised == LeaderRank)
@@ -125,7 +125,7 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
     {
         var (guild, actor, target) = Acting(actorId, targetId);
         if (target.Id <= Guild.MemberRank || target.Id > actor.MaxRankCanDemote)
-            throw new Refusal("REFUSED_GUILD_RANK");
+            throw Refused("REFUSED_GUILD_RANK");
         guild.Members[targetId] = target.Id - 1;
     }
 
@@ -133,7 +133,7 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
     {
         var (guild, actor, target) = Acting(actorId, targetId);
         if (target.Id > actor.MaxRankCanKick)
-            throw new Refusal("REFUSED_GUILD_RANK");
+            throw Refused("REFUSED_GUILD_RANK");
         Part(guild, targetId);
     }
 
@@ -141,13 +141,13 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
     {
         var guild = Running(actorId, rank => rank.CanSendInvites);
         if (!targetExists)
-            throw new Refusal("REFUSED_UNKNOWN_PLAYER");
+            throw Refused("REFUSED_UNKNOWN_PLAYER");
         if (world.GuildOf(targetId) is not null)
-            throw new Refusal("REFUSED_PLAYER_IN_GUILD");
+            throw Refused("REFUSED_PLAYER_IN_GUILD");
         if (IsFull(guild))
-            throw new Refusal("REFUSED_GUILD_FULL");
+            throw Refused("REFUSED_GUILD_FULL");
         if (world.FindRequest(guild.Id, targetId, GuildRequestKind.Invitation) is not null)
-            throw new Refusal("REFUSED_ALREADY_INVITED");
+            throw Refused("REFUSED_ALREADY_INVITED");
         world.GuildRequests.Add(new GuildRequest(GuildRequestKind.Invitation, guild.Id, targetId, now, actorId));
     }
 
@@ -158,25 +158,25 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
     {
         MustBeGuildless(userId);
         var invitation = world.FindRequest(guildId, userId, GuildRequestKind.Invitation)
-            ?? throw new Refusal("REFUSED_NO_INVITATION");
+            ?? throw Refused("REFUSED_NO_INVITATION");
         var guild = Find(invitation.GuildId);
         if (IsFull(guild))
-            throw new Refusal("REFUSED_GUILD_FULL");
+            throw Refused("REFUSED_GUILD_FULL");
         Admit(guild, userId, Guild.MemberRank);
     }
 
     public void RejectInvitation(string userId, int guildId) =>
         world.GuildRequests.Remove(world.FindRequest(guildId, userId, GuildRequestKind.Invitation)
-            ?? throw new Refusal("REFUSED_NO_INVITATION"));
+            ?? throw Refused("REFUSED_NO_INVITATION"));
 
     public void AcceptApplication(string actorId, string applicantId)
     {
         var guild = Running(actorId, rank => rank.CanAcceptApplications);
         _ = Application(guild, applicantId);
         if (world.GuildOf(applicantId) is not null)
-            throw new Refusal("REFUSED_PLAYER_IN_GUILD");
+            throw Refused("REFUSED_PLAYER_IN_GUILD");
         if (IsFull(guild))
-            throw new Refusal("REFUSED_GUILD_FULL");
+            throw Refused("REFUSED_GUILD_FULL");
         Admit(guild, applicantId, Guild.MemberRank);
     }
 
@@ -199,7 +199,7 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
         var guild = Running(actorId, rank => rank.CanChangeSettings);
         if (message is not null && (message.Length > data.Setting("guild_max_message_size")
             || message.Any(Forbidden.Contains) || message.Any(char.IsControl)))
-            throw new Refusal("REFUSED_GUILD_MESSAGE");
+            throw Refused("REFUSED_GUILD_MESSAGE");
         if (icon is not (null or (>= 1 and <= WorldMaker.GuildIcons)))
             throw Refusal.BadRequest("guild_icon");
         if (requiredPower < 0)
@@ -221,7 +221,13 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
             rival.GuildId = guild.Id;
     }
 
-    public Guild Find(int guildId) => world.FindGuild(guildId) ?? throw new Refusal("REFUSED_NO_GUILD");
+    public Guild Find(int guildId) => world.FindGuild(guildId) ?? throw Refused("REFUSED_NO_GUILD");
+
+    /// <summary>
+    /// Refuses with the player's guild as it stands: another game of the account may have left, joined or seen changed
+    /// the guild that this one still shows, and the news of that was told to it alone.
+    /// </summary>
+    private static Refusal Refused(string textKey) => new(textKey) { Carries = GuildBlocks.Keys };
 
     /// <summary>Takes a member out of the guild, noting when it joined and went and what a player scored.</summary>
     private void Part(Guild guild, string userId)
@@ -241,35 +247,35 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
         MustBeGuildless(userId);
         var guild = Find(guildId);
         if (IsFull(guild))
-            throw new Refusal("REFUSED_GUILD_FULL");
+            throw Refused("REFUSED_GUILD_FULL");
         if (power < guild.RequiredPower)
-            throw new Refusal("REFUSED_GUILD_POWER");
+            throw Refused("REFUSED_GUILD_POWER");
         return guild;
     }
 
     private void MustBeGuildless(string userId)
     {
         if (world.GuildOf(userId) is not null)
-            throw new Refusal("REFUSED_IN_GUILD");
+            throw Refused("REFUSED_IN_GUILD");
     }
 
     /// <summary>The actor's guild, provided the actor's rank has the right.</summary>
     private Guild Running(string actorId, Func<GuildRank, bool> right)
     {
-        var guild = world.GuildOf(actorId) ?? throw new Refusal("REFUSED_NOT_IN_GUILD");
-        return right(RankOf(guild, actorId)) ? guild : throw new Refusal("REFUSED_GUILD_RANK");
+        var guild = world.GuildOf(actorId) ?? throw Refused("REFUSED_NOT_IN_GUILD");
+        return right(RankOf(guild, actorId)) ? guild : throw Refused("REFUSED_GUILD_RANK");
     }
 
     /// <summary>The actor's guild and the two ranks, provided the target is another member of it.</summary>
     private (Guild Guild, GuildRank Actor, GuildRank Target) Acting(string actorId, string targetId)
     {
-        var guild = world.GuildOf(actorId) ?? throw new Refusal("REFUSED_NOT_IN_GUILD");
+        var guild = world.GuildOf(actorId) ?? throw Refused("REFUSED_NOT_IN_GUILD");
         if (actorId == targetId)
-            throw new Refusal("REFUSED_GUILD_RANK");
+            throw Refused("REFUSED_GUILD_RANK");
         return (guild, RankOf(guild, actorId), RankOf(guild, targetId));
     }
 
     private GuildRequest Application(Guild guild, string applicantId) =>
         world.FindRequest(guild.Id, applicantId, GuildRequestKind.Application)
-        ?? throw new Refusal("REFUSED_NO_APPLICATION");
+        ?? throw Refused("REFUSED_NO_APPLICATION");
 }

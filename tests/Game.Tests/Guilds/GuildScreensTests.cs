@@ -168,7 +168,8 @@ public sealed class GuildScreensTests
     public void ASecondRefusedInvitationSaysWhyAgain()
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        LeadAClan();
+        // A refusal tells of the clan as the server has it, so the clan is one that the server knows.
+        game.Engine.Await(ServerAPI.CreateGuild("Owls of Brass"));
         var popup = Open<InvitePlayersPopup>(game);
         var (field, warning) = (popup.SceneObject.GetInChildren<TextInput>()!, popup.SceneObject.Find("Warning")!);
 

@@ -6,7 +6,7 @@ namespace Hexhold.Journeys.Guilds;
 /// A player looks for a clan with the filter, previews one, applies to a private clan and is answered after a
 /// while, leaves, joins a public clan and leaves it; founds a clan after a refused name, sets its icon, message and
 /// recruitment, answers applicants, promotes, demotes and kicks, hands over the lead, reads the hall's boosts; and at
-/// last, without a clan, takes up an invitation that came by mail.
+/// last, without a clan, takes up an invitation that came by mail, and leaves it once another game of the account has.
 /// </summary>
 public sealed partial class ClansJourney : Journey
 {
@@ -29,6 +29,7 @@ public sealed partial class ClansJourney : Journey
         HandOverTheLead();
         LeaveTheClan();
         TakeUpAnInvitationByMail();
+        LeaveWhatAnotherGameHasLeft();
     }
 
     private void OpenTheHall()
@@ -103,6 +104,22 @@ public sealed partial class ClansJourney : Journey
         Tap($"Clan {guild.Name}");
         Until(() => Sees("Guild Preview Info Popup > Join or apply") || Sees("Guild Preview Info Popup > APPLIED"),
             what: $"the preview of {guild.Name}");
+    }
+
+    /// <summary>The refusal of a leave from a clan that another game of the account has left shows no clan.</summary>
+    private void LeaveWhatAnotherGameHasLeft()
+    {
+        AsAnotherGame("leaveGuild", []);
+        Tap("Clan settings");
+        See<GuildSettingsPopup>();
+        Tap("Leave clan");
+        Tap("Confirm Popup > Yes");
+        See("You are not in a clan.");
+        Shot("left-elsewhere");
+        Tap("OK");
+        Until(() => !Guilds.IsInGuild, what: "the clan shown left");
+        See("Welcome hall");
+        Shot("left-elsewhere-shown");
     }
 
     private void LeaveTheClan()

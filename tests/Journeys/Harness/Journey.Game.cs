@@ -55,6 +55,31 @@ public abstract partial class Journey
         Await(otherGame.CallAPI(message, args, includeCredentials: true).Send());
     }
 
+    /// <summary>
+    /// Fights a battle to its end as another game signed in to the same account would, long enough for the server to
+    /// believe a win.
+    /// </summary>
+    protected void AsAnotherGameFighting(string battleID, BattleType type, BattleOutcome outcome)
+    {
+        const long battleTime = 300;
+        AsAnotherGame("startCombat", new() { ["battle_id"] = battleID, ["battle_type"] = (int)type });
+        PassServerTime(TimeSpan.FromSeconds(battleTime));
+        var facts = FormattableString.Invariant($"{battleID}{(int)type}{(int)outcome}{battleTime}");
+        AsAnotherGame("endCombat", new()
+        {
+            ["battle_id"] = battleID,
+            ["battle_type"] = (int)type,
+            ["outcome"] = (int)outcome,
+            ["battle_time"] = battleTime,
+            ["battle_data"] = """{"battle_duration":60.5,"player_loadout":[],"enemy_loadout":[]}""",
+            ["combat_log"] = "[]",
+            ["play_data"] = "null",
+            ["squad"] = "[]",
+            ["combatsig"] = ServerAPI.GenerateHash(
+                AuthenticationManager.UserID + facts + AppInfo.Settings.Signatures.Combat),
+        });
+    }
+
     private HeadlessEngine Headless => _engine ?? throw new JourneyException("The game is not running.");
 
     /// <summary>Launches as a grown-up who has answered the age gate, and waits for the home screen.</summary>

@@ -4,8 +4,8 @@ namespace Hexhold.Journeys.Modes;
 
 /// <summary>
 /// The floor climb: the tower from the menu, its clan ranking and the next floor's rewards, floors won one after the
-/// other, a rewind, a day later the climb fallen back to its checkpoint, and a rewind already spent on another game of
-/// the account.
+/// other, a rewind, a day later the climb fallen back to its checkpoint, and a rewind already spent and a floor already
+/// climbed on another game of the account.
 /// </summary>
 public sealed class FloorClimbJourney : Journey
 {
@@ -51,6 +51,28 @@ public sealed class FloorClimbJourney : Journey
         Until(() => State.resetButtonStatus == ZelcastResetButtonStatus.Unavailable, within: 10, "a new period");
         Shot("next-day");
         RewindWhatAnotherGameHasRewound();
+        FightAFloorThatAnotherGameHasClimbed();
+    }
+
+    /// <summary>
+    /// A floor that another game of the account has climbed is refused, and the tower offers the next one from then on.
+    /// </summary>
+    private void FightAFloorThatAnotherGameHasClimbed()
+    {
+        var floor = State.nextMission!.ID;
+        AsAnotherGameFighting($"{floor}", BattleType.Zelcast, BattleOutcome.Won);
+        Tap("Battle button > Battle");
+        See("The battle could not be loaded. Please try again.");
+        Shot("climbed-elsewhere");
+        Tap("OK");
+        Until(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition, within: 30,
+            "the way home");
+        Tap("Menu");
+        Tap("zelcast");
+        Until(() => Managers.Screen.CurrentScreen == TScreen.Zelcast && !Managers.Screen.InTransition, within: 20,
+            "the tower");
+        Assert.Equal(floor + 1, State.nextMission!.ID);
+        Shot("climbed-elsewhere-shown");
     }
 
     /// <summary>The refusal of a rewind spent elsewhere shows it spent, and the Rewind goes out.</summary>

@@ -30,6 +30,27 @@ public class CampaignTrialTests
         Assert.Equal(3, EnergyOf(await game.Get("user_energy"), Trials));
     }
 
+    /// <summary>
+    /// Another game of the account wins the mission that this game still offers; the refusal offers the next, and the
+    /// progress that says so.
+    /// </summary>
+    [Fact]
+    public async Task AMissionThatAnotherGameHasWonIsRefusedWithTheTrialAsItStands()
+    {
+        await using var game = await TestServer.Start();
+        await game.PlayTheFirstMissions();
+        (await Start(game, "skill-trials/1")).Accepted();
+        game.Clock.Now += TimeSpan.FromSeconds(30);
+        (await End(game, "skill-trials/1", 1, 40, (await KnightId(game), 900))).Accepted();
+
+        var refused = (await Start(game, "skill-trials/1")).Refused("REFUSED_LOCKED");
+
+        var status = refused["user_event_status"]!.AsArray().Single(s => (int)s!["event_id"]! == SkillTrials)!;
+        Assert.Equal(1, (int)status["mission_progress"]!);
+        Assert.Contains(refused["available_battles"]!.AsArray(), battle =>
+            (string?)battle!["battle_id"] == "skill-trials/2" && (int)battle["battle_type"]! == Challenge);
+    }
+
     [Fact]
     public async Task AMissionToHoldOutIsEndedByTheClockAndNotByItsRule()
     {

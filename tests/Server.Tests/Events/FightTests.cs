@@ -71,6 +71,29 @@ public class FightTests
         (await game.EndCombat(opponent, 2, 1)).Refused("REFUSED_NO_BATTLE");
     }
 
+    /// <summary>
+    /// Another game of the account fights the opponent or defender that this game still offers; this game's fight is
+    /// refused, and the refusal offers the one to fight now, where the game would offer the gone one again and again.
+    /// </summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(6)]
+    public async Task AFightAgainstOneThatAnotherGameHasFoughtOffersTheOneOfNow(int type)
+    {
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
+        await game.JoinOpenClan();
+        await AtTheSiege(game, sinceStart: 3600);
+        var fought = Offered((await game.Send("update")).Accepted(), type);
+        (await game.Send("startCombat", ("battle_id", fought), ("battle_type", type))).Accepted();
+        var won = (await Win(game, fought, type)).Accepted();
+
+        var refused = (await game.Send("startCombat", ("battle_id", fought), ("battle_type", type)))
+            .Refused("REFUSED_NO_BATTLE");
+
+        Assert.NotEqual(fought, Offered(refused, type));
+        Assert.Equal(Offered(won, type), Offered(refused, type));
+    }
+
     [Fact]
     public async Task AProfileCarriesTheClashRatingThatTheClanBoardGivesItsPlayer()
     {

@@ -21,6 +21,20 @@ public class ClimbTests
         Assert.NotNull(won["reward_data"]);
     }
 
+    /// <summary>
+    /// Another game of the account climbs the floor that this game still offers, which then learns of it.
+    /// </summary>
+    [Fact]
+    public async Task AFloorThatAnotherGameHasClimbedIsRefusedWithTheClimbAsItStands()
+    {
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
+        (await Win(game, 1)).Accepted();
+
+        var refused = (await Start(game, 1)).Refused("REFUSED_NO_BATTLE");
+
+        Assert.Equal(2, (int)refused["zelcast_state"]!["next_mission"]!["id"]!);
+    }
+
     [Fact]
     public async Task ARewindTakesTheClimbBackOnceAPeriod()
     {

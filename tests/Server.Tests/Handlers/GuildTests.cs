@@ -75,6 +75,31 @@ public class GuildTests
         Assert.DoesNotContain(member, block => NoGuild.Contains(block.Key));
     }
 
+    /// <summary>
+    /// Two games on one account: what one does to the clan is news to the other, though the server has told it once
+    /// already. A refresh of the clan and a refused act on it tell the other game how the clan stands.
+    /// </summary>
+    [Fact]
+    public async Task AGameThatStillShowsAClanThatAnotherGameOfTheAccountLeftIsToldOfIt()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        var (clan, _) = await game.JoinOpenClan();
+        (await game.Send("leaveGuild")).Accepted();
+
+        var refreshed = (await game.Send("updateGuild")).Accepted();
+        var refused = (await game.Send("leaveGuild")).Refused("REFUSED_NOT_IN_GUILD");
+        (await game.Send("joinGuild", ("guild_id", (int)clan["guild_id"]!))).Accepted();
+        var member = (await game.Send("joinGuild", ("guild_id", (int)clan["guild_id"]!))).Refused("REFUSED_IN_GUILD");
+
+        Assert.All(new[] { refreshed, refused }, answer =>
+        {
+            Assert.False(answer.ContainsKey("guild"));
+            Assert.Empty(answer["guild_applications"]!.AsArray());
+        });
+        Assert.Equal((int)clan["guild_id"]!, (int)member["guild"]!["guild_id"]!);
+        Assert.DoesNotContain(member, block => NoGuild.Contains(block.Key));
+    }
+
     /// <summary>The id is typed by the player, and any text that names nobody is told as such.</summary>
     [Theory]
     [InlineData("999999")]

@@ -73,6 +73,21 @@ public class RunTests
         (await Start(game, battle)).Refused("REFUSED_NO_BATTLE");
     }
 
+    /// <summary>
+    /// Another game of the account wins the node's battle that this game still shows, which then learns of it.
+    /// </summary>
+    [Fact]
+    public async Task ABattleThatAnotherGameHasWonIsRefusedWithTheRunAsItStands()
+    {
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
+        var battle = await WalkToTheFloorsBattle(game, floor: 0);
+        (await Win(game, battle)).Accepted();
+
+        var refused = (await Start(game, battle)).Refused("REFUSED_NO_BATTLE");
+
+        Assert.True((bool)refused["roguelike_instance"]!["node_clear"]!);
+    }
+
     [Fact]
     public async Task ANodeWonTooSoonStaysUncleared()
     {
