@@ -278,6 +278,28 @@ public sealed class PopupTests
     }
 
     /// <summary>
+    /// An alert raised while an earlier one still faded under a popup opened since, as a locked link tapped again
+    /// over the store, took the new text to the old alert's place under that popup, and so never showed.
+    /// </summary>
+    [Fact]
+    public void AnAlertRaisedAgainOverAPopupOpenedSinceShowsOnTopAndGoes()
+    {
+        using var game = new RunningGame();
+        FadingAlertTooltip.ShowFadingAlertTooltip("First").Forget();
+        game.Engine.Run(0.5f);
+        var menu = Open<MainMenuPopup>();
+
+        FadingAlertTooltip.ShowFadingAlertTooltip("Second").Forget();
+        game.Engine.Run(0.5f);
+
+        var alert = Popups.ActivePopup?.Get<FadingAlertTooltip>();
+        Assert.True(alert?.IsActiveAndEnabled);
+        Assert.Equal("Second", alert!.SceneObject.GetInChildren<QyvTextMeshPro>()!.Text);
+        game.Engine.Run(2);
+        Assert.Equal([menu.SceneObject], Popups.PopupStackAsReadonly.Select(popup => popup.SceneObject));
+    }
+
+    /// <summary>
     /// A tooltip stayed where it was put as the window changed its size: opened by a side button on a wide window, it
     /// lay wholly past the edge of an upright one. It goes on pointing at its object, within the window.
     /// </summary>
