@@ -78,6 +78,7 @@ public sealed class PopupTests
         Assert.Equal([true, false, true], stack.Select(popup => popup.IsActiveAndEnabled));
         Assert.Equal(stack[2].SceneObject.SiblingIndex - 1, shadow.SiblingIndex);
 
+        game.Engine.Run(ZORVPopup.AppearingSeconds);
         PointerEvents.Click(shadow);
         Assert.Equal([true, true, false], stack.Select(popup => popup.IsActiveAndEnabled));
         Assert.Equal(stack[1].SceneObject.SiblingIndex - 1, shadow.SiblingIndex);
@@ -528,6 +529,34 @@ public sealed class PopupTests
         game.Tap(back);
         game.Engine.Run(1);
         Assert.True(Popups.IsPopupTypeInStack<StorePopup>());
+    }
+
+    /// <summary>
+    /// Nor does a popup that comes up while a press is held: a tap on the shadow to leave the profile in the middle
+    /// of a new name ended the typing as it went down, which asked whether to take the name, and as it came up it
+    /// closed that question at once, unanswered.
+    /// </summary>
+    [Fact]
+    public void ATapOnTheShadowLeavesThePopupThatCameUpWhileItWasHeld()
+    {
+        using var game = new RunningGame();
+        Open<MessagePopup>();
+        game.Engine.Run(1);
+        var outside = new Vector2(20, Screen.Size.Y / 2);
+        Assert.True(HitTest.At(outside)?.Target.IsWithin(Popups.PopupShadow!.SceneObject));
+
+        game.Engine.Host.Send(new PointerMoved(outside));
+        game.Engine.Host.Send(new PointerPressed(outside, Down: true));
+        game.Engine.Step();
+        var question = Open<ConfirmPopup>();
+        game.Engine.Step();
+        game.Engine.Host.Send(new PointerPressed(outside, Down: false));
+        game.Engine.Run(0.1f);
+
+        Assert.Same(question.SceneObject, Popups.ActivePopup?.SceneObject);
+        game.Engine.Run(ZORVPopup.AppearingSeconds);
+        game.Tap(outside);
+        Assert.NotNull(Popups.ActivePopup?.Get<MessagePopup>());
     }
 
     /// <summary>Opens the boosts over the menu, and finds their close, which lies over the menu's Store.</summary>
