@@ -24,6 +24,27 @@ public sealed class PopupTests
     }
 
     /// <summary>
+    /// The store opened from the heroes offers a way back to them. Opened later from the Store tab, it still showed
+    /// that back button above the tabs, where it led only out of the store.
+    /// </summary>
+    [Fact]
+    public void TheStoreOpenedFromItsTabAfterAVisitFromTheHeroesOffersNoWayBack()
+    {
+        using var game = new RunningGame();
+        OpenTheStoreFromTheHeroes(game);
+        var hud = HUDController.Instance!;
+        var back = hud.SceneObject.Find("Back")!;
+        Assert.True(back.ActiveInHierarchy);
+
+        Popups.CloseAllPopups();
+        hud.NavigationHUD.GetTabElement(NavigationTab.Store)!.OnTabSelected();
+        game.Engine.Run(1);
+
+        Assert.NotNull(Popups.ActivePopup?.Get<StorePopup>());
+        Assert.False(back.ActiveInHierarchy);
+    }
+
+    /// <summary>
     /// A dialog over that store hides the back button and its bar, and the heroes must not show in the room they
     /// leave: their Get heroes button sat there under the shadow.
     /// </summary>

@@ -135,6 +135,8 @@ public sealed partial class StorePopup : Component, IPopupOpenHandler, IPopupClo
 
     public void OnClose()
     {
+        // The way back belongs to the visit: the Store tab opens the store again with none.
+        SceneObject.Get<ZORVPopup>()?.CloseButtonLocation = ZORVPopup.CloseButton.None;
         Messenger.RemoveListener(BusEvents.InventoryDataUpdated, OnInventoryUpdated);
         Messenger.RemoveListener(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
         foreach (var tab in _storeTabLookup.Values)
