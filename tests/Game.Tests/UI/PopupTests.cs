@@ -45,6 +45,24 @@ public sealed class PopupTests
     }
 
     /// <summary>
+    /// The store opened from the resource bar as an alert still faded, as of a locked tab tapped a moment before,
+    /// took the alert for a screen that it had been opened from, and offered a way back that led only out of it.
+    /// </summary>
+    [Fact]
+    public void TheStoreOpenedWhileAnAlertFadesOffersNoWayBack()
+    {
+        using var game = new RunningGame();
+        FadingAlertTooltip.ShowFadingAlertTooltip("Locked").Forget();
+        game.Engine.Run(0.5f);
+
+        Managers.GoTo.Store(StoreCategory.Featured);
+        game.Engine.Run(1);
+
+        Assert.NotNull(Popups.ActivePopup?.Get<StorePopup>());
+        Assert.False(HUDController.Instance!.SceneObject.Find("Back")!.ActiveInHierarchy);
+    }
+
+    /// <summary>
     /// A dialog over that store hides the back button and its bar, and the heroes must not show in the room they
     /// leave: their Get heroes button sat there under the shadow.
     /// </summary>

@@ -33,8 +33,9 @@ public sealed partial class StorePopup : Component, IPopupOpenHandler, IPopupClo
         if (shown is not null)
             popups.ClosePopupsUntilIsActive(shown);
 
-        // Opened from another screen, the store offers a way back to it beside the tabs.
-        var overAnother = popups.ActivePopup is not null;
+        // Opened from another screen, the store offers a way back to it beside the tabs. An alert that goes of itself
+        // is no such screen.
+        var overAnother = popups.BackKeyTarget is not null;
         var popup = await popups.GetOrLoadPopup<StorePopup>();
         if (shown is null)
         {
