@@ -52,8 +52,7 @@ public sealed class PopupTests
     public void TheStoreOpenedWhileAnAlertFadesOffersNoWayBack()
     {
         using var game = new RunningGame();
-        FadingAlertTooltip.ShowFadingAlertTooltip("Locked").Forget();
-        game.Engine.Run(0.5f);
+        ShowAnAlert(game, "Locked");
 
         Managers.GoTo.Store(StoreCategory.Featured);
         game.Engine.Run(1);
@@ -325,12 +324,10 @@ public sealed class PopupTests
     public void AnAlertRaisedAgainOverAPopupOpenedSinceShowsOnTopAndGoes()
     {
         using var game = new RunningGame();
-        FadingAlertTooltip.ShowFadingAlertTooltip("First").Forget();
-        game.Engine.Run(0.5f);
+        ShowAnAlert(game, "First");
         var menu = Open<MainMenuPopup>();
 
-        FadingAlertTooltip.ShowFadingAlertTooltip("Second").Forget();
-        game.Engine.Run(0.5f);
+        ShowAnAlert(game, "Second");
 
         var alert = Popups.ActivePopup?.Get<FadingAlertTooltip>();
         Assert.True(alert?.IsActiveAndEnabled);
@@ -610,6 +607,13 @@ public sealed class PopupTests
     }
 
     private static Vector2 CentreOf(SceneObject control) => control.RectTransform.ScreenBounds.Center;
+
+    /// <summary>Raises an alert that fades of itself, as a locked feature's, and lets it come into view.</summary>
+    private static void ShowAnAlert(RunningGame game, string text)
+    {
+        FadingAlertTooltip.ShowFadingAlertTooltip(text).Forget();
+        game.Engine.Run(0.5f);
+    }
 
     /// <summary>
     /// Opens the heroes, then the store from them; gives the heroes and where their Get heroes button was.
