@@ -24,6 +24,44 @@ public sealed class PopupTests
     }
 
     /// <summary>
+    /// The store opened from the heroes offers a way back to them. Opened later from the Store tab, it still showed
+    /// that back button above the tabs, where it led only out of the store.
+    /// </summary>
+    [Fact]
+    public void TheStoreOpenedFromItsTabAfterAVisitFromTheHeroesOffersNoWayBack()
+    {
+        using var game = new RunningGame();
+        OpenTheStoreFromTheHeroes(game);
+        var hud = HUDController.Instance!;
+        var back = hud.SceneObject.Find("Back")!;
+        Assert.True(back.ActiveInHierarchy);
+
+        Popups.CloseAllPopups();
+        hud.NavigationHUD.GetTabElement(NavigationTab.Store)!.OnTabSelected();
+        game.Engine.Run(1);
+
+        Assert.NotNull(Popups.ActivePopup?.Get<StorePopup>());
+        Assert.False(back.ActiveInHierarchy);
+    }
+
+    /// <summary>
+    /// The store opened from the resource bar as an alert still faded, as of a locked tab tapped a moment before,
+    /// took the alert for a screen that it had been opened from, and offered a way back that led only out of it.
+    /// </summary>
+    [Fact]
+    public void TheStoreOpenedWhileAnAlertFadesOffersNoWayBack()
+    {
+        using var game = new RunningGame();
+        ShowAnAlert(game, "Locked");
+
+        Managers.GoTo.Store(StoreCategory.Featured);
+        game.Engine.Run(1);
+
+        Assert.NotNull(Popups.ActivePopup?.Get<StorePopup>());
+        Assert.False(HUDController.Instance!.SceneObject.Find("Back")!.ActiveInHierarchy);
+    }
+
+    /// <summary>
     /// A dialog over that store hides the back button and its bar, and the heroes must not show in the room they
     /// leave: their Get heroes button sat there under the shadow.
     /// </summary>
@@ -78,6 +116,7 @@ public sealed class PopupTests
         Assert.Equal([true, false, true], stack.Select(popup => popup.IsActiveAndEnabled));
         Assert.Equal(stack[2].SceneObject.SiblingIndex - 1, shadow.SiblingIndex);
 
+        game.Engine.Run(ZORVPopup.AppearingSeconds);
         PointerEvents.Click(shadow);
         Assert.Equal([true, true, false], stack.Select(popup => popup.IsActiveAndEnabled));
         Assert.Equal(stack[1].SceneObject.SiblingIndex - 1, shadow.SiblingIndex);
@@ -275,6 +314,26 @@ public sealed class PopupTests
 
         Open<InfoPopup>();
         Assert.False(tooltip.IsActiveAndEnabled);
+    }
+
+    /// <summary>
+    /// An alert raised while an earlier one still faded under a popup opened since, as a locked link tapped again
+    /// over the store, took the new text to the old alert's place under that popup, and so never showed.
+    /// </summary>
+    [Fact]
+    public void AnAlertRaisedAgainOverAPopupOpenedSinceShowsOnTopAndGoes()
+    {
+        using var game = new RunningGame();
+        ShowAnAlert(game, "First");
+        var menu = Open<MainMenuPopup>();
+
+        ShowAnAlert(game, "Second");
+
+        var alert = Popups.ActivePopup?.Get<FadingAlertTooltip>();
+        Assert.True(alert?.IsActiveAndEnabled);
+        Assert.Equal("Second", alert!.SceneObject.GetInChildren<QyvTextMeshPro>()!.Text);
+        game.Engine.Run(2);
+        Assert.Equal([menu.SceneObject], Popups.PopupStackAsReadonly.Select(popup => popup.SceneObject));
     }
 
     /// <summary>
@@ -508,6 +567,34 @@ public sealed class PopupTests
         Assert.True(Popups.IsPopupTypeInStack<StorePopup>());
     }
 
+    /// <summary>
+    /// Nor does a popup that comes up while a press is held: a tap on the shadow to leave the profile in the middle
+    /// of a new name ended the typing as it went down, which asked whether to take the name, and as it came up it
+    /// closed that question at once, unanswered.
+    /// </summary>
+    [Fact]
+    public void ATapOnTheShadowLeavesThePopupThatCameUpWhileItWasHeld()
+    {
+        using var game = new RunningGame();
+        Open<MessagePopup>();
+        game.Engine.Run(1);
+        var outside = new Vector2(20, Screen.Size.Y / 2);
+        Assert.True(HitTest.At(outside)?.Target.IsWithin(Popups.PopupShadow!.SceneObject));
+
+        game.Engine.Host.Send(new PointerMoved(outside));
+        game.Engine.Host.Send(new PointerPressed(outside, Down: true));
+        game.Engine.Step();
+        var question = Open<ConfirmPopup>();
+        game.Engine.Step();
+        game.Engine.Host.Send(new PointerPressed(outside, Down: false));
+        game.Engine.Run(0.1f);
+
+        Assert.Same(question.SceneObject, Popups.ActivePopup?.SceneObject);
+        game.Engine.Run(ZORVPopup.AppearingSeconds);
+        game.Tap(outside);
+        Assert.NotNull(Popups.ActivePopup?.Get<MessagePopup>());
+    }
+
     /// <summary>Opens the boosts over the menu, and finds their close, which lies over the menu's Store.</summary>
     private static (MainMenuPopup Menu, Vector2 Close) OpenTheBoostsOverTheMenu(RunningGame game)
     {
@@ -520,6 +607,13 @@ public sealed class PopupTests
     }
 
     private static Vector2 CentreOf(SceneObject control) => control.RectTransform.ScreenBounds.Center;
+
+    /// <summary>Raises an alert that fades of itself, as a locked feature's, and lets it come into view.</summary>
+    private static void ShowAnAlert(RunningGame game, string text)
+    {
+        FadingAlertTooltip.ShowFadingAlertTooltip(text).Forget();
+        game.Engine.Run(0.5f);
+    }
 
     /// <summary>
     /// Opens the heroes, then the store from them; gives the heroes and where their Get heroes button was.

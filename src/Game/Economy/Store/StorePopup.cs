@@ -33,8 +33,9 @@ public sealed partial class StorePopup : Component, IPopupOpenHandler, IPopupClo
         if (shown is not null)
             popups.ClosePopupsUntilIsActive(shown);
 
-        // Opened from another screen, the store offers a way back to it beside the tabs.
-        var overAnother = popups.ActivePopup is not null;
+        // Opened from another screen, the store offers a way back to it beside the tabs. An alert that goes of itself
+        // is no such screen.
+        var overAnother = popups.BackKeyTarget is not null;
         var popup = await popups.GetOrLoadPopup<StorePopup>();
         if (shown is null)
         {
@@ -135,6 +136,8 @@ public sealed partial class StorePopup : Component, IPopupOpenHandler, IPopupClo
 
     public void OnClose()
     {
+        // The way back belongs to the visit: the Store tab opens the store again with none.
+        SceneObject.Get<ZORVPopup>()?.CloseButtonLocation = ZORVPopup.CloseButton.None;
         Messenger.RemoveListener(BusEvents.InventoryDataUpdated, OnInventoryUpdated);
         Messenger.RemoveListener(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
         foreach (var tab in _storeTabLookup.Values)

@@ -176,9 +176,13 @@ public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManage
         _screenUncovered = SinceShown.Now;
     }
 
+    /// <summary>
+    /// Closes the top popup, unless it came up while the tap was held, as the question that a press raises by ending
+    /// the typing in a field: the tap was meant for the popup that the question covers.
+    /// </summary>
     private void OnShadowTapped()
     {
-        if (ActivePopup is { TapShadowToClose: true })
+        if (ActivePopup is { TapShadowToClose: true, IsAppearing: false })
             CloseActivePopup();
     }
 

@@ -11,7 +11,14 @@ public sealed partial class FadingAlertTooltip : Tooltip
     public static async Task ShowFadingAlertTooltip(string alertMessage, float totalTime = 2, float fadeTime = 0.3f)
     {
         var position = AppUtils.GetInputPosition() ?? Screen.SafeArea.Center;
-        var alert = await Managers.Popup.GetOrLoadPopup<FadingAlertTooltip>();
+        var popups = Managers.Popup;
+
+        // An alert still fading under a popup opened since would keep its place there, and the new text with it.
+        if (popups.PopupStackAsReadonly.FirstOrDefault(open => open.Get<FadingAlertTooltip>() is not null) is { } fading
+            && fading != popups.ActivePopup)
+            popups.Close(fading);
+
+        var alert = await popups.GetOrLoadPopup<FadingAlertTooltip>();
         alert._text.Text = alertMessage;
         alert.Position(position);
         await alert.FadeInOut(totalTime, fadeTime);
