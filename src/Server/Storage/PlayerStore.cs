@@ -20,6 +20,7 @@ internal sealed class PlayerStore : IDisposable
     public const long AnswersKeptSeconds = TimeSpan.SecondsPerDay;
 
     private const int SqliteCorrupt = 11;
+    private const int SqliteFull = 13;
     private const int SqliteNotADatabase = 26;
 
     public const string DamagedFile =
@@ -174,6 +175,9 @@ internal sealed class PlayerStore : IDisposable
             throw new ServerStartException($"The data folder {directory} cannot be used: {error.Message}", error);
         }
     }
+
+    /// <summary>Whether a change failed for want of room on the disk, which the player can mend and then go on.</summary>
+    public static bool IsOutOfRoom(SqliteException error) => error.SqliteErrorCode == SqliteFull;
 
     /// <summary>What the player can make of a database that does not open.</summary>
     private static string Explain(Exception error) => error switch
