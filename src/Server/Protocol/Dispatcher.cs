@@ -47,7 +47,7 @@ internal sealed partial class Dispatcher(
         {
             return Refuse(refusal);
         }
-        catch (SqliteException fault) when (PlayerStore.IsOutOfRoom(fault))
+        catch (SqliteException fault) when (store.IsOutOfRoom(fault))
         {
             options.OnFault(new IOException(
                 $"The saved games in {store.FilePath} could not be written, as the disk is full. The request was "

@@ -23,4 +23,25 @@ public class FullDiskTests
         await game.Restart();
         Assert.Equal("Later", (string?)(await game.Get("user_data"))["name"]);
     }
+
+    [Fact]
+    public async Task AServerStartedOnAFullDiskSaysSoRatherThanThatItsSavesAreUnreadable()
+    {
+        using var disk = new SmallDisk(megabytes: 16);
+        await using var game = await TestServer.Start(dataDirectory: disk.Folder);
+        (await game.Send("setUserName", ("name", "Kept"))).Accepted();
+        await game.Server.DisposeAsync();
+
+        disk.Fill();
+        var error = await Assert.ThrowsAsync<ServerStartException>(() => LocalServer.StartAsync(game.Options));
+        disk.Free();
+
+        Assert.Equal(
+            $"The saved games in {disk.Folder}/players.db cannot be read: the disk is full. They are left as they are: "
+            + "make room on it and start again.",
+            error.Message);
+        game.ClientTime = null;
+        await game.Restart();
+        Assert.Equal("Kept", (string?)(await game.Get("user_data"))["name"]);
+    }
 }
