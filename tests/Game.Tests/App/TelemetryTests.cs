@@ -114,6 +114,39 @@ public sealed class TelemetryTests
         Assert.Equal(250, (int)report["dispatch_response_time_ms"]!);
     }
 
+    /// <summary>The window put out of sight while the disk was full ended the game with the system's words.</summary>
+    [Fact]
+    public void ASaveOfTheSettingsThatFailsAsTheGameIsPutAwayIsAWarningAndTriedAgain()
+    {
+        using var game = new RunningGame();
+        List<string> warnings = [];
+        Log.Written += Collect;
+        try
+        {
+            var draft = Directory.CreateDirectory(Path.Combine(Application.DataDirectory, "preferences.json.new"));
+            Preferences.SetString("music_volume", "30");
+            Application.NotifyPaused(true);
+            Application.NotifyPaused(false);
+            draft.Delete();
+            Application.NotifyPaused(true);
+            Application.NotifyPaused(false);
+        }
+        finally
+        {
+            Log.Written -= Collect;
+        }
+
+        Assert.Equal("30", (string?)StoredPreferences()["music_volume"]);
+        Assert.Contains(warnings, warning => warning.Contains("could not be saved"));
+        Assert.Empty(game.Engine.Errors);
+
+        void Collect(LogEntry entry)
+        {
+            if (entry.Severity == LogSeverity.Warning)
+                warnings.Add(entry.Message);
+        }
+    }
+
     [Fact]
     public void ADamagedExitRecordIsDroppedWithAWarningRatherThanSent()
     {
