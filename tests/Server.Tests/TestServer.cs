@@ -54,7 +54,7 @@ internal sealed class TestServer : IAsyncDisposable
 
     /// <summary>Starts a server and signs a new player in.</summary>
     /// <param name="purchases">Whether the server credits what the game's stand-in for a store sells.</param>
-    /// <param name="dataDirectory">Where the database is kept, which the test then deletes; a new folder if null.</param>
+    /// <param name="dataDirectory">Where the database is kept, which the test deletes; a new folder if null.</param>
     public static async Task<TestServer> Start(
         AccountState state = AccountState.Fresh, bool debug = false, bool purchases = true,
         string? dataDirectory = null)

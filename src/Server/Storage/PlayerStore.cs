@@ -185,7 +185,7 @@ internal sealed class PlayerStore : IDisposable
         }
     }
 
-    /// <summary>Whether the database failed for want of room on the disk, which the player can mend and go on.</summary>
+    /// <summary>Whether the database failed for want of room on the disk, which the player can make.</summary>
     public bool IsOutOfRoom(SqliteException error) => error.SqliteErrorCode switch
     {
         SqliteFull => true,
