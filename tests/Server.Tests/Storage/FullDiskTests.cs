@@ -1,3 +1,5 @@
+using Hexhold.Testing;
+
 namespace Hexhold.Server.Tests.Storage;
 
 /// <summary>A disk that fills up under the server while a player plays.</summary>

@@ -1,12 +1,12 @@
 using System.Diagnostics;
 
-namespace Hexhold.Server.Tests.Storage;
+namespace Hexhold.Testing;
 
 /// <summary>
 /// A disk of its own, a small memory-backed one, that a test fills up or makes read-only under a running server.
 /// Mounting takes the rights that the tests' machines give them.
 /// </summary>
-internal sealed class SmallDisk : IDisposable
+public sealed class SmallDisk : IDisposable
 {
     private readonly string _mountPoint = Directory.CreateTempSubdirectory("hexhold-disk-").FullName;
 
