@@ -61,6 +61,29 @@ public sealed class RunningGame : IDisposable
     /// <summary>Hands every manager an answer that the server did not send.</summary>
     public static void Receive(string json) => AbstractManagers.DispatchAPIResponse(new JSONObject(json));
 
+    /// <summary>The warnings that the log is told while something is done.</summary>
+    public static List<string> WarningsWhile(Action action)
+    {
+        List<string> warnings = [];
+        Log.Written += Collect;
+        try
+        {
+            action();
+        }
+        finally
+        {
+            Log.Written -= Collect;
+        }
+
+        return warnings;
+
+        void Collect(LogEntry entry)
+        {
+            if (entry.Severity == LogSeverity.Warning)
+                warnings.Add(entry.Message);
+        }
+    }
+
     /// <summary>From now on, answers a message with the given text whatever the server says.</summary>
     public void Answer(string message, string json)
     {

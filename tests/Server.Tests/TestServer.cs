@@ -14,17 +14,18 @@ internal sealed class TestServer : IAsyncDisposable
     private readonly HttpClient _http = new();
     private readonly ConcurrentQueue<Exception> _faults = [];
 
-    private TestServer(AccountState state, bool debug, bool purchases = true) => Options = new ServerOptions
-    {
-        PurchaseStandInKey = purchases ? PurchaseStandIn.NewKey() : null,
-        DataDirectory = Directory.CreateTempSubdirectory("hexhold-").FullName,
-        Clock = Clock,
-        Seed = 1,
-        Debug = debug,
-        NewAccounts = state,
-        OnFault = _faults.Enqueue,
-        Signatures = ServerSettings.ShippedKeys(),
-    };
+    private TestServer(AccountState state, bool debug, bool purchases = true, string? dataDirectory = null) =>
+        Options = new ServerOptions
+        {
+            PurchaseStandInKey = purchases ? PurchaseStandIn.NewKey() : null,
+            DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("hexhold-").FullName,
+            Clock = Clock,
+            Seed = 1,
+            Debug = debug,
+            NewAccounts = state,
+            OnFault = _faults.Enqueue,
+            Signatures = ServerSettings.ShippedKeys(),
+        };
 
     public TestClock Clock { get; } = new();
 
@@ -55,10 +56,12 @@ internal sealed class TestServer : IAsyncDisposable
 
     /// <summary>Starts a server and signs a new player in.</summary>
     /// <param name="purchases">Whether the server credits what the game's stand-in for a store sells.</param>
+    /// <param name="dataDirectory">Where the database is kept, which the test deletes; a new folder if null.</param>
     public static async Task<TestServer> Start(
-        AccountState state = AccountState.Fresh, bool debug = false, bool purchases = true)
+        AccountState state = AccountState.Fresh, bool debug = false, bool purchases = true,
+        string? dataDirectory = null)
     {
-        var test = new TestServer(state, debug, purchases);
+        var test = new TestServer(state, debug, purchases, dataDirectory);
         test.Server = await LocalServer.StartAsync(test.Options);
         await test.SignIn();
         return test;
@@ -89,6 +92,15 @@ internal sealed class TestServer : IAsyncDisposable
         (UserId, Password) = ("", "");
         await SignIn();
         return before;
+    }
+
+    /// <summary>The faults that the server has reported so far, which are then no longer held against it.</summary>
+    public List<Exception> TakeFaults()
+    {
+        List<Exception> taken = [];
+        while (_faults.TryDequeue(out var fault))
+            taken.Add(fault);
+        return taken;
     }
 
     public void SpeakAs((string UserId, string Password) player) => (UserId, Password) = player;

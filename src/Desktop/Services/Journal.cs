@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json.Nodes;
 using Hexhold.Engine;
 
@@ -13,11 +14,30 @@ public sealed class Journal(string path, long maxBytes = 1 << 20)
         {
             if (new FileInfo(path) is { Exists: true } file && file.Length >= maxBytes)
                 file.MoveTo(path + ".old", overwrite: true);
-            File.AppendAllText(path, entry.ToJsonString() + "\n");
+            AppendLine(Encoding.UTF8.GetBytes(entry.ToJsonString() + "\n"));
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"{Path.GetFileName(path)} cannot be written: {failure.Message}");
+        }
+    }
+
+    /// <summary>
+    /// A line that does not fit, as on a full disk, is cut off again: what of it was written would run into the next.
+    /// </summary>
+    private void AppendLine(byte[] line)
+    {
+        // Unbuffered, so that what failed to go out is not tried again as the file closes.
+        using var journal = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+        var end = journal.Length;
+        try
+        {
+            journal.Write(line);
+        }
+        catch (IOException)
+        {
+            journal.SetLength(end);
+            throw;
         }
     }
 }

@@ -68,7 +68,7 @@ public static class Application
         else
             Time.PassUnseen(Time.Clock.GetElapsedTime(_pausedAt));
         Scenes.FindAll<Component>().ForEach(component => component.RunPaused(paused));
-        Preferences.Save();
+        Preferences.SaveOrWarn("later");
     }
 
     /// <summary>The game pauses before it quits, since that is when it sends and saves.</summary>

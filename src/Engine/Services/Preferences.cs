@@ -75,6 +75,23 @@ public static class Preferences
 
     public static void Save() => _file?.Save();
 
+    /// <summary>
+    /// Saves, and tells a save that fails, as on a full disk, as a warning: what changed stays to be saved the next
+    /// time.
+    /// </summary>
+    /// <param name="when">When that next time is, as the warning says it.</param>
+    public static void SaveOrWarn(string when)
+    {
+        try
+        {
+            Save();
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The settings could not be saved, and are saved again {when}: {failure.Message}");
+        }
+    }
+
     internal static void Close()
     {
         Log.Guard(_file, static file => file?.Save());

@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+
 namespace Hexhold.Server.Protocol;
 
 /// <summary>Checks who is asking, runs the message's handler and keeps its outcome, one request at a time.</summary>
@@ -44,6 +46,13 @@ internal sealed partial class Dispatcher(
         catch (Refusal refusal)
         {
             return Refuse(refusal);
+        }
+        catch (SqliteException fault) when (store.IsOutOfRoom(fault))
+        {
+            options.OnFault(new IOException(
+                $"The saved games in {store.FilePath} could not be written, as the disk is full. The request was "
+                + "refused and nothing was changed.", fault));
+            return Refuse(new Refusal("REFUSED_DISK_FULL"));
         }
         catch (Exception fault)
         {

@@ -44,8 +44,7 @@ internal static class Clashes
         return (int)(600 + (700 * strength) + (500 * rival.Skill) + (100 * form));
     }
 
-    public static Occurrence? RunningClash(this Call call) =>
-        call.Running().FirstOrDefault(occurrence => occurrence.Plan.Type == EventKind.PvpClash);
+    public static Occurrence? RunningClash(this Call call) => call.RunningClash(call.Now);
 
     public static ClashRecord ClashOf(this Call call, Occurrence occurrence) =>
         call.StandingIn(occurrence)?.Clash ?? new ClashRecord();
@@ -87,12 +86,13 @@ internal static class Clashes
     }
 
     /// <summary>
-    /// Moves the rating and scores an ended fight, in the clash and in the clan clash that counts it. A cancelled
-    /// fight changes nothing, so the same opponent is offered again.
+    /// Moves the rating and scores an ended fight, in the clash and in the clan clash that counts it, as they were when
+    /// it began: a fight begun in time counts though the clash ends during it. A cancelled fight changes nothing, so
+    /// the same opponent is offered again.
     /// </summary>
     public static void EndClash(this Call call, StartedBattle battle, BattleOutcome outcome)
     {
-        if (outcome == BattleOutcome.Cancelled || call.RunningClash() is not { } occurrence
+        if (outcome == BattleOutcome.Cancelled || call.RunningClash(battle.StartedAt) is not { } occurrence
             || call.World.FindRival(battle.Id) is not { } opponent)
             return;
 
@@ -115,7 +115,7 @@ internal static class Clashes
 
         var points = PointsFor(won, record.Rating - before);
         standing.Points += points;
-        foreach (var clan in call.Running().Where(clan => clan.Plan.ScoresOn == occurrence.Plan.Id))
+        foreach (var clan in call.Running(battle.StartedAt).Where(clan => clan.Plan.ScoresOn == occurrence.Plan.Id))
             call.Standing(clan).Points += points;
     }
 
@@ -125,4 +125,7 @@ internal static class Clashes
         var maxLevel = call.Data.Progression.MaxPlayerLevel;
         return RivalScores.Points(call.World, rival, maxLevel, occurrence.ForRivals(at)) ?? 0;
     }
+
+    private static Occurrence? RunningClash(this Call call, long at) =>
+        call.Running(at).FirstOrDefault(occurrence => occurrence.Plan.Type == EventKind.PvpClash);
 }

@@ -44,11 +44,11 @@ internal static class EventBattles
             case BattleType.Survival when reached > 0:
                 // The battle's clock runs ahead of the server's when the player speeds the fight up.
                 var mostSeconds = played * Plausibility.FastestSpeed;
-                call.ScoreBattle(battle.Id, EventRules.SurvivalPoints(reached, Math.Min(seconds, mostSeconds)));
+                call.ScoreBattle(battle, EventRules.SurvivalPoints(reached, Math.Min(seconds, mostSeconds)));
                 break;
             case BattleType.DamageCheck:
                 var damage = Math.Min(call.HealthTaken(report), MostDamage(call.DamageCheckBattle(battle.Id), reached));
-                call.ScoreBattle(battle.Id, (long)damage);
+                call.ScoreBattle(battle, (long)damage);
                 break;
         }
     }

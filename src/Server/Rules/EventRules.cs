@@ -35,11 +35,13 @@ internal static class EventRules
     }
 
     /// <summary>
-    /// Scores a battle for every running event that offers it; the best battle counts where only it should.
+    /// Scores a battle for every event that offered it as it began, in the cycle that it was played for, though that
+    /// cycle may have ended during the fight; the best battle counts where only it should.
     /// </summary>
-    public static void ScoreBattle(this Call call, string battleId, long points)
+    public static void ScoreBattle(this Call call, StartedBattle battle, long points)
     {
-        foreach (var occurrence in call.Running().Where(occurrence => occurrence.Plan.Battle == battleId))
+        var offering = call.Running(battle.StartedAt).Where(occurrence => occurrence.Plan.Battle == battle.Id);
+        foreach (var occurrence in offering)
         {
             var standing = call.Standing(occurrence);
             standing.Points = occurrence.Plan.KeepsBest ? Math.Max(standing.Points, points) : standing.Points + points;
@@ -115,8 +117,11 @@ internal static class EventRules
     }
 
     /// <summary>The cycles being played now.</summary>
-    public static IEnumerable<Occurrence> Running(this Call call) => call.Calendar().Events
-        .Select(plan => Rules.Calendar.Running(call.Calendar(), plan.Id, call.Now))
+    public static IEnumerable<Occurrence> Running(this Call call) => call.Running(call.Now);
+
+    /// <summary>The cycles that were being played at a moment, such as a battle's start.</summary>
+    public static IEnumerable<Occurrence> Running(this Call call, long at) => call.Calendar().Events
+        .Select(plan => Rules.Calendar.Running(call.Calendar(), plan.Id, at))
         .OfType<Occurrence>();
 
     /// <summary>The player's standing in a cycle, begun if it was not.</summary>

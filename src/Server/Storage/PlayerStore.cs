@@ -19,11 +19,21 @@ internal sealed class PlayerStore : IDisposable
     /// <summary>How long an answer is kept for a retry: far longer than the client goes on retrying.</summary>
     public const long AnswersKeptSeconds = TimeSpan.SecondsPerDay;
 
+    private const int SqliteInputOutput = 10;
     private const int SqliteCorrupt = 11;
+    private const int SqliteFull = 13;
+
+    /// <summary>
+    /// Less room than this on the disk turns a failure to read or write into a full disk: the database cannot always
+    /// tell the two apart, as when it cannot make room for the index of its journal.
+    /// </summary>
+    private const long LeastRoom = 1 << 20;
     private const int SqliteNotADatabase = 26;
 
     public const string DamagedFile =
         "the file is damaged. It is left as it is: restore a backup of it to play on, or move it away to start anew.";
+
+    private const string DiskFull = "the disk is full. They are left as they are: make room on it and start again.";
 
     /// <summary>Entry n takes the schema from version n to n + 1. Add entries; never edit one.</summary>
     private static readonly string[] Migrations =
@@ -69,7 +79,7 @@ internal sealed class PlayerStore : IDisposable
         {
             store.Dispose();
             throw new ServerStartException(
-                $"The saved games in {store.FilePath} cannot be read: {Explain(error)}", error);
+                $"The saved games in {store.FilePath} cannot be read: {store.Explain(error)}", error);
         }
     }
 
@@ -175,10 +185,19 @@ internal sealed class PlayerStore : IDisposable
         }
     }
 
+    /// <summary>Whether the database failed for want of room on the disk, which the player can make.</summary>
+    public bool IsOutOfRoom(SqliteException error) => error.SqliteErrorCode switch
+    {
+        SqliteFull => true,
+        SqliteInputOutput => new DriveInfo(Path.GetDirectoryName(FilePath)!).AvailableFreeSpace < LeastRoom,
+        _ => false,
+    };
+
     /// <summary>What the player can make of a database that does not open.</summary>
-    private static string Explain(Exception error) => error switch
+    private string Explain(Exception error) => error switch
     {
         SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase } => DamagedFile,
+        SqliteException outOfRoom when IsOutOfRoom(outOfRoom) => DiskFull,
         _ => error.Message,
     };
 

@@ -139,6 +139,26 @@ public sealed class AccountTests
         Assert.Contains("\"hero_data\"", File.ReadAllText(DataCacheManager.SAVE_PATH));
     }
 
+    [Fact]
+    public void ACacheThatCannotBeSavedAsOnAFullDiskIsAWarningAndSavedWithTheNextAnswer()
+    {
+        using var game = new RunningGame();
+        var warnings = RunningGame.WarningsWhile(() =>
+        {
+            // A folder where the save writes its draft fails it as a full disk would.
+            var draft = Directory.CreateDirectory(DataCacheManager.SAVE_PATH + ".new");
+            RunningGame.Receive("""{"data_cache":[{"id":"first","version":"7"}],"first":{"n":1}}""");
+            draft.Delete();
+            RunningGame.Receive("""{"data_cache":[{"id":"second","version":"8"}],"second":{"n":2}}""");
+        });
+
+        Assert.Empty(game.Engine.Errors);
+        Assert.Contains(warnings, warning => warning.Contains("data_cache.dat could not be saved"));
+        var kept = JObject.Parse(File.ReadAllText(DataCacheManager.SAVE_PATH));
+        Assert.Equal("7", (string?)kept["first"]!["Version"]);
+        Assert.Equal("8", (string?)kept["second"]!["Version"]);
+    }
+
     [Theory]
     [InlineData("{}")]
     [InlineData("[]")]

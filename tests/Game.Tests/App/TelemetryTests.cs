@@ -75,9 +75,7 @@ public sealed class TelemetryTests
     public void ASaveOfTheSettingsThatFailsIsTriedAgainAtTheNextTurn()
     {
         using var game = new RunningGame();
-        List<string> warnings = [];
-        Log.Written += Collect;
-        try
+        var warnings = RunningGame.WarningsWhile(() =>
         {
             // A folder where the save writes its draft fails it as a full disk would.
             var draft = Directory.CreateDirectory(Path.Combine(Application.DataDirectory, "preferences.json.new"));
@@ -85,21 +83,11 @@ public sealed class TelemetryTests
             game.Engine.Run(12);
             draft.Delete();
             game.Engine.Run(12);
-        }
-        finally
-        {
-            Log.Written -= Collect;
-        }
+        });
 
         Assert.Equal("20", (string?)StoredPreferences()["music_volume"]);
         Assert.Contains(warnings, warning => warning.Contains("could not be saved"));
         Assert.Empty(game.Engine.Errors);
-
-        void Collect(LogEntry entry)
-        {
-            if (entry.Severity == LogSeverity.Warning)
-                warnings.Add(entry.Message);
-        }
     }
 
     [Fact]
@@ -112,6 +100,27 @@ public sealed class TelemetryTests
 
         var report = AnalyticsJournal.Events("api_response").Last(answer => (string?)answer["api_name"] == "get");
         Assert.Equal(250, (int)report["dispatch_response_time_ms"]!);
+    }
+
+    /// <summary>The window put out of sight while the disk was full ended the game with the system's words.</summary>
+    [Fact]
+    public void ASaveOfTheSettingsThatFailsAsTheGameIsPutAwayIsAWarningAndTriedAgain()
+    {
+        using var game = new RunningGame();
+        var warnings = RunningGame.WarningsWhile(() =>
+        {
+            var draft = Directory.CreateDirectory(Path.Combine(Application.DataDirectory, "preferences.json.new"));
+            Preferences.SetString("music_volume", "30");
+            Application.NotifyPaused(true);
+            Application.NotifyPaused(false);
+            draft.Delete();
+            Application.NotifyPaused(true);
+            Application.NotifyPaused(false);
+        });
+
+        Assert.Equal("30", (string?)StoredPreferences()["music_volume"]);
+        Assert.Contains(warnings, warning => warning.Contains("could not be saved"));
+        Assert.Empty(game.Engine.Errors);
     }
 
     [Fact]

@@ -163,6 +163,24 @@ public class EventTests
     }
 
     [Fact]
+    public async Task ADamageCheckFoughtOverMidnightCountsForTheDayThatItWasBegunIn()
+    {
+        await using var game = await TestServer.Start();
+        await game.PlayTheFirstMissions();
+        game.Clock.Now = new DateTimeOffset(2030, 1, 1, 23, 59, 30, TimeSpan.Zero);
+        var today = await CycleOf(game, DailyTarget);
+
+        (await StartTarget(game)).Accepted();
+        game.Clock.Now += TimeSpan.FromMinutes(1);
+        var ended = (await End(game, "damage-scrapyard", 11, 1, Dealt(800), Foes(("slagjaw", 100, 800)))).Accepted();
+
+        long PointsOn(int cycle) => (long)ended["user_event_status"]!.AsArray()
+            .Single(s => (int)s!["event_id"]! == DailyTarget && (int)s["cycle_id"]! == cycle)!["points"]!;
+        Assert.Equal(800, PointsOn(today));
+        Assert.Equal(0, PointsOn(await CycleOf(game, DailyTarget)));
+    }
+
+    [Fact]
     public async Task EnergyIsSpentWhenABattleIsFoughtNotWhenItIsLeftBeforeItsFight()
     {
         await using var game = await TestServer.Start();

@@ -95,6 +95,24 @@ public class FightTests
     }
 
     [Fact]
+    public async Task AClashFightBegunBeforeTheClashEndsCountsWhenItIsWonAfter()
+    {
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
+        var clash = (await game.Get("event_data")).AsArray()
+            .Single(e => (int)e!["id"]! == IronClash && (int)e["active_state"]! == 2)!;
+        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds((long)clash["start_time"]! + (long)clash["duration"]! - 20);
+        var opponent = Offered((await game.Send("update")).Accepted(), 2);
+
+        (await game.Send("startCombat", ("battle_id", opponent), ("battle_type", 2))).Accepted();
+        var ended = (await Win(game, opponent, 2)).Accepted();
+
+        var after = ended.EventStatus(IronClash);
+        Assert.Equal((int)clash["cycle_id"]!, (int)after["cycle_id"]!);
+        Assert.True((int)after["data"]!["clash_rating"]! > 1000);
+        Assert.Equal((long)after["points"]!, (long)ended.EventStatus(ClanClash)["points"]!);
+    }
+
+    [Fact]
     public async Task AProfileCarriesTheClashRatingThatTheClanBoardGivesItsPlayer()
     {
         await using var game = await TestServer.Start(AccountState.SecondAct);

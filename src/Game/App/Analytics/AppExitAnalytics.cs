@@ -41,7 +41,7 @@ public sealed class AppExitAnalytics : Component
     {
         // The record taken leaves the disk at once: a run cut short would otherwise leave it there to be sent again.
         Send(AppExitData.Load()).Forget();
-        SaveSettings();
+        Preferences.SaveOrWarn($"in {SaveInterval} s");
         _data?.Dispose();
         _data = new AppExitData();
         if (_managersHaveStarted)
@@ -77,20 +77,7 @@ public sealed class AppExitAnalytics : Component
             await Wait.Seconds(SaveInterval, cancellation);
             _data?.Save();
             // Settings reach the disk only now and then, and a crash leaves only what is on the disk.
-            SaveSettings();
-        }
-    }
-
-    /// <summary>Saves the settings; a save that fails, as on a full disk, is tried again at the next turn.</summary>
-    private static void SaveSettings()
-    {
-        try
-        {
-            Preferences.Save();
-        }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The settings could not be saved, and are saved again in {SaveInterval} s: {failure.Message}");
+            Preferences.SaveOrWarn($"in {SaveInterval} s");
         }
     }
 

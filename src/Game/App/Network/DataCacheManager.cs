@@ -87,7 +87,22 @@ public sealed class DataCacheManager : AbstractManager
         SaveCache();
     }
 
-    private void SaveCache() => Serializer.Save(SAVE_PATH, _dataMap);
+    /// <summary>
+    /// A save that fails, as on a full disk, leaves the last copy, whose older versions the server answers in full; the
+    /// next answer that brings a block saves them all.
+    /// </summary>
+    private void SaveCache()
+    {
+        try
+        {
+            Serializer.Save(SAVE_PATH, _dataMap);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{Path.GetFileName(SAVE_PATH)} could not be saved, and is saved again with the next data: "
+                + failure.Message);
+        }
+    }
 
     private void LoadCache()
     {

@@ -1,0 +1,49 @@
+using Hexhold.Testing;
+
+namespace Hexhold.Server.Tests.Storage;
+
+/// <summary>A disk that fills up under the server while a player plays.</summary>
+public class FullDiskTests
+{
+    [Fact]
+    public async Task AChangeThatFindsTheDiskFullSaysSoLosesNothingAndGoesThroughOnceThereIsRoom()
+    {
+        using var disk = new SmallDisk(megabytes: 16);
+        await using var game = await TestServer.Start(dataDirectory: disk.Folder);
+        (await game.Send("setUserName", ("name", "Kept"))).Accepted();
+
+        disk.Fill();
+        var refused = await game.Send("setUserName", ("name", "Lost"), ("request_id", "r1"));
+        var fault = Assert.Single(game.TakeFaults());
+        disk.Free();
+
+        refused.Refused("REFUSED_DISK_FULL");
+        Assert.Contains($"{disk.Folder}/players.db could not be written, as the disk is full", fault.Message);
+        Assert.Equal("Kept", (string?)(await game.Get("user_data"))["name"]);
+        (await game.Send("setUserName", ("name", "Later"), ("request_id", "r2"))).Accepted();
+        game.ClientTime = null;
+        await game.Restart();
+        Assert.Equal("Later", (string?)(await game.Get("user_data"))["name"]);
+    }
+
+    [Fact]
+    public async Task AServerStartedOnAFullDiskSaysSoRatherThanThatItsSavesAreUnreadable()
+    {
+        using var disk = new SmallDisk(megabytes: 16);
+        await using var game = await TestServer.Start(dataDirectory: disk.Folder);
+        (await game.Send("setUserName", ("name", "Kept"))).Accepted();
+        await game.Server.DisposeAsync();
+
+        disk.Fill();
+        var error = await Assert.ThrowsAsync<ServerStartException>(() => LocalServer.StartAsync(game.Options));
+        disk.Free();
+
+        Assert.Equal(
+            $"The saved games in {disk.Folder}/players.db cannot be read: the disk is full. They are left as they are: "
+            + "make room on it and start again.",
+            error.Message);
+        game.ClientTime = null;
+        await game.Restart();
+        Assert.Equal("Kept", (string?)(await game.Get("user_data"))["name"]);
+    }
+}
