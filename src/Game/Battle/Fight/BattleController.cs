@@ -168,7 +168,29 @@ public sealed partial class BattleController
             DebugClock.TimeScale = debug.CombatPlaySpeed;
         RootClock.Update(Time.Delta);
         ShowTimeLeft();
+        FrameTheSetup();
+    }
+
+    /// <summary>
+    /// Frames the field where the squad panel leaves it room. Beside the panel of a wide window the camera sees far
+    /// to the right, where the foes stand under the panel unless it frames them too; above the panel of an upright
+    /// one it frames the player's side alone, drawn large, and the foes stand off the screen.
+    /// </summary>
+    private void FrameTheSetup()
+    {
         _setupVirtualCamera.Frame = SquadSelector.FieldFrame;
+        var withFoes = SetupState == SquadSetupState.SquadSelection && SquadSelector.IsBesideTheField
+            && !IsMainScreenDemoRunning;
+        foreach (var foe in EnemySquad.Heroes)
+        {
+            var target = foe.CameraTarget.SceneObject;
+            if (withFoes == _setupTargetGroup.Contains(target))
+                continue;
+            if (withFoes)
+                _setupTargetGroup.Add(target, 1, CameraTargetRadius);
+            else
+                _setupTargetGroup.Remove(target);
+        }
     }
 
     protected override void OnApplicationPaused(bool paused)

@@ -46,6 +46,9 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
     /// </summary>
     public Rect FieldFrame { get; private set; } = FrameAbove;
 
+    /// <summary>Whether the panel stands at the right of a wide screen, beside the field, rather than below it.</summary>
+    public bool IsBesideTheField { get; private set; }
+
     /// <summary>The event that the battle belongs to, if any.</summary>
     public ServiceEventData? EventData { get; private set; }
 
@@ -232,7 +235,7 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
     protected override void OnLateUpdate()
     {
         var screen = SceneObject.Parent?.RectTransform.Rect.Width ?? 0;
-        var beside = screen >= 2 * Theme.ScreenWidth;
+        var beside = IsBesideTheField = screen >= 2 * Theme.ScreenWidth;
         FieldFrame = beside ? new Rect(0.02f, 0.06f, 0.96f - (Theme.ScreenWidth / screen), 0.8f) : FrameAbove;
         var anchor = beside ? Anchor.BottomRight : Anchor.Bottom;
         if (SceneObject.RectTransform.AnchorMin != anchor)
