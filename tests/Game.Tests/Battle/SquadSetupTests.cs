@@ -265,12 +265,14 @@ public sealed class SquadSetupTests
     }
 
     /// <summary>
-    /// Beside the squad panel of a wide screen the camera sees far to the right, where the foes stand: every foe shows
-    /// clear of the panel, on a window widened while the squad is chosen too. Made upright again, the field above the
-    /// panel frames the player's side alone, as large as before.
+    /// A screen wider than the game sees past the player's side to the foes': every foe shows whole and clear of the
+    /// squad panel, beside the field on a wide window and above the panel on a square one, on a window widened while
+    /// the squad is chosen too. Made upright again, the field frames the player's side alone, as large as before.
     /// </summary>
-    [Fact]
-    public void TheFoesShowClearOfTheSquadPanelBesideTheField()
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1000, 1000)]
+    public void TheFoesShowWholeAndClearOfTheSquadPanelOnAWiderScreen(int width, int height)
     {
         using var game = new RunningGame(AccountState.SecondAct);
         var (battle, setup) = OpenSquadSelection(game);
@@ -284,7 +286,7 @@ public sealed class SquadSetupTests
 
         var upright = Spread();
 
-        game.Engine.Host.ScreenSize = new Vector2(1920, 1080);
+        game.Engine.Host.ScreenSize = new Vector2(width, height);
         game.Engine.Run(2);
         var screen = new Rect(Vector2.Zero, game.Engine.Host.ScreenSize);
         var panel = battle.SquadSelector.SceneObject.RectTransform.ScreenBounds;

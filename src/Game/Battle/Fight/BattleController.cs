@@ -172,18 +172,20 @@ public sealed partial class BattleController
     }
 
     /// <summary>
-    /// Frames the field where the squad panel leaves it room. Beside the panel of a wide window the camera sees far
-    /// to the right, where the foes stand under the panel unless it frames them too; above the panel of an upright
-    /// one it frames the player's side alone, drawn large, and the foes stand off the screen.
+    /// Frames the field where the squad panel leaves it room: with the foes as well on a screen wide enough to see
+    /// their side, which would otherwise show them cut by its edge or under the panel beside the field; on an upright
+    /// one the player's side alone, drawn large, and the foes stand off the screen.
     /// </summary>
     private void FrameTheSetup()
     {
         _setupVirtualCamera.Frame = SquadSelector.FieldFrame;
-        var withFoes = SetupState == SquadSetupState.SquadSelection && SquadSelector.IsBesideTheField
+        var withFoes = SetupState == SquadSetupState.SquadSelection && SquadSelector.FramesTheFoes
             && !IsMainScreenDemoRunning;
-        foreach (var foe in EnemySquad.Heroes)
+        // Indexed, as a frame's pass over an interface's list would otherwise make an enumerator.
+        var foes = EnemySquad.Heroes;
+        for (var i = 0; i < foes.Count; i++)
         {
-            var target = foe.CameraTarget.SceneObject;
+            var target = foes[i].CameraTarget.SceneObject;
             if (withFoes == _setupTargetGroup.Contains(target))
                 continue;
             if (withFoes)
