@@ -264,6 +264,47 @@ public sealed class SquadSetupTests
             $"a tile lies at {tile} on a screen of {screen.Size} with the panel at {panel}"));
     }
 
+    /// <summary>
+    /// A screen wider than the game sees past the player's side to the foes': every foe shows whole and clear of the
+    /// squad panel, beside the field on a wide window and above the panel on a square one, on a window widened while
+    /// the squad is chosen too. Made upright again, the field frames the player's side alone, as large as before.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1000, 1000)]
+    public void TheFoesShowWholeAndClearOfTheSquadPanelOnAWiderScreen(int width, int height)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var (battle, setup) = OpenSquadSelection(game);
+        Vector2 OnScreen(Vector3 place) => battle.WorldCamera.WorldToScreenPoint(place).AsVector2();
+        float Spread()
+        {
+            List<float> across = [.. setup.PlacementController.PlacementHexes
+                .Select(tile => OnScreen(tile.Transform.Position).X)];
+            return across.Max() - across.Min();
+        }
+
+        var upright = Spread();
+
+        game.Engine.Host.ScreenSize = new Vector2(width, height);
+        game.Engine.Run(2);
+        var screen = new Rect(Vector2.Zero, game.Engine.Host.ScreenSize);
+        var panel = battle.SquadSelector.SceneObject.RectTransform.ScreenBounds;
+        Assert.NotEmpty(battle.EnemySquad.Heroes);
+        foreach (var foe in battle.EnemySquad.Heroes)
+        {
+            var middle = foe.CameraTarget.Position;
+            var figure = Rect.FromCorners(OnScreen(middle - new Vector3(0.75f, 0.75f, 0)),
+                OnScreen(middle + new Vector3(0.75f, 0.75f, 0)));
+            Assert.True(screen.Contains(figure) && !figure.Overlaps(panel),
+                $"{foe.SceneObject.Name} stands at {figure} with the panel at {panel}");
+        }
+
+        game.Engine.Host.ScreenSize = new Vector2(621, 1104);
+        game.Engine.Run(2);
+        Assert.InRange(Spread(), upright * 0.95f, upright * 1.05f);
+    }
+
     /// <summary>A hero of a squad as the preferences keep it.</summary>
     private sealed record SavedHero(int hero_id, int pos_index);
 }

@@ -16,6 +16,17 @@ public sealed class TargetGroup
 
     public void Remove(SceneObject target) => _members.RemoveAll(member => member.Target == target);
 
+    public bool Contains(SceneObject target)
+    {
+        foreach (var member in _members)
+        {
+            if (member.Target == target)
+                return true;
+        }
+
+        return false;
+    }
+
     public void Clear() => _members.Clear();
 
     /// <summary>The weighted middle of the members that count, if any do.</summary>

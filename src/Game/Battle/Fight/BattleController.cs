@@ -168,7 +168,31 @@ public sealed partial class BattleController
             DebugClock.TimeScale = debug.CombatPlaySpeed;
         RootClock.Update(Time.Delta);
         ShowTimeLeft();
+        FrameTheSetup();
+    }
+
+    /// <summary>
+    /// Frames the field where the squad panel leaves it room: with the foes as well on a screen wide enough to see
+    /// their side, which would otherwise show them cut by its edge or under the panel beside the field; on an upright
+    /// one the player's side alone, drawn large, and the foes stand off the screen.
+    /// </summary>
+    private void FrameTheSetup()
+    {
         _setupVirtualCamera.Frame = SquadSelector.FieldFrame;
+        var withFoes = SetupState == SquadSetupState.SquadSelection && SquadSelector.FramesTheFoes
+            && !IsMainScreenDemoRunning;
+        // Indexed, as a frame's pass over an interface's list would otherwise make an enumerator.
+        var foes = EnemySquad.Heroes;
+        for (var i = 0; i < foes.Count; i++)
+        {
+            var target = foes[i].CameraTarget.SceneObject;
+            if (withFoes == _setupTargetGroup.Contains(target))
+                continue;
+            if (withFoes)
+                _setupTargetGroup.Add(target, 1, CameraTargetRadius);
+            else
+                _setupTargetGroup.Remove(target);
+        }
     }
 
     protected override void OnApplicationPaused(bool paused)

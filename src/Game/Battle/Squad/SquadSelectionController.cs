@@ -17,6 +17,12 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
     /// </summary>
     private const float CarryLift = 24;
 
+    /// <summary>
+    /// How many times the game's width a screen is at least, whose frame of the player's side alone would take in a
+    /// foe standing at the front of theirs.
+    /// </summary>
+    private const float WidthThatSeesTheFoes = 1.25f;
+
     /// <summary>The share of an upright screen left to the field above the panel, which covers its foot.</summary>
     internal static readonly Rect FrameAbove = new(0.04f, 0.5f, 0.92f, 0.42f);
 
@@ -45,6 +51,12 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
     /// the field's nearer rows.
     /// </summary>
     public Rect FieldFrame { get; private set; } = FrameAbove;
+
+    /// <summary>
+    /// Whether the field is framed with the foes: on a screen so much wider than the game that a frame of the player's
+    /// side alone would show part of theirs.
+    /// </summary>
+    public bool FramesTheFoes { get; private set; }
 
     /// <summary>The event that the battle belongs to, if any.</summary>
     public ServiceEventData? EventData { get; private set; }
@@ -233,6 +245,7 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
     {
         var screen = SceneObject.Parent?.RectTransform.Rect.Width ?? 0;
         var beside = screen >= 2 * Theme.ScreenWidth;
+        FramesTheFoes = screen >= WidthThatSeesTheFoes * Theme.ScreenWidth;
         FieldFrame = beside ? new Rect(0.02f, 0.06f, 0.96f - (Theme.ScreenWidth / screen), 0.8f) : FrameAbove;
         var anchor = beside ? Anchor.BottomRight : Anchor.Bottom;
         if (SceneObject.RectTransform.AnchorMin != anchor)
