@@ -99,12 +99,16 @@ internal sealed partial class ContentCheck
         }
     }
 
-    /// <summary>A word that a skill's text begins with a capital, inside a sentence, names a stat or a unit.</summary>
+    /// <summary>
+    /// A word that a skill's text begins with a capital, inside a sentence, names a stat or a unit; and a unit that it
+    /// names is written as the unit's own name is.
+    /// </summary>
     private void CheckSkillWords(ILookup<string, Text> texts)
     {
+        var units = _data.Units.Values.SelectMany(unit => texts[unit.Name]).Select(text => text.Value).ToHashSet();
         var names = texts.Where(sameKey => sameKey.Key.StartsWith("STAT_", StringComparison.Ordinal))
             .Select(sameKey => sameKey.First().Value)
-            .Concat(_data.Units.Values.SelectMany(unit => texts[unit.Name]).Select(text => text.Value))
+            .Concat(units)
             .SelectMany(name => name.Split(' '))
             .ToHashSet();
         foreach (var text in texts.Where(sameKey => sameKey.Key.StartsWith("SKILL_", StringComparison.Ordinal))
@@ -112,6 +116,12 @@ internal sealed partial class ContentCheck
         {
             foreach (var word in InnerCapital.Matches(text.Value).Select(match => match.Value))
                 Expect(names.Contains(word), $"{text.File}: {text.Key}", $"\"{word}\" is the name of no stat or unit");
+            foreach (var unit in units)
+            {
+                var written = Regex.Matches(text.Value, $@"\b{Regex.Escape(unit)}\b", RegexOptions.IgnoreCase);
+                Expect(written.All(match => match.Value == unit), $"{text.File}: {text.Key}",
+                    $"it should write the unit's name as \"{unit}\"");
+            }
         }
     }
 

@@ -74,6 +74,7 @@ public class ContentCheckTests
     [InlineData("en/common", "for {0}h.", "for {0} h.", "AD_VIDEO_PROMPT: a percentage or hours are written without")]
     [InlineData("es/items", "destilar 300 de elixir", "destilar una hora", "it should say that hourglass holds 300")]
     [InlineData("en/cast", "50 Armour", "50 Armor", "SKILL_UNBOWED_DESC: \"Armor\" is the name of no stat or unit")]
+    [InlineData("es/cast", "una Polilla Farol", "una polilla farol", "LIGHT_DESC: it should write the unit's name")]
     [InlineData("quests", "\"count\": 5, \"category\"", "\"count\": 6, \"category\"", "QUEST_WIN_5: its goal counts 6")]
     [InlineData("items", "\"count\": 250", "\"count\": 300", "ITEM_SCRAP_CRATE_DESC: scrap-crate holds 300")]
     [InlineData("events", "\"best\": 11, \"worst\": 50", "\"best\": 12, \"worst\": 50", "steam-rally: the rank tiers")]
