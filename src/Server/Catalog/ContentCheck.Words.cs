@@ -13,6 +13,11 @@ internal sealed partial class ContentCheck
         ("CLAN_CLASH", "FEATURE_CLAN_CLASH"),
         ("CLAN_SIEGE", "FEATURE_CLAN_SIEGE"),
         ("ACCOUNT_LOGIN_ID", "USER_ID"),
+        ("EVENT_TAB_REWARDS", "REWARDS"),
+        ("CLASH_TAB_REWARDS", "REWARDS"),
+        ("CLASH_INFO_TAB_REWARDS", "REWARDS"),
+        ("SIEGE_TAB_REWARDS", "REWARDS"),
+        ("CLIMB_TAB_REWARDS", "REWARDS"),
     ];
 
     /// <summary>Texts that speak of a thing, by the text that names it.</summary>
@@ -29,6 +34,10 @@ internal sealed partial class ContentCheck
         ("SIEGE_MATCH_ENDS_IN", "SIEGE_MATCH_DETAILS"),
         ("CLAN_SIEGE_GUILD_JOINED_LATE", "SIEGE_MATCH_DETAILS"),
         ("CLAN_SIEGE_PLAYER_JOINED_LATE", "SIEGE_MATCH_DETAILS"),
+        ("NEXT_REWARD", "REWARD"),
+        ("POSSIBLE_REWARDS", "REWARD"),
+        ("CLASH_NO_REWARDS", "REWARD"),
+        ("MODE_CAMPAIGN_TRIAL_INFO", "REWARD"),
     ];
 
     /// <summary>A percentage, or hours, stand against their number, as the clocks and bonuses write them.</summary>
