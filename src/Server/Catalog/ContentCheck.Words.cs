@@ -18,6 +18,7 @@ internal sealed partial class ContentCheck
         ("CLASH_INFO_TAB_REWARDS", "REWARDS"),
         ("SIEGE_TAB_REWARDS", "REWARDS"),
         ("CLIMB_TAB_REWARDS", "REWARDS"),
+        ("BOOST_AS_MINUTES", "FMT_TIME_ABBREVIATION_MINUTES"),
     ];
 
     /// <summary>Texts that speak of a thing, by the text that names it.</summary>
