@@ -43,6 +43,12 @@ internal sealed partial class ContentCheck
         ("MODE_CAMPAIGN_TRIAL_INFO", "REWARD"),
     ];
 
+    /// <summary>Words of Spanish that name a thing the game calls by another word.</summary>
+    private static readonly (string Word, string Name)[] SpanishSynonyms =
+    [
+        ("pantano", "ciénaga"),
+    ];
+
     /// <summary>A percentage, or hours, stand against their number, as the clocks and bonuses write them.</summary>
     [GeneratedRegex(@"[\d}] (?:%|h\b)")]
     private static partial Regex SpacedUnit { get; }
@@ -108,6 +114,11 @@ internal sealed partial class ContentCheck
         {
             Expect(!SpanishDistance.IsMatch(text.Value), $"{text.File}: {text.Key}",
                 "an area within a distance reads \"en un radio de\"");
+            foreach (var (word, name) in SpanishSynonyms)
+            {
+                Expect(!Regex.IsMatch(text.Value, $@"\b{word}\b", RegexOptions.IgnoreCase), $"{text.File}: {text.Key}",
+                    $"the game calls \"{word}\" \"{name}\"");
+            }
         }
     }
 

@@ -63,6 +63,7 @@ public class ContentCheckTests
     [InlineData("en/common", "\"Season Pass\"", "\"Battle Pass\"", "BATTLEPASS: it should read as Season Pass")]
     [InlineData("es/cast", "en un radio de 2 casillas por", "a 2 casillas por",
         "SKILL_SPORE_CLOUD_DESC: an area within a distance reads")]
+    [InlineData("es/run", "Travesía de la ciénaga", "Travesía del pantano", "Marsh Run: the game calls \"pantano\"")]
     [InlineData("es/events", "dura seis días", "dura una semana",
         "WAGON_CUP_LONG: it says 7 days, and the event runs 6")]
     [InlineData("es/siege", "Este enfrentamiento", "Este combate", "SIEGE_SCOPE_MATCH: it should speak of SIEGE_MATCH")]
