@@ -47,6 +47,7 @@ internal sealed partial class ContentCheck
     private static readonly (string Word, string Name)[] SpanishSynonyms =
     [
         ("pantano", "ciénaga"),
+        ("bonus", "bonificación"),
     ];
 
     /// <summary>A percentage, or hours, stand against their number, as the clocks and bonuses write them.</summary>
