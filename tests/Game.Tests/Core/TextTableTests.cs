@@ -130,10 +130,11 @@ public sealed class TextTableTests
 
     /// <summary>
     /// An amount of a thing that the game names stands before the name in Spanish, as on a price: a shortfall read
-    /// "Aún necesitas 3 de Llave de latón más".
+    /// "Aún necesitas 3 de Llave de latón más", and a purchase "¿Comprar por 100 de Gemas?".
     /// </summary>
     [Theory]
     [InlineData("YOU_STILL_NEED_VAL_MORE_VAL")]
+    [InlineData("CONFIRM_PURCHASE")]
     public void ASpanishAmountOfANamedThingTakesNoPreposition(string key) =>
         Assert.DoesNotMatch(@"\{0\} de \{1\}", _spanish[key].Single());
 
