@@ -21,6 +21,15 @@ internal sealed partial class ContentCheck
         ("BOOST_AS_MINUTES", "FMT_TIME_ABBREVIATION_MINUTES"),
     ];
 
+    /// <summary>The words for a kind of skill on a hero's page, which it writes in title case, by the fight's.</summary>
+    private static readonly (string Key, string Alike)[] AlikeWords =
+    [
+        ("super", "SKILL_KIND_CARD"),
+        ("auto", "SKILL_KIND_AUTO"),
+        ("passive", "SKILL_KIND_PASSIVE"),
+        ("economy", "SKILL_KIND_ECONOMY"),
+    ];
+
     /// <summary>Texts that speak of a thing, by the text that names it.</summary>
     private static readonly (string Key, string Name)[] NamingTexts =
     [
@@ -96,6 +105,11 @@ internal sealed partial class ContentCheck
             {
                 Expect(TextOf(key) == TextOf(alike), Where(key),
                     $"it should read as {alike} does, \"{TextOf(alike)}\"");
+            }
+            foreach (var (key, alike) in AlikeWords)
+            {
+                Expect(string.Equals(TextOf(key), TextOf(alike), StringComparison.OrdinalIgnoreCase), Where(key),
+                    $"it should be the word of {alike}, \"{TextOf(alike)}\"");
             }
             foreach (var (key, name) in NamingTexts)
             {
