@@ -44,6 +44,7 @@ internal sealed partial class ContentCheck
         ("SIEGE_MATCH_ENDS_IN", "SIEGE_MATCH_DETAILS"),
         ("CLAN_SIEGE_GUILD_JOINED_LATE", "SIEGE_MATCH_DETAILS"),
         ("CLAN_SIEGE_PLAYER_JOINED_LATE", "SIEGE_MATCH_DETAILS"),
+        ("SEASON_ENDS_IN", "ENDS_IN"),
         ("ITEM_TITLE_KINGPICKER_DESC", "King Morel"),
         ("ITEM_TITLE_STORMBREAKER_DESC", "The Storm Regent"),
         ("NEXT_REWARD", "REWARD"),
