@@ -129,6 +129,14 @@ public sealed class TextTableTests
         Assert.Equal("", TextsMatching(_spanish, @"\b(quedan|faltan)\s+\{\d\}"));
 
     /// <summary>
+    /// Nor does a verb in the singular stand before a thing that the game names, which may be plural: short of gems,
+    /// the popup was headed "Falta Gemas".
+    /// </summary>
+    [Fact]
+    public void ASpanishVerbAgreesWithWhatItNames() =>
+        Assert.Equal("", TextsMatching(_spanish, @"\b(queda|falta)\s+\{\d\}"));
+
+    /// <summary>
     /// An amount of a thing that the game names stands before the name in Spanish, as on a price: a shortfall read
     /// "Aún necesitas 3 de Llave de latón más", and a purchase "¿Comprar por 100 de Gemas?".
     /// </summary>
