@@ -21,7 +21,7 @@ internal sealed partial class ContentCheck
         ("BOOST_AS_MINUTES", "FMT_TIME_ABBREVIATION_MINUTES"),
     ];
 
-    /// <summary>The words for a kind of skill on a hero's page, which it writes in title case, by the fight's.</summary>
+    /// <summary>The word for a kind of skill on a hero's page, which writes it in title case, by the fight's.</summary>
     private static readonly (string Key, string Alike)[] AlikeWords =
     [
         ("super", "SKILL_KIND_CARD"),
