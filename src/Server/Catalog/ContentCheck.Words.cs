@@ -61,6 +61,7 @@ internal sealed partial class ContentCheck
     [
         ("pantano", "ciénaga"),
         ("bonus", "bonificación"),
+        ("entradas", "vales"),
     ];
 
     /// <summary>A percentage, or hours, stand against their number, as the clocks and bonuses write them.</summary>

@@ -65,6 +65,7 @@ public class ContentCheckTests
         "SKILL_SPORE_CLOUD_DESC: an area within a distance reads")]
     [InlineData("es/run", "Travesía de la ciénaga", "Travesía del pantano", "Marsh Run: the game calls \"pantano\"")]
     [InlineData("es/hero-detail", "Bonificación de", "Bonus de", "DIMENSION_ACTIVE: the game calls \"bonus\"")]
+    [InlineData("es/common", "Llegarán más en", "Llegarán más entradas en", "TICKETS_COMING_IN_VAL: the game calls")]
     [InlineData("es/hero-wall", "\"superhabilidad\"", "\"súper\"", "super: it should be the word of SKILL_KIND_CARD")]
     [InlineData("es/events", "dura seis días", "dura una semana",
         "WAGON_CUP_LONG: it says 7 days, and the event runs 6")]
