@@ -19,6 +19,7 @@ internal sealed partial class ContentCheck
         ("SIEGE_TAB_REWARDS", "REWARDS"),
         ("CLIMB_TAB_REWARDS", "REWARDS"),
         ("BOOST_AS_MINUTES", "FMT_TIME_ABBREVIATION_MINUTES"),
+        ("TOURNAMENT_SOLO", "CLASH_SOLO"),
     ];
 
     /// <summary>The word for a kind of skill on a hero's page, which writes it in title case, by the fight's.</summary>
@@ -44,6 +45,7 @@ internal sealed partial class ContentCheck
         ("SIEGE_MATCH_ENDS_IN", "SIEGE_MATCH_DETAILS"),
         ("CLAN_SIEGE_GUILD_JOINED_LATE", "SIEGE_MATCH_DETAILS"),
         ("CLAN_SIEGE_PLAYER_JOINED_LATE", "SIEGE_MATCH_DETAILS"),
+        ("CLASH_SOLO_TIERS", "CLASH_SOLO"),
         ("FACTION_TEAMS", "TEAM"),
         ("FACTION_TEAM_FORMATIONS", "TEAM"),
         ("MODE_TRIAL_SQUAD_INFO", "TEAM"),

@@ -79,6 +79,7 @@ public class ContentCheckTests
     [InlineData("es/quests", "temporada termina en", "temporada acaba en", "SEASON_ENDS_IN: it should speak of")]
     [InlineData("es/quests", "Sube de nivel a un héroe", "Mejora a un héroe", "QUEST_LEVEL_1: it should speak of LEVEL")]
     [InlineData("es/hero-detail", "\"Bandos\"", "\"Equipos\"", "FACTION_TEAMS: it should speak of TEAM")]
+    [InlineData("es/clash", "Categorías individuales", "Categorías en solitario", "CLASH_SOLO_TIERS: it should")]
     [InlineData("es/cast", "\"Regente de la Tormenta\"", "\"Regente de Tormenta\"", "STORMBREAKER_DESC: it should")]
     [InlineData("en/progression", "\"{0}m\"", "\"{0:0} min\"", "BOOST_AS_MINUTES: it should read as FMT_TIME")]
     [InlineData("es/events", "15% más", "15 % más", "more power.: a percentage or hours are written without")]
