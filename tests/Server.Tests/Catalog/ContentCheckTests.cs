@@ -65,7 +65,8 @@ public class ContentCheckTests
         "SKILL_SPORE_CLOUD_DESC: an area within a distance reads")]
     [InlineData("es/run", "Travesía de la ciénaga", "Travesía del pantano", "Marsh Run: the game calls \"pantano\"")]
     [InlineData("es/hero-detail", "Bonificación de", "Bonus de", "DIMENSION_ACTIVE: the game calls \"bonus\"")]
-    [InlineData("es/common", "Llegarán más en", "Llegarán más entradas en", "TICKETS_COMING_IN_VAL: the game calls")]
+    [InlineData("es/common", "Llegarán más en", "Llegarán más entradas en",
+        "TICKETS_COMING_IN_VAL: the game calls")]
     [InlineData("es/hero-wall", "\"superhabilidad\"", "\"súper\"", "super: it should be the word of SKILL_KIND_CARD")]
     [InlineData("es/events", "dura seis días", "dura una semana",
         "WAGON_CUP_LONG: it says 7 days, and the event runs 6")]
@@ -77,7 +78,8 @@ public class ContentCheckTests
     [InlineData("es/climb", "\"Recompensas\"", "\"Premios\"", "CLIMB_TAB_REWARDS: it should read as REWARDS")]
     [InlineData("es/events", "Próxima recompensa", "Próximo premio", "NEXT_REWARD: it should speak of REWARD")]
     [InlineData("es/quests", "temporada termina en", "temporada acaba en", "SEASON_ENDS_IN: it should speak of")]
-    [InlineData("es/quests", "Sube de nivel a un héroe", "Mejora a un héroe", "QUEST_LEVEL_1: it should speak of LEVEL")]
+    [InlineData("es/quests", "Sube de nivel a un héroe", "Mejora a un héroe",
+        "QUEST_LEVEL_1: it should speak of LEVEL")]
     [InlineData("es/hero-detail", "\"Bandos\"", "\"Equipos\"", "FACTION_TEAMS: it should speak of TEAM")]
     [InlineData("es/clash", "Categorías individuales", "Categorías en solitario", "CLASH_SOLO_TIERS: it should")]
     [InlineData("es/cast", "\"Regente de la Tormenta\"", "\"Regente de Tormenta\"", "STORMBREAKER_DESC: it should")]
