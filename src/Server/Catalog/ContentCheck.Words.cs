@@ -13,6 +13,22 @@ internal sealed partial class ContentCheck
         ("CLAN_CLASH", "FEATURE_CLAN_CLASH"),
         ("CLAN_SIEGE", "FEATURE_CLAN_SIEGE"),
         ("ACCOUNT_LOGIN_ID", "USER_ID"),
+        ("EVENT_TAB_REWARDS", "REWARDS"),
+        ("CLASH_TAB_REWARDS", "REWARDS"),
+        ("CLASH_INFO_TAB_REWARDS", "REWARDS"),
+        ("SIEGE_TAB_REWARDS", "REWARDS"),
+        ("CLIMB_TAB_REWARDS", "REWARDS"),
+        ("BOOST_AS_MINUTES", "FMT_TIME_ABBREVIATION_MINUTES"),
+        ("TOURNAMENT_SOLO", "CLASH_SOLO"),
+    ];
+
+    /// <summary>The word for a kind of skill on a hero's page, which writes it in title case, by the fight's.</summary>
+    private static readonly (string Key, string Alike)[] AlikeWords =
+    [
+        ("super", "SKILL_KIND_CARD"),
+        ("auto", "SKILL_KIND_AUTO"),
+        ("passive", "SKILL_KIND_PASSIVE"),
+        ("economy", "SKILL_KIND_ECONOMY"),
     ];
 
     /// <summary>Texts that speak of a thing, by the text that names it.</summary>
@@ -29,6 +45,28 @@ internal sealed partial class ContentCheck
         ("SIEGE_MATCH_ENDS_IN", "SIEGE_MATCH_DETAILS"),
         ("CLAN_SIEGE_GUILD_JOINED_LATE", "SIEGE_MATCH_DETAILS"),
         ("CLAN_SIEGE_PLAYER_JOINED_LATE", "SIEGE_MATCH_DETAILS"),
+        ("CLASH_SOLO_TIERS", "CLASH_SOLO"),
+        ("FACTION_TEAMS", "TEAM"),
+        ("FACTION_TEAM_FORMATIONS", "TEAM"),
+        ("MODE_TRIAL_SQUAD_INFO", "TEAM"),
+        ("SEASON_ENDS_IN", "ENDS_IN"),
+        ("QUEST_LEVEL_1", "LEVEL"),
+        ("QUEST_LEVEL_10", "LEVEL"),
+        ("QUEST_DAILY_LEVEL_3", "LEVEL"),
+        ("ITEM_TITLE_KINGPICKER_DESC", "King Morel"),
+        ("ITEM_TITLE_STORMBREAKER_DESC", "The Storm Regent"),
+        ("NEXT_REWARD", "REWARD"),
+        ("POSSIBLE_REWARDS", "REWARD"),
+        ("CLASH_NO_REWARDS", "REWARD"),
+        ("MODE_CAMPAIGN_TRIAL_INFO", "REWARD"),
+    ];
+
+    /// <summary>Words of Spanish that name a thing the game calls by another word.</summary>
+    private static readonly (string Word, string Name)[] SpanishSynonyms =
+    [
+        ("pantano", "ciénaga"),
+        ("bonus", "bonificación"),
+        ("entradas", "vales"),
     ];
 
     /// <summary>A percentage, or hours, stand against their number, as the clocks and bonuses write them.</summary>
@@ -78,6 +116,11 @@ internal sealed partial class ContentCheck
                 Expect(TextOf(key) == TextOf(alike), Where(key),
                     $"it should read as {alike} does, \"{TextOf(alike)}\"");
             }
+            foreach (var (key, alike) in AlikeWords)
+            {
+                Expect(string.Equals(TextOf(key), TextOf(alike), StringComparison.OrdinalIgnoreCase), Where(key),
+                    $"it should be the word of {alike}, \"{TextOf(alike)}\"");
+            }
             foreach (var (key, name) in NamingTexts)
             {
                 var speaks = TextOf(name) is { } named
@@ -96,15 +139,24 @@ internal sealed partial class ContentCheck
         {
             Expect(!SpanishDistance.IsMatch(text.Value), $"{text.File}: {text.Key}",
                 "an area within a distance reads \"en un radio de\"");
+            foreach (var (word, name) in SpanishSynonyms)
+            {
+                Expect(!Regex.IsMatch(text.Value, $@"\b{word}\b", RegexOptions.IgnoreCase), $"{text.File}: {text.Key}",
+                    $"the game calls \"{word}\" \"{name}\"");
+            }
         }
     }
 
-    /// <summary>A word that a skill's text begins with a capital, inside a sentence, names a stat or a unit.</summary>
+    /// <summary>
+    /// A word that a skill's text begins with a capital, inside a sentence, names a stat or a unit; and a unit that it
+    /// names is written as the unit's own name is.
+    /// </summary>
     private void CheckSkillWords(ILookup<string, Text> texts)
     {
+        var units = _data.Units.Values.SelectMany(unit => texts[unit.Name]).Select(text => text.Value).ToHashSet();
         var names = texts.Where(sameKey => sameKey.Key.StartsWith("STAT_", StringComparison.Ordinal))
             .Select(sameKey => sameKey.First().Value)
-            .Concat(_data.Units.Values.SelectMany(unit => texts[unit.Name]).Select(text => text.Value))
+            .Concat(units)
             .SelectMany(name => name.Split(' '))
             .ToHashSet();
         foreach (var text in texts.Where(sameKey => sameKey.Key.StartsWith("SKILL_", StringComparison.Ordinal))
@@ -112,6 +164,12 @@ internal sealed partial class ContentCheck
         {
             foreach (var word in InnerCapital.Matches(text.Value).Select(match => match.Value))
                 Expect(names.Contains(word), $"{text.File}: {text.Key}", $"\"{word}\" is the name of no stat or unit");
+            foreach (var unit in units)
+            {
+                var written = Regex.Matches(text.Value, $@"\b{Regex.Escape(unit)}\b", RegexOptions.IgnoreCase);
+                Expect(written.All(match => match.Value == unit), $"{text.File}: {text.Key}",
+                    $"it should write the unit's name as \"{unit}\"");
+            }
         }
     }
 

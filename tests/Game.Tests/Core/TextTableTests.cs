@@ -129,6 +129,24 @@ public sealed class TextTableTests
         Assert.Equal("", TextsMatching(_spanish, @"\b(quedan|faltan)\s+\{\d\}"));
 
     /// <summary>
+    /// Nor does a verb in the singular stand before a thing that the game names, which may be plural: short of gems,
+    /// the popup was headed "Falta Gemas".
+    /// </summary>
+    [Fact]
+    public void ASpanishVerbAgreesWithWhatItNames() =>
+        Assert.Equal("", TextsMatching(_spanish, @"\b(queda|falta)\s+\{\d\}"));
+
+    /// <summary>
+    /// An amount of a thing that the game names stands before the name in Spanish, as on a price: a shortfall read
+    /// "Aún necesitas 3 de Llave de latón más", and a purchase "¿Comprar por 100 de Gemas?".
+    /// </summary>
+    [Theory]
+    [InlineData("YOU_STILL_NEED_VAL_MORE_VAL")]
+    [InlineData("CONFIRM_PURCHASE")]
+    public void ASpanishAmountOfANamedThingTakesNoPreposition(string key) =>
+        Assert.DoesNotMatch(@"\{0\} de \{1\}", _spanish[key].Single());
+
+    /// <summary>
     /// Amounts, prices and power are written as plain whole numbers across the game; a sentence that grouped the
     /// thousands ("You still need 1,500 more Gems") read unlike the price on the button beside it.
     /// </summary>

@@ -312,7 +312,7 @@ public sealed class LairJourney : Journey
     private void RaiseItSeveralLevels()
     {
         var scrap = Held(Scrap);
-        AssertBoost("60 min", "120 min");
+        AssertBoost("60m", "120m");
         Shot("boosts-before");
         Hold("LairUpgrade", seconds: 1.6f);
         Assert.Equal(4, Slot(NightStoreCell).RoomLevel);
@@ -320,7 +320,7 @@ public sealed class LairJourney : Journey
         Pass(1);
         Assert.Equal(4, Slot(NightStoreCell).RoomLevel);
         Assert.Equal(scrap - 340 - 578 - 982, Held(Scrap));
-        AssertBoost("240 min", "300 min");
+        AssertBoost("240m", "300m");
         Shot("boosts-after");
         Press(Key.Escape);
         SeeGone<LairRoomPopup>();

@@ -63,6 +63,11 @@ public class ContentCheckTests
     [InlineData("en/common", "\"Season Pass\"", "\"Battle Pass\"", "BATTLEPASS: it should read as Season Pass")]
     [InlineData("es/cast", "en un radio de 2 casillas por", "a 2 casillas por",
         "SKILL_SPORE_CLOUD_DESC: an area within a distance reads")]
+    [InlineData("es/run", "Travesía de la ciénaga", "Travesía del pantano", "Marsh Run: the game calls \"pantano\"")]
+    [InlineData("es/hero-detail", "Bonificación de", "Bonus de", "DIMENSION_ACTIVE: the game calls \"bonus\"")]
+    [InlineData("es/common", "Llegarán más en", "Llegarán más entradas en",
+        "TICKETS_COMING_IN_VAL: the game calls")]
+    [InlineData("es/hero-wall", "\"superhabilidad\"", "\"súper\"", "super: it should be the word of SKILL_KIND_CARD")]
     [InlineData("es/events", "dura seis días", "dura una semana",
         "WAGON_CUP_LONG: it says 7 days, and the event runs 6")]
     [InlineData("es/siege", "Este enfrentamiento", "Este combate", "SIEGE_SCOPE_MATCH: it should speak of SIEGE_MATCH")]
@@ -70,10 +75,20 @@ public class ContentCheckTests
     [InlineData("es/offers", "y el impulso de héroes", "y el refuerzo de héroes", "REMOVE_ADS_DESC: it should")]
     [InlineData("es/common", "Asedio de Clanes", "Asedio de clanes", "CLAN_SIEGE: it should read as FEATURE")]
     [InlineData("es/startup", "ID de usuario", "Id de usuario", "ACCOUNT_LOGIN_ID: it should read as USER_ID")]
+    [InlineData("es/climb", "\"Recompensas\"", "\"Premios\"", "CLIMB_TAB_REWARDS: it should read as REWARDS")]
+    [InlineData("es/events", "Próxima recompensa", "Próximo premio", "NEXT_REWARD: it should speak of REWARD")]
+    [InlineData("es/quests", "temporada termina en", "temporada acaba en", "SEASON_ENDS_IN: it should speak of")]
+    [InlineData("es/quests", "Sube de nivel a un héroe", "Mejora a un héroe",
+        "QUEST_LEVEL_1: it should speak of LEVEL")]
+    [InlineData("es/hero-detail", "\"Bandos\"", "\"Equipos\"", "FACTION_TEAMS: it should speak of TEAM")]
+    [InlineData("es/clash", "Categorías individuales", "Categorías en solitario", "CLASH_SOLO_TIERS: it should")]
+    [InlineData("es/cast", "\"Regente de la Tormenta\"", "\"Regente de Tormenta\"", "STORMBREAKER_DESC: it should")]
+    [InlineData("en/progression", "\"{0}m\"", "\"{0:0} min\"", "BOOST_AS_MINUTES: it should read as FMT_TIME")]
     [InlineData("es/events", "15% más", "15 % más", "more power.: a percentage or hours are written without")]
     [InlineData("en/common", "for {0}h.", "for {0} h.", "AD_VIDEO_PROMPT: a percentage or hours are written without")]
     [InlineData("es/items", "destilar 300 de elixir", "destilar una hora", "it should say that hourglass holds 300")]
     [InlineData("en/cast", "50 Armour", "50 Armor", "SKILL_UNBOWED_DESC: \"Armor\" is the name of no stat or unit")]
+    [InlineData("es/cast", "una Polilla Farol", "una polilla farol", "LIGHT_DESC: it should write the unit's name")]
     [InlineData("quests", "\"count\": 5, \"category\"", "\"count\": 6, \"category\"", "QUEST_WIN_5: its goal counts 6")]
     [InlineData("items", "\"count\": 250", "\"count\": 300", "ITEM_SCRAP_CRATE_DESC: scrap-crate holds 300")]
     [InlineData("events", "\"best\": 11, \"worst\": 50", "\"best\": 12, \"worst\": 50", "steam-rally: the rank tiers")]
