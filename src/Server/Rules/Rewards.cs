@@ -66,13 +66,19 @@ internal static class Rewards
             call.Answer.Set("player_level_up", level);
     }
 
+    /// <summary>
+    /// Gives an item and describes what was kept: what passes the most that a player holds is lost, and an item of
+    /// which nothing could be kept is shown as full rather than left out, so that the player learns why.
+    /// </summary>
     private static object Give(this Call call, Item item, long count, bool paidFor)
     {
-        if (paidFor && call.Player.Count(item) > MostOfAnItem - count)
+        var room = MostOfAnItem - call.Player.Count(item);
+        if (paidFor && count > room)
             throw new Refusal("REFUSED_NO_ROOM", item.Key) { Carries = ["user_items"] };
 
         call.Player.Add(item, count);
-        return new { item.Id, Quantity = count };
+        var kept = Math.Min(count, room);
+        return new { item.Id, Quantity = kept, Full = count > 0 && kept == 0 ? true : (bool?)null };
     }
 
     /// <summary>Gives one piece, shown on a tile of its own: each piece can be worn by a different hero.</summary>

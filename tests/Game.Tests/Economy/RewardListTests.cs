@@ -41,6 +41,19 @@ public sealed class RewardListTests
         Assert.Equal("Lv. 3", element.Item.Amount.Text);
     }
 
+    [Theory]
+    [InlineData("""{"id":7,"quantity":20}""", "x20")]
+    [InlineData("""{"id":7,"quantity":0,"full":true}""", "Full")]
+    public void AnItemGivenShowsWhatWasKeptOfItOrThatThePlayerHeldAllThatCanBeHeld(string given, string shown)
+    {
+        using var game = new RunningGame();
+        var element = SceneObject.Create(new RewardElement());
+
+        element.Populate(new ServiceItemData(new JSONObject(given)));
+
+        Assert.Equal(shown, element.Item.Amount.Text);
+    }
+
     [Fact]
     public void TheRewardsPopupListsEachRewardInOrderAndSaysSoWhenThereAreNone()
     {

@@ -53,6 +53,26 @@ public class MailTests
         Assert.All(left, mail => Assert.NotNull(mail!["reward"]));
     }
 
+    [Fact]
+    public async Task AGiftShowsWhatWasKeptOfItWhereItPassesTheMostThatAPlayerHolds()
+    {
+        // The reward once showed all that was given, though what passed the most was never kept.
+        const int gems = 4;
+        const int jugs = 40;
+        const long most = 999_999_999_999;
+        await using var game = await TestServer.Start();
+        var welcome = await Letter(game, System);
+        await game.ChangeStored($"UPDATE players SET state = json_set(state, '$.items.\"{gems}\"', {most - 20}, "
+            + $"'$.items.\"{jugs}\"', {most})");
+
+        var shown = (await Claim(game, welcome)).Accepted()["reward_data"]![0]!["item"]!.AsArray()
+            .ToDictionary(item => (int)item!["id"]!, item => ((long)item!["quantity"]!, (bool?)item["full"]));
+
+        Assert.Equal((20L, (bool?)null), shown[gems]);
+        Assert.Equal((0L, (bool?)true), shown[jugs]);
+        Assert.Equal((most, most), (await game.Held(gems), await game.Held(jugs)));
+    }
+
     [Theory]
     [InlineData("markMessageAsRead")]
     [InlineData("claimMessageRewards")]

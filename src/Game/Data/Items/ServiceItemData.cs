@@ -17,6 +17,7 @@ public sealed partial class ServiceItemData(int itemID, long quantity)
         ProductionMinutes = json.GetInt("production_minutes");
         MinProduction = json.GetInt("min_production");
         Probability = json.GetFloat("p", -1);
+        IsFull = json.GetBool("full");
     }
 
     public ServiceItemData(
@@ -32,6 +33,7 @@ public sealed partial class ServiceItemData(int itemID, long quantity)
         ProductionMinutes = source.ProductionMinutes;
         MinProduction = source.MinProduction;
         Probability = source.Probability;
+        IsFull = source.IsFull;
     }
 
     public int ItemID { get; } = itemID;
@@ -49,6 +51,9 @@ public sealed partial class ServiceItemData(int itemID, long quantity)
     public int MinProduction { get; }
 
     public float Probability { get; } = -1;
+
+    /// <summary>A reward of which none was kept, as the player already held the most of it that can be held.</summary>
+    public bool IsFull { get; }
 
     public ServiceItemDefinition? Definition => field ??= Managers.Inventory.GetItem(ItemID);
 

@@ -84,8 +84,10 @@ public class RewardElement : Component, IDataElement
 
     private void ShowItem(ServiceItemData item)
     {
-        var amount = FormatUtils.FormatLargeNumberAsString(item.Quantity, 0, 1, false);
-        ShowOnTile(item.Definition?.Icon, $"x{amount}", item.Definition?.Rarity ?? 1);
+        var amount = item.IsFull
+            ? LocalizationController.Lookup("REWARD_FULL")
+            : $"x{FormatUtils.FormatLargeNumberAsString(item.Quantity, 0, 1, false)}";
+        ShowOnTile(item.Definition?.Icon, amount, item.Definition?.Rarity ?? 1);
     }
 
     // A tile shows a piece's level whatever the count: alike pieces each come on a tile of their own.
