@@ -76,8 +76,8 @@ internal static partial class Battles
     /// </summary>
     public static void LeaveStartedBattle(this Call call)
     {
-        if (call.Player.Battle?.Charge is { } unpaid)
-            call.SpendWhatIsLeft(unpaid);
+        if (call.Player.Battle is { Charge: { } unpaid } battle)
+            call.SpendWhatIsLeft(unpaid, battle.StartedAt);
         call.Player.Battle = null;
     }
 

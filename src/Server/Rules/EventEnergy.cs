@@ -64,11 +64,20 @@ internal static class EventEnergy
         call.Player.Energy[holder.Id] = state with { Current = state.Current - charge.Amount };
     }
 
-    /// <summary>Spends as much of a charge as the player has, for a battle that was never ended.</summary>
-    public static void SpendWhatIsLeft(this Call call, EnergyCharge charge)
+    /// <summary>
+    /// Spends as much of a charge as the player had when a battle that was never ended began, so that the energy has
+    /// recharged since then as it would have had the battle ended at once, also for a player who is back long after.
+    /// </summary>
+    public static void SpendWhatIsLeft(this Call call, EnergyCharge charge, long startedAt)
     {
-        if (call.Calendar().Find(charge.Holder) is { Energy: not null } holder)
-            call.Spend(charge with { Amount = Math.Min(charge.Amount, call.EnergyOf(holder).Current) });
+        if (call.Calendar().Find(charge.Holder) is not { Energy: { } energy } holder)
+            return;
+
+        // Energy bought or spent after the battle began is settled from then on, never before it.
+        var kept = call.Player.Energy.GetValueOrDefault(holder.Id);
+        var then = Settled(energy, kept, Math.Max(startedAt, kept?.Since ?? startedAt));
+        var left = then with { Current = then.Current - Math.Min(charge.Amount, then.Current) };
+        call.Player.Energy[holder.Id] = Settled(energy, left, call.Now);
     }
 
     public static void Add(this Call call, EventPlan holder, int units)

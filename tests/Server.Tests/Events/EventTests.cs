@@ -204,6 +204,26 @@ public class EventTests
         Assert.Equal(full - 2, EnergyOf((await End(game, "damage-scrapyard", 11, 0, "[]")).Accepted(), IronTarget));
     }
 
+    /// <summary>
+    /// A battle cut off with the energy full costs what it did when it began: a player back a day later finds the
+    /// energy recharged since then, full again, and the next unit not due until one is spent.
+    /// </summary>
+    [Fact]
+    public async Task ABattleCutOffLongAgoLeavesTheEnergyRechargedSinceItBegan()
+    {
+        await using var game = await TestServer.Start();
+        await game.PlayTheFirstMissions();
+        var full = EnergyOf((await game.Send("update")).Accepted(), IronTarget);
+
+        (await StartTarget(game)).Accepted();
+        game.Clock.Now += TimeSpan.FromDays(1);
+        var back = (await game.Send("init")).Accepted();
+
+        Assert.Equal(full, EnergyOf(back, IronTarget));
+        (await StartTarget(game)).Accepted();
+        Assert.Equal(full - 1, EnergyOf((await End(game, "damage-scrapyard", 11, 0, "[]")).Accepted(), IronTarget));
+    }
+
     [Theory]
     [InlineData(80, 3075)]
     [InlineData(40, 3075)] // played at twice the speed: the battle's clock ran ahead of the server's
