@@ -205,11 +205,13 @@ public class EventTests
     }
 
     /// <summary>
-    /// A battle cut off with the energy full costs what it did when it began: a player back a day later finds the
-    /// energy recharged since then, full again, and the next unit not due until one is spent.
+    /// A battle begun with the energy full costs what it did when it began, whether it was cut off or paused: a player
+    /// back a day later finds the energy recharged since then, full again.
     /// </summary>
-    [Fact]
-    public async Task ABattleCutOffLongAgoLeavesTheEnergyRechargedSinceItBegan()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the game was left on the battle, and the battle ended when the player came back to it
+    public async Task ABattleBegunLongAgoLeavesTheEnergyRechargedSinceItBegan(bool endedOnReturn)
     {
         await using var game = await TestServer.Start();
         await game.PlayTheFirstMissions();
@@ -217,9 +219,10 @@ public class EventTests
 
         (await StartTarget(game)).Accepted();
         game.Clock.Now += TimeSpan.FromDays(1);
-        var back = (await game.Send("init")).Accepted();
+        if (endedOnReturn)
+            (await End(game, "damage-scrapyard", 11, 0, "[]")).Accepted();
 
-        Assert.Equal(full, EnergyOf(back, IronTarget));
+        Assert.Equal(full, EnergyOf((await game.Send("init")).Accepted(), IronTarget));
         (await StartTarget(game)).Accepted();
         Assert.Equal(full - 1, EnergyOf((await End(game, "damage-scrapyard", 11, 0, "[]")).Accepted(), IronTarget));
     }
