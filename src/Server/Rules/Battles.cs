@@ -104,7 +104,7 @@ internal static partial class Battles
             case BattleType.Roguelike when outcome == BattleOutcome.Won:
                 call.PayRun(battle);
                 break;
-            case BattleType.Zelcast when outcome == BattleOutcome.Won:
+            case BattleType.Zelcast when outcome == BattleOutcome.Won && call.IsNextFloor(battle.Id):
                 var floor = call.ClimbFloorOf(battle.Id);
                 var climb = call.Data.Climb;
                 call.RequirePlausibleWin(battle, climb.EnemiesOf(floor).Values, climb.PowerOf(floor), $"Floor {floor}");

@@ -42,6 +42,13 @@ internal static class Climbing
     public static int NextFloor(this Call call) =>
         call.Player.Climb.Progress < call.Data.Climb.Floors ? call.Player.Climb.Progress + 1 : 0;
 
+    /// <summary>
+    /// Whether a floor whose fight has begun is still the next: a new period during the fight takes the climb back
+    /// below it, and the win then counts for nothing.
+    /// </summary>
+    public static bool IsNextFloor(this Call call, string id) =>
+        Number.TryRead(id, out var floor) && floor > 0 && floor == call.NextFloor();
+
     /// <summary>Only the next floor can be fought.</summary>
     public static int ClimbFloorOf(this Call call, string id) =>
         Number.TryRead(id, out var floor) && floor > 0 && floor == call.NextFloor()
