@@ -61,7 +61,7 @@ internal static class CombatHandlers
 
         // A battle left before its fight costs nothing.
         if (outcome != BattleOutcome.Cancelled && battle.Charge is { } charge)
-            call.Spend(charge);
+            call.Spend(charge, battle.StartedAt);
         call.Player.Battle = null;
         call.Pay(battle, outcome, reached);
         call.ScoreEnd(battle, outcome, reached, report, playData?.Progress?.TimeSurvived ?? 0);

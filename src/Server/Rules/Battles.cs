@@ -76,8 +76,8 @@ internal static partial class Battles
     /// </summary>
     public static void LeaveStartedBattle(this Call call)
     {
-        if (call.Player.Battle?.Charge is { } unpaid)
-            call.SpendWhatIsLeft(unpaid);
+        if (call.Player.Battle is { Charge: { } unpaid } battle)
+            call.SpendWhatIsLeft(unpaid, battle.StartedAt);
         call.Player.Battle = null;
     }
 
@@ -104,7 +104,7 @@ internal static partial class Battles
             case BattleType.Roguelike when outcome == BattleOutcome.Won:
                 call.PayRun(battle);
                 break;
-            case BattleType.Zelcast when outcome == BattleOutcome.Won:
+            case BattleType.Zelcast when outcome == BattleOutcome.Won && call.IsNextFloor(battle.Id):
                 var floor = call.ClimbFloorOf(battle.Id);
                 var climb = call.Data.Climb;
                 call.RequirePlausibleWin(battle, climb.EnemiesOf(floor).Values, climb.PowerOf(floor), $"Floor {floor}");

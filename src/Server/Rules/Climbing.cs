@@ -43,12 +43,19 @@ internal static class Climbing
         call.Player.Climb.Progress < call.Data.Climb.Floors ? call.Player.Climb.Progress + 1 : 0;
 
     /// <summary>
+    /// Whether a floor whose fight has begun is still the next: a new period during the fight takes the climb back
+    /// below it, and the win then counts for nothing.
+    /// </summary>
+    public static bool IsNextFloor(this Call call, string id) =>
+        Number.TryRead(id, out var floor) && floor > 0 && floor == call.NextFloor();
+
+    /// <summary>
     /// Only the next floor can be fought. Another game of the account may have climbed past the floor that this one
     /// still offers, so a refusal carries the climb.
     /// </summary>
     public static int ClimbFloorOf(this Call call, string id) =>
-        Number.TryRead(id, out var floor) && floor > 0 && floor == call.NextFloor()
-            ? (int)floor
+        call.IsNextFloor(id)
+            ? call.NextFloor()
             : throw new Refusal("REFUSED_NO_BATTLE", $"Floor {id} is not the next floor")
             {
                 Carries = ["zelcast_state"],

@@ -52,23 +52,32 @@ internal static class EventEnergy
         call.EnergyHolder(plan) is { } holder ? new EnergyCharge(holder.Id, plan.EnergyCost) : null;
 
     /// <summary>Spends the charge of a battle fought, which the player must have.</summary>
-    public static void Spend(this Call call, EnergyCharge charge)
-    {
-        if (call.Calendar().Find(charge.Holder) is not { Energy: not null } holder)
-            return;
-
-        var state = call.EnergyOf(holder);
-        if (state.Current < charge.Amount)
-            throw Refusal.NoEnergy($"{holder.Key} has {state.Current} energy of the {charge.Amount} needed");
-
-        call.Player.Energy[holder.Id] = state with { Current = state.Current - charge.Amount };
-    }
+    public static void Spend(this Call call, EnergyCharge charge, long startedAt) =>
+        call.SpendFrom(charge, startedAt, whatIsLeft: false);
 
     /// <summary>Spends as much of a charge as the player has, for a battle that was never ended.</summary>
-    public static void SpendWhatIsLeft(this Call call, EnergyCharge charge)
+    public static void SpendWhatIsLeft(this Call call, EnergyCharge charge, long startedAt) =>
+        call.SpendFrom(charge, startedAt, whatIsLeft: true);
+
+    /// <summary>
+    /// Spends a battle's charge as of when the battle began, if the energy was there then: it has recharged since, as
+    /// it would have had the battle ended at once, so that a battle paused for a day, or cut off and paid at a start
+    /// long after, leaves the energy no emptier than a quick one. Energy that came only later is spent as it is now.
+    /// </summary>
+    private static void SpendFrom(this Call call, EnergyCharge charge, long startedAt, bool whatIsLeft)
     {
-        if (call.Calendar().Find(charge.Holder) is { Energy: not null } holder)
-            call.Spend(charge with { Amount = Math.Min(charge.Amount, call.EnergyOf(holder).Current) });
+        if (call.Calendar().Find(charge.Holder) is not { Energy: { } energy } holder)
+            return;
+
+        // Energy bought or spent after the battle began is settled from then on, never before it.
+        var kept = call.Player.Energy.GetValueOrDefault(holder.Id);
+        var then = Settled(energy, kept, Math.Max(startedAt, kept?.Since ?? startedAt));
+        var state = then.Current >= charge.Amount ? then : call.EnergyOf(holder);
+        var amount = whatIsLeft ? Math.Min(charge.Amount, state.Current) : charge.Amount;
+        if (state.Current < amount)
+            throw Refusal.NoEnergy($"{holder.Key} has {state.Current} energy of the {amount} needed");
+
+        call.Player.Energy[holder.Id] = Settled(energy, state with { Current = state.Current - amount }, call.Now);
     }
 
     public static void Add(this Call call, EventPlan holder, int units)

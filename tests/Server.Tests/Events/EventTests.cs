@@ -222,6 +222,29 @@ public class EventTests
         Assert.Equal(full - 2, EnergyOf((await End(game, "damage-scrapyard", 11, 0, "[]")).Accepted(), IronTarget));
     }
 
+    /// <summary>
+    /// A battle begun with the energy full costs what it did when it began, whether it was cut off or paused: a player
+    /// back a day later finds the energy recharged since then, full again.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the game was left on the battle, and the battle ended when the player came back to it
+    public async Task ABattleBegunLongAgoLeavesTheEnergyRechargedSinceItBegan(bool endedOnReturn)
+    {
+        await using var game = await TestServer.Start();
+        await game.PlayTheFirstMissions();
+        var full = EnergyOf((await game.Send("update")).Accepted(), IronTarget);
+
+        (await StartTarget(game)).Accepted();
+        game.Clock.Now += TimeSpan.FromDays(1);
+        if (endedOnReturn)
+            (await End(game, "damage-scrapyard", 11, 0, "[]")).Accepted();
+
+        Assert.Equal(full, EnergyOf((await game.Send("init")).Accepted(), IronTarget));
+        (await StartTarget(game)).Accepted();
+        Assert.Equal(full - 1, EnergyOf((await End(game, "damage-scrapyard", 11, 0, "[]")).Accepted(), IronTarget));
+    }
+
     [Theory]
     [InlineData(80, 3075)]
     [InlineData(40, 3075)] // played at twice the speed: the battle's clock ran ahead of the server's

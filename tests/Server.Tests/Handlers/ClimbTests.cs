@@ -69,6 +69,27 @@ public class ClimbTests
         Assert.True((long)later["end_time"]! > game.Clock.Now.ToUnixTimeSeconds());
     }
 
+    /// <summary>
+    /// A floor fought through the reset ends on a climb fallen back to its checkpoint: the win climbs and pays
+    /// nothing, and its end is taken rather than turned down.
+    /// </summary>
+    [Fact]
+    public async Task AFloorWonThroughTheResetCountsForNothing()
+    {
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
+        for (var floor = 1; floor <= 12; floor++)
+            (await Win(game, floor)).Accepted();
+        var end = (long)(await game.Get("zelcast_state"))["end_time"]!;
+        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds(end - 60);
+
+        var won = (await Win(game, 13)).Accepted();
+
+        Assert.Equal(10, (int)won["zelcast_state"]!["progress"]!);
+        Assert.Equal(12, (int)won["zelcast_state"]!["max_progress"]!);
+        Assert.Null(won["reward_data"]);
+        (await Win(game, 11)).Accepted();
+    }
+
     [Fact]
     public async Task TheClansBoardShowsTheFloorsThatAnotherPlayerOfTheClanHasCleared()
     {
