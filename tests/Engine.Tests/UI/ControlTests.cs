@@ -129,6 +129,27 @@ public sealed class ControlTests : CanvasFixture
     }
 
     /// <summary>
+    /// A key typed into a field went on to the game's own keys as well: a back-quote typed into a debug build's field
+    /// toggled the debug panel, and a 0 typed on the keypad stopped the game's clock.
+    /// </summary>
+    [Fact]
+    public void AKeyTypedIntoAFieldIsTheFieldsAlone()
+    {
+        var input = AddTextInput();
+        input.Focus();
+
+        foreach (var key in (Key[])[Key.BackQuote, Key.Keypad0])
+        {
+            Send(Press(key));
+            Assert.False(Input.WasPressed(key));
+        }
+
+        input.Unfocus();
+        Send(Press(Key.BackQuote));
+        Assert.True(Input.WasPressed(Key.BackQuote));
+    }
+
+    /// <summary>
     /// Escape ended the editing with what had been typed, as Enter does, so that a player who thought better of a new
     /// name was asked to confirm it.
     /// </summary>

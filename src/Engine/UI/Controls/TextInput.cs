@@ -96,6 +96,9 @@ public partial class TextInput : Selectable, IDragHandler
 
         for (var i = 0; i < Input.Typing.Count && IsFocused; i++)
         {
+            // A key typed into the field is the field's alone: the game's own keys under it stay still.
+            if (Input.Typing[i] is KeyPressed pressed)
+                Input.Consume(pressed.Key);
             if (Input.Typing[i] is KeyPressed { Key: Key.Escape })
                 Cancel();
             else
