@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Hexhold.Engine.UI;
 
 namespace Hexhold.Engine.Tests;
@@ -85,6 +86,24 @@ public sealed class ControlTests : CanvasFixture
 
         Assert.Equal(("a<b> lon", "a<b> lon"), (input.Text, input.Label.VisibleText));
         Assert.False(input.IsFocused || Engine.Host.AcceptsText);
+    }
+
+    /// <summary>
+    /// Each pasted character was typed into a new copy of the whole text, so that a long paste into a field without a
+    /// limit, such as a book's worth, held the game still for minutes.
+    /// </summary>
+    [Fact]
+    public void ALongPasteTakesAMoment()
+    {
+        var input = AddTextInput();
+        input.Focus();
+        Engine.Host.Clipboard = string.Concat(Enumerable.Repeat("Once upon a time ", 20_000));
+
+        var watch = Stopwatch.StartNew();
+        Send(Press(Key.V, KeyModifiers.Control));
+
+        Assert.Equal(Engine.Host.Clipboard, input.Text);
+        Assert.InRange(watch.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(3));
     }
 
     [Theory]

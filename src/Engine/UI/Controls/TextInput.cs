@@ -51,7 +51,7 @@ public partial class TextInput : Selectable, IDragHandler
     public void SetWithoutNotify(string text)
     {
         _buffer.SelectAll();
-        _buffer.Insert(OnOneLine(text), IsWithinLimit);
+        _buffer.Insert(OnOneLine(text), CharacterLimit);
         ShowText();
     }
 
@@ -115,10 +115,8 @@ public partial class TextInput : Selectable, IDragHandler
     /// <summary>The field holds one line of text: a line break or a tab between words becomes a space.</summary>
     private static string OnOneLine(string text) => text.ReplaceLineEndings(" ").Replace('\t', ' ');
 
-    private bool IsWithinLimit(string text) => CharacterLimit <= 0 || text.Length <= CharacterLimit;
-
     private void Type(string typed) =>
-        _buffer.Insert(Validator is null ? typed : string.Concat(typed.Where(Validator)), IsWithinLimit);
+        _buffer.Insert(Validator is null ? typed : string.Concat(typed.Where(Validator)), CharacterLimit);
 
     private void Edit(InputEvent typing)
     {
