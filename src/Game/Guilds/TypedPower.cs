@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace Hexhold.Game.Guilds;
 
-/// <summary>A power typed in digits into a clan's field, where more digits than a power holds ask for the most.</summary>
+/// <summary>
+/// A power typed in digits into a clan's field, where more digits than a power holds ask for the most there is.
+/// </summary>
 public static class TypedPower
 {
     /// <returns>The power, or none for a text that is empty or not only digits.</returns>

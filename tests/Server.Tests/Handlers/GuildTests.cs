@@ -75,7 +75,7 @@ public class GuildTests
         Assert.DoesNotContain(member, block => NoGuild.Contains(block.Key));
     }
 
-    /// <summary>A profile and the clan's members write a player's id after a "#", and it is typed as it is read.</summary>
+    /// <summary>Profiles and the members list write an ID after a "#", and a player types it as it is read.</summary>
     [Fact]
     public async Task AnInvitationTakesAnIdTypedAsTheGameWritesIt()
     {
