@@ -32,11 +32,15 @@ internal static class GuildHandlers
     [Message("kickGuildMember")]
     public static void Kick(Call call) => call.GuildRules().Kick(call.Player.Id, Target(call));
 
-    /// <summary>The id is typed by the player: a text of any length that names nobody is an unknown player.</summary>
+    /// <summary>
+    /// The id is typed by the player, often as the game writes it, after a "#": a text of any length that names
+    /// nobody is an unknown player.
+    /// </summary>
     [Message("sendGuildInvite")]
     public static void Invite(Call call)
     {
-        var target = call.Args.Text("target_user_id", HttpEndpoint.MaxBodyBytes).Trim();
+        var typed = call.Args.Text("target_user_id", HttpEndpoint.MaxBodyBytes).Trim();
+        var target = typed.StartsWith('#') ? typed[1..].TrimStart() : typed;
         call.GuildRules().Invite(call.Player.Id, target, target != call.Player.Id && call.Exists(target));
     }
 

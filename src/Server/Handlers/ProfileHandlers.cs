@@ -12,7 +12,7 @@ internal static class ProfileHandlers
         var name = call.Args.Text("name").Trim().Normalize();
         if (name.Length > call.Data.Setting("username_character_limit")
             || !name.All(FitsInName)
-            || !name.Any(char.IsLetterOrDigit))
+            || !name.Any(NameLetters.IsShownLetterOrDigit))
             throw new Refusal("REFUSED_NAME");
         call.Player.Name = name;
     }
@@ -36,5 +36,6 @@ internal static class ProfileHandlers
     }
 
     /// <summary>A letter or digit, or one of the few marks that may stand between the words of a name.</summary>
-    private static bool FitsInName(char letter) => char.IsLetterOrDigit(letter) || " .-_'".Contains(letter);
+    private static bool FitsInName(char letter) =>
+        NameLetters.IsShownLetterOrDigit(letter) || " .-_'".Contains(letter);
 }

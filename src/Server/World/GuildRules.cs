@@ -41,7 +41,7 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
         MustBeGuildless(founderId);
         name = name.Trim().Normalize();
         if (name.Length < data.Setting("guild_name_char_min") || name.Length > data.Setting("guild_name_char_max")
-            || !name.All(letter => char.IsLetterOrDigit(letter) || " .-!&".Contains(letter)))
+            || !name.All(letter => NameLetters.IsShownLetterOrDigit(letter) || " .-!&".Contains(letter)))
             throw Refused("REFUSED_GUILD_NAME");
         if (world.Guilds.Exists(guild => string.Equals(guild.Name, name, StringComparison.OrdinalIgnoreCase)))
             throw Refused("REFUSED_GUILD_NAME_TAKEN");

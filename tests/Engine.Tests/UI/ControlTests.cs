@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Hexhold.Engine.UI;
 
 namespace Hexhold.Engine.Tests;
@@ -87,6 +88,24 @@ public sealed class ControlTests : CanvasFixture
         Assert.False(input.IsFocused || Engine.Host.AcceptsText);
     }
 
+    /// <summary>
+    /// Each pasted character was typed into a new copy of the whole text, so that a long paste into a field without a
+    /// limit, such as a book's worth, held the game still for minutes.
+    /// </summary>
+    [Fact]
+    public void ALongPasteTakesAMoment()
+    {
+        var input = AddTextInput();
+        input.Focus();
+        Engine.Host.Clipboard = string.Concat(Enumerable.Repeat("Once upon a time ", 20_000));
+
+        var watch = Stopwatch.StartNew();
+        Send(Press(Key.V, KeyModifiers.Control));
+
+        Assert.Equal(Engine.Host.Clipboard, input.Text);
+        Assert.InRange(watch.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(3));
+    }
+
     [Theory]
     [InlineData("one\ttwo")]
     [InlineData("one\r\ntwo")]
@@ -126,6 +145,27 @@ public sealed class ControlTests : CanvasFixture
         Assert.False(input.IsFocused || Input.WasBackPressed);
         Send(Press(Key.Escape));
         Assert.True(Input.WasBackPressed);
+    }
+
+    /// <summary>
+    /// A key typed into a field went on to the game's own keys as well: a back-quote typed into a debug build's field
+    /// toggled the debug panel, and a 0 typed on the keypad stopped the game's clock.
+    /// </summary>
+    [Fact]
+    public void AKeyTypedIntoAFieldIsTheFieldsAlone()
+    {
+        var input = AddTextInput();
+        input.Focus();
+
+        foreach (var key in (Key[])[Key.BackQuote, Key.Keypad0])
+        {
+            Send(Press(key));
+            Assert.False(Input.WasPressed(key));
+        }
+
+        input.Unfocus();
+        Send(Press(Key.BackQuote));
+        Assert.True(Input.WasPressed(Key.BackQuote));
     }
 
     /// <summary>

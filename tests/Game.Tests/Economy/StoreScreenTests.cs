@@ -64,12 +64,17 @@ public sealed class StoreScreenTests
         scrap.Populate(Cost("""{"type":"item","item_cost":{"id":2,"quantity":400}}"""));
         key.Populate(Cost("""{"type":"item","item_cost":{"id":70,"quantity":1}}"""));
 
+        RunningGame.Receive("""{"user_items":[{"id":2,"quantity":150}]}""");
+        game.Engine.Step();
+
         scrap.ToggleAffordable(false);
         key.ToggleAffordable(false);
         scrap.BuyItem();
         game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<NotEnoughCurrencyPopup>() is not null);
 
         Assert.Equal((true, false, 0), (scrap.Interactable, key.Interactable, bought));
+        var texts = Managers.Popup.ActivePopup!.SceneObject.GetAllInChildren<QyvTextMeshPro>();
+        Assert.Contains("250", texts.Select(text => text.Text));
         scrap.ToggleAffordable(true);
         scrap.BuyItem();
         Assert.Equal(1, bought);

@@ -54,6 +54,7 @@ public sealed class GuildScreensTests
     [Theory]
     [InlineData("450", 450)]
     [InlineData("12345678901", int.MaxValue)]
+    [InlineData("123456789012345678901234567890", int.MaxValue)]
     [InlineData("", 0)]
     public void TheMinimumPowerTypedIsTheOneTheFilterUses(string typed, int expected)
     {
@@ -285,6 +286,7 @@ public sealed class GuildScreensTests
     [InlineData(false, "", null, null)]
     [InlineData(true, "", null, null)]
     [InlineData(false, "450", null, "450")]
+    [InlineData(false, "123456789012345678901234567890", null, "2147483647")]
     [InlineData(true, "", "Hoot hoot", "300")]
     public void SettingsSendOnlyWhatWasEditedAndAnEmptyPowerKeepsTheClansOwn(
         bool typesMessage, string power, string? sentMessage, string? sentPower)

@@ -23,17 +23,23 @@ public sealed class DebugControllerTests
         Assert.Equal(opens, DebugPanel.IsVisible);
     }
 
-    /// <summary>The branch that a developer types is shown in the overlay as it was typed, never as markup.</summary>
+    /// <summary>
+    /// The branch that a developer types is shown in the overlay and the build stamp as it was typed, never as markup.
+    /// </summary>
     [Fact]
-    public void TheOverlayShowsTheTypedBranchAsItStands()
+    public void TheOverlayAndTheBuildStampShowTheTypedBranchAsItStands()
     {
         using var game = new RunningGame(config: BuildConfig.Debug, boot: false);
         AppInfo.DevServerBranch = "<b>night</b>";
 
         game.Boot();
+        var stamp = SceneObject.Create<BuildInfo>().SceneObject;
+        Scenes.Active.Add(stamp);
+        game.Engine.Step();
 
         var overlay = Scenes.Find<DebugController>()!.SceneObject;
         Assert.Contains(overlay.GetAllInChildren<Label>(), label => label.VisibleText == "Development/<b>night</b>");
+        Assert.Contains("-<b>night</b>", stamp.GetInChildren<Label>()!.VisibleText, StringComparison.Ordinal);
     }
 
     /// <summary>

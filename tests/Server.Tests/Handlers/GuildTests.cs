@@ -100,6 +100,18 @@ public class GuildTests
         Assert.DoesNotContain(member, block => NoGuild.Contains(block.Key));
     }
 
+    /// <summary>Profiles and the members list write an ID after a "#", and a player types it as it is read.</summary>
+    [Fact]
+    public async Task AnInvitationTakesAnIdTypedAsTheGameWritesIt()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        await game.Send("update");
+        var invited = await game.SignInAnother();
+        await game.FoundClan();
+
+        (await game.Send("sendGuildInvite", ("target_user_id", $" #{invited.UserId} "))).Accepted();
+    }
+
     /// <summary>The id is typed by the player, and any text that names nobody is told as such.</summary>
     [Theory]
     [InlineData("999999")]

@@ -21,6 +21,8 @@ public class BadInputTests
     [InlineData("setUserName", "name=Sixteen letters!", "REFUSED_NAME")]
     [InlineData("setUserName", "name=...", "REFUSED_NAME")]
     [InlineData("setUserName", "name=. - '", "REFUSED_NAME")]
+    [InlineData("setUserName", "name=\u3164\u3164\u3164", "REFUSED_NAME")]
+    [InlineData("setUserName", "name=Ann\u3164\u3164", "REFUSED_NAME")]
     [InlineData("setSquad", "battle_type=4&squad=[null]", Bad)]
     [InlineData("setSquad", "battle_type=4&squad=[{\"hero_id\":1,\"pos_index\":0},7]", Bad)]
     [InlineData("startCombat", "battle_type=4&battle_id= 1", "REFUSED_NO_BATTLE")]

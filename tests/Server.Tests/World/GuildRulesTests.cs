@@ -240,6 +240,7 @@ public class GuildRulesTests
     [InlineData("  ab  ", "REFUSED_GUILD_NAME")]
     [InlineData("<b>Bold</b>", "REFUSED_GUILD_NAME")]
     [InlineData("An Altogether Too Long Clan Name", "REFUSED_GUILD_NAME")]
+    [InlineData("\u3164\uFFA0\u3164", "REFUSED_GUILD_NAME")]
     [InlineData("TEST CLAN", "REFUSED_GUILD_NAME_TAKEN")]
     [InlineData("  Ash & Ember  ", null)]
     public void ANewGuildNeedsAFreeNameOfPlainLetters(string name, string? refusal)

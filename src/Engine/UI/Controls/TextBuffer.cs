@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Hexhold.Engine.UI;
 
@@ -41,20 +42,25 @@ internal sealed class TextBuffer
         MoveTo(SelectionStart);
     }
 
-    /// <summary>Types over the selection, leaving out each character that makes the text unacceptable.</summary>
-    public void Insert(string typed, Func<string, bool> accepts)
+    /// <summary>
+    /// Types over the selection, leaving out each control character and each character that would make the text
+    /// longer than its limit.
+    /// </summary>
+    /// <param name="limit">The greatest length of the text; 0 for none.</param>
+    public void Insert(string typed, int limit)
     {
         DeleteTo(Caret);
+        var room = limit <= 0 ? int.MaxValue : limit - Text.Length;
+        var inserted = new StringBuilder();
         var characters = StringInfo.GetTextElementEnumerator(typed);
         while (characters.MoveNext())
         {
             var character = characters.GetTextElement();
-            var longer = Text.Insert(Caret, character);
-            if (char.IsControl(character[0]) || !accepts(longer))
-                continue;
-
-            Text = longer;
-            MoveTo(Caret + character.Length);
+            if (!char.IsControl(character[0]) && inserted.Length + character.Length <= room)
+                inserted.Append(character);
         }
+
+        Text = Text.Insert(Caret, inserted.ToString());
+        MoveTo(Caret + inserted.Length);
     }
 }

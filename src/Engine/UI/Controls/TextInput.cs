@@ -51,7 +51,7 @@ public partial class TextInput : Selectable, IDragHandler
     public void SetWithoutNotify(string text)
     {
         _buffer.SelectAll();
-        _buffer.Insert(OnOneLine(text), IsWithinLimit);
+        _buffer.Insert(OnOneLine(text), CharacterLimit);
         ShowText();
     }
 
@@ -96,6 +96,9 @@ public partial class TextInput : Selectable, IDragHandler
 
         for (var i = 0; i < Input.Typing.Count && IsFocused; i++)
         {
+            // A key typed into the field is the field's alone: the game's own keys under it stay still.
+            if (Input.Typing[i] is KeyPressed pressed)
+                Input.Consume(pressed.Key);
             if (Input.Typing[i] is KeyPressed { Key: Key.Escape })
                 Cancel();
             else
@@ -112,10 +115,8 @@ public partial class TextInput : Selectable, IDragHandler
     /// <summary>The field holds one line of text: a line break or a tab between words becomes a space.</summary>
     private static string OnOneLine(string text) => text.ReplaceLineEndings(" ").Replace('\t', ' ');
 
-    private bool IsWithinLimit(string text) => CharacterLimit <= 0 || text.Length <= CharacterLimit;
-
     private void Type(string typed) =>
-        _buffer.Insert(Validator is null ? typed : string.Concat(typed.Where(Validator)), IsWithinLimit);
+        _buffer.Insert(Validator is null ? typed : string.Concat(typed.Where(Validator)), CharacterLimit);
 
     private void Edit(InputEvent typing)
     {

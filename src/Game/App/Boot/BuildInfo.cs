@@ -16,7 +16,7 @@ public sealed class BuildInfo : Component
             var server = AppInfo.ServerRevisionHasChanged
                 ? $"<color=#FFBF7B>{AppInfo.ServerRevision}</color>"
                 : AppInfo.ServerRevision;
-            var branch = AppInfo.DevServerBranch == "" ? "" : "-" + AppInfo.DevServerBranch;
+            var branch = AppInfo.DevServerBranch == "" ? "" : "-" + Markup.Literal(AppInfo.DevServerBranch);
             return $"{candidate}v{AppInfo.ClientVersion}{apk}.c{build.Revision}.s{server}{branch} {build.BuildTime}";
         }
     }

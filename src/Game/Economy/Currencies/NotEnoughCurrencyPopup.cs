@@ -20,13 +20,16 @@ public sealed partial class NotEnoughCurrencyPopup : Component, IPopupOpenHandle
         itemID == ServiceItemDefinition.HARD_CURRENCY_ID
         || Managers.Lair.GetRoomDefinitions(room => room.GeneratedItemID == itemID).Count > 0;
 
-    /// <summary>Says that a price cannot be paid, and offers the way to more of its item.</summary>
-    public static async Task Offer(int itemID, long cost)
+    /// <summary>
+    /// Says how much of its item a price lacks, the part the player does not hold, and offers the way to more of it.
+    /// </summary>
+    public static async Task Offer(int itemID, long price)
     {
         var item = Managers.Inventory.GetItem(itemID);
         var name = LocalizationController.Lookup(item?.Name ?? "", true);
+        var missing = Math.Max(price - Managers.Inventory.GetNumUserItem(itemID), 0);
         var popup = await Managers.Popup.GetOrLoadPopup<NotEnoughCurrencyPopup>();
-        popup.PopulateConfirmation(name, cost, item?.Icon, () => GetMore(itemID), null);
+        popup.PopulateConfirmation(name, missing, item?.Icon, () => GetMore(itemID), null);
     }
 
     public void PopulateConfirmation(

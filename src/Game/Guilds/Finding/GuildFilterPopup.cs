@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Hexhold.Game.Guilds;
 
 /// <summary>
@@ -39,11 +37,7 @@ public sealed partial class GuildFilterPopup : FilterPopup<GuildFilter>, IPopupO
     public override void Apply()
     {
         _filter.Name = _nameInputField.Text;
-        // More digits than a whole number holds still ask for the most power there is, not for none.
-        _filter.MinimumPower =
-            long.TryParse(_powerInputField.Text, NumberStyles.None, CultureInfo.InvariantCulture, out var power)
-                ? (int)Math.Min(power, int.MaxValue)
-                : 0;
+        _filter.MinimumPower = TypedPower.Read(_powerInputField.Text) ?? 0;
         base.Apply();
     }
 

@@ -118,10 +118,7 @@ public sealed partial class GuildSettingsPopup : Component, IPopupOpenHandler, I
             return;
 
         // An empty field keeps the power that the clan asks now.
-        var power = int.TryParse(
-            requiredPowerInput.Text, NumberStyles.None, CultureInfo.InvariantCulture, out var typed)
-            ? typed
-            : guild.RequiredPower;
+        var power = TypedPower.Read(requiredPowerInput.Text) ?? guild.RequiredPower;
         var message = messageText is { Length: > 0 } edited && edited != guild.Message ? edited : null;
         var type = currentPrivacySelection == guild.Privacy ? null : currentPrivacySelection;
         var icon = currentIconSelection == guild.IconID ? null : currentIconSelection;
