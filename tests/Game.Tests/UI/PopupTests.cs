@@ -595,6 +595,25 @@ public sealed class PopupTests
         Assert.NotNull(Popups.ActivePopup?.Get<MessagePopup>());
     }
 
+    /// <summary>
+    /// A popup that goes of itself beneath another, as an item's use beneath the message that the server refused it,
+    /// uncovers nothing: the first tap on the message once went to nothing, as did one on the screen after it.
+    /// </summary>
+    [Fact]
+    public void APopupThatClosesBeneathAnotherLeavesTheTopOneAndTheScreenTakingPresses()
+    {
+        using var game = new RunningGame();
+        var below = Open<InfoPopup>();
+        var message = Open<MessagePopup>();
+        game.Engine.Run(1);
+
+        Popups.Close(below.Get<ZORVPopup>());
+        Assert.False(Popups.IsScreenUncovering);
+        game.Tap(CentreOf(message.SceneObject.Find("OK")!));
+
+        Assert.False(Popups.IsAnyPopupOpen());
+    }
+
     /// <summary>Opens the boosts over the menu, and finds their close, which lies over the menu's Store.</summary>
     private static (MainMenuPopup Menu, Vector2 Close) OpenTheBoostsOverTheMenu(RunningGame game)
     {
