@@ -298,6 +298,42 @@ public sealed class PopupTests
         Assert.True(Application.QuitRequested);
     }
 
+    /// <summary>
+    /// A message that comes while another is read, as the server's refusal over the run's cleared floor, once took
+    /// the first one's place: its text went unread, and what was to follow its close, the next floor, never came.
+    /// </summary>
+    [Fact]
+    public void AMessageThatComesWhileAnotherIsReadWaitsForItsClose()
+    {
+        using var game = new RunningGame();
+        List<string> closed = [];
+        bool Shows(string text) =>
+            Popups.ActivePopup!.SceneObject.GetAllInChildren<QyvTextMeshPro>().Any(label => label.Text == text);
+        game.Engine.Await(MessagePopup.Show("Floor", "Floor cleared", () => closed.Add("floor")));
+        game.Engine.Await(MessagePopup.Show("Oops", "Not now", () => closed.Add("refusal")));
+        game.Engine.Await(MessagePopup.Show("Oops", "Not now"));
+
+        Assert.True(Shows("Floor cleared"));
+        Popups.CloseActivePopup();
+        Assert.Equal(["floor"], closed);
+        Assert.True(Shows("Not now"));
+        Assert.True(Popups.ActivePopup!.IsAppearing, "the second tap of a double tap on OK leaves the next message");
+
+        Popups.CloseActivePopup();
+        Assert.Equal(["floor", "refusal"], closed);
+        Assert.True(Shows("Not now"));
+        Popups.CloseActivePopup();
+        Assert.False(Popups.IsAnyPopupOpen());
+
+        // The same words twice, as a sign-in refused and the sign-in's account of it, are read once.
+        game.Engine.Await(MessagePopup.Show("Oops", "Banned"));
+        game.Engine.Await(MessagePopup.Show("Account banned", "Banned", () => closed.Add("quit")));
+        Assert.True(Shows("Account banned"));
+        Popups.CloseActivePopup();
+        Assert.Equal(["floor", "refusal", "quit"], closed);
+        Assert.False(Popups.IsAnyPopupOpen());
+    }
+
     [Fact]
     public void ATooltipStaysOffTheStackAndOnTheScreenUntilTheStackChanges()
     {
