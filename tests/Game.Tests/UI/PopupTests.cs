@@ -531,6 +531,25 @@ public sealed class PopupTests
     }
 
     /// <summary>
+    /// Nor when an alert still fades over them: the boosts' close made the alert wait, not the menu that came back
+    /// under it, and the second tap of a double tap on the close opened the store.
+    /// </summary>
+    [Fact]
+    public void TheSecondTapOfADoubleTapOnACloseUnderAnAlertPassesToNothingUnderIt()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var (menu, close) = OpenTheBoostsOverTheMenu(game);
+        ShowAnAlert(game, "Locked");
+
+        game.Tap(close);
+        game.Tap(close);
+        game.Engine.Run(1);
+
+        Assert.False(Popups.IsPopupTypeInStack<StorePopup>());
+        Assert.True(Popups.IsPopupTypeInStack<MainMenuPopup>());
+    }
+
+    /// <summary>
     /// Nor when the frame of the close is slow to draw: the second tap, made while the boosts still showed, was read
     /// in the next frame, whose clock had passed the moment, and went on to the menu's Store under their close.
     /// </summary>

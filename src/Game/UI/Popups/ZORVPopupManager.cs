@@ -176,7 +176,7 @@ public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManage
     /// <summary>Starts the moment in which what a popup leaves on top as it closes takes no press.</summary>
     private void Uncover()
     {
-        ActivePopup?.Appear();
+        TopDialog?.Appear();
         _screenUncovered = SinceShown.Now;
     }
 
