@@ -34,6 +34,26 @@ public sealed class AdManagerTests
     }
 
     /// <summary>
+    /// A video swept away unfinished, as a change of screen sweeps away the open popups, once left the music paused
+    /// for good.
+    /// </summary>
+    [Fact]
+    public void AVideoSweptAwayUnfinishedEarnsNothingAndTheMusicComesBack()
+    {
+        using var game = Start();
+        Managers.Ads.StartRewardVideo("test", VideoPlacement.ResourceBoost);
+        game.Engine.RunUntil(() => Managers.Popup.IsPopupTypeInStack<AdStandInPopup>());
+        game.Engine.Run(1);
+        Assert.False(IsMusicPlaying);
+
+        Managers.Popup.FlushPopups();
+        game.Engine.Run(1);
+
+        Assert.True(IsMusicPlaying);
+        Assert.Equal(0, game.Network.CountOf("recordAdBoost"));
+    }
+
+    /// <summary>
     /// A subscription that runs out while the game is open is known to be over as it ends: a video is then played
     /// again, where it would have been given at once until the server next spoke of the adverts.
     /// </summary>

@@ -93,6 +93,25 @@ public sealed class StoreScreenTests
     }
 
     /// <summary>
+    /// A checkout swept away unanswered, as a change of screen sweeps away the open popups, once held the purchase's
+    /// loading marker, and the screen under it, for ever.
+    /// </summary>
+    [Fact]
+    public void ACheckoutSweptAwayUnansweredBuysNothingAndLetsTheScreenGo()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        Managers.Store.BuyIAPItem(Managers.Store.StoreItems.First(offer => offer.IsIAP));
+        game.Engine.RunUntil(() => Managers.Popup.IsPopupTypeInStack<PurchaseStandInPopup>());
+        Assert.True(Managers.Screen.IsLoading);
+
+        Managers.Popup.FlushPopups();
+        game.Engine.Step();
+
+        Assert.False(Managers.Screen.IsLoading);
+        Assert.Equal(0, game.Network.CountOf("creditPurchase"));
+    }
+
+    /// <summary>
     /// A day's offer bought out comes back in full with the next day while the store stays open: it stood sold out
     /// beside a countdown to the day after, until the store was closed and opened again.
     /// </summary>

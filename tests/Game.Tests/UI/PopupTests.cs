@@ -298,6 +298,42 @@ public sealed class PopupTests
         Assert.True(Application.QuitRequested);
     }
 
+    /// <summary>
+    /// A message that comes while another is read, as the server's refusal over the run's cleared floor, once took
+    /// the first one's place: its text went unread, and what was to follow its close, the next floor, never came.
+    /// </summary>
+    [Fact]
+    public void AMessageThatComesWhileAnotherIsReadWaitsForItsClose()
+    {
+        using var game = new RunningGame();
+        List<string> closed = [];
+        bool Shows(string text) =>
+            Popups.ActivePopup!.SceneObject.GetAllInChildren<QyvTextMeshPro>().Any(label => label.Text == text);
+        game.Engine.Await(MessagePopup.Show("Floor", "Floor cleared", () => closed.Add("floor")));
+        game.Engine.Await(MessagePopup.Show("Oops", "Not now", () => closed.Add("refusal")));
+        game.Engine.Await(MessagePopup.Show("Oops", "Not now"));
+
+        Assert.True(Shows("Floor cleared"));
+        Popups.CloseActivePopup();
+        Assert.Equal(["floor"], closed);
+        Assert.True(Shows("Not now"));
+        Assert.True(Popups.ActivePopup!.IsAppearing, "the second tap of a double tap on OK leaves the next message");
+
+        Popups.CloseActivePopup();
+        Assert.Equal(["floor", "refusal"], closed);
+        Assert.True(Shows("Not now"));
+        Popups.CloseActivePopup();
+        Assert.False(Popups.IsAnyPopupOpen());
+
+        // The same words twice, as a sign-in refused and the sign-in's account of it, are read once.
+        game.Engine.Await(MessagePopup.Show("Oops", "Banned"));
+        game.Engine.Await(MessagePopup.Show("Account banned", "Banned", () => closed.Add("quit")));
+        Assert.True(Shows("Account banned"));
+        Popups.CloseActivePopup();
+        Assert.Equal(["floor", "refusal", "quit"], closed);
+        Assert.False(Popups.IsAnyPopupOpen());
+    }
+
     [Fact]
     public void ATooltipStaysOffTheStackAndOnTheScreenUntilTheStackChanges()
     {
@@ -495,6 +531,25 @@ public sealed class PopupTests
     }
 
     /// <summary>
+    /// Nor when an alert still fades over them: the boosts' close made the alert wait, not the menu that came back
+    /// under it, and the second tap of a double tap on the close opened the store.
+    /// </summary>
+    [Fact]
+    public void TheSecondTapOfADoubleTapOnACloseUnderAnAlertPassesToNothingUnderIt()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var (menu, close) = OpenTheBoostsOverTheMenu(game);
+        ShowAnAlert(game, "Locked");
+
+        game.Tap(close);
+        game.Tap(close);
+        game.Engine.Run(1);
+
+        Assert.False(Popups.IsPopupTypeInStack<StorePopup>());
+        Assert.True(Popups.IsPopupTypeInStack<MainMenuPopup>());
+    }
+
+    /// <summary>
     /// Nor when the frame of the close is slow to draw: the second tap, made while the boosts still showed, was read
     /// in the next frame, whose clock had passed the moment, and went on to the menu's Store under their close.
     /// </summary>
@@ -593,6 +648,25 @@ public sealed class PopupTests
         game.Engine.Run(ZORVPopup.AppearingSeconds);
         game.Tap(outside);
         Assert.NotNull(Popups.ActivePopup?.Get<MessagePopup>());
+    }
+
+    /// <summary>
+    /// A popup that goes of itself beneath another, as an item's use beneath the message that the server refused it,
+    /// uncovers nothing: the first tap on the message once went to nothing, as did one on the screen after it.
+    /// </summary>
+    [Fact]
+    public void APopupThatClosesBeneathAnotherLeavesTheTopOneAndTheScreenTakingPresses()
+    {
+        using var game = new RunningGame();
+        var below = Open<InfoPopup>();
+        var message = Open<MessagePopup>();
+        game.Engine.Run(1);
+
+        Popups.Close(below.Get<ZORVPopup>());
+        Assert.False(Popups.IsScreenUncovering);
+        game.Tap(CentreOf(message.SceneObject.Find("OK")!));
+
+        Assert.False(Popups.IsAnyPopupOpen());
     }
 
     /// <summary>Opens the boosts over the menu, and finds their close, which lies over the menu's Store.</summary>

@@ -23,6 +23,9 @@ public sealed partial class AdStandInPopup : Component, IPopupCloseHandler
 
     public void OnClose() => End(AdStandInOutcome.Skipped);
 
+    // A change of screen destroys the popup without closing it, and the music waits for the video's end.
+    protected override void OnDestroyed() => End(AdStandInOutcome.Skipped);
+
     protected override void OnUpdate()
     {
         if (_outcome is null)

@@ -29,6 +29,9 @@ public sealed partial class PurchaseStandInPopup : Component, IPopupCloseHandler
 
     public void OnClose() => Answer(false);
 
+    // A change of screen destroys the popup without closing it, and the purchase waits behind its loading marker.
+    protected override void OnDestroyed() => Answer(false);
+
     private Task<bool> Ask(string productID)
     {
         Answer(false);

@@ -1,9 +1,14 @@
 namespace Hexhold.Game.UI;
 
-/// <summary>Tells the player something, and reports back however it is dismissed.</summary>
+/// <summary>
+/// Tells the player something, and reports back however it is dismissed. A message that comes while another is read
+/// waits for its close, since it would take the other's place and what was to follow that.
+/// </summary>
 public sealed partial class MessagePopup : Component, IPopupCloseHandler, IInteractionTarget
 {
+    private readonly Queue<(string Title, string Message, Action? Callback)> _waiting = [];
     private Action? _callback;
+    private bool _isShowing;
 
     public static string ResourcePath => "Message Popup";
 
@@ -23,6 +28,22 @@ public sealed partial class MessagePopup : Component, IPopupCloseHandler, IInter
 
     public void Populate(string title, string message, Action? onCloseCallback = null)
     {
+        // The same words again, as the server's refusal of a sign-in and the sign-in's own account of it, are read
+        // once, under the later title, and lead on to what either was to lead to.
+        if (_isShowing && message == _message.Text)
+        {
+            _title.Text = title;
+            _callback += onCloseCallback;
+            return;
+        }
+
+        if (_isShowing)
+        {
+            _waiting.Enqueue((title, message, onCloseCallback));
+            return;
+        }
+
+        _isShowing = true;
         _title.Text = title;
         _message.Text = message;
         _callback = onCloseCallback;
@@ -35,6 +56,12 @@ public sealed partial class MessagePopup : Component, IPopupCloseHandler, IInter
     {
         var callback = _callback;
         _callback = null;
+        _isShowing = false;
         callback?.Invoke();
+        if (_waiting.TryDequeue(out var next) && Get<ZORVPopup>() is { IsDestroyed: false } popup)
+        {
+            Populate(next.Title, next.Message, next.Callback);
+            Managers.Popup.Open(popup);
+        }
     }
 }

@@ -114,13 +114,14 @@ public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManage
         if (cancelClosing)
             return;
 
+        // A hint goes of itself, or as the press that raised it ends, and a popup beneath another, as an item's use
+        // beneath the message that the server refused it, goes out of sight: either leaves what is seen as it was.
+        var uncovers = popup == TopDialog;
         _popupStack.Remove(popup);
         popup.SceneObject.SetActive(false);
         handler?.OnClose();
         UpdateStack();
-
-        // A hint goes of itself, or as the press that raised it ends, and leaves what is under it as it was.
-        if (!popup.IsTooltip)
+        if (uncovers)
             Uncover();
 
         PerformanceTrackingOnClosePopup?.Invoke(popup.Name);
@@ -158,6 +159,9 @@ public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManage
             Open(popup);
     }
 
+    /// <summary>The top popup but for the hints over it, which leave it in sight.</summary>
+    private ZORVPopup? TopDialog => _popupStack.FindLast(popup => !popup.IsTooltip);
+
     private static Component? BehaviourOf(ZORVPopup popup, Type type) =>
         popup.SceneObject.Components.FirstOrDefault(type.IsInstanceOfType);
 
@@ -172,7 +176,7 @@ public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManage
     /// <summary>Starts the moment in which what a popup leaves on top as it closes takes no press.</summary>
     private void Uncover()
     {
-        ActivePopup?.Appear();
+        TopDialog?.Appear();
         _screenUncovered = SinceShown.Now;
     }
 
