@@ -20,7 +20,7 @@ internal static class EventBlocks
     [PlayerBlock("user_event_status")]
     public static object Statuses(Call call) => Calendar.Listed(call.Calendar(), call.Now)
         .Where(listed => listed.Phase != EventPhase.Upcoming
-            && (listed.Occurrence.Plan.Type != EventKind.ClanSiege || call.World.GuildOf(call.Player.Id) is not null))
+            && (listed.Occurrence.Plan.Type != EventKind.ClanSiege || call.ClanIn(listed.Occurrence) is not null))
         .Select(listed => Status(call, listed.Occurrence))
         .Append(call.StatusToWire());
 

@@ -51,7 +51,7 @@ internal static class FightBlocks
     /// <summary>Whether <see cref="Dress"/> adds anything to the player's status in the event.</summary>
     public static bool Dresses(Call call, Occurrence occurrence) =>
         occurrence.Plan.Type == EventKind.PvpClash
-        || (ClanEvents.IsClanEvent(occurrence.Plan) && call.World.GuildOf(call.Player.Id) is not null);
+        || (ClanEvents.IsClanEvent(occurrence.Plan) && call.ClanIn(occurrence) is not null);
 
     /// <summary>Adds to the player's status what a clash or a clan's event shows beside the points.</summary>
     public static JsonObject Dress(Call call, Occurrence occurrence, JsonObject status)
@@ -64,7 +64,7 @@ internal static class FightBlocks
             return status;
         }
 
-        if (!ClanEvents.IsClanEvent(occurrence.Plan) || call.World.GuildOf(call.Player.Id) is not { } guild)
+        if (!ClanEvents.IsClanEvent(occurrence.Plan) || call.ClanIn(occurrence) is not { } guild)
             return status;
 
         status["name"] = guild.Name;
@@ -72,8 +72,9 @@ internal static class FightBlocks
         status["guild_id"] = guild.Id;
         status["points"] = call.ClanPoints(guild, occurrence);
         data["squad_power"] = call.StrengthOf(guild, call.Now);
-        data["guild_scores"] = Wire.ToNode(guild.Members.Keys.Select(member => Member(call, guild, occurrence, member))
-            .OfType<object>().ToList());
+        // Those who joined after the cycle ended have no part in it; those who went since are no longer listed.
+        data["guild_scores"] = Wire.ToNode(guild.MembersCounted(occurrence).Where(guild.Members.ContainsKey)
+            .Select(member => Member(call, guild, occurrence, member)).OfType<object>().ToList());
         if (occurrence.Plan.Type == EventKind.GuildClash)
             data["clash_rating"] = ClanRating(call, guild, occurrence);
         else if (occurrence.Plan.Type == EventKind.ClanSiege)
@@ -103,8 +104,8 @@ internal static class FightBlocks
         new { BattleId = battleId, EventId = eventId, BattleType = (int)type };
 
     private static int ClanRating(Call call, Guild guild, Occurrence occurrence) =>
-        call.SoloOf(occurrence) is { } solo && guild.Members.Count > 0
-            ? (int)guild.Members.Keys.Average(member => call.MemberRating(solo, member))
+        call.SoloOf(occurrence) is { } solo && guild.MembersCounted(occurrence).ToList() is { Count: > 0 } members
+            ? (int)members.Average(member => call.MemberRating(solo, member))
             : Clashes.StartRating;
 
     private static object? Member(Call call, Guild guild, Occurrence occurrence, string memberId)

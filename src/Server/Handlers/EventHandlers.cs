@@ -23,7 +23,7 @@ internal static class EventHandlers
 
     private static IEnumerable<object> ClanLines(Call call, Occurrence occurrence)
     {
-        var own = call.World.GuildOf(call.Player.Id);
+        var own = call.ClanIn(occurrence);
         return call.ClanBoard(occurrence).Index()
             .Where(line => line.Index < EventRules.BoardLength || line.Item.Guild == own)
             .Select(line => FightBlocks.ClanLine(call, occurrence, line.Item, line.Index + 1));

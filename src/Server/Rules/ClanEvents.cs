@@ -30,11 +30,25 @@ internal static class ClanEvents
     /// What the clan has scored in the cycle, with the share of those who have gone: one who leaves takes nothing
     /// away, and keeps what it had brought as it went.
     /// </summary>
-    public static long ClanPoints(this Call call, Guild guild, Occurrence occurrence) =>
-        occurrence.Plan.Type == EventKind.ClanSiege
-            ? call.ClanPointsSoFar(guild, occurrence)
-            : guild.Members.Keys.Sum(member => call.MemberPoints(guild, occurrence, member))
-                + call.GonePoints(guild, occurrence);
+    /// <remarks>
+    /// Once the cycle is over, the clan counts those it had as it ended: one who joins afterwards brings nothing and
+    /// one who goes takes nothing, so that the board that the rewards are paid by holds still.
+    /// </remarks>
+    public static long ClanPoints(this Call call, Guild guild, Occurrence occurrence)
+    {
+        if (occurrence.Plan.Type == EventKind.ClanSiege)
+            return call.ClanPointsSoFar(guild, occurrence);
+
+        return guild.MembersCounted(occurrence).Sum(member => call.MemberPoints(guild, occurrence, member))
+            + call.GonePoints(guild, occurrence);
+    }
+
+    /// <summary>
+    /// Those who score for the clan in the cycle as members: its members while the cycle runs, and once it is over,
+    /// those it ended with, whether they have gone since or not.
+    /// </summary>
+    public static IEnumerable<string> MembersCounted(this Guild guild, Occurrence occurrence) =>
+        guild.MembersAt(LastMoment(occurrence));
 
     /// <summary>Every clan with points, best first; equal points keep the older clan first.</summary>
     public static List<ClanEntry> ClanBoard(this Call call, Occurrence occurrence) =>
@@ -46,11 +60,19 @@ internal static class ClanEvents
             .ThenBy(entry => entry.Guild.Id),
     ];
 
-    /// <summary>The place of the player's clan; 0 without a clan or points.</summary>
+    /// <summary>The place of the player's clan in the cycle; 0 without a clan or points.</summary>
     public static int ClanRankOf(this Call call, Occurrence occurrence) =>
-        call.World.GuildOf(call.Player.Id) is { } guild
+        call.ClanIn(occurrence) is { } guild
             ? call.ClanBoard(occurrence).FindIndex(entry => entry.Guild == guild) + 1
             : 0;
+
+    /// <summary>
+    /// The clan that the player stands with in a cycle: its clan while the cycle runs, and once it is over, the one
+    /// it was in as it ended, so that a move afterwards neither takes another clan's place nor gives up its own.
+    /// </summary>
+    public static Guild? ClanIn(this Call call, Occurrence occurrence) => call.Now < occurrence.End
+        ? call.World.GuildOf(call.Player.Id)
+        : call.World.Guilds.FirstOrDefault(guild => guild.MembersCounted(occurrence).Contains(call.Player.Id));
 
     /// <summary>The solo event that a clan clash or cup counts, in the same cycle.</summary>
     public static Occurrence? SoloOf(this Call call, Occurrence clan) =>
@@ -62,9 +84,12 @@ internal static class ClanEvents
             ? Clashes.RivalRating(call.Data, call.World, rival, solo)
             : call.SeenStandingOf(memberId, solo)?.ClashRating ?? Clashes.StartRating;
 
+    /// <summary>The last second of a cycle, at which those who are in a clan are the ones it ended with.</summary>
+    private static long LastMoment(Occurrence occurrence) => occurrence.End - 1;
+
     /// <summary>
-    /// What those who left the clan in the cycle, and are not back, had scored in its solo event as they went, so
-    /// that a clan's points never fall and a player's count once wherever it goes next.
+    /// What those who left the clan in the cycle, and are not counted among its members, had scored in its solo event
+    /// as they went, so that a clan's points never fall and a player's count once wherever it goes next.
     /// </summary>
     private static long GonePoints(this Call call, Guild guild, Occurrence occurrence)
     {
@@ -72,8 +97,10 @@ internal static class ClanEvents
             return 0;
 
         var key = EventStanding.KeyOf(solo.Plan.Id, solo.Cycle);
+        var counted = guild.MembersCounted(occurrence).ToHashSet();
         return guild.Former
-            .Where(former => former.LeftAt > solo.Start && !guild.Members.ContainsKey(former.UserId))
+            .Where(former => former.LeftAt > solo.Start && former.JoinedAt <= LastMoment(occurrence)
+                && !counted.Contains(former.UserId))
             .GroupBy(former => former.UserId, (_, visits) => visits.MaxBy(former => former.LeftAt)!)
             .Sum(gone => call.World.FindRival(gone.UserId) is { } rival
                 ? call.RivalPoints(rival, solo, gone.LeftAt)

@@ -90,7 +90,7 @@ internal static class EventRules
     public static List<Claim> Claimable(this Call call, Occurrence occurrence, EventPhase phase)
     {
         var standing = call.StandingIn(occurrence);
-        var points = ClanEvents.IsClanEvent(occurrence.Plan) && call.World.GuildOf(call.Player.Id) is { } guild
+        var points = ClanEvents.IsClanEvent(occurrence.Plan) && call.ClanIn(occurrence) is { } guild
             ? call.ClanPoints(guild, occurrence)
             : standing?.Points ?? 0;
         if (standing is null && points == 0)

@@ -131,6 +131,48 @@ public class FightTests
         Assert.All(scores.Values, rating => Assert.True(rating > 0));
     }
 
+    /// <summary>
+    /// Once the clan clash is over, its board holds still: a player who then moves to another clan keeps the place and
+    /// tier of the clan it played for, and brings its points to neither clan a second time.
+    /// </summary>
+    [Fact]
+    public async Task AMoveToAnotherClanAfterTheClanClashEndsChangesNoPlaceOnItsBoard()
+    {
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
+        var (first, _) = await game.JoinOpenClan();
+        var opponent = Offered((await game.Send("update")).Accepted(), 2);
+        (await game.Send("startCombat", ("battle_id", opponent), ("battle_type", 2))).Accepted();
+        (await Win(game, opponent, 2)).Accepted();
+        var clash = (await game.Get("event_data")).AsArray().Single(e => (int)e!["id"]! == ClanClash)!;
+        var cycle = (int)clash["cycle_id"]!;
+        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds((long)clash["start_time"]! + (long)clash["duration"]! + 60);
+
+        async Task<(string Board, JsonNode Status)> Looked()
+        {
+            var board = (await game.Send("getEventLeaderboard", ("event_id", ClanClash), ("cycle_id", cycle)))
+                .Accepted()["event_leaderboard"]!.AsArray()
+                .Select(line => $"{line!["guild_id"]}:{line["points"]}:{line["rank"]}:{line["data"]!["clash_rating"]}");
+            var status = (await game.Send("update")).Accepted().EventStatus(ClanClash);
+            return (string.Join(" ", board), status);
+        }
+
+        var ended = await Looked();
+        (await game.Send("leaveGuild")).Accepted();
+        var other = (await game.Send("getRecruitingGuilds"))["recruiting_guilds"]!.AsArray().First(guild =>
+            (int)guild!["guild_id"]! != (int)first["guild_id"]! && (int)guild["recruitment_status"]! == 0
+            && (int)guild["required_power"]! == 0 && (int)guild["num_members"]! is >= 3 and < 20)!;
+        (await game.Send("joinGuild", ("guild_id", (int)other["guild_id"]!))).Accepted();
+        var moved = await Looked();
+        var claimed = (await game.Send("claimEventRewards", ("event_id", ClanClash), ("cycle_id", cycle),
+            ("type", "rank"), ("tier", RankTier((int)ended.Status["rank"]!)))).Accepted();
+
+        Assert.Equal(ended.Board, moved.Board);
+        Assert.Equal((int)first["guild_id"]!, (int)moved.Status["guild_id"]!);
+        Assert.Equal((int)ended.Status["rank"]!, (int)moved.Status["rank"]!);
+        Assert.True((int)moved.Status["rank"]! > 0);
+        Assert.NotEmpty(claimed["reward_data"]!.AsArray());
+    }
+
     [Fact]
     public async Task ASiegeOffersItsDefendersOneByOneAndPaysItsRankOnceAtTheEnd()
     {
@@ -170,6 +212,28 @@ public class FightTests
         Assert.NotEmpty(claimed["reward_data"]!.AsArray());
         (await game.Send("claimEventRewards", ("event_id", MountainSiege), ("cycle_id", cycle)))
             .Refused("REFUSED_NOTHING_TO_CLAIM");
+    }
+
+    /// <summary>A member who leaves the clan once the siege is over keeps the clan's place, and claims its tier.</summary>
+    [Fact]
+    public async Task OneWhoLeavesAfterTheSiegeKeepsTheClansPlaceInIt()
+    {
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
+        var (clan, _) = await game.JoinOpenClan();
+        var siege = await AtTheSiege(game, sinceStart: 3600);
+        var end = (long)siege["start_time"]! + (long)siege["duration"]!;
+        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds(end + 60);
+        var ended = (await game.Send("update")).Accepted().EventStatus(MountainSiege);
+
+        (await game.Send("leaveGuild")).Accepted();
+        var gone = (await game.Send("update")).Accepted().EventStatus(MountainSiege);
+        var claimed = (await game.Send("claimEventRewards", ("event_id", MountainSiege),
+            ("cycle_id", (int)siege["cycle_id"]!))).Accepted();
+
+        Assert.True((int)ended["rank"]! > 0);
+        Assert.Equal((int)ended["rank"]!, (int)gone["rank"]!);
+        Assert.Equal((int)clan["guild_id"]!, (int)gone["guild_id"]!);
+        Assert.NotEmpty(claimed["reward_data"]!.AsArray());
     }
 
     /// <summary>
@@ -358,6 +422,15 @@ public class FightTests
 
         Assert.Equal(state, await game.State());
     }
+
+    /// <summary>The clan clash's rank tier that holds a place.</summary>
+    private static int RankTier(int rank) => rank switch
+    {
+        1 => 1,
+        <= 5 => 2,
+        <= 20 => 3,
+        _ => 4,
+    };
 
     /// <summary>Wins a fight against a squad, once it has lasted as long as a fight takes.</summary>
     private static Task<JsonObject> Win(TestServer game, string opponent, int type)
