@@ -50,4 +50,20 @@ public sealed class NavigationBadgeTests
             Assert.Equal(shown, badge.ActiveSelf);
         }
     }
+
+    /// <summary>The Heroes tab speaks of the heroes that the player takes into the campaign, and no others.</summary>
+    [Fact]
+    public void TheHeroesBadgeFollowsTheCampaignsSquadAsItChanges()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var badge = HUDController.Instance!.NavigationHUD.GetTabElement(NavigationTab.Heroes)!.SceneObject
+            .Find("Badge")!;
+        Assert.True(badge.ActiveSelf, "every hero of the first squad can rise a level");
+
+        RunningGame.Receive($$"""{"user_squads":{ "{{(int)BattleType.Adventure}}":[] } }""");
+        Assert.False(badge.ActiveSelf, "no hero in the squad");
+
+        game.Engine.Await(ServerAPI.SetSquad(BattleType.Adventure, [(1, 0)], null));
+        Assert.True(badge.ActiveSelf, "a hero who can rise a level is taken in");
+    }
 }

@@ -5,8 +5,9 @@ public sealed partial class NavigationHUD : HUDComponent
 {
     private static readonly string[] BadgeEvents =
     [
-        BusEvents.HeroDataUpdated, BusEvents.UserEquipmentUpdated, BusEvents.UserMailUpdated,
-        BusEvents.LairDataUpdated, BusEvents.InventoryDataUpdated, BusEvents.EventDataUpdated,
+        BusEvents.HeroDataUpdated, BusEvents.HeroSquadsUpdated, BusEvents.UserEquipmentUpdated,
+        BusEvents.UserMailUpdated, BusEvents.LairDataUpdated, BusEvents.InventoryDataUpdated,
+        BusEvents.EventDataUpdated,
     ];
 
     private readonly RenewableCancellation _tabSwap = new();
