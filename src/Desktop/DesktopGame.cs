@@ -30,7 +30,7 @@ public sealed class DesktopGame : IDisposable
         {
             if (options.ServerUrl is null)
                 LocalServer.ReadDataAhead();
-            var directory = Directory.CreateDirectory(options.DataDirectory).FullName;
+            var directory = MakeFolder(options.DataDirectory);
             Own(LockFolder(directory));
 
             // Workers fill the catalogue, read the first pictures and the settings, and start the server on its port,
@@ -170,6 +170,20 @@ public sealed class DesktopGame : IDisposable
     {
         _window?.Hide();
         _report(obstacle.Message);
+    }
+
+    /// <summary>The data folder, made unless it is there already.</summary>
+    /// <exception cref="IOException">The folder cannot be made there; the message names it.</exception>
+    private static string MakeFolder(string path)
+    {
+        try
+        {
+            return Directory.CreateDirectory(path).FullName;
+        }
+        catch (Exception cannot) when (cannot is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            throw new IOException($"The data folder \"{path}\" cannot be made: {cannot.Message}", cannot);
+        }
     }
 
     private static FileStream LockFolder(string directory)

@@ -11,6 +11,15 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        var parsed = Command().Parse(args);
+        return parsed.Errors is [var error, ..]
+            ? Fail($"{error.Message.ReplaceLineEndings(" ")} Try --help.")
+            : parsed.Invoke();
+    }
+
+    /// <summary>The command line, whose action plays the game.</summary>
+    internal static RootCommand Command()
+    {
         var dataDirectory = new Option<string>("--data-dir")
         {
             Description = "The folder of your save and settings.",
@@ -31,6 +40,7 @@ internal static class Program
         {
             Description = "Debug turns on the developer's tools.",
             DefaultValueFactory = _ => BuildConfig.Release,
+            CustomParser = ParseConfig,
         };
 
         var command = new RootCommand("Hexhold, a hero-collection squad battler. F11 is full screen, Escape goes back.")
@@ -42,11 +52,7 @@ internal static class Program
             given.GetValue(size),
             given.GetValue(serverUrl),
             given.GetValue(config))));
-
-        var parsed = command.Parse(args);
-        return parsed.Errors is [var error, ..]
-            ? Fail($"{error.Message.ReplaceLineEndings(" ")} Try --help.")
-            : parsed.Invoke();
+        return command;
     }
 
     private static int Play(LaunchOptions options)
@@ -92,6 +98,16 @@ internal static class Program
         if (size is null)
             given.AddError($"--size takes WxH, each from {WindowSize.Smallest} to {WindowSize.Largest}.");
         return size;
+    }
+
+    private static BuildConfig ParseConfig(ArgumentResult given)
+    {
+        var name = given.Tokens[0].Value;
+        if (Enum.GetNames<BuildConfig>().Any(config => config.Equals(name, StringComparison.OrdinalIgnoreCase)))
+            return Enum.Parse<BuildConfig>(name, ignoreCase: true);
+
+        given.AddError($"--config takes {string.Join(", ", Enum.GetNames<BuildConfig>().Order())}.");
+        return BuildConfig.Release;
     }
 
     private static Uri? ParseAddress(ArgumentResult given)

@@ -1,11 +1,26 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using System.Numerics;
 
 namespace Hexhold.Server;
 
 /// <summary>Runs the server on its own, for games started with <c>--server-url</c>.</summary>
 internal static class Program
 {
-    private static Task<int> Main(string[] args)
+    private static async Task<int> Main(string[] args)
+    {
+        var parsed = Command().Parse(args);
+        if (parsed.Errors is not [var error, ..])
+            return await parsed.InvokeAsync();
+
+        // One line that says what was wrong, rather than the whole help with the error lost below it.
+        await Console.Error.WriteLineAsync($"{error.Message.ReplaceLineEndings(" ")} Try --help.");
+        return 1;
+    }
+
+    /// <summary>The command line, whose action runs the server until it is stopped.</summary>
+    internal static RootCommand Command()
     {
         var data = new Option<string>("--data-dir")
         {
@@ -16,10 +31,12 @@ internal static class Program
         {
             Description = "The loopback port to listen on; 0 takes a free one.",
             DefaultValueFactory = _ => 8642,
+            CustomParser = given => Parse<ushort>(given, "--port takes a number from 0 to 65535."),
         };
         var seed = new Option<int?>("--seed")
         {
             Description = "Makes drawn rewards and a new database's other players repeatable.",
+            CustomParser = given => Parse<int>(given, "--seed takes a whole number."),
         };
         var debug = new Option<bool>("--debug") { Description = "Accept debug messages and offer account states." };
         var settings = new Option<string>("--settings")
@@ -41,7 +58,16 @@ internal static class Program
                 Signatures = ServerSettings.LoadKeys(parsed.GetRequiredValue(settings)),
             },
             stop));
-        return command.Parse(args).InvokeAsync();
+        return command;
+    }
+
+    private static T Parse<T>(ArgumentResult given, string mistake) where T : struct, IBinaryInteger<T>
+    {
+        if (T.TryParse(given.Tokens[0].Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+            return n;
+
+        given.AddError(mistake);
+        return default;
     }
 
     /// <param name="options">Reads the options, which may fail as the server would fail to start.</param>
