@@ -128,6 +128,7 @@ internal sealed partial class ContentCheck
                 Expect(speaks, Where(key), $"it should speak of {name} as \"{TextOf(name)}\"");
             }
             CheckSkillWords(texts);
+            CheckRefillWords(texts);
             foreach (var text in texts.SelectMany(sameKey => sameKey))
             {
                 Expect(!SpacedUnit.IsMatch(text.Value), $"{text.File}: {text.Key}",
@@ -169,6 +170,22 @@ internal sealed partial class ContentCheck
                 var written = Regex.Matches(text.Value, $@"\b{Regex.Escape(unit)}\b", RegexOptions.IgnoreCase);
                 Expect(written.All(match => match.Value == unit), $"{text.File}: {text.Key}",
                     $"it should write the unit's name as \"{unit}\"");
+            }
+        }
+    }
+
+    /// <summary>An item that buys the energy of several events speaks, in its description, of every one of them.</summary>
+    private void CheckRefillWords(ILookup<string, Text> texts)
+    {
+        var refills = _data.Events.Events.Where(plan => plan.Energy?.RefillItem is not null)
+            .GroupBy(plan => _data.Item(plan.Energy!.RefillItem!));
+        foreach (var refill in refills)
+        {
+            var desc = texts[refill.Key.Desc].FirstOrDefault();
+            foreach (var name in refill.Select(plan => texts[plan.Name].FirstOrDefault()?.Value))
+            {
+                Expect(name is not null && desc?.Value.Contains(name, StringComparison.OrdinalIgnoreCase) is true,
+                    $"{desc?.File}: {refill.Key.Desc}", $"it should speak of \"{name}\", whose energy it buys");
             }
         }
     }
