@@ -31,6 +31,13 @@ internal sealed partial class ContentCheck
         ("economy", "SKILL_KIND_ECONOMY"),
     ];
 
+    /// <summary>Texts that name two things, and so read apart, though a number follows one of them.</summary>
+    private static readonly (string Key, string Other)[] DistinctTexts =
+    [
+        ("TIER", "LEVEL"),
+        ("TIER", "FMT_RANK_VAL"),
+    ];
+
     /// <summary>Texts that speak of a thing, by the text that names it.</summary>
     private static readonly (string Key, string Name)[] NamingTexts =
     [
@@ -101,6 +108,12 @@ internal sealed partial class ContentCheck
     [GeneratedRegex(@"\b(?<days>\p{L}+)[- ](?:days?|días?)\b|\b(?<days>week-long|una semana)\b")]
     private static partial Regex Days { get; }
 
+    [GeneratedRegex(@"\s*\{\d+\}\s*")]
+    private static partial Regex FilledIn { get; }
+
+    /// <summary>A text without the numbers and names that the game puts into it.</summary>
+    private static string? Bare(string? text) => text is null ? null : FilledIn.Replace(text, "");
+
     [GeneratedRegex(@"(?<=[\w,}] )\p{Lu}\p{Ll}+")]
     private static partial Regex InnerCapital { get; }
 
@@ -120,6 +133,11 @@ internal sealed partial class ContentCheck
             {
                 Expect(string.Equals(TextOf(key), TextOf(alike), StringComparison.OrdinalIgnoreCase), Where(key),
                     $"it should be the word of {alike}, \"{TextOf(alike)}\"");
+            }
+            foreach (var (key, other) in DistinctTexts)
+            {
+                Expect(!string.Equals(Bare(TextOf(key)), Bare(TextOf(other)), StringComparison.OrdinalIgnoreCase),
+                    Where(key), $"it names another thing than {other}, \"{TextOf(other)}\"");
             }
             foreach (var (key, name) in NamingTexts)
             {

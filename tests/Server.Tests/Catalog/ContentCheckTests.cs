@@ -81,6 +81,8 @@ public class ContentCheckTests
     [InlineData("es/quests", "Sube de nivel a un héroe", "Mejora a un héroe",
         "QUEST_LEVEL_1: it should speak of LEVEL")]
     [InlineData("es/events", " o en el Choque de Hierro", "", "ITEM_TICKET_DESC: it should speak of \"Choque")]
+    [InlineData("es/events", "\"Tramo\"", "\"Nivel\"", "TIER: it names another thing than LEVEL")]
+    [InlineData("en/events", "\"Tier\"", "\"Rank\"", "TIER: it names another thing than FMT_RANK_VAL")]
     [InlineData("es/hero-detail", "\"Bandos\"", "\"Equipos\"", "FACTION_TEAMS: it should speak of TEAM")]
     [InlineData("es/clash", "Categorías individuales", "Categorías en solitario", "CLASH_SOLO_TIERS: it should")]
     [InlineData("es/cast", "\"Regente de la Tormenta\"", "\"Regente de Tormenta\"", "STORMBREAKER_DESC: it should")]
