@@ -66,6 +66,21 @@ internal sealed partial class ContentCheck
         ("POSSIBLE_REWARDS", "REWARD"),
         ("CLASH_NO_REWARDS", "REWARD"),
         ("MODE_CAMPAIGN_TRIAL_INFO", "REWARD"),
+        ("ITEM_KEY_DESC", "Keeper's Crate"),
+    ];
+
+    /// <summary>The kinds of thing that names of items and offers end in, and the Spanish word of each.</summary>
+    private static readonly (string English, string Spanish)[] NameWords =
+    [
+        ("Chest", "cofre"),
+        ("Crate", "caja"),
+        ("Box", "caja"),
+        ("Pack", "sobre"),
+        ("Bundle", "lote"),
+        ("Token", "ficha"),
+        ("Shard", "fragmento"),
+        ("Ticket", "vale"),
+        ("Key", "llave"),
     ];
 
     /// <summary>Words of Spanish that name a thing the game calls by another word.</summary>
@@ -154,6 +169,7 @@ internal sealed partial class ContentCheck
             }
         }
 
+        CheckNameWords();
         foreach (var text in _texts.Single(texts => texts.Key.Folder == "es").Value.SelectMany(sameKey => sameKey))
         {
             Expect(!SpanishDistance.IsMatch(text.Value), $"{text.File}: {text.Key}",
@@ -162,6 +178,22 @@ internal sealed partial class ContentCheck
             {
                 Expect(!Regex.IsMatch(text.Value, $@"\b{word}\b", RegexOptions.IgnoreCase), $"{text.File}: {text.Key}",
                     $"the game calls \"{word}\" \"{name}\"");
+            }
+        }
+    }
+
+    /// <summary>A thing named by its kind, a chest or a crate, keeps the Spanish word of that kind.</summary>
+    private void CheckNameWords()
+    {
+        var english = _texts.Single(texts => texts.Key.Folder == "en").Value;
+        var spanish = _texts.Single(texts => texts.Key.Folder == "es").Value;
+        foreach (var name in english.SelectMany(sameKey => sameKey).Where(text => text.Key == text.Value))
+        {
+            var translated = spanish[name.Key].FirstOrDefault();
+            foreach (var (kind, word) in NameWords.Where(pair => Regex.IsMatch(name.Value, $@"\b{pair.English}\b")))
+            {
+                Expect(translated?.Value.Contains(word, StringComparison.OrdinalIgnoreCase) is true,
+                    $"{translated?.File}: {name.Key}", $"a {kind.ToLowerInvariant()} is a \"{word}\" in Spanish");
             }
         }
     }
