@@ -170,6 +170,7 @@ internal sealed partial class ContentCheck
         }
 
         CheckNameWords();
+        CheckOfferNames();
         foreach (var text in _texts.Single(texts => texts.Key.Folder == "es").Value.SelectMany(sameKey => sameKey))
         {
             Expect(!SpanishDistance.IsMatch(text.Value), $"{text.File}: {text.Key}",
@@ -194,6 +195,19 @@ internal sealed partial class ContentCheck
             {
                 Expect(translated?.Value.Contains(word, StringComparison.OrdinalIgnoreCase) is true,
                     $"{translated?.File}: {name.Key}", $"a {kind.ToLowerInvariant()} is a \"{word}\" in Spanish");
+            }
+        }
+    }
+
+    /// <summary>An offer of one of an item, and nothing more, goes by the item's name, which the player then owns.</summary>
+    private void CheckOfferNames()
+    {
+        foreach (var offer in _data.Store.Offers.Where(offer => !offer.IsTierBox))
+        {
+            if (offer.Rewards is [ItemPrize { Count: 1 } single])
+            {
+                var item = _data.Item(single.Item).Name;
+                Expect(offer.Name == item, $"Data/store.json: {offer.Id}", $"it sells a \"{item}\" by its name");
             }
         }
     }

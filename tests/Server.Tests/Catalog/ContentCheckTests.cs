@@ -85,6 +85,7 @@ public class ContentCheckTests
     [InlineData("en/events", "\"Tier\"", "\"Rank\"", "TIER: it names another thing than FMT_RANK_VAL")]
     [InlineData("es/store", "\"Caja del guardián\"", "\"Cofre del guardián\"", "Crate: a crate is a \"caja\"")]
     [InlineData("en/items", "the Keeper's Crate", "a box", "ITEM_KEY_DESC: it should speak of Keeper's Crate")]
+    [InlineData("store", "\"name\": \"Fine Gear Chest\"", "\"name\": \"Gear Crate\"", "806: it sells a \"Fine Gear")]
     [InlineData("es/hero-detail", "\"Bandos\"", "\"Equipos\"", "FACTION_TEAMS: it should speak of TEAM")]
     [InlineData("es/clash", "Categorías individuales", "Categorías en solitario", "CLASH_SOLO_TIERS: it should")]
     [InlineData("es/cast", "\"Regente de la Tormenta\"", "\"Regente de Tormenta\"", "STORMBREAKER_DESC: it should")]
