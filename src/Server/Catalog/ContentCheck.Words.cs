@@ -91,6 +91,16 @@ internal sealed partial class ContentCheck
         ("entradas", "vales"),
     ];
 
+    /// <summary>
+    /// Words that the texts of a language, though not the names of things, give to what the game calls by another:
+    /// what a skill gives against damage is the unit's defence, as its page and the fight's results count it.
+    /// </summary>
+    private static readonly (string Folder, string Word, string Name)[] TextSynonyms =
+    [
+        ("en", "shield(?:s|ed)?", "defence"),
+        ("es", "escudos?", "defensa"),
+    ];
+
     /// <summary>A percentage, or hours, stand against their number, as the clocks and bonuses write them.</summary>
     [GeneratedRegex(@"[\d}] (?:%|h\b)")]
     private static partial Regex SpacedUnit { get; }
@@ -134,7 +144,7 @@ internal sealed partial class ContentCheck
 
     private void CheckWords()
     {
-        foreach (var texts in _texts.Values)
+        foreach (var (language, texts) in _texts)
         {
             string? TextOf(string key) => texts[key].FirstOrDefault()?.Value;
             string Where(string key) => texts[key].FirstOrDefault() is { } text ? $"{text.File}: {key}" : key;
@@ -162,6 +172,7 @@ internal sealed partial class ContentCheck
             }
             CheckSkillWords(texts);
             CheckRefillWords(texts);
+            CheckSynonyms(language.Folder, texts);
             foreach (var text in texts.SelectMany(sameKey => sameKey))
             {
                 Expect(!SpacedUnit.IsMatch(text.Value), $"{text.File}: {text.Key}",
@@ -234,6 +245,22 @@ internal sealed partial class ContentCheck
                 var written = Regex.Matches(text.Value, $@"\b{Regex.Escape(unit)}\b", RegexOptions.IgnoreCase);
                 Expect(written.All(match => match.Value == unit), $"{text.File}: {text.Key}",
                     $"it should write the unit's name as \"{unit}\"");
+            }
+        }
+    }
+
+    /// <summary>The names of things, written as their keys are, may hold a word that the other texts do not.</summary>
+    private void CheckSynonyms(string folder, ILookup<string, Text> texts)
+    {
+        var keyed = texts.Where(sameKey => sameKey.Key == sameKey.Key.ToUpperInvariant())
+            .Select(sameKey => sameKey.First())
+            .ToList();
+        foreach (var (_, word, name) in TextSynonyms.Where(synonym => synonym.Folder == folder))
+        {
+            foreach (var text in keyed)
+            {
+                Expect(!Regex.IsMatch(text.Value, $@"\b{word}\b", RegexOptions.IgnoreCase), $"{text.File}: {text.Key}",
+                    $"the game calls it \"{name}\"");
             }
         }
     }

@@ -86,6 +86,8 @@ public class ContentCheckTests
     [InlineData("es/store", "\"Caja del guardián\"", "\"Cofre del guardián\"", "Crate: a crate is a \"caja\"")]
     [InlineData("en/items", "the Keeper's Crate", "a box", "ITEM_KEY_DESC: it should speak of Keeper's Crate")]
     [InlineData("store", "\"name\": \"Fine Gear Chest\"", "\"name\": \"Gear Crate\"", "806: it sells a \"Fine Gear")]
+    [InlineData("en/cast", "gains {50} defence", "gains a shield of {50}", "HOLD_THE_LINE_DESC: the game calls it")]
+    [InlineData("es/cast", "Gana {193} de defensa", "Gana un escudo de {193}", "PRESSURE_UP_DESC: the game calls it")]
     [InlineData("es/hero-detail", "\"Bandos\"", "\"Equipos\"", "FACTION_TEAMS: it should speak of TEAM")]
     [InlineData("es/clash", "Categorías individuales", "Categorías en solitario", "CLASH_SOLO_TIERS: it should")]
     [InlineData("es/cast", "\"Regente de la Tormenta\"", "\"Regente de Tormenta\"", "STORMBREAKER_DESC: it should")]
