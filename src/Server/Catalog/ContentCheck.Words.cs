@@ -93,11 +93,13 @@ internal sealed partial class ContentCheck
 
     /// <summary>
     /// Words that the texts of a language, though not the names of things, give to what the game calls by another:
-    /// what a skill gives against damage is the unit's defence, as its page and the fight's results count it.
+    /// what a skill gives against damage is the unit's defence, as its page and the fight's results count it, and the
+    /// players' places are the rankings, as every tab of them is headed.
     /// </summary>
     private static readonly (string Folder, string Word, string Name)[] TextSynonyms =
     [
         ("en", "shield(?:s|ed)?", "defence"),
+        ("en", "(?:leader)?boards?", "rankings"),
         ("es", "escudos?", "defensa"),
     ];
 
