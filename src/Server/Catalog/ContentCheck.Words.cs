@@ -67,6 +67,7 @@ internal sealed partial class ContentCheck
         ("CLASH_NO_REWARDS", "REWARD"),
         ("MODE_CAMPAIGN_TRIAL_INFO", "REWARD"),
         ("ITEM_KEY_DESC", "Keeper's Crate"),
+        ("BOOST_HEADER", "SKILL_KIND_ECONOMY"),
     ];
 
     /// <summary>The kinds of thing that names of items and offers end in, and the Spanish word of each.</summary>
