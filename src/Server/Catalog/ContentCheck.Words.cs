@@ -92,6 +92,12 @@ internal sealed partial class ContentCheck
         ("entradas", "vales"),
     ];
 
+    /// <summary>Words of Spanish that name one thing of the game, and stand only where the English names it.</summary>
+    private static readonly (string Spanish, string English)[] SpanishNames =
+    [
+        ("puestos?", "rank|place"),
+    ];
+
     /// <summary>
     /// Words that the texts of a language, though not the names of things, give to what the game calls by another:
     /// what a skill gives against damage is the unit's defence, as its page and the fight's results count it, and the
@@ -184,6 +190,7 @@ internal sealed partial class ContentCheck
         }
 
         CheckNameWords();
+        CheckSpanishNames();
         CheckOfferNames();
         foreach (var text in _texts.Single(texts => texts.Key.Folder == "es").Value.SelectMany(sameKey => sameKey))
         {
@@ -209,6 +216,22 @@ internal sealed partial class ContentCheck
             {
                 Expect(translated?.Value.Contains(word, StringComparison.OrdinalIgnoreCase) is true,
                     $"{translated?.File}: {name.Key}", $"a {kind.ToLowerInvariant()} is a \"{word}\" in Spanish");
+            }
+        }
+    }
+
+    private void CheckSpanishNames()
+    {
+        var english = _texts.Single(texts => texts.Key.Folder == "en").Value;
+        var spanish = _texts.Single(texts => texts.Key.Folder == "es").Value.Select(sameKey => sameKey.First());
+        foreach (var (word, names) in SpanishNames)
+        {
+            var usedIn = spanish.Where(text => Regex.IsMatch(text.Value, $@"\b{word}\b", RegexOptions.IgnoreCase));
+            foreach (var text in usedIn)
+            {
+                var said = english[text.Key].FirstOrDefault()?.Value ?? "";
+                Expect(Regex.IsMatch(said, $@"\b(?:{names})", RegexOptions.IgnoreCase), $"{text.File}: {text.Key}",
+                    $"\"{word}\" names what the English calls {names}, and the English says \"{said}\"");
             }
         }
     }
