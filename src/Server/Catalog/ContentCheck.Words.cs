@@ -96,6 +96,10 @@ internal sealed partial class ContentCheck
     private static readonly (string Spanish, string English)[] SpanishNames =
     [
         ("puestos?", "rank|place"),
+        ("cajas?", "box|crate"),
+        ("cofres?", "chest"),
+        ("fichas?", "token"),
+        ("lotes?", "bundle"),
     ];
 
     /// <summary>
