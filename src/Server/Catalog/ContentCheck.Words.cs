@@ -20,6 +20,7 @@ internal sealed partial class ContentCheck
         ("CLIMB_TAB_REWARDS", "REWARDS"),
         ("BOOST_AS_MINUTES", "FMT_TIME_ABBREVIATION_MINUTES"),
         ("TOURNAMENT_SOLO", "CLASH_SOLO"),
+        ("FEATURE_MARKET", "BLACK_MARKET"),
     ];
 
     /// <summary>The word for a kind of skill on a hero's page, which writes it in title case, by the fight's.</summary>
