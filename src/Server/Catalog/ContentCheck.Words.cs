@@ -187,6 +187,7 @@ internal sealed partial class ContentCheck
             CheckSkillWords(texts);
             CheckRefillWords(texts);
             CheckSynonyms(language.Folder, texts);
+            CheckRoomNames(texts);
             foreach (var text in texts.SelectMany(sameKey => sameKey))
             {
                 Expect(!SpacedUnit.IsMatch(text.Value), $"{text.File}: {text.Key}",
@@ -293,6 +294,18 @@ internal sealed partial class ContentCheck
                 Expect(!Regex.IsMatch(text.Value, $@"\b{word}\b", RegexOptions.IgnoreCase), $"{text.File}: {text.Key}",
                     $"the game calls it \"{name}\"");
             }
+        }
+    }
+
+    /// <summary>A room of the lair is no shop, and so its name holds not the word of the store.</summary>
+    private void CheckRoomNames(ILookup<string, Text> texts)
+    {
+        if (texts["STORE"].FirstOrDefault()?.Value is not { } store)
+            return;
+        foreach (var name in _data.Lair.Rooms.Select(room => texts[room.Name].FirstOrDefault()).OfType<Text>())
+        {
+            Expect(!Regex.IsMatch(name.Value, $@"\b{Regex.Escape(store)}\b", RegexOptions.IgnoreCase),
+                $"{name.File}: {name.Key}", $"a room is not the \"{store}\"");
         }
     }
 
