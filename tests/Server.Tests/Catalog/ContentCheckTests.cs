@@ -88,7 +88,7 @@ public class ContentCheckTests
     [InlineData("store", "\"name\": \"Fine Gear Chest\"", "\"name\": \"Gear Crate\"", "806: it sells a \"Fine Gear")]
     [InlineData("en/cast", "gains {50} defence", "gains a shield of {50}", "HOLD_THE_LINE_DESC: the game calls it")]
     [InlineData("es/cast", "Gana {193} de defensa", "Gana un escudo de {193}", "PRESSURE_UP_DESC: the game calls it")]
-    [InlineData("en/events", "\"Rankings\"", "\"Leaderboard\"", "TRIALS_LEADERBOARD: the game calls it \"rankings\"")]
+    [InlineData("en/events", "\"Ranked\"", "\"Leaderboard\"", "TRIALS_LEADERBOARD: the game calls it \"rankings\"")]
     [InlineData("en/battle-ui", "\"Boost\"", "\"Lair bonus\"", "BOOST_HEADER: it should speak of SKILL_KIND_ECONOMY")]
     [InlineData("es/market", "El mercado está", "El puesto está", "MARKET_EMPTY: \"puestos?\" names what")]
     [InlineData("es/store", "un pago real", "una caja real", "STAND_IN_PURCHASE_DESC: \"cajas?\" names what")]
