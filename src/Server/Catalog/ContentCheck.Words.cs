@@ -69,6 +69,7 @@ internal sealed partial class ContentCheck
         ("MODE_CAMPAIGN_TRIAL_INFO", "REWARD"),
         ("ITEM_KEY_DESC", "Keeper's Crate"),
         ("BOOST_HEADER", "SKILL_KIND_ECONOMY"),
+        ("CHALLENGE_DOESNT_MEET_REQUIREMENTS", "MODE_TRIAL_SQUAD"),
     ];
 
     /// <summary>The kinds of thing that names of items and offers end in, and the Spanish word of each.</summary>
@@ -106,12 +107,14 @@ internal sealed partial class ContentCheck
     /// <summary>
     /// Words that the texts of a language, though not the names of things, give to what the game calls by another:
     /// what a skill gives against damage is the unit's defence, as its page and the fight's results count it, and the
-    /// players' places are the rankings, as every tab of them is headed.
+    /// players' places are the rankings, as every tab of them is headed, and a trial is fought as missions.
     /// </summary>
     private static readonly (string Folder, string Word, string Name)[] TextSynonyms =
     [
         ("en", "shield(?:s|ed)?", "defence"),
         ("en", "(?:leader)?boards?", "rankings"),
+        ("en", "challenges?", "mission"),
+        ("es", "desafíos?", "misión"),
         ("es", "escudos?", "defensa"),
     ];
 

@@ -94,6 +94,8 @@ public class ContentCheckTests
     [InlineData("es/store", "un pago real", "una caja real", "STAND_IN_PURCHASE_DESC: \"cajas?\" names what")]
     [InlineData("es/market", "\"Mercado negro\"\n", "\"Mercado\"\n", "FEATURE_MARKET: it should read as BLACK_MARKET")]
     [InlineData("en/lair", ": \"Night Storehouse\"", ": \"Night Store\"", "Night Storehouse: a room is not the")]
+    [InlineData("es/common", "¡Misión superada!", "¡Desafío superado!", "CHALLENGE_COMPLETE: the game calls it")]
+    [InlineData("en/common", "squad rules.", "requirements.", "MEET_REQUIREMENTS: it should speak of MODE_TRIAL_SQUAD")]
     [InlineData("es/hero-detail", "\"Bandos\"", "\"Equipos\"", "FACTION_TEAMS: it should speak of TEAM")]
     [InlineData("es/clash", "Categorías individuales", "Categorías en solitario", "CLASH_SOLO_TIERS: it should")]
     [InlineData("es/cast", "\"Regente de la Tormenta\"", "\"Regente de Tormenta\"", "STORMBREAKER_DESC: it should")]
