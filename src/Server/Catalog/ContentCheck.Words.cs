@@ -98,6 +98,8 @@ internal sealed partial class ContentCheck
     private static readonly (string Spanish, string English)[] SpanishNames =
     [
         ("puestos?", "rank|place"),
+        ("rangos?", "rank"),
+        ("tramos?", "tier"),
         ("cajas?", "box|crate"),
         ("cofres?", "chest"),
         ("fichas?", "token"),
