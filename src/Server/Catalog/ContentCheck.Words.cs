@@ -92,6 +92,8 @@ internal sealed partial class ContentCheck
         ("pantano", "ciénaga"),
         ("bonus", "bonificación"),
         ("entradas", "vales"),
+        ("resorte", "muelle"),
+        ("resortes", "muelles"),
     ];
 
     /// <summary>Words of Spanish that name one thing of the game, and stand only where the English names it.</summary>

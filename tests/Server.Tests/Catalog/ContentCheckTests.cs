@@ -97,6 +97,7 @@ public class ContentCheckTests
     [InlineData("es/common", "¡Misión superada!", "¡Desafío superado!", "CHALLENGE_COMPLETE: the game calls it")]
     [InlineData("en/common", "squad rules.", "requirements.", "MEET_REQUIREMENTS: it should speak of MODE_TRIAL_SQUAD")]
     [InlineData("es/common", "\"Tramo {0}\"", "\"Rango {0}\"", "TIER_VAL: \"rangos?\" names what the English calls")]
+    [InlineData("es/quests", "de los Muelles", "de los Resortes", "SEASON_OF_SPRINGS: the game calls \"resortes\"")]
     [InlineData("es/hero-detail", "\"Bandos\"", "\"Equipos\"", "FACTION_TEAMS: it should speak of TEAM")]
     [InlineData("es/clash", "Categorías individuales", "Categorías en solitario", "CLASH_SOLO_TIERS: it should")]
     [InlineData("es/cast", "\"Regente de la Tormenta\"", "\"Regente de Tormenta\"", "STORMBREAKER_DESC: it should")]
