@@ -109,9 +109,9 @@ internal sealed partial class ContentCheck
     ];
 
     /// <summary>
-    /// Words that the texts of a language, though not the names of things, give to what the game calls by another:
-    /// what a skill gives against damage is the unit's defence, as its page and the fight's results count it, and the
-    /// players' places are the rankings, as every tab of them is headed, and a trial is fought as missions.
+    /// Words that the texts of a language, outside the names of things, give to what the game calls by another: what a
+    /// skill gives against damage is the unit's defence, as its page and the fight's results count it; the players'
+    /// places are the rankings, as every tab of them is headed; and a trial is fought as missions.
     /// </summary>
     private static readonly (string Folder, string Word, string Name)[] TextSynonyms =
     [
@@ -233,6 +233,7 @@ internal sealed partial class ContentCheck
         }
     }
 
+    /// <summary>A Spanish text that uses the word of a thing translates an English text that names it.</summary>
     private void CheckSpanishNames()
     {
         var english = _texts.Single(texts => texts.Key.Folder == "en").Value;
@@ -249,7 +250,7 @@ internal sealed partial class ContentCheck
         }
     }
 
-    /// <summary>An offer of one of an item, and nothing more, goes by the item's name, which the player then owns.</summary>
+    /// <summary>An offer of one of an item, and nothing more, goes by the name of the item the player gets.</summary>
     private void CheckOfferNames()
     {
         foreach (var offer in _data.Store.Offers.Where(offer => !offer.IsTierBox))
@@ -288,7 +289,7 @@ internal sealed partial class ContentCheck
         }
     }
 
-    /// <summary>The names of things, written as their keys are, may hold a word that the other texts do not.</summary>
+    /// <summary>Texts under keys, not names whose key is their English, use the game's own words.</summary>
     private void CheckSynonyms(string folder, ILookup<string, Text> texts)
     {
         var keyed = texts.Where(sameKey => sameKey.Key == sameKey.Key.ToUpperInvariant())
@@ -316,7 +317,7 @@ internal sealed partial class ContentCheck
         }
     }
 
-    /// <summary>An item that buys the energy of several events speaks, in its description, of every one of them.</summary>
+    /// <summary>An item that buys the energy of several events speaks, in its description, of each.</summary>
     private void CheckRefillWords(ILookup<string, Text> texts)
     {
         var refills = _data.Events.Events.Where(plan => plan.Energy?.RefillItem is not null)

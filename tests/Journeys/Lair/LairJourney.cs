@@ -412,7 +412,7 @@ public sealed class LairJourney : Journey
         }
     }
 
-    /// <summary>The Night Storehouse's one boost, the longer time that the rooms work while the player is away.</summary>
+    /// <summary>The Night Storehouse's one boost, the longer that the rooms work while the player is away.</summary>
     private void AssertBoost(string now, string next)
     {
         var row = See<LairRoomPopup>().SceneObject.GetAllInChildren<UpgradeBoostElement>()
