@@ -20,6 +20,7 @@ internal sealed partial class ContentCheck
         ("CLIMB_TAB_REWARDS", "REWARDS"),
         ("BOOST_AS_MINUTES", "FMT_TIME_ABBREVIATION_MINUTES"),
         ("TOURNAMENT_SOLO", "CLASH_SOLO"),
+        ("FEATURE_MARKET", "BLACK_MARKET"),
     ];
 
     /// <summary>The word for a kind of skill on a hero's page, which writes it in title case, by the fight's.</summary>
@@ -29,6 +30,13 @@ internal sealed partial class ContentCheck
         ("auto", "SKILL_KIND_AUTO"),
         ("passive", "SKILL_KIND_PASSIVE"),
         ("economy", "SKILL_KIND_ECONOMY"),
+    ];
+
+    /// <summary>Texts that name two things, and so read apart, though a number follows one of them.</summary>
+    private static readonly (string Key, string Other)[] DistinctTexts =
+    [
+        ("TIER", "LEVEL"),
+        ("TIER", "FMT_RANK_VAL"),
     ];
 
     /// <summary>Texts that speak of a thing, by the text that names it.</summary>
@@ -59,6 +67,23 @@ internal sealed partial class ContentCheck
         ("POSSIBLE_REWARDS", "REWARD"),
         ("CLASH_NO_REWARDS", "REWARD"),
         ("MODE_CAMPAIGN_TRIAL_INFO", "REWARD"),
+        ("ITEM_KEY_DESC", "Keeper's Crate"),
+        ("BOOST_HEADER", "SKILL_KIND_ECONOMY"),
+        ("CHALLENGE_DOESNT_MEET_REQUIREMENTS", "MODE_TRIAL_SQUAD"),
+    ];
+
+    /// <summary>The kinds of thing that names of items and offers end in, and the Spanish word of each.</summary>
+    private static readonly (string English, string Spanish)[] NameWords =
+    [
+        ("Chest", "cofre"),
+        ("Crate", "caja"),
+        ("Box", "caja"),
+        ("Pack", "sobre"),
+        ("Bundle", "lote"),
+        ("Token", "ficha"),
+        ("Shard", "fragmento"),
+        ("Ticket", "vale"),
+        ("Key", "llave"),
     ];
 
     /// <summary>Words of Spanish that name a thing the game calls by another word.</summary>
@@ -67,6 +92,34 @@ internal sealed partial class ContentCheck
         ("pantano", "ciénaga"),
         ("bonus", "bonificación"),
         ("entradas", "vales"),
+        ("resorte", "muelle"),
+        ("resortes", "muelles"),
+    ];
+
+    /// <summary>Words of Spanish that name one thing of the game, and stand only where the English names it.</summary>
+    private static readonly (string Spanish, string English)[] SpanishNames =
+    [
+        ("puestos?", "rank|place"),
+        ("rangos?", "rank"),
+        ("tramos?", "tier"),
+        ("cajas?", "box|crate"),
+        ("cofres?", "chest"),
+        ("fichas?", "token"),
+        ("lotes?", "bundle"),
+    ];
+
+    /// <summary>
+    /// Words that the texts of a language, outside the names of things, give to what the game calls by another: what a
+    /// skill gives against damage is the unit's defence, as its page and the fight's results count it; the players'
+    /// places are the rankings, as every tab of them is headed; and a trial is fought as missions.
+    /// </summary>
+    private static readonly (string Folder, string Word, string Name)[] TextSynonyms =
+    [
+        ("en", "shield(?:s|ed)?", "defence"),
+        ("en", "(?:leader)?boards?", "rankings"),
+        ("en", "challenges?", "mission"),
+        ("es", "desafíos?", "misión"),
+        ("es", "escudos?", "defensa"),
     ];
 
     /// <summary>A percentage, or hours, stand against their number, as the clocks and bonuses write them.</summary>
@@ -101,12 +154,18 @@ internal sealed partial class ContentCheck
     [GeneratedRegex(@"\b(?<days>\p{L}+)[- ](?:days?|días?)\b|\b(?<days>week-long|una semana)\b")]
     private static partial Regex Days { get; }
 
+    [GeneratedRegex(@"\s*\{\d+\}\s*")]
+    private static partial Regex FilledIn { get; }
+
+    /// <summary>A text without the numbers and names that the game puts into it.</summary>
+    private static string? Bare(string? text) => text is null ? null : FilledIn.Replace(text, "");
+
     [GeneratedRegex(@"(?<=[\w,}] )\p{Lu}\p{Ll}+")]
     private static partial Regex InnerCapital { get; }
 
     private void CheckWords()
     {
-        foreach (var texts in _texts.Values)
+        foreach (var (language, texts) in _texts)
         {
             string? TextOf(string key) => texts[key].FirstOrDefault()?.Value;
             string Where(string key) => texts[key].FirstOrDefault() is { } text ? $"{text.File}: {key}" : key;
@@ -121,6 +180,11 @@ internal sealed partial class ContentCheck
                 Expect(string.Equals(TextOf(key), TextOf(alike), StringComparison.OrdinalIgnoreCase), Where(key),
                     $"it should be the word of {alike}, \"{TextOf(alike)}\"");
             }
+            foreach (var (key, other) in DistinctTexts)
+            {
+                Expect(!string.Equals(Bare(TextOf(key)), Bare(TextOf(other)), StringComparison.OrdinalIgnoreCase),
+                    Where(key), $"it names another thing than {other}, \"{TextOf(other)}\"");
+            }
             foreach (var (key, name) in NamingTexts)
             {
                 var speaks = TextOf(name) is { } named
@@ -128,6 +192,9 @@ internal sealed partial class ContentCheck
                 Expect(speaks, Where(key), $"it should speak of {name} as \"{TextOf(name)}\"");
             }
             CheckSkillWords(texts);
+            CheckRefillWords(texts);
+            CheckSynonyms(language.Folder, texts);
+            CheckRoomNames(texts);
             foreach (var text in texts.SelectMany(sameKey => sameKey))
             {
                 Expect(!SpacedUnit.IsMatch(text.Value), $"{text.File}: {text.Key}",
@@ -135,6 +202,9 @@ internal sealed partial class ContentCheck
             }
         }
 
+        CheckNameWords();
+        CheckSpanishNames();
+        CheckOfferNames();
         foreach (var text in _texts.Single(texts => texts.Key.Folder == "es").Value.SelectMany(sameKey => sameKey))
         {
             Expect(!SpanishDistance.IsMatch(text.Value), $"{text.File}: {text.Key}",
@@ -143,6 +213,52 @@ internal sealed partial class ContentCheck
             {
                 Expect(!Regex.IsMatch(text.Value, $@"\b{word}\b", RegexOptions.IgnoreCase), $"{text.File}: {text.Key}",
                     $"the game calls \"{word}\" \"{name}\"");
+            }
+        }
+    }
+
+    /// <summary>A thing named by its kind, a chest or a crate, keeps the Spanish word of that kind.</summary>
+    private void CheckNameWords()
+    {
+        var english = _texts.Single(texts => texts.Key.Folder == "en").Value;
+        var spanish = _texts.Single(texts => texts.Key.Folder == "es").Value;
+        foreach (var name in english.SelectMany(sameKey => sameKey).Where(text => text.Key == text.Value))
+        {
+            var translated = spanish[name.Key].FirstOrDefault();
+            foreach (var (kind, word) in NameWords.Where(pair => Regex.IsMatch(name.Value, $@"\b{pair.English}\b")))
+            {
+                Expect(translated?.Value.Contains(word, StringComparison.OrdinalIgnoreCase) is true,
+                    $"{translated?.File}: {name.Key}", $"a {kind.ToLowerInvariant()} is a \"{word}\" in Spanish");
+            }
+        }
+    }
+
+    /// <summary>A Spanish text that uses the word of a thing translates an English text that names it.</summary>
+    private void CheckSpanishNames()
+    {
+        var english = _texts.Single(texts => texts.Key.Folder == "en").Value;
+        var spanish = _texts.Single(texts => texts.Key.Folder == "es").Value.Select(sameKey => sameKey.First());
+        foreach (var (word, names) in SpanishNames)
+        {
+            var usedIn = spanish.Where(text => Regex.IsMatch(text.Value, $@"\b{word}\b", RegexOptions.IgnoreCase));
+            foreach (var text in usedIn)
+            {
+                var said = english[text.Key].FirstOrDefault()?.Value ?? "";
+                Expect(Regex.IsMatch(said, $@"\b(?:{names})", RegexOptions.IgnoreCase), $"{text.File}: {text.Key}",
+                    $"\"{word}\" names what the English calls {names}, and the English says \"{said}\"");
+            }
+        }
+    }
+
+    /// <summary>An offer of one of an item, and nothing more, goes by the name of the item the player gets.</summary>
+    private void CheckOfferNames()
+    {
+        foreach (var offer in _data.Store.Offers.Where(offer => !offer.IsTierBox))
+        {
+            if (offer.Rewards is [ItemPrize { Count: 1 } single])
+            {
+                var item = _data.Item(single.Item).Name;
+                Expect(offer.Name == item, $"Data/store.json: {offer.Id}", $"it sells a \"{item}\" by its name");
             }
         }
     }
@@ -169,6 +285,50 @@ internal sealed partial class ContentCheck
                 var written = Regex.Matches(text.Value, $@"\b{Regex.Escape(unit)}\b", RegexOptions.IgnoreCase);
                 Expect(written.All(match => match.Value == unit), $"{text.File}: {text.Key}",
                     $"it should write the unit's name as \"{unit}\"");
+            }
+        }
+    }
+
+    /// <summary>Texts under keys, not names whose key is their English, use the game's own words.</summary>
+    private void CheckSynonyms(string folder, ILookup<string, Text> texts)
+    {
+        var keyed = texts.Where(sameKey => sameKey.Key == sameKey.Key.ToUpperInvariant())
+            .Select(sameKey => sameKey.First())
+            .ToList();
+        foreach (var (_, word, name) in TextSynonyms.Where(synonym => synonym.Folder == folder))
+        {
+            foreach (var text in keyed)
+            {
+                Expect(!Regex.IsMatch(text.Value, $@"\b{word}\b", RegexOptions.IgnoreCase), $"{text.File}: {text.Key}",
+                    $"the game calls it \"{name}\"");
+            }
+        }
+    }
+
+    /// <summary>A room of the lair is no shop, and so its name holds not the word of the store.</summary>
+    private void CheckRoomNames(ILookup<string, Text> texts)
+    {
+        if (texts["STORE"].FirstOrDefault()?.Value is not { } store)
+            return;
+        foreach (var name in _data.Lair.Rooms.Select(room => texts[room.Name].FirstOrDefault()).OfType<Text>())
+        {
+            Expect(!Regex.IsMatch(name.Value, $@"\b{Regex.Escape(store)}\b", RegexOptions.IgnoreCase),
+                $"{name.File}: {name.Key}", $"a room is not the \"{store}\"");
+        }
+    }
+
+    /// <summary>An item that buys the energy of several events speaks, in its description, of each.</summary>
+    private void CheckRefillWords(ILookup<string, Text> texts)
+    {
+        var refills = _data.Events.Events.Where(plan => plan.Energy?.RefillItem is not null)
+            .GroupBy(plan => _data.Item(plan.Energy!.RefillItem!));
+        foreach (var refill in refills)
+        {
+            var desc = texts[refill.Key.Desc].FirstOrDefault();
+            foreach (var name in refill.Select(plan => texts[plan.Name].FirstOrDefault()?.Value))
+            {
+                Expect(name is not null && desc?.Value.Contains(name, StringComparison.OrdinalIgnoreCase) is true,
+                    $"{desc?.File}: {refill.Key.Desc}", $"it should speak of \"{name}\", whose energy it buys");
             }
         }
     }

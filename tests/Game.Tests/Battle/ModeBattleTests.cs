@@ -276,7 +276,7 @@ public sealed class ModeBattleTests
 
         var result = Scenes.Find<RewardsPopup>()!.SceneObject.Find("Win conditions")!.GetInChildren<QyvTextMeshPro>()!;
         Assert.True(noLosses.IsRequirementMet);
-        Assert.Equal("Challenge failed", result.Text);
+        Assert.Equal("Mission failed", result.Text);
     }
 
     [Theory]

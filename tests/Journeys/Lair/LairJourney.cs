@@ -288,8 +288,8 @@ public sealed class LairJourney : Journey
     private void BuildARoom()
     {
         Network.Rewrite = (message, answer) => message == "startUpgradeBuilding" ? PretendRich(answer) : answer;
-        DragUntilSeen("Night Store");
-        Tap("Night Store");
+        DragUntilSeen("Night Storehouse");
+        Tap("Night Storehouse");
         See<LairRoomPopup>();
         Shot("room-to-build");
         Tap("LairUpgrade");
@@ -412,7 +412,7 @@ public sealed class LairJourney : Journey
         }
     }
 
-    /// <summary>The Night Store's one boost, the longer time that the rooms work while the player is away.</summary>
+    /// <summary>The Night Storehouse's one boost, the longer that the rooms work while the player is away.</summary>
     private void AssertBoost(string now, string next)
     {
         var row = See<LairRoomPopup>().SceneObject.GetAllInChildren<UpgradeBoostElement>()
