@@ -67,6 +67,21 @@ public sealed class PointerTests : CanvasFixture
         Assert.Equal(["enter", "down", "begin", "drag", "drag", "up", "click", "end", "exit"], recorder.Events);
     }
 
+    [Fact]
+    public void ADragHandedOverGoesOnWithTheTakerAndClicksNothing()
+    {
+        var (giver, taker) = (new Recorder(), new Recorder());
+        Box(Child(Root, taker), new Rect(500, 0, 400, 400));
+        Box(Root, LowerLeft, giver);
+        giver.OnDragged = () => InputModule.Current.HandOverDrag(taker.SceneObject);
+
+        Send(new PointerPressed(Inside, Down: true), new PointerMoved(Inside * 2), new PointerMoved(Inside * 3),
+            new PointerPressed(Inside * 3, Down: false));
+
+        Assert.Equal(["enter", "down", "begin", "drag", "end", "up"], giver.Events);
+        Assert.Equal(["begin", "drag", "end"], taker.Events);
+    }
+
     /// <summary>A control stayed lit as if the pointer were over it after the pointer had left the window.</summary>
     [Fact]
     public void APointerThatLeavesTheWindowLeavesWhatItWasOverUnlessAPressHoldsIt()
@@ -169,7 +184,14 @@ public sealed class PointerTests : CanvasFixture
 
         public void OnBeginDrag(PointerEvent pointer) => Events.Add("begin");
 
-        public void OnDrag(PointerEvent pointer) => Events.Add("drag");
+        /// <summary>Called after each drag is noted.</summary>
+        public Action? OnDragged { get; set; }
+
+        public void OnDrag(PointerEvent pointer)
+        {
+            Events.Add("drag");
+            OnDragged?.Invoke();
+        }
 
         public void OnEndDrag(PointerEvent pointer) => Events.Add("end");
     }

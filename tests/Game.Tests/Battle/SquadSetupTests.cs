@@ -138,6 +138,69 @@ public sealed class SquadSetupTests
         Assert.Equal(squad, setup.SelectedHeroes.Count);
     }
 
+    /// <summary>
+    /// Beside the field the cards run towards it: a card dragged along the strip and out of the panel is carried on,
+    /// onto the lowest tile as onto any, and the strip stands as it stood; a drag that stays in the panel, or leaves it
+    /// on the side away from the field, scrolls it.
+    /// </summary>
+    [Fact]
+    public void BesideTheFieldACardDraggedOutOfThePanelIsCarriedAndOneDraggedWithinItScrollsTheStrip()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.Host.ScreenSize = new Vector2(1600, 900);
+        var (battle, setup) = OpenSquadSelection(game);
+        var strip = Scenes.FindAll<SquadCardStrip>().Single();
+        var panel = battle.SquadSelector.SceneObject.RectTransform.ScreenBounds;
+        List<int> Squad() => [.. setup.SelectedHeroes.Select(hero => hero.HeroID).Order()];
+        Vector2 OnScreen(PlacementHex tile) =>
+            battle.WorldCamera.WorldToScreenPoint(tile.Transform.Position).AsVector2();
+        List<HeroCard> Shown() => [.. Scenes.FindAll<HeroCard>().Where(card => card.heroData is not null
+            && strip.Viewport.ScreenBounds.Contains(card.SceneObject.RectTransform.ScreenBounds.Center))];
+        void Drag(Vector2 from, Vector2 to)
+        {
+            game.Engine.Host.Send(new PointerMoved(from));
+            game.Engine.Host.Send(new PointerPressed(from, Down: true));
+            game.Engine.Step();
+            for (var step = 1; step <= 15; step++)
+            {
+                game.Engine.Host.Send(new PointerMoved(Vector2.Lerp(from, to, step / 15f)));
+                game.Engine.Step();
+            }
+
+            game.Engine.Host.Send(new PointerPressed(to, Down: false));
+            game.Engine.Run(0.5f);
+        }
+
+        Assert.True(battle.SquadSelector.StandsBesideTheField);
+        var squad = Squad();
+        var last = Shown().MaxBy(card => card.SceneObject.RectTransform.ScreenBounds.X)!;
+        var offset = strip.Offset.X;
+        var along = last.SceneObject.RectTransform.ScreenBounds.Center;
+        Drag(along, along with { X = panel.X + (panel.Width * 0.1f) });
+        Assert.Equal(squad, Squad());
+        Assert.True(strip.Offset.X > offset, "a drag along the strip within the panel scrolls it");
+
+        var takenOut = Shown().First(card => squad.Contains(card.heroData!.HeroID));
+        takenOut.Get<Button>()!.Press();
+        game.Engine.Run(0.5f);
+        squad = Squad();
+        var right = takenOut.SceneObject.RectTransform.ScreenBounds.Center;
+        Drag(right, right with { X = game.Engine.Host.ScreenSize.X + 100 });
+        Assert.Equal(squad, Squad());
+
+        var benched = Scenes.FindAll<HeroCard>().First(card => card.heroData is { } hero
+            && !squad.Contains(hero.HeroID) && hero.HeroID != takenOut.heroData!.HeroID);
+        strip.Reveal(benched.SceneObject.RectTransform);
+        game.Engine.Step();
+        offset = strip.Offset.X;
+        var lowest = setup.PlacementController.PlacementHexes.Where(tile => tile.CurrentHero is not null)
+            .MinBy(tile => OnScreen(tile).Y)!;
+        Drag(benched.SceneObject.RectTransform.ScreenBounds.Center, OnScreen(lowest));
+        Assert.Equal(benched.heroData!.HeroID, lowest.CurrentHero?.HeroData?.HeroID);
+        Assert.Equal(squad.Count, Squad().Count);
+        Assert.Equal(offset, strip.Offset.X, tolerance: 1);
+    }
+
     private static (BattleController Battle, SquadSetupController Setup) OpenSquadSelection(RunningGame game)
     {
         var battle = game.OpenSquadSelection(Managers.Mission.NextAdventure);

@@ -33,6 +33,21 @@ public class InputModule : Component
     /// <summary>Whether the pointer is over a canvas rather than the world or nothing.</summary>
     public bool IsPointerOverUI => Pointer.Hit?.Target.Get<Graphic>() is not null;
 
+    /// <summary>
+    /// Gives the drag under way to another object for the rest of the press: the object that had it is told that its
+    /// drag ends, and the taker that one begins. As when a drag begins, the press then lets go of any other object.
+    /// </summary>
+    public void HandOverDrag(SceneObject taker)
+    {
+        if (!Pointer.IsDragging || Pointer.Dragged == taker)
+            return;
+
+        Send<IEndDragHandler>(Pointer.Dragged, static (h, e) => h.OnEndDrag(e));
+        Pointer.Dragged = taker;
+        Send<IBeginDragHandler>(taker, static (h, e) => h.OnBeginDrag(e));
+        LetGoOfAllButTheDragged();
+    }
+
     internal void Step()
     {
         var pointer = Pointer;
@@ -133,8 +148,12 @@ public class InputModule : Component
         Pointer.Dragged = taker ?? Pointer.Dragged;
         Pointer.IsDragging = true;
         Send<IBeginDragHandler>(Pointer.Dragged, static (h, e) => h.OnBeginDrag(e));
+        LetGoOfAllButTheDragged();
+    }
 
-        // Scrolling a list lets go of the button that the drag began on.
+    /// <summary>Scrolling a list lets go of the button that the drag began on.</summary>
+    private void LetGoOfAllButTheDragged()
+    {
         if (Pointer.Pressed == Pointer.Dragged)
             return;
 

@@ -2,7 +2,8 @@ namespace Hexhold.Game.Battle;
 
 /// <summary>
 /// What a hero card of the squad panel does besides a tap. Held still, it tells about its hero; carried up out of the
-/// strip, it takes the hero onto the field. A sideways drag is the strip's, which scrolls.
+/// strip, it takes the hero onto the field. A sideways drag is the strip's, which scrolls, and which beside the field
+/// hands the card on to be carried once the drag leaves the panel (<see cref="SquadCardStrip"/>).
 /// </summary>
 public sealed class SquadCardInput(SquadSelectionController panel) : Component,
     IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler

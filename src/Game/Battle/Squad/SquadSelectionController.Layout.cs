@@ -59,12 +59,13 @@ public sealed partial class SquadSelectionController
                         Embed(out _heroFilterButton, new HeroFilterButton { Compact = true }))
                     .AlignItems(Align.Start),
                 Stack(
-                        ScrollSideways(Row().Named("Heroes").Gap(Theme.Gap).Padding(Theme.SmallGap, CardRoom)
-                            .With(_heroes = new DataList
-                            {
-                                Template = () => SceneObject.Create(new HeroCard { Compact = true }).SceneObject
-                                    .With(new SquadCardInput(this)),
-                            })),
+                        ScrollSideways<SquadCardStrip>(out _,
+                            Row().Named("Heroes").Gap(Theme.Gap).Padding(Theme.SmallGap, CardRoom)
+                                .With(_heroes = new DataList
+                                {
+                                    Template = () => SceneObject.Create(new HeroCard { Compact = true }).SceneObject
+                                        .With(new SquadCardInput(this)),
+                                })),
                         EmptyState(Glyph.AccountSearch, "SQUAD_NO_HEROES").As(out _emptyList).Hidden())
                     .Height(HeroCard.CompactHeight + 2 * CardRoom),
                 Row(IconButton(Role.Secondary, Glyph.ArrowLeftBold, OnBack).Named("Back").As(out _backButton),

@@ -52,6 +52,9 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
     /// </summary>
     public Rect FieldFrame { get; private set; } = FrameAbove;
 
+    /// <summary>Whether the panel stands at the right of the field, rather than below it.</summary>
+    public bool StandsBesideTheField { get; private set; }
+
     /// <summary>
     /// Whether the field is framed with the foes: on a screen so much wider than the game that a frame of the player's
     /// side alone would show part of theirs.
@@ -204,6 +207,10 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
         OnCardDropped?.Invoke(card, screenPoint);
     }
 
+    /// <summary>Whether a point of the screen lies past the panel's side that faces the field beside it.</summary>
+    public bool IsBesideTowardsTheField(Vector2 screenPoint) =>
+        StandsBesideTheField && screenPoint.X < SceneObject.RectTransform.ScreenBounds.X;
+
     /// <summary>Whether a point of the screen lies on the panel rather than on the field above it.</summary>
     public bool IsOverPanel(Vector2 screenPoint) => SceneObject.RectTransform.ContainsScreenPoint(screenPoint);
 
@@ -244,10 +251,12 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
     protected override void OnLateUpdate()
     {
         var screen = SceneObject.Parent?.RectTransform.Rect.Width ?? 0;
-        var beside = screen >= 2 * Theme.ScreenWidth;
+        StandsBesideTheField = screen >= 2 * Theme.ScreenWidth;
         FramesTheFoes = screen >= WidthThatSeesTheFoes * Theme.ScreenWidth;
-        FieldFrame = beside ? new Rect(0.02f, 0.06f, 0.96f - (Theme.ScreenWidth / screen), 0.8f) : FrameAbove;
-        var anchor = beside ? Anchor.BottomRight : Anchor.Bottom;
+        FieldFrame = StandsBesideTheField
+            ? new Rect(0.02f, 0.06f, 0.96f - (Theme.ScreenWidth / screen), 0.8f)
+            : FrameAbove;
+        var anchor = StandsBesideTheField ? Anchor.BottomRight : Anchor.Bottom;
         if (SceneObject.RectTransform.AnchorMin != anchor)
             SceneObject.RectTransform.AnchorTo(anchor);
     }
