@@ -214,7 +214,7 @@ public class FightTests
             .Refused("REFUSED_NOTHING_TO_CLAIM");
     }
 
-    /// <summary>A member who leaves the clan once the siege is over keeps the clan's place, and claims its tier.</summary>
+    /// <summary>A member who leaves once the siege is over keeps the clan's place and claims its tier.</summary>
     [Fact]
     public async Task OneWhoLeavesAfterTheSiegeKeepsTheClansPlaceInIt()
     {
