@@ -711,6 +711,31 @@ public sealed class GuildScreensTests
         Assert.False(subject.IsClipped, $"\"{subject.VisibleText}\" is cut short");
     }
 
+    /// <summary>
+    /// Deleting a mail or an invitation while an alert still faded from a tap a moment before closed the alert, and
+    /// the mail stayed open with its buttons for what was already gone.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DeletingAMailUnderAnAlertThatStillFadesClosesTheMail(bool isInvitation)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        IMailboxElement item = isInvitation
+            ? new ServiceUserGuildRequestData(new JSONObject("""{"guild_id":4,"name":"Owls","inviter_name":"Fenzz"}"""))
+            : new ServiceMailData(new JSONObject("""{"mail_id":1,"status":1,"subject":"News from the caravan"}"""));
+        var mail = Open<MailContentsPopup>(game);
+        mail.Populate(item);
+        FadingAlertTooltip.ShowFadingAlertTooltip("Locked").Forget();
+        game.Engine.Run(0.5f);
+        Assert.NotNull(Managers.Popup.ActivePopup?.Get<FadingAlertTooltip>());
+
+        item.GetButtonOptions().Single(button => button.Key == "DELETE").Action();
+        game.Engine.Run(0.5f);
+
+        Assert.False(Managers.Popup.IsPopupTypeInStack<MailContentsPopup>());
+    }
+
     /// <summary>A short subject keeps to one line on the ribbon of its mail; only a long one wraps.</summary>
     [Theory]
     [InlineData("News from the caravan", 1)]
