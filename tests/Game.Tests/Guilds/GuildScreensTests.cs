@@ -712,13 +712,14 @@ public sealed class GuildScreensTests
     }
 
     /// <summary>
-    /// Deleting a mail or an invitation while an alert still faded from a tap a moment before closed the alert, and
-    /// the mail stayed open with its buttons for what was already gone.
+    /// Deleting a mail, or answering an invitation, while an alert still faded from a tap a moment before closed the
+    /// alert, and the mail stayed open with its buttons for what was already gone.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void DeletingAMailUnderAnAlertThatStillFadesClosesTheMail(bool isInvitation)
+    [InlineData(false, "DELETE")]
+    [InlineData(true, "DELETE")]
+    [InlineData(true, "JOIN")]
+    public void AnsweringAMailUnderAnAlertThatStillFadesClosesTheMail(bool isInvitation, string button)
     {
         using var game = new RunningGame(AccountState.SecondAct);
         IMailboxElement item = isInvitation
@@ -730,7 +731,7 @@ public sealed class GuildScreensTests
         game.Engine.Run(0.5f);
         Assert.NotNull(Managers.Popup.ActivePopup?.Get<FadingAlertTooltip>());
 
-        item.GetButtonOptions().Single(button => button.Key == "DELETE").Action();
+        item.GetButtonOptions().Single(option => option.Key == button).Action();
         game.Engine.Run(0.5f);
 
         Assert.False(Managers.Popup.IsPopupTypeInStack<MailContentsPopup>());
