@@ -563,4 +563,25 @@ public sealed class BattleScreensTests
         Managers.Popup.CloseActivePopup();
         game.Engine.Await(shown);
     }
+
+    /// <summary>
+    /// Continue on a battle's report, pressed while an alert still faded from a tap a moment before, closed the alert
+    /// and left the report up.
+    /// </summary>
+    [Fact]
+    public void ContinueClosesTheResultReportUnderAnAlertThatStillFades()
+    {
+        using var game = new RunningGame();
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<CombatResultDetailPopup>());
+        var shown = popup.Populate(default);
+        FadingAlertTooltip.ShowFadingAlertTooltip("Locked").Forget();
+        game.Engine.Run(0.5f);
+        Assert.NotNull(Managers.Popup.ActivePopup?.Get<FadingAlertTooltip>());
+
+        popup.SceneObject.GetAllInChildren<QyvalisButton>().Single().Press();
+        game.Engine.Step();
+
+        Assert.True(shown.IsCompletedSuccessfully);
+        Assert.False(Managers.Popup.IsPopupTypeInStack<CombatResultDetailPopup>());
+    }
 }

@@ -37,6 +37,32 @@ public sealed class RewardDisplayTests
         Assert.False(Managers.Reward.IsClaimingRewards);
     }
 
+    /// <summary>
+    /// Continue pressed while an alert still faded over the rewards, as of a tap a moment before, closed the alert
+    /// and left the rewards up, and the next set waited behind them for a second press.
+    /// </summary>
+    [Fact]
+    public void ContinueClosesTheRewardsUnderAnAlertThatStillFades()
+    {
+        using var game = new RunningGame();
+        List<RewardsPopupCloseAction> pressed = [];
+        var display = Managers.Reward.DisplayBattleRewards(
+            [Elixir(10)], new("1", BattleType.Adventure, null), null, false, false, false, pressed.Add,
+            CancellationToken.None);
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<RewardsPopup>() is { IsOpen: true });
+        var rewards = Managers.Popup.ActivePopup!.Get<RewardsPopup>()!;
+        FadingAlertTooltip.ShowFadingAlertTooltip("Locked").Forget();
+        game.Engine.Run(0.5f);
+        Assert.NotNull(Managers.Popup.ActivePopup?.Get<FadingAlertTooltip>());
+
+        rewards.OnContinueButtonTap();
+        game.Engine.Step();
+
+        Assert.True(display.IsCompleted);
+        Assert.False(Managers.Popup.IsPopupTypeInStack<RewardsPopup>());
+        Assert.Equal([RewardsPopupCloseAction.Continue], pressed);
+    }
+
     [Fact]
     public void TheClimbOffersANextBattleOnlyWhileAFloorIsLeftToFight()
     {

@@ -277,6 +277,28 @@ public sealed class StoreScreenTests
         Assert.False(timer.ActiveSelf);
     }
 
+    /// <summary>
+    /// Get more, pressed for a missing resource while an alert still faded from a tap a moment before, closed the
+    /// alert and left the offer up under the way it had led to.
+    /// </summary>
+    [Fact]
+    public void GetMoreUnderAnAlertThatStillFadesClosesTheOffer()
+    {
+        using var game = new RunningGame();
+        var missing = new ServiceItemData(ServiceItemDefinition.ELIXIR_ID, 100_000);
+        var shown = GetMoreResourcesPopup.Show(missing, 1, () => { });
+        game.Engine.RunUntil(() => Scenes.Find<GetMoreResourcesPopup>()?.SceneObject.ActiveInHierarchy == true);
+        FadingAlertTooltip.ShowFadingAlertTooltip("Locked").Forget();
+        game.Engine.Run(0.5f);
+        Assert.NotNull(Managers.Popup.ActivePopup?.Get<FadingAlertTooltip>());
+
+        Scenes.Find<GetMoreResourcesPopup>()!.GetMore!();
+        game.Engine.Run(1);
+
+        Assert.True(shown.IsCompletedSuccessfully);
+        Assert.False(Managers.Popup.IsPopupTypeInStack<GetMoreResourcesPopup>());
+    }
+
     [Fact]
     public void AShortfallWithoutARateOffersOnlyItsItemsAndARefusedPurchaseRunsNothing()
     {

@@ -711,6 +711,32 @@ public sealed class GuildScreensTests
         Assert.False(subject.IsClipped, $"\"{subject.VisibleText}\" is cut short");
     }
 
+    /// <summary>
+    /// Deleting a mail, or answering an invitation, while an alert still faded from a tap a moment before closed the
+    /// alert, and the mail stayed open with its buttons for what was already gone.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "DELETE")]
+    [InlineData(true, "DELETE")]
+    [InlineData(true, "JOIN")]
+    public void AnsweringAMailUnderAnAlertThatStillFadesClosesTheMail(bool isInvitation, string button)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        IMailboxElement item = isInvitation
+            ? new ServiceUserGuildRequestData(new JSONObject("""{"guild_id":4,"name":"Owls","inviter_name":"Fenzz"}"""))
+            : new ServiceMailData(new JSONObject("""{"mail_id":1,"status":1,"subject":"News from the caravan"}"""));
+        var mail = Open<MailContentsPopup>(game);
+        mail.Populate(item);
+        FadingAlertTooltip.ShowFadingAlertTooltip("Locked").Forget();
+        game.Engine.Run(0.5f);
+        Assert.NotNull(Managers.Popup.ActivePopup?.Get<FadingAlertTooltip>());
+
+        item.GetButtonOptions().Single(option => option.Key == button).Action();
+        game.Engine.Run(0.5f);
+
+        Assert.False(Managers.Popup.IsPopupTypeInStack<MailContentsPopup>());
+    }
+
     /// <summary>A short subject keeps to one line on the ribbon of its mail; only a long one wraps.</summary>
     [Theory]
     [InlineData("News from the caravan", 1)]

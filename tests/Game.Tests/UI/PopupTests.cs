@@ -373,6 +373,24 @@ public sealed class PopupTests
     }
 
     /// <summary>
+    /// The back button pressed while an alert still faded over a popup, as of a locked link tapped a moment before,
+    /// closed the alert and left the popup that the player meant to leave.
+    /// </summary>
+    [Fact]
+    public void TheBackButtonUnderAnAlertThatStillFadesClosesThePopupUnderIt()
+    {
+        using var game = new RunningGame();
+        var menu = Open<MainMenuPopup>();
+        ShowAnAlert(game, "Locked");
+
+        Managers.GoTo.NavigateBack();
+        game.Engine.Step();
+
+        Assert.False(menu.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(Popups.PopupStackAsReadonly, popup => popup.Get<MainMenuPopup>() is not null);
+    }
+
+    /// <summary>
     /// A tooltip stayed where it was put as the window changed its size: opened by a side button on a wide window, it
     /// lay wholly past the edge of an upright one. It goes on pointing at its object, within the window.
     /// </summary>

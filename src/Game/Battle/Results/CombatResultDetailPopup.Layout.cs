@@ -13,7 +13,7 @@ public sealed partial class CombatResultDetailPopup
                     Divider(),
                     Side(out Enemy))
                 .Gap(Theme.Gap)),
-            Button(out ContinueButton, Role.Go, "CONTINUE", () => Managers.Popup.CloseActivePopup())
+            Button(out ContinueButton, Role.Go, "CONTINUE", this.ClosePopup)
                 .AlignSelf(Align.Center));
 
     private static SceneObject Side(out HeroGroup group)

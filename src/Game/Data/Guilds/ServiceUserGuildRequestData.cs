@@ -68,7 +68,7 @@ public sealed class ServiceUserGuildRequestData(JSONObject json) : ServiceData, 
 
     private async Task Accept()
     {
-        Managers.Popup.CloseActivePopup();
+        Managers.Popup.ClosePopup<MailContentsPopup>();
         await Managers.Guilds.AcceptInvitation(GuildID);
         Managers.Guilds.OpenGuildPopup();
     }
@@ -76,6 +76,6 @@ public sealed class ServiceUserGuildRequestData(JSONObject json) : ServiceData, 
     private async Task Reject()
     {
         await Managers.Guilds.RejectInvitation(GuildID);
-        Managers.Popup.CloseActivePopup();
+        Managers.Popup.ClosePopup<MailContentsPopup>();
     }
 }

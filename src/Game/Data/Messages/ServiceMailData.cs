@@ -45,6 +45,6 @@ public sealed class ServiceMailData(JSONObject json) : ServiceData, IMailboxElem
     private void Delete()
     {
         Managers.Mail.DeleteMessage(this);
-        Managers.Popup.CloseActivePopup();
+        Managers.Popup.ClosePopup<MailContentsPopup>();
     }
 }

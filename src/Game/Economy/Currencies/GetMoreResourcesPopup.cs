@@ -172,7 +172,7 @@ public sealed partial class GetMoreResourcesPopup : Component, IPopupOpenHandler
     // Where no room makes the resource, the store is the other way to get more.
     private static void GetMoreOf(int resourceID)
     {
-        Managers.Popup.CloseActivePopup();
+        Managers.Popup.ClosePopup<GetMoreResourcesPopup>();
         if (!Managers.GoTo.ItemGenerator(resourceID))
             Managers.GoTo.Store(StoreCategory.Resources);
     }

@@ -39,7 +39,7 @@ public sealed partial class RewardManager
                 {
                     if (isLast)
                         closeAction(pressed);
-                    Managers.Popup.CloseActivePopup();
+                    Managers.Popup.ClosePopup<RewardsPopup>();
                 }
             }
         }

@@ -52,12 +52,16 @@ public sealed partial class GoToManager : AbstractManager, IManagersReferences
             _history.Push(state);
     }
 
-    /// <summary>Closes the top popup or, when there is none, returns to the place last left.</summary>
+    /// <summary>
+    /// Closes the top popup or, when there is none, returns to the place last left. An alert that fades of itself is
+    /// passed over, as by the back key: the press was meant for the popup that the player sees under it.
+    /// </summary>
     public void NavigateBack()
     {
-        if (_managers.Popup.IsAnyPopupOpen())
+        var popups = _managers.Popup;
+        if (popups.IsAnyPopupOpen())
         {
-            _managers.Popup.CloseActivePopup();
+            popups.Close(popups.BackKeyTarget ?? popups.ActivePopup);
             return;
         }
 

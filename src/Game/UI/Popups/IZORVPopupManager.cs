@@ -53,4 +53,7 @@ public interface IZORVPopupManager
 
     /// <summary>Closes every popup and cancels those that are still loading.</summary>
     void CloseAllPopups();
+
+    /// <summary>The popup that a press of back speaks to: the top one but for the alerts that fade over it.</summary>
+    ZORVPopup? BackKeyTarget { get; }
 }
