@@ -3,7 +3,8 @@ namespace Hexhold.Journeys.Tutorial;
 /// <summary>
 /// A new player, by pointer alone: the opening comic, a first battle won with the card that the hand shows, the
 /// choice of a starter hero, every guided step up to the first box, and then the tutorial of each feature as it
-/// opens. The program is killed in the middle of the routine and resumes where it was.
+/// opens. The program is killed in the middle of the routine and resumes where it was, and is closed as the lair's
+/// tour begins.
 /// </summary>
 public sealed class FirstTimeJourney : Journey
 {
@@ -22,6 +23,7 @@ public sealed class FirstTimeJourney : Journey
         SeeTheFreeBoxThatTheSecondMissionOpens();
         WinTheNextMission();
         SeeTheProductionBoostOpenWithTheLair();
+        QuitAsTheLairTourBegins();
         VisitTheLair();
         LookAtTheEvents();
         FindAClan();
@@ -152,6 +154,19 @@ public sealed class FirstTimeJourney : Journey
     /// <summary>The production boost comes home with the win that opens the lair, whose rooms it speeds up.</summary>
     private void SeeTheProductionBoostOpenWithTheLair() =>
         Until(() => Sees("Production boost"), within: 10, "the production boost");
+
+    /// <summary>
+    /// A player who closes the game as the hand first shows the lair, before ever going in, is shown the way in again
+    /// at the next launch.
+    /// </summary>
+    private void QuitAsTheLairTourBegins()
+    {
+        Until(() => TutorialUI.Instance?.PointerScreenPosition is not null, within: 30, "the hand on the lair");
+        Assert.Equal("lair_tab", TutorialUI.Instance!.CurrentStep?.ObjectKey);
+        Relaunch();
+        Until(() => TutorialUI.Instance?.PointerScreenPosition is not null, within: 30, "the hand on the lair again");
+        Assert.Equal("lair_tab", TutorialUI.Instance!.CurrentStep?.ObjectKey);
+    }
 
     private void VisitTheLair()
     {
