@@ -27,12 +27,20 @@ internal static class SettingsHandlers
         flags.ShowSkillIntros = changes.ShowSkillIntros ?? flags.ShowSkillIntros;
     }
 
+    /// <summary>
+    /// Records a tutorial's progress. The first-time routine's count never goes back but to nought, where the routine
+    /// starts over: a second game of the account, still in an entry that the player has since left behind, reports
+    /// the lower count when that entry ends.
+    /// </summary>
     [Message("setTutorialProgress", Carries = ["tutorial_progress"])]
     public static void SetTutorialProgress(Call call)
     {
         var progress = call.Player.TutorialProgress;
         var step = call.Args.Text("step", maxLength: 32);
-        progress[step] = call.Args.Int("progress");
+        var reported = call.Args.Int("progress");
+        progress[step] = step == Tutorials.RoutineKey && reported > 0
+            ? Math.Max(reported, progress.GetValueOrDefault(step))
+            : reported;
         if (step.Length == 0 || !step.All(char.IsAsciiLetterOrDigit) || progress.Count > MostTutorials)
             throw Refusal.BadRequest("step");
     }

@@ -1,8 +1,8 @@
 namespace Hexhold.Server.Tests.Handlers;
 
 /// <summary>
-/// The player's settings and notifications: what an answer to a change of them carries back, and a refusal, and an
-/// argument named as a field that every request sends.
+/// The player's settings, notifications and progress through the tutorial: what an answer to a change of them carries
+/// back, and a refusal, and an argument named as a field that every request sends.
 /// </summary>
 public class SettingsTests
 {
@@ -38,5 +38,25 @@ public class SettingsTests
         await using var game = await TestServer.Start();
 
         (await game.Send("recordEvent", ("category", "opened"), ("client_time", 5))).Accepted();
+    }
+
+    /// <summary>
+    /// A second game of the account, left in the opening comic while the player went on elsewhere, reports the comic
+    /// done when it ends; the routine stays where the player has got to, though it may start over from nought.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(0, 0)]
+    public async Task TheFirstTimeRoutineGoesBackOnlyWhenItStartsOver(int reported, int kept)
+    {
+        await using var game = await TestServer.Start();
+        await game.Send("setTutorialProgress", ("step", "ftue"), ("progress", 3));
+        await game.Send("setTutorialProgress", ("step", "11"), ("progress", 1));
+
+        var answer = await game.Send("setTutorialProgress", ("step", "ftue"), ("progress", reported));
+        await game.Send("setTutorialProgress", ("step", "11"), ("progress", 0));
+
+        Assert.Equal(kept, (int)answer.Accepted()["tutorial_progress"]!["ftue"]!);
+        Assert.Equal(0, (int)(await game.Get("tutorial_progress"))["11"]!);
     }
 }
