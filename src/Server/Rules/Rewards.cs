@@ -18,8 +18,9 @@ internal static class Rewards
     /// <summary>Draws what is left to chance, gives all of it to the player and has the client present it.</summary>
     /// <param name="image">The picture of what the prizes come in, such as a box, for the game to open.</param>
     /// <param name="paidFor">
-    /// Whether the player gave something up for the prizes, so that the request is refused when an item would pass
-    /// the most that a player holds: what passed it would have been paid for and lost.
+    /// Whether the player gave something up for the prizes, such as gems, an item or a video's daily turn, so that the
+    /// request is refused when an item would pass the most that a player holds: what passed it would have been paid
+    /// for and lost.
     /// </param>
     public static void Grant(
         this Call call,
