@@ -46,6 +46,9 @@ internal static class Rewards
         });
     }
 
+    /// <summary>How much more of an item the player can hold.</summary>
+    public static long Room(this Player player, Item item) => MostOfAnItem - player.Count(item);
+
     /// <summary>Gives an item without presenting it.</summary>
     public static void Add(this Player player, Item item, long count) =>
         player.Items[item.Id] = Math.Min(player.Count(item) + count, MostOfAnItem);
@@ -73,7 +76,7 @@ internal static class Rewards
     /// </summary>
     private static object Give(this Call call, Item item, long count, bool paidFor)
     {
-        var room = MostOfAnItem - call.Player.Count(item);
+        var room = call.Player.Room(item);
         if (paidFor && count > room)
             throw new Refusal("REFUSED_NO_ROOM", item.Key) { Carries = ["user_items"] };
 
