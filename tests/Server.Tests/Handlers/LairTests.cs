@@ -116,7 +116,7 @@ public class LairTests
     }
 
     /// <summary>
-    /// Elixir that a player at the most of it claimed from the pile was lost; it stays in the pile, shown as full, and a
+    /// Elixir of the pile that passed the most that a player holds was lost at its claim; it stays in the pile, and a
     /// claim once there is room pays it with what has been made since.
     /// </summary>
     [Fact]
