@@ -30,8 +30,9 @@ internal static class LairHandlers
     }
 
     /// <summary>
-    /// Hands over what the rooms have made since the last claim, and starts the pile anew. A refusal shows the pile as
-    /// it stands: another game of the account may have emptied it while this one still shows it full.
+    /// Hands over what the rooms have made since the last claim, and starts the pile anew with what the player had no
+    /// room for. A refusal shows the pile as it stands: another game of the account may have emptied it while this one
+    /// still shows it full.
     /// </summary>
     [Message("claimCachedRewards")]
     public static void ClaimPile(Call call)
@@ -46,9 +47,12 @@ internal static class LairHandlers
         if (made.Count == 0)
             throw new Refusal("REFUSED_NOTHING_TO_CLAIM") { Shows = Rooms.ShowPileIfOpen };
 
+        // What the player has no room for stays in the pile, for a claim once there is room.
+        var left = made.ToDictionary(
+            item => item.Key, item => Math.Max(0, item.Value.Quantity - call.Player.Room(call.Data.Items[item.Key])));
         call.Grant(made.Select(item => new ItemPrize(call.Data.Items[item.Key].Key, item.Value.Quantity)));
         foreach (var (item, produce) in made)
-            lair.Pile[item] = produce with { Quantity = 0 };
+            lair.Pile[item] = produce with { Quantity = left[item] };
         lair.PileStart = lair.LastClaimAt = call.Now;
         call.ShowPile();
     }

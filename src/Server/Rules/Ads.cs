@@ -44,7 +44,7 @@ internal static class Ads
         if (ads.HeroBoosterNextAt > call.Now)
             throw new Refusal("REFUSED_AD_LIMIT");
         ads.HeroBoosterNextAt = call.Now + call.Data.Ads.HeroBoosterHours * TimeSpan.SecondsPerHour;
-        call.Grant(call.Data.Ads.HeroBooster);
+        call.Grant(call.Data.Ads.HeroBooster, paidFor: true);
     }
 
     /// <summary>
@@ -78,7 +78,7 @@ internal static class Ads
         call.Pay(chest, 1);
         ads.ChestsOpenedToday++;
         ads.ChestBattle = null;
-        call.Grant(chest.Contents!);
+        call.Grant(chest.Contents!, paidFor: true);
     }
 
     /// <summary>

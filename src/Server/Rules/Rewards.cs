@@ -18,8 +18,9 @@ internal static class Rewards
     /// <summary>Draws what is left to chance, gives all of it to the player and has the client present it.</summary>
     /// <param name="image">The picture of what the prizes come in, such as a box, for the game to open.</param>
     /// <param name="paidFor">
-    /// Whether the player gave something up for the prizes, so that the request is refused when an item would pass
-    /// the most that a player holds: what passed it would have been paid for and lost.
+    /// Whether the player gave something up for the prizes, such as gems, an item or a video's daily turn, so that the
+    /// request is refused when an item would pass the most that a player holds: what passed it would have been paid
+    /// for and lost.
     /// </param>
     public static void Grant(
         this Call call,
@@ -44,6 +45,9 @@ internal static class Rewards
             ImageAsset = image is null ? null : Wire.Asset(image),
         });
     }
+
+    /// <summary>How much more of an item the player can hold.</summary>
+    public static long Room(this Player player, Item item) => MostOfAnItem - player.Count(item);
 
     /// <summary>Gives an item without presenting it.</summary>
     public static void Add(this Player player, Item item, long count) =>
@@ -72,7 +76,7 @@ internal static class Rewards
     /// </summary>
     private static object Give(this Call call, Item item, long count, bool paidFor)
     {
-        var room = MostOfAnItem - call.Player.Count(item);
+        var room = call.Player.Room(item);
         if (paidFor && count > room)
             throw new Refusal("REFUSED_NO_ROOM", item.Key) { Carries = ["user_items"] };
 

@@ -4,7 +4,8 @@ namespace Hexhold.Journeys.Rewards;
 
 /// <summary>
 /// A player who holds nearly the most gems that can be held, and all the elixir jugs, claims the welcome letter: the
-/// rewards show the few gems that were kept, and the jug as full, since none of it could be.
+/// rewards show the few gems that were kept, and the jug as full, since none of it could be. Then, with all the elixir
+/// too, the player watches a video for the hero booster, and is told that there is no room, the booster still waiting.
 /// </summary>
 public sealed class FullPocketsJourney : Journey
 {
@@ -37,19 +38,41 @@ public sealed class FullPocketsJourney : Journey
         Tap("Rewards Popup > CONTINUE");
         SeeGone<RewardsPopup>();
         Assert.Equal((Most, Most), (Held(Gems), Held(ElixirJug)));
+        WatchForTheBoosterWithNoRoom();
+    }
+
+    private void WatchForTheBoosterWithNoRoom()
+    {
+        Quit();
+        Fill(ServiceItemDefinition.ELIXIR_ID, Most);
+        Launch();
+        UntilHome();
+
+        Tap("Hero booster");
+        See<AdBoosterPopup>();
+        Tap("AdBoosterPopup > Watch");
+        See("You already hold as much of that as you can. Spend some first.", within: 20);
+        Shot("booster-no-room");
+        Tap("OK");
+        SeeGone<MessagePopup>();
+        Assert.True(Managers.Ads.UserAdRewardState.IsHeroAdRewardAvailable);
+        Assert.Equal(Most, Held(ServiceItemDefinition.ELIXIR_ID));
     }
 
     private void FillThePockets()
     {
+        Fill(Gems, Most - 20);
+        Fill(ElixirJug, Most);
+    }
+
+    private void Fill(int item, long count)
+    {
         var file = Path.Combine(DataDirectory, "server", "players.db");
         using var database = new SqliteConnection($"Data Source={file};Pooling=False");
         database.Open();
-        using var fill = new SqliteCommand(
-            "UPDATE players SET state = json_set(state, $gems, $fewerGems, $jugs, $most)", database);
-        fill.Parameters.AddWithValue("$gems", $"$.items.\"{Gems}\"");
-        fill.Parameters.AddWithValue("$fewerGems", Most - 20);
-        fill.Parameters.AddWithValue("$jugs", $"$.items.\"{ElixirJug}\"");
-        fill.Parameters.AddWithValue("$most", Most);
+        using var fill = new SqliteCommand("UPDATE players SET state = json_set(state, $item, $count)", database);
+        fill.Parameters.AddWithValue("$item", $"$.items.\"{item}\"");
+        fill.Parameters.AddWithValue("$count", count);
         Assert.Equal(1, fill.ExecuteNonQuery());
     }
 }

@@ -66,6 +66,37 @@ public class AdTests
         (await game.RecordVideo("recordItemRewardAd", "hero_booster")).Accepted();
     }
 
+    /// <summary>
+    /// A video for elixir that the player has no room for was watched for nothing, and spent the chest, the day's turn
+    /// or the booster's cooldown; it is refused with all of them kept, and the same video pays once there is room.
+    /// </summary>
+    [Fact]
+    public async Task AVideoForWhatCannotBeHeldIsRefusedAndSpendsNothing()
+    {
+        const int chest = 14001;
+        const int elixir = 7;
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        var next = $"{(int)await game.Get("adventure_progress") + 1}";
+        await game.WinMission(next);
+        var chests = await game.Held(chest);
+        await Elixir(999_999_999_999);
+
+        var refused = new[]
+        {
+            await OpenTheChestOf(game, next),
+            await game.RecordVideo("recordItemRewardAd", "hero_booster"),
+        };
+
+        Assert.All(refused, answer => answer.Refused("REFUSED_NO_ROOM"));
+        Assert.Equal(chests, await game.Held(chest));
+        await Elixir(0);
+        (await OpenTheChestOf(game, next)).Accepted();
+        (await game.RecordVideo("recordItemRewardAd", "hero_booster")).Accepted();
+
+        Task Elixir(long count) =>
+            game.ChangeStored($"UPDATE players SET state = json_set(state, '$.items.\"{elixir}\"', {count})");
+    }
+
     [Fact]
     public async Task APlayerCountsAsHavingWatchedVideosFromTheFirstOneThatPasses()
     {

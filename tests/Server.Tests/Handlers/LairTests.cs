@@ -116,6 +116,37 @@ public class LairTests
     }
 
     /// <summary>
+    /// Elixir of the pile that passed the most that a player holds was lost at its claim; it stays in the pile, and a
+    /// claim once there is room pays it with what has been made since.
+    /// </summary>
+    [Fact]
+    public async Task WhatThePlayerHasNoRoomForStaysInThePile()
+    {
+        const long most = 999_999_999_999;
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        await game.ChangeStored($"UPDATE players SET state = json_set(state, '$.items.\"{Elixir}\"', {most - 100})");
+        game.Clock.Now += TimeSpan.FromHours(10);
+
+        var full = (await game.Send("claimCachedRewards")).Accepted();
+        await game.ChangeStored($"UPDATE players SET state = json_set(state, '$.items.\"{Elixir}\"', 0)");
+        game.Clock.Now += TimeSpan.FromHours(1);
+        var roomy = (await game.Send("claimCachedRewards")).Accepted();
+
+        Assert.Equal(most, Held(full)[Elixir]);
+        Assert.Equal(100, Shown(full)[Elixir]);
+        Assert.Equal((60 * 8) - 100, Piled(full)[Elixir]);
+        Assert.Equal(0, Piled(full)[Scrap]);
+        Assert.Equal((60 * 8) - 100 + 60, Held(roomy)[Elixir]);
+        Assert.All(Piled(roomy).Values, quantity => Assert.Equal(0, quantity));
+
+        static Dictionary<int, long> Shown(JsonObject answer) => answer["reward_data"]!.AsArray()
+            .Single(set => (int)set!["type"]! != 3)!["item"]!.AsArray()
+            .ToDictionary(item => (int)item!["id"]!, item => (long)item!["quantity"]!);
+        static Dictionary<int, long> Piled(JsonObject answer) => Pile(answer)["item"]!.AsArray()
+            .ToDictionary(item => (int)item!["id"]!, item => (long)item!["quantity"]!);
+    }
+
+    /// <summary>
     /// Another game of the account may have emptied the pile that this one still shows full. Its refused claim carries
     /// the pile as it stands, or the lair went on showing the pile full and each tap was refused the same way.
     /// </summary>
