@@ -80,18 +80,26 @@ public sealed class AutoRunManagerTests
     }
 
     /// <summary>
-    /// A battle's crate has no back button and hides the navigation bar; declining it is the only way on.
+    /// A battle's crate has no back button and hides the navigation bar; declining it is the only way on. Under an
+    /// alert that still faded, the strategy looked for that way in the alert, which has none.
     /// </summary>
-    [Fact]
-    public void TheDefaultStrategyDeclinesABattleCrate()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheDefaultStrategyDeclinesABattleCrate(bool underAnAlert)
     {
         using var game = new RunningGame(config: BuildConfig.Debug);
         var offer = new BattleChestData("1", BattleType.Adventure, null);
         var offered = AdBoosterPopup.OfferBattleChest(offer, CancellationToken.None);
         game.Engine.Run(0.5f);
-        var targets = new InteractableTargetsDictionary();
-        foreach (var target in Scenes.FindAll<IInteractionTarget>())
-            target.GetInteractableTargets(targets);
+        if (underAnAlert)
+        {
+            FadingAlertTooltip.ShowFadingAlertTooltip("Locked").Forget();
+            game.Engine.Step();
+            Assert.NotNull(Managers.Popup.ActivePopup?.Get<FadingAlertTooltip>());
+        }
+
+        var targets = TargetsOnScreen();
 
         var choice = new DefaultAutoRunController(new Random(1)).ChooseAction(targets);
         Assert.NotNull(choice);
@@ -100,6 +108,21 @@ public sealed class AutoRunManagerTests
 
         Assert.Contains("Skip", choice.Path);
         Assert.True(offered.IsCompletedSuccessfully, "the offer is gone");
+    }
+
+    /// <summary>A message under an alert that still fades is read, not left by the home tab.</summary>
+    [Fact]
+    public void TheDefaultStrategyReadsAMessageUnderAnAlert()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        game.Engine.Await(MessagePopup.Show("Oops", "Not now"));
+        FadingAlertTooltip.ShowFadingAlertTooltip("Locked").Forget();
+        game.Engine.Step();
+        var targets = TargetsOnScreen();
+
+        var choice = new DefaultAutoRunController(new Random(1)).ChooseAction(targets);
+
+        Assert.Same(targets["MessagePopup.OK"], choice);
     }
 
     /// <summary>A comic hides the HUD and has no close button; only taps on its pages take it to its end.</summary>
@@ -116,6 +139,14 @@ public sealed class AutoRunManagerTests
 
         Assert.True(comic.IsCompletedSuccessfully, "the comic is read");
         Assert.Null(Managers.AutoRunner.Failure);
+    }
+
+    private static InteractableTargetsDictionary TargetsOnScreen()
+    {
+        var targets = new InteractableTargetsDictionary();
+        foreach (var target in Scenes.FindAll<IInteractionTarget>())
+            target.GetInteractableTargets(targets);
+        return targets;
     }
 
     /// <summary>A strategy that presses the element it was given, whatever the screen offers.</summary>

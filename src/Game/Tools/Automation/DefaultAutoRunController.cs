@@ -25,8 +25,11 @@ public sealed class DefaultAutoRunController : IAutoRunController
     /// <summary>A strategy whose random picks follow the given source, so that a run can be repeated.</summary>
     public DefaultAutoRunController(Random random) => rng = random;
 
+    /// <summary>
+    /// Plays the popup that the player sees on top: an alert that fades of itself over it offers nothing to press.
+    /// </summary>
     public IInteractableUIElement? ChooseAction(InteractableTargetsDictionary targets) =>
-        (Managers.Popup.ActivePopup is { } popup ? ForPopup(popup, targets) : ForScreen(targets))
+        (Managers.Popup.BackKeyTarget is { } popup ? ForPopup(popup, targets) : ForScreen(targets))
         ?? keyNavOptions.Select(option => option.Find(targets)).FirstOrDefault(found => found is not null);
 
     private static Component? ZORVPopupToPopupType(ZORVPopup popup) =>

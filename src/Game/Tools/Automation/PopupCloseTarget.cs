@@ -1,8 +1,8 @@
 namespace Hexhold.Game.Tools;
 
 /// <summary>
-/// Offers the runner the close button in a dialog's corner, as "PopupClose", while its popup is the one on top:
-/// a dialog hides the HUD's back button under its shadow, and this is its way out.
+/// Offers the runner the close button in a dialog's corner, as "PopupClose", while its popup is the one on top, an
+/// alert fading over it aside: a dialog hides the HUD's back button under its shadow, and this is its way out.
 /// </summary>
 public sealed class PopupCloseTarget(Button close) : Component, IInteractionTarget
 {
@@ -10,7 +10,7 @@ public sealed class PopupCloseTarget(Button close) : Component, IInteractionTarg
 
     public void GetInteractableTargets(InteractableTargetsDictionary targets)
     {
-        if (Managers.Popup?.ActivePopup is { } top && SceneObject.IsWithin(top.SceneObject))
+        if (Managers.Popup?.BackKeyTarget is { } top && SceneObject.IsWithin(top.SceneObject))
             targets.Add(Key, new ButtonUIElement(close));
     }
 }
