@@ -154,6 +154,33 @@ public sealed class TargetingVisualizerTests
     }
 
     /// <summary>
+    /// A mouse carries a card on past the window's edge, on any side; let go there, the card has been taken back.
+    /// </summary>
+    [Theory]
+    [InlineData(-0.1f, 0.5f)]
+    [InlineData(1.1f, 0.5f)]
+    [InlineData(0.5f, 1.1f)]
+    [InlineData(0.5f, -0.1f)]
+    public void ACardLetGoPastTheWindowsEdgePlaysNothingAndGoesHome(float across, float up)
+    {
+        using var game = new RunningGame();
+        var (battle, skill, input, pointer) = ChargeACard(game);
+        var hand = input.SceneObject.Parent;
+        var foe = battle.EnemyHeroControllers.First();
+        var outside = Screen.Size * new Vector2(across, up);
+
+        input.OnBeginDrag(pointer);
+        input.OnDrag(new PointerEvent { Position = battle.WorldCamera.WorldToScreenPoint(foe.Position).AsVector2() });
+        input.OnDrag(new PointerEvent { Position = outside });
+        input.OnEndDrag(new PointerEvent { Position = outside });
+        game.Engine.Run(SuperSkillIntro.Seconds + 0.5f);
+
+        Assert.True(skill.ManaChargePercent >= 1, "the card was played beyond the window");
+        Assert.False(battle.SpeedController.IsTargeting);
+        Assert.Same(hand, input.SceneObject.Parent);
+    }
+
+    /// <summary>
     /// A card aimed over the field by a finger that then holds still goes home, and the field clears, as soon as the
     /// card can no longer be played: the battle paused, or its hero fallen.
     /// </summary>
@@ -206,6 +233,10 @@ public sealed class TargetingVisualizerTests
     {
         game.Answer("startCombat", StartAnswer);
         var battle = game.BeginStaticMission();
+        // The cameras swing round to frame the fight as it begins: a card is aimed at what is in sight.
+        var screen = new Rect(Vector2.Zero, Screen.Size);
+        game.Engine.RunUntil(() => battle.EnemyHeroControllers.All(foe =>
+            screen.Contains(battle.WorldCamera.WorldToScreenPoint(foe.Position).AsVector2())), 5);
         var card = battle.PlayerSquad.Cards.Single(card => card.Model.HeroData.HeroID == Mirabel);
         var input = Scenes.FindAll<SkillCardInput>().Single(input => input.SkillCardUI?.DeckSkillData == card);
         return (battle, card, input);

@@ -174,8 +174,13 @@ public sealed class SkillCardInput
         SkillCardUI?.SkillCastAnimation();
     }
 
+    /// <summary>
+    /// A mouse carries a card on past the window's edge: out there it aims at nothing in sight, and let go there it
+    /// goes back to the hand.
+    /// </summary>
     private bool IsOverField(Vector2 screenPoint) =>
-        HandDropZoneReference is { } zone && !zone.ContainsScreenPoint(screenPoint);
+        HandDropZoneReference is { } zone && !zone.ContainsScreenPoint(screenPoint)
+        && new Rect(Vector2.Zero, Screen.Size).Contains(screenPoint);
 
     private Ray RayThrough(Vector2 screenPoint) =>
         (UICamera ?? Camera.Main)?.ScreenPointToRay(screenPoint) ?? default;
