@@ -401,6 +401,33 @@ public sealed class SiegeScreenTests
     }
 
     /// <summary>
+    /// The siege's last match has no other after it: a player who saw it and waits at home is not called back an hour
+    /// after the siege is over, as if a next match had begun.
+    /// </summary>
+    [Fact]
+    public void NoReminderComesForAMatchAfterTheSiegesLast()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        JoinAClanAndReachTheFirstMatch(game);
+        var events = Managers.Events;
+        var (siege, config) = (events.CurrentClanSiegeEvent!, events.SiegeConfig!);
+        var last = siege.StartTime + ((config.MatchesPerEvent - 1) * config.MatchDuration);
+        game.LeapAhead(TimeSpan.FromSeconds(last + config.MatchMakingDuration + 60 - Managers.GameTime.seconds));
+        GoToTheSiege(game);
+        Assert.False(events.HasClanSiegeNotification(), "the last match on show is news");
+        Managers.GoTo.Adventure();
+        game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition);
+        var reminder = Scenes.Find<ClanSiegeFloatingNotification>()!.SceneObject.Find("Clan siege")!;
+
+        var afterTheLast = last + config.MatchDuration + config.MatchMakingDuration;
+        game.Engine.Host.Clock.Advance(TimeSpan.FromSeconds(afterTheLast - Managers.GameTime.seconds + 5));
+        game.Engine.Run(1);
+
+        Assert.False(events.HasClanSiegeNotification(), "news of a match after the last");
+        Assert.False(reminder.ActiveInHierarchy, "a reminder of a match after the last");
+    }
+
+    /// <summary>
     /// Joins a public clan and moves the clock to the first match of the next siege, which offers its battles to a
     /// member who joined before it began.
     /// </summary>

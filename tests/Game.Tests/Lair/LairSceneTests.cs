@@ -251,6 +251,27 @@ public sealed class LairSceneTests
         Assert.True(mark.ActiveSelf, "the first match's defenders wait");
     }
 
+    /// <summary>
+    /// The siege's news stands clear of the workshop's other marks: it lay on the same corner as the hammer of a
+    /// workshop that could be built, and covered the hammer's head.
+    /// </summary>
+    [Fact]
+    public void TheWorkshopsSiegeNewsStandsClearOfItsOtherMarks()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        Managers.GoTo.Lair();
+        game.Engine.RunUntil(() => Managers.GoTo.LairController is not null);
+        var workshop = Scenes.FindAll<LairSlot>()
+            .Single(slot => slot.RoomDef?.RoomID == ServiceLairRoomDefinition.CLAN_SIEGE_ID).slotVisuals!;
+        SceneObject[] marks = [workshop.buildNotification!, workshop.levelUpNotification!, workshop.eventNotification!];
+        Array.ForEach(marks, mark => mark.SetActive(true));
+        game.Engine.Run(0.5f);
+
+        var news = workshop.eventNotification!.RectTransform.ScreenBounds;
+        Assert.All(marks[..2], mark => Assert.False(news.Overlaps(mark.RectTransform.ScreenBounds),
+            $"{mark.Name} at {mark.RectTransform.ScreenBounds} and the news at {news}"));
+    }
+
     [Fact]
     public void BuiltRoomsSwellOutOfStepAndALockedOneStandsStill()
     {

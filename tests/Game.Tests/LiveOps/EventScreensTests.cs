@@ -105,36 +105,39 @@ public sealed class EventScreensTests
             EventMilestoneRewardElement.StateOf(SecondMilestone, null));
     }
 
+    // A line last seen for someone else, as the clan that the player left or another account on this device, was
+    // not the player's, and says nothing of how far the player moved.
     [Theory]
-    [InlineData(3, 7, 4, "up 3")]
-    [InlineData(3, 4, 9, "down 5")]
-    [InlineData(3, 4, 4, "same")]
-    [InlineData(2, 7, 4, "")]
-    public void ThePlayersLineShowsThePlacesMovedSinceTheBoardWasLastSeenInTheSameCycle(
-        int lastCycle, int lastRank, int rank, string moved)
+    [InlineData(3, true, 7, 4, "up 3")]
+    [InlineData(3, true, 4, 9, "down 5")]
+    [InlineData(3, true, 4, 4, "same")]
+    [InlineData(2, true, 7, 4, "")]
+    [InlineData(3, false, 7, 4, "")]
+    public void ThePlayersLineShowsThePlacesMovedSinceTheirLineWasLastSeenInTheSameCycle(
+        int lastCycle, bool lastWasMine, int lastRank, int rank, string moved)
     {
         using var game = new RunningGame(AccountState.SecondAct);
         var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventTournamentDetailPopup>());
         var list = Scenes.Active.Add(SceneObject.Create(DataList.Of<EventPlayerInfo>()));
         var me = AbstractManagers.UserID;
 
-        See(lastCycle, lastRank);
-        var board = See(3, rank);
+        See(lastCycle, lastRank, lastWasMine ? me : "someone-else");
+        var board = See(3, rank, me);
 
         var line = list.Elements.OfType<EventPlayerInfo>().Single(row => row.EventStatus == board[0]);
         Assert.Equal(moved, Moved(line));
         Assert.Equal(rank, JsonPreferences.Get<ServiceEventStatus>(Key)!.Rank);
 
-        List<ServiceEventStatus> See(int cycle, int place)
+        List<ServiceEventStatus> See(int cycle, int place, string who)
         {
             var uid = new EventUID(120, cycle, EventUID.NoMatch);
             List<ServiceEventStatus> lines =
             [
                 new(new JSONObject(
-                    $$"""{"event_id":120,"cycle_id":{{cycle}},"user_id":"{{me}}","rank":{{place}} }""")),
+                    $$"""{"event_id":120,"cycle_id":{{cycle}},"user_id":"{{who}}","rank":{{place}} }""")),
             ];
             list.Populate(lines);
-            popup.RefreshRankChange(lines, list, Key, me, uid, status => status.UserInfo.UserID);
+            popup.RefreshRankChange(lines, list, Key, who, uid, status => status.UserInfo.UserID);
             return lines;
         }
     }

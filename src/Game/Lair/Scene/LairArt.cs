@@ -164,7 +164,8 @@ public static class LairArt
                     .As(out var shortcuts),
                 Badge(Role.Info, Glyph.Hammer).Named("Can build").As(out var build),
                 Badge(Role.Go, Glyph.ArrowUpBold).Named("Can raise").As(out var raise),
-                Badge().Named("Siege news").As(out var siege))
+                // Across from the hammer: a workshop still to be built may show both.
+                Badge().Named("Siege news").At(Anchor.TopLeft, -10, 10).As(out var siege))
             .With(new Canvas { RenderMode = RenderMode.World });
         canvas.RectTransform.Size = new Vector2(SlotWidth, SlotHeight) / CanvasScale;
         canvas.Transform.LocalScale = new Vector3(CanvasScale);

@@ -23,11 +23,13 @@ public sealed partial class EventManager
     }
 
     /// <summary>
-    /// When the battles of the siege's next match open, by the match under way as last heard of; none without it.
+    /// When the battles of the siege's next match open, by the match under way as last heard of; none without it, and
+    /// none after the last match, as the siege ends where another would begin.
     /// </summary>
     public long? NextClanSiegeMatchTime =>
         CurrentClanSiegeEvent is { } siege && StatusIn(siege)?.ClanSiegeStatus is { HasAvailableBattles: true } status
-            ? status.MatchStartTime + SiegeConfig?.MatchDuration + SiegeConfig?.MatchMakingDuration
+        && status.MatchStartTime + SiegeConfig?.MatchDuration is { } nextStart && nextStart < siege.EndTime
+            ? nextStart + SiegeConfig?.MatchMakingDuration
             : null;
 
     /// <summary>Whether the siege has battles to offer in a match that the player has not looked at.</summary>

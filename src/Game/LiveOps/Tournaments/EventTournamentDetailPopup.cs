@@ -132,7 +132,8 @@ public sealed partial class EventTournamentDetailPopup : Component, IPopupOpenHa
 
     /// <summary>
     /// Shows on the player's line how far it moved since the board was last seen here, and remembers the line for
-    /// next time.
+    /// next time. A line remembered for someone else, as the clan left since or the player of another account on
+    /// this device, tells nothing of this one's move.
     /// </summary>
     public void RefreshRankChange(
         List<ServiceEventStatus> rankings, DataList rankingList, string pref, string entryID, EventUID eventUID,
@@ -142,7 +143,7 @@ public sealed partial class EventTournamentDetailPopup : Component, IPopupOpenHa
             return;
 
         var last = JsonPreferences.Get<ServiceEventStatus>(pref);
-        if (last?.UID is { } seen && seen == eventUID)
+        if (last?.UID is { } seen && seen == eventUID && idRetriever(last) == entryID)
         {
             var row = rankingList.Elements.OfType<EventPlayerInfo>()
                 .FirstOrDefault(line => line.EventStatus is { } status && idRetriever(status) == entryID);
