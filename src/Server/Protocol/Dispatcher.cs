@@ -74,7 +74,11 @@ internal sealed partial class Dispatcher(
             throw new Refusal("REFUSED_UNKNOWN_MESSAGE");
         var asked = Asked.Of(request);
         if (store.FindAnswer(player.Id, asked.RequestId) is { } kept)
-            return kept.Asked == asked.Digest ? kept.Body : throw Refusal.BadRequest("request_id");
+        {
+            return kept.Asked == asked.Digest
+                ? Replay(kept.Body, NewCall(request, player))
+                : throw Refusal.BadRequest("request_id");
+        }
 
         try
         {
@@ -102,6 +106,27 @@ internal sealed partial class Dispatcher(
             world.Undo();
             throw;
         }
+    }
+
+    /// <summary>
+    /// The first answer to a repeated request, with the player's state in it as it stands now: a request answered in
+    /// between would otherwise see what it changed put back on the client to what it was before. A block that no
+    /// longer applies is left out, as from any answer.
+    /// </summary>
+    private static string Replay(string kept, Call call)
+    {
+        using var first = JsonDocument.Parse(kept);
+        var root = first.RootElement;
+        var answer = new Answer();
+        foreach (var member in root.EnumerateObject().Where(member => member.Name is not ("result" or "time")))
+        {
+            if (!PlayerBlocks.Has(member.Name))
+                answer.SetJson(member.Name, member.Value.GetRawText());
+            else if (PlayerBlocks.WriteIfApplies(member.Name, call) is { } now)
+                answer.SetJson(member.Name, now);
+        }
+
+        return answer.Write(root.GetProperty("result").GetBoolean(), root.GetProperty("time").GetInt64());
     }
 
     private static string Refuse(Refusal refusal, string[] carried, Call call)

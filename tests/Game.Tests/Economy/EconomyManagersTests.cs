@@ -13,6 +13,8 @@ public sealed class EconomyManagersTests
 
     private static long Now => Managers.GameTime.seconds;
 
+    private static long Gems => Managers.Inventory.GetNumUserItem(ServiceItemDefinition.HARD_CURRENCY_ID);
+
     [Fact]
     public void OnlyAFeaturedOfferThatAppearsLaterIsNewsAndOnlyOnce()
     {
@@ -53,12 +55,9 @@ public sealed class EconomyManagersTests
     [Fact]
     public void APurchaseWhoseAnswerIsLostIsAskedAgainAndChargedOnce()
     {
-        const int ElixirJug = 1001;
         using var game = new RunningGame();
-        game.Engine.Await(ServerAPI.GetStoreData());
-        var jug = Managers.Store.GetStoreItemsByStoreCategory(StoreCategory.Resources)
-            .Single(offer => offer.StoreItemID == ElixirJug);
-        var gems = Managers.Inventory.GetNumUserItem(ServiceItemDefinition.HARD_CURRENCY_ID);
+        var jug = ElixirJug(game);
+        var gems = Gems;
         game.Network.FailNext("buyStoreItem", NetworkFault.AnswerLost);
 
         game.Engine.Await(Managers.Store.BuyStoreItem(jug, jug.Cost[0]));
@@ -66,10 +65,29 @@ public sealed class EconomyManagersTests
         var attempts = game.Network.FormsOf("buyStoreItem");
         Assert.Equal(["1", "2"], attempts.Select(form => form["request_attempt"]));
         Assert.Single(attempts.DistinctBy(form => form["request_id"]));
-        Assert.Equal(gems - jug.Cost[0].CurrencyQuantity,
-            Managers.Inventory.GetNumUserItem(ServiceItemDefinition.HARD_CURRENCY_ID));
+        Assert.Equal(gems - jug.Cost[0].CurrencyQuantity, Gems);
         Assert.True(AbstractManagers.IsReady);
         Assert.Empty(game.Engine.Errors);
+    }
+
+    /// <summary>
+    /// Two purchases go out together and the first one's answer is lost: its repeat is answered after the second
+    /// purchase, and tells the gems that both of them left.
+    /// </summary>
+    [Fact]
+    public void APurchaseRepeatedAfterAnotherKeepsTheGemsThatBothLeft()
+    {
+        using var game = new RunningGame();
+        var jug = ElixirJug(game);
+        var gems = Gems;
+        game.Network.FailNext("buyStoreItem", NetworkFault.AnswerLost);
+
+        var first = ServerAPI.BuyStoreItem(jug.StoreItemID, jug.Cost[0].CostID, quantity: 1);
+        var second = ServerAPI.BuyStoreItem(jug.StoreItemID, jug.Cost[0].CostID, quantity: 1);
+        game.Engine.Await(Task.WhenAll(first, second));
+
+        Assert.Equal(3, game.Network.CountOf("buyStoreItem"));
+        Assert.Equal(gems - 2 * jug.Cost[0].CurrencyQuantity, Gems);
     }
 
     [Fact]
@@ -158,6 +176,15 @@ public sealed class EconomyManagersTests
 
         Assert.Equal(1, game.Network.CountOf("claimCachedRewards"));
         Assert.True(Managers.Reward.CanClaimRewards);
+    }
+
+    /// <summary>The store's jug of elixir, an offer for gems, once the store is known.</summary>
+    private static ServiceStoreItemDefinition ElixirJug(RunningGame game)
+    {
+        const int ElixirJugOffer = 1001;
+        game.Engine.Await(ServerAPI.GetStoreData());
+        return Managers.Store.GetStoreItemsByStoreCategory(StoreCategory.Resources)
+            .Single(offer => offer.StoreItemID == ElixirJugOffer);
     }
 
     private static void ReceiveRate(int perHour) => RunningGame.Receive($$"""

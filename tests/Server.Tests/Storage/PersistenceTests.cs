@@ -44,7 +44,7 @@ public class PersistenceTests
 
         var repeat = await game.Send("setUserName", ("name", "First"), ("request_id", "r1"), ("request_attempt", 2));
 
-        Assert.Equal(first.ToJsonString(), repeat.ToJsonString());
+        AssertRepeated(first, repeat, name: "Second");
         Assert.Equal("Second", (string?)(await game.Get("user_data"))["name"]);
     }
 
@@ -60,7 +60,7 @@ public class PersistenceTests
 
         var repeat = await game.Send("setUserName", ("name", "First"), ("request_id", "r1"), ("request_attempt", 3));
 
-        Assert.Equal(first.ToJsonString(), repeat.ToJsonString());
+        AssertRepeated(first, repeat, name: "Second");
         Assert.Equal("Second", (string?)(await game.Get("user_data"))["name"]);
     }
 
@@ -224,6 +224,13 @@ public class PersistenceTests
         Assert.Contains(said, error.Message);
         Assert.Equal(before, await File.ReadAllBytesAsync(file));
     }
+
+    /// <summary>
+    /// A repeat is answered as the first time, but with the name that the player has now: the older one would undo
+    /// on the client what a request in between changed.
+    /// </summary>
+    private static void AssertRepeated(JsonObject first, JsonObject repeat, string name) => Assert.Equal(
+        first.ToJsonString().Replace("\"First\"", $"\"{name}\"", StringComparison.Ordinal), repeat.ToJsonString());
 
     private static string DatabaseOf(TestServer game) => Path.Combine(game.Options.DataDirectory, PlayerStore.FileName);
 
