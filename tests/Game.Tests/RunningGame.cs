@@ -21,17 +21,20 @@ public sealed class RunningGame : IDisposable
     private readonly ServerOptions _options;
     private readonly BuildConfig _config;
     private readonly int _seed;
+    private readonly string? _requestKey;
 
     /// <param name="state">How far along the server starts the accounts that it makes.</param>
     /// <param name="config">The build the game runs as; only a debug build's server takes debug messages.</param>
     /// <param name="boot">False leaves the game before its first frame, for a test that meddles with the boot.</param>
     /// <param name="seed">The host's dice, from which every roll of the game comes.</param>
+    /// <param name="requestKey">The key that the game signs its requests with, when it is not the server's.</param>
     public RunningGame(
         AccountState state = AccountState.Tutored, BuildConfig config = BuildConfig.Release, bool boot = true,
-        int seed = 1)
+        int seed = 1, string? requestKey = null)
     {
         _config = config;
         _seed = seed;
+        _requestKey = requestKey;
         _options = new ServerOptions
         {
             DataDirectory = Path.Combine(_folder.FullName, "server"),
@@ -235,7 +238,7 @@ public sealed class RunningGame : IDisposable
         {
             ServerUrl = Server.Address.ToString(),
             Signatures = new(
-                _options.Signatures.Client, _options.Signatures.Combat, _options.Signatures.Ad,
+                _requestKey ?? _options.Signatures.Client, _options.Signatures.Combat, _options.Signatures.Ad,
                 _options.Signatures.AdMessage),
             Build = BuildSettings.For(_config),
             AccountServer = accountServer,

@@ -22,6 +22,26 @@ public sealed class AccountTests
         Assert.Equal(0, game.Network.CountOf("init"));
     }
 
+    /// <summary>
+    /// A new device whose sign-in the server refused, as for keys other than its own, was told that the connection
+    /// was lost and to check the network, which would not help.
+    /// </summary>
+    [Fact]
+    public void ANewDeviceThatTheServerTurnsAwayIsToldWhyAndTheGameEndsOnIt()
+    {
+        using var game = new RunningGame(boot: false, requestKey: "other");
+
+        game.Engine.RunUntil(() => Managers.Popup?.ActivePopup?.Get<MessagePopup>() is not null);
+        game.Engine.Run(1);
+
+        var message = Managers.Popup.ActivePopup!.SceneObject.GetAllInChildren<QyvTextMeshPro>();
+        Assert.Contains(LocalizationController.Lookup("REFUSED_BAD_REQUEST"), message.Select(label => label.Text));
+        Assert.False(Scenes.Find<LostConnectionPopup>()?.SceneObject.ActiveInHierarchy == true);
+        Assert.False(AuthenticationManager.HasCredentials);
+        Managers.Popup.CloseActivePopup();
+        Assert.True(Application.QuitRequested);
+    }
+
     [Fact]
     public void ADeviceWhoseAccountTheServerDoesNotKnowKeepsItAndIsAskedWhatToDo()
     {

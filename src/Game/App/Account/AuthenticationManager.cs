@@ -171,7 +171,7 @@ public sealed class AuthenticationManager : AbstractManager
         }
         else
         {
-            TakeAccount(offer);
+            TakeAccount(header, offer);
         }
     }
 
@@ -183,11 +183,11 @@ public sealed class AuthenticationManager : AbstractManager
             FinishAuthentication();
     }
 
-    private void TakeAccount(AccountOffer offer)
+    private void TakeAccount(InitResponse header, AccountOffer offer)
     {
         if (!offer.IsComplete)
         {
-            Messenger.Broadcast(BusEvents.BadResponse, "The server gave this device no account.");
+            TurnAway(header);
             return;
         }
 
@@ -198,6 +198,25 @@ public sealed class AuthenticationManager : AbstractManager
             Managers.RestartGame(showLostConnection: false);
         else
             FinishAuthentication();
+    }
+
+    /// <summary>
+    /// A device that the server gave no account is told the server's reason, if it gave one, as when it refuses the
+    /// init: the keys or the version may differ, or the server may be too busy to make one, and only the player can
+    /// see to that. A lost connection would have sent the player to look at the network.
+    /// </summary>
+    private static void TurnAway(InitResponse header)
+    {
+        if (header.Response is { Result: false, ResultMessage: { Length: > 0 } reason })
+        {
+            MessagePopup.Show(
+                LocalizationController.Lookup("OOPS"), LocalizationController.Lookup(reason), AppUtils.QuitGame)
+                .Forget();
+        }
+        else
+        {
+            Messenger.Broadcast(BusEvents.BadResponse, "The server gave this device no account.");
+        }
     }
 
     private void FinishAuthentication()
