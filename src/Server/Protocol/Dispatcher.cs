@@ -36,7 +36,7 @@ internal sealed partial class Dispatcher(
         try
         {
             if (!request.IsSignedWith(options.Signatures.Client))
-                throw Refusal.BadRequest("client_signature");
+                throw request.IsSigned ? Refusal.BadSignature() : Refusal.BadRequest("client_signature");
             if (!request.IsTimely(Now))
                 throw Refusal.BadRequest("client_time");
 

@@ -35,7 +35,7 @@ public sealed class AccountTests
         game.Engine.Run(1);
 
         var message = Managers.Popup.ActivePopup!.SceneObject.GetAllInChildren<QyvTextMeshPro>();
-        Assert.Contains(LocalizationController.Lookup("REFUSED_BAD_REQUEST"), message.Select(label => label.Text));
+        Assert.Contains(LocalizationController.Lookup("REFUSED_SIGNATURE"), message.Select(label => label.Text));
         Assert.False(Scenes.Find<LostConnectionPopup>()?.SceneObject.ActiveInHierarchy == true);
         Assert.False(AuthenticationManager.HasCredentials);
         Managers.Popup.CloseActivePopup();

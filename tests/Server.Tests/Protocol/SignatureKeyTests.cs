@@ -31,7 +31,7 @@ public class SignatureKeyTests
             _ => game.RecordVideo("recordAdBoost", "2x_boost"),
         });
 
-        answer.Refused("REFUSED_BAD_REQUEST");
+        answer.Refused(key == nameof(SignatureKeys.Client) ? "REFUSED_SIGNATURE" : "REFUSED_BAD_REQUEST");
         game.Keys = server;
         Assert.Equal(before, await game.State());
         (await game.EndCombat("1", battleType: 4, outcome: 1)).Accepted();
