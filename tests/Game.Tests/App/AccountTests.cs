@@ -1,3 +1,4 @@
+using Hexhold.Testing;
 using System.Text.RegularExpressions;
 using Newtonsoft.Json.Linq;
 
@@ -38,6 +39,38 @@ public sealed class AccountTests
         Assert.Contains(LocalizationController.Lookup("REFUSED_SIGNATURE"), message.Select(label => label.Text));
         Assert.False(Scenes.Find<LostConnectionPopup>()?.SceneObject.ActiveInHierarchy == true);
         Assert.False(AuthenticationManager.HasCredentials);
+        Managers.Popup.CloseActivePopup();
+        Assert.True(Application.QuitRequested);
+    }
+
+    /// <summary>
+    /// A new player whose folder could not be written, being read-only or full, waited on the loading screen for
+    /// ever: storing the new account's password failed the sign-in.
+    /// </summary>
+    [Theory]
+    [InlineData("read-only")]
+    [InlineData("full")]
+    public void ANewPlayerWhoseFolderCannotKeepTheAccountIsToldSoAndTheGameEndsOnIt(string disk)
+    {
+        using var small = new SmallDisk(megabytes: 4);
+        using var game = new RunningGame(boot: false, device: small.Folder);
+        if (disk == "full")
+            small.Fill();
+        small.MakeReadOnly(disk == "read-only");
+        try
+        {
+            game.Engine.RunUntil(() => Managers.Popup?.ActivePopup?.Get<MessagePopup>() is not null);
+        }
+        finally
+        {
+            small.MakeReadOnly(false);
+            small.Free();
+        }
+
+        game.Engine.Run(1);
+        var message = Managers.Popup.ActivePopup!.SceneObject.GetAllInChildren<QyvTextMeshPro>();
+        Assert.Contains(message, label => label.Text.StartsWith("Your new account could not be saved on this device"));
+        Assert.False(AbstractManagers.IsReady);
         Managers.Popup.CloseActivePopup();
         Assert.True(Application.QuitRequested);
     }

@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+
 namespace Hexhold.Game.App;
 
 /// <summary>
@@ -192,8 +194,17 @@ public sealed class AuthenticationManager : AbstractManager
         }
 
         var isSync = offer.RequiresSync;
+        try
+        {
+            SetCredentials(offer.UserID, offer.Password);
+        }
+        catch (Exception unsaved) when (Unwritable(unsaved) is { } reason)
+        {
+            CannotKeep(reason);
+            return;
+        }
+
         NewUser |= !isSync;
-        SetCredentials(offer.UserID, offer.Password);
         if (isSync && AbstractManagers.IsReady)
             Managers.RestartGame(showLostConnection: false);
         else
@@ -218,6 +229,30 @@ public sealed class AuthenticationManager : AbstractManager
             Messenger.Broadcast(BusEvents.BadResponse, "The server gave this device no account.");
         }
     }
+
+    /// <summary>
+    /// An account whose password the device cannot store, as in a folder that cannot be written, would be lost with
+    /// everything played on it once the game closes. Nothing has been played yet, so the player is told why and the
+    /// game ends, rather than wait on the loading screen for a start-up that went no further.
+    /// </summary>
+    private static void CannotKeep(string reason)
+    {
+        Log.Warning($"The credentials of a new account could not be saved: {reason}");
+        MessagePopup.Show(
+            LocalizationController.Lookup("OOPS"), LocalizationController.FormatLookup("ACCOUNT_NOT_KEPT_MESSAGE", reason),
+            AppUtils.QuitGame).Forget();
+    }
+
+    /// <summary>
+    /// Why a password could not be stored, if the disk would not take it, or the key that the password is protected
+    /// with.
+    /// </summary>
+    private static string? Unwritable(Exception? failure) => failure switch
+    {
+        IOException or UnauthorizedAccessException => failure.Message,
+        CryptographicException { InnerException: var cause } => Unwritable(cause),
+        _ => null,
+    };
 
     private void FinishAuthentication()
     {
