@@ -45,20 +45,31 @@ public sealed class AccountTests
 
     /// <summary>
     /// A new player whose folder could not be written, being read-only or full, waited on the loading screen for
-    /// ever: storing the new account's password failed the sign-in.
+    /// ever: storing the new account's password failed the sign-in. One who answered the age gate then waited under
+    /// the logo, as storing the answer failed the start.
     /// </summary>
     [Theory]
-    [InlineData("read-only")]
-    [InlineData("full")]
-    public void ANewPlayerWhoseFolderCannotKeepTheAccountIsToldSoAndTheGameEndsOnIt(string disk)
+    [InlineData("read-only", false)]
+    [InlineData("full", false)]
+    [InlineData("read-only", true)]
+    [InlineData("full", true)]
+    public void ANewPlayerWhoseFolderCannotKeepTheAccountIsToldSoAndTheGameEndsOnIt(string disk, bool ageGate)
     {
         using var small = new SmallDisk(megabytes: 4);
         using var game = new RunningGame(boot: false, device: small.Folder);
+        if (ageGate)
+        {
+            Startup.Coppa.ResetValues();
+            game.Engine.RunUntil(() => Scenes.Find<CoppaPopup>() is { IsActiveAndEnabled: true });
+        }
+
         if (disk == "full")
             small.Fill();
         small.MakeReadOnly(disk == "read-only");
         try
         {
+            if (ageGate)
+                Startup.Coppa.Answer = new CoppaDataHelper((int)CoppaComplianceValues.Adult, "1990");
             game.Engine.RunUntil(() => Managers.Popup?.ActivePopup?.Get<MessagePopup>() is not null);
         }
         finally
