@@ -1,5 +1,5 @@
-using Hexhold.Testing;
 using System.Text.RegularExpressions;
+using Hexhold.Testing;
 using Newtonsoft.Json.Linq;
 
 namespace Hexhold.Game.Tests.App;
