@@ -8,6 +8,8 @@ namespace Hexhold.Server.Protocol;
 /// </summary>
 internal sealed class RefusalLog(TimeProvider clock, Action<string> write)
 {
+    private const int MostShown = 40;
+
     private static readonly TimeSpan Quiet = TimeSpan.FromMinutes(1);
 
     private readonly Lock _turn = new();
@@ -35,8 +37,14 @@ internal sealed class RefusalLog(TimeProvider clock, Action<string> write)
             untold = since;
         }
 
-        var who = request.UserId.Length > 0 ? $"player {request.UserId}" : "a device without an account";
+        var who = request.UserId.Length > 0 ? $"player {Shown(request.UserId)}" : "a device without an account";
         var more = untold > 0 ? $" ({untold} more since the last such refusal was told)" : "";
-        write($"Refused \"{request.Message}\" from {who}: {reason}{more}.");
+        write($"Refused {Shown(request.Message)} from {who}: {reason}{more}.");
     }
+
+    /// <summary>
+    /// What a request says of itself, quoted, cut short and with its line breaks and other controls escaped: it comes
+    /// from anyone, and could otherwise pass for lines of the log.
+    /// </summary>
+    private static string Shown(string said) => Wire.Write(said.Length > MostShown ? $"{said[..MostShown]}…" : said);
 }

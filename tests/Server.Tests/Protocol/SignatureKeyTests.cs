@@ -52,8 +52,24 @@ public class SignatureKeyTests
         game.Clock.Now += TimeSpan.FromMinutes(1);
         (await game.Send("update")).Refused("REFUSED_SIGNATURE");
 
-        var told = $"Refused \"update\" from player {game.UserId}: Not signed with this server's key";
+        var told = $"Refused \"update\" from player \"{game.UserId}\": Not signed with this server's key";
         Assert.Equal([$"{told}.", $"{told} (4 more since the last such refusal was told)."], game.Refusals);
         Assert.DoesNotContain(game.Password, string.Concat(game.Refusals));
+    }
+
+    /// <summary>
+    /// What a request says of itself goes into the log quoted, so that an id with a line break cannot pass for lines of
+    /// its own.
+    /// </summary>
+    [Fact]
+    public async Task WhatARefusedRequestSaysOfItselfCannotPassForLinesOfTheLog()
+    {
+        await using var game = await TestServer.Start();
+        game.UserId = "42%0ARefused%20everything";
+
+        (await game.Send("update")).Refused("REFUSED_CREDENTIALS");
+
+        Assert.Equal(
+            ["Refused \"update\" from player \"42\\nRefused everything\": REFUSED_CREDENTIALS."], game.Refusals);
     }
 }
