@@ -232,7 +232,8 @@ public sealed class RunningGame : IDisposable
 
     private void Launch(string? accountServer = null)
     {
-        Engine = new HeadlessEngine(new HeadlessHost(_device, _seed) { Clock = _clock, Http = new HttpClient(Network) });
+        var host = new HeadlessHost(_device, _seed) { Clock = _clock, Http = new HttpClient(Network) };
+        Engine = new HeadlessEngine(host);
         if (!Startup.Coppa.HasComplianceValue)
             Startup.Coppa.Answer = new CoppaDataHelper((int)CoppaComplianceValues.Adult, "1990");
 

@@ -238,9 +238,8 @@ public sealed class AuthenticationManager : AbstractManager
     private static void CannotKeep(string reason)
     {
         Log.Warning($"The credentials of a new account could not be saved: {reason}");
-        MessagePopup.Show(
-            LocalizationController.Lookup("OOPS"), LocalizationController.FormatLookup("ACCOUNT_NOT_KEPT_MESSAGE", reason),
-            AppUtils.QuitGame).Forget();
+        var message = LocalizationController.FormatLookup("ACCOUNT_NOT_KEPT_MESSAGE", reason);
+        MessagePopup.Show(LocalizationController.Lookup("OOPS"), message, AppUtils.QuitGame).Forget();
     }
 
     /// <summary>
