@@ -42,6 +42,12 @@ public sealed record ServerOptions
     /// </summary>
     public bool AskAdConsent { get; init; }
 
+    /// <summary>
+    /// Told why requests are turned away before their message is read, as for keys other than the server's; a reason
+    /// told a moment ago is not told again at once.
+    /// </summary>
+    public Action<string> OnRefused { get; init; } = Console.Error.WriteLine;
+
     /// <summary>Told of the server's own faults; the request that met one is refused.</summary>
     public Action<Exception> OnFault { get; init; } = Console.Error.WriteLine;
 }

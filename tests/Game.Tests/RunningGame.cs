@@ -21,17 +21,23 @@ public sealed class RunningGame : IDisposable
     private readonly ServerOptions _options;
     private readonly BuildConfig _config;
     private readonly int _seed;
+    private readonly string? _requestKey;
+    private readonly string _device;
 
     /// <param name="state">How far along the server starts the accounts that it makes.</param>
     /// <param name="config">The build the game runs as; only a debug build's server takes debug messages.</param>
     /// <param name="boot">False leaves the game before its first frame, for a test that meddles with the boot.</param>
     /// <param name="seed">The host's dice, from which every roll of the game comes.</param>
+    /// <param name="requestKey">The key that the game signs its requests with, when it is not the server's.</param>
+    /// <param name="device">The folder that the game keeps its data in, such as one on a disk of the test's.</param>
     public RunningGame(
         AccountState state = AccountState.Tutored, BuildConfig config = BuildConfig.Release, bool boot = true,
-        int seed = 1)
+        int seed = 1, string? requestKey = null, string? device = null)
     {
+        _device = device ?? Path.Combine(_folder.FullName, "device");
         _config = config;
         _seed = seed;
+        _requestKey = requestKey;
         _options = new ServerOptions
         {
             DataDirectory = Path.Combine(_folder.FullName, "server"),
@@ -226,8 +232,8 @@ public sealed class RunningGame : IDisposable
 
     private void Launch(string? accountServer = null)
     {
-        var device = Path.Combine(_folder.FullName, "device");
-        Engine = new HeadlessEngine(new HeadlessHost(device, _seed) { Clock = _clock, Http = new HttpClient(Network) });
+        var host = new HeadlessHost(_device, _seed) { Clock = _clock, Http = new HttpClient(Network) };
+        Engine = new HeadlessEngine(host);
         if (!Startup.Coppa.HasComplianceValue)
             Startup.Coppa.Answer = new CoppaDataHelper((int)CoppaComplianceValues.Adult, "1990");
 
@@ -235,11 +241,11 @@ public sealed class RunningGame : IDisposable
         {
             ServerUrl = Server.Address.ToString(),
             Signatures = new(
-                _options.Signatures.Client, _options.Signatures.Combat, _options.Signatures.Ad,
+                _requestKey ?? _options.Signatures.Client, _options.Signatures.Combat, _options.Signatures.Ad,
                 _options.Signatures.AdMessage),
             Build = BuildSettings.For(_config),
             AccountServer = accountServer,
         };
-        HexholdGame.Start(settings, LocalServices.Create(device, _options.PurchaseStandInKey));
+        HexholdGame.Start(settings, LocalServices.Create(_device, _options.PurchaseStandInKey));
     }
 }

@@ -24,10 +24,14 @@ internal sealed class TestServer : IAsyncDisposable
             Debug = debug,
             NewAccounts = state,
             OnFault = _faults.Enqueue,
+            OnRefused = Refusals.Enqueue,
             Signatures = ServerSettings.ShippedKeys(),
         };
 
     public TestClock Clock { get; } = new();
+
+    /// <summary>What the server has told its operator of the requests that it turned away.</summary>
+    public ConcurrentQueue<string> Refusals { get; } = [];
 
     /// <summary>The options of a server that keeps its database in a folder, and nothing more.</summary>
     public static ServerOptions PlainOptions(string dataDirectory = "") =>

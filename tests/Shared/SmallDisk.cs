@@ -40,7 +40,12 @@ public sealed class SmallDisk : IDisposable
     /// <summary>Gives back what <see cref="Fill"/> took.</summary>
     public void Free() => File.Delete(Filler);
 
-    public void MakeReadOnly(bool readOnly) => Mount(readOnly ? "remount,ro" : "remount,rw");
+    /// <summary>
+    /// Makes the folder and what it holds unwritable, even through files already open, as a disk that turns
+    /// read-only under a running program does. The file modes would not bind the root user that the tests may run as,
+    /// and the disk cannot be remounted read-only while a file on it is open for writing.
+    /// </summary>
+    public void MakeReadOnly(bool readOnly) => Run("chattr", "-R", readOnly ? "+i" : "-i", Folder);
 
     public void Dispose()
     {

@@ -7,6 +7,12 @@ namespace Hexhold.Desktop.Services;
 /// <summary>A file of JSON lines that cannot grow without end: a full one replaces the one before it.</summary>
 public sealed class Journal(string path, long maxBytes = 1 << 20)
 {
+    private bool _failing;
+
+    /// <summary>
+    /// Appends an entry, or tells that it could not be: once until an entry goes in again, as a disk that stays full
+    /// or read-only would fill the log with a warning for every entry.
+    /// </summary>
     public void Append(JsonObject entry)
     {
         entry.Insert(0, "time", Time.UtcNow);
@@ -15,10 +21,13 @@ public sealed class Journal(string path, long maxBytes = 1 << 20)
             if (new FileInfo(path) is { Exists: true } file && file.Length >= maxBytes)
                 file.MoveTo(path + ".old", overwrite: true);
             AppendLine(Encoding.UTF8.GetBytes(entry.ToJsonString() + "\n"));
+            _failing = false;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"{Path.GetFileName(path)} cannot be written: {failure.Message}");
+            if (!_failing)
+                Log.Warning($"{Path.GetFileName(path)} cannot be written: {failure.Message}");
+            _failing = true;
         }
     }
 

@@ -10,6 +10,7 @@ public static class Preferences
 {
     private static PreferenceFile? _file;
     private static (string Directory, Task<PreferenceFile> File)? _early;
+    private static bool _unsaved;
 
     public static IEnumerable<string> Keys => File.Keys;
 
@@ -77,7 +78,8 @@ public static class Preferences
 
     /// <summary>
     /// Saves, and tells a save that fails, as on a full disk, as a warning: what changed stays to be saved the next
-    /// time.
+    /// time. Saves that go on failing after it are not told again until one has gone through, as a disk that stays
+    /// full or read-only would fill the log.
     /// </summary>
     /// <param name="when">When that next time is, as the warning says it.</param>
     public static void SaveOrWarn(string when)
@@ -85,17 +87,20 @@ public static class Preferences
         try
         {
             Save();
+            _unsaved = false;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The settings could not be saved, and are saved again {when}: {failure.Message}");
+            if (!_unsaved)
+                Log.Warning($"The settings could not be saved, and are saved again {when}: {failure.Message}");
+            _unsaved = true;
         }
     }
 
     internal static void Close()
     {
         Log.Guard(_file, static file => file?.Save());
-        (_file, _early) = (null, null);
+        (_file, _early, _unsaved) = (null, null, false);
     }
 
     private static PreferenceFile? TakeEarly()

@@ -15,6 +15,7 @@ internal sealed partial class Dispatcher(
     private readonly Lock _turn = new();
     private readonly Random _random = options.Seed is { } seed ? new Random(seed) : new Random();
     private readonly Pace _newAccounts = new(options.NewAccountsPerMinute, perSeconds: TimeSpan.SecondsPerMinute);
+    private readonly RefusalLog _refusals = new(options.Clock, options.OnRefused);
 
     public GameData Data => data;
 
@@ -36,7 +37,7 @@ internal sealed partial class Dispatcher(
         try
         {
             if (!request.IsSignedWith(options.Signatures.Client))
-                throw Refusal.BadRequest("client_signature");
+                throw request.IsSigned ? Refusal.BadSignature() : Refusal.BadRequest("client_signature");
             if (!request.IsTimely(Now))
                 throw Refusal.BadRequest("client_time");
 
@@ -45,6 +46,7 @@ internal sealed partial class Dispatcher(
         }
         catch (Refusal refusal)
         {
+            _refusals.Tell(request, refusal);
             return Refuse(refusal);
         }
         catch (SqliteException fault) when (store.IsOutOfRoom(fault))

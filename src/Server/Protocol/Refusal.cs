@@ -20,6 +20,12 @@ internal sealed class Refusal(string textKey, string? detail = null) : Exception
 
     public static Refusal BadRequest(string field) => new("REFUSED_BAD_REQUEST", $"Missing or invalid: {field}");
 
+    /// <summary>
+    /// A request signed with another key than the server's: the game and the server keep different keys, and the
+    /// player is told so, as nothing else would let it through.
+    /// </summary>
+    public static Refusal BadSignature() => new("REFUSED_SIGNATURE", "Not signed with this server's key");
+
     public static Refusal BadCredentials() => new("REFUSED_CREDENTIALS") { Flag = "invalid_credentials" };
 
     public static Refusal Banned() => new("REFUSED_BANNED") { Flag = "is_banned" };

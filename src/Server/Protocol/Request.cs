@@ -22,6 +22,9 @@ internal sealed record Request(string Message, string UserId, Arguments Args)
     /// <summary>Whether this is the sign-in, the one message that needs no account and makes one if need be.</summary>
     public bool IsSignIn => Message == "getUserAccount";
 
+    /// <summary>Whether it carries a signature at all, whatever key made it.</summary>
+    public bool IsSigned => Args.First("client_time").Length > 0 && Args.First("client_signature").Length > 0;
+
     public bool IsSignedWith(string key) =>
         Args.First("client_time") is { Length: > 0 } time
         && Signature.Matches(Args.First("client_signature"), time + Password + key);

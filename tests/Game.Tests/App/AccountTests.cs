@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Hexhold.Testing;
 using Newtonsoft.Json.Linq;
 
 namespace Hexhold.Game.Tests.App;
@@ -20,6 +21,69 @@ public sealed class AccountTests
 
         Assert.False(AuthenticationManager.HasCredentials);
         Assert.Equal(0, game.Network.CountOf("init"));
+    }
+
+    /// <summary>
+    /// A new device whose sign-in the server refused, as for keys other than its own, was told that the connection
+    /// was lost and to check the network, which would not help.
+    /// </summary>
+    [Fact]
+    public void ANewDeviceThatTheServerTurnsAwayIsToldWhyAndTheGameEndsOnIt()
+    {
+        using var game = new RunningGame(boot: false, requestKey: "other");
+
+        game.Engine.RunUntil(() => Managers.Popup?.ActivePopup?.Get<MessagePopup>() is not null);
+        game.Engine.Run(1);
+
+        var message = Managers.Popup.ActivePopup!.SceneObject.GetAllInChildren<QyvTextMeshPro>();
+        Assert.Contains(LocalizationController.Lookup("REFUSED_SIGNATURE"), message.Select(label => label.Text));
+        Assert.False(Scenes.Find<LostConnectionPopup>()?.SceneObject.ActiveInHierarchy == true);
+        Assert.False(AuthenticationManager.HasCredentials);
+        Managers.Popup.CloseActivePopup();
+        Assert.True(Application.QuitRequested);
+    }
+
+    /// <summary>
+    /// A new player whose folder could not be written, being read-only or full, waited on the loading screen for
+    /// ever: storing the new account's password failed the sign-in. One who answered the age gate then waited under
+    /// the logo, as storing the answer failed the start.
+    /// </summary>
+    [Theory]
+    [InlineData("read-only", false)]
+    [InlineData("full", false)]
+    [InlineData("read-only", true)]
+    [InlineData("full", true)]
+    public void ANewPlayerWhoseFolderCannotKeepTheAccountIsToldSoAndTheGameEndsOnIt(string disk, bool ageGate)
+    {
+        using var small = new SmallDisk(megabytes: 4);
+        using var game = new RunningGame(boot: false, device: small.Folder);
+        if (ageGate)
+        {
+            Startup.Coppa.ResetValues();
+            game.Engine.RunUntil(() => Scenes.Find<CoppaPopup>() is { IsActiveAndEnabled: true });
+        }
+
+        if (disk == "full")
+            small.Fill();
+        small.MakeReadOnly(disk == "read-only");
+        try
+        {
+            if (ageGate)
+                Startup.Coppa.Answer = new CoppaDataHelper((int)CoppaComplianceValues.Adult, "1990");
+            game.Engine.RunUntil(() => Managers.Popup?.ActivePopup?.Get<MessagePopup>() is not null);
+        }
+        finally
+        {
+            small.MakeReadOnly(false);
+            small.Free();
+        }
+
+        game.Engine.Run(1);
+        var message = Managers.Popup.ActivePopup!.SceneObject.GetAllInChildren<QyvTextMeshPro>();
+        Assert.Contains(message, label => label.Text.StartsWith("Your new account could not be saved on this device"));
+        Assert.False(AbstractManagers.IsReady);
+        Managers.Popup.CloseActivePopup();
+        Assert.True(Application.QuitRequested);
     }
 
     [Fact]

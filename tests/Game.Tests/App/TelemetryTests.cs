@@ -69,7 +69,8 @@ public sealed class TelemetryTests
 
     /// <summary>
     /// A save of the settings that failed, as on a full disk, ended their saving now and then for the rest of the run,
-    /// so that a crash later lost every setting changed since, though the disk had room again.
+    /// so that a crash later lost every setting changed since, though the disk had room again. Told at every turn, a
+    /// disk that stayed full then filled the log.
     /// </summary>
     [Fact]
     public void ASaveOfTheSettingsThatFailsIsTriedAgainAtTheNextTurn()
@@ -80,13 +81,13 @@ public sealed class TelemetryTests
             // A folder where the save writes its draft fails it as a full disk would.
             var draft = Directory.CreateDirectory(Path.Combine(Application.DataDirectory, "preferences.json.new"));
             Preferences.SetString("music_volume", "20");
-            game.Engine.Run(12);
+            game.Engine.Run(32);
             draft.Delete();
             game.Engine.Run(12);
         });
 
         Assert.Equal("20", (string?)StoredPreferences()["music_volume"]);
-        Assert.Contains(warnings, warning => warning.Contains("could not be saved"));
+        Assert.Single(warnings, warning => warning.Contains("could not be saved"));
         Assert.Empty(game.Engine.Errors);
     }
 

@@ -125,17 +125,19 @@ public class BadInputTests
     {
         await using var game = await TestServer.Start();
         const string form = "application/x-www-form-urlencoded";
-        HttpContent[] bodies =
+        (HttpContent Body, string Refusal)[] bodies =
         [
-            new StringContent($"password={game.Password}&client_time=1&client_signature=00", Encoding.UTF8, form),
-            new StringContent("{}", Encoding.UTF8, "application/json"),
-            new StringContent("no boundary", Encoding.UTF8, "multipart/form-data"),
-            new StringContent(string.Concat(Enumerable.Repeat("a=1&", 5000)), Encoding.UTF8, form),
-            new StringContent("a=%00%ff%", Encoding.UTF8, form),
+            (new StringContent($"password={game.Password}&client_time=1&client_signature=00", Encoding.UTF8, form),
+                "REFUSED_SIGNATURE"),
+            (new StringContent($"password={game.Password}&client_time=1", Encoding.UTF8, form), Bad),
+            (new StringContent("{}", Encoding.UTF8, "application/json"), Bad),
+            (new StringContent("no boundary", Encoding.UTF8, "multipart/form-data"), Bad),
+            (new StringContent(string.Concat(Enumerable.Repeat("a=1&", 5000)), Encoding.UTF8, form), Bad),
+            (new StringContent("a=%00%ff%", Encoding.UTF8, form), Bad),
         ];
 
-        foreach (var body in bodies)
-            JsonNode.Parse(await game.Post("init", body))!.AsObject().Refused(Bad);
+        foreach (var (body, refusal) in bodies)
+            JsonNode.Parse(await game.Post("init", body))!.AsObject().Refused(refusal);
         await RefusedOrCutOff(
             () => game.Post("init", game.Form(("padding", new string('x', HttpEndpoint.MaxBodyBytes)))));
     }

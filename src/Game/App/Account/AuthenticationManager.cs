@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+
 namespace Hexhold.Game.App;
 
 /// <summary>
@@ -171,7 +173,7 @@ public sealed class AuthenticationManager : AbstractManager
         }
         else
         {
-            TakeAccount(offer);
+            TakeAccount(header, offer);
         }
     }
 
@@ -183,22 +185,73 @@ public sealed class AuthenticationManager : AbstractManager
             FinishAuthentication();
     }
 
-    private void TakeAccount(AccountOffer offer)
+    private void TakeAccount(InitResponse header, AccountOffer offer)
     {
         if (!offer.IsComplete)
         {
-            Messenger.Broadcast(BusEvents.BadResponse, "The server gave this device no account.");
+            TurnAway(header);
             return;
         }
 
         var isSync = offer.RequiresSync;
+        try
+        {
+            SetCredentials(offer.UserID, offer.Password);
+        }
+        catch (Exception unsaved) when (Unwritable(unsaved) is { } reason)
+        {
+            CannotKeep(reason);
+            return;
+        }
+
         NewUser |= !isSync;
-        SetCredentials(offer.UserID, offer.Password);
         if (isSync && AbstractManagers.IsReady)
             Managers.RestartGame(showLostConnection: false);
         else
             FinishAuthentication();
     }
+
+    /// <summary>
+    /// A device that the server gave no account is told the server's reason, if it gave one, as when it refuses the
+    /// init: the keys or the version may differ, or the server may be too busy to make one, and only the player can
+    /// see to that. A lost connection would have sent the player to look at the network.
+    /// </summary>
+    private static void TurnAway(InitResponse header)
+    {
+        if (header.Response is { Result: false, ResultMessage: { Length: > 0 } reason })
+        {
+            MessagePopup.Show(
+                LocalizationController.Lookup("OOPS"), LocalizationController.Lookup(reason), AppUtils.QuitGame)
+                .Forget();
+        }
+        else
+        {
+            Messenger.Broadcast(BusEvents.BadResponse, "The server gave this device no account.");
+        }
+    }
+
+    /// <summary>
+    /// An account whose password the device cannot store, as in a folder that cannot be written, would be lost with
+    /// everything played on it once the game closes. Nothing has been played yet, so the player is told why and the
+    /// game ends, rather than wait on the loading screen for a start-up that went no further.
+    /// </summary>
+    private static void CannotKeep(string reason)
+    {
+        Log.Warning($"The credentials of a new account could not be saved: {reason}");
+        var message = LocalizationController.FormatLookup("ACCOUNT_NOT_KEPT_MESSAGE", reason);
+        MessagePopup.Show(LocalizationController.Lookup("OOPS"), message, AppUtils.QuitGame).Forget();
+    }
+
+    /// <summary>
+    /// Why a password could not be stored, if the disk would not take it, or the key that the password is protected
+    /// with.
+    /// </summary>
+    private static string? Unwritable(Exception? failure) => failure switch
+    {
+        IOException or UnauthorizedAccessException => failure.Message,
+        CryptographicException { InnerException: var cause } => Unwritable(cause),
+        _ => null,
+    };
 
     private void FinishAuthentication()
     {

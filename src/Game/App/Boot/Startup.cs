@@ -40,7 +40,7 @@ public sealed class Startup : Component
         gate.Populate(answer => Coppa.Answer = answer);
         await Wait.Until(() => Coppa.HasComplianceValue, cancellation);
         gate.SceneObject.Destroy();
-        Preferences.Save();
+        Preferences.SaveOrWarn("later");
         StartupAnalytics.IgnoreStartupProgressTime();
     }
 
