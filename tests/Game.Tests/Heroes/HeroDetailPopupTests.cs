@@ -308,7 +308,7 @@ public sealed class HeroDetailPopupTests
         Assert.Equal(skillAt, Managers.Hero.GetUserHero(hero.HeroID)!.MasteryLevel);
     }
 
-    /// <summary>The button has sounds of its own, a level's or a refusal's, which a click on top would muddle.</summary>
+    /// <summary>The button has sounds of its own, a level's or a refusal's, which a click would muddle.</summary>
     [Fact]
     public void ATapOnTheLevelUpButtonSoundsTheLevelWithoutAClick()
     {
