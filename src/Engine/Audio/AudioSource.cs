@@ -41,6 +41,13 @@ public sealed class AudioSource : Component
 
     public bool IsPlaying => !_paused && _voices.Exists(static voice => !voice.IsOver);
 
+    /// <summary>
+    /// The clips that sound now, the clip and every one-shot, each for as long as it lasts on the engine's clock,
+    /// whether or not a speaker takes their samples.
+    /// </summary>
+    public IEnumerable<AudioClip> Sounding =>
+        _paused ? [] : _voices.Where(static voice => !voice.IsOver).Select(static voice => voice.Clip);
+
     internal static IReadOnlyList<AudioSource> All => EnabledSources;
 
     /// <summary>Plays the clip from its start, or from where it was paused.</summary>

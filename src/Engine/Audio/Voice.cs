@@ -13,6 +13,8 @@ internal sealed class Voice(AudioClip clip, float volume)
     private double _cursor;
     private float? _lastGain;
 
+    public AudioClip Clip => clip;
+
     public bool Loops { get; set; }
 
     public bool IsOver => !Loops && _elapsed >= clip.Seconds;

@@ -139,6 +139,34 @@ public sealed class RewardDisplayTests
     }
 
     [Fact]
+    public void ABoxSoundsItsOpeningOnceAsItBurstsOpenHoweverOftenItIsTapped()
+    {
+        using var game = new RunningGame();
+        var box = game.Engine.Await(Managers.Popup.GetOrLoadPopup<RewardsBoxOpeningPopup>());
+        box.Populate(new ServiceRewardSetData([new ServiceItemData(7, 10), new ServiceItemData(2, 5)]));
+        game.Engine.Run(1);
+        var beforeTheTap = BoxOpeningsSounding();
+
+        List<int> sounding = [];
+        box.OnOpenButtonTap();
+        box.OnOpenButtonTap();
+        game.Engine.RunUntil(
+            () =>
+            {
+                box.OnOpenButtonTap();
+                sounding.Add(BoxOpeningsSounding());
+                return box.Shows("CONTINUE");
+            },
+            withinSeconds: 20);
+
+        var starts = sounding.Zip(sounding.Skip(1)).Count(pair => pair is (0, > 0));
+        Assert.Equal((0, 1, 1), (beforeTheTap, starts, sounding.Max()));
+    }
+
+    private static int BoxOpeningsSounding() => Managers.Audio.Mixer.GetAllInChildren<AudioSource>()
+        .Sum(source => source.Sounding.Count(clip => clip.Name == SoundBank.BoxOpening));
+
+    [Fact]
     public void ABoxOpensOnceHoweverOftenItIsTappedAndGivesTheCameraBackAsItWas()
     {
         using var game = new RunningGame();

@@ -308,6 +308,24 @@ public sealed class HeroDetailPopupTests
         Assert.Equal(skillAt, Managers.Hero.GetUserHero(hero.HeroID)!.MasteryLevel);
     }
 
+    /// <summary>The button has sounds of its own, a level's or a refusal's, which a click would muddle.</summary>
+    [Fact]
+    public void ATapOnTheLevelUpButtonSoundsTheLevelWithoutAClick()
+    {
+        using var game = new RunningGame();
+        var popup = game.Engine.Await(HeroDetailPopup.Open(Managers.Hero.GetUserHeroes().First().Definition));
+        game.Engine.Run(ZORVPopup.AppearingSeconds);
+
+        popup.GetInChildren<MasteryPanel>()!.GetInChildren<HoldActionButton>()!.Get<Button>()!.Press();
+        game.Engine.Step();
+
+        var sounding = Managers.Audio.Mixer.GetAllInChildren<AudioSource>()
+            .SelectMany(source => source.Sounding).Select(clip => clip.Name).ToList();
+        Assert.Contains(AudioKeys.UI_Generic_Reward, sounding);
+        Assert.DoesNotContain(AudioKeys.UI_Generic_Button, sounding);
+        game.Settle();
+    }
+
     /// <summary>
     /// In Spanish the three gains of a run of levels are wider than the stage, which would cut off their ends.
     /// </summary>

@@ -174,6 +174,8 @@ public sealed partial class RewardsBoxOpeningPopup
         var remaining = _rewards.Count;
         _remainingCountLabel.Text = $"{remaining}";
         _animator.SetTrigger("Open Box");
+        // The sound's rattle, rush and chime follow the box as it shakes and bursts open.
+        Managers.Audio.PlaySound(SoundBank.BoxOpening);
         _boxOpened = false;
         _skipButton.SetActive(Managers.Feature.IsUnlocked(SkipFeature, true));
         try

@@ -28,6 +28,8 @@ public sealed class LevelUpButtonVFX(Button button, SceneObject canLevelUpVFX, S
         var glow = Glow(Role.Go).Fill(-30);
         var held = Glow(Role.Reward).Fill(-30);
         var button = Kit.Button(out QyvalisButton levelUp, Role.Go, null, content).Named(name);
+        // Each step of a hold sounds a level or a refusal; a click as well would sound over the first, or at the end.
+        button.Get<AudioButtonHookup>()!.DestroyComponent();
         hold = button.Add(new HoldActionButton(controller));
         look = button.Add(new LevelUpButtonVFX(levelUp, glow, held));
         return Stack(glow, held, button);
