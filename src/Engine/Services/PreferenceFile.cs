@@ -24,6 +24,9 @@ internal sealed class PreferenceFile
     private readonly HashSet<string> _pending = [];
     private bool _changed;
 
+    /// <summary>The last write of <see cref="SaveBehind"/>, however it ends: a later write waits for it.</summary>
+    private Task _writing = Task.CompletedTask;
+
     public PreferenceFile(string directory)
     {
         _path = Path.Combine(directory, "preferences.json");
@@ -80,11 +83,35 @@ internal sealed class PreferenceFile
 
     public void Save()
     {
+        _writing.Wait();
         SettleAll();
         if (_changed)
             AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(_values, Format));
         _changed = false;
     }
+
+    /// <summary>
+    /// Takes the values as they stand and writes them on a worker, after any write still under way; nothing when
+    /// nothing changed. If the write fails, <see cref="MarkUnsaved"/> leaves them to be saved the next time.
+    /// </summary>
+    public Task SaveBehind()
+    {
+        SettleAll();
+        if (!_changed)
+            return Task.CompletedTask;
+
+        var text = JsonSerializer.Serialize(_values, Format);
+        _changed = false;
+        var write = _writing.ContinueWith(
+            _ => AtomicFile.WriteAllText(_path, text), CancellationToken.None,
+            TaskContinuationOptions.DenyChildAttach, TaskScheduler.Default);
+        _writing = write.ContinueWith(
+            static _ => { }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
+        return write;
+    }
+
+    public void MarkUnsaved() => _changed = true;
 
     /// <summary>Makes the string of a key's pending text, which then stands as any other value.</summary>
     private void Settle(string key)

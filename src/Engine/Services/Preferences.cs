@@ -89,11 +89,29 @@ public static class Preferences
             Save();
             _unsaved = false;
         }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        catch (Exception failure) when (IsDiskFault(failure))
         {
-            if (!_unsaved)
-                Log.Warning($"The settings could not be saved, and are saved again {when}: {failure.Message}");
-            _unsaved = true;
+            WarnUnsaved(failure, when);
+        }
+    }
+
+    /// <summary>
+    /// Saves as <see cref="SaveOrWarn"/> does, with the file written off the frame loop: the write waits for the disk,
+    /// which on a busy machine holds the frame up for tens of milliseconds. What is saved is what stood at the call.
+    /// </summary>
+    public static async Task SaveBehindOrWarn(string when)
+    {
+        var file = File;
+        try
+        {
+            var write = file.SaveBehind();
+            await Wait.Background(() => write);
+            _unsaved = false;
+        }
+        catch (Exception failure) when (IsDiskFault(failure))
+        {
+            file.MarkUnsaved();
+            WarnUnsaved(failure, when);
         }
     }
 
@@ -101,6 +119,15 @@ public static class Preferences
     {
         Log.Guard(_file, static file => file?.Save());
         (_file, _early, _unsaved) = (null, null, false);
+    }
+
+    private static bool IsDiskFault(Exception failure) => failure is IOException or UnauthorizedAccessException;
+
+    private static void WarnUnsaved(Exception failure, string when)
+    {
+        if (!_unsaved)
+            Log.Warning($"The settings could not be saved, and are saved again {when}: {failure.Message}");
+        _unsaved = true;
     }
 
     private static PreferenceFile? TakeEarly()

@@ -88,6 +88,13 @@ public static class Wait
         return await task;
     }
 
+    /// <inheritdoc cref="Background{T}"/>
+    public static Task Background(Func<Task> work, CancellationToken token = default) => Background(async () =>
+    {
+        await work().ConfigureAwait(false);
+        return true;
+    }, token);
+
     /// <summary>
     /// Lets a task run on unawaited. A failure is logged; a cancellation is no failure and ends it quietly, so a method
     /// that is only ever forgotten catches none of its own.

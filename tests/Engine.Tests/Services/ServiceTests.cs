@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Hexhold.Engine.Tests;
@@ -103,6 +104,69 @@ public sealed class ServiceTests : IDisposable
         Assert.Contains("fourth", File.ReadAllText(PreferencesPath));
         using var again = Start();
         Assert.Equal("fourth", Preferences.GetString("record"));
+    }
+
+    /// <summary>
+    /// The settings saved now and then in the middle of a fight were written and flushed to the disk within the frame,
+    /// which a busy disk held up for tens of milliseconds. Here the draft is a pipe, too small for the settings, that
+    /// holds the write up until the test reads it.
+    /// </summary>
+    [Fact]
+    public void ASaveBehindTheFramesWritesTheValuesOfItsCallWhileTheFramesGoOn()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+
+        var draft = PreferencesPath + ".new";
+        using (var engine = Start())
+        {
+            Preferences.SetString("music_volume", "20");
+            Preferences.SetString("record", new string('x', 1 << 20));
+            Assert.Equal(0, MakeFifo(draft, (uint)(UnixFileMode.UserRead | UnixFileMode.UserWrite)));
+            using var heldTooLong = new CancellationTokenSource();
+            var rescue = Task.Delay(TimeSpan.FromSeconds(10), heldTooLong.Token).ContinueWith(
+                _ => ReadFifo(draft), TaskContinuationOptions.OnlyOnRanToCompletion);
+
+            var saving = Preferences.SaveBehindOrWarn("later");
+            heldTooLong.Cancel();
+            Assert.True(rescue.IsCanceled, "The save waited for the disk.");
+            Preferences.SetString("music_volume", "30");
+            var written = ReadFifo(draft);
+            engine.Await(saving);
+
+            Assert.Contains("\"20\"", written);
+        }
+
+        using var again = Start();
+        Assert.Equal("30", Preferences.GetString("music_volume"));
+    }
+
+    [Fact]
+    public void ASaveBehindTheFramesThatFailsWarnsAndTheNextSaveWritesWhatItLost()
+    {
+        List<LogEntry> log = [];
+        void Note(LogEntry entry) => log.Add(entry);
+        using (var engine = Start())
+        {
+            Log.Written += Note;
+            try
+            {
+                Preferences.SetString("music_volume", "20");
+                var draft = Directory.CreateDirectory(PreferencesPath + ".new");
+                engine.Await(Preferences.SaveBehindOrWarn("later"));
+                draft.Delete();
+                engine.Await(Preferences.SaveBehindOrWarn("later"));
+            }
+            finally
+            {
+                Log.Written -= Note;
+            }
+
+            Assert.Contains("\"music_volume\": \"20\"", File.ReadAllText(PreferencesPath));
+        }
+
+        Assert.Contains(log, entry => entry is { Severity: LogSeverity.Warning, Message: var message }
+            && message.Contains("could not be saved, and are saved again later"));
     }
 
     [Fact]
@@ -264,4 +328,17 @@ public sealed class ServiceTests : IDisposable
     }
 
     private HeadlessEngine Start() => new(new HeadlessHost(_data.FullName));
+
+    /// <summary>
+    /// Reads a pipe in the file system whole, until its writer is done. Another program reads it: the writer holds the
+    /// lock that the runtime takes on a file it creates, and a reader of this process would be turned away.
+    /// </summary>
+    private static string ReadFifo(string path)
+    {
+        using var reader = Process.Start(new ProcessStartInfo("cat", [path]) { RedirectStandardOutput = true })!;
+        return reader.StandardOutput.ReadToEnd();
+    }
+
+    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(string path, uint mode);
 }

@@ -76,8 +76,9 @@ public sealed class AppExitAnalytics : Component
         {
             await Wait.Seconds(SaveInterval, cancellation);
             _data?.Save();
-            // Settings reach the disk only now and then, and a crash leaves only what is on the disk.
-            Preferences.SaveOrWarn($"in {SaveInterval} s");
+            // Settings reach the disk only now and then, and a crash leaves only what is on the disk. The disk is
+            // written beside the frames, as this save comes in the middle of fights.
+            await Preferences.SaveBehindOrWarn($"in {SaveInterval} s");
         }
     }
 
