@@ -166,6 +166,17 @@ public sealed class RunningGame : IDisposable
         Engine.Step();
     }
 
+    /// <summary>
+    /// Raises an alert that fades of itself, as a locked feature's, as of a tap a moment before, and steps until it
+    /// shows over whatever is open.
+    /// </summary>
+    public void ShowAnAlert(string text = "Locked")
+    {
+        FadingAlertTooltip.ShowFadingAlertTooltip(text).Forget();
+        Engine.Run(0.5f);
+        Assert.NotNull(Managers.Popup.ActivePopup?.Get<FadingAlertTooltip>());
+    }
+
     /// <summary>Steps until the first screen stands.</summary>
     public void Boot() => Engine.RunUntil(() => BootloaderStartup.HasBooted);
 
