@@ -174,30 +174,7 @@ internal sealed partial class ContentCheck
     {
         foreach (var (language, texts) in _texts)
         {
-            string? TextOf(string key) => texts[key].FirstOrDefault()?.Value;
-            string Where(string key) => texts[key].FirstOrDefault() is { } text ? $"{text.File}: {key}" : key;
-
-            foreach (var (key, alike) in AlikeTexts)
-            {
-                Expect(TextOf(key) == TextOf(alike), Where(key),
-                    $"it should read as {alike} does, \"{TextOf(alike)}\"");
-            }
-            foreach (var (key, alike) in AlikeWords)
-            {
-                Expect(string.Equals(TextOf(key), TextOf(alike), StringComparison.OrdinalIgnoreCase), Where(key),
-                    $"it should be the word of {alike}, \"{TextOf(alike)}\"");
-            }
-            foreach (var (key, other) in DistinctTexts)
-            {
-                Expect(!string.Equals(Bare(TextOf(key)), Bare(TextOf(other)), StringComparison.OrdinalIgnoreCase),
-                    Where(key), $"it names another thing than {other}, \"{TextOf(other)}\"");
-            }
-            foreach (var (key, name) in NamingTexts)
-            {
-                var speaks = TextOf(name) is { } named
-                    && TextOf(key)?.Contains(named, StringComparison.OrdinalIgnoreCase) is true;
-                Expect(speaks, Where(key), $"it should speak of {name} as \"{TextOf(name)}\"");
-            }
+            CheckPairedTexts(texts);
             CheckSkillWords(texts);
             CheckRefillWords(texts);
             CheckSynonyms(language.Folder, texts);
@@ -212,6 +189,41 @@ internal sealed partial class ContentCheck
         CheckNameWords();
         CheckSpanishNames();
         CheckOfferNames();
+        CheckSpanishWords();
+    }
+
+    /// <summary>A text that a table pairs with another reads as it, apart from it, or speaks of it.</summary>
+    private void CheckPairedTexts(ILookup<string, Text> texts)
+    {
+        string? TextOf(string key) => texts[key].FirstOrDefault()?.Value;
+        string Where(string key) => texts[key].FirstOrDefault() is { } text ? $"{text.File}: {key}" : key;
+
+        foreach (var (key, alike) in AlikeTexts)
+        {
+            Expect(TextOf(key) == TextOf(alike), Where(key),
+                $"it should read as {alike} does, \"{TextOf(alike)}\"");
+        }
+        foreach (var (key, alike) in AlikeWords)
+        {
+            Expect(string.Equals(TextOf(key), TextOf(alike), StringComparison.OrdinalIgnoreCase), Where(key),
+                $"it should be the word of {alike}, \"{TextOf(alike)}\"");
+        }
+        foreach (var (key, other) in DistinctTexts)
+        {
+            Expect(!string.Equals(Bare(TextOf(key)), Bare(TextOf(other)), StringComparison.OrdinalIgnoreCase),
+                Where(key), $"it names another thing than {other}, \"{TextOf(other)}\"");
+        }
+        foreach (var (key, name) in NamingTexts)
+        {
+            var speaks = TextOf(name) is { } named
+                && TextOf(key)?.Contains(named, StringComparison.OrdinalIgnoreCase) is true;
+            Expect(speaks, Where(key), $"it should speak of {name} as \"{TextOf(name)}\"");
+        }
+    }
+
+    /// <summary>The Spanish texts keep to the game's own words, and speak of an area as a radius.</summary>
+    private void CheckSpanishWords()
+    {
         foreach (var text in TextsIn("es").SelectMany(sameKey => sameKey))
         {
             Expect(!SpanishDistance.IsMatch(text.Value), $"{text.File}: {text.Key}",
