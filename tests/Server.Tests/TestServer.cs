@@ -119,7 +119,8 @@ internal sealed class TestServer : IAsyncDisposable
         using (var database = new SqliteConnection($"Data Source={file};Pooling=False"))
         {
             database.Open();
-            new SqliteCommand(statement, database).ExecuteNonQuery();
+            using var change = new SqliteCommand(statement, database);
+            change.ExecuteNonQuery();
         }
 
         Server = await LocalServer.StartAsync(Options);
