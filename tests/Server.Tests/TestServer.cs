@@ -127,9 +127,11 @@ internal sealed class TestServer : IAsyncDisposable
     }
 
     /// <summary>Sets how many of each item the player holds, as stored, with the server started again.</summary>
-    public Task SetHeld(params (int Item, long Count)[] held) => ChangeStored(
-        "UPDATE players SET state = json_set(state, "
-        + string.Join(", ", held.Select(item => FormattableString.Invariant($"'$.items.\"{item.Item}\"', {item.Count}"))) + ")");
+    public Task SetHeld(params (int Item, long Count)[] held)
+    {
+        var counts = held.Select(item => FormattableString.Invariant($"'$.items.\"{item.Item}\"', {item.Count}"));
+        return ChangeStored($"UPDATE players SET state = json_set(state, {string.Join(", ", counts)})");
+    }
 
     public async Task<JsonObject> Send(string message, params (string Name, object Value)[] args) =>
         JsonNode.Parse(await Post(message, Form(args)))!.AsObject();
