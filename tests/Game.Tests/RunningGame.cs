@@ -61,6 +61,12 @@ public sealed class RunningGame : IDisposable
     /// <summary>Hands every manager an answer that the server did not send.</summary>
     public static void Receive(string json) => AbstractManagers.DispatchAPIResponse(new JSONObject(json));
 
+    /// <summary>
+    /// Makes every save of a file fail, as on a full disk, until the folder given back is deleted: the folder stands
+    /// where a save writes its draft.
+    /// </summary>
+    public static DirectoryInfo FailSavesOf(string path) => Directory.CreateDirectory(path + ".new");
+
     /// <summary>The warnings that the log is told while something is done.</summary>
     public static List<string> WarningsWhile(Action action)
     {
