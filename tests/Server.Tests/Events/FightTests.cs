@@ -427,14 +427,12 @@ public class FightTests
         Assert.Equal(state, await game.State());
     }
 
-    /// <summary>The clan clash's rank tier that holds a place.</summary>
-    private static int RankTier(int rank) => rank switch
+    /// <summary>The clan clash's rank tier that holds a place, counted from 1.</summary>
+    private static int RankTier(int rank)
     {
-        1 => 1,
-        <= 5 => 2,
-        <= 20 => 3,
-        _ => 4,
-    };
+        var tiers = GameData.Shipped.Events.Find(ClanClash)!.Ranks;
+        return Array.FindIndex(tiers, tier => tier.Best <= rank && rank <= tier.Worst) + 1;
+    }
 
     /// <summary>Wins a fight against a squad, once it has lasted as long as a fight takes.</summary>
     private static Task<JsonObject> Win(TestServer game, string opponent, int type)
