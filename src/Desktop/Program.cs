@@ -102,11 +102,12 @@ internal static class Program
 
     private static BuildConfig ParseConfig(ArgumentResult given)
     {
-        var name = given.Tokens[0].Value;
-        if (Enum.GetNames<BuildConfig>().Any(config => config.Equals(name, StringComparison.OrdinalIgnoreCase)))
-            return Enum.Parse<BuildConfig>(name, ignoreCase: true);
+        // By name alone: a number would be taken for the config that it numbers.
+        var (typed, names) = (given.Tokens[0].Value, Enum.GetNames<BuildConfig>());
+        if (names.FirstOrDefault(name => name.Equals(typed, StringComparison.OrdinalIgnoreCase)) is { } config)
+            return Enum.Parse<BuildConfig>(config);
 
-        given.AddError($"--config takes {string.Join(", ", Enum.GetNames<BuildConfig>().Order())}.");
+        given.AddError($"--config takes {string.Join(", ", names.Order())}.");
         return BuildConfig.Release;
     }
 

@@ -67,6 +67,12 @@ public sealed class RunningGame : IDisposable
     /// <summary>Hands every manager an answer that the server did not send.</summary>
     public static void Receive(string json) => AbstractManagers.DispatchAPIResponse(new JSONObject(json));
 
+    /// <summary>
+    /// Makes every save of a file fail, as on a full disk, until the folder given back is deleted: the folder stands
+    /// where a save writes its draft.
+    /// </summary>
+    public static DirectoryInfo FailSavesOf(string path) => Directory.CreateDirectory(path + ".new");
+
     /// <summary>The warnings that the log is told while something is done.</summary>
     public static List<string> WarningsWhile(Action action)
     {
@@ -170,6 +176,17 @@ public sealed class RunningGame : IDisposable
         Engine.Step();
         Engine.Host.Send(new PointerPressed(point, Down: false));
         Engine.Step();
+    }
+
+    /// <summary>
+    /// Raises an alert that fades of itself, as a locked feature's, as of a tap a moment before, and steps until it
+    /// shows over whatever is open.
+    /// </summary>
+    public void ShowAnAlert(string text = "Locked")
+    {
+        FadingAlertTooltip.ShowFadingAlertTooltip(text).Forget();
+        Engine.Run(0.5f);
+        Assert.NotNull(Managers.Popup.ActivePopup?.Get<FadingAlertTooltip>());
     }
 
     /// <summary>Steps until the first screen stands.</summary>

@@ -123,10 +123,18 @@ internal sealed class TestServer : IAsyncDisposable
         using (var database = new SqliteConnection($"Data Source={file};Pooling=False"))
         {
             database.Open();
-            new SqliteCommand(statement, database).ExecuteNonQuery();
+            using var change = new SqliteCommand(statement, database);
+            change.ExecuteNonQuery();
         }
 
         Server = await LocalServer.StartAsync(Options);
+    }
+
+    /// <summary>Sets how many of each item the player holds, as stored, with the server started again.</summary>
+    public Task SetHeld(params (int Item, long Count)[] held)
+    {
+        var counts = held.Select(item => FormattableString.Invariant($"'$.items.\"{item.Item}\"', {item.Count}"));
+        return ChangeStored($"UPDATE players SET state = json_set(state, {string.Join(", ", counts)})");
     }
 
     public async Task<JsonObject> Send(string message, params (string Name, object Value)[] args) =>

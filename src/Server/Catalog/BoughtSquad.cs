@@ -9,7 +9,10 @@ internal sealed class BoughtSquad
 {
     private const string Gems = "gems";
 
-    /// <summary>More gems than any purse holds, for what gems do not buy.</summary>
+    /// <summary>
+    /// More gems than any purse holds, for what gems do not buy; a price's few parts still add up to it without
+    /// overflowing.
+    /// </summary>
     private const long Unpayable = long.MaxValue / 16;
 
     private readonly GameData _data;

@@ -23,9 +23,9 @@ internal sealed partial class ContentCheck
             {
                 var squad = BoughtSquad.Power(_data, earned);
                 var strongest = act.Missions.MaxBy(EnemyPower)!;
-                Expect(squad < EnemyPower(strongest) * WinningShare, $"{act.File}: {strongest.Name}",
-                    $"the squad of {squad} that all that is earned before the act buys wins against its "
-                    + $"{EnemyPower(strongest)}");
+                var enemies = EnemyPower(strongest);
+                Expect(squad < enemies * WinningShare, $"{act.File}: {strongest.Name}",
+                    $"the squad of {squad} that all that is earned before the act buys wins against its {enemies}");
             }
             catch (DataException mistake)
             {

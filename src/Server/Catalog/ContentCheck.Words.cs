@@ -160,6 +160,13 @@ internal sealed partial class ContentCheck
     /// <summary>A text without the numbers and names that the game puts into it.</summary>
     private static string? Bare(string? text) => text is null ? null : FilledIn.Replace(text, "");
 
+    /// <summary>Whether a word, written as a pattern, stands whole in a text, in either case.</summary>
+    private static bool HasWord(string text, string word) =>
+        Regex.IsMatch(text, $@"\b{word}\b", RegexOptions.IgnoreCase);
+
+    /// <summary>The texts of the language whose folder this is, by key.</summary>
+    private ILookup<string, Text> TextsIn(string folder) => _texts.Single(texts => texts.Key.Folder == folder).Value;
+
     [GeneratedRegex(@"(?<=[\w,}] )\p{Lu}\p{Ll}+")]
     private static partial Regex InnerCapital { get; }
 
@@ -167,30 +174,7 @@ internal sealed partial class ContentCheck
     {
         foreach (var (language, texts) in _texts)
         {
-            string? TextOf(string key) => texts[key].FirstOrDefault()?.Value;
-            string Where(string key) => texts[key].FirstOrDefault() is { } text ? $"{text.File}: {key}" : key;
-
-            foreach (var (key, alike) in AlikeTexts)
-            {
-                Expect(TextOf(key) == TextOf(alike), Where(key),
-                    $"it should read as {alike} does, \"{TextOf(alike)}\"");
-            }
-            foreach (var (key, alike) in AlikeWords)
-            {
-                Expect(string.Equals(TextOf(key), TextOf(alike), StringComparison.OrdinalIgnoreCase), Where(key),
-                    $"it should be the word of {alike}, \"{TextOf(alike)}\"");
-            }
-            foreach (var (key, other) in DistinctTexts)
-            {
-                Expect(!string.Equals(Bare(TextOf(key)), Bare(TextOf(other)), StringComparison.OrdinalIgnoreCase),
-                    Where(key), $"it names another thing than {other}, \"{TextOf(other)}\"");
-            }
-            foreach (var (key, name) in NamingTexts)
-            {
-                var speaks = TextOf(name) is { } named
-                    && TextOf(key)?.Contains(named, StringComparison.OrdinalIgnoreCase) is true;
-                Expect(speaks, Where(key), $"it should speak of {name} as \"{TextOf(name)}\"");
-            }
+            CheckPairedTexts(texts);
             CheckSkillWords(texts);
             CheckRefillWords(texts);
             CheckSynonyms(language.Folder, texts);
@@ -205,23 +189,54 @@ internal sealed partial class ContentCheck
         CheckNameWords();
         CheckSpanishNames();
         CheckOfferNames();
-        foreach (var text in _texts.Single(texts => texts.Key.Folder == "es").Value.SelectMany(sameKey => sameKey))
+        CheckSpanishWords();
+    }
+
+    /// <summary>A text that a table pairs with another reads as it, apart from it, or speaks of it.</summary>
+    private void CheckPairedTexts(ILookup<string, Text> texts)
+    {
+        string? TextOf(string key) => texts[key].FirstOrDefault()?.Value;
+        string Where(string key) => texts[key].FirstOrDefault() is { } text ? $"{text.File}: {key}" : key;
+
+        foreach (var (key, alike) in AlikeTexts)
+        {
+            Expect(TextOf(key) == TextOf(alike), Where(key),
+                $"it should read as {alike} does, \"{TextOf(alike)}\"");
+        }
+        foreach (var (key, alike) in AlikeWords)
+        {
+            Expect(string.Equals(TextOf(key), TextOf(alike), StringComparison.OrdinalIgnoreCase), Where(key),
+                $"it should be the word of {alike}, \"{TextOf(alike)}\"");
+        }
+        foreach (var (key, other) in DistinctTexts)
+        {
+            Expect(!string.Equals(Bare(TextOf(key)), Bare(TextOf(other)), StringComparison.OrdinalIgnoreCase),
+                Where(key), $"it names another thing than {other}, \"{TextOf(other)}\"");
+        }
+        foreach (var (key, name) in NamingTexts)
+        {
+            var speaks = TextOf(name) is { } named
+                && TextOf(key)?.Contains(named, StringComparison.OrdinalIgnoreCase) is true;
+            Expect(speaks, Where(key), $"it should speak of {name} as \"{TextOf(name)}\"");
+        }
+    }
+
+    /// <summary>The Spanish texts keep to the game's own words, and speak of an area as a radius.</summary>
+    private void CheckSpanishWords()
+    {
+        foreach (var text in TextsIn("es").SelectMany(sameKey => sameKey))
         {
             Expect(!SpanishDistance.IsMatch(text.Value), $"{text.File}: {text.Key}",
                 "an area within a distance reads \"en un radio de\"");
             foreach (var (word, name) in SpanishSynonyms)
-            {
-                Expect(!Regex.IsMatch(text.Value, $@"\b{word}\b", RegexOptions.IgnoreCase), $"{text.File}: {text.Key}",
-                    $"the game calls \"{word}\" \"{name}\"");
-            }
+                Expect(!HasWord(text.Value, word), $"{text.File}: {text.Key}", $"the game calls \"{word}\" \"{name}\"");
         }
     }
 
     /// <summary>A thing named by its kind, a chest or a crate, keeps the Spanish word of that kind.</summary>
     private void CheckNameWords()
     {
-        var english = _texts.Single(texts => texts.Key.Folder == "en").Value;
-        var spanish = _texts.Single(texts => texts.Key.Folder == "es").Value;
+        var (english, spanish) = (TextsIn("en"), TextsIn("es"));
         foreach (var name in english.SelectMany(sameKey => sameKey).Where(text => text.Key == text.Value))
         {
             var translated = spanish[name.Key].FirstOrDefault();
@@ -236,12 +251,11 @@ internal sealed partial class ContentCheck
     /// <summary>A Spanish text that uses the word of a thing translates an English text that names it.</summary>
     private void CheckSpanishNames()
     {
-        var english = _texts.Single(texts => texts.Key.Folder == "en").Value;
-        var spanish = _texts.Single(texts => texts.Key.Folder == "es").Value.Select(sameKey => sameKey.First());
+        var english = TextsIn("en");
+        var spanish = TextsIn("es").Select(sameKey => sameKey.First());
         foreach (var (word, names) in SpanishNames)
         {
-            var usedIn = spanish.Where(text => Regex.IsMatch(text.Value, $@"\b{word}\b", RegexOptions.IgnoreCase));
-            foreach (var text in usedIn)
+            foreach (var text in spanish.Where(text => HasWord(text.Value, word)))
             {
                 var said = english[text.Key].FirstOrDefault()?.Value ?? "";
                 Expect(Regex.IsMatch(said, $@"\b(?:{names})", RegexOptions.IgnoreCase), $"{text.File}: {text.Key}",
@@ -298,10 +312,7 @@ internal sealed partial class ContentCheck
         foreach (var (_, word, name) in TextSynonyms.Where(synonym => synonym.Folder == folder))
         {
             foreach (var text in keyed)
-            {
-                Expect(!Regex.IsMatch(text.Value, $@"\b{word}\b", RegexOptions.IgnoreCase), $"{text.File}: {text.Key}",
-                    $"the game calls it \"{name}\"");
-            }
+                Expect(!HasWord(text.Value, word), $"{text.File}: {text.Key}", $"the game calls it \"{name}\"");
         }
     }
 
@@ -312,8 +323,8 @@ internal sealed partial class ContentCheck
             return;
         foreach (var name in _data.Lair.Rooms.Select(room => texts[room.Name].FirstOrDefault()).OfType<Text>())
         {
-            Expect(!Regex.IsMatch(name.Value, $@"\b{Regex.Escape(store)}\b", RegexOptions.IgnoreCase),
-                $"{name.File}: {name.Key}", $"a room is not the \"{store}\"");
+            Expect(!HasWord(name.Value, Regex.Escape(store)), $"{name.File}: {name.Key}",
+                $"a room is not the \"{store}\"");
         }
     }
 

@@ -13,7 +13,8 @@ internal enum RewardDisplay
 /// <summary>Hands rewards to the player.</summary>
 internal static class Rewards
 {
-    private const long MostOfAnItem = 999_999_999_999;
+    /// <summary>The most of an item that a player holds; what passes it is lost.</summary>
+    public const long MostOfAnItem = 999_999_999_999;
 
     /// <summary>Draws what is left to chance, gives all of it to the player and has the client present it.</summary>
     /// <param name="image">The picture of what the prizes come in, such as a box, for the game to open.</param>

@@ -22,13 +22,13 @@ internal sealed class PlayerStore : IDisposable
     private const int SqliteInputOutput = 10;
     private const int SqliteCorrupt = 11;
     private const int SqliteFull = 13;
+    private const int SqliteNotADatabase = 26;
 
     /// <summary>
     /// Less room than this on the disk turns a failure to read or write into a full disk: the database cannot always
     /// tell the two apart, as when it cannot make room for the index of its journal.
     /// </summary>
     private const long LeastRoom = 1 << 20;
-    private const int SqliteNotADatabase = 26;
 
     public const string DamagedFile =
         "the file is damaged. It is left as it is: restore a backup of it to play on, or move it away to start anew.";

@@ -209,8 +209,7 @@ public sealed class AccountTests
         using var game = new RunningGame();
         var warnings = RunningGame.WarningsWhile(() =>
         {
-            // A folder where the save writes its draft fails it as a full disk would.
-            var draft = Directory.CreateDirectory(DataCacheManager.SAVE_PATH + ".new");
+            var draft = RunningGame.FailSavesOf(DataCacheManager.SAVE_PATH);
             RunningGame.Receive("""{"data_cache":[{"id":"first","version":"7"}],"first":{"n":1}}""");
             draft.Delete();
             RunningGame.Receive("""{"data_cache":[{"id":"second","version":"8"}],"second":{"n":2}}""");

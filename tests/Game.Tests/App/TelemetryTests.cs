@@ -78,8 +78,7 @@ public sealed class TelemetryTests
         using var game = new RunningGame();
         var warnings = RunningGame.WarningsWhile(() =>
         {
-            // A folder where the save writes its draft fails it as a full disk would.
-            var draft = Directory.CreateDirectory(Path.Combine(Application.DataDirectory, "preferences.json.new"));
+            var draft = RunningGame.FailSavesOf(Path.Combine(Application.DataDirectory, "preferences.json"));
             Preferences.SetString("music_volume", "20");
             game.Engine.Run(32);
             draft.Delete();
@@ -110,7 +109,7 @@ public sealed class TelemetryTests
         using var game = new RunningGame();
         var warnings = RunningGame.WarningsWhile(() =>
         {
-            var draft = Directory.CreateDirectory(Path.Combine(Application.DataDirectory, "preferences.json.new"));
+            var draft = RunningGame.FailSavesOf(Path.Combine(Application.DataDirectory, "preferences.json"));
             Preferences.SetString("music_volume", "30");
             Application.NotifyPaused(true);
             Application.NotifyPaused(false);

@@ -574,9 +574,7 @@ public sealed class BattleScreensTests
         using var game = new RunningGame();
         var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<CombatResultDetailPopup>());
         var shown = popup.Populate(default);
-        FadingAlertTooltip.ShowFadingAlertTooltip("Locked").Forget();
-        game.Engine.Run(0.5f);
-        Assert.NotNull(Managers.Popup.ActivePopup?.Get<FadingAlertTooltip>());
+        game.ShowAnAlert();
 
         popup.SceneObject.GetAllInChildren<QyvalisButton>().Single().Press();
         game.Engine.Step();

@@ -51,9 +51,7 @@ public sealed class RewardDisplayTests
             CancellationToken.None);
         game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<RewardsPopup>() is { IsOpen: true });
         var rewards = Managers.Popup.ActivePopup!.Get<RewardsPopup>()!;
-        FadingAlertTooltip.ShowFadingAlertTooltip("Locked").Forget();
-        game.Engine.Run(0.5f);
-        Assert.NotNull(Managers.Popup.ActivePopup?.Get<FadingAlertTooltip>());
+        game.ShowAnAlert();
 
         rewards.OnContinueButtonTap();
         game.Engine.Step();

@@ -288,9 +288,7 @@ public sealed class StoreScreenTests
         var missing = new ServiceItemData(ServiceItemDefinition.ELIXIR_ID, 100_000);
         var shown = GetMoreResourcesPopup.Show(missing, 1, () => { });
         game.Engine.RunUntil(() => Scenes.Find<GetMoreResourcesPopup>()?.SceneObject.ActiveInHierarchy == true);
-        FadingAlertTooltip.ShowFadingAlertTooltip("Locked").Forget();
-        game.Engine.Run(0.5f);
-        Assert.NotNull(Managers.Popup.ActivePopup?.Get<FadingAlertTooltip>());
+        game.ShowAnAlert();
 
         Scenes.Find<GetMoreResourcesPopup>()!.GetMore!();
         game.Engine.Run(1);

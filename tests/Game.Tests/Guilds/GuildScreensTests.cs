@@ -727,9 +727,7 @@ public sealed class GuildScreensTests
             : new ServiceMailData(new JSONObject("""{"mail_id":1,"status":1,"subject":"News from the caravan"}"""));
         var mail = Open<MailContentsPopup>(game);
         mail.Populate(item);
-        FadingAlertTooltip.ShowFadingAlertTooltip("Locked").Forget();
-        game.Engine.Run(0.5f);
-        Assert.NotNull(Managers.Popup.ActivePopup?.Get<FadingAlertTooltip>());
+        game.ShowAnAlert();
 
         item.GetButtonOptions().Single(option => option.Key == button).Action();
         game.Engine.Run(0.5f);

@@ -93,11 +93,7 @@ public sealed class AutoRunManagerTests
         var offered = AdBoosterPopup.OfferBattleChest(offer, CancellationToken.None);
         game.Engine.Run(0.5f);
         if (underAnAlert)
-        {
-            FadingAlertTooltip.ShowFadingAlertTooltip("Locked").Forget();
-            game.Engine.Step();
-            Assert.NotNull(Managers.Popup.ActivePopup?.Get<FadingAlertTooltip>());
-        }
+            game.ShowAnAlert();
 
         var targets = TargetsOnScreen();
 
@@ -116,8 +112,7 @@ public sealed class AutoRunManagerTests
     {
         using var game = new RunningGame(config: BuildConfig.Debug);
         game.Engine.Await(MessagePopup.Show("Oops", "Not now"));
-        FadingAlertTooltip.ShowFadingAlertTooltip("Locked").Forget();
-        game.Engine.Step();
+        game.ShowAnAlert();
         var targets = TargetsOnScreen();
 
         var choice = new DefaultAutoRunController(new Random(1)).ChooseAction(targets);

@@ -52,7 +52,7 @@ public sealed class PopupTests
     public void TheStoreOpenedWhileAnAlertFadesOffersNoWayBack()
     {
         using var game = new RunningGame();
-        ShowAnAlert(game, "Locked");
+        game.ShowAnAlert();
 
         Managers.GoTo.Store(StoreCategory.Featured);
         game.Engine.Run(1);
@@ -360,10 +360,10 @@ public sealed class PopupTests
     public void AnAlertRaisedAgainOverAPopupOpenedSinceShowsOnTopAndGoes()
     {
         using var game = new RunningGame();
-        ShowAnAlert(game, "First");
+        game.ShowAnAlert("First");
         var menu = Open<MainMenuPopup>();
 
-        ShowAnAlert(game, "Second");
+        game.ShowAnAlert("Second");
 
         var alert = Popups.ActivePopup?.Get<FadingAlertTooltip>();
         Assert.True(alert?.IsActiveAndEnabled);
@@ -381,7 +381,7 @@ public sealed class PopupTests
     {
         using var game = new RunningGame();
         var menu = Open<MainMenuPopup>();
-        ShowAnAlert(game, "Locked");
+        game.ShowAnAlert();
 
         Managers.GoTo.NavigateBack();
         game.Engine.Step();
@@ -557,7 +557,7 @@ public sealed class PopupTests
     {
         using var game = new RunningGame(AccountState.SecondAct);
         var (menu, close) = OpenTheBoostsOverTheMenu(game);
-        ShowAnAlert(game, "Locked");
+        game.ShowAnAlert();
 
         game.Tap(close);
         game.Tap(close);
@@ -699,13 +699,6 @@ public sealed class PopupTests
     }
 
     private static Vector2 CentreOf(SceneObject control) => control.RectTransform.ScreenBounds.Center;
-
-    /// <summary>Raises an alert that fades of itself, as a locked feature's, and lets it come into view.</summary>
-    private static void ShowAnAlert(RunningGame game, string text)
-    {
-        FadingAlertTooltip.ShowFadingAlertTooltip(text).Forget();
-        game.Engine.Run(0.5f);
-    }
 
     /// <summary>
     /// Opens the heroes, then the store from them; gives the heroes and where their Get heroes button was.

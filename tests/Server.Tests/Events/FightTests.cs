@@ -8,6 +8,10 @@ public class FightTests
     private const int MountainSiege = 510;
     private const long Day = 86_400;
 
+    /// <summary>The battle types of a clash's fight and a siege's, as the wire numbers them.</summary>
+    private const int Pvp = 2;
+    private const int Siege = 6;
+
     [Theory]
     [InlineData(1000, 1000, true, 1020)]
     [InlineData(1000, 1000, false, 980)]
@@ -49,12 +53,12 @@ public class FightTests
     {
         await using var game = await TestServer.Start(AccountState.CampaignEnd);
         var update = (await game.Send("update")).Accepted();
-        var opponent = Offered(update, 2);
+        var opponent = Offered(update, Pvp);
         var before = update.EventStatus(IronClash);
 
-        (await game.Send("startCombat", ("battle_id", "10000"), ("battle_type", 2))).Refused("REFUSED_NO_BATTLE");
-        var started = (await game.Send("startCombat", ("battle_id", opponent), ("battle_type", 2))).Accepted();
-        var ended = (await Win(game, opponent, 2)).Accepted();
+        (await game.Send("startCombat", ("battle_id", "10000"), ("battle_type", Pvp))).Refused("REFUSED_NO_BATTLE");
+        var started = (await game.Send("startCombat", ("battle_id", opponent), ("battle_type", Pvp))).Accepted();
+        var ended = (await Win(game, opponent, Pvp)).Accepted();
 
         Assert.Equal(5, ((JsonArray)started["combat_data"]!["enemy_heroes"]!).Count);
         Assert.Equal(opponent, (string)started["combat_data"]!["enemy"]!["user_id"]!);
@@ -66,9 +70,9 @@ public class FightTests
         var gained = (int)after["data"]!["clash_rating"]! - 1000;
         Assert.InRange(gained, 1, 40);
         Assert.Equal(30 + gained, (long)after["points"]!);
-        Assert.NotNull(ended.ContainsKey("available_battles") ? Offered(ended, 2) : null);
+        Assert.NotNull(ended.ContainsKey("available_battles") ? Offered(ended, Pvp) : null);
         Assert.Contains(ended["user_event_status"]!.AsArray(), s => (int)s!["event_id"]! == ClanClash);
-        (await game.EndCombat(opponent, 2, 1)).Refused("REFUSED_NO_BATTLE");
+        (await game.EndCombat(opponent, Pvp, 1)).Refused("REFUSED_NO_BATTLE");
     }
 
     /// <summary>
@@ -76,8 +80,8 @@ public class FightTests
     /// refused, and the refusal offers the one to fight now, where the game would offer the gone one again and again.
     /// </summary>
     [Theory]
-    [InlineData(2)]
-    [InlineData(6)]
+    [InlineData(Pvp)]
+    [InlineData(Siege)]
     public async Task AFightAgainstOneThatAnotherGameHasFoughtOffersTheOneOfNow(int type)
     {
         await using var game = await TestServer.Start(AccountState.CampaignEnd);
@@ -101,10 +105,10 @@ public class FightTests
         var clash = (await game.Get("event_data")).AsArray()
             .Single(e => (int)e!["id"]! == IronClash && (int)e["active_state"]! == 2)!;
         game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds((long)clash["start_time"]! + (long)clash["duration"]! - 20);
-        var opponent = Offered((await game.Send("update")).Accepted(), 2);
+        var opponent = Offered((await game.Send("update")).Accepted(), Pvp);
 
-        (await game.Send("startCombat", ("battle_id", opponent), ("battle_type", 2))).Accepted();
-        var ended = (await Win(game, opponent, 2)).Accepted();
+        (await game.Send("startCombat", ("battle_id", opponent), ("battle_type", Pvp))).Accepted();
+        var ended = (await Win(game, opponent, Pvp)).Accepted();
 
         var after = ended.EventStatus(IronClash);
         Assert.Equal((int)clash["cycle_id"]!, (int)after["cycle_id"]!);
@@ -140,9 +144,9 @@ public class FightTests
     {
         await using var game = await TestServer.Start(AccountState.CampaignEnd);
         var (first, _) = await game.JoinOpenClan();
-        var opponent = Offered((await game.Send("update")).Accepted(), 2);
-        (await game.Send("startCombat", ("battle_id", opponent), ("battle_type", 2))).Accepted();
-        (await Win(game, opponent, 2)).Accepted();
+        var opponent = Offered((await game.Send("update")).Accepted(), Pvp);
+        (await game.Send("startCombat", ("battle_id", opponent), ("battle_type", Pvp))).Accepted();
+        (await Win(game, opponent, Pvp)).Accepted();
         var clash = (await game.Get("event_data")).AsArray().Single(e => (int)e!["id"]! == ClanClash)!;
         var cycle = (int)clash["cycle_id"]!;
         game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds((long)clash["start_time"]! + (long)clash["duration"]! + 60);
@@ -182,11 +186,11 @@ public class FightTests
 
         var update = (await game.Send("update")).Accepted();
         var nodes = update.EventStatus(MountainSiege)["data"]!["match_battles"]!.AsArray();
-        var first = Offered(update, 6);
-        (await game.Send("startCombat", ("battle_id", (string)nodes[^1]!["user_id"]!), ("battle_type", 6)))
+        var first = Offered(update, Siege);
+        (await game.Send("startCombat", ("battle_id", (string)nodes[^1]!["user_id"]!), ("battle_type", Siege)))
             .Refused("REFUSED_NO_BATTLE");
-        var started = (await game.Send("startCombat", ("battle_id", first), ("battle_type", 6))).Accepted();
-        var won = (await Win(game, first, 6)).Accepted();
+        var started = (await game.Send("startCombat", ("battle_id", first), ("battle_type", Siege))).Accepted();
+        var won = (await Win(game, first, Siege)).Accepted();
 
         var data = won.EventStatus(MountainSiege)["data"]!;
         Assert.Equal(first, (string)nodes[0]!["user_id"]!);
@@ -196,7 +200,7 @@ public class FightTests
         Assert.Equal(siege["battleground"]!.ToJsonString(), battleground.ToJsonString());
         Assert.Equal(1, (int)data["match_battles"]![0]!["result"]!);
         Assert.Equal(0.05, (double)data["danger"]!, 5);
-        Assert.NotEqual(first, Offered(won, 6));
+        Assert.NotEqual(first, Offered(won, Siege));
         var me = data["guild_scores"]!.AsArray().Single(member => (string?)member!["user_id"] == game.UserId)!;
         Assert.Equal(100, (int)me["data"]!["siege_event"]!["points"]!);
 
@@ -250,10 +254,10 @@ public class FightTests
         var answer = (await game.Send("update")).Accepted();
         foreach (var danger in (double[])[0, 0.05])
         {
-            var defender = Offered(answer, 6);
+            var defender = Offered(answer, Siege);
             var node = answer.EventStatus(MountainSiege)["data"]!["match_battles"]!.AsArray()
                 .Single(node => (string?)node!["user_id"] == defender)!;
-            var combat = (await game.Send("startCombat", ("battle_id", defender), ("battle_type", 6))).Accepted()
+            var combat = (await game.Send("startCombat", ("battle_id", defender), ("battle_type", Siege))).Accepted()
                 ["combat_data"]!;
             var enemies = combat["enemy_heroes"]!.AsArray();
 
@@ -262,7 +266,7 @@ public class FightTests
                 enemies.Select(hero => (int)hero!["hero_id"]!));
             Assert.Equal((int)node["power"]!, enemies.Sum(hero => (int)hero!["power"]!));
             Assert.Equal(danger, (double?)combat["enemy_squad_power_multiplier"] ?? 0, 5);
-            answer = (await Win(game, defender, 6)).Accepted();
+            answer = (await Win(game, defender, Siege)).Accepted();
         }
     }
 
@@ -326,7 +330,7 @@ public class FightTests
 
         Assert.Equal(3, (int)late["participation_status"]!);
         Assert.Empty(late["match_battles"]!.AsArray());
-        Assert.DoesNotContain(joined["available_battles"]!.AsArray(), battle => (int)battle!["battle_type"]! == 6);
+        Assert.DoesNotContain(joined["available_battles"]!.AsArray(), battle => (int)battle!["battle_type"]! == Siege);
         var me = late["guild_scores"]!.AsArray().Single(member => (string?)member!["user_id"] == game.UserId)!;
         Assert.Empty(me["data"]!["siege_match"]!.AsArray());
         Assert.Equal(0, (int)next["participation_status"]!);
@@ -343,9 +347,9 @@ public class FightTests
         await using var game = await TestServer.Start(AccountState.CampaignEnd);
         var applicants = await game.FoundClanAndAdmit(2);
         await AtTheSiege(game, sinceStart: 3600);
-        var first = Offered((await game.Send("update")).Accepted(), 6);
-        (await game.Send("startCombat", ("battle_id", first), ("battle_type", 6))).Accepted();
-        (await Win(game, first, 6)).Accepted();
+        var first = Offered((await game.Send("update")).Accepted(), Siege);
+        (await game.Send("startCombat", ("battle_id", first), ("battle_type", Siege))).Accepted();
+        (await Win(game, first, Siege)).Accepted();
         game.Clock.Now += TimeSpan.FromDays(1);
 
         async Task<(long Points, string Match)> Scored()
@@ -389,12 +393,12 @@ public class FightTests
     }
 
     [Theory]
-    [InlineData(2)]
-    [InlineData(6)]
+    [InlineData(Pvp)]
+    [InlineData(Siege)]
     public async Task AWinOverAnotherPlayersSquadIsTakenOnlyWhenItCouldHaveBeenWonSoSoon(int type)
     {
         await using var game = await TestServer.Start(AccountState.CampaignEnd);
-        if (type == 6)
+        if (type == Siege)
         {
             await game.JoinOpenClan();
             await AtTheSiege(game, sinceStart: 3600);
@@ -415,22 +419,20 @@ public class FightTests
         await using var game = await TestServer.Start(AccountState.SecondAct);
         await game.JoinOpenClan();
         await AtTheSiege(game, sinceStart: 3600);
-        var defender = Offered((await game.Send("update")).Accepted(), 6);
+        var defender = Offered((await game.Send("update")).Accepted(), Siege);
         var state = await game.State();
 
-        (await game.Send("startCombat", ("battle_id", defender), ("battle_type", 6))).Refused("REFUSED_LOCKED");
+        (await game.Send("startCombat", ("battle_id", defender), ("battle_type", Siege))).Refused("REFUSED_LOCKED");
 
         Assert.Equal(state, await game.State());
     }
 
-    /// <summary>The clan clash's rank tier that holds a place.</summary>
-    private static int RankTier(int rank) => rank switch
+    /// <summary>The clan clash's rank tier that holds a place, counted from 1.</summary>
+    private static int RankTier(int rank)
     {
-        1 => 1,
-        <= 5 => 2,
-        <= 20 => 3,
-        _ => 4,
-    };
+        var tiers = GameData.Shipped.Events.Find(ClanClash)!.Ranks;
+        return Array.FindIndex(tiers, tier => tier.Best <= rank && rank <= tier.Worst) + 1;
+    }
 
     /// <summary>Wins a fight against a squad, once it has lasted as long as a fight takes.</summary>
     private static Task<JsonObject> Win(TestServer game, string opponent, int type)

@@ -79,7 +79,7 @@ public class AdTests
         var next = $"{(int)await game.Get("adventure_progress") + 1}";
         await game.WinMission(next);
         var chests = await game.Held(chest);
-        await Elixir(999_999_999_999);
+        await game.SetHeld((elixir, Rewards.MostOfAnItem));
 
         var refused = new[]
         {
@@ -89,12 +89,9 @@ public class AdTests
 
         Assert.All(refused, answer => answer.Refused("REFUSED_NO_ROOM"));
         Assert.Equal(chests, await game.Held(chest));
-        await Elixir(0);
+        await game.SetHeld((elixir, 0));
         (await OpenTheChestOf(game, next)).Accepted();
         (await game.RecordVideo("recordItemRewardAd", "hero_booster")).Accepted();
-
-        Task Elixir(long count) =>
-            game.ChangeStored($"UPDATE players SET state = json_set(state, '$.items.\"{elixir}\"', {count})");
     }
 
     [Fact]

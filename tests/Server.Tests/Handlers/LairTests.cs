@@ -122,13 +122,13 @@ public class LairTests
     [Fact]
     public async Task WhatThePlayerHasNoRoomForStaysInThePile()
     {
-        const long most = 999_999_999_999;
+        const long most = Rewards.MostOfAnItem;
         await using var game = await TestServer.Start(AccountState.SecondAct);
-        await game.ChangeStored($"UPDATE players SET state = json_set(state, '$.items.\"{Elixir}\"', {most - 100})");
+        await game.SetHeld((Elixir, most - 100));
         game.Clock.Now += TimeSpan.FromHours(10);
 
         var full = (await game.Send("claimCachedRewards")).Accepted();
-        await game.ChangeStored($"UPDATE players SET state = json_set(state, '$.items.\"{Elixir}\"', 0)");
+        await game.SetHeld((Elixir, 0));
         game.Clock.Now += TimeSpan.FromHours(1);
         var roomy = (await game.Send("claimCachedRewards")).Accepted();
 

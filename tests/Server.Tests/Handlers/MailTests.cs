@@ -59,11 +59,10 @@ public class MailTests
         // The reward once showed all that was given, though what passed the most was never kept.
         const int gems = 4;
         const int jugs = 40;
-        const long most = 999_999_999_999;
+        const long most = Rewards.MostOfAnItem;
         await using var game = await TestServer.Start();
         var welcome = await Letter(game, System);
-        await game.ChangeStored($"UPDATE players SET state = json_set(state, '$.items.\"{gems}\"', {most - 20}, "
-            + $"'$.items.\"{jugs}\"', {most})");
+        await game.SetHeld((gems, most - 20), (jugs, most));
 
         var shown = (await Claim(game, welcome)).Accepted()["reward_data"]![0]!["item"]!.AsArray()
             .ToDictionary(item => (int)item!["id"]!, item => ((long)item!["quantity"]!, (bool?)item["full"]));

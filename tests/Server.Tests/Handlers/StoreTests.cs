@@ -225,10 +225,9 @@ public class StoreTests
     {
         // Elixir past the most was paid for and lost, under a reward that showed all of it.
         const int elixir = 7;
-        const long most = 999_999_999_999;
+        const long most = Rewards.MostOfAnItem;
         await using var game = await TestServer.Start();
-        await game.ChangeStored($"UPDATE players SET state = json_set(state, '$.items.\"{elixir}\"', {most - 100}, "
-            + $"'$.items.\"{ElixirJug}\"', 1, '$.items.\"{Gems}\"', {most})");
+        await game.SetHeld((elixir, most - 100), (ElixirJug, 1), (Gems, most));
         var state = await game.State();
 
         var refusals = new[]

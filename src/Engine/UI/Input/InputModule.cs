@@ -151,7 +151,10 @@ public class InputModule : Component
         LetGoOfAllButTheDragged();
     }
 
-    /// <summary>Scrolling a list lets go of the button that the drag began on.</summary>
+    /// <summary>
+    /// Lets go of the object that the press went down on, unless it is the one dragged, and clicks nothing: scrolling a
+    /// list lets go of the button that the drag began on.
+    /// </summary>
     private void LetGoOfAllButTheDragged()
     {
         if (Pointer.Pressed == Pointer.Dragged)

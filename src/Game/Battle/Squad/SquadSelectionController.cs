@@ -23,6 +23,9 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
     /// </summary>
     private const float WidthThatSeesTheFoes = 1.25f;
 
+    /// <summary>How many times the game's width a screen is at least, that holds the panel beside the field.</summary>
+    private const float WidthThatHoldsThePanelBeside = 2;
+
     /// <summary>The share of an upright screen left to the field above the panel, which covers its foot.</summary>
     internal static readonly Rect FrameAbove = new(0.04f, 0.5f, 0.92f, 0.42f);
 
@@ -251,7 +254,7 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
     protected override void OnLateUpdate()
     {
         var screen = SceneObject.Parent?.RectTransform.Rect.Width ?? 0;
-        StandsBesideTheField = screen >= 2 * Theme.ScreenWidth;
+        StandsBesideTheField = screen >= WidthThatHoldsThePanelBeside * Theme.ScreenWidth;
         FramesTheFoes = screen >= WidthThatSeesTheFoes * Theme.ScreenWidth;
         FieldFrame = StandsBesideTheField
             ? new Rect(0.02f, 0.06f, 0.96f - (Theme.ScreenWidth / screen), 0.8f)

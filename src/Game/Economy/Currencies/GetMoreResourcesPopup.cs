@@ -44,8 +44,8 @@ public sealed partial class GetMoreResourcesPopup : Component, IPopupOpenHandler
             return;
 
         var popup = await Managers.Popup.GetOrLoadPopup<GetMoreResourcesPopup>(token);
-        popup.Initialize(() => ProductionItemsOf(missing.ItemID), missing, () => GetMoreOf(missing.ItemID), onBought,
-            currentUpgradeLevel);
+        popup.Initialize(() => ProductionItemsOf(missing.ItemID), missing, () => popup.GetMoreOf(missing.ItemID),
+            onBought, currentUpgradeLevel);
         await Wait.While(() => Managers.Popup.IsPopupTypeInStack<GetMoreResourcesPopup>(), token);
     }
 
@@ -170,9 +170,9 @@ public sealed partial class GetMoreResourcesPopup : Component, IPopupOpenHandler
     }
 
     // Where no room makes the resource, the store is the other way to get more.
-    private static void GetMoreOf(int resourceID)
+    private void GetMoreOf(int resourceID)
     {
-        Managers.Popup.ClosePopup<GetMoreResourcesPopup>();
+        Close();
         if (!Managers.GoTo.ItemGenerator(resourceID))
             Managers.GoTo.Store(StoreCategory.Resources);
     }

@@ -28,25 +28,24 @@ public sealed partial class MessagePopup : Component, IPopupCloseHandler, IInter
 
     public void Populate(string title, string message, Action? onCloseCallback = null)
     {
-        // The same words again, as the server's refusal of a sign-in and the sign-in's own account of it, are read
-        // once, under the later title, and lead on to what either was to lead to.
-        if (_isShowing && message == _message.Text)
+        if (!_isShowing)
         {
+            _isShowing = true;
+            _title.Text = title;
+            _message.Text = message;
+            _callback = onCloseCallback;
+        }
+        else if (message == _message.Text)
+        {
+            // The same words again, as the server's refusal of a sign-in and the sign-in's own account of it, are read
+            // once, under the later title, and lead on to what either was to lead to.
             _title.Text = title;
             _callback += onCloseCallback;
-            return;
         }
-
-        if (_isShowing)
+        else
         {
             _waiting.Enqueue((title, message, onCloseCallback));
-            return;
         }
-
-        _isShowing = true;
-        _title.Text = title;
-        _message.Text = message;
-        _callback = onCloseCallback;
     }
 
     public void GetInteractableTargets(InteractableTargetsDictionary targets) =>

@@ -14,8 +14,8 @@ public sealed partial class FadingAlertTooltip : Tooltip
         var popups = Managers.Popup;
 
         // An alert still fading under a popup opened since would keep its place there, and the new text with it.
-        if (popups.PopupStackAsReadonly.FirstOrDefault(open => open.Get<FadingAlertTooltip>() is not null) is { } fading
-            && fading != popups.ActivePopup)
+        var fading = popups.PopupStackAsReadonly.FirstOrDefault(open => open.Get<FadingAlertTooltip>() is not null);
+        if (fading is not null && fading != popups.ActivePopup)
             popups.Close(fading);
 
         var alert = await popups.GetOrLoadPopup<FadingAlertTooltip>();
