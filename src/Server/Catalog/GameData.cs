@@ -112,7 +112,7 @@ internal sealed class GameData
 
     public Store Store { get; }
 
-    /// <summary>The letters that every player is sent.</summary>
+    /// <summary>The letters that every player is sent, and the one sent with the reward of a place.</summary>
     public IReadOnlyList<Letter> Letters { get; }
 
     public IReadOnlyList<Act> Acts { get; }

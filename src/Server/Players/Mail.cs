@@ -13,7 +13,13 @@ internal sealed class Mail
     public long SentAt { get; init; }
 
     public MailStatus Status { get; set; }
+
+    /// <summary>The place whose reward the mail brings; none for a letter that every player is sent.</summary>
+    public PlaceHeld? Place { get; init; }
 }
+
+/// <summary>A place held in a cycle of an event, and the tier of its rewards.</summary>
+internal sealed record PlaceHeld(int EventId, int Cycle, int Tier, int Rank);
 
 /// <summary>The tab of the mailbox that a mail stands on, numbered as on the wire.</summary>
 internal enum MailTab

@@ -1,30 +1,29 @@
+using System.Globalization;
+
 namespace Hexhold.Server.Rules;
 
 /// <summary>Sends the game's letters, and hands over their gifts once.</summary>
 internal static class Post
 {
-    /// <summary>Sends each letter of the game data that the player has not had yet.</summary>
+    /// <summary>Sends each letter that every player is sent and that the player has not had yet.</summary>
     public static void Deliver(this Call call)
     {
         var player = call.Player;
-        foreach (var letter in call.Data.Letters.Where(letter => player.LettersSent.Add(letter.Key)))
-        {
-            player.Mail.Add(new Mail
-            {
-                Id = ++player.LastMailId,
-                Letter = letter.Key,
-                Tab = letter.Tab,
-                SentAt = call.Now,
-            });
-        }
+        var letters = call.Data.Letters.Where(letter => !letter.ForAPlace && player.LettersSent.Add(letter.Key));
+        foreach (var letter in letters)
+            call.Send(letter, place: null);
     }
 
+    /// <summary>Sends the reward of a place held in an event, to be claimed from the mailbox.</summary>
+    public static void SendPlaceReward(this Call call, PlaceHeld place) =>
+        call.Send(call.Data.Letters.Single(letter => letter.ForAPlace), place);
+
     public static bool HasGifts(this Call call, Mail mail) =>
-        mail.Status != MailStatus.Claimed && call.Data.Letter(mail.Letter).Gifts.Length > 0;
+        mail.Status != MailStatus.Claimed && call.Gifts(mail).Length > 0;
 
     public static void ClaimGifts(this Call call, Mail mail)
     {
-        call.Grant(call.Data.Letter(mail.Letter).Gifts);
+        call.Grant(call.Gifts(mail));
         mail.Status = MailStatus.Claimed;
     }
 
@@ -33,15 +32,42 @@ internal static class Post
     {
         var letter = call.Data.Letter(mail.Letter);
         var language = call.Player.Flags.Language;
+        var message = call.Data.Texts.Lookup(language, letter.Message);
+        if (mail.Place is { } place)
+        {
+            var name = call.Calendar().Find(place.EventId)?.Name ?? "";
+            message = string.Format(CultureInfo.InvariantCulture, message,
+                call.Data.Texts.Lookup(language, name), place.Rank);
+        }
+
+        var gifts = call.Gifts(mail);
         return new
         {
             MailId = mail.Id,
             Type = (int)mail.Tab,
             Status = (int)mail.Status,
             Subject = call.Data.Texts.Lookup(language, letter.Subject),
-            Message = call.Data.Texts.Lookup(language, letter.Message),
+            Message = message,
             Timestamp = mail.SentAt,
-            Reward = letter.Gifts.Length > 0 ? Prize.ToWire(letter.Gifts, call.Data) : null,
+            Reward = gifts.Length > 0 ? Prize.ToWire(gifts, call.Data) : null,
         };
     }
+
+    private static void Send(this Call call, Letter letter, PlaceHeld? place)
+    {
+        var player = call.Player;
+        player.Mail.Add(new Mail
+        {
+            Id = ++player.LastMailId,
+            Letter = letter.Key,
+            Tab = letter.Tab,
+            SentAt = call.Now,
+            Place = place,
+        });
+    }
+
+    /// <summary>A place's gifts are those of its tier as the event holds them now.</summary>
+    private static Prize[] Gifts(this Call call, Mail mail) => mail.Place is { } place
+        ? call.Calendar().Find(place.EventId)?.Ranks.ElementAtOrDefault(place.Tier - 1)?.Prizes ?? []
+        : call.Data.Letter(mail.Letter).Gifts;
 }

@@ -511,6 +511,39 @@ public sealed class EventScreensTests
     }
 
     /// <summary>The list cuts what lies past its sides, so a card's mark of a claim must stay within it.</summary>
+    /// <summary>
+    /// A milestone reached while another tab is shown marks the rewards tab, and, once that is opened on its rank
+    /// tiers, the milestones' sub-tab; both marks kept what they showed when a tab was last chosen.
+    /// </summary>
+    [Fact]
+    public void AMilestoneReachedWhileAnotherTabIsShownMarksTheRewardsTabAndTheMilestonesSubTab()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive($$"""
+            {"event_data":[{"id":1,"type":1,"active_state":2,"end_time":9999999999,"rewards":{
+              "rank":[{"tier":1,"req":{"min_rank":10},{{Gift}} }],
+              "milestone":[{"tier":1,"req":{"min_points":100},{{Gift}} }]} }],
+             "user_event_status":[{"event_id":1,"points":50}]}
+            """);
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventDetailPopup>());
+        var rewards = popup.GetContainer(EventDetailTab.Rewards)!.SceneObject;
+        var tabMark = popup.SceneObject.Walk(includeInactive: true)
+            .Single(node => node.Name == "Badge" && !node.IsWithin(rewards));
+        var subTabMark = rewards.Find("Badge")!;
+        popup.Populate(Managers.Events.GetEventData(new EventUID(1, 0, EventUID.NoMatch)));
+        popup.SelectTab(EventDetailTab.Rewards);
+        popup.SelectTab(EventDetailTab.Info);
+        game.Settle();
+        Assert.False(tabMark.ActiveSelf);
+
+        RunningGame.Receive("""{"user_event_status":[{"event_id":1,"points":150,"claimed":{"milestone":[]}}]}""");
+        Assert.True(tabMark.ActiveSelf, "the rewards tab marked");
+
+        popup.SelectTab(EventDetailTab.Rewards);
+        Assert.False(tabMark.ActiveSelf);
+        Assert.True(subTabMark.ActiveSelf, "the milestones' sub-tab marked");
+    }
+
     [Fact]
     public void AnEventCardsMarkOfSomethingToClaimLiesWithinTheList()
     {

@@ -6,8 +6,8 @@ namespace Hexhold.Journeys.LiveOps;
 /// A player well into the campaign follows the featured event that greets them, then opens the Events tab: a
 /// tournament with its leaderboard of other players, an event's tabs, the damage check from its popup to its result
 /// and record, a survival run and a leaderboard trial under the challenge trials, then runs out of tickets, buys more
-/// with gems, and comes back a day later to find the events rolled over, the energy refilled and a finished event's
-/// reward to claim, once.
+/// with gems, and comes back a day later to find the events rolled over, the energy refilled, a finished event's
+/// reward to claim, once, and the reward of the place held in the day's damage check in the mailbox.
 /// </summary>
 public sealed class EventsJourney : Journey
 {
@@ -26,6 +26,7 @@ public sealed class EventsJourney : Journey
         ScoreInTheRally();
         ClaimTheFairsFirstMilestone();
         ComeBackADayLater();
+        ClaimTheDaysTargetFromTheMailbox();
     }
 
     private void MeetTheFeaturedEvent()
@@ -298,6 +299,34 @@ public sealed class EventsJourney : Journey
         Until(() => Managers.Events.GetUserEventEnergy(popup.MainEvent!)?.CurrentEnergy == 3,
             within: 10, "full tickets");
         Shot("tickets-refilled");
+    }
+
+    /// <summary>The day's damage check is over, and the reward of the place held in it waits in the mailbox.</summary>
+    private void ClaimTheDaysTargetFromTheMailbox()
+    {
+        Press(Key.Escape);
+        SeeGone<EventDamageCheckDetailPopup>();
+        Tap("MENU tab");
+        Tap("MAIL");
+        See<MailboxPopup>();
+        Tap("MAIL_SYSTEM");
+        Until(() => Sees("A reward for your place"), within: 10, "the mail of the day's target");
+        Shot("place-mail");
+        var mail = Managers.Mail.GetMail(MailType.System).Single(mail => mail.GetMessage().StartsWith(
+            "Target of the Day is over", StringComparison.Ordinal));
+        var reward = mail.Rewards!.Items.First();
+        var held = Held(reward.ItemID);
+        Tap("A reward for your place");
+        See<MailContentsPopup>();
+        Shot("place-mail-read");
+        Tap("Mail Contents Popup > CLAIM");
+        See<RewardsPopup>();
+        Tap("Rewards Popup > CONTINUE");
+        SeeGone<RewardsPopup>();
+        Until(() => Held(reward.ItemID) == held + reward.Quantity, within: 10, "the reward of the place");
+        Assert.False(mail.HasUnclaimedRewards, "a place's reward is claimed once");
+        Press(Key.Escape);
+        SeeGone<MailContentsPopup>();
     }
 
     private void OpenEvent(string row)

@@ -358,6 +358,37 @@ public class EventTests
         Assert.Single(after["claimed"]!["rank"]!.AsArray());
     }
 
+    [Fact]
+    public async Task ThePlaceHeldInAFinishedDamageCheckComesByMailOnceAndATournamentsDoesNot()
+    {
+        await using var game = await TestServer.Start();
+        await game.PlayTheFirstMissions();
+        var (today, cup) = (await CycleOf(game, DailyTarget), await CycleOf(game, WagonCup));
+        (await StartTarget(game)).Accepted();
+        (await End(game, "damage-scrapyard", 11, 1, Dealt(800), Foes(("slagjaw", 100, 800)))).Accepted();
+        Assert.Empty(await PlaceMail(game));
+
+        game.Clock.Now += TimeSpan.FromDays(1);
+        var mailed = Assert.Single(await PlaceMail(game));
+        var status = (await game.Get("user_event_status")).AsArray()
+            .Single(s => (int)s!["event_id"]! == DailyTarget && (int)s["cycle_id"]! == today)!;
+        Assert.Equal($"Target of the Day is over, and you finished in place {(int)status["rank"]!}. "
+            + "Here is the reward for your place!", (string)mailed["message"]!);
+        Assert.NotEmpty(mailed["reward"]!["item"]!.AsArray());
+        (await Claim(game, DailyTarget, today)).Refused("REFUSED_NOTHING_TO_CLAIM");
+
+        var claimed = await game.Send("claimMessageRewards", ("mail_id", (int)mailed["mail_id"]!), ("mail_type", 1));
+        Assert.NotNull(claimed.Accepted()["reward_data"]);
+        game.Clock.Now += TimeSpan.FromDays(4);
+        Assert.Single(await PlaceMail(game));
+        (await Claim(game, WagonCup, cup)).Accepted();
+    }
+
+    /// <summary>The letters in the mailbox that bring the reward of a place.</summary>
+    private static async Task<List<JsonNode>> PlaceMail(TestServer game) =>
+        [.. (await game.Send("getMailMessages")).Accepted()["mail_data"]!.AsArray()
+            .Where(mail => (string?)mail!["subject"] == "A reward for your place").Select(mail => mail!)];
+
     private static Task<JsonObject> AskWaves(TestServer game, string id, int type, int wave) => game.Send(
         "getCombatWave", ("battle_id", id), ("battle_type", type), ("wave_id", wave), ("wave_count", 1),
         ("progress", "{}"));

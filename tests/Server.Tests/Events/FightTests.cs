@@ -167,13 +167,18 @@ public class FightTests
             && (int)guild["required_power"]! == 0 && (int)guild["num_members"]! is >= 3 and < 20)!;
         (await game.Send("joinGuild", ("guild_id", (int)other["guild_id"]!))).Accepted();
         var moved = await Looked();
-        var claimed = (await game.Send("claimEventRewards", ("event_id", ClanClash), ("cycle_id", cycle),
-            ("type", "rank"), ("tier", RankTier((int)ended.Status["rank"]!)))).Accepted();
+        var mailed = (await game.Send("getMailMessages")).Accepted()["mail_data"]!.AsArray()
+            .Single(mail => ((string)mail!["message"]!).StartsWith("Clan Clash is over", StringComparison.Ordinal))!;
+        var claimed = (await game.Send("claimMessageRewards", ("mail_id", (int)mailed["mail_id"]!),
+            ("mail_type", 1))).Accepted();
 
         Assert.Equal(ended.Board, moved.Board);
         Assert.Equal((int)first["guild_id"]!, (int)moved.Status["guild_id"]!);
         Assert.Equal((int)ended.Status["rank"]!, (int)moved.Status["rank"]!);
         Assert.True((int)moved.Status["rank"]! > 0);
+        Assert.Contains($"in place {(int)ended.Status["rank"]!}.", (string)mailed["message"]!);
+        Assert.Contains(moved.Status["claimed"]!["rank"]!.AsArray(),
+            tier => (int)tier!["tier"]! == RankTier((int)ended.Status["rank"]!));
         Assert.NotEmpty(claimed["reward_data"]!.AsArray());
     }
 

@@ -73,6 +73,8 @@ public sealed partial class EventDetailPopup : MultiTabPopup<EventDetailTab>, IP
     {
         SelectedTab = EventDetailTab.Info;
         Messenger.AddListener(BusEvents.EventDataUpdated, Refresh);
+        Managers.Events.OnEventStatusUpdated -= ShowRewardNotification;
+        Managers.Events.OnEventStatusUpdated += ShowRewardNotification;
         _timeTicker.OnCountDownEnd -= OnCountDownEnd;
         _timeTicker.OnCountDownEnd += OnCountDownEnd;
     }
@@ -80,6 +82,7 @@ public sealed partial class EventDetailPopup : MultiTabPopup<EventDetailTab>, IP
     public void OnClose()
     {
         Messenger.RemoveListener(BusEvents.EventDataUpdated, Refresh);
+        Managers.Events.OnEventStatusUpdated -= ShowRewardNotification;
         _timeTicker.OnCountDownEnd -= OnCountDownEnd;
     }
 
@@ -88,15 +91,10 @@ public sealed partial class EventDetailPopup : MultiTabPopup<EventDetailTab>, IP
     protected override void OnTabChanged(EventDetailTab selectedTab)
     {
         if (selectedTab == EventDetailTab.Rewards)
-        {
             PopulatePlayerTierForRewardsTab();
-            _rewardNotification.SetActive(false);
-        }
         else if (EventData is { } eventData)
-        {
             _playerInfo.Populate(eventData, tierFormat: true);
-            _rewardNotification.SetActive(Managers.Events.GetClaimableRewards(eventData.UID, false).Count > 0);
-        }
+        ShowRewardNotification();
 
         // Hiding the rankings panel stops its board on the way, and every selection hides the panels first.
         if (selectedTab == EventDetailTab.Rankings)
@@ -106,6 +104,14 @@ public sealed partial class EventDetailPopup : MultiTabPopup<EventDetailTab>, IP
     }
 
     protected override void OnDestroyed() => OnClose();
+
+    /// <summary>
+    /// Marks the rewards tab, while another is shown, when something can be claimed on it: as a tab is chosen, and as
+    /// the player's standing changes under the tab shown.
+    /// </summary>
+    private void ShowRewardNotification() =>
+        _rewardNotification.SetActive(SelectedTab != EventDetailTab.Rewards && EventData is { } shown
+            && Managers.Events.GetClaimableRewards(shown.UID, false).Count > 0);
 
     private string MilestoneReached(ServiceEventStatus status) =>
         EventData?.Rewards?.Milestones.OrderBy(milestone => milestone.Tier)

@@ -54,7 +54,14 @@ public sealed class EventDetailRewardsContainer : EventDetailTabContainer
             OnMilestonesTabSelect();
     }
 
-    protected override void OnEnabled() => Managers.Events.OnEventStatusUpdated += Refresh;
+    /// <summary>
+    /// Shown again, the tab catches up with the standing, which may have changed while it was hidden and deaf to it.
+    /// </summary>
+    protected override void OnEnabled()
+    {
+        Managers.Events.OnEventStatusUpdated += Refresh;
+        Refresh();
+    }
 
     protected override void OnDisabled()
     {
