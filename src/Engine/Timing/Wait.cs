@@ -76,6 +76,12 @@ public static class Wait
         Until(() => !condition(), token);
 
     /// <summary>
+    /// Runs an action once the work of this frame is done, before the frame is drawn: after whatever the caller is in
+    /// the middle of, with nothing of it seen in between.
+    /// </summary>
+    public static void AtEndOfFrame(Action action) => Loop.Defer(action);
+
+    /// <summary>
     /// Runs real I/O off the frame loop and continues on a later frame. The headless host finishes such work before
     /// each step, which is what makes its runs repeatable.
     /// </summary>

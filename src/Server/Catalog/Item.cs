@@ -13,6 +13,12 @@ internal sealed record Item(int Id, string Key, string Name, ItemType Type)
     /// <summary>What using one gives. An item without contents cannot be used.</summary>
     public Prize[]? Contents { get; init; }
 
+    /// <summary>
+    /// Whether the bag can open it. The battle chest, though it holds what it gives, is opened by a video, within
+    /// the day's count of them; from the bag it would give as much for nothing.
+    /// </summary>
+    public bool Usable => Contents is not null && Key != AdPlan.Chest;
+
     /// <summary>The ways to buy it in the store.</summary>
     public OfferCost[] Costs { get; init; } = [];
 
@@ -27,7 +33,7 @@ internal sealed record Item(int Id, string Key, string Name, ItemType Type)
         Type = (int)Type,
         Rarity,
         Icon = Wire.Asset(Icon),
-        Usable = Contents is not null,
+        Usable,
         Cost = Costs.Length == 0
             ? null
             : Costs.Select((cost, index) => Shop.ItemCostToWire(data, cost.Item!, cost.Count, index + 1)),

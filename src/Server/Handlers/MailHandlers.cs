@@ -29,8 +29,12 @@ internal static class MailHandlers
     public static void ClaimAll(Call call)
     {
         var tab = call.Args.Choice<MailTab>("mail_type");
-        foreach (var mail in call.Player.Mail.Where(mail => mail.Tab == tab && call.HasGifts(mail)))
+        var waiting = call.Player.Mail.Where(mail => mail.Tab == tab && call.HasGifts(mail)).ToList();
+        // Each claim may fill what the next letter would give, so the room is looked at letter by letter.
+        foreach (var mail in waiting.Where(mail => call.HasRoomForGifts(mail)))
             call.ClaimGifts(mail);
+        if (waiting.Count > 0 && waiting.TrueForAll(call.HasGifts))
+            throw Post.NoRoom(waiting[0]);
     }
 
     /// <summary>A letter with gifts left in it is kept, so that nothing is lost by a stray tap.</summary>

@@ -10,6 +10,7 @@ internal static class StoreHandlers
     private const string Resources = "resource_store_data";
     private const string UserMarket = "user_market_data";
     private const string AdRewards = "ad_reward_data";
+    private const string SeasonStatus = "user_event_status";
     private const int MostAtOnce = 100;
 
     /// <summary>Sends the store's offers, its rates and the player's market even when nothing changed.</summary>
@@ -40,7 +41,7 @@ internal static class StoreHandlers
     /// <summary>
     /// Credits a real-money offer that the desktop's stand-in for a store has sold, once for each of its receipts.
     /// </summary>
-    [Message("creditPurchase", Carries = [Offers, Flagship, AdRewards])]
+    [Message("creditPurchase", Carries = [Offers, Flagship, AdRewards, SeasonStatus])]
     public static void CreditPurchase(Call call)
     {
         var key = call.Options.PurchaseStandInKey

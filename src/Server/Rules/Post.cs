@@ -21,11 +21,23 @@ internal static class Post
     public static bool HasGifts(this Call call, Mail mail) =>
         mail.Status != MailStatus.Claimed && call.Gifts(mail).Length > 0;
 
+    /// <summary>
+    /// Whether a claim would give anything now. A letter of which nothing fits, its items all held at the most,
+    /// waits in the mailbox for room, as the lair's pile does: claimed, it would be gone for nothing.
+    /// </summary>
+    public static bool HasRoomForGifts(this Call call, Mail mail) =>
+        call.Gifts(mail).Any(gift =>
+            gift is not ItemPrize item || call.Player.Room(call.Data.Item(item.Item)) > 0);
+
     public static void ClaimGifts(this Call call, Mail mail)
     {
+        if (!call.HasRoomForGifts(mail))
+            throw NoRoom(mail);
         call.Grant(call.Gifts(mail));
         mail.Status = MailStatus.Claimed;
     }
+
+    public static Refusal NoRoom(Mail mail) => new("REFUSED_NO_ROOM", mail.Letter) { Carries = ["user_items"] };
 
     /// <summary>The client shows a letter's texts as they come, so they are written in the player's language.</summary>
     public static object ToWire(this Call call, Mail mail)

@@ -60,6 +60,10 @@ internal static class Shop
             throw new Refusal("REFUSED_SOLD_OUT", offer.Name);
 
         var prizes = Enumerable.Range(0, quantity).SelectMany(_ => call.RewardsOf(offer)).ToList();
+        var sellsPass = prizes.OfType<ItemPrize>().Any(prize => prize.Item == call.Data.Season.PassItem);
+        // A second game of the account may still offer the pass that the first has bought, which would add nothing.
+        if (sellsPass && call.HoldsPremium())
+            throw new Refusal("REFUSED_PASS_HELD", offer.Name);
         var bought = call.BoughtNow(offer);
         var state = call.Track(offer);
         (state.PeriodStart, state.Bought) = (offer.PeriodStart(call.Now), bought + quantity);
@@ -70,7 +74,7 @@ internal static class Shop
         else
             call.Grant(prizes, image: offer.Image, paidFor: paidFor);
         call.Count(Goal.Purchases, quantity);
-        if (prizes.OfType<ItemPrize>().Any(prize => prize.Item == call.Data.Season.PassItem))
+        if (sellsPass)
             call.GrantPremium();
     }
 

@@ -1,3 +1,5 @@
+using Hexhold.Server;
+
 namespace Hexhold.Game.Tests.Tools;
 
 /// <summary>The automatic runner's passes, stops and failures, and what its default strategy presses.</summary>
@@ -134,6 +136,29 @@ public sealed class AutoRunManagerTests
 
         Assert.True(comic.IsCompletedSuccessfully, "the comic is read");
         Assert.Null(Managers.AutoRunner.Failure);
+    }
+
+    /// <summary>
+    /// At the campaign's end, with a hero able to rise whose card lies out of sight, the strategy went to the heroes
+    /// and home again for as long as it ran; it goes once, and with nothing left to do at home it opens other tabs.
+    /// </summary>
+    [Fact]
+    public void TheDefaultStrategyDoesNotGoBackForWhatItCouldNotReachAndOpensOtherTabs()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd, BuildConfig.Debug);
+        var runner = Managers.AutoRunner;
+
+        runner.Run(new DefaultAutoRunController(new Random(1)));
+        game.Engine.Run(600);
+        runner.Stop();
+
+        var fromHome = runner.DumpRunLog()!.Split("Screen State: ")
+            .Single(state => state.StartsWith("Adventure: No Popups Open", StringComparison.Ordinal))
+            .Split('\n').Where(line => line.Contains("Navigation bar", StringComparison.Ordinal))
+            .Select(line => line[(line.LastIndexOf("/ ", StringComparison.Ordinal) + 2)..].Split(" tab")[0])
+            .ToList();
+        Assert.True(fromHome.Distinct().Count() >= 3, $"tabs opened from home: {string.Join(", ", fromHome)}");
+        Assert.Null(runner.Failure);
     }
 
     private static InteractableTargetsDictionary TargetsOnScreen()

@@ -315,14 +315,17 @@ public sealed class PopupTests
 
         Assert.True(Shows("Floor cleared"));
         Popups.CloseActivePopup();
+        game.Engine.Step();
         Assert.Equal(["floor"], closed);
         Assert.True(Shows("Not now"));
         Assert.True(Popups.ActivePopup!.IsAppearing, "the second tap of a double tap on OK leaves the next message");
 
         Popups.CloseActivePopup();
+        game.Engine.Step();
         Assert.Equal(["floor", "refusal"], closed);
         Assert.True(Shows("Not now"));
         Popups.CloseActivePopup();
+        game.Engine.Step();
         Assert.False(Popups.IsAnyPopupOpen());
 
         // The same words twice, as a sign-in refused and the sign-in's account of it, are read once.
@@ -332,6 +335,38 @@ public sealed class PopupTests
         Popups.CloseActivePopup();
         Assert.Equal(["floor", "refusal", "quit"], closed);
         Assert.False(Popups.IsAnyPopupOpen());
+    }
+
+    /// <summary>
+    /// Going back to a popup under a message with others waiting their turn once closed two of them unread and ran
+    /// what was to follow them, and a message that came up as the one before it closed was counted as closed.
+    /// </summary>
+    [Fact]
+    public void MessagesWaitingTheirTurnComeUpOverThePopupGoneBackTo()
+    {
+        using var game = new RunningGame();
+        List<string> closed = [];
+        var counted = "";
+        ZORVPopupManager.PerformanceTrackingOnShowPoup += name => counted = $"{name} shown";
+        ZORVPopupManager.PerformanceTrackingOnClosePopup += name => counted = $"{name} closed";
+        var below = Open<InfoPopup>().Get<ZORVPopup>()!;
+        foreach (var text in (string[])["First", "Second", "Third"])
+            game.Engine.Await(MessagePopup.Show(text, text, () => closed.Add(text)));
+
+        Popups.ClosePopupsUntilIsActive(below);
+        Assert.Same(below, Popups.ActivePopup);
+        game.Engine.Step();
+
+        Assert.Equal(["First"], closed);
+        Assert.Equal("Second", Shown());
+        Assert.Equal($"{MessagePopup.ResourcePath} shown", counted);
+        Popups.CloseActivePopup();
+        game.Engine.Step();
+        Assert.Equal(["First", "Second"], closed);
+        Assert.Equal("Third", Shown());
+
+        string Shown() => Popups.ActivePopup!.Get<MessagePopup>()!.SceneObject.GetAllInChildren<QyvTextMeshPro>()
+            .Select(label => label.Text).First(text => text is "First" or "Second" or "Third");
     }
 
     [Fact]

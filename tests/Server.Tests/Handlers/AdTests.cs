@@ -35,7 +35,9 @@ public class AdTests
         again.Refused("REFUSED_NO_CHEST");
     }
 
-    /// <summary>The chest that a video opens is the one in the bag, which cannot be opened again.</summary>
+    /// <summary>
+    /// The chest that a video opens is the one in the bag, which cannot be opened again, nor from the bag.
+    /// </summary>
     [Fact]
     public async Task AVideoOpensTheChestInTheBagForWhatTheChestHolds()
     {
@@ -44,7 +46,8 @@ public class AdTests
         var next = $"{(int)await game.Get("adventure_progress") + 1}";
         await game.WinMission(next);
         var held = await game.Held(chest);
-        var holds = (await game.Get("item_data")).AsArray().Single(item => (int)item!["id"]! == chest)!["rewards"]!;
+        var definition = (await game.Get("item_data")).AsArray().Single(item => (int)item!["id"]! == chest)!;
+        var holds = definition["rewards"]!;
 
         var opened = await OpenTheChestOf(game, next);
 
@@ -53,6 +56,7 @@ public class AdTests
         Assert.Equal(holds["item"]!.AsArray().Select(item => item!.ToJsonString()).Order(), shown.Order());
         var offered = (await game.Send("init"))["config_data"]!["battle_reward_contents"]!;
         Assert.Equal(holds.ToJsonString(), offered.ToJsonString());
+        Assert.False((bool)definition["usable"]!, "the bag offers no way to open it without a video");
     }
 
     [Fact]

@@ -25,12 +25,14 @@ public class InventoryTests
     [Theory]
     [InlineData("40", "4", "REFUSED_CANNOT_PAY")]
     [InlineData("7", "1", "REFUSED_NOT_USABLE")]
+    [InlineData("14001", "1", "REFUSED_NOT_USABLE")]
     [InlineData("40", "0", "REFUSED_BAD_REQUEST")]
     [InlineData("999", "1", "REFUSED_BAD_REQUEST")]
     public void AUseThatCannotBeMadeIsRefused(string item, string quantity, string refusal)
     {
         _player.Add(Data.Item("elixir-jug"), 3);
         _player.Add(Data.Item("elixir"), 5);
+        _player.Add(Data.Item("battle-chest"), 1);
 
         var refused = Assert.Throws<Refusal>(() => UseItem(("item_id", item), ("quantity", quantity)));
 

@@ -72,6 +72,25 @@ public class MailTests
         Assert.Equal((most, most), (await game.Held(gems), await game.Held(jugs)));
     }
 
+    /// <summary>A letter of which nothing could be kept was claimed and gone; it waits for room, alone or with all.</summary>
+    [Fact]
+    public async Task ALetterOfWhichNothingFitsWaitsForRoom()
+    {
+        await using var game = await TestServer.Start();
+        var welcome = await Letter(game, System);
+        await HoldGemsAndJugs(999_999_999_999);
+
+        var refused = new[] { await Claim(game, welcome), await game.Send("claimAllMessages", ("mail_type", System)) };
+
+        Assert.All(refused, answer => answer.Refused("REFUSED_NO_ROOM"));
+        await HoldGemsAndJugs(0);
+        Assert.NotNull((await Claim(game, welcome)).Accepted()["reward_data"]);
+
+        Task HoldGemsAndJugs(long count) =>
+            game.ChangeStored($"UPDATE players SET state = json_set(state, '$.items.\"4\"', {count}, "
+                + $"'$.items.\"40\"', {count})");
+    }
+
     [Theory]
     [InlineData("markMessageAsRead")]
     [InlineData("claimMessageRewards")]

@@ -160,9 +160,7 @@ public class QuestTests
     public async Task AClaimOfAllTakesEveryOpenTierOfBothTracks()
     {
         await using var game = await TestServer.Start(AccountState.SecondAct);
-        var receipt = PurchaseStandIn.Receipt(game.Options.PurchaseStandInKey!, game.UserId, "season_pass", "s1");
-        (await game.Send("creditPurchase",
-            ("product_id", "season_pass"), ("transaction_id", "s1"), ("receipt", receipt))).Accepted();
+        (await CreditPass(game, "s1")).Accepted();
         (await game.Send("buyBattlepassXP", ("target_level", 3))).Accepted();
         (await ClaimTier(game, "milestone", 1)).Accepted();
 
@@ -172,6 +170,23 @@ public class QuestTests
         Assert.True((bool)(await Status(game))["premium"]!);
         Assert.Equal([1, 2, 3], claimed["milestone"]!.AsArray().Select(tier => (int)tier!["tier"]!));
         Assert.Equal([1, 2, 3], claimed["milestone_premium"]!.AsArray().Select(tier => (int)tier!["tier"]!));
+    }
+
+    /// <summary>
+    /// A second game of the account, still offering the pass that the first had bought, sold it again for nothing;
+    /// the sale is refused with everything kept, and the answer tells that game that the pass is held.
+    /// </summary>
+    [Fact]
+    public async Task ThePassIsSoldOnceASeason()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        (await CreditPass(game, "s1")).Accepted();
+        var before = await game.State();
+
+        var again = (await CreditPass(game, "s2")).Refused("REFUSED_PASS_HELD");
+
+        Assert.Equal(before, await game.State());
+        Assert.True((bool)SeasonOf(again["user_event_status"]!, "event_id")["premium"]!);
     }
 
     [Fact]
@@ -207,6 +222,13 @@ public class QuestTests
 
     private static async Task<JsonNode> Status(TestServer game) =>
         SeasonOf(await game.Get("user_event_status"), "event_id");
+
+    private static Task<JsonObject> CreditPass(TestServer game, string transaction)
+    {
+        var receipt = PurchaseStandIn.Receipt(game.Options.PurchaseStandInKey!, game.UserId, "season_pass", transaction);
+        return game.Send("creditPurchase",
+            ("product_id", "season_pass"), ("transaction_id", transaction), ("receipt", receipt));
+    }
 
     private static async Task<long> Cycle(TestServer game) =>
         (long)SeasonOf(await game.Get("event_data"), "id")["cycle_id"]!;

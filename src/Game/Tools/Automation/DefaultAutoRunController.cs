@@ -2,13 +2,15 @@ namespace Hexhold.Game.Tools;
 
 /// <summary>
 /// Plays for progress: levels up heroes' mastery, builds and raises lair rooms, takes rewards and claims quests, and
-/// otherwise fights.
+/// otherwise fights; with nothing of that to do, it opens a tab at random and comes back.
 /// </summary>
 public sealed class DefaultAutoRunController : IAutoRunController
 {
     // Home comes before any other tab: the rules for the home screen are what move the player on, and two other tabs
     // whose first alternative is each other would be pressed in turn for ever.
     private const string HomeTab = "NavigationTab.Adventure";
+    private const string HeroesTab = "NavigationTab.Heroes";
+    private const string LairTab = "NavigationTab.Lair";
 
     private readonly KeyOptions[] keyNavOptions =
     [
@@ -16,6 +18,10 @@ public sealed class DefaultAutoRunController : IAutoRunController
     ];
 
     private readonly Random rng;
+
+    // What a tab was last opened for and found nothing to press on, as a hero or a room out of sight. Opened again
+    // for the same, it would be left again at once, pass after pass, and nothing else would have its turn.
+    private readonly Dictionary<string, string> _fruitless = [];
 
     public DefaultAutoRunController()
         : this(new Random())
@@ -30,6 +36,7 @@ public sealed class DefaultAutoRunController : IAutoRunController
     /// </summary>
     public IInteractableUIElement? ChooseAction(InteractableTargetsDictionary targets) =>
         (Managers.Popup.BackKeyTarget is { } popup ? ForPopup(popup, targets) : ForScreen(targets))
+        ?? (IsHome() ? targets["BattleButton"] ?? targets["LevelUp"] ?? AnotherTab(targets) : null)
         ?? keyNavOptions.Select(option => option.Find(targets)).FirstOrDefault(found => found is not null);
 
     private static Component? ZORVPopupToPopupType(ZORVPopup popup) =>
@@ -39,13 +46,24 @@ public sealed class DefaultAutoRunController : IAutoRunController
     private static bool CanBuildOrRaise(ServiceLairSlotData slot) =>
         slot.CanUnlock || Managers.Lair.CanUpgradeRoom(slot.RoomID, slot.RoomLevel + 1, ignoreCostReqs: false);
 
-    private static bool AnyHeroCanLevelUp() => Managers.Hero.GetUserHeroes().Any(Managers.Hero.CanMasteryLevelUp);
+    private static bool IsHome() =>
+        Managers.Popup.BackKeyTarget is null && Managers.Screen.CurrentScreen == TScreen.Adventure;
+
+    /// <summary>What there is to do on a tab, in a few words that change when that does.</summary>
+    private static string Errand(string tab) => tab switch
+    {
+        HeroesTab => string.Join(',', Managers.Hero.GetUserHeroes(Managers.Hero.CanMasteryLevelUp)
+            .Select(hero => hero.HeroID)),
+        LairTab when Managers.Feature.IsUnlocked(FeatureKeys.LAIR, true) =>
+            string.Join(',', Managers.Lair.GetSlots(CanBuildOrRaise).Select(slot => $"{slot.RoomID}.{slot.RoomLevel}")),
+        _ => "",
+    };
 
     private IInteractableUIElement? ForPopup(ZORVPopup popup, InteractableTargetsDictionary targets)
     {
         var chosen = ZORVPopupToPopupType(popup) switch
         {
-            HeroSelectionPopup => RandomHeroCard(targets),
+            HeroSelectionPopup => Pressing(RandomHeroCard(targets), HeroesTab),
             HeroDetailPopup detail when Managers.Hero.CanMasteryLevelUp(detail.SelectedHero) => targets["LevelUp"],
             RewardsPopup => targets["RewardsPopup.Continue"],
             LairRoomPopup room
@@ -68,21 +86,36 @@ public sealed class DefaultAutoRunController : IAutoRunController
         switch (Managers.Screen.CurrentScreen)
         {
             case TScreen.Lair:
-                return PickUsable(Managers.Lair.GetSlots(CanBuildOrRaise)
-                    .Select(slot => targets[$"LairSlot.{slot.RoomID}.{slot.RoomLevel}"]));
+                return Pressing(PickUsable(Managers.Lair.GetSlots(CanBuildOrRaise)
+                    .Select(slot => targets[$"LairSlot.{slot.RoomID}.{slot.RoomLevel}"])), LairTab);
             case TScreen.Combat:
                 Managers.Combat.IsInAutoMode = true;
                 return null;
-            case TScreen.Adventure when AnyHeroCanLevelUp():
-                return targets["NavigationTab.Heroes"];
-            case TScreen.Adventure when Managers.Feature.IsUnlocked(FeatureKeys.LAIR, true):
-                return Managers.Lair.GetSlots(CanBuildOrRaise).Any() ? targets["NavigationTab.Lair"] : null;
             case TScreen.Adventure:
-                return targets.FirstMatchingPattern("*QuestTracker.*.Claimable");
+                return Visit(HeroesTab, targets) ?? Visit(LairTab, targets)
+                    ?? targets.FirstMatchingPattern("*QuestTracker.*.Claimable");
             default:
                 return null;
         }
     }
+
+    /// <summary>The tab, when there is something to do there that was not found wanting there before.</summary>
+    private IInteractableUIElement? Visit(string tab, InteractableTargetsDictionary targets) =>
+        Errand(tab) is not "" and var errand && _fruitless.GetValueOrDefault(tab) != errand ? targets[tab] : null;
+
+    /// <summary>Notes a tab where its errand found nothing to press, so as not to come back for it.</summary>
+    private IInteractableUIElement? Pressing(IInteractableUIElement? choice, string tab)
+    {
+        if (choice is null)
+            _fruitless[tab] = Errand(tab);
+        return choice;
+    }
+
+    /// <summary>With nothing to do at home, any other tab: each screen has its turn to be opened and left.</summary>
+    private IInteractableUIElement? AnotherTab(InteractableTargetsDictionary targets) =>
+        PickUsable(targets.Keys
+            .Where(key => key.StartsWith("NavigationTab.", StringComparison.Ordinal) && key != HomeTab)
+            .Select(key => targets[key]));
 
     private IInteractableUIElement? RandomHeroCard(InteractableTargetsDictionary targets) =>
         PickUsable(Managers.Hero.GetUserHeroes(Managers.Hero.CanMasteryLevelUp)

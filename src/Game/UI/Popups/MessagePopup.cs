@@ -57,10 +57,19 @@ public sealed partial class MessagePopup : Component, IPopupCloseHandler, IInter
         _callback = null;
         _isShowing = false;
         callback?.Invoke();
-        if (_waiting.TryDequeue(out var next) && Get<ZORVPopup>() is { IsDestroyed: false } popup)
-        {
-            Populate(next.Title, next.Message, next.Callback);
-            Managers.Popup.Open(popup);
-        }
+
+        // The next message comes up once the close is over. Opened inside it, it would be taken for the message
+        // closed, both by a way back that closes down to a popup beneath and by what counts the popups shown.
+        if (_waiting.Count > 0)
+            Wait.AtEndOfFrame(ShowNext);
+    }
+
+    private void ShowNext()
+    {
+        if (_isShowing || Get<ZORVPopup>() is not { IsDestroyed: false } popup || !_waiting.TryDequeue(out var next))
+            return;
+
+        Populate(next.Title, next.Message, next.Callback);
+        Managers.Popup.Open(popup);
     }
 }
