@@ -46,6 +46,19 @@ public abstract partial class Journey
         ExpectTheStepToGoOnAfter(
             at => Drag(at, at + new Vector2(40, -40)), "the tutorial's hand before a drag", because);
 
+    /// <summary>
+    /// Carries what the hand shows past the window's edge and holds it there a while before letting go: the card goes
+    /// home, and the step that shows it stays, neither abandoned nor taken as done.
+    /// </summary>
+    private void CarryTheHandsCardPastTheWindow()
+    {
+        var outside = new Vector2(-0.1f, 0.5f) * Screen.Size;
+        ExpectTheStepToGoOnAfter(
+            at => Drag(at, outside, beforeRelease: () => Pass(3)), "the tutorial's hand before a carry out",
+            "a card carried past the window and let go there is not played");
+        ExpectNoAbandonedStep();
+    }
+
     private void ExpectTheStepToGoOnAfter(Action<Vector2> gesture, string what, string because)
     {
         Until(() => Overlay.PointerScreenPosition is not null, within: 60, what);
@@ -108,6 +121,7 @@ public abstract partial class Journey
             "the first battle");
         TapBesideTheHand("Sir Aldren", "a tap on another card does not play the card that the hand shows");
         CancelTheHandsDrag("a card let go again in the hand is not played");
+        CarryTheHandsCardPastTheWindow();
         FollowTheHand("first-card");
         ReadTheMessage("first-card-done");
         Until(() => BattleController.Instance is { IsMatchComplete: true }, within: 120, "the end of the first battle");
