@@ -82,6 +82,30 @@ public abstract partial class Journey
         Until(() => Overlay.CurrentStep != step || Overlay.IsReadyToAdvance, within: 10, $"the end of {shot}");
     }
 
+    /// <summary>
+    /// Reads a message that points at nothing over a page, and checks that it leaves every word of the page in sight:
+    /// it speaks of the page as a whole.
+    /// </summary>
+    protected void ReadTheMessageOverThePage(string shot)
+    {
+        Until(() => Sees("Tutorial overlay > Tap to continue") && Overlay.IsMessageActive, 60, $"the message {shot}");
+        Pass(1);
+        var message = Sight.Find("Tutorial overlay > Message").Single().RectTransform.ScreenBounds;
+        var page = Managers.Popup.ActivePopup ?? throw new JourneyException($"No page lies under {shot}.");
+        var covered = page.SceneObject.GetAllInChildren<Label>()
+            .Where(label => label.SceneObject.ActiveInHierarchy && label.VisibleText.Trim() != "")
+            .Select(label => (label.VisibleText, Seen: InSight(label.SceneObject)))
+            .Where(label => label.Seen is { Width: > 0, Height: > 0 } && label.Seen.Overlaps(message))
+            .Select(label => label.VisibleText);
+        Assert.Empty(covered);
+        ReadTheMessage(shot);
+    }
+
+    /// <summary>What a mask above the object, as a list's, leaves of it in sight.</summary>
+    private static Rect InSight(SceneObject node) => Sight.Ancestry(node)
+        .Where(outer => outer.Get<Mask>() is { Enabled: true })
+        .Aggregate(node.RectTransform.ScreenBounds, (seen, mask) => seen.Intersect(mask.RectTransform.ScreenBounds));
+
     // The prompt to tap lay over the screen that the player is still reading: over the navigation bar or the hand,
     // its words ran across the tabs' names and the cards', and just under the message across a popup's own words.
     private static void ExpectThePromptInsideTheMessage(string shot)
