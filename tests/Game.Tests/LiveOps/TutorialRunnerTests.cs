@@ -50,6 +50,37 @@ public sealed class TutorialRunnerTests
         Assert.Equal(TutorialUI.EError.Inactive, Overlay.Error);
     }
 
+    /// <summary>
+    /// A restart within the game, as after a lost connection, reads again what the device keeps of the tutorials: the
+    /// run's steps done once and its checkpoint were lost, and the tutorial began again from its first step.
+    /// </summary>
+    [Fact]
+    public void ARestartWithinTheGameKeepsTheStepsDoneOnceAndTheCheckpoint()
+    {
+        using var game = StartedGame();
+        const string tutorial = $$"""
+            {"tutorial_data":[{"id":230,"steps":[
+                {"object_key":"nothing here","wait_type":"ObjectOff","this_and_previous_x_steps_trigger_once":0},
+                {"object_key":"nothing here","wait_type":"ObjectOff","on_interrupt_skip_to":"late"},
+                {{Waiting}},
+                {"object_key":"nothing here","wait_type":"ObjectOn","alias":"late"},
+                {{Waiting}}]}]}
+            """;
+        RunningGame.Receive(tutorial);
+        game.Engine.Run(0.5f);
+
+        Managers.RestartGame(showLostConnection: false);
+        game.Boot();
+        game.Settle();
+        RunningGame.Receive(tutorial);
+        var shown = new List<ServiceTutorialStepData>();
+        TutorialUI.OnTutorialAdvanced += step => shown.AddRange(step is null ? [] : [step]);
+        game.Engine.Run(0.5f);
+
+        var steps = Tutorial.PlayerTutorials.Single().Steps;
+        Assert.Equal([steps[3]], shown);
+    }
+
     [Fact]
     public void AnAbandonedTutorialStartsOverPastTheStepsDoneOnce()
     {

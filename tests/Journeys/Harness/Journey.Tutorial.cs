@@ -46,6 +46,19 @@ public abstract partial class Journey
         ExpectTheStepToGoOnAfter(
             at => Drag(at, at + new Vector2(40, -40)), "the tutorial's hand before a drag", because);
 
+    /// <summary>
+    /// Carries what the hand shows past the window's edge and holds it there a while before letting go: the card goes
+    /// home, and the step that shows it stays, neither abandoned nor taken as done.
+    /// </summary>
+    private void CarryTheHandsCardPastTheWindow()
+    {
+        var outside = new Vector2(-0.1f, 0.5f) * Screen.Size;
+        ExpectTheStepToGoOnAfter(
+            at => Drag(at, outside, beforeRelease: () => Pass(3)), "the tutorial's hand before a carry out",
+            "a card carried past the window and let go there is not played");
+        ExpectNoAbandonedStep();
+    }
+
     private void ExpectTheStepToGoOnAfter(Action<Vector2> gesture, string what, string because)
     {
         Until(() => Overlay.PointerScreenPosition is not null, within: 60, what);
@@ -68,6 +81,30 @@ public abstract partial class Journey
         Tap("Tutorial overlay > Tap to continue");
         Until(() => Overlay.CurrentStep != step || Overlay.IsReadyToAdvance, within: 10, $"the end of {shot}");
     }
+
+    /// <summary>
+    /// Reads a message that points at nothing over a page, and checks that it leaves every word of the page in sight:
+    /// it speaks of the page as a whole.
+    /// </summary>
+    protected void ReadTheMessageOverThePage(string shot)
+    {
+        Until(() => Sees("Tutorial overlay > Tap to continue") && Overlay.IsMessageActive, 60, $"the message {shot}");
+        Pass(1);
+        var message = Sight.Find("Tutorial overlay > Message").Single().RectTransform.ScreenBounds;
+        var page = Managers.Popup.ActivePopup ?? throw new JourneyException($"No page lies under {shot}.");
+        var covered = page.SceneObject.GetAllInChildren<Label>()
+            .Where(label => label.SceneObject.ActiveInHierarchy && label.VisibleText.Trim() != "")
+            .Select(label => (label.VisibleText, Seen: InSight(label.SceneObject)))
+            .Where(label => label.Seen is { Width: > 0, Height: > 0 } && label.Seen.Overlaps(message))
+            .Select(label => label.VisibleText);
+        Assert.Empty(covered);
+        ReadTheMessage(shot);
+    }
+
+    /// <summary>What a mask above the object, as a list's, leaves of it in sight.</summary>
+    private static Rect InSight(SceneObject node) => Sight.Ancestry(node)
+        .Where(outer => outer.Get<Mask>() is { Enabled: true })
+        .Aggregate(node.RectTransform.ScreenBounds, (seen, mask) => seen.Intersect(mask.RectTransform.ScreenBounds));
 
     // The prompt to tap lay over the screen that the player is still reading: over the navigation bar or the hand,
     // its words ran across the tabs' names and the cards', and just under the message across a popup's own words.
@@ -108,6 +145,7 @@ public abstract partial class Journey
             "the first battle");
         TapBesideTheHand("Sir Aldren", "a tap on another card does not play the card that the hand shows");
         CancelTheHandsDrag("a card let go again in the hand is not played");
+        CarryTheHandsCardPastTheWindow();
         FollowTheHand("first-card");
         ReadTheMessage("first-card-done");
         Until(() => BattleController.Instance is { IsMatchComplete: true }, within: 120, "the end of the first battle");

@@ -112,7 +112,7 @@ public sealed class FirstTimeJourney : Journey
     {
         FollowTheHand("pass-menu");
         FollowTheHand("pass-quests");
-        ReadTheMessage("pass-explained");
+        ReadTheMessageOverThePage("pass-explained");
         for (var escapes = 0; escapes < 3 && OpenPopups.Count > 0; escapes++)
         {
             Press(Key.Escape);
@@ -183,10 +183,15 @@ public sealed class FirstTimeJourney : Journey
         SeeGone<EventsPopup>();
     }
 
+    /// <summary>In a wide window, where the pages stand in a column down its middle.</summary>
     private void FindAClan()
     {
+        var tall = Host.ScreenSize;
+        Host.ScreenSize = new(tall.Y, tall.X);
+        Pass(1);
         FollowTheHand("clans-menu");
         FollowTheHand("clans-open");
-        ReadTheMessage("clans-explained");
+        ReadTheMessageOverThePage("clans-explained");
+        Host.ScreenSize = tall;
     }
 }

@@ -81,6 +81,8 @@ public sealed partial class TutorialManager : AbstractManager
     public override void Shutdown()
     {
         _ftueCancellation.Renew();
+        // A restart within the game reads the device's record again as it starts, so this run's part is kept first.
+        SaveResumePoints();
         // The step on screen belongs to the game that is going: left on, it would keep its hold on the input.
         StopTutorial();
         DebugPanel.VisibilityChanged -= PauseTutorialAndFTUE;
@@ -208,6 +210,12 @@ public sealed partial class TutorialManager : AbstractManager
             return;
 
         CompleteInterruptedTutorial();
+        SaveResumePoints();
+    }
+
+    /// <summary>Keeps on the device the steps done once and where each tutorial resumes.</summary>
+    private void SaveResumePoints()
+    {
         JsonPreferences.Set(TutorialStepsToSkipPref, _stepsToSkip);
         JsonPreferences.Set(TutorialSkipToStepOnResumePref, _tutorialCheckpoints);
     }

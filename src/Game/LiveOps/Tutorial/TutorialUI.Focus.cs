@@ -148,7 +148,7 @@ public sealed partial class TutorialUI
             }
 
             await PauseUntilObjectUnblocked(focus, handler, token);
-            tracking.Follow();
+            tracking.Follow(isHeld: handler.ValidInputActive());
             await Waits.NextFrame(token);
         }
 
@@ -317,14 +317,18 @@ public sealed partial class TutorialUI
             ui.mainCanvas.Enabled = true;
         }
 
-        public void Follow()
+        /// <param name="isHeld">
+        /// The player has hold of the target. A card carried away goes home if it is not played, so the drag still
+        /// starts from its place in the hand, and a card carried past the window's edge leaves the hand on screen.
+        /// </param>
+        public void Follow(bool isHeld)
         {
             _position = Where(focus);
             if (_isPointer && !_isDrag)
                 ui.pointerAnchor.Transform.LocalPosition = _position;
 
             // A card rises as it charges: the drag starts wherever its target has gone.
-            if (_isPointer && _isDrag && _position != ui.dragStartPos)
+            if (_isPointer && _isDrag && !isHeld && _position != ui.dragStartPos)
             {
                 ui.dragStartPos = ui.pointerAnchor.Transform.LocalPosition = _position;
                 ui.tutorialPointerController.SetupDrag(ui.dragStartPos, ui.dragEndPos);

@@ -333,8 +333,21 @@ public sealed partial class TutorialUI : Component
             FadeShadowOut();
         if (step.WaitType == EWaitType.None)
             ShowTapToContinue(true);
+        if (step.Message != "" && Managers.Popup.ActivePopup is not null)
+            PlaceDialogueAtTheFoot();
 
         mainCanvas.Enabled = true;
+    }
+
+    /// <summary>
+    /// A message that points at nothing over a page speaks of the whole page. Left where the last step's target put
+    /// it, it lay across the page's own words; at the foot of the screen it covers only the navigation bar.
+    /// </summary>
+    private void PlaceDialogueAtTheFoot()
+    {
+        dialogueContainer.RectTransform.UpdateLayoutNow();
+        var foot = safeZone.Rect.Min.Y + Theme.SmallGap + dialogueContainer.RectTransform.Size.Y / 2;
+        dialogueContainer.Transform.LocalPosition = dialogueContainer.Transform.LocalPosition with { Y = foot };
     }
 
     private void ShowTapToContinue(bool shown)
