@@ -68,7 +68,17 @@ internal sealed class BakedImages(Vector2 size, Action<SKCanvas> paint)
     // Apart, so that the closure is made only for an image that is not baked yet, not on every draw.
     private bool DeferBake(Vector2 scale) => BakeBatch.Defer(() => Textures.Upload(At(scale)));
 
-    private Vector2 Wanted(Vector2 scale) => new(SideFor(size.X, scale.X), SideFor(size.Y, scale.Y));
+    /// <summary>
+    /// The pixels of the image for a scale. One that would be longer than the longest side is made smaller alike along
+    /// both, as a copy of the image in a batch takes its shape from the image: squeezed along one side alone, a tall
+    /// drawing was copied short, and stood apart from the same drawing drawn alone beside it.
+    /// </summary>
+    private Vector2 Wanted(Vector2 scale)
+    {
+        var wanted = new Vector2(SideFor(size.X, scale.X), SideFor(size.Y, scale.Y));
+        var over = MathF.Max(wanted.X, wanted.Y) / MaxSide;
+        return over <= 1 ? wanted : new(SideWithin(wanted.X, over), SideWithin(wanted.Y, over));
+    }
 
     /// <summary>The smallest image kept that serves the scale, now the last used, or one baked for it.</summary>
     private SKImage FindOrBake(Vector2 scale)
@@ -148,7 +158,9 @@ internal sealed class BakedImages(Vector2 size, Action<SKCanvas> paint)
     private static float Step(float scale) => MathF.Ceiling(MathF.Log2(scale) * StepsPerOctave);
 
     private static float SideFor(float units, float scale) =>
-        Math.Min(float.MaxNumber(MathF.Ceiling(units * StepFor(scale)), MinSide), MaxSide);
+        float.MaxNumber(MathF.Ceiling(units * StepFor(scale)), MinSide);
+
+    private static float SideWithin(float side, float over) => float.MaxNumber(MathF.Floor(side / over), MinSide);
 
     private SKImage Bake(Vector2 pixels)
     {

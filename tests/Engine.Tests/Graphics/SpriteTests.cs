@@ -154,6 +154,18 @@ public sealed class SpriteTests
         Assert.Equal(baked, paintings);
     }
 
+    [Theory]
+    [InlineData(100, 350)]
+    [InlineData(350, 100)]
+    public void AnImageTooLargeToBakeWholeKeepsTheSpritesShape(int width, int height)
+    {
+        var sprite = Sprites.Paint("large", width, height, _ => { });
+        var image = sprite.ImageAt(20);
+
+        Assert.Equal(BakedImages.MaxSide, Math.Max(image.Width, image.Height));
+        Assert.Equal((float)width / height, (float)image.Width / image.Height, 0.01f);
+    }
+
     [Fact]
     public void BordersKeepTheirThicknessWhenStretched()
     {

@@ -112,12 +112,13 @@ public sealed class LairJourney : Journey
 
     /// <summary>
     /// A window wider than the mountain shows the range going on, not the empty sky behind it, and the rock under the
-    /// lowest rooms going on across the whole window.
+    /// lowest rooms going on across the whole window. The window is a desktop's, large enough that the mountain is
+    /// seen at more pixels than the tallest image that is baked.
     /// </summary>
     private void SeeTheRangeInAWideWindow()
     {
         var tall = Host.ScreenSize;
-        Host.ScreenSize = new(tall.Y, tall.X);
+        Host.ScreenSize = new(1600, 900);
         Pass(1);
         using (var pixels = Pixels())
         {
