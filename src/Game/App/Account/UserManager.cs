@@ -221,9 +221,11 @@ public sealed class UserManager : AbstractManager
             || (int)flags.CoppaComplianceValue == stored.ComplianceValue)
             return;
 
-        if (flags.ExceedsCoppaAge && !stored.ExceedsCoppaAge)
-            App.Startup.StartQuorSDK().Forget();
+        // The answer is stored first: the library hears of nobody whom the device still takes for a child.
+        var consented = flags.ExceedsCoppaAge && !stored.ExceedsCoppaAge;
         stored.ComplianceValue = (int)flags.CoppaComplianceValue;
+        if (consented)
+            App.Startup.StartQuorSDK().Forget();
     }
 
     private static bool IsAnotherAccounts(ServiceUserData user) =>
