@@ -49,7 +49,7 @@ public sealed class QuorGameObject : QyvalisBehaviourSingleton<QuorGameObject>
             QuorvantAPI.Instance?.OnResume();
     }
 
-    /// <summary>Acts on the library's events, of which a child who took the device over after a reset hears none.</summary>
+    /// <summary>Acts on the library's events, but for a child who took the device over after a reset.</summary>
     private void HandleQuorvantEvent(string eventName)
     {
         if (QuorvantAPI.Instance is not { } api)
