@@ -286,6 +286,43 @@ public sealed class AccountTests
         Assert.Contains("home_screen", File.ReadAllText(analytics));
     }
 
+    /// <summary>
+    /// A child who began anew after the account was given up was taken for the grown-up who had played before: each
+    /// answer until the new player's record came had the device keep the old player's age in place of the child's.
+    /// </summary>
+    [Fact]
+    public void AChildWhoBeginsAnewKeepsTheAgeGivenAtTheGate()
+    {
+        using var game = new RunningGame();
+
+        Managers.Authentication.ResetCredentials();
+        Startup.Coppa.Answer = new((int)CoppaComplianceValues.Underage, "2020");
+        RunningGame.Receive("{}");
+
+        Assert.Equal((int)CoppaComplianceValues.Underage, Startup.Coppa.ComplianceValue);
+    }
+
+    /// <summary>
+    /// The publisher's library lives as long as the program: a child who began anew after the account was given up
+    /// once had every step of play reported under the grown-up's library, with the child's age in it.
+    /// </summary>
+    [Fact]
+    public void AChildWhoBeginsAnewAfterAGrownUpSendsNoAnalytics()
+    {
+        using var game = new RunningGame();
+        var analytics = Path.Combine(Application.DataDirectory, "analytics.jsonl");
+        var before = File.ReadAllLines(analytics).Length;
+
+        Managers.Authentication.ResetCredentials();
+        Managers.Restart(showLostConnection: false);
+        game.Engine.RunUntil(() => Scenes.Find<CoppaPopup>() is { IsActiveAndEnabled: true });
+        Startup.Coppa.Answer = new((int)CoppaComplianceValues.Underage, "2020");
+        game.Boot();
+
+        Assert.False(Startup.Coppa.ExceedsCoppaAge);
+        Assert.Empty(File.ReadAllLines(analytics).Skip(before));
+    }
+
     [Theory]
     [InlineData(125, 200, 0.25f, "25 / 100")]
     [InlineData(100, 100, 1, "Max level reached")]

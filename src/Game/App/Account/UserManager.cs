@@ -209,15 +209,25 @@ public sealed class UserManager : AbstractManager
         TopSquadPower = statistics.GetInt("top_squad_power");
     }
 
-    /// <summary>The server has the last word on the player's age: only it knows of a parent's consent.</summary>
+    /// <summary>
+    /// The server has the last word on the player's age: only it knows of a parent's consent. Its word is for the
+    /// account on the device alone: the record of one given up since, kept until the new player's comes, is another
+    /// player's, who may have been a grown-up where the new one is a child.
+    /// </summary>
     private void MirrorAgeGate()
     {
         var stored = App.Startup.Coppa;
-        if (UserData?.Flags is not { } flags || (int)flags.CoppaComplianceValue == stored.ComplianceValue)
+        if (UserData is not { Flags: { } flags } user || IsAnotherAccounts(user)
+            || (int)flags.CoppaComplianceValue == stored.ComplianceValue)
             return;
 
-        if (flags.ExceedsCoppaAge && !stored.ExceedsCoppaAge)
-            App.Startup.StartQuorSDK().Forget();
+        // The answer is stored first: the library hears of nobody whom the device still takes for a child.
+        var consented = flags.ExceedsCoppaAge && !stored.ExceedsCoppaAge;
         stored.ComplianceValue = (int)flags.CoppaComplianceValue;
+        if (consented)
+            App.Startup.StartQuorSDK().Forget();
     }
+
+    private static bool IsAnotherAccounts(ServiceUserData user) =>
+        user.UserInfo.UserID is { Length: > 0 } id && id != AuthenticationManager.UserID;
 }

@@ -49,9 +49,12 @@ public sealed class QuorGameObject : QyvalisBehaviourSingleton<QuorGameObject>
             QuorvantAPI.Instance?.OnResume();
     }
 
+    /// <summary>Acts on the library's events, but for a child who took the device over after a reset.</summary>
     private void HandleQuorvantEvent(string eventName)
     {
-        var api = QuorvantAPI.Instance!;
+        if (QuorvantAPI.Instance is not { } api)
+            return;
+
         switch (eventName)
         {
             case PublisherEvents.Ready:

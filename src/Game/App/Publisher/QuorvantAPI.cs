@@ -5,9 +5,11 @@ namespace Hexhold.Game.App;
 /// <summary>The game's side of the publisher's library. It exists only for players over the age limit.</summary>
 public sealed class QuorvantAPI
 {
+    private static QuorvantAPI? _started;
+
     private readonly IPublisherSdk _native;
 
-    static QuorvantAPI() => Runtime.Stopped += () => Instance = null;
+    static QuorvantAPI() => Runtime.Stopped += () => _started = null;
 
     private QuorvantAPI(IPublisherSdk native)
     {
@@ -15,7 +17,11 @@ public sealed class QuorvantAPI
         Analytics = new QuorvantAnalytics(native);
     }
 
-    public static QuorvantAPI? Instance { get; private set; }
+    /// <summary>
+    /// The library, while the player is over the age limit. Once started it lives as long as the program, and a player
+    /// who begins anew on the device after a reset of the account may be a child, of whose play it must hear nothing.
+    /// </summary>
+    public static QuorvantAPI? Instance => Startup.Coppa.ExceedsCoppaAge ? _started : null;
 
     /// <summary>The instance once it can be asked who the player is; null until then.</summary>
     public static QuorvantAPI? WhenReady => Instance?.IsReady() == true ? Instance : null;
@@ -25,13 +31,13 @@ public sealed class QuorvantAPI
 
     public static QuorvantAPI Initialize(QuorvantSettings settings, Action<string> onEvent)
     {
-        if (Instance is not null)
+        if (_started is not null)
         {
             QLog.Quor.Warning("Quorvant already initialized, returning");
-            return Instance;
+            return _started;
         }
 
-        var api = Instance = new QuorvantAPI(PlatformServices.Current.Publisher);
+        var api = _started = new QuorvantAPI(PlatformServices.Current.Publisher);
         api._native.Start(settings, onEvent);
         return api;
     }
