@@ -544,6 +544,39 @@ public sealed class EventScreensTests
         Assert.True(subTabMark.ActiveSelf, "the milestones' sub-tab marked");
     }
 
+    /// <summary>
+    /// A milestone whose claim is on its way counts as claimed on its row and on the milestones' sub-tab, also once the
+    /// player has left the rewards tab and come back: the sub-tab was marked as if there were something to claim.
+    /// </summary>
+    [Fact]
+    public void AMilestoneClaimOnItsWayIsNotOfferedAgainNorMarkedOnItsSubTab()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive($$"""
+            {"event_data":[{"id":1,"type":1,"active_state":2,"end_time":9999999999,"rewards":{
+              "rank":[{"tier":1,"req":{"min_rank":10},{{Gift}} }],
+              "milestone":[{"tier":1,"req":{"min_points":100},{{Gift}} }]} }],
+             "user_event_status":[{"event_id":1,"points":150,"claimed":{"milestone":[]} }]}
+            """);
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventDetailPopup>());
+        var rewards = (EventDetailRewardsContainer)popup.GetContainer(EventDetailTab.Rewards)!;
+        var subTabMark = rewards.SceneObject.Find("Badge")!;
+        popup.Populate(Managers.Events.GetEventData(new EventUID(1, 0, EventUID.NoMatch)));
+        popup.SelectTab(EventDetailTab.Rewards);
+        rewards.OnMilestonesTabSelect();
+        Scenes.FindAll<EventMilestoneRewardElement>().Single(row => row.SceneObject.Name == "Milestone 1")
+            .OnClaimableMilestoneRewardTap();
+
+        popup.SelectTab(EventDetailTab.Info);
+        popup.SelectTab(EventDetailTab.Rewards);
+        Assert.All(Scenes.FindAll<EventMilestoneRewardElement>().Where(row => row.SceneObject.ActiveInHierarchy),
+            row => Assert.Equal(EventMilestoneRewardElement.MilestoneState.Claimed, row.State));
+        Assert.DoesNotContain(rewards.SceneObject.Walk(),
+            node => node.Name == "Claim milestone" && node.ActiveInHierarchy);
+        rewards.OnTiersTabSelect();
+        Assert.False(subTabMark.ActiveSelf, "the milestones' sub-tab marked");
+    }
+
     [Fact]
     public void AnEventCardsMarkOfSomethingToClaimLiesWithinTheList()
     {
