@@ -565,8 +565,8 @@ public sealed class EventScreensTests
     }
 
     /// <summary>
-    /// The event detail popup, loaded for an event of one rank tier and one milestone at 100 points, in which the player
-    /// has so many points.
+    /// The event detail popup, loaded for an event of one rank tier and one milestone at 100 points, in which the
+    /// player has so many points.
     /// </summary>
     private static EventDetailPopup LoadAnEventWithAMilestone(RunningGame game, long points)
     {
