@@ -135,7 +135,9 @@ internal sealed partial class Dispatcher(
     {
         // The world is still brought up to now, as by any request, and the player told of what others did to the
         // guild meanwhile: a member who left just before being promoted is refused as no member, and the guild shows
-        // them gone.
+        // them gone. What the chores change is kept with the refusal, so it is sent with it: no later answer would
+        // find it changed.
+        var before = PlayerBlocks.WriteAll(call);
         foreach (var chore in Chores)
             chore(call);
         var news = Society.GuildChangedUnheard(call) ? GuildBlocks.Keys : [];
@@ -143,9 +145,10 @@ internal sealed partial class Dispatcher(
         // A block that does not apply is left out, as from an accepted answer: a guild's requests, sent as null to a
         // member of a guild, would tell the client that the player has none.
         var answer = Answer.Refusing(refusal);
-        foreach (var key in carried.Union(refusal.Carries).Union(news))
+        var sent = carried.Union(refusal.Carries).Union(news).ToHashSet();
+        foreach (var (key, json) in PlayerBlocks.WriteAll(call))
         {
-            if (PlayerBlocks.WriteIfApplies(key, call) is { } json)
+            if (json != before.GetValueOrDefault(key) || sent.Contains(key))
                 answer.SetJson(key, json);
         }
 

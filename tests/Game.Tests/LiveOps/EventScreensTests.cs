@@ -510,7 +510,6 @@ public sealed class EventScreensTests
         }
     }
 
-    /// <summary>The list cuts what lies past its sides, so a card's mark of a claim must stay within it.</summary>
     /// <summary>
     /// A milestone reached while another tab is shown marks the rewards tab, and, once that is opened on its rank
     /// tiers, the milestones' sub-tab; both marks kept what they showed when a tab was last chosen.
@@ -519,13 +518,7 @@ public sealed class EventScreensTests
     public void AMilestoneReachedWhileAnotherTabIsShownMarksTheRewardsTabAndTheMilestonesSubTab()
     {
         using var game = new RunningGame();
-        RunningGame.Receive($$"""
-            {"event_data":[{"id":1,"type":1,"active_state":2,"end_time":9999999999,"rewards":{
-              "rank":[{"tier":1,"req":{"min_rank":10},{{Gift}} }],
-              "milestone":[{"tier":1,"req":{"min_points":100},{{Gift}} }]} }],
-             "user_event_status":[{"event_id":1,"points":50}]}
-            """);
-        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventDetailPopup>());
+        var popup = LoadAnEventWithAMilestone(game, points: 50);
         var rewards = popup.GetContainer(EventDetailTab.Rewards)!.SceneObject;
         var tabMark = popup.SceneObject.Walk(includeInactive: true)
             .Single(node => node.Name == "Badge" && !node.IsWithin(rewards));
@@ -544,6 +537,49 @@ public sealed class EventScreensTests
         Assert.True(subTabMark.ActiveSelf, "the milestones' sub-tab marked");
     }
 
+    /// <summary>
+    /// A milestone whose claim is on its way counts as claimed on its row and on the milestones' sub-tab, also once the
+    /// player has left the rewards tab and come back: the sub-tab was marked as if there were something to claim.
+    /// </summary>
+    [Fact]
+    public void AMilestoneClaimOnItsWayIsNotOfferedAgainNorMarkedOnItsSubTab()
+    {
+        using var game = new RunningGame();
+        var popup = LoadAnEventWithAMilestone(game, points: 150);
+        var rewards = (EventDetailRewardsContainer)popup.GetContainer(EventDetailTab.Rewards)!;
+        var subTabMark = rewards.SceneObject.Find("Badge")!;
+        popup.Populate(Managers.Events.GetEventData(new EventUID(1, 0, EventUID.NoMatch)));
+        popup.SelectTab(EventDetailTab.Rewards);
+        rewards.OnMilestonesTabSelect();
+        Scenes.FindAll<EventMilestoneRewardElement>().Single(row => row.SceneObject.Name == "Milestone 1")
+            .OnClaimableMilestoneRewardTap();
+
+        popup.SelectTab(EventDetailTab.Info);
+        popup.SelectTab(EventDetailTab.Rewards);
+        Assert.All(Scenes.FindAll<EventMilestoneRewardElement>().Where(row => row.SceneObject.ActiveInHierarchy),
+            row => Assert.Equal(EventMilestoneRewardElement.MilestoneState.Claimed, row.State));
+        Assert.DoesNotContain(rewards.SceneObject.Walk(),
+            node => node.Name == "Claim milestone" && node.ActiveInHierarchy);
+        rewards.OnTiersTabSelect();
+        Assert.False(subTabMark.ActiveSelf, "the milestones' sub-tab marked");
+    }
+
+    /// <summary>
+    /// The event detail popup, loaded for an event of one rank tier and one milestone at 100 points, in which the
+    /// player has so many points.
+    /// </summary>
+    private static EventDetailPopup LoadAnEventWithAMilestone(RunningGame game, long points)
+    {
+        RunningGame.Receive($$"""
+            {"event_data":[{"id":1,"type":1,"active_state":2,"end_time":9999999999,"rewards":{
+              "rank":[{"tier":1,"req":{"min_rank":10},{{Gift}} }],
+              "milestone":[{"tier":1,"req":{"min_points":100},{{Gift}} }]} }],
+             "user_event_status":[{"event_id":1,"points":{{points}} }]}
+            """);
+        return game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventDetailPopup>());
+    }
+
+    /// <summary>The list cuts what lies past its sides, so a card's mark of a claim must stay within it.</summary>
     [Fact]
     public void AnEventCardsMarkOfSomethingToClaimLiesWithinTheList()
     {

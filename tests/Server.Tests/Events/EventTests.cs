@@ -384,6 +384,23 @@ public class EventTests
         (await Claim(game, WagonCup, cup)).Accepted();
     }
 
+    [Fact]
+    public async Task APlaceRewardMailedWhileARequestIsRefusedComesWithTheRefusal()
+    {
+        await using var game = await TestServer.Start();
+        await game.PlayTheFirstMissions();
+        var today = await CycleOf(game, DailyTarget);
+        (await StartTarget(game)).Accepted();
+        (await End(game, "damage-scrapyard", 11, 1, Dealt(800), Foes(("slagjaw", 100, 800)))).Accepted();
+
+        game.Clock.Now += TimeSpan.FromDays(1);
+        var refused = (await Claim(game, DailyTarget, today)).Refused("REFUSED_NOTHING_TO_CLAIM");
+
+        var mailed = Assert.Single(refused["mail_data"]!.AsArray(),
+            mail => (string?)mail!["subject"] == "A reward for your place")!;
+        Assert.Equal(0, (int)mailed["status"]!);
+    }
+
     /// <summary>The letters in the mailbox that bring the reward of a place.</summary>
     private static async Task<List<JsonNode>> PlaceMail(TestServer game) =>
         [.. (await game.Send("getMailMessages")).Accepted()["mail_data"]!.AsArray()

@@ -70,6 +70,23 @@ public class ClimbTests
     }
 
     /// <summary>
+    /// The first request of a new period finds the climb fallen back, and says so even when it is refused: no later
+    /// answer would find the climb changed.
+    /// </summary>
+    [Fact]
+    public async Task ARefusedFirstRequestOfANewPeriodBringsTheClimbFallenBack()
+    {
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
+        for (var floor = 1; floor <= 12; floor++)
+            (await Win(game, floor)).Accepted();
+
+        game.Clock.Now += TimeSpan.FromDays(1);
+        var refused = (await game.Send("deleteMessage", ("mail_id", 999), ("mail_type", 1))).Refused("REFUSED_NO_MAIL");
+
+        Assert.Equal(10, (int)refused["zelcast_state"]!["progress"]!);
+    }
+
+    /// <summary>
     /// A floor fought through the reset ends on a climb fallen back to its checkpoint: the win climbs and pays
     /// nothing, and its end is taken rather than turned down.
     /// </summary>

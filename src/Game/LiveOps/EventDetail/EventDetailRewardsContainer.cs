@@ -140,11 +140,12 @@ public sealed class EventDetailRewardsContainer : EventDetailTabContainer
         (tiers ? _tiersTabElement : _milestonesTabElement).Selected();
         _tierRewardsContainer.SetActive(tiers);
         _milestoneRewardsContainer.SetActive(!tiers);
-        _milestoneNotification.SetActive(tiers && _eventStatus is { } status
-            && _milestones.Exists(milestone => IsClaimable(milestone, status)));
+        _milestoneNotification.SetActive(tiers && _eventData is { } shown
+            && _milestones.Exists(milestone => IsClaimable(shown.UID, milestone, _eventStatus)));
         OnEventRewardTabChange?.Invoke(tab);
     }
 
-    private static bool IsClaimable(ServiceEventRewardMilestone milestone, ServiceEventStatus status) =>
-        EventMilestoneRewardElement.StateOf(milestone, status) == EventMilestoneRewardElement.MilestoneState.Claimable;
+    private static bool IsClaimable(EventUID uid, ServiceEventRewardMilestone milestone, ServiceEventStatus? status) =>
+        EventMilestoneRewardElement.StateIn(uid, milestone, status)
+            == EventMilestoneRewardElement.MilestoneState.Claimable;
 }

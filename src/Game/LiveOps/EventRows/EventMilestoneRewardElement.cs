@@ -42,9 +42,7 @@ public sealed class EventMilestoneRewardElement : EventRewardElement, IDataEleme
         _milestoneText.Text = $"{LocalizationController.Lookup("MILESTONE")} {milestone.Tier}";
         _pointsRequiredText.Text = FormatUtils.FormatLargeNumberAsString(milestone.MinimumPoints, 2, 2, false);
         SceneObject.Name = $"Milestone {milestone.Tier}";
-        var unanswered = EventData is { } eventData
-            && Managers.Events.IsClaimUnanswered(eventData.UID, ServiceEventRewards.MilestoneTrack, milestone.Tier);
-        State = unanswered ? MilestoneState.Claimed : StateOf(milestone, Status);
+        State = EventData is { } eventData ? StateIn(eventData.UID, milestone, Status) : StateOf(milestone, Status);
         Show(State);
     }
 
@@ -56,6 +54,16 @@ public sealed class EventMilestoneRewardElement : EventRewardElement, IDataEleme
         Managers.Events.ClaimEventReward(eventData.UID, ServiceEventRewards.MilestoneTrack, _milestoneReward.Tier);
         _claimButton.Interactable = false;
     }
+
+    /// <summary>
+    /// Where the milestone of the event stands, a claim on its way counting as made: the statuses that other answers
+    /// bring meanwhile do not know of it yet.
+    /// </summary>
+    public static MilestoneState StateIn(
+        EventUID uid, ServiceEventRewardMilestone milestone, ServiceEventStatus? status) =>
+        Managers.Events.IsClaimUnanswered(uid, ServiceEventRewards.MilestoneTrack, milestone.Tier)
+            ? MilestoneState.Claimed
+            : StateOf(milestone, status);
 
     public static MilestoneState StateOf(ServiceEventRewardMilestone milestone, ServiceEventStatus? status) =>
         status switch
