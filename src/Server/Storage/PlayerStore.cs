@@ -214,7 +214,10 @@ internal sealed class PlayerStore : IDisposable
         if (version > 0)
             CheckPlayers();
 
-        Run("PRAGMA journal_mode = WAL");
+        // A journal that is written ahead keeps its index in a file mapped into memory, and a write to that memory once
+        // the folder has turned read-only kills the process, the whole game with the built-in server, rather than
+        // fail the request. A journal beside the file fails only the request.
+        Run("PRAGMA journal_mode = DELETE");
         // A database that is up to date is not written to here, so that one that the game data then finds unfit is left
         // as it was.
         if (version == Migrations.Length)
