@@ -19,9 +19,11 @@ internal sealed class PlayerStore : IDisposable
     /// <summary>How long an answer is kept for a retry: far longer than the client goes on retrying.</summary>
     public const long AnswersKeptSeconds = TimeSpan.SecondsPerDay;
 
+    private const int SqliteReadOnly = 8;
     private const int SqliteInputOutput = 10;
     private const int SqliteCorrupt = 11;
     private const int SqliteFull = 13;
+    private const int SqliteCannotOpen = 14;
     private const int SqliteNotADatabase = 26;
 
     /// <summary>
@@ -192,6 +194,13 @@ internal sealed class PlayerStore : IDisposable
         SqliteInputOutput => new DriveInfo(Path.GetDirectoryName(FilePath)!).AvailableFreeSpace < LeastRoom,
         _ => false,
     };
+
+    /// <summary>
+    /// Whether the database failed as its folder could no longer be written or reached, as when it was made read-only
+    /// or its disk was taken away: the journal beside the file cannot be made, or the file was moved from under it.
+    /// </summary>
+    public static bool IsOutOfReach(SqliteException error) =>
+        error.SqliteErrorCode is SqliteReadOnly or SqliteInputOutput or SqliteCannotOpen;
 
     /// <summary>What the player can make of a database that does not open.</summary>
     private string Explain(Exception error) => error switch
