@@ -277,7 +277,9 @@ internal sealed class TestServer : IAsyncDisposable
     {
         _http.Dispose();
         await Server.DisposeAsync();
-        Directory.Delete(Options.DataDirectory, recursive: true);
+        // A test may have taken the folder away with its disk.
+        if (Directory.Exists(Options.DataDirectory))
+            Directory.Delete(Options.DataDirectory, recursive: true);
         Assert.Empty(_faults);
     }
 

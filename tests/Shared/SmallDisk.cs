@@ -3,16 +3,23 @@ using System.Diagnostics;
 namespace Hexhold.Testing;
 
 /// <summary>
-/// A disk of its own, a small memory-backed one, that a test fills up or makes read-only under a running server.
-/// Mounting takes the rights that the tests' machines give them.
+/// A disk of its own, a small one in a file, that a test fills up or makes read-only under a running server. It is of
+/// the kind that systems keep their own files on, which refuses a write to a read-only file through a handle opened
+/// before, as a memory-backed one does not. Mounting takes the rights that the tests' machines give them.
 /// </summary>
 public sealed class SmallDisk : IDisposable
 {
     private readonly string _mountPoint = Directory.CreateTempSubdirectory("hexhold-disk-").FullName;
+    private readonly string _image = Path.GetTempFileName();
+    private bool _takenAway;
 
     public SmallDisk(int megabytes)
     {
-        Mount($"size={megabytes}m");
+        using (var image = File.OpenWrite(_image))
+            image.SetLength((long)megabytes << 20);
+        // None of the disk is kept back for the root user that the tests may run as, so that they can fill it.
+        Run("mkfs.ext4", "-q", "-m", "0", _image);
+        Run("mount", "-o", "loop", _image, _mountPoint);
         Folder = Directory.CreateDirectory(Path.Combine(_mountPoint, "data")).FullName;
     }
 
@@ -24,16 +31,22 @@ public sealed class SmallDisk : IDisposable
     /// <summary>Takes up the disk's every free byte.</summary>
     public void Fill()
     {
-        using var filler = new FileStream(Filler, FileMode.Append);
-        var block = new byte[4096];
-        try
+        // What deleted files held is free only once the disk's own journal has recorded their deletion.
+        Run("sync", "-f", _mountPoint);
+        // Unbuffered, so that each write is told whether it fitted; ever smaller ones take up the last odd bytes.
+        using var filler = new FileStream(Filler, FileMode.Append, FileAccess.Write, FileShare.None, bufferSize: 0);
+        for (var size = 4096; size > 0; size /= 2)
         {
-            while (true)
-                filler.Write(block);
-        }
-        catch (IOException)
-        {
-            // The disk is full: what fitted stays.
+            var block = new byte[size];
+            try
+            {
+                while (true)
+                    filler.Write(block);
+            }
+            catch (IOException)
+            {
+                // What fitted stays.
+            }
         }
     }
 
@@ -47,13 +60,23 @@ public sealed class SmallDisk : IDisposable
     /// </summary>
     public void MakeReadOnly(bool readOnly) => Run("chattr", "-R", readOnly ? "+i" : "-i", Folder);
 
-    public void Dispose()
+    /// <summary>
+    /// Takes the disk away as a pulled-out one goes: its folder is gone from where it stood, while the files already
+    /// open on it are still open.
+    /// </summary>
+    public void TakeAway()
     {
         Run("umount", "-l", _mountPoint);
-        Directory.Delete(_mountPoint);
+        _takenAway = true;
     }
 
-    private void Mount(string options) => Run("mount", "-t", "tmpfs", "-o", options, "tmpfs", _mountPoint);
+    public void Dispose()
+    {
+        if (!_takenAway)
+            Run("umount", "-l", _mountPoint);
+        Directory.Delete(_mountPoint);
+        File.Delete(_image);
+    }
 
     private static void Run(string program, params string[] arguments)
     {

@@ -115,9 +115,23 @@ public static class Preferences
         }
     }
 
+    /// <summary>
+    /// Saves for the last time. A save that fails for the disk, as in a folder that has turned read-only, is a warning
+    /// as at any other time, though what it held is lost.
+    /// </summary>
     internal static void Close()
     {
-        Log.Guard(_file, static file => file?.Save());
+        Log.Guard(_file, static file =>
+        {
+            try
+            {
+                file?.Save();
+            }
+            catch (Exception failure) when (IsDiskFault(failure))
+            {
+                Log.Warning($"The settings could not be saved as the game ended: {failure.Message}");
+            }
+        });
         (_file, _early, _unsaved) = (null, null, false);
     }
 

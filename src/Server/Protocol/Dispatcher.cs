@@ -56,6 +56,13 @@ internal sealed partial class Dispatcher(
                 + "refused and nothing was changed.", fault));
             return Refuse(new Refusal("REFUSED_DISK_FULL"));
         }
+        catch (SqliteException fault) when (PlayerStore.IsOutOfReach(fault))
+        {
+            options.OnFault(new IOException(
+                $"The saved games in {store.FilePath} could not be written, as their folder is read-only or was taken "
+                + $"away ({fault.Message.TrimEnd('.')}). The request was refused and nothing was changed.", fault));
+            return Refuse(new Refusal("REFUSED_CANNOT_SAVE"));
+        }
         catch (Exception fault)
         {
             options.OnFault(fault);

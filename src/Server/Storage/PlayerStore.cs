@@ -19,9 +19,11 @@ internal sealed class PlayerStore : IDisposable
     /// <summary>How long an answer is kept for a retry: far longer than the client goes on retrying.</summary>
     public const long AnswersKeptSeconds = TimeSpan.SecondsPerDay;
 
+    private const int SqliteReadOnly = 8;
     private const int SqliteInputOutput = 10;
     private const int SqliteCorrupt = 11;
     private const int SqliteFull = 13;
+    private const int SqliteCannotOpen = 14;
     private const int SqliteNotADatabase = 26;
 
     /// <summary>
@@ -193,6 +195,13 @@ internal sealed class PlayerStore : IDisposable
         _ => false,
     };
 
+    /// <summary>
+    /// Whether the database failed as its folder could no longer be written or reached, as when it was made read-only
+    /// or its disk was taken away: the journal beside the file cannot be made, or the file was moved from under it.
+    /// </summary>
+    public static bool IsOutOfReach(SqliteException error) =>
+        error.SqliteErrorCode is SqliteReadOnly or SqliteInputOutput or SqliteCannotOpen;
+
     /// <summary>What the player can make of a database that does not open.</summary>
     private string Explain(Exception error) => error switch
     {
@@ -214,7 +223,10 @@ internal sealed class PlayerStore : IDisposable
         if (version > 0)
             CheckPlayers();
 
-        Run("PRAGMA journal_mode = WAL");
+        // A journal that is written ahead keeps its index in a file mapped into memory, and a write to that memory once
+        // the folder has turned read-only kills the process, the whole game with the built-in server, rather than
+        // fail the request. A journal beside the file fails only the request.
+        Run("PRAGMA journal_mode = DELETE");
         // A database that is up to date is not written to here, so that one that the game data then finds unfit is left
         // as it was.
         if (version == Migrations.Length)

@@ -170,6 +170,29 @@ public sealed class ServiceTests : IDisposable
     }
 
     [Fact]
+    public void ALastSaveThatTheDiskRefusesAsTheGameEndsIsAWarning()
+    {
+        List<LogEntry> log = [];
+        void Note(LogEntry entry) => log.Add(entry);
+        var draft = Directory.CreateDirectory(PreferencesPath + ".new");
+        Log.Written += Note;
+        try
+        {
+            using var engine = Start();
+            Preferences.SetString("music_volume", "20");
+        }
+        finally
+        {
+            Log.Written -= Note;
+            draft.Delete();
+        }
+
+        var entry = Assert.Single(log);
+        Assert.Equal(LogSeverity.Warning, entry.Severity);
+        Assert.StartsWith("The settings could not be saved as the game ended: ", entry.Message);
+    }
+
+    [Fact]
     public void AValueEditedByHandIntoANumberOrASwitchIsReadAsItsTextAndCostsNothingElse()
     {
         const string edited = """{ "user_id": "7", "volume": 80, "low_power": true, "skip": {"5": [3]} }""";

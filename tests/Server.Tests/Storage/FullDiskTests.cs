@@ -27,7 +27,7 @@ public class FullDiskTests
     }
 
     [Fact]
-    public async Task AServerStartedOnAFullDiskSaysSoRatherThanThatItsSavesAreUnreadable()
+    public async Task AServerStartedOnAFullDiskStartsAndSaysSoOfWhatItCannotSave()
     {
         using var disk = new SmallDisk(megabytes: 16);
         await using var game = await TestServer.Start(dataDirectory: disk.Folder);
@@ -35,15 +35,15 @@ public class FullDiskTests
         await game.Server.DisposeAsync();
 
         disk.Fill();
-        var error = await Assert.ThrowsAsync<ServerStartException>(() => LocalServer.StartAsync(game.Options));
-        disk.Free();
-
-        Assert.Equal(
-            $"The saved games in {disk.Folder}/players.db cannot be read: the disk is full. They are left as they are: "
-            + "make room on it and start again.",
-            error.Message);
         game.ClientTime = null;
         await game.Restart();
         Assert.Equal("Kept", (string?)(await game.Get("user_data"))["name"]);
+        var refused = await game.Send("setUserName", ("name", "Lost"), ("request_id", "r1"));
+        var fault = Assert.Single(game.TakeFaults());
+        disk.Free();
+
+        refused.Refused("REFUSED_DISK_FULL");
+        Assert.Contains($"{disk.Folder}/players.db could not be written, as the disk is full", fault.Message);
+        (await game.Send("setUserName", ("name", "Later"), ("request_id", "r2"))).Accepted();
     }
 }

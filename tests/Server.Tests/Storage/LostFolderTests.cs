@@ -1,0 +1,47 @@
+using Hexhold.Testing;
+
+namespace Hexhold.Server.Tests.Storage;
+
+/// <summary>A data folder that turns read-only, or whose disk is taken away, under a running server.</summary>
+public class LostFolderTests
+{
+    [Theory]
+    [InlineData("read-only")]
+    [InlineData("taken away")]
+    public async Task AChangeOrANewAccountThatCannotBeSavedSaysWhyAndChangesNothing(string loss)
+    {
+        using var disk = new SmallDisk(megabytes: 16);
+        await using var game = await TestServer.Start(dataDirectory: disk.Folder);
+        (await game.Send("setUserName", ("name", "Kept"))).Accepted();
+
+        if (loss == "read-only")
+            disk.MakeReadOnly(true);
+        else
+            disk.TakeAway();
+        try
+        {
+            var change = await game.Send("setUserName", ("name", "Lost"), ("request_id", "r1"));
+            var player = (game.UserId, game.Password);
+            game.SpeakAs(("", ""));
+            var newAccount = await game.SignIn();
+            game.SpeakAs(player);
+
+            change.Refused("REFUSED_CANNOT_SAVE");
+            newAccount.Refused("REFUSED_CANNOT_SAVE");
+            var faults = game.TakeFaults();
+            Assert.Equal(2, faults.Count);
+            Assert.All(faults, fault => Assert.Contains(
+                $"{disk.Folder}/players.db could not be written, as their folder is read-only or was taken away",
+                fault.Message));
+            Assert.Equal("Kept", (string?)(await game.Get("user_data"))["name"]);
+        }
+        finally
+        {
+            if (loss == "read-only")
+                disk.MakeReadOnly(false);
+        }
+
+        if (loss == "read-only")
+            (await game.Send("setUserName", ("name", "Later"), ("request_id", "r2"))).Accepted();
+    }
+}
