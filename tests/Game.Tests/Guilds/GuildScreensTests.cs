@@ -635,6 +635,34 @@ public sealed class GuildScreensTests
         Assert.Contains("<b>Owls", Shown(profile));
     }
 
+    /// <summary>
+    /// A player sent away, or whose clan is gone, while looking at its members or applicants is shown the welcome
+    /// hall, not a list of a clan that it is no longer in under a strip of tabs that has gone.
+    /// </summary>
+    [Theory]
+    [InlineData(GuildTabs.Members)]
+    [InlineData(GuildTabs.Applications)]
+    public void APlayerWhoLosesItsClanOnAnotherTabIsShownTheWelcomeHall(GuildTabs tab)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var me = AbstractManagers.UserID;
+        RunningGame.Receive($$"""
+            {"guild":{"guild_id":4,"name":"Owls","num_members":2,"members":{
+               "{{me}}":{"user_id":"{{me}}","name":"Me","rank":1},
+               "7":{"user_id":"7","name":"Ann","rank":3} } } }
+            """);
+        var details = Open<GuildDetailsPopup>(game);
+        details.SelectTab(tab);
+        game.Engine.Run(0.5f);
+
+        RunningGame.Receive("""{"guild_invites":[{"guild_id":9,"name":"Larks"}],"mail_data":[]}""");
+        game.Engine.Run(0.5f);
+
+        Assert.Equal(GuildTabs.Hall, details.SelectedTab);
+        Assert.True(details.SceneObject.Find("Welcome hall")!.ActiveInHierarchy);
+        Assert.DoesNotContain(Shown(details), text => text.Contains("Ann#7"));
+    }
+
     /// <summary>A member's dot says at a glance whether the member is about, away for a while, or long gone.</summary>
     [Fact]
     public void AMembersDotIsGreenYellowOrRedAsTheMemberIsOnlineAwayOrGone()
