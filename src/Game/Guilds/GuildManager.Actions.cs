@@ -32,13 +32,17 @@ public sealed partial class GuildManager
             await Send(() => ServerAPI.LeaveGuild(), showLoadingScreen: true);
     }
 
-    /// <summary>A promotion to the top rank hands the guild over, and is confirmed a second time.</summary>
+    /// <summary>
+    /// A promotion to the top rank hands the guild over, and is confirmed a second time. The record handed in may be
+    /// older than the guild's news, as a profile's is: the rank that counts is the one the guild now gives.
+    /// </summary>
     public async Task PromoteMember(ServicePlayerProfileData member, bool showLoadingScreen = true)
     {
         if (!await ConfirmForPlayer("PROMOTE", member) || _guildRanks.Values.MaxBy(rank => rank.ID) is not { } leader)
             return;
 
-        if (member.GuildRank + 1 < leader.ID || await ConfirmHandOver(member, leader))
+        var rank = CurrentRank(member);
+        if (rank + 1 < leader.ID || await ConfirmHandOver(member, leader))
             await Send(() => ServerAPI.PromoteGuildMember(member.UserID), showLoadingScreen);
     }
 
@@ -111,6 +115,9 @@ public sealed partial class GuildManager
         using var loading = showLoadingScreen ? Managers.Screen.DisplayLoading() : null;
         await request();
     }
+
+    private int CurrentRank(ServicePlayerProfileData member) =>
+        (UserGuildData is { } guild ? FindMember(guild, member.UserID) : null)?.GuildRank ?? member.GuildRank;
 
     private void RemoveInvitation(int guildID)
     {

@@ -39,17 +39,31 @@ public sealed class GuildManagerTests
         Assert.Equal(1, mailUpdates);
     }
 
+    /// <summary>
+    /// A member's profile keeps the rank it was opened with, while another game of the account or another officer
+    /// may have raised the member since: the hand-over is judged by the rank that the guild now gives the member.
+    /// </summary>
     [Theory]
-    [InlineData(1, new[] { true }, 1)]
-    [InlineData(1, new[] { false }, 0)]
-    [InlineData(2, new[] { true, true }, 1)]
-    [InlineData(2, new[] { true, false }, 0)]
-    public void HandingTheGuildOverIsConfirmedTwice(int rank, bool[] replies, int requests)
+    [InlineData(1, null, new[] { true }, 1)]
+    [InlineData(1, null, new[] { false }, 0)]
+    [InlineData(2, null, new[] { true, true }, 1)]
+    [InlineData(2, null, new[] { true, false }, 0)]
+    [InlineData(1, 2, new[] { true, false }, 0)]
+    [InlineData(2, 1, new[] { true }, 1)]
+    public void HandingTheGuildOverIsConfirmedTwice(int rank, int? rankNow, bool[] replies, int requests)
     {
         using var game = Start();
         game.Answer("promoteMember", """{"result":true}""");
         var member = new JSONObject($$"""{"user_id":"7","name":"Ann","rank":{{rank}} }""")
             .Deserialize<ServicePlayerProfileData>(null)!;
+        if (rankNow is { } held)
+        {
+            var me = AbstractManagers.UserID;
+            RunningGame.Receive($$"""
+                {"guild":{"guild_id":4,"members":{"{{me}}":{"user_id":"{{me}}","rank":3},
+                                                   "7":{"user_id":"7","name":"Ann","rank":{{held}} } } } }
+                """);
+        }
 
         var promotion = Guilds.PromoteMember(member);
         foreach (var reply in replies)

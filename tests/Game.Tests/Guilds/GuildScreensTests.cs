@@ -635,6 +635,60 @@ public sealed class GuildScreensTests
         Assert.Contains("<b>Owls", Shown(profile));
     }
 
+    /// <summary>
+    /// A player sent away, or whose clan is gone, while looking at its members or applicants is shown the welcome
+    /// hall, not a list of a clan that it is no longer in under a strip of tabs that has gone.
+    /// </summary>
+    [Theory]
+    [InlineData(GuildTabs.Members)]
+    [InlineData(GuildTabs.Applications)]
+    public void APlayerWhoLosesItsClanOnAnotherTabIsShownTheWelcomeHall(GuildTabs tab)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var me = AbstractManagers.UserID;
+        RunningGame.Receive($$"""
+            {"guild":{"guild_id":4,"name":"Owls","num_members":2,"members":{
+               "{{me}}":{"user_id":"{{me}}","name":"Me","rank":1},
+               "7":{"user_id":"7","name":"Ann","rank":3} } } }
+            """);
+        var details = Open<GuildDetailsPopup>(game);
+        details.SelectTab(tab);
+        game.Engine.Run(0.5f);
+
+        RunningGame.Receive("""{"guild_invites":[{"guild_id":9,"name":"Larks"}],"mail_data":[]}""");
+        game.Engine.Run(0.5f);
+
+        Assert.Equal(GuildTabs.Hall, details.SelectedTab);
+        Assert.True(details.SceneObject.Find("Welcome hall")!.ActiveInHierarchy);
+        Assert.DoesNotContain(Shown(details), text => text.Contains("Ann#7"));
+    }
+
+    /// <summary>
+    /// A clan that accepts the player's application closes the finder for the clan's popup, and the preview of
+    /// another clan with it: left beneath, it offered a join that the server could only turn down.
+    /// </summary>
+    [Fact]
+    public void APlayerTakenInByAClanIsNoLongerOfferedAnothersPreview()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var me = AbstractManagers.UserID;
+        RunningGame.Receive("""{"guild_applications":[{"guild_id":4,"name":"Owls"}],"mail_data":[]}""");
+        Open<GuildSelectionPopup>(game);
+        var preview = Open<GuildPreviewInfoPopup>(game);
+        preview.Populate(Guild(5, "Larks", GuildType.Public, members: 1, power: 100));
+
+        RunningGame.Receive($$"""
+            {"guild":{"guild_id":4,"name":"Owls","num_members":1,"members":{
+               "{{me}}":{"user_id":"{{me}}","name":"Me","rank":1} } } }
+            """);
+        game.Engine.Run(0.5f);
+
+        var open = Managers.Popup.PopupStackAsReadonly.Select(popup => popup.Name).ToList();
+        Assert.Contains(GuildDetailsPopup.ResourcePath, open);
+        Assert.DoesNotContain(GuildPreviewInfoPopup.ResourcePath, open);
+        Assert.DoesNotContain(GuildSelectionPopup.ResourcePath, open);
+    }
+
     /// <summary>A member's dot says at a glance whether the member is about, away for a while, or long gone.</summary>
     [Fact]
     public void AMembersDotIsGreenYellowOrRedAsTheMemberIsOnlineAwayOrGone()

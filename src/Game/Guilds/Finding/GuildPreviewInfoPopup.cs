@@ -2,9 +2,10 @@ namespace Hexhold.Game.Guilds;
 
 /// <summary>
 /// A clan that the player is not in, with its members and boosts. Here the player joins a public clan with room,
-/// applies to any other, or answers the clan's invitation.
+/// applies to any other, or answers the clan's invitation. It closes as soon as the player is in a clan, by whatever
+/// way.
 /// </summary>
-public sealed partial class GuildPreviewInfoPopup : Component
+public sealed partial class GuildPreviewInfoPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
     private ServiceGuildData _guildData = null!;
 
@@ -40,6 +41,10 @@ public sealed partial class GuildPreviewInfoPopup : Component
         _scroll.VerticalNormalizedPosition = 1;
     }
 
+    public void OnOpen() => Messenger.AddListener(BusEvents.UserGuildDataUpdated, CloseOnceInGuild);
+
+    public void OnClose() => Messenger.RemoveListener(BusEvents.UserGuildDataUpdated, CloseOnceInGuild);
+
     public void OnJoinButtonTapped()
     {
         if (JoinsDirectly)
@@ -64,6 +69,14 @@ public sealed partial class GuildPreviewInfoPopup : Component
         LocalizationController.FormatLookup("POWER_REQUIRED_TO_JOIN_CLAN", _guildData.RequiredPower)).Forget();
 
     public void Close() => this.ClosePopup();
+
+    protected override void OnDestroyed() => OnClose();
+
+    private void CloseOnceInGuild()
+    {
+        if (Managers.Guilds.IsInGuild)
+            Close();
+    }
 
     /// <summary>
     /// What the player may do: join or apply, or answer the clan's invitation; an application already sent is only

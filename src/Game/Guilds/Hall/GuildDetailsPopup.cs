@@ -29,6 +29,11 @@ public sealed partial class GuildDetailsPopup : MultiTabPopup<GuildTabs>, IPopup
     {
         GuildData = Managers.Guilds.UserGuildData;
         RefreshAllTabs();
+
+        // The other tabs keep what they showed once the clan is gone, and their strip hides with it: the player
+        // would be left before the list of a clan that it is no longer in, with no way back to the hall.
+        if (GuildData is null && SelectedTab != GuildTabs.Hall)
+            SelectTab(GuildTabs.Hall);
     }
 
     protected override void OnCreated()
