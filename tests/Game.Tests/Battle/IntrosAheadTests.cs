@@ -26,4 +26,19 @@ public sealed class IntrosAheadTests
         Assert.DoesNotContain(due[0].Unit, BattleController.UnseenIntros().Select(card => card.Unit));
         Assert.Empty(game.Engine.Errors);
     }
+
+    [Fact]
+    public void AFightWithAnIntroDueHasItsViewerMadeAndClosedByTheTimeItBegins()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var battle = game.BeginStaticMission();
+        Assert.Contains(battle.HeroControllers, hero =>
+            Managers.Combat.ShouldPlaySuperSkillIntro(hero.HeroData.HeroID, hero.Model.IsPlayerEntity));
+
+        var viewer = Assert.Single(Managers.Popup.LoadedPopupsAsReadonly, popup =>
+            popup.Get<ViewCollectablePopup>() is not null);
+        Assert.False(viewer.SceneObject.ActiveSelf);
+        Assert.False(Managers.Popup.IsPopupTypeInStack<ViewCollectablePopup>());
+        Assert.Empty(game.Engine.Errors);
+    }
 }

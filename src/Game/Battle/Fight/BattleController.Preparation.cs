@@ -112,9 +112,24 @@ public sealed partial class BattleController
         }
     }
 
-    /// <summary>Bakes these fighters' figures, the flourishes of their cards and the intros still to be seen.</summary>
-    private Task PrepareToDraw(IReadOnlyCollection<HeroController> fighters, CancellationToken token) =>
-        BakeBatch.Gather(() => GatherFighters(fighters)).BakeAsync(token);
+    /// <summary>
+    /// Bakes these fighters' figures, the flourishes of their cards and the intros still to be seen, and makes the
+    /// viewer that plays those intros.
+    /// </summary>
+    private Task PrepareToDraw(IReadOnlyCollection<HeroController> fighters, CancellationToken token) => Task.WhenAll(
+        BakeBatch.Gather(() => GatherFighters(fighters)).BakeAsync(token),
+        LoadIntroViewer(fighters, token));
+
+    /// <summary>
+    /// Loads, closed, the viewer that plays the intros of cards, when one of these fighters has an intro still to be
+    /// seen. The first intro of a fight otherwise loaded and built it in the frame that its card was played, a frame
+    /// that the player watches. The demo behind the home screen plays no intro, and the popups go as a fight loads.
+    /// </summary>
+    private Task LoadIntroViewer(IEnumerable<HeroController> fighters, CancellationToken token) =>
+        !IsMainScreenDemoRunning && fighters.Any(hero =>
+            Managers.Combat.ShouldPlaySuperSkillIntro(hero.HeroData.HeroID, hero.Model.IsPlayerEntity))
+            ? Managers.Popup.LoadClosed<ViewCollectablePopup>(token)
+            : Task.CompletedTask;
 
     private void GatherStage(Scene? place)
     {

@@ -14,8 +14,7 @@ public sealed partial class ZORVPopupManager
     public async Task<Component> GetOrLoadPopup(
         Type type, CancellationToken cancellationToken = default, bool disableBlockProtection = false)
     {
-        var path = PopupCatalogue.ResourcePathOf(type)
-            ?? throw new ArgumentException($"{type.Name} has no public static ResourcePath.", nameof(type));
+        var path = PathOf(type);
         if (!_loadedPopups.TryGetValue(path, out var popup))
             popup = await Load(path, cancellationToken, disableBlockProtection);
 
@@ -23,6 +22,23 @@ public sealed partial class ZORVPopupManager
             ?? throw new InvalidOperationException($"The content \"{path}\" holds no {type.Name}.");
         Open(popup);
         return behaviour;
+    }
+
+    /// <summary>
+    /// Loads a popup and keeps it closed, unless it is loaded already, so that its first opening only shows it rather
+    /// than load and build it in the frame that asks for it. It blocks no screen: it is made behind what is shown.
+    /// </summary>
+    public async Task LoadClosed<T>(CancellationToken cancellationToken = default) where T : Component
+    {
+        var path = PathOf(typeof(T));
+        if (_loadedPopups.ContainsKey(path))
+            return;
+
+        var popup = await Load(path, cancellationToken, disableBlockProtection: true);
+
+        // A request to open it may have shared the instance while it loaded.
+        if (!_popupStack.Contains(popup))
+            popup.SceneObject.SetActive(false);
     }
 
     public void FlushPopups()
@@ -39,6 +55,9 @@ public sealed partial class ZORVPopupManager
 
         UpdateStack();
     }
+
+    private static string PathOf(Type type) => PopupCatalogue.ResourcePathOf(type)
+        ?? throw new ArgumentException($"{type.Name} has no public static ResourcePath.", nameof(type));
 
     private void CancelLoading() => _loadingCancellation.Renew();
 
