@@ -34,7 +34,7 @@ internal static class MailHandlers
         foreach (var mail in waiting.Where(mail => call.HasRoomForGifts(mail)))
             call.ClaimGifts(mail);
         if (waiting.Count > 0 && waiting.TrueForAll(call.HasGifts))
-            throw Post.NoRoom(waiting[0]);
+            throw Refusal.NoRoom(waiting[0].Letter);
     }
 
     /// <summary>A letter with gifts left in it is kept, so that nothing is lost by a stray tap.</summary>

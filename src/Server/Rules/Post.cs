@@ -32,12 +32,10 @@ internal static class Post
     public static void ClaimGifts(this Call call, Mail mail)
     {
         if (!call.HasRoomForGifts(mail))
-            throw NoRoom(mail);
+            throw Refusal.NoRoom(mail.Letter);
         call.Grant(call.Gifts(mail));
         mail.Status = MailStatus.Claimed;
     }
-
-    public static Refusal NoRoom(Mail mail) => new("REFUSED_NO_ROOM", mail.Letter) { Carries = ["user_items"] };
 
     /// <summary>The client shows a letter's texts as they come, so they are written in the player's language.</summary>
     public static object ToWire(this Call call, Mail mail)
