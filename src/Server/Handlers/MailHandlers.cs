@@ -30,11 +30,17 @@ internal static class MailHandlers
     {
         var tab = call.Args.Choice<MailTab>("mail_type");
         var waiting = call.Player.Mail.Where(mail => mail.Tab == tab && call.HasGifts(mail)).ToList();
+        var claimed = 0;
         // Each claim may fill what the next letter would give, so the room is looked at letter by letter.
         foreach (var mail in waiting.Where(mail => call.HasRoomForGifts(mail)))
+        {
             call.ClaimGifts(mail);
-        if (waiting.Count > 0 && waiting.TrueForAll(call.HasGifts))
-            throw Post.NoRoom(waiting[0]);
+            claimed++;
+        }
+
+        // Letters waiting of which none fits are refused, as a single such letter is.
+        if (waiting.Count > 0 && claimed == 0)
+            throw Refusal.NoRoom(waiting[0].Letter);
     }
 
     /// <summary>A letter with gifts left in it is kept, so that nothing is lost by a stray tap.</summary>

@@ -122,21 +122,8 @@ internal sealed partial class Dispatcher(
     /// between would otherwise see what it changed put back on the client to what it was before. A block that no
     /// longer applies is left out, as from any answer.
     /// </summary>
-    private static string Replay(string kept, Call call)
-    {
-        using var first = JsonDocument.Parse(kept);
-        var root = first.RootElement;
-        var answer = new Answer();
-        foreach (var member in root.EnumerateObject().Where(member => member.Name is not ("result" or "time")))
-        {
-            if (!PlayerBlocks.Has(member.Name))
-                answer.SetJson(member.Name, member.Value.GetRawText());
-            else if (PlayerBlocks.WriteIfApplies(member.Name, call) is { } now)
-                answer.SetJson(member.Name, now);
-        }
-
-        return answer.Write(root.GetProperty("result").GetBoolean(), root.GetProperty("time").GetInt64());
-    }
+    private static string Replay(string kept, Call call) => Answer.Rewrite(kept, (key, json) =>
+        PlayerBlocks.Has(key) ? PlayerBlocks.WriteIfApplies(key, call) : json);
 
     private static string Refuse(Refusal refusal, string[] carried, Call call)
     {

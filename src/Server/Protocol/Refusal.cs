@@ -37,6 +37,12 @@ internal sealed class Refusal(string textKey, string? detail = null) : Exception
     public static Refusal CannotPay(string item) => new("REFUSED_CANNOT_PAY", item) { Carries = ["user_items"] };
 
     /// <summary>
+    /// What a request gives would pass the most of an item that the player holds, and be lost. The answer carries what
+    /// the player holds, for the same reason.
+    /// </summary>
+    public static Refusal NoRoom(string what) => new("REFUSED_NO_ROOM", what) { Carries = ["user_items"] };
+
+    /// <summary>
     /// The player lacks the energy that an event's battle costs; the answer carries the energy, for the same reason.
     /// </summary>
     public static Refusal NoEnergy(string detail) => new("REFUSED_NO_ENERGY", detail) { Carries = ["user_energy"] };

@@ -22,24 +22,28 @@ internal sealed class RefusalLog(TimeProvider clock, Action<string> write)
             return;
 
         var reason = refusal.Detail ?? refusal.TextKey;
-        var now = clock.GetUtcNow();
-        int untold;
-        lock (_turn)
-        {
-            var (told, since) = _reasons.GetValueOrDefault(reason, (DateTimeOffset.MinValue, 0));
-            if (now - told < Quiet)
-            {
-                _reasons[reason] = (told, since + 1);
-                return;
-            }
-
-            _reasons[reason] = (now, 0);
-            untold = since;
-        }
+        if (UntoldBefore(reason) is not { } untold)
+            return;
 
         var who = request.UserId.Length > 0 ? $"player {Shown(request.UserId)}" : "a device without an account";
         var more = untold > 0 ? $" ({untold} more since the last such refusal was told)" : "";
         write($"Refused {Shown(request.Message)} from {who}: {reason}{more}.");
+    }
+
+    /// <summary>
+    /// How many refusals for a reason went untold since it was last told, when it is to be told now; null while it
+    /// keeps quiet, which counts this one.
+    /// </summary>
+    private int? UntoldBefore(string reason)
+    {
+        var now = clock.GetUtcNow();
+        lock (_turn)
+        {
+            var (told, untold) = _reasons.GetValueOrDefault(reason, (DateTimeOffset.MinValue, 0));
+            var quiet = now - told < Quiet;
+            _reasons[reason] = quiet ? (told, untold + 1) : (now, 0);
+            return quiet ? null : untold;
+        }
     }
 
     /// <summary>

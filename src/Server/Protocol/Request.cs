@@ -23,11 +23,10 @@ internal sealed record Request(string Message, string UserId, Arguments Args)
     public bool IsSignIn => Message == "getUserAccount";
 
     /// <summary>Whether it carries a signature at all, whatever key made it.</summary>
-    public bool IsSigned => Args.First("client_time").Length > 0 && Args.First("client_signature").Length > 0;
+    public bool IsSigned => ClientTime.Length > 0 && ClientSignature.Length > 0;
 
     public bool IsSignedWith(string key) =>
-        Args.First("client_time") is { Length: > 0 } time
-        && Signature.Matches(Args.First("client_signature"), time + Password + key);
+        ClientTime is { Length: > 0 } time && Signature.Matches(ClientSignature, time + Password + key);
 
     /// <summary>
     /// Whether the client's time is a number near the server's, on either of the client's two clocks. A sign-in may be
@@ -35,8 +34,12 @@ internal sealed record Request(string Message, string UserId, Arguments Args)
     /// device's own, which may be days off, and is not held to the server's. The answer sets the client's clock.
     /// </summary>
     public bool IsTimely(long now) =>
-        Number.TryRead(Args.First("client_time"), out var time)
+        Number.TryRead(ClientTime, out var time)
         && (Math.Abs(time - now) <= MostClockDrift
             || Math.Abs(time - now - FromYearOneToUnixTime) <= MostFirstClockDrift
             || (IsSignIn && time > FromYearOneToUnixTime));
+
+    private string ClientTime => Args.First("client_time");
+
+    private string ClientSignature => Args.First("client_signature");
 }

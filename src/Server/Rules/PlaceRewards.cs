@@ -1,8 +1,8 @@
 namespace Hexhold.Server.Rules;
 
 /// <summary>
-/// The rewards of the places held in the events whose screens offer no claim of their own: the trials, the damage
-/// checks and the clashes. Once such an event is over, the reward of the place held comes by mail.
+/// The rewards of the places held in the events whose screens offer no claim of their own: the survival runs, the
+/// trials, the damage checks and the clashes. Once such an event is over, the reward of the place held comes by mail.
 /// </summary>
 internal static class PlaceRewards
 {

@@ -32,37 +32,38 @@ internal static class Post
     public static void ClaimGifts(this Call call, Mail mail)
     {
         if (!call.HasRoomForGifts(mail))
-            throw NoRoom(mail);
+            throw Refusal.NoRoom(mail.Letter);
         call.Grant(call.Gifts(mail));
         mail.Status = MailStatus.Claimed;
     }
-
-    public static Refusal NoRoom(Mail mail) => new("REFUSED_NO_ROOM", mail.Letter) { Carries = ["user_items"] };
 
     /// <summary>The client shows a letter's texts as they come, so they are written in the player's language.</summary>
     public static object ToWire(this Call call, Mail mail)
     {
         var letter = call.Data.Letter(mail.Letter);
-        var language = call.Player.Flags.Language;
-        var message = call.Data.Texts.Lookup(language, letter.Message);
-        if (mail.Place is { } place)
-        {
-            var name = call.Calendar().Find(place.EventId)?.Name ?? "";
-            message = string.Format(CultureInfo.InvariantCulture, message,
-                call.Data.Texts.Lookup(language, name), place.Rank);
-        }
-
         var gifts = call.Gifts(mail);
         return new
         {
             MailId = mail.Id,
             Type = (int)mail.Tab,
             Status = (int)mail.Status,
-            Subject = call.Data.Texts.Lookup(language, letter.Subject),
-            Message = message,
+            Subject = call.Data.Texts.Lookup(call.Player.Flags.Language, letter.Subject),
+            Message = call.MessageOf(mail, letter),
             Timestamp = mail.SentAt,
             Reward = gifts.Length > 0 ? Prize.ToWire(gifts, call.Data) : null,
         };
+    }
+
+    /// <summary>A letter's message, with the event and the place filled in for the reward of a place.</summary>
+    private static string MessageOf(this Call call, Mail mail, Letter letter)
+    {
+        var language = call.Player.Flags.Language;
+        var message = call.Data.Texts.Lookup(language, letter.Message);
+        if (mail.Place is not { } place)
+            return message;
+
+        var name = call.Calendar().Find(place.EventId)?.Name ?? "";
+        return string.Format(CultureInfo.InvariantCulture, message, call.Data.Texts.Lookup(language, name), place.Rank);
     }
 
     private static void Send(this Call call, Letter letter, PlaceHeld? place)

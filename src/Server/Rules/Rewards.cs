@@ -79,7 +79,7 @@ internal static class Rewards
     {
         var room = call.Player.Room(item);
         if (paidFor && count > room)
-            throw new Refusal("REFUSED_NO_ROOM", item.Key) { Carries = ["user_items"] };
+            throw Refusal.NoRoom(item.Key);
 
         call.Player.Add(item, count);
         var kept = Math.Min(count, room);

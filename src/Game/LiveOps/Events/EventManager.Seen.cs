@@ -28,8 +28,8 @@ public sealed partial class EventManager
     /// </summary>
     public long? NextClanSiegeMatchTime =>
         CurrentClanSiegeEvent is { } siege && StatusIn(siege)?.ClanSiegeStatus is { HasAvailableBattles: true } status
-        && status.MatchStartTime + SiegeConfig?.MatchDuration is { } nextStart && nextStart < siege.EndTime
-            ? nextStart + SiegeConfig?.MatchMakingDuration
+        && status.MatchStartTime + SiegeConfig?.MatchDuration is { } matchEnd && matchEnd < siege.EndTime
+            ? matchEnd + SiegeConfig?.MatchMakingDuration
             : null;
 
     /// <summary>Whether the siege has battles to offer in a match that the player has not looked at.</summary>

@@ -36,7 +36,6 @@ public sealed class DefaultAutoRunController : IAutoRunController
     /// </summary>
     public IInteractableUIElement? ChooseAction(InteractableTargetsDictionary targets) =>
         (Managers.Popup.BackKeyTarget is { } popup ? ForPopup(popup, targets) : ForScreen(targets))
-        ?? (IsHome() ? targets["BattleButton"] ?? targets["LevelUp"] ?? AnotherTab(targets) : null)
         ?? keyNavOptions.Select(option => option.Find(targets)).FirstOrDefault(found => found is not null);
 
     private static Component? ZORVPopupToPopupType(ZORVPopup popup) =>
@@ -45,9 +44,6 @@ public sealed class DefaultAutoRunController : IAutoRunController
 
     private static bool CanBuildOrRaise(ServiceLairSlotData slot) =>
         slot.CanUnlock || Managers.Lair.CanUpgradeRoom(slot.RoomID, slot.RoomLevel + 1, ignoreCostReqs: false);
-
-    private static bool IsHome() =>
-        Managers.Popup.BackKeyTarget is null && Managers.Screen.CurrentScreen == TScreen.Adventure;
 
     /// <summary>What there is to do on a tab, in a few words that change when that does.</summary>
     private static string Errand(string tab) => tab switch
@@ -93,7 +89,8 @@ public sealed class DefaultAutoRunController : IAutoRunController
                 return null;
             case TScreen.Adventure:
                 return Visit(HeroesTab, targets) ?? Visit(LairTab, targets)
-                    ?? targets.FirstMatchingPattern("*QuestTracker.*.Claimable");
+                    ?? targets.FirstMatchingPattern("*QuestTracker.*.Claimable")
+                    ?? targets["BattleButton"] ?? targets["LevelUp"] ?? AnotherTab(targets);
             default:
                 return null;
         }
