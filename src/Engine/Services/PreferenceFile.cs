@@ -27,6 +27,9 @@ internal sealed class PreferenceFile
     /// <summary>The last write of <see cref="SaveBehind"/>, however it ends: a later write waits for it.</summary>
     private Task _writing = Task.CompletedTask;
 
+    /// <summary>The last write of <see cref="SaveBehind"/> since the last save: it may have failed unseen.</summary>
+    private Task _lastWrite = Task.CompletedTask;
+
     public PreferenceFile(string directory)
     {
         _path = Path.Combine(directory, "preferences.json");
@@ -85,9 +88,10 @@ internal sealed class PreferenceFile
     {
         _writing.Wait();
         SettleAll();
-        if (_changed)
+        // A write beside the frames that failed just now is not yet marked unsaved by whoever awaits it.
+        if (_changed || _lastWrite.IsFaulted)
             AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(_values, Format));
-        _changed = false;
+        (_changed, _lastWrite) = (false, Task.CompletedTask);
     }
 
     /// <summary>
@@ -105,6 +109,7 @@ internal sealed class PreferenceFile
         var write = _writing.ContinueWith(
             _ => AtomicFile.WriteAllText(_path, text), CancellationToken.None,
             TaskContinuationOptions.DenyChildAttach, TaskScheduler.Default);
+        _lastWrite = write;
         _writing = write.ContinueWith(
             static _ => { }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously,
             TaskScheduler.Default);

@@ -170,6 +170,19 @@ public sealed class ServiceTests : IDisposable
     }
 
     [Fact]
+    public void ASaveInTheFrameWritesWhatAFailedSaveBehindItLostBeforeTheFailureIsSeen()
+    {
+        var file = new PreferenceFile(_data.FullName) { ["music_volume"] = "20" };
+        var draft = Directory.CreateDirectory(PreferencesPath + ".new");
+        Assert.ThrowsAny<Exception>(() => file.SaveBehind().Wait());
+        draft.Delete();
+
+        file.Save();
+
+        Assert.Contains("\"music_volume\": \"20\"", File.ReadAllText(PreferencesPath));
+    }
+
+    [Fact]
     public void ALastSaveThatTheDiskRefusesAsTheGameEndsIsAWarning()
     {
         List<LogEntry> log = [];
