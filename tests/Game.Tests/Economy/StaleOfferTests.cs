@@ -29,6 +29,22 @@ public sealed class StaleOfferTests
         Assert.False(Cost(popup).Interactable);
     }
 
+    /// <summary>The store, opened in a game that had not seen the pass bought in another, offered it again.</summary>
+    [Fact]
+    public void TheStoreOpenedAfterThePassWasBoughtElsewhereShowsItOwned()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        BuyThePassUnseen(game);
+
+        game.Engine.Await(StorePopup.Open(StoreCategory.Featured));
+        game.Settle();
+        game.Engine.Run(1);
+
+        var pass = Scenes.Find<StorePopup>()!.GetAllInChildren<StoreItemTile>()
+            .Single(tile => tile.Offer is { } offer && Managers.Store.IsBattlePassItem(offer));
+        Assert.False(Cost(pass).Interactable);
+    }
+
     private static StoreItemCostElement Cost(Component shown) =>
         shown.GetAllInChildren<StoreItemCostElement>().First();
 
