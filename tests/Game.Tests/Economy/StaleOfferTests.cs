@@ -8,16 +8,17 @@ namespace Hexhold.Game.Tests.Economy;
 public sealed class StaleOfferTests
 {
     /// <summary>
-    /// The pass's offer, open in a game that had not seen it bought in another, sent the player to the checkout and
+    /// The pass's offer, left open in a game while another bought the pass, sent the player to the checkout and
     /// back with a word that the pass is held, and still offered it for sale beside that word.
     /// </summary>
     [Fact]
     public void ThePassOfferRefusedAsHeldShowsThePassHeld()
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        BuyThePassUnseen(game);
         game.Engine.Await(StoreBattlePassPopup.Open());
         var popup = Managers.Popup.ActivePopup!.Get<StoreBattlePassPopup>()!;
+        game.Settle();
+        BuyThePassUnseen(game);
         game.Engine.Run(1);
         Assert.True(Cost(popup).Interactable);
 
@@ -43,6 +44,24 @@ public sealed class StaleOfferTests
         var pass = Scenes.Find<StorePopup>()!.GetAllInChildren<StoreItemTile>()
             .Single(tile => tile.Offer is { } offer && Managers.Store.IsBattlePassItem(offer));
         Assert.False(Cost(pass).Interactable);
+    }
+
+    /// <summary>
+    /// The pass's offer, opened from the pass's own screen in a game that had not seen the pass bought in another,
+    /// offered it for sale and sent the player to the checkout.
+    /// </summary>
+    [Fact]
+    public void ThePassOfferOpenedAfterThePassWasBoughtElsewhereShowsItOwned()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        BuyThePassUnseen(game);
+
+        game.Engine.Await(StoreBattlePassPopup.Open());
+        var popup = Managers.Popup.ActivePopup!.Get<StoreBattlePassPopup>()!;
+        game.Settle();
+        game.Engine.Run(1);
+
+        Assert.False(Cost(popup).Interactable);
     }
 
     private static StoreItemCostElement Cost(Component shown) =>

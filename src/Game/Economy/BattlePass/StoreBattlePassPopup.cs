@@ -69,6 +69,9 @@ public sealed partial class StoreBattlePassPopup : StoreItemPreviewPopup
         _seasonEnds.FollowCycles(ShowTheSeasonBegun);
         Managers.Events.OnEventStatusUpdated -= ShowIfHeld;
         Managers.Events.OnEventStatusUpdated += ShowIfHeld;
+        // The pass is sold at the platform's checkout, which asks nothing of the server first: the game asks now
+        // whether the pass is held, as another game of the account may have bought it since this one last heard.
+        Managers.Events.RefreshUserEventStatus();
     }
 
     public override void OnClose()
