@@ -13,8 +13,11 @@ internal static class StoreHandlers
     private const string SeasonStatus = "user_event_status";
     private const int MostAtOnce = 100;
 
-    /// <summary>Sends the store's offers, its rates and the player's market even when nothing changed.</summary>
-    [Message("getStoreData", Carries = [Offers, Flagship, Resources, UserMarket])]
+    /// <summary>
+    /// Sends the store's offers, its rates and the player's market even when nothing changed, and whether the player
+    /// holds the season's pass, which another game of the account may have bought since this one last heard.
+    /// </summary>
+    [Message("getStoreData", Carries = [Offers, Flagship, Resources, UserMarket, SeasonStatus])]
     public static void GetStoreData(Call call)
     {
     }

@@ -24,8 +24,7 @@ public sealed partial class StoreBattlePassPopup : StoreItemPreviewPopup
     public override void Populate(object? data, string? title, Action? buyOverride)
     {
         base.Populate(data, title, buyOverride);
-        if (Managers.Events.CurrentBattlepassStatus?.HasPremium == true)
-            _cost.SetAsOwned();
+        ShowIfHeld();
     }
 
     public override void PopulateRewards(ServiceRewardSetData? rewards)
@@ -68,12 +67,26 @@ public sealed partial class StoreBattlePassPopup : StoreItemPreviewPopup
     {
         base.OnOpen();
         _seasonEnds.FollowCycles(ShowTheSeasonBegun);
+        Managers.Events.OnEventStatusUpdated -= ShowIfHeld;
+        Managers.Events.OnEventStatusUpdated += ShowIfHeld;
+        // The pass is sold at the platform's checkout, which asks nothing of the server first: the game asks now
+        // whether the pass is held, as another game of the account may have bought it since this one last heard.
+        Managers.Events.RefreshUserEventStatus();
     }
 
     public override void OnClose()
     {
         base.OnClose();
         _seasonEnds.StopFollowingCycles(ShowTheSeasonBegun);
+        Managers.Events.OnEventStatusUpdated -= ShowIfHeld;
+    }
+
+    // Another game of the account may have bought the pass, which this one learns from any answer, as from a refusal
+    // to sell it again.
+    private void ShowIfHeld()
+    {
+        if (Managers.Events.CurrentBattlepassStatus?.HasPremium == true)
+            _cost.SetAsOwned();
     }
 
     // The new season is another pass, which a holder of the last one has yet to buy.
