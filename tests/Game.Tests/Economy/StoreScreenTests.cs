@@ -351,29 +351,24 @@ public sealed class StoreScreenTests
     }
 
     /// <summary>
-    /// A tab's dot calls the player to unread mail of the other tab; on the tab in view the rows themselves say which
-    /// mail is unread, as on the navigation bar, whose tab in view shows no dot.
+    /// Each tab's dot tells of its own unread mail, whichever tab is in view: the social tab's unread letter keeps its
+    /// dot while the player reads that tab, and the system tab, all read, shows none.
     /// </summary>
     [Fact]
-    public void OnlyTheMailboxTabOutOfViewShowsItsUnreadMail()
+    public void EachMailboxTabShowsItsOwnUnreadMailInOrOutOfView()
     {
         using var game = new RunningGame();
         game.Answer("getMailMessages", """
-            {"result":true,"time":0,"mail_data":[{"mail_id":1,"type":2,"status":0},{"mail_id":2,"type":1,"status":0}]}
+            {"result":true,"time":0,"mail_data":[{"mail_id":1,"type":2,"status":0},{"mail_id":2,"type":1,"status":1}]}
             """);
         var mailbox = game.Engine.Await(Managers.Popup.GetOrLoadPopup<MailboxPopup>());
         game.Settle();
         var dots = mailbox.SceneObject.Walk(includeInactive: true).Where(node => node.Name == "Badge").ToList();
 
-        (Action Select, bool[] Shown)[] table =
-        [
-            (mailbox.OnSocialSelected, [false, true]),
-            (mailbox.OnSystemSelected, [true, false]),
-        ];
-        foreach (var (select, shown) in table)
+        foreach (var select in new Action[] { mailbox.OnSocialSelected, mailbox.OnSystemSelected })
         {
             select();
-            Assert.Equal(shown, dots.Select(dot => dot.ActiveSelf));
+            Assert.Equal([true, false], dots.Select(dot => dot.ActiveSelf));
         }
     }
 

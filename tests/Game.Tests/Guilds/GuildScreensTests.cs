@@ -214,6 +214,38 @@ public sealed class GuildScreensTests
     }
 
     /// <summary>
+    /// The hall's rankings rank the clan's members in the clan clash only while the standing that the server last
+    /// sent is that of the clan the player is in: a player who had left a clan and joined another saw the old clan's
+    /// members and place there, until the next refresh of the event.
+    /// </summary>
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(9, false)] // the clan that the player has left
+    public void TheHallsRankingsShowTheMembersOfTheClanThePlayerIsInNow(int standingClan, bool membersShown)
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        var clash = Managers.Events.CurrentClanClashPVP!;
+        var me = AbstractManagers.UserID;
+        RunningGame.Receive($$"""
+            {"guild":{"guild_id":4,"name":"New Hold","members":{"{{me}}":{"user_id":"{{me}}","rank":3} } },
+             "user_event_status":[{"event_id":{{clash.ID}},"cycle_id":{{clash.UID.CycleID}},
+               "guild_id":{{standingClan}},"points":90,
+               "data":{"guild_scores":[{"user_id":"mate","name":"Old Mate","points":40}]} }]}
+            """);
+        var hall = Open<GuildDetailsPopup>(game).SceneObject.GetInChildren<GuildHallContainer>(includeInactive: true)!;
+
+        hall.OnRankingsTapped();
+        game.Settle();
+        game.Engine.Run(0.5f);
+
+        Assert.True(Managers.Popup.IsPopupTypeInStack<GuildLeaderboardPopup>());
+        var board = game.Engine.Await(Managers.Popup.GetOrLoadPopup<GuildLeaderboardPopup>()).SceneObject;
+        Assert.Equal(membersShown, board.Find("Ranked Old Mate") is { ActiveInHierarchy: true });
+        Assert.Equal(membersShown, board.GetInChildren<PVPEventGuildInfo>(includeInactive: true)!.SceneObject
+            .ActiveInHierarchy);
+    }
+
+    /// <summary>
     /// The server finds a clan by its name in any case, and the finder then kept what it found by the casing of the
     /// machine's language: on a Turkish machine, where a capital I is not the capital of i, a name typed in capitals
     /// found the clan and the finder showed none.

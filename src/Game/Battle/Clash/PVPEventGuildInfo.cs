@@ -75,7 +75,7 @@ public sealed class PVPEventGuildInfo : EventPlayerInfo
     {
         var events = Managers.Events;
         var clanEvent = _eventData?.Type == EventType.GuildTournament ? _eventData : events.CurrentClanClashPVP;
-        if (clanEvent is null || events.GetUserEventStatus(clanEvent.UID) is not { GuildScores.Count: > 0 } status
+        if (GuildLeaderboardPopup.OwnClanStanding(clanEvent) is not { GuildScores.Count: > 0 } status
             || Managers.Guilds.UserGuildData is not { } guild)
             return;
 

@@ -65,8 +65,8 @@ public sealed partial class MailboxPopup : Component, IPopupOpenHandler, IPopupC
 
     public void RefreshNotifications()
     {
-        ShowDot(_socialDot, MailType.Social);
-        ShowDot(_systemDot, MailType.System);
+        _socialDot.SetActive(Managers.Mail.HasUnreadMessages(MailType.Social));
+        _systemDot.SetActive(Managers.Mail.HasUnreadMessages(MailType.System));
     }
 
     public void OnSocialSelected() => SelectTab(MailType.Social);
@@ -111,10 +111,6 @@ public sealed partial class MailboxPopup : Component, IPopupOpenHandler, IPopupC
     public void OnClose() => Messenger.RemoveListener(BusEvents.UserMailUpdated, RefreshData);
 
     protected override void OnDestroyed() => OnClose();
-
-    // As on the navigation bar, the tab in view wears no dot: its rows say which of its mail is unread.
-    private void ShowDot(SceneObject dot, MailType type) =>
-        dot.SetActive(type != selectedType && Managers.Mail.HasUnreadMessages(type));
 
     private static List<IMailboxElement> BuildRows(MailType type)
     {

@@ -57,8 +57,7 @@ public sealed partial class GuildHallContainer : GuildTabContainer
     public void OnRankingsTapped()
     {
         var clash = Managers.Events.CurrentClanClashPVP;
-        var scores = clash is null ? null : Managers.Events.GetUserEventStatus(clash.UID)?.GuildScores;
-        if (scores is { Count: > 0 })
+        if (GuildLeaderboardPopup.OwnClanStanding(clash) is { GuildScores: { Count: > 0 } scores })
             ShowRankings(clash, scores).Forget();
         else
             FindGuilds(_ => ShowRankings(null, RankedByPower()).Forget()).Forget();

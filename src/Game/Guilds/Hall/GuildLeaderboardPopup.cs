@@ -19,6 +19,16 @@ public sealed partial class GuildLeaderboardPopup : Component
         }),
     ];
 
+    /// <summary>
+    /// The player's standing in a clan's event while it is that of the clan the player is in now: the standing that
+    /// the server last sent may still be that of a clan the player has left since, with its members and place.
+    /// </summary>
+    public static ServiceEventStatus? OwnClanStanding(ServiceEventData? clanEvent) =>
+        clanEvent is not null && Managers.Guilds.UserGuildData is { } own
+        && Managers.Events.GetUserEventStatus(clanEvent.UID) is { } standing && standing.GuildID == own.GuildID
+            ? standing
+            : null;
+
     public void Populate(ServiceEventData? clanData, List<ServiceEventStatus> guildScores)
     {
         _title.LocalizationKey = clanData is null ? "CLANS_BY_POWER" : "MEMBERS_BY_POINTS";
@@ -40,7 +50,7 @@ public sealed partial class GuildLeaderboardPopup : Component
     private void ShowOwnClan(ServiceEventData? clanData)
     {
         var own = Managers.Guilds.UserGuildData;
-        var standing = clanData is null ? null : Managers.Events.GetUserEventStatus(clanData.UID);
+        var standing = OwnClanStanding(clanData);
         _guildInfo.SceneObject.SetActive(own is not null && standing is not null);
         _ownClan.SetActive(own is not null && standing is null);
         if (own is null)
