@@ -214,6 +214,30 @@ public sealed class WideWindowTests
         Assert.All(onTheGamesShape.Zip(onANarrowWindow), pair => Assert.Equal(pair.First, pair.Second, 0.01f));
     }
 
+    /// <summary>
+    /// The clash's arena floor reaches past both sides of the window across the squad's ground, upright or wide: on a
+    /// wide window it lay as a patch in the middle, the sky's red on either side of it at the squad's feet.
+    /// </summary>
+    [Theory]
+    [InlineData(621, 1104)]
+    [InlineData(1600, 900)]
+    public void TheClashsFloorReachesPastBothSidesOfTheWindow(int width, int height)
+    {
+        // The floor's picture is a rounded patch, which across its middle fills this much of its square.
+        const float filled = 0.85f;
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.Host.ScreenSize = new Vector2(width, height);
+        var scene = ShowOverlaid(nameof(PVPController));
+        game.Engine.Run(0.5f);
+
+        var camera = scene.GetAllInChildren<Camera>().First(camera => camera.SceneObject.ActiveInHierarchy);
+        var floor = scene.Find("Arena floor")!;
+        var reach = floor.Get<GroundDecal>()!.Width / 2 * filled * Vector3.UnitX;
+        var (left, right) = (floor.Transform.Position - reach, floor.Transform.Position + reach);
+        Assert.True(camera.WorldToScreenPoint(left).X < 0, "the floor ends short of the window's left side");
+        Assert.True(camera.WorldToScreenPoint(right).X > width, "the floor ends short of the window's right side");
+    }
+
     /// <summary>Shows a screen laid over a scene as it is shown, without the rooms and events that open it.</summary>
     private static SceneObject ShowOverlaid(string screen)
     {

@@ -2,6 +2,9 @@ namespace Hexhold.Game.Battle;
 
 public sealed partial class PVPController
 {
+    /// <summary>The arena floor's side, wide enough to reach past both sides of a landscape window.</summary>
+    private const float FloorWidth = 22;
+
     /// <summary>Where the squad stands in the arena, front first.</summary>
     private static readonly Vector3[] SquadSlots =
         [new(-1.6f, 0, -0.8f), new(0, 0, -1.1f), new(1.6f, 0, -0.8f), new(-0.8f, 0, 0.3f), new(0.8f, 0, 0.3f)];
@@ -22,7 +25,7 @@ public sealed partial class PVPController
         view.Transform.LookAt(new Vector3(0, -2.2f, 0));
         var squad = new SceneObject("Clash squad").With(_squadDisplay = new HeroSquadDisplay { Slots = SquadSlots });
         var ground = new SceneObject("Arena floor")
-            .With(new GroundDecal(Sprites.Get("props/patch"), 14) { Color = Theme.Of(Role.Reward).Lip });
+            .With(new GroundDecal(Sprites.Get("props/patch"), FloorWidth) { Color = Theme.Of(Role.Reward).Lip });
         SceneObject[] shown = [view, ground, squad, ScreenCanvas(0, Overlay())];
         return new SceneObject(SceneKey, shown)
             .With(new HideOnScreenChange { ShowBehindScreens = [TScreen.PVP], ObjectsToHide = [.. shown] })
