@@ -238,6 +238,27 @@ public sealed class WideWindowTests
         Assert.True(camera.WorldToScreenPoint(right).X > width, "the floor ends short of the window's right side");
     }
 
+    /// <summary>
+    /// The clash's panel stands below the squad's feet on the game's shape and on a taller window, where the squad
+    /// stands lower: grown to the window's height, the panel covered the squad.
+    /// </summary>
+    [Theory]
+    [InlineData(621, 1104)]
+    [InlineData(400, 900)]
+    public void TheClashsPanelLeavesTheSquadInSight(int width, int height)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.Host.ScreenSize = new Vector2(width, height);
+        var scene = ShowOverlaid(nameof(PVPController));
+        game.Engine.Run(0.5f);
+
+        var camera = scene.GetAllInChildren<Camera>().First(camera => camera.SceneObject.ActiveInHierarchy);
+        var feet = camera.WorldToScreenPoint(scene.Find("Clash squad")!.Transform.Position);
+        var panel = scene.GetAllInChildren<EventPVPDetailsUI>().Single().SceneObject.Parent!.RectTransform.ScreenBounds;
+        // The screen's y runs up.
+        Assert.True(panel.YMax < feet.Y, $"the panel's top at {panel.YMax} stands above the squad's feet at {feet.Y}");
+    }
+
     /// <summary>Shows a screen laid over a scene as it is shown, without the rooms and events that open it.</summary>
     private static SceneObject ShowOverlaid(string screen)
     {
