@@ -30,10 +30,7 @@ public sealed class WideWindowTests
     [MemberData(nameof(ScreensOverAScene))]
     public void AScreensControlsKeepToTheGamesWidthOnAWideWindow(string screen)
     {
-        using var game = new RunningGame(AccountState.SecondAct);
-        game.Engine.Host.ScreenSize = new Vector2(1920, 1080);
-        var scene = ShowOverlaid(screen);
-        game.Engine.Run(0.5f);
+        using var game = ShowOverlaidIn(screen, new Vector2(1920, 1080), out var scene);
 
         var controls = scene.Walk().Where(node => node.Get<Button>() is not null)
             .Select(node => node.RectTransform.ScreenBounds).Where(bounds => !bounds.IsEmpty).ToList();
@@ -214,6 +211,45 @@ public sealed class WideWindowTests
         Assert.All(onTheGamesShape.Zip(onANarrowWindow), pair => Assert.Equal(pair.First, pair.Second, 0.01f));
     }
 
+    /// <summary>
+    /// The clash's arena floor reaches past both sides of the window across the squad's ground, upright or wide: on a
+    /// wide window it lay as a patch in the middle, the sky's red on either side of it at the squad's feet.
+    /// </summary>
+    [Theory]
+    [InlineData(621, 1104)]
+    [InlineData(1600, 900)]
+    public void TheClashsFloorReachesPastBothSidesOfTheWindow(int width, int height)
+    {
+        // The floor's picture is a rounded patch, which across its middle fills this much of its square.
+        const float filled = 0.85f;
+        using var game = ShowOverlaidIn(nameof(PVPController), new Vector2(width, height), out var scene);
+
+        var camera = CameraOf(scene);
+        var floor = scene.Find("Arena floor")!;
+        var reach = floor.Get<GroundDecal>()!.Width / 2 * filled * Vector3.UnitX;
+        var (left, right) = (floor.Transform.Position - reach, floor.Transform.Position + reach);
+        Assert.True(camera.WorldToScreenPoint(left).X < 0, "the floor ends short of the window's left side");
+        Assert.True(camera.WorldToScreenPoint(right).X > width, "the floor ends short of the window's right side");
+    }
+
+    /// <summary>
+    /// The clash's panel stands below the squad's feet on the game's shape and on a taller window, where the squad
+    /// stands lower: grown to the window's height, the panel covered the squad.
+    /// </summary>
+    [Theory]
+    [InlineData(621, 1104)]
+    [InlineData(400, 900)]
+    public void TheClashsPanelLeavesTheSquadInSight(int width, int height)
+    {
+        using var game = ShowOverlaidIn(nameof(PVPController), new Vector2(width, height), out var scene);
+
+        var camera = CameraOf(scene);
+        var feet = camera.WorldToScreenPoint(scene.Find("Clash squad")!.Transform.Position);
+        var panel = scene.GetAllInChildren<EventPVPDetailsUI>().Single().SceneObject.Parent!.RectTransform.ScreenBounds;
+        // The screen's y runs up.
+        Assert.True(panel.YMax < feet.Y, $"the panel's top at {panel.YMax} stands above the squad's feet at {feet.Y}");
+    }
+
     /// <summary>Shows a screen laid over a scene as it is shown, without the rooms and events that open it.</summary>
     private static SceneObject ShowOverlaid(string screen)
     {
@@ -225,15 +261,24 @@ public sealed class WideWindowTests
         return scene;
     }
 
+    /// <summary>Starts a game of a player in the second act with a window of this size, and shows the screen.</summary>
+    private static RunningGame ShowOverlaidIn(string screen, Vector2 size, out SceneObject scene)
+    {
+        var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.Host.ScreenSize = size;
+        scene = ShowOverlaid(screen);
+        game.Engine.Run(0.5f);
+        return game;
+    }
+
+    private static Camera CameraOf(SceneObject scene) =>
+        scene.GetAllInChildren<Camera>().First(camera => camera.SceneObject.ActiveInHierarchy);
+
     /// <summary>Where across the window each thing that the scene draws stands, as a share of its width.</summary>
     private static List<float> ShareAcrossOfWhatTheSceneDraws(string screen, Vector2 size)
     {
-        using var game = new RunningGame(AccountState.SecondAct);
-        game.Engine.Host.ScreenSize = size;
-        var scene = ShowOverlaid(screen);
-        game.Engine.Run(0.5f);
-
-        var camera = scene.GetAllInChildren<Camera>().First(camera => camera.SceneObject.ActiveInHierarchy);
+        using var game = ShowOverlaidIn(screen, size, out var scene);
+        var camera = CameraOf(scene);
         return
         [
             .. scene.GetAllInChildren<Drawable>().Where(drawable => drawable.SceneObject.ActiveInHierarchy)

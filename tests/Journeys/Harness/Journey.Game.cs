@@ -33,7 +33,10 @@ public abstract partial class Journey
     protected bool HasRatedTheGame { get; set; } = true;
 
     /// <summary>The device's language, as a two-letter code.</summary>
-    protected string DeviceLanguage { get; set; } = "en";
+    protected string DeviceLanguage { get; set; } = Languages[0];
+
+    /// <summary>The size in pixels of the window that every launch opens; unless set, an upright phone's.</summary>
+    protected Vector2? Window { get; set; }
 
     protected HeadlessHost Host => Headless.Host;
 
@@ -232,12 +235,14 @@ public abstract partial class Journey
 
     private void StartEngine()
     {
-        _engine = new HeadlessEngine(new HeadlessHost(DataDirectory, Seed + _launches++)
+        var host = new HeadlessHost(DataDirectory, Seed + _launches++)
         {
             Clock = _clock,
             Http = new HttpClient(Network, disposeHandler: false),
             Device = new DeviceInfo("Journey", "Headless", DeviceLanguage, MemoryMegabytes: 8192, Dpi: 96),
-        });
+        };
+        host.ScreenSize = Window ?? host.ScreenSize;
+        _engine = new HeadlessEngine(host);
         Content.Missed += key => _unknownKeys.Add($"unknown content key \"{key}\"");
         LocalizationController.KeyMissed += key => _unknownKeys.Add($"no text for the key \"{key}\"");
     }

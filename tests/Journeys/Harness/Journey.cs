@@ -25,13 +25,19 @@ public abstract partial class Journey
         .OrderBy(NameOf, StringComparer.Ordinal)
         .ToDictionary(NameOf);
 
+    /// <summary>The languages of the game, as two-letter codes; the first is the one a device has unless told.</summary>
+    public static IReadOnlyList<string> Languages { get; } = ["en", "es"];
+
     protected int Seed { get; private set; }
 
     /// <summary>Plays the named journey and says how it went.</summary>
-    public static bool Run(string name, int seed, DirectoryInfo? shots)
+    /// <param name="device">The language and window that the journey starts in, unless it sets its own.</param>
+    public static bool Run(string name, int seed, DirectoryInfo? shots, JourneyDevice? device = null)
     {
         var journey = (Journey)Activator.CreateInstance(All[name])!;
         (journey.Seed, journey._shots) = (seed, shots);
+        if (device is not null)
+            (journey.DeviceLanguage, journey.Window) = (device.Language, device.Window);
         Log.Written += journey._log.Add;
         try
         {

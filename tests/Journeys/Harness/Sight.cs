@@ -33,10 +33,20 @@ public static class Sight
         return Camera.Main!.WorldToScreenPoint(place).AsVector2();
     }
 
-    /// <summary>Where to press so that this object, or the control it is part of, takes the press.</summary>
-    public static Vector2? ReachablePoint(SceneObject node) => Obstacle(node) is null ? CentreOf(node) : null;
+    /// <summary>
+    /// Where to press so that this object, or the control it is part of, takes the press: its centre, or for a figure
+    /// on the field whose middle another stands in front of, the part of it nearest its centre that shows.
+    /// </summary>
+    public static Vector2? ReachablePoint(SceneObject node)
+    {
+        if (Obstacle(node, CentreOf(node)) is null)
+            return CentreOf(node);
 
-    public static string WhyUnreachable(SceneObject node) => $"{node.Path} {Obstacle(node) ?? "keeps moving"}";
+        return PartsOfAFigure(node).Cast<Vector2?>().FirstOrDefault(point => Obstacle(node, point!.Value) is null);
+    }
+
+    public static string WhyUnreachable(SceneObject node) =>
+        $"{node.Path} {Obstacle(node, CentreOf(node)) ?? "keeps moving"}";
 
     public static IEnumerable<SceneObject> Ancestry(SceneObject node)
     {
@@ -44,9 +54,33 @@ public static class Sight
             yield return outer;
     }
 
-    private static string? Obstacle(SceneObject node)
+    /// <summary>
+    /// Points across the box that a figure takes the pointer in, as the camera sees it, the nearest its centre first.
+    /// </summary>
+    private static IEnumerable<Vector2> PartsOfAFigure(SceneObject node)
     {
+        const int across = 7;
+        if (node.Get<RectTransform>() is not null || node.GetInChildren<BoxCollider>() is not { } box)
+            return [];
+
+        var corners = (
+            from x in (float[])[-0.5f, 0.5f]
+            from y in (float[])[-0.5f, 0.5f]
+            from z in (float[])[-0.5f, 0.5f]
+            let corner = box.Center + box.Size * new Vector3(x, y, z)
+            select Camera.Main!.WorldToScreenPoint(box.Transform.TransformPoint(corner)).AsVector2()).ToList();
+        var (low, high) = (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
         var centre = CentreOf(node);
+        return
+            from i in Enumerable.Range(1, across)
+            from j in Enumerable.Range(1, across)
+            let point = Vector2.Lerp(low, high, new Vector2(i, j) / (across + 1))
+            orderby Vector2.Distance(point, centre)
+            select point;
+    }
+
+    private static string? Obstacle(SceneObject node, Vector2 centre)
+    {
         if (!node.ActiveInHierarchy)
             return "is hidden";
         if (!new Rect(Vector2.Zero, Screen.Size).Contains(centre))

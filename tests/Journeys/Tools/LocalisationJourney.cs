@@ -15,7 +15,7 @@ public sealed class LocalisationJourney : EveryPopupJourney
     protected override void Play()
     {
         Config = BuildConfig.Debug;
-        foreach (var language in (string[])["en", "es"])
+        foreach (var language in Languages)
         {
             StartOver();
             DeviceLanguage = language;

@@ -9,16 +9,16 @@ public partial class EveryPopupJourney
         {
             Taps("EVENTS tab", "Event Clan Cup");
             Until(() => OwnClanLine is not null, what: "the clan's line on the cup's board");
-            ScrollDownTo(() => Sight.ReachablePoint(OwnClanLine!.SceneObject) is not null);
-            Tap(OwnClanLine!);
+            ScrollDownTo(() => OwnClanLine is { } line && Sight.ReachablePoint(line.SceneObject) is not null);
+            Tap(OwnClanLine ?? throw new JourneyException("The clan's own line scrolled out of sight"));
             Opens<GuildMembersPopup>();
         }),
         ("clan-other-leader", () =>
         {
             Taps("EVENTS tab", "Event Clan Cup");
             Until(() => OtherClanLine is not null, what: "another clan on the cup's board");
-            ScrollDownTo(() => Sight.ReachablePoint(OtherClanLine!.SceneObject) is not null);
-            Tap(OtherClanLine!);
+            ScrollDownTo(() => OtherClanLine is { } line && Sight.ReachablePoint(line.SceneObject) is not null);
+            Tap(OtherClanLine ?? throw new JourneyException("Another clan's line scrolled out of sight"));
             Opens<GuildOpponentPopup>();
             Shot("clan-other");
             Taps("Clan leader");

@@ -32,15 +32,18 @@ public partial class EveryPopupJourney
         }),
     ];
 
-    /// <summary>Pushes the list under the middle of the screen up until the wanted thing can be tapped.</summary>
+    /// <summary>
+    /// Pushes the list under the middle of the screen up until the wanted thing can be tapped. In a low window the
+    /// stroke is shorter, so that it starts on the list and not on what stands below it.
+    /// </summary>
     private void ScrollDownTo(string query) => ScrollDownTo(() => IsReachable(query));
 
     private void ScrollDownTo(Func<bool> reachable)
     {
-        var centre = Screen.Size / 2;
+        var (centre, stroke) = (Screen.Size / 2, new Vector2(0, MathF.Min(250, Screen.Height / 4f)));
         for (var drags = 0; drags < 6 && !reachable(); drags++)
         {
-            Drag(centre + new Vector2(0, 250), centre - new Vector2(0, 250));
+            Drag(centre + stroke, centre - stroke);
             Pass(0.6f);
         }
     }

@@ -2,6 +2,12 @@ namespace Hexhold.Game.Battle;
 
 public sealed partial class PVPController
 {
+    /// <summary>The arena floor's side, wide enough to reach past both sides of a landscape window.</summary>
+    private const float FloorWidth = 22;
+
+    /// <summary>The height of the clash's panel, which on the game's own shape leaves the squad in sight above it.</summary>
+    private const float PanelHeight = 1242;
+
     /// <summary>Where the squad stands in the arena, front first.</summary>
     private static readonly Vector3[] SquadSlots =
         [new(-1.6f, 0, -0.8f), new(0, 0, -1.1f), new(1.6f, 0, -0.8f), new(-0.8f, 0, 0.3f), new(0.8f, 0, 0.3f)];
@@ -22,19 +28,23 @@ public sealed partial class PVPController
         view.Transform.LookAt(new Vector3(0, -2.2f, 0));
         var squad = new SceneObject("Clash squad").With(_squadDisplay = new HeroSquadDisplay { Slots = SquadSlots });
         var ground = new SceneObject("Arena floor")
-            .With(new GroundDecal(Sprites.Get("props/patch"), 14) { Color = Theme.Of(Role.Reward).Lip });
+            .With(new GroundDecal(Sprites.Get("props/patch"), FloorWidth) { Color = Theme.Of(Role.Reward).Lip });
         SceneObject[] shown = [view, ground, squad, ScreenCanvas(0, Overlay())];
         return new SceneObject(SceneKey, shown)
             .With(new HideOnScreenChange { ShowBehindScreens = [TScreen.PVP], ObjectsToHide = [.. shown] })
             .With(new ScreenCameraSetter(TScreen.PVP, camera));
     }
 
-    /// <summary>The squad's caption and the clash's panel, kept to the game's width on a wide window.</summary>
+    /// <summary>
+    /// The squad's caption and the clash's panel, kept to the game's width on a wide window. The panel keeps its height
+    /// at the foot of a window taller than the game: the squad stands lower there, and a panel grown to fill the window
+    /// would cover it and stand empty in its middle.
+    /// </summary>
     private SceneObject Overlay()
     {
         var layout = Stack(Column(Pill(Caption("CLASH_YOUR_SQUAD")).AlignSelf(Align.Center),
-                    Spacer().Height(560),
-                    Panel(Embed(out EventPVPDetailsUI details).Flex()).Flex())
+                    Spacer(),
+                    Panel(Embed(out EventPVPDetailsUI details).Flex()).Height(PanelHeight))
                 .Padding(new Insets(Theme.Margin, Theme.LargeGap, Theme.Margin, Theme.NavigationBarHeight))
                 .Width(Theme.ScreenWidth))
             .Fill();
