@@ -25,7 +25,7 @@ public abstract partial class Journey
         .OrderBy(NameOf, StringComparer.Ordinal)
         .ToDictionary(NameOf);
 
-    /// <summary>The languages of the game, as two-letter codes; the first is the one a device has unless told.</summary>
+    /// <summary>The game's languages, as two-letter codes; the first is the one a device has unless told.</summary>
     public static IReadOnlyList<string> Languages { get; } = ["en", "es"];
 
     protected int Seed { get; private set; }

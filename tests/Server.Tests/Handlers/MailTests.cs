@@ -72,7 +72,7 @@ public class MailTests
         Assert.Equal((most, most), (await game.Held(gems), await game.Held(jugs)));
     }
 
-    /// <summary>A letter of which nothing could be kept was claimed and gone; it waits for room, alone or with all.</summary>
+    /// <summary>A letter of which nothing could be kept was lost once claimed; now it waits for room.</summary>
     [Fact]
     public async Task ALetterOfWhichNothingFitsWaitsForRoom()
     {

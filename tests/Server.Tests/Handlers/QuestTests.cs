@@ -225,7 +225,8 @@ public class QuestTests
 
     private static Task<JsonObject> CreditPass(TestServer game, string transaction)
     {
-        var receipt = PurchaseStandIn.Receipt(game.Options.PurchaseStandInKey!, game.UserId, "season_pass", transaction);
+        var receipt = PurchaseStandIn.Receipt(
+            game.Options.PurchaseStandInKey!, game.UserId, "season_pass", transaction);
         return game.Send("creditPurchase",
             ("product_id", "season_pass"), ("transaction_id", transaction), ("receipt", receipt));
     }

@@ -5,7 +5,7 @@ public sealed partial class PVPController
     /// <summary>The arena floor's side, wide enough to reach past both sides of a landscape window.</summary>
     private const float FloorWidth = 22;
 
-    /// <summary>The height of the clash's panel, which on the game's own shape leaves the squad in sight above it.</summary>
+    /// <summary>The height of the clash's panel: on the game's own shape it leaves the squad in sight above.</summary>
     private const float PanelHeight = 1242;
 
     /// <summary>Where the squad stands in the arena, front first.</summary>
