@@ -161,6 +161,29 @@ public sealed class AutoRunManagerTests
         Assert.Null(runner.Failure);
     }
 
+    /// <summary>
+    /// The menu offered the runner nothing but its way out, so a new player's welcome gifts lay in the mailbox, on
+    /// the tab not shown first, for as long as it played; it opens the mailbox, turns to them and claims them.
+    /// </summary>
+    [Fact]
+    public void TheDefaultStrategyClaimsTheMailFromTheMenu()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        Assert.Contains(Managers.Mail.GetMail(MailType.System), mail => mail.HasUnclaimedRewards);
+        static long Gems() => Managers.Inventory.GetNumUserItem(ServiceItemDefinition.HARD_CURRENCY_ID);
+        var gems = Gems();
+        game.Engine.Await(Managers.Popup.GetOrLoadPopup<MainMenuPopup>());
+        var runner = Managers.AutoRunner;
+
+        runner.Run(new DefaultAutoRunController(new Random(1)));
+        game.Engine.Run(30);
+        runner.Stop();
+
+        Assert.Null(runner.Failure);
+        Assert.DoesNotContain(Managers.Mail.AllMail, mail => mail.HasUnclaimedRewards);
+        Assert.True(Gems() > gems, "the gifts were received");
+    }
+
     private static InteractableTargetsDictionary TargetsOnScreen()
     {
         var targets = new InteractableTargetsDictionary();

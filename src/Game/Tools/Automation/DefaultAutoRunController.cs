@@ -23,6 +23,9 @@ public sealed class DefaultAutoRunController : IAutoRunController
     // for the same, it would be left again at once, pass after pass, and nothing else would have its turn.
     private readonly Dictionary<string, string> _fruitless = [];
 
+    // The mail that the mailbox was last opened for: mail that a claim could not take stays, and is not gone back for.
+    private string _mailOpenedFor = "";
+
     public DefaultAutoRunController()
         : this(new Random())
     {
@@ -71,6 +74,9 @@ public sealed class DefaultAutoRunController : IAutoRunController
                 targets["LevelUp"],
             MessagePopup => targets["MessagePopup.OK"],
             HeroUnlockedPopup => targets["HeroUnlockedPopup.Continue"],
+            MainMenuPopup when UnclaimedMail() is not "" and var mail && mail != _mailOpenedFor =>
+                Opening(targets["MainMenuPopup.Mail"], mail),
+            MailboxPopup box => targets["MailboxPopup.ClaimAll"] ?? OtherMailTab(box, targets),
             _ => null,
         };
         return chosen
@@ -97,6 +103,24 @@ public sealed class DefaultAutoRunController : IAutoRunController
             default:
                 return null;
         }
+    }
+
+    /// <summary>The mail that holds gifts not yet claimed, in a few words that change when that does.</summary>
+    private static string UnclaimedMail() => string.Join(',', Managers.Mail.AllMail
+        .Where(mail => mail.HasUnclaimedRewards).Select(mail => $"{mail.Type}.{mail.MailID}"));
+
+    private static IInteractableUIElement? OtherMailTab(MailboxPopup box, InteractableTargetsDictionary targets)
+    {
+        var other = box.selectedType == MailType.Social ? MailType.System : MailType.Social;
+        return Managers.Mail.GetMail(other).Exists(mail => mail.HasUnclaimedRewards)
+            ? targets[$"MailboxPopup.{other}"] : null;
+    }
+
+    private IInteractableUIElement? Opening(IInteractableUIElement? mailbox, string mail)
+    {
+        if (mailbox is not null)
+            _mailOpenedFor = mail;
+        return mailbox;
     }
 
     /// <summary>The tab, when there is something to do there that was not found wanting there before.</summary>
