@@ -161,6 +161,59 @@ public sealed class AutoRunManagerTests
         Assert.Null(runner.Failure);
     }
 
+    /// <summary>
+    /// The menu offered the runner nothing but its way out, so a new player's welcome gifts lay in the mailbox, on
+    /// the tab not shown first, for as long as it played; it opens the mailbox, turns to them and claims them.
+    /// </summary>
+    [Fact]
+    public void TheDefaultStrategyClaimsTheMailFromTheMenu()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        Assert.Contains(Managers.Mail.GetMail(MailType.System), mail => mail.HasUnclaimedRewards);
+        static long Gems() => Managers.Inventory.GetNumUserItem(ServiceItemDefinition.HARD_CURRENCY_ID);
+        var gems = Gems();
+        game.Engine.Await(Managers.Popup.GetOrLoadPopup<MainMenuPopup>());
+        var runner = Managers.AutoRunner;
+
+        runner.Run(new DefaultAutoRunController(new Random(1)));
+        game.Engine.Run(30);
+        runner.Stop();
+
+        Assert.Null(runner.Failure);
+        Assert.DoesNotContain(Managers.Mail.AllMail, mail => mail.HasUnclaimedRewards);
+        Assert.True(Gems() > gems, "the gifts were received");
+    }
+
+    /// <summary>
+    /// The store offered the runner nothing but its way out, and its first page sells for gems and money alone; it
+    /// turns to the pages that sell for what the game's resources pay or for nothing, buys there, goes on past a box
+    /// that it opens, and leaves once it has pressed each offer there once.
+    /// </summary>
+    [Fact]
+    public void TheDefaultStrategyBuysInTheStoreWithoutGems()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd, BuildConfig.Debug);
+        static long Gems() => Managers.Inventory.GetNumUserItem(ServiceItemDefinition.HARD_CURRENCY_ID);
+        var gems = Gems();
+        Managers.GoTo.Store(StoreCategory.Featured);
+        game.Engine.Run(1);
+        var runner = Managers.AutoRunner;
+
+        runner.Run(new DefaultAutoRunController(new Random(1)));
+        game.Engine.Run(90);
+        runner.Stop();
+
+        Assert.Null(runner.Failure);
+        Assert.True(game.Network.CountOf("buyStoreItem") > 0, "something was bought");
+        Assert.Equal(gems, Gems());
+        var states = runner.DumpRunLog()!.Split("Screen State: ");
+        Assert.Contains(states, state => state.StartsWith("Adventure: No Popups Open", StringComparison.Ordinal));
+        Assert.DoesNotContain(states, state => state.Contains("Not Enough Currency", StringComparison.Ordinal));
+        var overABox = states
+            .Where(state => state.Split('\n')[0].EndsWith("Rewards Box Opening Popup", StringComparison.Ordinal));
+        Assert.Contains(overABox, state => state.Contains("CONTINUE", StringComparison.Ordinal));
+    }
+
     private static InteractableTargetsDictionary TargetsOnScreen()
     {
         var targets = new InteractableTargetsDictionary();

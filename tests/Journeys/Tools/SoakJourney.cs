@@ -14,6 +14,12 @@ public sealed class SoakJourney : Journey
     private static readonly TimeSpan PlayTime = TimeSpan.FromSeconds(
         int.TryParse(Environment.GetEnvironmentVariable("HEXHOLD_SOAK_SECONDS"), out var s) ? s : 75);
 
+    /// <summary>The device's language, from <c>HEXHOLD_SOAK_LANGUAGE</c>; English when it is not set.</summary>
+    private static readonly string Language = Environment.GetEnvironmentVariable("HEXHOLD_SOAK_LANGUAGE") ?? "en";
+
+    /// <summary>Whether the window lies on its side, as <c>HEXHOLD_SOAK_WIDE=1</c> asks; upright otherwise.</summary>
+    private static readonly bool IsWide = Environment.GetEnvironmentVariable("HEXHOLD_SOAK_WIDE") == "1";
+
     /// <summary>Game time in which a runner that presses nothing at all is taken to be stuck.</summary>
     private const float StallSeconds = 90;
 
@@ -24,12 +30,14 @@ public sealed class SoakJourney : Journey
 
     protected override void Play()
     {
-        Console.WriteLine($"soak seed {Seed}");
-        Config = BuildConfig.Debug;
+        Console.WriteLine($"soak seed {Seed}, in {Language}{(IsWide ? ", wide" : "")}");
+        (Config, DeviceLanguage) = (BuildConfig.Debug, Language);
         foreach (var account in Accounts)
         {
             StartOver();
             LaunchToHome(account);
+            if (IsWide)
+                Host.ScreenSize = new(Host.ScreenSize.Y, Host.ScreenSize.X);
             PlayAlone(account);
         }
     }

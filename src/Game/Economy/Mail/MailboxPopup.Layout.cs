@@ -12,11 +12,15 @@ public sealed partial class MailboxPopup
     private SceneObject _emptyState = null!;
     private SceneObject _mailScroll = null!;
     private QyvalisButton _button = null!;
+    private Toggle _socialTab = null!;
+    private Toggle _systemTab = null!;
 
     protected override SceneObject Layout() =>
         Stack(Dialog(Role.Info, Title("MAIL"),
-                    Tabs(Stack(Tab(out _, "MAIL_SOCIAL", OnSocialSelected), Badge().As(out _socialDot).Hidden()),
-                        Stack(Tab(out _, "MAIL_SYSTEM", OnSystemSelected), Badge().As(out _systemDot).Hidden())),
+                    Tabs(Stack(Tab(out _socialTab, "MAIL_SOCIAL", OnSocialSelected),
+                            Badge().As(out _socialDot).Hidden()),
+                        Stack(Tab(out _systemTab, "MAIL_SYSTEM", OnSystemSelected),
+                            Badge().As(out _systemDot).Hidden())),
                     Caption(out _capacityText).Named("Count"),
                     Scroll(Column().Gap(Theme.SmallGap).With(mailList = DataList.Of<MailElement>())).MaxHeight(900)
                         .As(out _mailScroll),

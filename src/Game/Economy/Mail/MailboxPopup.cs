@@ -4,7 +4,8 @@ namespace Hexhold.Game.Economy;
 /// The mailbox: a tab of social and one of system mail, newest first, with one button that claims every gift of
 /// the tab or, when none is left, deletes its mail.
 /// </summary>
-public sealed partial class MailboxPopup : Component, IPopupOpenHandler, IPopupCloseHandler, IEscapeButtonHandler
+public sealed partial class MailboxPopup
+    : Component, IPopupOpenHandler, IPopupCloseHandler, IEscapeButtonHandler, IInteractionTarget
 {
     private readonly Dictionary<MailType, bool> tabRequiresRefresh =
         new() { [MailType.Social] = true, [MailType.System] = true };
@@ -80,6 +81,18 @@ public sealed partial class MailboxPopup : Component, IPopupOpenHandler, IPopupC
 
         selectedType = type;
         Refresh();
+    }
+
+    /// <summary>
+    /// Offers the runner the tab not in view and the button while it claims: deleting all is for a player to choose.
+    /// </summary>
+    public void GetInteractableTargets(InteractableTargetsDictionary targets)
+    {
+        var (other, tab) = selectedType == MailType.Social
+            ? (MailType.System, _systemTab) : (MailType.Social, _socialTab);
+        targets.Add($"MailboxPopup.{other}", new ToggleUIElement(tab.SceneObject, tab));
+        if (Rows.Exists(row => row.HasUnclaimedRewards))
+            targets.Add("MailboxPopup.ClaimAll", new ButtonUIElement(_button));
     }
 
     public void OnMailElementSelected(MailElement row) => OpenContents(row).Forget();

@@ -5,7 +5,7 @@ namespace Hexhold.Game.Economy;
 /// the summary row, which finally slides into place.
 /// </summary>
 public sealed partial class RewardsBoxOpeningPopup
-    : Component, IEscapeButtonHandler, IPopupOpenHandler, IPopupCloseHandler
+    : Component, IEscapeButtonHandler, IPopupOpenHandler, IPopupCloseHandler, IInteractionTarget
 {
     private const string SkipFeature = "skip_gacha_animation";
 
@@ -46,6 +46,13 @@ public sealed partial class RewardsBoxOpeningPopup
 
         _isOpening = true;
         StartRoutine(Open);
+    }
+
+    /// <summary>Offers the runner the way on once the rewards are out; the open button offers itself.</summary>
+    public void GetInteractableTargets(InteractableTargetsDictionary targets)
+    {
+        if (_closeButton is { ActiveInHierarchy: true } && _closeButton.Get<QyvalisButton>() is { } close)
+            targets.Add("RewardsBoxOpeningPopup.Continue", new ButtonUIElement(close));
     }
 
     public void OnSkipButtonTap() => CancelAnimation();

@@ -1,12 +1,13 @@
 namespace Hexhold.Game.Economy;
 
 /// <summary>The button of a store category, with a dot when something there can be afforded.</summary>
-public sealed class StoreCategoryElement : Component, IDataElement
+public sealed class StoreCategoryElement : Component, IDataElement, IInteractionTarget
 {
     private QyvTextMeshPro _label = null!;
     private Image _icon = null!;
     private SceneObject _notification = null!;
     private Image _face = null!;
+    private QyvalisButton _button = null!;
 
     public event Action<StoreCategory>? CategorySelected;
 
@@ -33,6 +34,12 @@ public sealed class StoreCategoryElement : Component, IDataElement
             CategorySelected?.Invoke(category.Category);
     }
 
+    public void GetInteractableTargets(InteractableTargetsDictionary targets)
+    {
+        if (Category != StoreCategory.None)
+            targets.Add($"StoreCategory.{Category}", new ButtonUIElement(_button));
+    }
+
     public void SetNotificationState(bool enabled) => _notification.SetActive(enabled);
 
     /// <summary>Shows whether this is the category on view.</summary>
@@ -42,5 +49,5 @@ public sealed class StoreCategoryElement : Component, IDataElement
         Stack(TabFace(Column(Icon(out _icon, 84), Body(out _label).FontSize(Theme.CaptionSize)).Gap(0))
                     .As(out _face).Padding(8, 8),
                 Badge().As(out _notification).Hidden())
-            .Named("Category").FlexWidth().Tappable(Select);
+            .Named("Category").FlexWidth().Tappable(out _button, Select);
 }

@@ -2,7 +2,8 @@ namespace Hexhold.Game.Tools;
 
 /// <summary>
 /// Plays for progress: levels up heroes' mastery, builds and raises lair rooms, takes rewards and claims quests, and
-/// otherwise fights; with nothing of that to do, it opens a tab at random and comes back.
+/// otherwise fights; with nothing of that to do, it opens a tab at random, claims its mail and buys in the store with
+/// what costs neither gems nor money there, and comes back. It presses nothing else of the menu.
 /// </summary>
 public sealed class DefaultAutoRunController : IAutoRunController
 {
@@ -22,6 +23,14 @@ public sealed class DefaultAutoRunController : IAutoRunController
     // What a tab was last opened for and found nothing to press on, as a hero or a room out of sight. Opened again
     // for the same, it would be left again at once, pass after pass, and nothing else would have its turn.
     private readonly Dictionary<string, string> _fruitless = [];
+
+    // The store's pages seen and offers pressed since the runner was last at home: a page whose offers lie below the
+    // fold, or an offer that opens what the runner only closes, is not gone back to, and the store is left in the end.
+    private readonly HashSet<StoreCategory> _storePagesSeen = [];
+    private readonly HashSet<string> _storeOffersTried = [];
+
+    // The mail that the mailbox was last opened for: mail that a claim could not take stays, and is not gone back for.
+    private string _mailOpenedFor = "";
 
     public DefaultAutoRunController()
         : this(new Random())
@@ -62,11 +71,17 @@ public sealed class DefaultAutoRunController : IAutoRunController
             HeroSelectionPopup => Pressing(RandomHeroCard(targets), HeroesTab),
             HeroDetailPopup detail when Managers.Hero.CanMasteryLevelUp(detail.SelectedHero) => targets["LevelUp"],
             RewardsPopup => targets["RewardsPopup.Continue"],
+            RewardsBoxOpeningPopup => targets["RewardsBoxOpeningPopup.Continue"],
             LairRoomPopup room
                 when Managers.Lair.GetSlotDataByRoomID(room.RoomID) is { } slot && CanBuildOrRaise(slot) =>
                 targets["LevelUp"],
             MessagePopup => targets["MessagePopup.OK"],
             HeroUnlockedPopup => targets["HeroUnlockedPopup.Continue"],
+            MainMenuPopup when UnclaimedMail() is not "" and var mail && mail != _mailOpenedFor =>
+                Opening(targets["MainMenuPopup.Mail"], mail),
+            StorePopup store => AStoreOffer(targets) ?? AnotherStorePage(store, targets),
+            StoreItemPreviewPopup => targets[RunnerPurchases.PreviewKey],
+            MailboxPopup box => targets["MailboxPopup.ClaimAll"] ?? OtherMailTab(box, targets),
             _ => null,
         };
         return chosen
@@ -88,12 +103,58 @@ public sealed class DefaultAutoRunController : IAutoRunController
                 Managers.Combat.IsInAutoMode = true;
                 return null;
             case TScreen.Adventure:
+                _storePagesSeen.Clear();
+                _storeOffersTried.Clear();
                 return Visit(HeroesTab, targets) ?? Visit(LairTab, targets)
                     ?? targets.FirstMatchingPattern("*QuestTracker.*.Claimable")
                     ?? targets["BattleButton"] ?? targets["LevelUp"] ?? AnotherTab(targets);
             default:
                 return null;
         }
+    }
+
+    /// <summary>The mail that holds gifts not yet claimed, in a few words that change when that does.</summary>
+    private static string UnclaimedMail() => string.Join(',', Managers.Mail.AllMail
+        .Where(mail => mail.HasUnclaimedRewards).Select(mail => $"{mail.Type}.{mail.MailID}"));
+
+    /// <summary>An offer on view that the runner may pay for and has not pressed on this visit.</summary>
+    private IInteractableUIElement? AStoreOffer(InteractableTargetsDictionary targets)
+    {
+        List<string> untried = [.. targets.Keys.Where(key =>
+            key.StartsWith(RunnerPurchases.TileKey + ".", StringComparison.Ordinal)
+            && !_storeOffersTried.Contains(key) && targets[key]!.CanInteract())];
+        if (untried.Count == 0)
+            return null;
+
+        var chosen = untried[rng.Next(untried.Count)];
+        _storeOffersTried.Add(chosen);
+        return targets[chosen];
+    }
+
+    /// <summary>A page of the store not seen yet on this visit that sells something the runner may pay for.</summary>
+    private IInteractableUIElement? AnotherStorePage(StorePopup store, InteractableTargetsDictionary targets)
+    {
+        _storePagesSeen.Add(store.CurrentCategory);
+        return Managers.Store.StoreCategories.Select(category => category.Category)
+            .Where(category => !_storePagesSeen.Contains(category) && Sells(category))
+            .Select(category => targets[$"StoreCategory.{category}"]).FirstOrDefault(tab => tab is not null);
+
+        static bool Sells(StoreCategory category) => Managers.Store.GetStoreItemsByStoreCategory(category)
+            .Exists(offer => offer is { IsSoldOut: false, Cost: [var cost, ..] } && RunnerPurchases.IsPayable(cost));
+    }
+
+    private static IInteractableUIElement? OtherMailTab(MailboxPopup box, InteractableTargetsDictionary targets)
+    {
+        var other = box.selectedType == MailType.Social ? MailType.System : MailType.Social;
+        return Managers.Mail.GetMail(other).Exists(mail => mail.HasUnclaimedRewards)
+            ? targets[$"MailboxPopup.{other}"] : null;
+    }
+
+    private IInteractableUIElement? Opening(IInteractableUIElement? mailbox, string mail)
+    {
+        if (mailbox is not null)
+            _mailOpenedFor = mail;
+        return mailbox;
     }
 
     /// <summary>The tab, when there is something to do there that was not found wanting there before.</summary>

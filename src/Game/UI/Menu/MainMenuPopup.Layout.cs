@@ -3,6 +3,7 @@ namespace Hexhold.Game.UI;
 public sealed partial class MainMenuPopup
 {
     private SceneObject _mailNotification = null!;
+    private QyvalisButton _mailButton = null!;
     private SceneObject StoreButton = null!;
     private SceneObject _heroViewerButton = null!;
     private DataList _featureButtons = null!;
@@ -33,18 +34,20 @@ public sealed partial class MainMenuPopup
         Panel([Number(key).AlignLeft().Tint(Theme.QuietText), .. rows]).Gap(8);
 
     private static SceneObject Shortcut(
-        Glyph glyph, Role role, string key, Action onTap, params SceneObject[] badges) =>
+        out QyvalisButton button, Glyph glyph, Role role, string key, Action onTap, params SceneObject[] badges) =>
         Column([Icon(glyph, 104), Number(key).FontSize(Theme.CaptionSize).OnOneLine(), .. badges])
-            .Named(key).Background(Skin.Tile(role)).Padding(20, 20).Gap(4).Flex().Tappable(onTap)
+            .Named(key).Background(Skin.Tile(role)).Padding(20, 20).Gap(4).Flex().Tappable(out button, onTap)
             .TaggedForTutorials($"menu_{key.ToLowerInvariant()}_button");
 
     private SceneObject Shortcuts() =>
         Column(
-                Row(Shortcut(Glyph.Email, Role.Info, "MAIL", OnMailButtonTap, Badge().As(out _mailNotification)),
-                        Shortcut(Glyph.ShieldAccount, Role.Danger, "GUILD", OnGuildButtonTap),
-                        Shortcut(Glyph.BagPersonal, Role.Epic, "INVENTORY", OnInvenoryButtonTap),
-                        Shortcut(Glyph.ScriptText, Role.Go, "QUESTS", OnQuestsButtonTap),
-                        Shortcut(Glyph.Storefront, Role.Reward, "STORE", OnStoreButtonTap).As(out StoreButton))
+                Row(Shortcut(out _mailButton, Glyph.Email, Role.Info, "MAIL", OnMailButtonTap,
+                            Badge().As(out _mailNotification)),
+                        Shortcut(out _, Glyph.ShieldAccount, Role.Danger, "GUILD", OnGuildButtonTap),
+                        Shortcut(out _, Glyph.BagPersonal, Role.Epic, "INVENTORY", OnInvenoryButtonTap),
+                        Shortcut(out _, Glyph.ScriptText, Role.Go, "QUESTS", OnQuestsButtonTap),
+                        Shortcut(out _, Glyph.Storefront, Role.Reward, "STORE", OnStoreButtonTap)
+                            .As(out StoreButton))
                     .Gap(Theme.SmallGap).Padding(new Insets(0, 0, 10, 0)),
                 Grid(3).Gap(Theme.SmallGap).With(_featureButtons = DataList.Of<FeatureButtonElement>()))
             .Gap(Theme.SmallGap);

@@ -1,7 +1,7 @@
 namespace Hexhold.Game.UI;
 
 /// <summary>The Menu tab: shortcuts and the player's settings.</summary>
-public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
+public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab, IInteractionTarget
 {
     private const string UtmCampaign = "menu";
 
@@ -21,6 +21,10 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
         (_combatResults, UserFlags.SHOW_RESULTS),
         (_skillIntros, UserFlags.SHOW_SKILL_INTROS),
     ];
+
+    /// <summary>Offers the runner the mailbox alone of the menu: the rest of it sets, resets or leaves.</summary>
+    public void GetInteractableTargets(InteractableTargetsDictionary targets) =>
+        targets.Add("MainMenuPopup.Mail", new ButtonUIElement(_mailButton));
 
     public void OnMailButtonTap() => Managers.Popup.GetOrLoadPopup<MailboxPopup>().Forget();
 

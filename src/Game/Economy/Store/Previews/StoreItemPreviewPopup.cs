@@ -4,7 +4,7 @@ namespace Hexhold.Game.Economy;
 /// The base of the previews that a store tile opens: an offer, or an item that the player holds, with its title,
 /// cost, currencies and rewards. The buy button starts the purchase or the use.
 /// </summary>
-public abstract class StoreItemPreviewPopup : Component, IPopupOpenHandler, IPopupCloseHandler
+public abstract class StoreItemPreviewPopup : Component, IPopupOpenHandler, IPopupCloseHandler, IInteractionTarget
 {
     protected QyvTextMeshPro _title = null!;
     protected StoreItemCostElement _cost = null!;
@@ -31,6 +31,13 @@ public abstract class StoreItemPreviewPopup : Component, IPopupOpenHandler, IPop
     }
 
     public abstract void PopulateRewards(ServiceRewardSetData? rewards);
+
+    /// <summary>Offers the runner the buy button of an offer it may pay for, never the use of a thing held.</summary>
+    public void GetInteractableTargets(InteractableTargetsDictionary targets)
+    {
+        if (_storeItemDef is { } offer && _buyOverride is null && RunnerPurchases.CanPay(offer))
+            targets.Add(RunnerPurchases.PreviewKey, new ButtonUIElement(_cost.BuyButton));
+    }
 
     /// <summary>Buys or uses what is shown. A second tap while the first is under way does nothing.</summary>
     public virtual void BuyItem()

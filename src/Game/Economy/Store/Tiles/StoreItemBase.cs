@@ -4,7 +4,8 @@ namespace Hexhold.Game.Economy;
 /// A tile of the store that shows one offer: title, description, art, rewards, countdown and cost. A tap opens the
 /// preview that suits the offer.
 /// </summary>
-public abstract partial class StoreItemBase : Component, IDataElement, ITutorialObjectPrefixSetter
+public abstract partial class StoreItemBase
+    : Component, IDataElement, ITutorialObjectPrefixSetter, IInteractionTarget
 {
     private const string BuyButtonTutorialID = "sc_buy_button";
 
@@ -84,6 +85,14 @@ public abstract partial class StoreItemBase : Component, IDataElement, ITutorial
         _costElement.SetActive(cost is not null);
         if (cost is not null)
             _costElement.Populate(cost);
+    }
+
+    /// <summary>Offers the runner the buy button of an offer that it may pay for; one shown twice, once.</summary>
+    public void GetInteractableTargets(InteractableTargetsDictionary targets)
+    {
+        var key = $"{RunnerPurchases.TileKey}.{StoreItemID}";
+        if (_storeItemDef is { } offer && RunnerPurchases.CanPay(offer) && targets[key] is null)
+            targets.Add(key, new ButtonUIElement(_costElement.BuyButton));
     }
 
     public virtual void OnTapped()
