@@ -49,6 +49,30 @@ public sealed class ServerLinkTests
         Assert.False(ErrorReporting.HasErrors);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABadAnswerIsLoggedWithoutWhatItSaid(bool cutShort)
+    {
+        using var game = new RunningGame();
+        game.Excuse(RunningGame.ConnectionError);
+        var spoilt = false;
+        // A new account's password stands early in its answer, where an answer cut short still holds it.
+        game.Network.Rewrite = (message, answer) =>
+        {
+            if (message != "update" || spoilt)
+                return answer;
+            spoilt = true;
+            var secret = """{"new_password":"hunter2",""" + answer[1..];
+            return cutShort ? secret[..(secret.Length / 2)] : secret + "]";
+        };
+
+        Assert.Null(game.Engine.Await(Update(null)));
+
+        Assert.Contains(game.Engine.Errors, error => error.Message.Contains(RunningGame.ConnectionError));
+        Assert.DoesNotContain(game.Engine.Errors, error => error.ToString().Contains("hunter2"));
+    }
+
     [Fact]
     public void AServerLostWhileThePlayerPlaysIsToldAtOnceAsALostConnection()
     {

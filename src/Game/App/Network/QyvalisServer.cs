@@ -26,14 +26,19 @@ public sealed class QyvalisServer(string url, string userID = "", string passwor
     public static JSONObject? ReadResponse(HttpResult result) =>
         result.IsSuccess && IsJsonObject(result.Body) ? new JSONObject(result.Text, parseImmediately: true) : null;
 
-    /// <summary>Tells the game why <paramref name="result"/> holds no answer.</summary>
+    /// <summary>
+    /// Tells the game why <paramref name="result"/> holds no answer. What a bad answer says is left out, as the log
+    /// that hears of it would keep whatever the answer carried, such as the password of a new account.
+    /// </summary>
     public static void BroadcastFailure(HttpResult result)
     {
-        const int excerptLength = 200;
         if (result.Error is { } error)
             Messenger.Broadcast(BusEvents.TransportError, error);
         else
-            Messenger.Broadcast(BusEvents.BadResponse, string.Concat(result.Text.Take(excerptLength)));
+        {
+            var size = Invariant($"{result.Body.Length} bytes with status {result.Status}");
+            Messenger.Broadcast(BusEvents.BadResponse, $"The server's answer, {size}, is no whole JSON object.");
+        }
     }
 
     public void SetCredentials(string userID, string password) => (_userID, _password) = (userID, password);
