@@ -323,6 +323,27 @@ public sealed class AccountTests
         Assert.Empty(File.ReadAllLines(analytics).Skip(before));
     }
 
+    /// <summary>
+    /// A grown-up who began anew after a child's account was given up played without the publisher's library, which
+    /// the first scene had not started for the child, until the game was next launched.
+    /// </summary>
+    [Fact]
+    public void AGrownUpWhoBeginsAnewAfterAChildSendsAnalytics()
+    {
+        using var game = new RunningGame(boot: false);
+        Startup.Coppa.Answer = new((int)CoppaComplianceValues.Underage, "2020");
+        game.Boot();
+
+        Managers.Authentication.ResetCredentials();
+        Managers.Restart(showLostConnection: false);
+        game.Engine.RunUntil(() => Scenes.Find<CoppaPopup>() is { IsActiveAndEnabled: true });
+        Startup.Coppa.Answer = new((int)CoppaComplianceValues.Adult, "1990");
+        game.Boot();
+
+        Assert.NotNull(QuorvantAPI.WhenReady);
+        Assert.Contains("home_screen", File.ReadAllText(Path.Combine(Application.DataDirectory, "analytics.jsonl")));
+    }
+
     [Theory]
     [InlineData(125, 200, 0.25f, "25 / 100")]
     [InlineData(100, 100, 1, "Max level reached")]

@@ -95,7 +95,12 @@ public sealed partial class BootloaderStartup : QyvalisBehaviourSingleton<Bootlo
     {
         // The answer goes with the account when that is dropped, and the next player may be someone else.
         if (!Startup.Coppa.HasComplianceValue)
+        {
             await Startup.AskAge(cancellation);
+            // The first scene started the publisher's library only for a player over the age limit, as this may be.
+            if (Startup.Coppa.ExceedsCoppaAge)
+                await Startup.StartQuorSDK();
+        }
 
         // The first run hands the kept data to the managers first, so that they hold it before any answer.
         if (_hasRestarted)
