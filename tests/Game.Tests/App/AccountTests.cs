@@ -86,6 +86,36 @@ public sealed class AccountTests
         Assert.True(Application.QuitRequested);
     }
 
+    /// <summary>
+    /// A new player sent to update the game, on a folder that could not keep the new account, was left on the
+    /// loading screen: the failure to store the password ended the sign-in before the update was asked for.
+    /// </summary>
+    [Theory]
+    [InlineData("read-only")]
+    [InlineData("full")]
+    public void ANewPlayerWhoseFolderCannotKeepTheAccountIsStillSentToUpdate(string disk)
+    {
+        using var small = new SmallDisk(megabytes: 4);
+        using var game = new RunningGame(boot: false, device: small.Folder);
+        game.Server.Door.MinimumClientVersion = AppInfo.FullClientVersion + 1;
+        if (disk == "full")
+            small.Fill();
+        small.MakeReadOnly(disk == "read-only");
+        List<string> warnings;
+        try
+        {
+            warnings = RunningGame.WarningsWhile(
+                () => game.Engine.RunUntil(() => Scenes.Find<ForceClientUpdateController>() is not null));
+        }
+        finally
+        {
+            small.MakeReadOnly(false);
+            small.Free();
+        }
+
+        Assert.Contains(warnings, warning => warning.StartsWith("The credentials of a new account could not be saved"));
+    }
+
     [Fact]
     public void ADeviceWhoseAccountTheServerDoesNotKnowKeepsItAndIsAskedWhatToDo()
     {

@@ -162,9 +162,7 @@ public sealed class AuthenticationManager : AbstractManager
         var offer = new AccountOffer(answer);
         if (CheckForceClientUpdate(header))
         {
-            // The account exists on the server by now; it would be lost with the password.
-            if (!HasCredentials && offer.IsComplete)
-                SetCredentials(offer.UserID, offer.Password);
+            KeepForUpdate(offer);
             Scenes.LoadAsync(ForceClientUpdateController.SceneKey, LoadMode.Single).Forget();
         }
         else if (offer.RequiresSync ? NoSync : HasCredentials && !offer.NamesAnotherAccount)
@@ -174,6 +172,25 @@ public sealed class AuthenticationManager : AbstractManager
         else
         {
             TakeAccount(header, offer);
+        }
+    }
+
+    /// <summary>
+    /// The account exists on the server by now; it would be lost with the password. Nothing has been played on it, so
+    /// a disk that will not take the password is no reason to keep the player from the update.
+    /// </summary>
+    private static void KeepForUpdate(AccountOffer offer)
+    {
+        if (HasCredentials || !offer.IsComplete)
+            return;
+
+        try
+        {
+            SetCredentials(offer.UserID, offer.Password);
+        }
+        catch (Exception unsaved) when (Unwritable(unsaved) is { } reason)
+        {
+            Log.Warning($"The credentials of a new account could not be saved: {reason}");
         }
     }
 
