@@ -19,6 +19,7 @@ public sealed partial class RewardsBoxOpeningPopup
     private bool _boxOpened;
     private bool _isOpening;
     private readonly RenewableCancellation _animation = new();
+    private readonly OwnedSound _openingSound = new();
 
     public static string ResourcePath => "Rewards Box Opening Popup";
 
@@ -182,7 +183,7 @@ public sealed partial class RewardsBoxOpeningPopup
         _remainingCountLabel.Text = $"{remaining}";
         _animator.SetTrigger("Open Box");
         // The sound's rattle, rush and chime follow the box as it shakes and bursts open.
-        Managers.Audio.PlaySound(SoundBank.BoxOpening);
+        _openingSound.Play(SoundBank.BoxOpening);
         _boxOpened = false;
         _skipButton.SetActive(Managers.Feature.IsUnlocked(SkipFeature, true));
         try
@@ -193,7 +194,8 @@ public sealed partial class RewardsBoxOpeningPopup
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested)
         {
-            // Skipped or closed: every reward lands at once.
+            // Skipped or closed: every reward lands at once, and the box's burst is cut short with its shaking.
+            _openingSound.Stop();
             KillTweens();
             _rewardsList.Populate(_rewards);
             _rewardSummary.SetActive(true);
