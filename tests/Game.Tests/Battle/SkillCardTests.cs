@@ -1,3 +1,4 @@
+using SkiaSharp;
 using static Hexhold.Game.Battle.SkillCardUIElement;
 
 namespace Hexhold.Game.Tests.Battle;
@@ -45,5 +46,46 @@ public sealed class SkillCardTests
         Assert.NotNull(groups[0].Sheet);
         Assert.All(groups, group => Assert.Same(groups[0].Sheet, group.Sheet));
         hud.SceneObject.Destroy();
+    }
+
+    /// <summary>The card's art ends under its bars: none of it shows between them, as a thin line of its colours.</summary>
+    [Fact]
+    public void NothingOfTheCardShowsBetweenItsBars()
+    {
+        using var game = new RunningGame();
+        var hud = SceneObject.Create<CombatHUD>();
+        var canvas = Scenes.Active.Add(Kit.ScreenCanvas(0, hud.SceneObject));
+        hud.Hand.Populate<SkillCardData?>([null]);
+        game.Engine.Step();
+        var card = hud.Hand.Elements.Single().SceneObject;
+        var (health, mana) = card.Walk().Where(node => node.Name == "Bar").Select(bar => bar.RectTransform.ScreenBounds)
+            .ToArray() is [var upper, var lower] ? (upper, lower) : throw new InvalidOperationException("two bars");
+        var art = card.Walk(includeInactive: true).First(node => node.Name == "Window").Parent!;
+
+        using var withArt = Drawn(card);
+        art.SetActive(false);
+        using var withoutArt = Drawn(card);
+        canvas.Destroy();
+
+        // The screen counts from the bottom up, and its pixels from the top down.
+        var between = (
+            from y in Enumerable.Range((int)(1104 - health.Y) - 1, (int)(health.Y - mana.YMax) + 2)
+            from x in Enumerable.Range((int)mana.X + 10, (int)mana.Width - 20)
+            select new SKPointI(x, y)).ToList();
+        Assert.NotEmpty(between);
+        Assert.All(between, point => Assert.Equal(Pixel(withoutArt, point), Pixel(withArt, point)));
+    }
+
+    private static SKSurface Drawn(SceneObject card)
+    {
+        var surface = SKSurface.Create(new SKImageInfo(621, 1104));
+        card.GetInParent<Canvas>()!.Draw(surface.Canvas);
+        return surface;
+    }
+
+    private static SKColor Pixel(SKSurface surface, SKPointI at)
+    {
+        using var pixels = surface.PeekPixels();
+        return pixels.GetPixelColor(at.X, at.Y);
     }
 }
