@@ -161,8 +161,10 @@ public sealed class RewardDisplayTests
         Assert.Equal((0, 1, 1), (beforeTheTap, starts, sounding.Max()));
     }
 
-    [Fact]
-    public void ABoxOpeningSkippedFallsSilentWithTheBox()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABoxOpeningCutShortFallsSilentWithTheBox(bool byAChangeOfScreen)
     {
         using var game = new RunningGame();
         var box = game.Engine.Await(Managers.Popup.GetOrLoadPopup<RewardsBoxOpeningPopup>());
@@ -171,10 +173,13 @@ public sealed class RewardDisplayTests
         game.Engine.RunUntil(() => BoxOpeningsSounding() > 0);
         game.Engine.Run(0.2f);
 
-        box.OnSkipButtonTap();
+        if (byAChangeOfScreen)
+            box.SceneObject.Destroy();
+        else
+            box.OnSkipButtonTap();
         game.Engine.Run(0.2f);
 
-        Assert.True(box.Shows("CONTINUE"));
+        Assert.True(byAChangeOfScreen || box.Shows("CONTINUE"));
         Assert.Equal(0, BoxOpeningsSounding());
     }
 

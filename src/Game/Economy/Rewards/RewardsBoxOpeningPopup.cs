@@ -112,6 +112,9 @@ public sealed partial class RewardsBoxOpeningPopup
         _animator.EventReached += OnClipEvent;
     }
 
+    // A change of screen destroys the popup without closing it.
+    protected override void OnDestroyed() => _openingSound.Stop();
+
     private static void Place(SceneObject target, SceneObject place) =>
         target.Transform.Position = place.Transform.Position;
 
