@@ -197,7 +197,7 @@ public sealed partial class RewardsBoxOpeningPopup
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested)
         {
-            // Skipped or closed: every reward lands at once, and the box's burst is cut short with its shaking.
+            // Skipped or closed: every reward lands at once, and the burst is not heard on over them.
             _openingSound.Stop();
             KillTweens();
             _rewardsList.Populate(_rewards);
