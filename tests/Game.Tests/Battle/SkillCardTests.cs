@@ -6,6 +6,8 @@ namespace Hexhold.Game.Tests.Battle;
 /// <summary>A card in the hand, as its skill charges and is spent.</summary>
 public sealed class SkillCardTests
 {
+    private static readonly SKImageInfo Screen = new(621, 1104);
+
     [Theory]
     [InlineData(false, 1.0f, true, true, ChargeMove.Rise)]
     [InlineData(false, 1.4f, true, true, ChargeMove.Rise)]
@@ -48,7 +50,7 @@ public sealed class SkillCardTests
         hud.SceneObject.Destroy();
     }
 
-    /// <summary>The card's art ends under its bars: none of it shows between them, as a thin line of its colours.</summary>
+    /// <summary>The card's art ends under its bars, and shows nowhere between them in a thin line.</summary>
     [Fact]
     public void NothingOfTheCardShowsBetweenItsBars()
     {
@@ -58,8 +60,9 @@ public sealed class SkillCardTests
         hud.Hand.Populate<SkillCardData?>([null]);
         game.Engine.Step();
         var card = hud.Hand.Elements.Single().SceneObject;
-        var (health, mana) = card.Walk().Where(node => node.Name == "Bar").Select(bar => bar.RectTransform.ScreenBounds)
-            .ToArray() is [var upper, var lower] ? (upper, lower) : throw new InvalidOperationException("two bars");
+        var bars = card.Walk().Where(node => node.Name == "Bar").Select(bar => bar.RectTransform.ScreenBounds).ToList();
+        Assert.Equal(2, bars.Count);
+        var (health, mana) = (bars[0], bars[1]);
         var art = card.Walk(includeInactive: true).First(node => node.Name == "Window").Parent!;
 
         using var withArt = Drawn(card);
@@ -69,7 +72,7 @@ public sealed class SkillCardTests
 
         // The screen counts from the bottom up, and its pixels from the top down.
         var between = (
-            from y in Enumerable.Range((int)(1104 - health.Y) - 1, (int)(health.Y - mana.YMax) + 2)
+            from y in Enumerable.Range(Screen.Height - (int)health.Y - 1, (int)(health.Y - mana.YMax) + 2)
             from x in Enumerable.Range((int)mana.X + 10, (int)mana.Width - 20)
             select new SKPointI(x, y)).ToList();
         Assert.NotEmpty(between);
@@ -78,7 +81,7 @@ public sealed class SkillCardTests
 
     private static SKSurface Drawn(SceneObject card)
     {
-        var surface = SKSurface.Create(new SKImageInfo(621, 1104));
+        var surface = SKSurface.Create(Screen);
         card.GetInParent<Canvas>()!.Draw(surface.Canvas);
         return surface;
     }
