@@ -189,6 +189,10 @@ public sealed class RunningGame : IDisposable
         Assert.NotNull(Managers.Popup.ActivePopup?.Get<FadingAlertTooltip>());
     }
 
+    /// <summary>How many times the sound of that name sounds now, on any of the audio manager's sources.</summary>
+    public static int Sounding(string clip) => Managers.Audio.Mixer.GetAllInChildren<AudioSource>()
+        .Sum(source => source.Sounding.Count(sound => sound.Name == clip));
+
     /// <summary>Steps until the first screen stands.</summary>
     public void Boot() => Engine.RunUntil(() => BootloaderStartup.HasBooted);
 

@@ -1,3 +1,4 @@
+using SkiaSharp;
 using static Hexhold.Game.Battle.SkillCardUIElement;
 
 namespace Hexhold.Game.Tests.Battle;
@@ -5,6 +6,8 @@ namespace Hexhold.Game.Tests.Battle;
 /// <summary>A card in the hand, as its skill charges and is spent.</summary>
 public sealed class SkillCardTests
 {
+    private static readonly SKImageInfo Screen = new(621, 1104);
+
     [Theory]
     [InlineData(false, 1.0f, true, true, ChargeMove.Rise)]
     [InlineData(false, 1.4f, true, true, ChargeMove.Rise)]
@@ -45,5 +48,47 @@ public sealed class SkillCardTests
         Assert.NotNull(groups[0].Sheet);
         Assert.All(groups, group => Assert.Same(groups[0].Sheet, group.Sheet));
         hud.SceneObject.Destroy();
+    }
+
+    /// <summary>The card's art ends under its bars, and shows nowhere between them in a thin line.</summary>
+    [Fact]
+    public void NothingOfTheCardShowsBetweenItsBars()
+    {
+        using var game = new RunningGame();
+        var hud = SceneObject.Create<CombatHUD>();
+        var canvas = Scenes.Active.Add(Kit.ScreenCanvas(0, hud.SceneObject));
+        hud.Hand.Populate<SkillCardData?>([null]);
+        game.Engine.Step();
+        var card = hud.Hand.Elements.Single().SceneObject;
+        var bars = card.Walk().Where(node => node.Name == "Bar").Select(bar => bar.RectTransform.ScreenBounds).ToList();
+        Assert.Equal(2, bars.Count);
+        var (health, mana) = (bars[0], bars[1]);
+        var art = card.Walk(includeInactive: true).First(node => node.Name == "Window").Parent!;
+
+        using var withArt = Drawn(card);
+        art.SetActive(false);
+        using var withoutArt = Drawn(card);
+        canvas.Destroy();
+
+        // The screen counts from the bottom up, and its pixels from the top down.
+        var between = (
+            from y in Enumerable.Range(Screen.Height - (int)health.Y - 1, (int)(health.Y - mana.YMax) + 2)
+            from x in Enumerable.Range((int)mana.X + 10, (int)mana.Width - 20)
+            select new SKPointI(x, y)).ToList();
+        Assert.NotEmpty(between);
+        Assert.All(between, point => Assert.Equal(Pixel(withoutArt, point), Pixel(withArt, point)));
+    }
+
+    private static SKSurface Drawn(SceneObject card)
+    {
+        var surface = SKSurface.Create(Screen);
+        card.GetInParent<Canvas>()!.Draw(surface.Canvas);
+        return surface;
+    }
+
+    private static SKColor Pixel(SKSurface surface, SKPointI at)
+    {
+        using var pixels = surface.PeekPixels();
+        return pixels.GetPixelColor(at.X, at.Y);
     }
 }

@@ -161,8 +161,29 @@ public sealed class RewardDisplayTests
         Assert.Equal((0, 1, 1), (beforeTheTap, starts, sounding.Max()));
     }
 
-    private static int BoxOpeningsSounding() => Managers.Audio.Mixer.GetAllInChildren<AudioSource>()
-        .Sum(source => source.Sounding.Count(clip => clip.Name == SoundBank.BoxOpening));
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABoxOpeningCutShortFallsSilentWithTheBox(bool byAChangeOfScreen)
+    {
+        using var game = new RunningGame();
+        var box = game.Engine.Await(Managers.Popup.GetOrLoadPopup<RewardsBoxOpeningPopup>());
+        box.Populate(new ServiceRewardSetData([new ServiceItemData(7, 10), new ServiceItemData(2, 5)]));
+        box.OnOpenButtonTap();
+        game.Engine.RunUntil(() => BoxOpeningsSounding() > 0);
+        game.Engine.Run(0.2f);
+
+        if (byAChangeOfScreen)
+            box.SceneObject.Destroy();
+        else
+            box.OnSkipButtonTap();
+        game.Engine.Run(0.2f);
+
+        Assert.True(byAChangeOfScreen || box.Shows("CONTINUE"));
+        Assert.Equal(0, BoxOpeningsSounding());
+    }
+
+    private static int BoxOpeningsSounding() => RunningGame.Sounding(SoundBank.BoxOpening);
 
     [Fact]
     public void ABoxOpensOnceHoweverOftenItIsTappedAndGivesTheCameraBackAsItWas()

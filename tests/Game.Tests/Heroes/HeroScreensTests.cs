@@ -195,6 +195,30 @@ public sealed class HeroScreensTests
         Assert.Equal(1, flashes);
     }
 
+    /// <summary>
+    /// The back key goes on from a reveal at once, and the next hero of a pull comes up in its place: a fanfare left
+    /// to ring out would sound over the next one's.
+    /// </summary>
+    [Theory]
+    [InlineData(true, AudioKeys.UI_New_Hero_Reward)]
+    [InlineData(false, AudioKeys.UI_Duplicate_Hero_Reward)]
+    public void ARevealLeftEarlyTakesItsFanfareWithIt(bool isNew, string fanfare)
+    {
+        using var game = new RunningGame();
+        var reveal = Open<HeroUnlockedPopup>();
+        reveal.Populate(isNew
+            ? new ServiceHeroData(Alchemist, 1000, 1, 0, 0, isNew: true)
+            : Managers.Hero.GetUserHero(Witch)!);
+        game.Engine.RunUntil(() => RunningGame.Sounding(fanfare) > 0);
+        game.Engine.Run(0.5f);
+
+        game.Engine.Host.Send(new KeyPressed(Key.Escape, Down: true));
+        game.Engine.Run(0.2f);
+
+        Assert.False(reveal.IsOpen);
+        Assert.Equal(0, RunningGame.Sounding(fanfare));
+    }
+
     [Theory]
     [InlineData(1200, 1450, "<color=green>+250</color>")]
     [InlineData(1200, 1200, "<color=green>+<1</color>")]

@@ -56,8 +56,11 @@ public sealed partial class SkillCardUIElement
                         // hero falls; the bars' tracks change with it. Only the fills move from frame to frame.
                         Column(
                                 Number(out _nameLabel).FontSize(Theme.CaptionSize).ShrinksTo(NameSmallestSize),
-                                Bar(out _healthFill, Role.Go).Height(26).MinWidth(0),
-                                Bar(out _manaFill, Role.Info).Height(34).MinWidth(0).As(out _manaBar))
+                                // One track behind both bars, or the art would show in a thin line between them.
+                                Column(Picture(Skin.Track).Named("Track").Fill(),
+                                        Bar(out _healthFill, Role.Go).Height(26).MinWidth(0),
+                                        Bar(out _manaFill, Role.Info).Height(34).MinWidth(0).As(out _manaBar))
+                                    .Named("Tracks").Gap(4))
                             .Named("Bars").Gap(4).Padding(10, 10).Dock(Anchor.Bottom)
                             .With(new BakedGroup { Sheet = _pictures, Live = [_healthFill, _manaFill] }))
                     .Fill().As(out _root).As(out _rootRect)

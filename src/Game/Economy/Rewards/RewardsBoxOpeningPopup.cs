@@ -19,6 +19,7 @@ public sealed partial class RewardsBoxOpeningPopup
     private bool _boxOpened;
     private bool _isOpening;
     private readonly RenewableCancellation _animation = new();
+    private readonly OwnedSound _openingSound = new();
 
     public static string ResourcePath => "Rewards Box Opening Popup";
 
@@ -111,6 +112,9 @@ public sealed partial class RewardsBoxOpeningPopup
         _animator.EventReached += OnClipEvent;
     }
 
+    // A change of screen destroys the popup without closing it.
+    protected override void OnDestroyed() => _openingSound.Stop();
+
     private static void Place(SceneObject target, SceneObject place) =>
         target.Transform.Position = place.Transform.Position;
 
@@ -182,7 +186,7 @@ public sealed partial class RewardsBoxOpeningPopup
         _remainingCountLabel.Text = $"{remaining}";
         _animator.SetTrigger("Open Box");
         // The sound's rattle, rush and chime follow the box as it shakes and bursts open.
-        Managers.Audio.PlaySound(SoundBank.BoxOpening);
+        _openingSound.Play(SoundBank.BoxOpening);
         _boxOpened = false;
         _skipButton.SetActive(Managers.Feature.IsUnlocked(SkipFeature, true));
         try
@@ -193,7 +197,8 @@ public sealed partial class RewardsBoxOpeningPopup
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested)
         {
-            // Skipped or closed: every reward lands at once.
+            // Skipped or closed: every reward lands at once, and the burst is not heard on over them.
+            _openingSound.Stop();
             KillTweens();
             _rewardsList.Populate(_rewards);
             _rewardSummary.SetActive(true);

@@ -32,6 +32,7 @@ public sealed partial class HeroUnlockedPopup : Component, IInteractionTarget
 
     private readonly RenewableCancellation _modelLoad = new();
     private readonly RenewableCancellation _intro = new();
+    private readonly OwnedSound _fanfare = new();
     private ServiceHeroData? _heroData;
     private ServiceHeroDefinition? _heroDef;
     private ServiceHeroLevelUpData? _levelUp;
@@ -182,6 +183,8 @@ public sealed partial class HeroUnlockedPopup : Component, IInteractionTarget
     {
         IsOpen = false;
         _intro.Renew();
+        // The next hero of a pull is revealed at once, and its fanfare would sound over the end of this one's.
+        _fanfare.Stop();
         Tween.Kill(SceneObject);
         _starIcons.ForEach(star => Tween.Kill(star.SceneObject));
     }
@@ -279,7 +282,7 @@ public sealed partial class HeroUnlockedPopup : Component, IInteractionTarget
         NewHeroTextVFX.SetActive(_isNew);
         DupeHeroRevealVFX.SetActive(!_isNew && !StarsGained);
         if (_isNew)
-            Managers.Audio.PlaySound(AudioKeys.UI_New_Hero_Reward);
+            _fanfare.Play(AudioKeys.UI_New_Hero_Reward);
         else if (_heroVisual?.Find("Character1_Hips") is { } hips)
             _duplicateEffectGroup.Transform.Position = hips.Transform.Position;
     }
@@ -294,7 +297,7 @@ public sealed partial class HeroUnlockedPopup : Component, IInteractionTarget
         _heroVisual.GetInChildren<Animator>()?.Play(HeroStartState);
         PlayHitFlash(Color.White);
         if (!_isNew)
-            Managers.Audio.PlaySound(AudioKeys.UI_Duplicate_Hero_Reward);
+            _fanfare.Play(AudioKeys.UI_Duplicate_Hero_Reward);
     }
 
     private void PlayHitFlash(Color color)
