@@ -82,7 +82,8 @@ public sealed class FirstTimeJourney : Journey
 
     /// <summary>
     /// The hero is raised in a window taller than a phone's, where the page leaves its button high on the screen and
-    /// the message goes under the button, with the hand.
+    /// the message goes under the button, with the hand. The window takes the phone's shape again as the hand moves
+    /// on to the way back, at the foot of the screen, and goes on showing it.
     /// </summary>
     private void RaiseAHeroByHolding()
     {
@@ -92,10 +93,10 @@ public sealed class FirstTimeJourney : Journey
         var phone = Host.ScreenSize;
         Host.ScreenSize = new(360, 1000);
         FollowTheHand("hold-to-level-up");
+        Host.ScreenSize = phone;
         Assert.True(Managers.Hero.GetUserHeroes().Max(hero => hero.MasteryLevel) >= 2, "holding raises a hero");
         Assert.True(levels < 2, "the hero was raised by the hold");
         FollowTheHand("back");
-        Host.ScreenSize = phone;
     }
 
     private void OpenTheFirstBox()
