@@ -195,7 +195,8 @@ public sealed class TutorialTests
         if (!overAPage)
             overlay.CorrectArtMessagePositioning(Vector3.Zero);
         game.Engine.Run(0.5f);
-        Assert.True(dialogue.ScreenBounds.Center.Y < Screen.Height / 3, $"the message stands at {dialogue.ScreenBounds}");
+        var low = dialogue.ScreenBounds;
+        Assert.True(low.Center.Y < Screen.Height / 3, $"the message stands at {low}");
 
         game.Engine.Host.ScreenSize = new Vector2(1104, 621);
         game.Engine.Run(0.5f);
