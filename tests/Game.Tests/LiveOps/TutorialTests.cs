@@ -173,6 +173,41 @@ public sealed class TutorialTests
         }
     }
 
+    /// <summary>
+    /// A message stayed where it stood as the window changed its shape: at the foot of a window taller than a phone's,
+    /// over a page or clear of a target, it lay below the edge of a low, wide window.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AMessageStaysInSightAsTheWindowTurnsLow(bool overAPage)
+    {
+        using var game = new RunningGame();
+        game.Engine.Host.ScreenSize = new Vector2(400, 900);
+        game.Engine.Run(1);
+        if (overAPage)
+            game.Engine.Await(Managers.Popup.GetOrLoadPopup<MailboxPopup>());
+        var overlay = TutorialUI.Instance!;
+        var dialogue = overlay.SceneObject.Find("Dialogue")!.RectTransform;
+        overlay.Populate(new ServiceTutorialStepData(
+            new JSONObject("""{"message":"TUTORIAL_OPEN_BOX","focus_size_y":1800}""")));
+        // A target as tall as most of the screen, in its middle, sends the message as far down as it goes.
+        if (!overAPage)
+            overlay.CorrectArtMessagePositioning(Vector3.Zero);
+        game.Engine.Run(0.5f);
+        var low = dialogue.ScreenBounds;
+        Assert.True(low.Center.Y < Screen.Height / 3, $"the message stands at {low}");
+
+        game.Engine.Host.ScreenSize = new Vector2(1104, 621);
+        game.Engine.Run(0.5f);
+
+        var seen = dialogue.ScreenBounds;
+        var window = new Rect(-Vector2.One, Screen.Size + 2 * Vector2.One);
+        Assert.True(window.Contains(seen), $"the message lies at {seen} in {Screen.Size}");
+        if (overAPage)
+            Assert.True(seen.Y < Screen.Height / 10, $"the message over a page has left the foot for {seen}");
+    }
+
     [Fact]
     public void TheCutoutShowsItsTargetAsBrightAsWithoutTheOverlay()
     {

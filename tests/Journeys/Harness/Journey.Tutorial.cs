@@ -21,7 +21,8 @@ public abstract partial class Journey
         var step = Overlay.CurrentStep!;
         Pass(1.2f);
         Shot(shot, settle: 0);
-        var at = Overlay.PointerScreenPosition!.Value;
+        var at = Overlay.PointerScreenPosition
+            ?? throw new JourneyException($"The tutorial's hand for {shot} went away: {Overlay.Error}.");
         ExpectOnTarget(step, at);
         ExpectTheHandClearOfTheMessage(shot);
 

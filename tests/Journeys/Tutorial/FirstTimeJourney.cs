@@ -80,12 +80,20 @@ public sealed class FirstTimeJourney : Journey
         offer.SceneObject.RectTransform.ScreenBounds.Contains(TutorialUI.Instance!.PointerScreenPosition!.Value))
         .SceneObject;
 
+    /// <summary>
+    /// The hero is raised in a window taller than a phone's, where the page leaves its button high on the screen and
+    /// the message goes under the button, with the hand. The window takes the phone's shape again as the hand moves
+    /// on to the way back, at the foot of the screen, and goes on showing it.
+    /// </summary>
     private void RaiseAHeroByHolding()
     {
         FollowTheHand("open-heroes");
         FollowTheHand("pick-a-hero");
         var levels = Managers.Hero.GetUserHeroes().Max(hero => hero.MasteryLevel);
+        var phone = Host.ScreenSize;
+        Host.ScreenSize = new(360, 1000);
         FollowTheHand("hold-to-level-up");
+        Host.ScreenSize = phone;
         Assert.True(Managers.Hero.GetUserHeroes().Max(hero => hero.MasteryLevel) >= 2, "holding raises a hero");
         Assert.True(levels < 2, "the hero was raised by the hold");
         FollowTheHand("back");

@@ -141,7 +141,7 @@ public sealed partial class TutorialUI
 
         while (focus is { IsDestroyed: false, ActiveInHierarchy: true })
         {
-            if (!timer.Tick() && !safeZone.Rect.Contains(pointerAnchor.Transform.LocalPosition.AsVector2()))
+            if (!timer.Tick() && tracking.IsPointerOffScreen())
             {
                 Abort($"Focus object '{Describe(step)}' is not on screen", EError.OffScreen);
                 return;
@@ -273,6 +273,14 @@ public sealed partial class TutorialUI
         private float _positionParameter;
         private float _sizeParameter;
         private Vector3 _destinationLastSeen;
+        private Vector2 _pointerPlacedOn;
+
+        /// <summary>
+        /// Whether the hand lies off the overlay. One placed on the overlay as it was before the window changed its
+        /// size stands where the target was on the old one, and is not judged until it has followed the target.
+        /// </summary>
+        public bool IsPointerOffScreen() => ui.safeZone.Rect.Size == _pointerPlacedOn
+            && !ui.safeZone.Rect.Contains(ui.pointerAnchor.Transform.LocalPosition.AsVector2());
 
         public void Begin()
         {
@@ -294,6 +302,7 @@ public sealed partial class TutorialUI
                 pointer.Transform.LocalScale = Vector3.One;
             }
 
+            _pointerPlacedOn = ui.safeZone.Rect.Size;
             StartCutout();
             _destinationLastSeen = Vector3.Zero;
             ui.shadowCutout.SetActive(_isCutout);
@@ -334,6 +343,8 @@ public sealed partial class TutorialUI
                 ui.tutorialPointerController.SetupDrag(ui.dragStartPos, ui.dragEndPos);
             }
 
+            if (!(_isDrag && isHeld))
+                _pointerPlacedOn = ui.safeZone.Rect.Size;
             if (_isCutout)
                 MoveCutout();
 

@@ -38,6 +38,8 @@ public sealed partial class TutorialUI : Component
     private string? previousPortrait;
     private bool? messageRightAligned;
     private Vector3 focusSize;
+    private bool _dialogueAtTheFoot;
+    private Vector2 _dialoguePlacedFor;
 
     static TutorialUI() => Runtime.Stopped += () => (OnTutorialAdvanced, OnTutorialStepIgnored) = (null, null);
 
@@ -266,6 +268,8 @@ public sealed partial class TutorialUI : Component
         if (!mainCanvas.Enabled)
             return;
 
+        if (safeZone.Rect.Size != _dialoguePlacedFor)
+            KeepDialogueInSight();
         PlaceShadowAroundCutout();
     }
 
@@ -315,6 +319,7 @@ public sealed partial class TutorialUI : Component
     private void HideParts()
     {
         mainCanvas.Enabled = false;
+        _dialogueAtTheFoot = false;
         messageRoot.SetActive(false);
         pointerAnchor.SetActive(false);
         shadowCutout.SetActive(false);
@@ -348,6 +353,26 @@ public sealed partial class TutorialUI : Component
         dialogueContainer.RectTransform.UpdateLayoutNow();
         var foot = safeZone.Rect.Min.Y + Theme.SmallGap + dialogueContainer.RectTransform.Size.Y / 2;
         dialogueContainer.Transform.LocalPosition = dialogueContainer.Transform.LocalPosition with { Y = foot };
+        (_dialogueAtTheFoot, _dialoguePlacedFor) = (true, safeZone.Rect.Size);
+    }
+
+    /// <summary>
+    /// A window that changes its size under a message leaves the dialogue where it stood on the old one: at the
+    /// foot of a tall window it lies below the edge of a low one. It goes to the new foot, or back within the edges.
+    /// </summary>
+    private void KeepDialogueInSight()
+    {
+        if (_dialogueAtTheFoot)
+        {
+            PlaceDialogueAtTheFoot();
+            return;
+        }
+
+        _dialoguePlacedFor = safeZone.Rect.Size;
+        var (safe, half) = (safeZone.Rect, dialogueContainer.RectTransform.Size.Y / 2);
+        var y = dialogueContainer.Transform.LocalPosition.Y;
+        y = MathF.Max(MathF.Min(y, safe.Max.Y - half), safe.Min.Y + half);
+        dialogueContainer.Transform.LocalPosition = dialogueContainer.Transform.LocalPosition with { Y = y };
     }
 
     private void ShowTapToContinue(bool shown)
