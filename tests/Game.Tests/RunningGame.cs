@@ -178,6 +178,15 @@ public sealed class RunningGame : IDisposable
         Engine.Step();
     }
 
+    /// <summary>Presses the back key and lets go of it, a frame apart, as a player would.</summary>
+    public void PressBack()
+    {
+        Engine.Host.Send(new KeyPressed(Key.Escape, Down: true));
+        Engine.Step();
+        Engine.Host.Send(new KeyPressed(Key.Escape, Down: false));
+        Engine.Step();
+    }
+
     /// <summary>
     /// Raises an alert that fades of itself, as a locked feature's, as of a tap a moment before, and steps until it
     /// shows over whatever is open.

@@ -481,6 +481,64 @@ public sealed class BattleScreensTests
         static string UnitOf(HeroController hero) => hero.Visual!.SceneObject.GetInChildren<Puppet>(true)!.Art.Name;
     }
 
+    /// <summary>
+    /// A fight left while a hero's intro played went home with the intro's wait still running, and once it ran out
+    /// the intro was taken as seen, though the player had watched a moment of it.
+    /// </summary>
+    [Fact]
+    public void AnIntroCutShortByLeavingTheFightIsStillDueNextTime()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var battle = game.BeginStaticMission();
+        var hero = battle.HeroControllers.Where(hero => hero.Model.IsPlayerEntity).First(hero =>
+            Managers.Combat.ShouldPlaySuperSkillIntro(hero.HeroData.HeroID, isAlly: true)
+            && HeroArtCatalogue.Cards.Any(card => card.Unit == UnitOf(hero)));
+        var intro = hero.CheckAndPlayCardSkillIntro();
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<ViewCollectablePopup>() is not null, 2);
+
+        battle.ExitFlow.QuickExit();
+        game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.Adventure, 30);
+        game.Engine.Run(SuperSkillIntro.Seconds);
+
+        Assert.True(intro.IsCanceled);
+        Assert.True(Managers.Combat.ShouldPlaySuperSkillIntro(hero.HeroData.HeroID, isAlly: true));
+        Assert.False(Managers.Popup.IsPopupTypeInStack<ViewCollectablePopup>());
+        Assert.Empty(game.Engine.Errors);
+
+        static string UnitOf(HeroController hero) => hero.Visual!.SceneObject.GetInChildren<Puppet>(true)!.Art.Name;
+    }
+
+    /// <summary>
+    /// The back key over a hero's intro closed it, and the fight stood still with nothing shown until the intro's time
+    /// ran out. The next press, which pauses a fight, let it run meanwhile, and a pause that the player made then was
+    /// undone as that time ran out.
+    /// </summary>
+    [Fact]
+    public void TheBackKeyLeavesAnIntroToPlayToItsEndAndThenPausesTheFight()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var battle = game.BeginStaticMission();
+        var hero = battle.HeroControllers.Where(hero => hero.Model.IsPlayerEntity).First(hero =>
+            Managers.Combat.ShouldPlaySuperSkillIntro(hero.HeroData.HeroID, isAlly: true)
+            && HeroArtCatalogue.Cards.Any(card => card.Unit == UnitOf(hero)));
+        var intro = hero.CheckAndPlayCardSkillIntro();
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<ViewCollectablePopup>() is not null, 2);
+
+        game.PressBack();
+        game.PressBack();
+        Assert.NotNull(Managers.Popup.ActivePopup?.Get<ViewCollectablePopup>());
+        Assert.True(battle.IsPaused);
+        game.Engine.RunUntil(() => intro.IsCompleted, SuperSkillIntro.Seconds + 1);
+        Assert.False(battle.IsPaused);
+
+        game.PressBack();
+        game.Engine.Run(1);
+        Assert.True(battle.IsPaused);
+        Assert.Empty(game.Engine.Errors);
+
+        static string UnitOf(HeroController hero) => hero.Visual!.SceneObject.GetInChildren<Puppet>(true)!.Art.Name;
+    }
+
     [Fact]
     public void TheWagonHalfwayThroughAnActStandsClearOfTheStagesName()
     {

@@ -152,7 +152,7 @@ public sealed class ScreenManagerTests
         game.Engine.Host.Send(new PointerPressed(findClan, Down: true));
         game.Engine.Step();
         game.Engine.Host.Send(new PointerPressed(findClan, Down: false));
-        PressBack(game);
+        game.PressBack();
         game.Settle();
         game.Engine.Run(0.5f);
         Assert.Equal([GuildDetailsPopup.ResourcePath, GuildSelectionPopup.ResourcePath], OpenPopups());
@@ -160,13 +160,13 @@ public sealed class ScreenManagerTests
         using (Screens.DisplayLoading())
         {
             game.Engine.Await(Managers.Popup.GetOrLoadPopup<PurchaseStandInPopup>());
-            PressBack(game);
+            game.PressBack();
             Assert.Equal([GuildDetailsPopup.ResourcePath, GuildSelectionPopup.ResourcePath], OpenPopups());
         }
 
         using (Screens.BlockScreen())
         {
-            PressBack(game);
+            game.PressBack();
             Assert.Equal([GuildDetailsPopup.ResourcePath], OpenPopups());
         }
 
@@ -228,14 +228,6 @@ public sealed class ScreenManagerTests
         var splash = game.Engine.Await(ScreenManager.GetCurrentSplashScreen("default", default));
 
         Assert.Same(isReplaced ? Skin.Star : Skin.EmptyStar, splash);
-    }
-
-    private static void PressBack(RunningGame game)
-    {
-        game.Engine.Host.Send(new KeyPressed(Key.Escape, Down: true));
-        game.Engine.Step();
-        game.Engine.Host.Send(new KeyPressed(Key.Escape, Down: false));
-        game.Engine.Step();
     }
 
     private static RunningGame Start()

@@ -64,7 +64,9 @@ public sealed partial class HeroController
             {
                 var popup = await viewer;
                 isPlaying = true;
-                await popup.PlayAnimationAndClose(intro, animator => animator.SceneObject.SetActive(true));
+                // A fight left while its intro plays takes the intro with it, unseen: it is still due next time.
+                await popup.PlayAnimationAndClose(
+                    intro, animator => animator.SceneObject.SetActive(true), token: Lifetime);
                 Managers.Combat.MarkSuperSkillIntroSeen(HeroData.HeroID, Model.IsPlayerEntity);
                 _showSuperSkillIntro = false;
             }

@@ -7,12 +7,13 @@ namespace Hexhold.Game.Lair;
 /// </summary>
 public sealed partial class ViewCollectablePopup
     : Component, IPopupCloseHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler,
-        IInteractionTarget
+        IInteractionTarget, IEscapeButtonHandler
 {
     private SceneObject? _assetHandle;
     private CollectableController? _currentController;
     private Action<CollectableProgressData>? progressTrackingCallback;
     private bool _transitionBeforeClose;
+    private bool _isPlayingAnimation;
     private int progressTrackingStepIndex;
     private int progressTrackingPageIndex;
     private bool isDragging;
@@ -45,6 +46,8 @@ public sealed partial class ViewCollectablePopup
             if (template is null)
                 return;
 
+            _isPlayingAnimation = true;
+
             Unload();
             tapToContinueTextContainer.SetActive(false);
             SetBackground(Color.Clear);
@@ -61,6 +64,7 @@ public sealed partial class ViewCollectablePopup
         }
         finally
         {
+            _isPlayingAnimation = false;
             _transitionBeforeClose = transitionBeforeClose;
             Close();
             instance?.Destroy();
@@ -70,6 +74,16 @@ public sealed partial class ViewCollectablePopup
     public void SetBackground(Color color) => backGroundImage.Color = color;
 
     public void Close() => this.ClosePopup();
+
+    /// <summary>
+    /// The back key closes a comic. An animation plays on to its end and closes the viewer itself: whoever waits on it,
+    /// as a fight that its intro holds, goes on only then, and would otherwise stand still with nothing shown.
+    /// </summary>
+    public void Exit()
+    {
+        if (!_isPlayingAnimation)
+            Close();
+    }
 
     /// <summary>A page has begun: taps go to it now.</summary>
     public void OnSectionBegin(CollectableController controller)
