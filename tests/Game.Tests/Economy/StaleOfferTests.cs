@@ -64,6 +64,56 @@ public sealed class StaleOfferTests
         Assert.False(Cost(popup).Interactable);
     }
 
+    /// <summary>
+    /// A box that gets better with each purchase, open in a game while another bought its tier, showed the tier gone
+    /// by at its price, where the server sells the next tier at the next price.
+    /// </summary>
+    [Theory]
+    [InlineData(nameof(FeaturedOfferPopup))]
+    [InlineData(nameof(StoreBoxDetailsPopup))]
+    public void ATierBoxLeftOpenWhileItsTierIsBoughtElsewhereSellsTheNextTier(string view)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.Await(Managers.Store.GetStoreData());
+        var popup = Show(game, view, Managers.Store.GetStoreItem(TinkersBox)!);
+        game.Engine.Run(1);
+        var before = Price(popup);
+
+        game.Rewrite("buyStoreItem", answer =>
+        {
+            var json = JsonNode.Parse(answer)!.AsObject();
+            json.Remove("store_data");
+            return json.ToJsonString();
+        });
+        game.Engine.Await(ServerAPI.BuyStoreItem(TinkersBox, 1, 1));
+        // What the purchase brings up in this game stands in for the other game's, and goes as the player closes it.
+        for (game.Engine.Run(1); Managers.Popup.ActivePopup?.SceneObject != popup.SceneObject; game.Engine.Run(1))
+            Managers.Popup.CloseActivePopup();
+
+        game.Engine.Await(Managers.Store.GetStoreData());
+        game.Engine.Run(1);
+
+        Assert.Equal(("40", "80"), (before, Price(popup)));
+    }
+
+    private const int TinkersBox = 302;
+
+    private static Component Show(RunningGame game, string view, ServiceStoreItemDefinition box)
+    {
+        if (view == nameof(FeaturedOfferPopup))
+        {
+            game.Engine.Await(FeaturedOfferPopup.Open(box));
+            return Managers.Popup.ActivePopup!.Get<FeaturedOfferPopup>()!;
+        }
+
+        var details = game.Engine.Await(Managers.Popup.GetOrLoadPopup<StoreBoxDetailsPopup>());
+        details.Populate(box, null, null);
+        return details;
+    }
+
+    private static string Price(Component shown) => string.Concat(Cost(shown).SceneObject
+        .GetAllInChildren<Label>().Where(label => label.IsActiveAndEnabled).Select(label => label.VisibleText));
+
     private static StoreItemCostElement Cost(Component shown) =>
         shown.GetAllInChildren<StoreItemCostElement>().First();
 

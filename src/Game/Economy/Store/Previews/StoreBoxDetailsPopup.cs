@@ -94,10 +94,44 @@ public sealed partial class StoreBoxDetailsPopup : StoreItemFullPreviewPopup
     public override void PopulateRewards(ServiceRewardSetData? rewards) =>
         _rewardList.Populate(rewards?.GetAsRewardList(true, true, false) ?? []);
 
+    public override void OnOpen()
+    {
+        base.OnOpen();
+        Messenger.AddListener(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
+    }
+
+    public override void OnClose()
+    {
+        base.OnClose();
+        Messenger.RemoveListener(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
+    }
+
     // A tier box is priced by the tier chosen, rather than by the offer's first price.
     protected override void OnPurseChanged()
     {
         base.OnPurseChanged();
         PopulateCost();
+    }
+
+    /// <summary>
+    /// Reads the box again as the store sends it: a tier bought meanwhile in another game of the account puts the
+    /// next one on sale, at its own price, and a box that has ended is gone. The tier in view stays while the tier on
+    /// sale does.
+    /// </summary>
+    private void OnStoreDataUpdated()
+    {
+        if (_storeItemDef is not { } shown)
+            return;
+
+        if (Managers.Store.GetStoreItem(shown.StoreItemID) is not { } current)
+        {
+            Close();
+            return;
+        }
+
+        var viewed = selectedTier;
+        Populate(current, _title.Text, _buyOverride);
+        if (current.CurrentTierId == shown.CurrentTierId && viewed < TierCount)
+            ChangeSelectedTier(viewed);
     }
 }
