@@ -866,6 +866,38 @@ public sealed class GuildScreensTests
     }
 
     /// <summary>
+    /// A member's profile left open while the clan's news came, as of another officer's doing, offered the actions of
+    /// the member's rank as it was opened, and of the viewer's: a raise beyond the viewer's reach, or the sending away
+    /// of a member already gone, which the server then refused.
+    /// </summary>
+    [Theory]
+    [InlineData(3, 2, "Promote,Demote,Kick")]
+    [InlineData(3, null, "")]
+    [InlineData(1, 1, "")]
+    public void AMembersProfileFollowsTheClansNews(int myRank, int? theirRank, string offered)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var me = AbstractManagers.UserID;
+        string Clan(int mine, int? theirs) => $$"""
+            {"guild":{"guild_id":4,"name":"Owls","members":{"{{me}}":{"user_id":"{{me}}","rank":{{mine}} }
+              {{(theirs is { } rank ? $$""","11":{"user_id":"11","rank":{{rank}} }""" : "")}} } } }
+            """;
+        RunningGame.Receive("""
+            {"config_data":{"guild_rank":[{"id":1},{"id":2},{"id":3,"max_rank_can_promote":3,
+               "max_rank_can_demote":2,"max_rank_can_kick":2,"can_send_invites":true}]} }
+            """);
+        RunningGame.Receive(Clan(3, 1));
+        var popup = Open<PlayerProfilePopup>(game);
+        popup.Populate(Managers.Guilds.GetGuildMemberData("11"));
+
+        RunningGame.Receive(Clan(myRank, theirRank));
+        game.Engine.Run(0.5f);
+
+        string[] actions = ["Promote", "Demote", "Kick"];
+        Assert.Equal(offered, string.Join(',', actions.Where(name => popup.SceneObject.Find(name)!.ActiveSelf)));
+    }
+
+    /// <summary>
     /// The day an application was sent is written with the separators of the machine's language, and on the calendar
     /// of the rest of the game: a machine set to Thai, which counts the years of another era, showed 3 January 2027 as
     /// 01/03/70, and one set to Arabic or Persian the day of another calendar.
