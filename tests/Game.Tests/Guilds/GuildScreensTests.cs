@@ -246,6 +246,38 @@ public sealed class GuildScreensTests
     }
 
     /// <summary>
+    /// The hall's rankings, left open as the player went over to another clan, as another game of the account may,
+    /// went on ranking the old clan's members in the clan clash; they now rank the clans by power under the new one.
+    /// </summary>
+    [Fact]
+    public void TheRankingsLeftOpenFollowThePlayerIntoAnotherClan()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        var clash = Managers.Events.CurrentClanClashPVP!;
+        var me = AbstractManagers.UserID;
+        string Clan(int id, string name) => $$"""
+            {"guild":{"guild_id":{{id}},"name":"{{name}}","members":{"{{me}}":{"user_id":"{{me}}","rank":3} } } }
+            """;
+        RunningGame.Receive(Clan(4, "Old Hold"));
+        RunningGame.Receive($$"""
+            {"user_event_status":[{"event_id":{{clash.ID}},"cycle_id":{{clash.UID.CycleID}},"guild_id":4,"points":90,
+               "data":{"guild_scores":[{"user_id":"mate","name":"Old Mate","points":40}]} }]}
+            """);
+        var hall = Open<GuildDetailsPopup>(game).SceneObject.GetInChildren<GuildHallContainer>(includeInactive: true)!;
+        hall.OnRankingsTapped();
+        game.Settle();
+        var board = game.Engine.Await(Managers.Popup.GetOrLoadPopup<GuildLeaderboardPopup>());
+        game.Engine.Run(0.5f);
+        Assert.Contains("Old Mate", Shown(board));
+
+        RunningGame.Receive(Clan(9, "New Hold"));
+        game.Engine.Run(0.5f);
+
+        Assert.DoesNotContain("Old Mate", Shown(board));
+        Assert.Contains("New Hold", Shown(board));
+    }
+
+    /// <summary>
     /// The server finds a clan by its name in any case, and the finder then kept what it found by the casing of the
     /// machine's language: on a Turkish machine, where a capital I is not the capital of i, a name typed in capitals
     /// found the clan and the finder showed none.

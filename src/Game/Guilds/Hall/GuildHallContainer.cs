@@ -60,7 +60,7 @@ public sealed partial class GuildHallContainer : GuildTabContainer
         if (GuildLeaderboardPopup.OwnClanStanding(clash) is { GuildScores: { Count: > 0 } scores })
             ShowRankings(clash, scores).Forget();
         else
-            FindGuilds(_ => ShowRankings(null, RankedByPower()).Forget()).Forget();
+            FindGuilds(_ => ShowRankings(null, GuildLeaderboardPopup.ClansByPower()).Forget()).Forget();
     }
 
     public void OnClanSiegeTapped() => Managers.GoTo.ClanSiege();
@@ -91,9 +91,6 @@ public sealed partial class GuildHallContainer : GuildTabContainer
         using var loading = Managers.Screen.DisplayLoading();
         await Managers.Guilds.FindGuilds(null, onAnswer);
     }
-
-    private static List<ServiceEventStatus> RankedByPower() => GuildLeaderboardPopup.ByPower(
-        Managers.Guilds.RecruitingGuilds.Prepend(Managers.Guilds.UserGuildData).OfType<ServiceGuildData>());
 
     private static async Task ShowRankings(ServiceEventData? clash, List<ServiceEventStatus> scores)
     {
