@@ -277,6 +277,31 @@ public sealed class GuildScreensTests
         Assert.Contains("New Hold", Shown(board));
     }
 
+    /// <summary>The hall, open as the player went over to another clan, showed the old clan's clash points.</summary>
+    [Fact]
+    public void TheHallShowsTheClashPointsOfTheClanThePlayerIsInNow()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        var clash = Managers.Events.CurrentClanClashPVP!;
+        var me = AbstractManagers.UserID;
+        string Clan(int id) => $$"""
+            {"guild":{"guild_id":{{id}},"name":"Hold","members":{"{{me}}":{"user_id":"{{me}}","rank":3} } } }
+            """;
+        RunningGame.Receive(Clan(4));
+        RunningGame.Receive($$"""
+            {"user_event_status":[{"event_id":{{clash.ID}},"cycle_id":{{clash.UID.CycleID}},"guild_id":4,"points":90}]}
+            """);
+        var section = Open<GuildDetailsPopup>(game).SceneObject.Find("CLAN_CLASH")!;
+        string Points() => section.GetAllInChildren<Label>()[^2].Text;
+        game.Engine.Run(0.5f);
+        var before = Points();
+
+        RunningGame.Receive(Clan(9));
+        game.Engine.Run(0.5f);
+
+        Assert.Equal(("90", "0"), (before, Points()));
+    }
+
     /// <summary>
     /// The server finds a clan by its name in any case, and the finder then kept what it found by the casing of the
     /// machine's language: on a Turkish machine, where a capital I is not the capital of i, a name typed in capitals

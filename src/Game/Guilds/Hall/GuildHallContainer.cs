@@ -108,7 +108,7 @@ public sealed partial class GuildHallContainer : GuildTabContainer
             return;
 
         timer.SetEndTime(guildEvent.EndTime);
-        points.Text = $"{Managers.Events.GetUserEventStatus(guildEvent.UID)?.Points ?? 0}";
+        points.Text = $"{GuildLeaderboardPopup.OwnClanStanding(guildEvent)?.Points ?? 0}";
     }
 
     // The same answer may tell that a clan took the player in meanwhile; the hall then shows that clan instead.
