@@ -895,6 +895,33 @@ public sealed class GuildScreensTests
         Assert.Equal((lines, false), (subject.LineCount, subject.IsClipped));
     }
 
+    /// <summary>
+    /// An open mail follows the mailbox: a gift claimed meanwhile, as in another game of the account, no longer offers
+    /// its claim, and an invitation that is gone, as once a clan takes the player in, closes. Both were refused.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "Delete")]
+    [InlineData(true, null)]
+    public void AnOpenMailFollowsTheMailbox(bool invitation, string? offered)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var me = AbstractManagers.UserID;
+        RunningGame.Receive("""
+            {"guild_invites":[{"guild_id":5,"name":"Larks"}],
+             "mail_data":[{"mail_id":1,"type":1,"status":1,"reward":{"item":[{"id":4,"quantity":1}]} }]}
+            """);
+        var mail = Open<MailContentsPopup>(game);
+        mail.Populate(invitation ? Managers.Guilds.UserInvites[0] : Managers.Mail.AllMail[0]);
+
+        RunningGame.Receive(invitation
+            ? $$"""{"guild":{"guild_id":5,"name":"Larks","members":{"{{me}}":{"user_id":"{{me}}","rank":1} } } }"""
+            : """{"mail_data":[{"mail_id":1,"type":1,"status":2,"reward":{"item":[{"id":4,"quantity":1}]} }]}""");
+        game.Engine.Run(0.5f);
+
+        var buttons = mail.SceneObject.Find("Buttons")!.GetAllInChildren<Label>().Select(label => label.Text);
+        Assert.Equal(offered, mail.SceneObject.ActiveInHierarchy ? string.Join(',', buttons) : null);
+    }
+
     [Theory]
     [InlineData("11", 4, 1, "Promote,Kick")]
     [InlineData("12", 4, 2, "Promote,Demote,Kick")]
