@@ -245,8 +245,9 @@ public sealed class BattlePassTests
     public void ASkipLeftOpenWhileTiersAreReachedSellsOnlyTheTiersLeft(bool boost, long points, string? price)
     {
         using var game = new RunningGame();
+        var tiers = Rewards([(100, 30), (200, 40), (300, 45)]);
         RunningGame.Receive($$"""
-            {"event_data":[{"id":9,"type":3,"active_state":2,"rewards":{{Rewards([(100, 30), (200, 40), (300, 45)])}} }],
+            {"event_data":[{"id":9,"type":3,"active_state":2,"rewards":{{tiers}} }],
              "user_event_status":[{"event_id":9,"points":0}]}
             """);
         var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<BattlePassLevelSkipPopup>());
