@@ -94,16 +94,16 @@ public sealed partial class StoreBoxDetailsPopup : StoreItemFullPreviewPopup
     public override void PopulateRewards(ServiceRewardSetData? rewards) =>
         _rewardList.Populate(rewards?.GetAsRewardList(true, true, false) ?? []);
 
-    public override void OnOpen()
+    /// <summary>
+    /// A tier bought meanwhile, as in another game of the account, puts the next one on sale at its own price; the
+    /// tier in view stays while the tier on sale does.
+    /// </summary>
+    protected override void ShowAnew(ServiceStoreItemDefinition current)
     {
-        base.OnOpen();
-        Messenger.AddListener(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
-    }
-
-    public override void OnClose()
-    {
-        base.OnClose();
-        Messenger.RemoveListener(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
+        var (viewed, onSale) = (selectedTier, _storeItemDef?.CurrentTierId);
+        base.ShowAnew(current);
+        if (current.CurrentTierId == onSale && viewed < TierCount)
+            ChangeSelectedTier(viewed);
     }
 
     // A tier box is priced by the tier chosen, rather than by the offer's first price.
@@ -111,27 +111,5 @@ public sealed partial class StoreBoxDetailsPopup : StoreItemFullPreviewPopup
     {
         base.OnPurseChanged();
         PopulateCost();
-    }
-
-    /// <summary>
-    /// Reads the box again as the store sends it: a tier bought meanwhile in another game of the account puts the
-    /// next one on sale, at its own price, and a box that has ended is gone. The tier in view stays while the tier on
-    /// sale does.
-    /// </summary>
-    private void OnStoreDataUpdated()
-    {
-        if (_storeItemDef is not { } shown)
-            return;
-
-        if (Managers.Store.GetStoreItem(shown.StoreItemID) is not { } current)
-        {
-            Close();
-            return;
-        }
-
-        var viewed = selectedTier;
-        Populate(current, _title.Text, _buyOverride);
-        if (current.CurrentTierId == shown.CurrentTierId && viewed < TierCount)
-            ChangeSelectedTier(viewed);
     }
 }
