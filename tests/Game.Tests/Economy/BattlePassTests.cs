@@ -234,6 +234,35 @@ public sealed class BattlePassTests
         Assert.Equal("30", popup.SceneObject.GetAllInChildren<StoreItemCostElement>()[0].CostLabel.Text);
     }
 
+    /// <summary>
+    /// The skip left open while tiers are reached, as in another game of the account, priced the tiers reached
+    /// among those it sold, or sold a tier that the server then refused as reached.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 150, "40")]
+    [InlineData(true, 150, "85")]
+    [InlineData(false, 300, null)]
+    public void ASkipLeftOpenWhileTiersAreReachedSellsOnlyTheTiersLeft(bool boost, long points, string? price)
+    {
+        using var game = new RunningGame();
+        var tiers = Rewards([(100, 30), (200, 40), (300, 45)]);
+        RunningGame.Receive($$"""
+            {"event_data":[{"id":9,"type":3,"active_state":2,"rewards":{{tiers}} }],
+             "user_event_status":[{"event_id":9,"points":0}]}
+            """);
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<BattlePassLevelSkipPopup>());
+        if (boost)
+            popup.PopulateLevelBoost(2);
+        else
+            popup.PopulateNextLevel(0);
+
+        RunningGame.Receive($$"""{"user_event_status":[{"event_id":9,"points":{{points}} }]}""");
+        game.Engine.Run(1);
+
+        var cost = popup.SceneObject.GetAllInChildren<StoreItemCostElement>()[0].CostLabel.Text;
+        Assert.Equal(price, Managers.Popup.IsPopupTypeInStack<BattlePassLevelSkipPopup>() ? cost : null);
+    }
+
     [Theory]
     [InlineData("english", 0, "+1 level")]
     [InlineData("english", 1, "+2 levels")]

@@ -64,6 +64,86 @@ public sealed class StaleOfferTests
         Assert.False(Cost(popup).Interactable);
     }
 
+    /// <summary>
+    /// A box that gets better with each purchase, open in a game while another bought its tier, showed the tier gone
+    /// by at its price, where the server sells the next tier at the next price.
+    /// </summary>
+    [Theory]
+    [InlineData(nameof(FeaturedOfferPopup))]
+    [InlineData(nameof(StoreBoxDetailsPopup))]
+    public void ATierBoxLeftOpenWhileItsTierIsBoughtElsewhereSellsTheNextTier(string view)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.Await(Managers.Store.GetStoreData());
+        var popup = Show(game, view, Managers.Store.GetStoreItem(TinkersBox)!);
+        game.Engine.Run(1);
+        var before = Price(popup);
+
+        BuyUnseen(game, TinkersBox, popup);
+
+        Assert.Equal(("40", "80"), (before, Price(popup)));
+    }
+
+    /// <summary>
+    /// The day's bundle, open in its preview while another game of the account bought the one that the day allows,
+    /// still offered it, and the server refused it as sold out.
+    /// </summary>
+    [Fact]
+    public void AnOfferLeftOpenWhileItIsBoughtOutElsewhereShowsItSoldOut()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.Await(Managers.Store.GetStoreData());
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<StoreItemFullPreviewPopup>());
+        popup.Populate(Managers.Store.GetStoreItem(WayfarersBundle), null, null);
+        game.Engine.Run(1);
+        var before = Cost(popup).Interactable;
+
+        BuyUnseen(game, WayfarersBundle, popup);
+
+        Assert.Equal((true, false), (before, Cost(popup).Interactable));
+    }
+
+    private const int WayfarersBundle = 101;
+
+    private const int TinkersBox = 302;
+
+    private static Component Show(RunningGame game, string view, ServiceStoreItemDefinition box)
+    {
+        if (view == nameof(FeaturedOfferPopup))
+        {
+            game.Engine.Await(FeaturedOfferPopup.Open(box));
+            return Managers.Popup.ActivePopup!.Get<FeaturedOfferPopup>()!;
+        }
+
+        var details = game.Engine.Await(Managers.Popup.GetOrLoadPopup<StoreBoxDetailsPopup>());
+        details.Populate(box, null, null);
+        return details;
+    }
+
+    /// <summary>
+    /// Buys an offer as another game of the account would, and then has the store's data come to this one, as the
+    /// store's own asking brings it.
+    /// </summary>
+    private static void BuyUnseen(RunningGame game, int offer, Component shown)
+    {
+        game.Rewrite("buyStoreItem", answer =>
+        {
+            var json = JsonNode.Parse(answer)!.AsObject();
+            json.Remove("store_data");
+            return json.ToJsonString();
+        });
+        game.Engine.Await(ServerAPI.BuyStoreItem(offer, 1, 1));
+        // What the purchase brings up in this game stands in for the other game's, and goes as the player closes it.
+        for (game.Engine.Run(1); Managers.Popup.ActivePopup?.SceneObject != shown.SceneObject; game.Engine.Run(1))
+            Managers.Popup.CloseActivePopup();
+
+        game.Engine.Await(Managers.Store.GetStoreData());
+        game.Engine.Run(1);
+    }
+
+    private static string Price(Component shown) => string.Concat(Cost(shown).SceneObject
+        .GetAllInChildren<Label>().Where(label => label.IsActiveAndEnabled).Select(label => label.VisibleText));
+
     private static StoreItemCostElement Cost(Component shown) =>
         shown.GetAllInChildren<StoreItemCostElement>().First();
 

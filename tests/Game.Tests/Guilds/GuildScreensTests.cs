@@ -246,6 +246,63 @@ public sealed class GuildScreensTests
     }
 
     /// <summary>
+    /// The hall's rankings, left open as the player went over to another clan, as another game of the account may,
+    /// went on ranking the old clan's members in the clan clash; they now rank the clans by power under the new one.
+    /// </summary>
+    [Fact]
+    public void TheRankingsLeftOpenFollowThePlayerIntoAnotherClan()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        var clash = Managers.Events.CurrentClanClashPVP!;
+        var me = AbstractManagers.UserID;
+        string Clan(int id, string name) => $$"""
+            {"guild":{"guild_id":{{id}},"name":"{{name}}","members":{"{{me}}":{"user_id":"{{me}}","rank":3} } } }
+            """;
+        RunningGame.Receive(Clan(4, "Old Hold"));
+        RunningGame.Receive($$"""
+            {"user_event_status":[{"event_id":{{clash.ID}},"cycle_id":{{clash.UID.CycleID}},"guild_id":4,"points":90,
+               "data":{"guild_scores":[{"user_id":"mate","name":"Old Mate","points":40}]} }]}
+            """);
+        var hall = Open<GuildDetailsPopup>(game).SceneObject.GetInChildren<GuildHallContainer>(includeInactive: true)!;
+        hall.OnRankingsTapped();
+        game.Settle();
+        var board = game.Engine.Await(Managers.Popup.GetOrLoadPopup<GuildLeaderboardPopup>());
+        game.Engine.Run(0.5f);
+        Assert.Contains("Old Mate", Shown(board));
+
+        RunningGame.Receive(Clan(9, "New Hold"));
+        game.Engine.Run(0.5f);
+
+        Assert.DoesNotContain("Old Mate", Shown(board));
+        Assert.Contains("New Hold", Shown(board));
+    }
+
+    /// <summary>The hall, open as the player went over to another clan, showed the old clan's clash points.</summary>
+    [Fact]
+    public void TheHallShowsTheClashPointsOfTheClanThePlayerIsInNow()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        var clash = Managers.Events.CurrentClanClashPVP!;
+        var me = AbstractManagers.UserID;
+        string Clan(int id) => $$"""
+            {"guild":{"guild_id":{{id}},"name":"Hold","members":{"{{me}}":{"user_id":"{{me}}","rank":3} } } }
+            """;
+        RunningGame.Receive(Clan(4));
+        RunningGame.Receive($$"""
+            {"user_event_status":[{"event_id":{{clash.ID}},"cycle_id":{{clash.UID.CycleID}},"guild_id":4,"points":90}]}
+            """);
+        var section = Open<GuildDetailsPopup>(game).SceneObject.Find("CLAN_CLASH")!;
+        string Points() => section.GetAllInChildren<Label>()[^2].Text;
+        game.Engine.Run(0.5f);
+        var before = Points();
+
+        RunningGame.Receive(Clan(9));
+        game.Engine.Run(0.5f);
+
+        Assert.Equal(("90", "0"), (before, Points()));
+    }
+
+    /// <summary>
     /// The server finds a clan by its name in any case, and the finder then kept what it found by the casing of the
     /// machine's language: on a Turkish machine, where a capital I is not the capital of i, a name typed in capitals
     /// found the clan and the finder showed none.
@@ -838,6 +895,33 @@ public sealed class GuildScreensTests
         Assert.Equal((lines, false), (subject.LineCount, subject.IsClipped));
     }
 
+    /// <summary>
+    /// An open mail follows the mailbox: a gift claimed meanwhile, as in another game of the account, no longer offers
+    /// its claim, and an invitation that is gone, as once a clan takes the player in, closes. Both were refused.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "Delete")]
+    [InlineData(true, null)]
+    public void AnOpenMailFollowsTheMailbox(bool invitation, string? offered)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var me = AbstractManagers.UserID;
+        RunningGame.Receive("""
+            {"guild_invites":[{"guild_id":5,"name":"Larks"}],
+             "mail_data":[{"mail_id":1,"type":1,"status":1,"reward":{"item":[{"id":4,"quantity":1}]} }]}
+            """);
+        var mail = Open<MailContentsPopup>(game);
+        mail.Populate(invitation ? Managers.Guilds.UserInvites[0] : Managers.Mail.AllMail[0]);
+
+        RunningGame.Receive(invitation
+            ? $$"""{"guild":{"guild_id":5,"name":"Larks","members":{"{{me}}":{"user_id":"{{me}}","rank":1} } } }"""
+            : """{"mail_data":[{"mail_id":1,"type":1,"status":2,"reward":{"item":[{"id":4,"quantity":1}]} }]}""");
+        game.Engine.Run(0.5f);
+
+        var buttons = mail.SceneObject.Find("Buttons")!.GetAllInChildren<Label>().Select(label => label.Text);
+        Assert.Equal(offered, mail.SceneObject.ActiveInHierarchy ? string.Join(',', buttons) : null);
+    }
+
     [Theory]
     [InlineData("11", 4, 1, "Promote,Kick")]
     [InlineData("12", 4, 2, "Promote,Demote,Kick")]
@@ -862,6 +946,38 @@ public sealed class GuildScreensTests
             .Deserialize<ServicePlayerProfileData>(null));
 
         string[] actions = ["Invite player", "Accept player", "Reject player", "Promote", "Demote", "Kick"];
+        Assert.Equal(offered, string.Join(',', actions.Where(name => popup.SceneObject.Find(name)!.ActiveSelf)));
+    }
+
+    /// <summary>
+    /// A member's profile left open while the clan's news came, as of another officer's doing, offered the actions of
+    /// the member's rank as it was opened, and of the viewer's: a raise beyond the viewer's reach, or the sending away
+    /// of a member already gone, which the server then refused.
+    /// </summary>
+    [Theory]
+    [InlineData(3, 2, "Promote,Demote,Kick")]
+    [InlineData(3, null, "")]
+    [InlineData(1, 1, "")]
+    public void AMembersProfileFollowsTheClansNews(int myRank, int? theirRank, string offered)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var me = AbstractManagers.UserID;
+        string Clan(int mine, int? theirs) => $$"""
+            {"guild":{"guild_id":4,"name":"Owls","members":{"{{me}}":{"user_id":"{{me}}","rank":{{mine}} }
+              {{(theirs is { } rank ? $$""","11":{"user_id":"11","rank":{{rank}} }""" : "")}} } } }
+            """;
+        RunningGame.Receive("""
+            {"config_data":{"guild_rank":[{"id":1},{"id":2},{"id":3,"max_rank_can_promote":3,
+               "max_rank_can_demote":2,"max_rank_can_kick":2,"can_send_invites":true}]} }
+            """);
+        RunningGame.Receive(Clan(3, 1));
+        var popup = Open<PlayerProfilePopup>(game);
+        popup.Populate(Managers.Guilds.GetGuildMemberData("11"));
+
+        RunningGame.Receive(Clan(myRank, theirRank));
+        game.Engine.Run(0.5f);
+
+        string[] actions = ["Promote", "Demote", "Kick"];
         Assert.Equal(offered, string.Join(',', actions.Where(name => popup.SceneObject.Find(name)!.ActiveSelf)));
     }
 

@@ -319,7 +319,7 @@ public sealed class SiegeScreenTests
 
         static void ReceiveMatch(string result) => RunningGame.Receive($$"""
             {"user_event_status":[{"event_id":510,
-              "data":{"participation_status":0,"matches":[{"match_id":1,"result":{{result}} }]} }]}
+              "guild_id":4,"data":{"participation_status":0,"matches":[{"match_id":1,"result":{{result}} }]} }]}
             """);
     }
 
@@ -425,6 +425,33 @@ public sealed class SiegeScreenTests
 
         Assert.False(events.HasClanSiegeNotification(), "news of a match after the last");
         Assert.False(reminder.ActiveInHierarchy, "a reminder of a match after the last");
+    }
+
+    /// <summary>
+    /// The siege's screen, open as the player went over to another clan, as another game of the account may, went on
+    /// showing the old clan's match, its foe and its defenders, and offered its battle, which the server refused.
+    /// </summary>
+    [Fact]
+    public void TheSiegeLeftOpenFollowsThePlayerIntoAnotherClan()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        JoinAClanAndReachTheFirstMatch(game);
+        GoToTheSiege(game);
+        var map = Scenes.Find<ClanSiegeController>()!.SceneObject;
+        var main = map.GetInChildren<ClanSiegeMainTabContainer>()!.SceneObject;
+        (bool Battle, bool Versus, bool Defenders) Shown() => (
+            main.GetInChildren<BattleButton>()!.SceneObject.GetInChildren<Button>()!.Interactable,
+            main.Find("Match score")!.ActiveSelf,
+            map.GetAllInChildren<ClanSiegeNodePortrait>().Any(node => node.SceneObject.ActiveInHierarchy));
+        Assert.Equal((true, true, true), Shown());
+
+        var me = AbstractManagers.UserID;
+        RunningGame.Receive($$"""
+            {"guild":{"guild_id":999,"name":"Far Hold","members":{"{{me}}":{"user_id":"{{me}}","rank":1} } } }
+            """);
+        game.Engine.Run(0.5f);
+
+        Assert.Equal((false, false, false), Shown());
     }
 
     /// <summary>

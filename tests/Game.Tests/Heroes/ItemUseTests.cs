@@ -68,6 +68,33 @@ public sealed class ItemUseTests
         Assert.Equal(chosen, popup.selectedQuantity);
     }
 
+    /// <summary>
+    /// The choice of how many follows what the player holds while it is open: jugs used in another game of the
+    /// account, or gems got in the store that a price short of them led to, change the most that may be chosen.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 5, 2, 4, 2)]
+    [InlineData(true, 5, 30, 1, 3)]
+    public void TheChoiceOfHowManyFollowsWhatThePlayerHolds(
+        bool bought, int held, int heldLater, int chosen, int most)
+    {
+        using var game = new RunningGame();
+        var (id, goods) = bought
+            ? (ServiceItemDefinition.HARD_CURRENCY_ID, (object)new ServiceStoreItemDefinition(new JSONObject(
+                """{"id":77,"name":"Crate","cost":[{"type":"item","item_cost":{"id":4,"quantity":10}}]}""")))
+            : (ElixirJug, Managers.Inventory.GetItem(ElixirJug)!);
+        RunningGame.Receive($$"""{"user_items":[{"id":{{id}},"quantity":{{held}}}]}""");
+        game.Engine.Step();
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<ItemMultiUsePopup>());
+        popup.Populate(goods);
+        popup.SetQuantity(chosen);
+
+        RunningGame.Receive($$"""{"user_items":[{"id":{{id}},"quantity":{{heldLater}}}]}""");
+        game.Engine.Step();
+
+        Assert.Equal((Math.Min(chosen, most), most), (popup.selectedQuantity, popup.selectedItem!.MaxQuantity));
+    }
+
     /// <summary>An item that names neither an icon nor contents, as the server's data may hold one.</summary>
     [Fact]
     public void AnItemWithoutAnIconOrContentsStillOffersItsQuantities()

@@ -324,7 +324,10 @@ public sealed class EventsJourney : Journey
         Tap("Rewards Popup > CONTINUE");
         SeeGone<RewardsPopup>();
         Until(() => Held(reward.ItemID) == held + reward.Quantity, within: 10, "the reward of the place");
-        Assert.False(mail.HasUnclaimedRewards, "a place's reward is claimed once");
+        // The mailbox may hold the letter anew by now, as an answer brings it.
+        Assert.False(Managers.Mail.GetMail(MailType.System)
+                .Exists(held => held.MailID == mail.MailID && held.HasUnclaimedRewards),
+            "a place's reward is claimed once");
         Press(Key.Escape);
         SeeGone<MailContentsPopup>();
     }

@@ -104,9 +104,18 @@ public sealed partial class BattlePassLevelSkipPopup : Component, IPopupOpenHand
 
     // The price follows the purse while the popup is open: gems bought meanwhile, as in the store that a price short
     // of gems leads to, make it one that can be paid.
-    public void OnOpen() => Messenger.AddListener(BusEvents.InventoryDataUpdated, RefreshCost);
+    public void OnOpen()
+    {
+        Messenger.AddListener(BusEvents.InventoryDataUpdated, RefreshCost);
+        Managers.Events.OnEventStatusUpdated -= OnStandingChanged;
+        Managers.Events.OnEventStatusUpdated += OnStandingChanged;
+    }
 
-    public void OnClose() => Messenger.RemoveListener(BusEvents.InventoryDataUpdated, RefreshCost);
+    public void OnClose()
+    {
+        Messenger.RemoveListener(BusEvents.InventoryDataUpdated, RefreshCost);
+        Managers.Events.OnEventStatusUpdated -= OnStandingChanged;
+    }
 
     public void PrevLevel() => MoveTarget(-1);
 
@@ -152,6 +161,25 @@ public sealed partial class BattlePassLevelSkipPopup : Component, IPopupOpenHand
     }
 
     private void RefreshCost() => PopulateCost(levelBoostBundle);
+
+    /// <summary>
+    /// Reads the player's standing in the pass again as it comes: tiers reached meanwhile, as by tiers bought in
+    /// another game of the account, are no longer sold, the price is that of the tiers left, and the premium pass
+    /// bought meanwhile adds its rewards. A pass with no tier left to reach has nothing to sell.
+    /// </summary>
+    private void OnStandingChanged()
+    {
+        (eventData, eventStatus) = (Managers.Events.CurrentBattlepass, Managers.Events.CurrentBattlepassStatus);
+        RefreshLevel(selectedLevel);
+        if (currLevelIndex >= maxLevelIndex)
+            this.ClosePopup();
+        else if (_bundleSkipGO.ActiveSelf && levelBoostBundle is { } bundle)
+            PopulateBundle(bundle);
+        else if (_multipleLevelSkipGO.ActiveSelf)
+            PopulateLevelBoost(Math.Max(selectedLevel, nextLevelIndex));
+        else
+            PopulateNextLevel(nextLevelIndex);
+    }
 
     private void MoveTarget(int step)
     {

@@ -1,7 +1,7 @@
 namespace Hexhold.Game.Economy;
 
 /// <summary>One mail or invitation in full: subject, message, gifts, and the buttons that deal with it.</summary>
-public sealed partial class MailContentsPopup : Component
+public sealed partial class MailContentsPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
     public static string ResourcePath => "Mail Contents Popup";
 
@@ -41,5 +41,36 @@ public sealed partial class MailContentsPopup : Component
     {
         if (SceneObject.ActiveInHierarchy && mailItem is not null)
             Refresh();
+    }
+
+    public void OnOpen() => Messenger.AddListener(BusEvents.UserMailUpdated, OnMailboxChanged);
+
+    public void OnClose() => Messenger.RemoveListener(BusEvents.UserMailUpdated, OnMailboxChanged);
+
+    protected override void OnDestroyed() => OnClose();
+
+    /// <summary>
+    /// Follows the mailbox while the mail is open: a mail claimed or deleted meanwhile, as in another game of the
+    /// account, shows as the mailbox now holds it or goes, and so does an invitation that is gone, as once the player
+    /// is in a clan, rather than offering a claim or a join that the server would refuse.
+    /// </summary>
+    private void OnMailboxChanged()
+    {
+        IMailboxElement? current = mailItem switch
+        {
+            ServiceMailData mail => Managers.Mail.AllMail.FirstOrDefault(
+                held => held.MailID == mail.MailID && held.Type == mail.Type),
+            ServiceUserGuildRequestData invitation => Managers.Guilds.UserInvites.FirstOrDefault(
+                held => held.GuildID == invitation.GuildID),
+            _ => mailItem,
+        };
+        if (current is null)
+        {
+            this.ClosePopup();
+            return;
+        }
+
+        mailItem = current;
+        Refresh();
     }
 }

@@ -23,15 +23,7 @@ public sealed partial class FeaturedOfferPopup : Component, IPopupOpenHandler, I
         _storeItemDef = storeItemDef;
         var featured = storeItemDef.FeaturedOfferData;
         ShowFigure(featured?.HeroArt).Forget();
-
-        _heroMessage.Text = LocalizationController.Lookup(featured?.HeroMessage ?? "", true);
-        _messageBubble.SetActive(_heroMessage.Text.Length > 0);
-        _boxLabel.Text = LocalizationController.Lookup(
-            featured?.BoxLabel is { Length: > 0 } label ? label : storeItemDef.Name, true);
-        _itemList.Populate(storeItemDef.Rewards?.GetAsRewardList(true, true, false) ?? []);
-        if (storeItemDef.Cost.FirstOrDefault() is { } cost)
-            _costElement.Populate(cost);
-        UpdateTimerDisplay();
+        ShowOffer(storeItemDef);
     }
 
     /// <summary>
@@ -72,16 +64,56 @@ public sealed partial class FeaturedOfferPopup : Component, IPopupOpenHandler, I
     {
         _offerTimer.OnCountDownEnd -= UpdateTimerDisplay;
         _offerTimer.OnCountDownEnd += UpdateTimerDisplay;
+        Messenger.AddListener(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
     }
 
-    public void OnClose() => _offerTimer.OnCountDownEnd -= UpdateTimerDisplay;
+    public void OnClose()
+    {
+        _offerTimer.OnCountDownEnd -= UpdateTimerDisplay;
+        Messenger.RemoveListener(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
+    }
 
     protected override void OnCreated() => Managers.Store.OnStorePurchase += OnPurchase;
 
     protected override void OnDestroyed()
     {
         Managers.Store.OnStorePurchase -= OnPurchase;
+        OnClose();
         EndLoading();
+    }
+
+    /// <summary>
+    /// Follows the offer as the store sends it again: a box that gets better with each purchase, bought meanwhile in
+    /// another game of the account, sells its next tier at that tier's price, and an offer that has ended is gone.
+    /// </summary>
+    private void OnStoreDataUpdated()
+    {
+        if (_storeItemDef is not { } shown)
+            return;
+
+        if (Managers.Store.GetStoreItem(shown.StoreItemID) is { } current)
+        {
+            _storeItemDef = current;
+            ShowOffer(current);
+        }
+        else
+        {
+            this.ClosePopup();
+        }
+    }
+
+    /// <summary>Everything of the offer but its figure, which stays while the offer is read again.</summary>
+    private void ShowOffer(ServiceStoreItemDefinition storeItemDef)
+    {
+        var featured = storeItemDef.FeaturedOfferData;
+        _heroMessage.Text = LocalizationController.Lookup(featured?.HeroMessage ?? "", true);
+        _messageBubble.SetActive(_heroMessage.Text.Length > 0);
+        _boxLabel.Text = LocalizationController.Lookup(
+            featured?.BoxLabel is { Length: > 0 } label ? label : storeItemDef.Name, true);
+        _itemList.Populate(storeItemDef.Rewards?.GetAsRewardList(true, true, false) ?? []);
+        if (storeItemDef.Cost.FirstOrDefault() is { } cost)
+            _costElement.Populate(cost);
+        UpdateTimerDisplay();
     }
 
     // A purchase can end without an outcome, when the player is sent to get more gems: the wait ends with it.
@@ -115,8 +147,9 @@ public sealed partial class FeaturedOfferPopup : Component, IPopupOpenHandler, I
             return;
         }
 
+        // The offer may have been read again meanwhile, with the same art in a new record.
         var figure = await Content.LoadAsync<Func<SceneObject>>(key, Lifetime);
-        if (_figure is not null || _storeItemDef?.FeaturedOfferData?.HeroArt != art)
+        if (_figure is not null || _storeItemDef?.FeaturedOfferData?.HeroArt?.assetName != art.assetName)
             return;
 
         _figure = figure();

@@ -83,7 +83,7 @@ public sealed class StoreSurfacingHudButton : HUDComponent
         if (Managers.Store.StoreFlagshipItem is not { } flagship)
             return null;
 
-        var current = Managers.Store.StoreItems.Find(offer => offer.StoreItemID == flagship.StoreItemID);
+        var current = Managers.Store.GetStoreItem(flagship.StoreItemID);
         if (current?.Cost.Find(cost => cost.Type == ServiceStoreItemCostData.StoreItemType.time) is { } free)
             return free.NextTime;
         return flagship.IsTimeResetBox ? flagship.NextResetTimeSeconds : null;

@@ -72,6 +72,9 @@ public sealed partial class StoreManager : AbstractManager
     public List<ServiceStoreItemDefinition> GetStoreItemsByStoreCategory(StoreCategory storeCategory) =>
         OffersIn(storeCategory).FindAll(offer => offer.AreRequirementsMet);
 
+    /// <summary>The offer of an id as the store last sent it, or null once the store no longer has it.</summary>
+    public ServiceStoreItemDefinition? GetStoreItem(int storeItemID) => _storeItems.GetValueOrDefault(storeItemID);
+
     public ServiceStoreItemDefinition? GetHudHighlightItem() =>
         _storeItems.Values.FirstOrDefault(offer => offer.HUDHighlight && offer.AreRequirementsMet);
 

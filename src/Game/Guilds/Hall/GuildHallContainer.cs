@@ -60,7 +60,7 @@ public sealed partial class GuildHallContainer : GuildTabContainer
         if (GuildLeaderboardPopup.OwnClanStanding(clash) is { GuildScores: { Count: > 0 } scores })
             ShowRankings(clash, scores).Forget();
         else
-            FindGuilds(_ => ShowRankings(null, RankedByPower()).Forget()).Forget();
+            FindGuilds(_ => ShowRankings(null, GuildLeaderboardPopup.ClansByPower()).Forget()).Forget();
     }
 
     public void OnClanSiegeTapped() => Managers.GoTo.ClanSiege();
@@ -92,9 +92,6 @@ public sealed partial class GuildHallContainer : GuildTabContainer
         await Managers.Guilds.FindGuilds(null, onAnswer);
     }
 
-    private static List<ServiceEventStatus> RankedByPower() => GuildLeaderboardPopup.ByPower(
-        Managers.Guilds.RecruitingGuilds.Prepend(Managers.Guilds.UserGuildData).OfType<ServiceGuildData>());
-
     private static async Task ShowRankings(ServiceEventData? clash, List<ServiceEventStatus> scores)
     {
         var popup = await Managers.Popup.GetOrLoadPopup<GuildLeaderboardPopup>();
@@ -111,7 +108,7 @@ public sealed partial class GuildHallContainer : GuildTabContainer
             return;
 
         timer.SetEndTime(guildEvent.EndTime);
-        points.Text = $"{Managers.Events.GetUserEventStatus(guildEvent.UID)?.Points ?? 0}";
+        points.Text = $"{GuildLeaderboardPopup.OwnClanStanding(guildEvent)?.Points ?? 0}";
     }
 
     // The same answer may tell that a clan took the player in meanwhile; the hall then shows that clan instead.

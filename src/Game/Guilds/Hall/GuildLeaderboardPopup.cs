@@ -4,8 +4,11 @@ namespace Hexhold.Game.Guilds;
 /// A ranking by points, highest first, under the player's clan: the clan's members in one of its events, or with no
 /// event, the clans by their power. A tap on a line opens the member or the clan.
 /// </summary>
-public sealed partial class GuildLeaderboardPopup : Component
+public sealed partial class GuildLeaderboardPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
+    private ServiceEventData? _clanEvent;
+    private int? _drawnForClan;
+
     public static string ResourcePath => "Guild Leaderboard Popup";
 
     /// <summary>Ranks the clans that the player knows of by their power, for when no event scores them.</summary>
@@ -19,6 +22,10 @@ public sealed partial class GuildLeaderboardPopup : Component
         }),
     ];
 
+    /// <summary>The player's clan and the recruiting clans that the player last asked for, by their power.</summary>
+    public static List<ServiceEventStatus> ClansByPower() =>
+        ByPower(Managers.Guilds.RecruitingGuilds.Prepend(Managers.Guilds.UserGuildData).OfType<ServiceGuildData>());
+
     /// <summary>
     /// The player's standing in a clan's event while it is that of the clan the player is in now: the standing that
     /// the server last sent may still be that of a clan the player has left since, with its members and place.
@@ -31,6 +38,7 @@ public sealed partial class GuildLeaderboardPopup : Component
 
     public void Populate(ServiceEventData? clanData, List<ServiceEventStatus> guildScores)
     {
+        (_clanEvent, _drawnForClan) = (clanData, Managers.Guilds.UserGuildData?.GuildID);
         _title.LocalizationKey = clanData is null ? "CLANS_BY_POWER" : "MEMBERS_BY_POINTS";
         _eventName.SetActive(clanData?.Name is { Length: > 0 });
         if (clanData?.Name is { Length: > 0 } eventName)
@@ -42,6 +50,28 @@ public sealed partial class GuildLeaderboardPopup : Component
         foreach (var (index, row) in _list.Elements.OfType<GuildScoreElement>().Index())
             row.SetPlace(index + 1);
         _emptyState.SetActive(ranked.Count == 0);
+    }
+
+    public void OnOpen() => Messenger.AddListener(BusEvents.UserGuildDataUpdated, OnClanNews);
+
+    public void OnClose() => Messenger.RemoveListener(BusEvents.UserGuildDataUpdated, OnClanNews);
+
+    protected override void OnDestroyed() => OnClose();
+
+    /// <summary>
+    /// Draws the board again once the player is in another clan, or in none: the members ranked, and the place in the
+    /// clan's event, were those of the clan that it was drawn for. The new clan's members are ranked once the event's
+    /// standing is that of the new clan, and until then the clans by their power.
+    /// </summary>
+    private void OnClanNews()
+    {
+        if (Managers.Guilds.UserGuildData?.GuildID == _drawnForClan)
+            return;
+
+        if (OwnClanStanding(_clanEvent) is { GuildScores.Count: > 0 } standing)
+            Populate(_clanEvent, standing.GuildScores);
+        else
+            Populate(null, ClansByPower());
     }
 
     /// <summary>

@@ -4,7 +4,7 @@ namespace Hexhold.Game.Guilds;
 /// One player's profile. The player's own is editable: name, avatar, frame and title. Anyone else's is read-only,
 /// with the clan actions that the viewer's rank allows.
 /// </summary>
-public sealed partial class PlayerProfilePopup : Component
+public sealed partial class PlayerProfilePopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
     private const string ChangeNameFeature = "change_player_name";
 
@@ -75,6 +75,10 @@ public sealed partial class PlayerProfilePopup : Component
         });
     }
 
+    public void OnOpen() => Messenger.AddListener(BusEvents.UserGuildDataUpdated, OnClanNews);
+
+    public void OnClose() => Messenger.RemoveListener(BusEvents.UserGuildDataUpdated, OnClanNews);
+
     private void Populate(Shown shown)
     {
         ShowEditing(shown.IsEditable);
@@ -85,6 +89,39 @@ public sealed partial class PlayerProfilePopup : Component
         ShowClash(shown.ClashRating);
         ShowSquads(shown);
         clanSiegeElement.Populate(shown.ClanSiegeStatus);
+    }
+
+    /// <summary>
+    /// Follows the clan's news while the profile is open: a member raised, lowered or gone meanwhile, as by another
+    /// officer, shows the rank held now, and the actions are those that the viewer's rank allows as it now stands.
+    /// Only a member of the viewer's clan, as the news has it, can be raised, lowered or sent away.
+    /// </summary>
+    private void OnClanNews()
+    {
+        var guilds = Managers.Guilds;
+        if (profile is not { } shown)
+        {
+            ShowGuild(guilds.UserGuildData?.Name ?? "", guilds.UserRank);
+            return;
+        }
+
+        var own = guilds.UserGuildData;
+        var member = own is null ? null : guilds.GetGuildMemberData(shown.UserID, own.GuildID);
+        if (member is not null)
+        {
+            profile = member;
+            ShowGuild(member.GuildName ?? "", guilds.GetRankDefinition(member.GuildRank));
+        }
+
+        if (!actionsGroup.ActiveSelf)
+            return;
+
+        UpdateGuildActions();
+        if (member is null)
+        {
+            foreach (var action in (SceneObject[])[promoteButton, demoteButton, kickButton])
+                action.SetActive(false);
+        }
     }
 
     private void ShowEditing(bool isEditable)
@@ -154,6 +191,8 @@ public sealed partial class PlayerProfilePopup : Component
     }
 
     private void Close() => this.ClosePopup();
+
+    protected override void OnDestroyed() => OnClose();
 
     protected override void OnCreated()
     {

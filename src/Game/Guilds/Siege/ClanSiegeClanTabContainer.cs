@@ -44,7 +44,7 @@ public sealed class ClanSiegeClanTabContainer : EventDetailTabContainer
 
     public override void Refresh()
     {
-        if (_eventData is null || Managers.Events.GetUserEventStatus(_eventData.UID) is not { } status)
+        if (GuildLeaderboardPopup.OwnClanStanding(_eventData) is not { } status)
             return;
 
         _userStatus = status;
@@ -93,8 +93,7 @@ public sealed class ClanSiegeClanTabContainer : EventDetailTabContainer
     private async Task ShowHistory()
     {
         var popup = await Managers.Popup.GetOrLoadPopup<ClanSiegeMatchHistoryPopup>(Lifetime);
-        var siege = Managers.Events.CurrentClanSiegeEvent;
-        popup.Populate(siege is null ? null : Managers.Events.GetUserEventStatus(siege.UID));
+        popup.Populate(GuildLeaderboardPopup.OwnClanStanding(Managers.Events.CurrentClanSiegeEvent));
     }
 
     protected override SceneObject Layout() =>

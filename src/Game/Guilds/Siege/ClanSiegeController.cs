@@ -27,7 +27,8 @@ public sealed partial class ClanSiegeController : Component
     {
         var events = Managers.Events;
         var eventData = events.CurrentClanSiegeEvent;
-        var status = eventData is null ? null : events.GetUserEventStatus(eventData.UID);
+        // A standing that the server sent before the player went over to another clan, or left, is not the player's.
+        var status = GuildLeaderboardPopup.OwnClanStanding(eventData);
         var siege = status?.ClanSiegeStatus is { HasAvailableBattles: true } playable ? playable : null;
         _clanSiegeUI.Populate(eventData, status);
         _3dGroup.SetActive(siege is not null);

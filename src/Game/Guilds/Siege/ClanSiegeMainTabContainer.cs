@@ -63,9 +63,16 @@ public sealed partial class ClanSiegeMainTabContainer : EventDetailTabContainer
         if (shown is null)
             return;
 
-        _eventStatus = Events.GetUserEventStatus(shown.UID);
+        _eventStatus = GuildLeaderboardPopup.OwnClanStanding(shown);
         if (_eventStatus?.ClanSiegeStatus is { } siege)
+        {
             ShowSiege(shown, siege, config);
+        }
+        else
+        {
+            _battleButton.Refresh(false);
+            HideMatch();
+        }
     }
 
     public void OnBattle()
@@ -102,15 +109,17 @@ public sealed partial class ClanSiegeMainTabContainer : EventDetailTabContainer
         _participationStatusLabel.Text = reason ?? "";
         _matchmakingLabel.LocalizationKey = PhaseKey(siege);
 
-        if (siege.CurrentMatch is not { IsFinished: false } match)
-        {
-            _vsObj.SetActive(false);
-            _dangerButton.SetActive(false);
-            _matchLabelContainer.SetActive(false);
-            return;
-        }
+        if (siege.CurrentMatch is { IsFinished: false } match)
+            ShowMatch(shown, siege, match, config);
+        else
+            HideMatch();
+    }
 
-        ShowMatch(shown, siege, match, config);
+    private void HideMatch()
+    {
+        _vsObj.SetActive(false);
+        _dangerButton.SetActive(false);
+        _matchLabelContainer.SetActive(false);
     }
 
     /// <summary>The match under way: its number, battleground and danger, and both clans' names and points.</summary>

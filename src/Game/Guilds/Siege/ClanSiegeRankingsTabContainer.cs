@@ -70,7 +70,10 @@ public sealed class ClanSiegeRankingsTabContainer : EventDetailTabContainer
             return;
         }
 
-        var status = Managers.Events.GetUserEventStatus(uid);
+        // The last siege's line is the clan's that the player fought it with; the running siege's, the clan's now.
+        var status = _eventData is null
+            ? Managers.Events.GetUserEventStatus(uid)
+            : GuildLeaderboardPopup.OwnClanStanding(_eventData);
         _clanRankingElement.SetActive(status is not null);
         if (status is not null)
             _clanRankingElement.Populate(status, isUser: true);

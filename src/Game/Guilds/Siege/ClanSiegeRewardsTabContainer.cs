@@ -24,7 +24,7 @@ public sealed class ClanSiegeRewardsTabContainer : EventDetailTabContainer
 
         var tiers = siege.Rewards?.Ranks ?? [];
         _rewardsDataList.Populate(tiers);
-        var status = Managers.Events.GetUserEventStatus(siege.UID);
+        var status = GuildLeaderboardPopup.OwnClanStanding(siege);
         _clanRankingElement.SetActive(status is not null);
         if (status is null)
             return;

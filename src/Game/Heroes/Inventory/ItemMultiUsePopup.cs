@@ -4,7 +4,7 @@ namespace Hexhold.Game.Heroes;
 /// Chooses how many of an item to use, or of a store item to buy, with the price for that many and a preview of
 /// what they give; then sends one request.
 /// </summary>
-public sealed partial class ItemMultiUsePopup : Component, IBuyItemEventHandler
+public sealed partial class ItemMultiUsePopup : Component, IBuyItemEventHandler, IPopupOpenHandler, IPopupCloseHandler
 {
     public const int MaxDisplayedRewards = 12;
 
@@ -80,6 +80,12 @@ public sealed partial class ItemMultiUsePopup : Component, IBuyItemEventHandler
 
     public void OnRewardInfo() => ItemElement.OpenDropRates(selectedItem?.Rewards).Forget();
 
+    public void OnOpen() => Messenger.AddListener(BusEvents.InventoryDataUpdated, OnHoldingsChanged);
+
+    public void OnClose() => Messenger.RemoveListener(BusEvents.InventoryDataUpdated, OnHoldingsChanged);
+
+    protected override void OnDestroyed() => OnClose();
+
     private static List<IPossibleRandomReward> PreviewRewards(ItemHelper goods, int quantity)
     {
         var rewards = goods.Rewards?.GetAsPreviewList() ?? [];
@@ -96,6 +102,23 @@ public sealed partial class ItemMultiUsePopup : Component, IBuyItemEventHandler
                 _ => null,
             }).OfType<IPossibleRandomReward>(),
         ];
+    }
+
+    /// <summary>
+    /// Reckons the goods again as what the player holds changes while the popup is open: units used or spent
+    /// meanwhile, as in another game of the account, lower the most that may be chosen, and the price's currency got
+    /// meanwhile, as in the store that a price short of it leads to, raises it and makes the price one to pay.
+    /// </summary>
+    private void OnHoldingsChanged()
+    {
+        if (selectedItem is not { } goods)
+            return;
+
+        var chosen = selectedQuantity;
+        selectedItem = goods.Item is { } item ? new ItemHelper(item) : new ItemHelper(goods.StoreItem!);
+        if (selectedItem.HasCost)
+            _currencyBar.Populate([selectedItem.CostItemID]);
+        SetQuantity(Math.Min(chosen, selectedItem.MaxQuantity));
     }
 
     private void ShowRewards(List<IPossibleRandomReward> rewards)

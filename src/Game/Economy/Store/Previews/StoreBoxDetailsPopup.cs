@@ -94,6 +94,18 @@ public sealed partial class StoreBoxDetailsPopup : StoreItemFullPreviewPopup
     public override void PopulateRewards(ServiceRewardSetData? rewards) =>
         _rewardList.Populate(rewards?.GetAsRewardList(true, true, false) ?? []);
 
+    /// <summary>
+    /// A tier bought meanwhile, as in another game of the account, puts the next one on sale at its own price; the
+    /// tier in view stays while the tier on sale does.
+    /// </summary>
+    protected override void ShowAnew(ServiceStoreItemDefinition current)
+    {
+        var (viewed, onSale) = (selectedTier, _storeItemDef?.CurrentTierId);
+        base.ShowAnew(current);
+        if (current.CurrentTierId == onSale && viewed < TierCount)
+            ChangeSelectedTier(viewed);
+    }
+
     // A tier box is priced by the tier chosen, rather than by the offer's first price.
     protected override void OnPurseChanged()
     {

@@ -14,6 +14,7 @@ public abstract class StoreItemPreviewPopup : Component, IPopupOpenHandler, IPop
     protected Action? _buyOverride;
     private ServiceStoreItemCostData? _price;
     private bool _isBuying;
+    private bool _followsStore;
 
     public virtual void Populate(object? data, string? title, Action? buyOverride)
     {
@@ -71,9 +72,17 @@ public abstract class StoreItemPreviewPopup : Component, IPopupOpenHandler, IPop
 
     public void Close() => this.ClosePopup();
 
-    public virtual void OnOpen() => Messenger.AddListener(BusEvents.InventoryDataUpdated, OnPurseChanged);
+    public virtual void OnOpen()
+    {
+        Messenger.AddListener(BusEvents.InventoryDataUpdated, OnPurseChanged);
+        Messenger.AddListener(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
+    }
 
-    public virtual void OnClose() => Messenger.RemoveListener(BusEvents.InventoryDataUpdated, OnPurseChanged);
+    public virtual void OnClose()
+    {
+        Messenger.RemoveListener(BusEvents.InventoryDataUpdated, OnPurseChanged);
+        Messenger.RemoveListener(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
+    }
 
     /// <summary>
     /// Shows the currencies and judges a price in items again as they change while the preview is open: gems bought
@@ -86,6 +95,9 @@ public abstract class StoreItemPreviewPopup : Component, IPopupOpenHandler, IPop
         if (goods is not null && _price is { Type: ServiceStoreItemCostData.StoreItemType.item } price)
             ShowCost(goods, price);
     }
+
+    /// <summary>Shows the offer again as the store now sends it.</summary>
+    protected virtual void ShowAnew(ServiceStoreItemDefinition current) => Populate(current, _title.Text, _buyOverride);
 
     protected override void OnDestroyed() => OnClose();
 
@@ -103,9 +115,10 @@ public abstract class StoreItemPreviewPopup : Component, IPopupOpenHandler, IPop
         {
             case ServiceStoreItemDefinition offer:
                 (_storeItemDef, _itemDef) = (offer, null);
+                _followsStore = ReferenceEquals(Managers.Store.GetStoreItem(offer.StoreItemID), offer);
                 return (offer.Name, offer.Cost.FirstOrDefault());
             case ServiceItemDefinition item:
-                (_itemDef, _storeItemDef) = (item, null);
+                (_itemDef, _storeItemDef, _followsStore) = (item, null, false);
                 var cost = item.ConsumeItems is [var consumed, ..]
                     ? new ServiceStoreItemCostData(consumed.ItemID, consumed.Quantity)
                     : null;
@@ -113,6 +126,22 @@ public abstract class StoreItemPreviewPopup : Component, IPopupOpenHandler, IPop
             default:
                 return null;
         }
+    }
+
+    /// <summary>
+    /// Follows an offer of the store's own as the store sends it anew: one bought or sold out meanwhile, as in another
+    /// game of the account, shows as it now stands, and one that has ended goes, rather than leading to a purchase
+    /// that the server refuses. An offer of the black market's, or one made for the preview, stays as it was given.
+    /// </summary>
+    private void OnStoreDataUpdated()
+    {
+        if (!_followsStore || _storeItemDef is not { } shown)
+            return;
+
+        if (Managers.Store.GetStoreItem(shown.StoreItemID) is { } current)
+            ShowAnew(current);
+        else
+            Close();
     }
 
     private void ShowCost(object data, ServiceStoreItemCostData cost)
