@@ -64,4 +64,29 @@ public sealed class WelcomeBackPanelTests
         Assert.Equal(!running, panel.SceneObject.Find("Time left")!.ActiveSelf);
         Assert.True(panel.IsHeaderNeeded, "the event has no header art of its own");
     }
+
+    [Fact]
+    public void TheDamageCheckPageOpensTheWayInWhenTheDamageCheckStarts()
+    {
+        using var game = new RunningGame();
+        var start = Managers.GameTime.seconds + 60;
+        string Event(int state) => $$"""
+            {"event_data":[{"id":200,"cycle_id":1,"type":10,"active_state":{{state}},"name":"The Iron Target",
+              "start_time":{{start}},"duration":86400}]}
+            """;
+        RunningGame.Receive(Event(state: 1));
+        var panel = SceneObject.Create<DamageCheckPanel>();
+        Scenes.Active.Add(panel.SceneObject);
+        panel.toggle = SceneObject.Create<Toggle>();
+        panel.Init(_ => { });
+        panel.toggle.IsOn = true;
+        var asked = game.Network.CountOf("get");
+
+        game.LeapAhead(TimeSpan.FromSeconds(61));
+        RunningGame.Receive(Event(state: 2));
+
+        Assert.True(game.Network.CountOf("get") > asked, "the start asks for the events");
+        Assert.True(panel.SceneObject.Find("Go to the damage check")!.ActiveSelf);
+        Assert.False(panel.SceneObject.Find("Time left")!.ActiveSelf);
+    }
 }
