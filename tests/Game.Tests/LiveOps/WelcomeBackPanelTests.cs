@@ -33,6 +33,32 @@ public sealed class WelcomeBackPanelTests
     }
 
     [Fact]
+    public void TheTrialsPageShowsTheTrialsRunningOnceTheyStart()
+    {
+        using var game = new RunningGame();
+        var start = Managers.GameTime.seconds + 60;
+        string Trials(int state) => $$"""
+            {"event_data":[
+              {"id":300,"cycle_id":1,"type":13,"active_state":{{state}},"name":"Trials of the Marsh",
+               "start_time":{{start}},"duration":86400},
+              {"id":301,"cycle_id":1,"type":14,"active_state":{{state}},"parent_id":300,"name":"The Long Road",
+               "start_time":{{start}},"duration":86400}]}
+            """;
+        RunningGame.Receive(Trials(state: 1));
+        var panel = SceneObject.Create<ChallengeTrialsPanel>();
+        Scenes.Active.Add(panel.SceneObject);
+        panel.toggle = SceneObject.Create<Toggle>();
+        panel.Init(_ => { });
+        panel.toggle.IsOn = true;
+
+        game.LeapAhead(TimeSpan.FromSeconds(61));
+        RunningGame.Receive(Trials(state: 2));
+
+        var rows = panel.SceneObject.GetAllInChildren<EventElement>().Where(row => row.SceneObject.ActiveSelf);
+        Assert.Equal([true, true], rows.Select(row => row.EventData!.IsActive));
+    }
+
+    [Fact]
     public void TrialsWithNeitherChildAreNotOffered()
     {
         using var game = new RunningGame();
