@@ -45,11 +45,7 @@ public sealed class WelcomeBackPanelTests
                "start_time":{{start}},"duration":86400}]}
             """;
         RunningGame.Receive(Trials(state: 1));
-        var panel = SceneObject.Create<ChallengeTrialsPanel>();
-        Scenes.Active.Add(panel.SceneObject);
-        panel.toggle = SceneObject.Create<Toggle>();
-        panel.Init(_ => { });
-        panel.toggle.IsOn = true;
+        var panel = OnShow<ChallengeTrialsPanel>();
 
         game.LeapAhead(TimeSpan.FromSeconds(61));
         RunningGame.Receive(Trials(state: 2));
@@ -68,6 +64,24 @@ public sealed class WelcomeBackPanelTests
             """);
 
         Assert.False(SceneObject.Create<ChallengeTrialsPanel>().IsValidForDisplay);
+    }
+
+    [Fact]
+    public void TheSeasonPassPageMovesOnToTheSeasonThatBeginsAsOneEnds()
+    {
+        using var game = new RunningGame();
+        var turn = Managers.GameTime.seconds + 60;
+        string Season(int cycle, long start) => $$"""
+            {"event_data":[{"id":9,"cycle_id":{{cycle}},"type":3,"active_state":2,"name":"Season of Springs",
+              "start_time":{{start}},"duration":86400}]}
+            """;
+        RunningGame.Receive(Season(cycle: 1, start: turn - 86400));
+        var panel = OnShow<SeasonPassPanel>();
+
+        game.LeapAhead(TimeSpan.FromSeconds(61));
+        RunningGame.Receive(Season(cycle: 2, start: turn));
+
+        Assert.Equal(2, panel.SceneObject.GetInChildren<EventElement>()!.EventData!.UID.CycleID);
     }
 
     [Theory]
@@ -101,11 +115,7 @@ public sealed class WelcomeBackPanelTests
               "start_time":{{start}},"duration":86400}]}
             """;
         RunningGame.Receive(Event(state: 1));
-        var panel = SceneObject.Create<DamageCheckPanel>();
-        Scenes.Active.Add(panel.SceneObject);
-        panel.toggle = SceneObject.Create<Toggle>();
-        panel.Init(_ => { });
-        panel.toggle.IsOn = true;
+        var panel = OnShow<DamageCheckPanel>();
         var asked = game.Network.CountOf("get");
 
         game.LeapAhead(TimeSpan.FromSeconds(61));
@@ -114,5 +124,16 @@ public sealed class WelcomeBackPanelTests
         Assert.True(game.Network.CountOf("get") > asked, "the start asks for the events");
         Assert.True(panel.SceneObject.Find("Go to the damage check")!.ActiveSelf);
         Assert.False(panel.SceneObject.Find("Time left")!.ActiveSelf);
+    }
+
+    /// <summary>A page on show in the popup, as the player pages to it.</summary>
+    private static T OnShow<T>() where T : ReturningPlayerPanel, new()
+    {
+        var panel = SceneObject.Create<T>();
+        Scenes.Active.Add(panel.SceneObject);
+        panel.toggle = SceneObject.Create<Toggle>();
+        panel.Init(_ => { });
+        panel.toggle.IsOn = true;
+        return panel;
     }
 }
