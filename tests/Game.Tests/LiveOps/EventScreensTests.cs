@@ -358,6 +358,28 @@ public sealed class EventScreensTests
         Assert.False(FeaturedEventPopup.IsDue);
     }
 
+    [Fact]
+    public void TheFeaturedEventsPopupLeftOpenOverTheEventsStartShowsItRunning()
+    {
+        using var game = new RunningGame();
+        var start = Managers.GameTime.seconds + 60;
+        string Cup(int state) => $$"""
+            {"event_data":[{"id":400,"cycle_id":1,"type":8,"active_state":{{state}},"featured":true,
+              "name":"Wagon Cup","start_time":{{start}},"duration":86400}]}
+            """;
+        RunningGame.Receive(Cup(state: 1));
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<FeaturedEventPopup>());
+        popup.Populate(Managers.Events.FeaturedEvent!);
+        var row = popup.SceneObject.GetInChildren<EventElement>()!;
+
+        game.LeapAhead(TimeSpan.FromSeconds(61));
+        RunningGame.Receive(Cup(state: 2));
+
+        Assert.True(row.EventData!.IsActive, "the row shows the cup running");
+        Assert.Contains(popup.SceneObject.GetAllInChildren<QyvTextMeshPro>(),
+            label => label.Text == LocalizationController.Lookup("FEATURED_EVENT"));
+    }
+
     /// <summary>
     /// The home screen's buttons to the featured event and to the siege each have room of their own in their row,
     /// within the window, and the featured event's opens the event.

@@ -33,6 +33,28 @@ public sealed class WelcomeBackPanelTests
     }
 
     [Fact]
+    public void TheTrialsPageShowsTheTrialsRunningOnceTheyStart()
+    {
+        using var game = new RunningGame();
+        var start = Managers.GameTime.seconds + 60;
+        string Trials(int state) => $$"""
+            {"event_data":[
+              {"id":300,"cycle_id":1,"type":13,"active_state":{{state}},"name":"Trials of the Marsh",
+               "start_time":{{start}},"duration":86400},
+              {"id":301,"cycle_id":1,"type":14,"active_state":{{state}},"parent_id":300,"name":"The Long Road",
+               "start_time":{{start}},"duration":86400}]}
+            """;
+        RunningGame.Receive(Trials(state: 1));
+        var panel = OnShow<ChallengeTrialsPanel>();
+
+        game.LeapAhead(TimeSpan.FromSeconds(61));
+        RunningGame.Receive(Trials(state: 2));
+
+        var rows = panel.SceneObject.GetAllInChildren<EventElement>().Where(row => row.SceneObject.ActiveSelf);
+        Assert.Equal([true, true], rows.Select(row => row.EventData!.IsActive));
+    }
+
+    [Fact]
     public void TrialsWithNeitherChildAreNotOffered()
     {
         using var game = new RunningGame();
@@ -42,6 +64,24 @@ public sealed class WelcomeBackPanelTests
             """);
 
         Assert.False(SceneObject.Create<ChallengeTrialsPanel>().IsValidForDisplay);
+    }
+
+    [Fact]
+    public void TheSeasonPassPageMovesOnToTheSeasonThatBeginsAsOneEnds()
+    {
+        using var game = new RunningGame();
+        var turn = Managers.GameTime.seconds + 60;
+        string Season(int cycle, long start) => $$"""
+            {"event_data":[{"id":9,"cycle_id":{{cycle}},"type":3,"active_state":2,"name":"Season of Springs",
+              "start_time":{{start}},"duration":86400}]}
+            """;
+        RunningGame.Receive(Season(cycle: 1, start: turn - 86400));
+        var panel = OnShow<SeasonPassPanel>();
+
+        game.LeapAhead(TimeSpan.FromSeconds(61));
+        RunningGame.Receive(Season(cycle: 2, start: turn));
+
+        Assert.Equal(2, panel.SceneObject.GetInChildren<EventElement>()!.EventData!.UID.CycleID);
     }
 
     [Theory]
@@ -63,5 +103,37 @@ public sealed class WelcomeBackPanelTests
         Assert.Equal(running, panel.SceneObject.Find("Go to the damage check")!.ActiveSelf);
         Assert.Equal(!running, panel.SceneObject.Find("Time left")!.ActiveSelf);
         Assert.True(panel.IsHeaderNeeded, "the event has no header art of its own");
+    }
+
+    [Fact]
+    public void TheDamageCheckPageOpensTheWayInWhenTheDamageCheckStarts()
+    {
+        using var game = new RunningGame();
+        var start = Managers.GameTime.seconds + 60;
+        string Event(int state) => $$"""
+            {"event_data":[{"id":200,"cycle_id":1,"type":10,"active_state":{{state}},"name":"The Iron Target",
+              "start_time":{{start}},"duration":86400}]}
+            """;
+        RunningGame.Receive(Event(state: 1));
+        var panel = OnShow<DamageCheckPanel>();
+        var asked = game.Network.CountOf("get");
+
+        game.LeapAhead(TimeSpan.FromSeconds(61));
+        RunningGame.Receive(Event(state: 2));
+
+        Assert.True(game.Network.CountOf("get") > asked, "the start asks for the events");
+        Assert.True(panel.SceneObject.Find("Go to the damage check")!.ActiveSelf);
+        Assert.False(panel.SceneObject.Find("Time left")!.ActiveSelf);
+    }
+
+    /// <summary>A page on show in the popup, as the player pages to it.</summary>
+    private static T OnShow<T>() where T : ReturningPlayerPanel, new()
+    {
+        var panel = SceneObject.Create<T>();
+        Scenes.Active.Add(panel.SceneObject);
+        panel.toggle = SceneObject.Create<Toggle>();
+        panel.Init(_ => { });
+        panel.toggle.IsOn = true;
+        return panel;
     }
 }

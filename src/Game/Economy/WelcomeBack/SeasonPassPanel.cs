@@ -15,6 +15,16 @@ public sealed partial class SeasonPassPanel : ReturningPlayerPanel
     public override void Init(Action<bool> toggleEvent)
     {
         base.Init(toggleEvent);
+        ShowPass();
+    }
+
+    // The season's row asks for the events as the season ends, and the page shows the season that then runs.
+    protected override void OnEnabled() => Messenger.AddListener(BusEvents.EventDataUpdated, ShowPass);
+
+    protected override void OnDisabled() => Messenger.RemoveListener(BusEvents.EventDataUpdated, ShowPass);
+
+    private void ShowPass()
+    {
         if (Pass is not { } pass)
             return;
 

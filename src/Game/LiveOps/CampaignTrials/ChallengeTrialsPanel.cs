@@ -25,13 +25,15 @@ public sealed class ChallengeTrialsPanel : ReturningPlayerPanel
     public override void Init(Action<bool> toggleEvent)
     {
         base.Init(toggleEvent);
-        if (Trials is { } trials)
-            mainEventElement.Populate(trials);
-        Show(campaignEventElement, ChildOf(EventType.ChallengeTrialsCampaign));
-        Show(leaderboardEventElement, ChildOf(EventType.ChallengeTrialsLeaderboard));
+        ShowTrials();
     }
 
     public void OnGo() => Open().Forget();
+
+    // The rows ask for the events as the trials start or end, and the page shows the trials as they then stand.
+    protected override void OnEnabled() => Messenger.AddListener(BusEvents.EventDataUpdated, ShowTrials);
+
+    protected override void OnDisabled() => Messenger.RemoveListener(BusEvents.EventDataUpdated, ShowTrials);
 
     protected override SceneObject Content() =>
         Column(Embed(out mainEventElement),
@@ -50,6 +52,14 @@ public sealed class ChallengeTrialsPanel : ReturningPlayerPanel
 
         var events = trials.IsActive ? Managers.Events.ActiveEvents : Managers.Events.UpcomingEvents;
         return events.FirstOrDefault(e => e.Type == type && e.ParentID == trials.ID);
+    }
+
+    private void ShowTrials()
+    {
+        if (Trials is { } trials)
+            mainEventElement.Populate(trials);
+        Show(campaignEventElement, ChildOf(EventType.ChallengeTrialsCampaign));
+        Show(leaderboardEventElement, ChildOf(EventType.ChallengeTrialsLeaderboard));
     }
 
     private static void Show(EventElement row, ServiceEventData? eventData)

@@ -41,12 +41,23 @@ public sealed class FeaturedEventPopup : Component
         lastSessionNumber = Managers.Init.SessionNumber;
     }
 
+    // The event's row asks for the events as the event starts or ends, and the popup shows it as it then stands.
+    protected override void OnEnabled() => Messenger.AddListener(BusEvents.EventDataUpdated, ShowAgain);
+
+    protected override void OnDisabled() => Messenger.RemoveListener(BusEvents.EventDataUpdated, ShowAgain);
+
     protected override SceneObject Layout() =>
         Dialog(Role.Reward, Title(out _headerTitle, "FEATURED_EVENT"),
                 Embed(out _eventElement),
                 Paragraph(out _featuredDescription),
                 Button(Role.Go, "GO_TO_EVENT", GoToEvent).Named("Go to the event").AlignSelf(Align.Center))
             .Closable(this.ClosePopup);
+
+    private void ShowAgain()
+    {
+        if (featuredEvent is not null && Managers.Events.GetRunningEventData(featuredEvent.UID) is { } current)
+            Populate(current);
+    }
 
     private void GoToEvent()
     {

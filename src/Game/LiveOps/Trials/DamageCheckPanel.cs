@@ -25,6 +25,18 @@ public sealed class DamageCheckPanel : ReturningPlayerPanel
     public override void Init(Action<bool> toggleEvent)
     {
         base.Init(toggleEvent);
+        Show();
+    }
+
+    public void OnGo() => Open().Forget();
+
+    // The start of a damage check still to come asks for the events, and shows the way in once they say it runs.
+    protected override void OnEnabled() => timer.FollowCycles(Show);
+
+    protected override void OnDisabled() => timer.StopFollowingCycles(Show);
+
+    private void Show()
+    {
         if (DamageCheck is not { } damageCheck)
             return;
 
@@ -40,8 +52,6 @@ public sealed class DamageCheckPanel : ReturningPlayerPanel
         goButton.SetActive(damageCheck.IsActive);
         timer.SceneObject.SetActive(!damageCheck.IsActive);
     }
-
-    public void OnGo() => Open().Forget();
 
     protected override SceneObject Content() =>
         Column(Stack(Scenery(out bannerImage).Fill(),
