@@ -6,6 +6,10 @@ public sealed partial class CombatManager : AbstractManager
     public const string CombatStartupPerformanceSegment = "combat_startup";
     public const string CombatRealtimePerformanceSegment = "combat_realtime";
 
+    // The server's refusals of a change that it could not write, full disk or lost folder: it kept nothing of it.
+    private const string UnsavedForWantOfRoom = "REFUSED_DISK_FULL";
+    private const string UnsavedForWantOfAFolder = "REFUSED_CANNOT_SAVE";
+
     private readonly RenewableCancellation _startCancellation = new();
     private readonly SuperSkillIntroSettings _superSkillIntroSettings = new();
 
@@ -87,10 +91,10 @@ public sealed partial class CombatManager : AbstractManager
         ServerAPI.SetSquad(battleType, heroData, battleID, callback).Forget();
 
     /// <summary>
-    /// Reports a battle's end. Yields false when the server turned it down, as it does a win too quick to be true; the
-    /// answer's message then tells the player why.
+    /// Reports a battle's end, and yields what the server made of it. The answer's message tells the player why a
+    /// report was refused or could not be kept.
     /// </summary>
-    public async Task<bool> EndBattle(
+    public async Task<BattleReport> EndBattle(
         string battleID,
         BattleType battleType,
         BattleOutcome outcome,
@@ -103,13 +107,15 @@ public sealed partial class CombatManager : AbstractManager
         var answer =
             await ServerAPI.EndCombat(battleID, battleType, outcome, battleStats, squadBlock, extraData, cancellation);
         if (answer is not null && !answer.ToJSONBool("result"))
-            return false;
+            return answer.GetStrings("result_message") is [UnsavedForWantOfRoom or UnsavedForWantOfAFolder, ..]
+                ? BattleReport.Unsaved
+                : BattleReport.Refused;
 
         if (battleType == BattleType.Adventure && outcome == BattleOutcome.Won)
             Managers.Analytics.Battle.CompletedAdventureMission();
         else if (battleType == BattleType.PVP)
             Managers.Analytics.Battle.CompletedPvpBattle();
-        return true;
+        return BattleReport.Taken;
     }
 
     public bool ShouldPlaySuperSkillIntro(int heroID, bool isAlly) =>
