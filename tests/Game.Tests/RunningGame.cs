@@ -153,10 +153,12 @@ public sealed class RunningGame : IDisposable
     /// Loses every attempt at a message while <paramref name="act"/> sends it, then taps Retry on the lost connection
     /// and steps until the game is back and every request has been answered.
     /// </summary>
-    public void LoseTheConnectionAndRetry(string message, Action act)
+    /// <param name="fault">Whether the attempts are lost on their way or their answers on the way back.</param>
+    public void LoseTheConnectionAndRetry(
+        string message, Action act, NetworkFault fault = NetworkFault.RequestLost)
     {
         Excuse(ConnectionError);
-        Network.Weather = sent => sent == message ? NetworkFault.RequestLost : default;
+        Network.Weather = sent => sent == message ? fault : default;
         act();
         Engine.RunUntil(() => Scenes.Find<LostConnectionPopup>()?.SceneObject.ActiveInHierarchy == true);
         Network.Weather = _ => default;

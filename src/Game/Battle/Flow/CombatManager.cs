@@ -13,6 +13,12 @@ public sealed partial class CombatManager : AbstractManager
     private readonly RenewableCancellation _startCancellation = new();
     private readonly SuperSkillIntroSettings _superSkillIntroSettings = new();
 
+    /// <summary>
+    /// The report of a battle's end that no attempt got an answer to, as the connection was lost. It goes again as the
+    /// game comes back, before "init" closes the battle that it reports.
+    /// </summary>
+    private Func<CancellationToken, Task<JSONObject?>>? _unanswered;
+
     static CombatManager() => Runtime.Stopped += () => CombatEndNavigationOverride = null;
 
     /// <summary>
@@ -104,8 +110,9 @@ public sealed partial class CombatManager : AbstractManager
         CancellationToken cancellation = default)
     {
         ExceptionAnalytics.SetCurrentBattlePhase(BattlePhase.complete);
-        var answer =
-            await ServerAPI.EndCombat(battleID, battleType, outcome, battleStats, squadBlock, extraData, cancellation);
+        var report = ServerAPI.EndCombatReport(battleID, battleType, outcome, battleStats, squadBlock, extraData);
+        var answer = await report(cancellation);
+        _unanswered = answer is null ? report : null;
         if (answer is not null && !answer.ToJSONBool("result"))
             return answer.GetStrings("result_message") is [UnsavedForWantOfRoom or UnsavedForWantOfAFolder, ..]
                 ? BattleReport.Unsaved
@@ -116,6 +123,21 @@ public sealed partial class CombatManager : AbstractManager
         else if (battleType == BattleType.PVP)
             Managers.Analytics.Battle.CompletedPvpBattle();
         return BattleReport.Taken;
+    }
+
+    /// <summary>
+    /// Sends again the report of a battle's end that the lost connection left unanswered, if there is one. False while
+    /// it still goes unanswered.
+    /// </summary>
+    public async Task<bool> ReportUnanswered()
+    {
+        if (_unanswered is not { } report)
+            return true;
+        if (await report(CancellationToken.None) is null)
+            return false;
+
+        _unanswered = null;
+        return true;
     }
 
     public bool ShouldPlaySuperSkillIntro(int heroID, bool isAlly) =>
