@@ -30,9 +30,10 @@ public sealed class RunningGame : IDisposable
     /// <param name="seed">The host's dice, from which every roll of the game comes.</param>
     /// <param name="requestKey">The key that the game signs its requests with, when it is not the server's.</param>
     /// <param name="device">The folder that the game keeps its data in, such as one on a disk of the test's.</param>
+    /// <param name="server">The folder that the server keeps its data in, such as one on a disk of the test's.</param>
     public RunningGame(
         AccountState state = AccountState.Tutored, BuildConfig config = BuildConfig.Release, bool boot = true,
-        int seed = 1, string? requestKey = null, string? device = null)
+        int seed = 1, string? requestKey = null, string? device = null, string? server = null)
     {
         _device = device ?? Path.Combine(_folder.FullName, "device");
         _config = config;
@@ -40,7 +41,7 @@ public sealed class RunningGame : IDisposable
         _requestKey = requestKey;
         _options = new ServerOptions
         {
-            DataDirectory = Path.Combine(_folder.FullName, "server"),
+            DataDirectory = server ?? Path.Combine(_folder.FullName, "server"),
             Clock = _clock,
             Seed = 1,
             Debug = config == BuildConfig.Debug,
@@ -152,10 +153,12 @@ public sealed class RunningGame : IDisposable
     /// Loses every attempt at a message while <paramref name="act"/> sends it, then taps Retry on the lost connection
     /// and steps until the game is back and every request has been answered.
     /// </summary>
-    public void LoseTheConnectionAndRetry(string message, Action act)
+    /// <param name="fault">Whether the attempts are lost on their way or their answers on the way back.</param>
+    public void LoseTheConnectionAndRetry(
+        string message, Action act, NetworkFault fault = NetworkFault.RequestLost)
     {
         Excuse(ConnectionError);
-        Network.Weather = sent => sent == message ? NetworkFault.RequestLost : default;
+        Network.Weather = sent => sent == message ? fault : default;
         act();
         Engine.RunUntil(() => Scenes.Find<LostConnectionPopup>()?.SceneObject.ActiveInHierarchy == true);
         Network.Weather = _ => default;
@@ -230,6 +233,15 @@ public sealed class RunningGame : IDisposable
     /// the game logs fails the test once the game ends.
     /// </summary>
     public void Excuse(string error) => _excusedErrors.Add(error);
+
+    /// <summary>The faults that the server has told of so far, which the test then answers for.</summary>
+    public List<Exception> TakeServerFaults()
+    {
+        List<Exception> faults = [];
+        while (_serverFaults.TryDequeue(out var fault))
+            faults.Add(fault);
+        return faults;
+    }
 
     /// <summary>Quits, and launches again on the same device without stepping.</summary>
     /// <param name="accountServer">

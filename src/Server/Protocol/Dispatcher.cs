@@ -49,19 +49,9 @@ internal sealed partial class Dispatcher(
             _refusals.Tell(request, refusal);
             return Refuse(refusal);
         }
-        catch (SqliteException fault) when (store.IsOutOfRoom(fault))
+        catch (SqliteException fault) when (IsUnsaved(fault))
         {
-            options.OnFault(new IOException(
-                $"The saved games in {store.FilePath} could not be written, as the disk is full. The request was "
-                + "refused and nothing was changed.", fault));
-            return Refuse(new Refusal("REFUSED_DISK_FULL"));
-        }
-        catch (SqliteException fault) when (PlayerStore.IsOutOfReach(fault))
-        {
-            options.OnFault(new IOException(
-                $"The saved games in {store.FilePath} could not be written, as their folder is read-only or was taken "
-                + $"away ({fault.Message.TrimEnd('.')}). The request was refused and nothing was changed.", fault));
-            return Refuse(new Refusal("REFUSED_CANNOT_SAVE"));
+            return Refuse(Unsaved(fault));
         }
         catch (Exception fault)
         {
@@ -110,11 +100,60 @@ internal sealed partial class Dispatcher(
             world.Saved(changes);
             return answer;
         }
+        catch (SqliteException fault) when (IsUnsaved(fault))
+        {
+            world.Undo();
+            return RefuseUnsaved(Unsaved(fault), handler.Mark.Carries, request, player.Id);
+        }
         catch
         {
             world.Undo();
             throw;
         }
+    }
+
+    private bool IsUnsaved(SqliteException fault) => store.IsOutOfRoom(fault) || PlayerStore.IsOutOfReach(fault);
+
+    /// <summary>Tells the operator why a change could not be saved, and gives the player's refusal.</summary>
+    private Refusal Unsaved(SqliteException fault)
+    {
+        if (store.IsOutOfRoom(fault))
+        {
+            options.OnFault(new IOException(
+                $"The saved games in {store.FilePath} could not be written, as the disk is full. The request was "
+                + "refused and nothing was changed.", fault));
+            return new Refusal("REFUSED_DISK_FULL");
+        }
+
+        options.OnFault(new IOException(
+            $"The saved games in {store.FilePath} could not be written, as their folder is read-only or was taken "
+            + $"away ({fault.Message.TrimEnd('.')}). The request was refused and nothing was changed.", fault));
+        return new Refusal("REFUSED_CANNOT_SAVE");
+    }
+
+    /// <summary>
+    /// A change that could not be saved changed nothing, and the answer carries what its message carries as the player
+    /// stands saved, as any refusal does: the client puts back what it showed ahead of the answer, such as a quest
+    /// held claimed. A folder that cannot be read either leaves the refusal bare.
+    /// </summary>
+    private string RefuseUnsaved(Refusal refusal, string[] carried, Request request, string playerId)
+    {
+        var answer = Answer.Refusing(refusal);
+        try
+        {
+            var call = NewCall(request, store.Find(playerId)!.Player);
+            foreach (var key in carried)
+            {
+                if (PlayerBlocks.WriteIfApplies(key, call) is { } json)
+                    answer.SetJson(key, json);
+            }
+        }
+        catch (SqliteException unread) when (PlayerStore.IsOutOfReach(unread))
+        {
+            // The operator has been told why the folder fails; the player is told that nothing was changed.
+        }
+
+        return answer.Write(result: false, Now);
     }
 
     /// <summary>

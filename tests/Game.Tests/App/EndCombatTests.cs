@@ -1,3 +1,6 @@
+using Hexhold.Journeys;
+using Hexhold.Server;
+
 namespace Hexhold.Game.Tests.App;
 
 /// <summary>The report that the server is sent when a battle ends.</summary>
@@ -16,5 +19,34 @@ public sealed class EndCombatTests
 
         Assert.Equal("[]", game.Network.FormsOf("endCombat")[^1]["combat_log"]);
         Assert.Empty(game.Engine.Errors);
+    }
+
+    /// <summary>
+    /// A win whose every attempt at its report was lost with the connection was lost with it, as the game came back and
+    /// closed the battle. The report now goes again first, under its request id, and counts once.
+    /// </summary>
+    [Theory]
+    [InlineData(NetworkFault.RequestLost)]
+    [InlineData(NetworkFault.AnswerLost)]
+    public void AWinReportedAsTheConnectionIsLostCountsOnceTheGameIsBack(NetworkFault fault)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var mission = Managers.Mission.NextAdventure;
+        var battle = game.OpenSquadSelection(mission);
+        battle.SquadSelector.OnSubmit();
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        game.LeapAhead(TimeSpan.FromMinutes(10));
+
+        game.LoseTheConnectionAndRetry("endCombat", () =>
+        {
+            foreach (var enemy in battle.EnemyHeroControllers)
+                enemy.Die();
+        }, fault);
+
+        Assert.Equal(mission + 1, Managers.Mission.NextAdventure);
+        var sent = game.Network.FormsOf("endCombat");
+        Assert.True(sent.Count > 1);
+        Assert.Single(sent.Select(form => form["request_id"]).Distinct());
+        game.Engine.RunUntil(() => Scenes.Find<RewardsPopup>() is { IsOpen: true }, withinSeconds: 30);
     }
 }

@@ -1,4 +1,5 @@
 using Hexhold.Server;
+using Hexhold.Testing;
 
 namespace Hexhold.Game.Tests.Battle;
 
@@ -134,6 +135,39 @@ public sealed class BattleScreensTests
         var message = Managers.Popup.ActivePopup?.Get<MessagePopup>()?.SceneObject.GetAllInChildren<QyvTextMeshPro>();
         Assert.Contains(
             LocalizationController.Lookup("REFUSED_IMPLAUSIBLE", true), message?.Select(text => text.Text) ?? []);
+        Assert.Empty(game.Engine.Errors);
+    }
+
+    /// <summary>
+    /// A win reported while the server's disk was full was lost: the player was sent off with the reason, and the
+    /// mission stood unwon. The report now goes again once the reason is read, and counts once the disk has room.
+    /// </summary>
+    [Fact]
+    public void AWinThatTheServerCouldNotSaveIsReportedAgainOnceTheReasonIsRead()
+    {
+        using var disk = new SmallDisk(megabytes: 16);
+        using var game = new RunningGame(AccountState.SecondAct, server: disk.Folder);
+        var mission = Managers.Mission.NextAdventure;
+        var battle = game.OpenSquadSelection(mission);
+        battle.SquadSelector.OnSubmit();
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        game.LeapAhead(TimeSpan.FromMinutes(10));
+
+        disk.Fill();
+        foreach (var enemy in battle.EnemyHeroControllers)
+            enemy.Die();
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<MessagePopup>() is not null, withinSeconds: 30);
+        disk.Free();
+        game.Engine.Run(1);
+
+        Assert.Equal(TScreen.Combat, Managers.Screen.CurrentScreen);
+        Assert.Equal(mission, Managers.Mission.NextAdventure);
+        Assert.Contains(game.TakeServerFaults(), fault => fault.Message.Contains("the disk is full"));
+        Managers.Popup.CloseActivePopup();
+        game.Engine.RunUntil(() => Scenes.Find<RewardsPopup>() is { IsOpen: true }, withinSeconds: 30);
+
+        Assert.Equal(2, game.Network.CountOf("endCombat"));
+        Assert.Equal(mission + 1, Managers.Mission.NextAdventure);
         Assert.Empty(game.Engine.Errors);
     }
 

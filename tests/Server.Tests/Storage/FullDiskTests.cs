@@ -26,6 +26,27 @@ public class FullDiskTests
         Assert.Equal("Later", (string?)(await game.Get("user_data"))["name"]);
     }
 
+    /// <summary>
+    /// The game shows some changes ahead of their answer, as a quest claimed or a tutorial done, and a refusal's blocks
+    /// put them back. One that found the disk full carried none, so the quest stayed claimed with nothing paid, and
+    /// could not be claimed again; it now carries what its message carries, as the player stands saved.
+    /// </summary>
+    [Fact]
+    public async Task AChangeThatFindsTheDiskFullCarriesWhatItsMessageCarriesAsSaved()
+    {
+        using var disk = new SmallDisk(megabytes: 16);
+        await using var game = await TestServer.Start(dataDirectory: disk.Folder);
+        (await game.Send("setTutorialProgress", ("step", "7"), ("progress", "1"))).Accepted();
+
+        disk.Fill();
+        var refused = await game.Send("setTutorialProgress", ("step", "8"), ("progress", "1"), ("request_id", "r1"));
+        game.TakeFaults();
+        disk.Free();
+
+        refused.Refused("REFUSED_DISK_FULL");
+        Assert.Equal("""{"7":1}""", refused["tutorial_progress"]?.ToJsonString());
+    }
+
     [Fact]
     public async Task AServerStartedOnAFullDiskStartsAndSaysSoOfWhatItCannotSave()
     {

@@ -26,7 +26,7 @@ public sealed class InitializationManager : AbstractManager
     {
         _status = TManagerStatus.Initializing;
         _lastLocalUpdateTime = Time.RealNow;
-        ServerAPI.InitGame(OnStartupComplete).Forget();
+        Init().Forget();
     }
 
     public override void OnAPIResponse(JSONObject json)
@@ -66,6 +66,16 @@ public sealed class InitializationManager : AbstractManager
     {
         if (!paused && AbstractManagers.IsReady)
             Refresh();
+    }
+
+    /// <summary>
+    /// Sends "init", which closes a battle left open. A battle's end that the lost connection left unanswered goes
+    /// first, so that what it won is not lost; while it cannot go, the lost connection brings the game up again.
+    /// </summary>
+    private async Task Init()
+    {
+        if (await Managers.Combat.ReportUnanswered())
+            await ServerAPI.InitGame(OnStartupComplete);
     }
 
     /// <summary>

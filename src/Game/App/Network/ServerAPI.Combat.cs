@@ -60,8 +60,17 @@ public sealed partial class ServerAPI
     }
 
     public static Task<JSONObject?> EndCombat(string battleID, BattleType battleType, BattleOutcome outcome,
-        IBattleReport battleStats, JSONObject squadBlock, string extraData, CancellationToken cancellation = default)
+        IBattleReport battleStats, JSONObject squadBlock, string extraData, CancellationToken cancellation = default) =>
+        EndCombatReport(battleID, battleType, outcome, battleStats, squadBlock, extraData)(cancellation);
+
+    /// <summary>
+    /// The end of a battle, made once and sent whenever it is called: every send carries the same signed facts under
+    /// the same request id, so that one sent again after the connection was lost is counted once.
+    /// </summary>
+    public static Func<CancellationToken, Task<JSONObject?>> EndCombatReport(string battleID, BattleType battleType,
+        BattleOutcome outcome, IBattleReport battleStats, JSONObject squadBlock, string extraData)
     {
+        const string message = "endCombat";
         var time = AbstractManagers.GameTime.seconds;
         var signature = Sign($"{battleID}{(int)battleType}{(int)outcome}{time}", AppInfo.Settings.Signatures.Combat);
         Arguments args = new()
@@ -77,6 +86,7 @@ public sealed partial class ServerAPI
             ["combatsig"] = signature,
         };
         battleStats.CombatEventLog?.CombatEventsLogged();
-        return CallWatched("endCombat", args, cancellation);
+        var retries = Watched(message);
+        return cancellation => CallApiAsync(message, args, cancellation, retries: retries);
     }
 }

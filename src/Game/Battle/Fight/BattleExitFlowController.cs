@@ -14,6 +14,9 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
     private readonly BattleController _battle;
     private readonly List<ServiceRewardSetData> _rewardList = [];
 
+    /// <summary>The player's reading of why the server could not keep the last report.</summary>
+    private Task _reasonRead = Task.CompletedTask;
+
     public BattleExitFlowController(BattleController battle)
     {
         _battle = battle;
@@ -42,10 +45,11 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
         var outcome = _battle.IsWinner ? BattleOutcome.Won : BattleOutcome.Lost;
         Managers.Audio.PlaySound(outcome == BattleOutcome.Won ? AudioKeys.Combat_Victory : AudioKeys.Combat_Defeat);
         var stats = _battle.GetPostBattleStats(outcome);
-        var ending = Report(outcome, stats, GetExtraData(), cancellation);
+        var report = Reporter(outcome, stats, GetExtraData(), cancellation);
+        var ending = report();
 
         await Wait.Seconds(outcome == BattleOutcome.Won ? WinPauseSeconds : LossPauseSeconds, cancellation);
-        if (await Covered(ending))
+        if (await Counted(ending, report, covered: true))
             await EndCombatProcess(outcome, stats, cancellation);
         else
             LeaveRefused();
@@ -58,7 +62,8 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
         HasSurrendered = !_battle.IsWinner;
         _battle.RootClock.TimeScale = 0;
         var stats = _battle.GetPostBattleStats(outcome);
-        if (await Covered(Report(outcome, stats, GetExtraData(), CancellationToken.None)))
+        var report = Reporter(outcome, stats, GetExtraData(), CancellationToken.None);
+        if (await Counted(report(), report, covered: true))
             await EndCombatProcess(outcome, stats, CancellationToken.None);
         else
             LeaveRefused();
@@ -72,7 +77,8 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
             : BattleOutcome.Cancelled;
         HasCancelled = outcome == BattleOutcome.Cancelled;
         ClearRewardsHandler();
-        var ending = Report(outcome, _battle.GetPostBattleStats(outcome), "", CancellationToken.None);
+        var report = Reporter(outcome, _battle.GetPostBattleStats(outcome), "", CancellationToken.None);
+        var ending = Counted(report(), report, covered: false);
         if (outcome == BattleOutcome.Cancelled)
         {
             NavigateOut();
@@ -136,13 +142,50 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
         }
     }
 
-    private Task<bool> Report(
-        BattleOutcome outcome, BattleAnalyticsStats stats, string extraData, CancellationToken token) =>
-        Managers.Combat.EndBattle(
-            Data.BattleID, Data.BattleType, outcome, stats, GetPostBattleHeroState(outcome), extraData, token);
+    /// <summary>
+    /// Sends the report of the battle's end, made once, as often as it is called: a cancelled battle may be sent again
+    /// after its scene has gone.
+    /// </summary>
+    private Func<Task<BattleReport>> Reporter(
+        BattleOutcome outcome, BattleAnalyticsStats stats, string extraData, CancellationToken token)
+    {
+        var (battleID, type, squad) = (Data.BattleID, Data.BattleType, GetPostBattleHeroState(outcome));
+        return async () =>
+        {
+            var report = await Managers.Combat.EndBattle(battleID, type, outcome, stats, squad, extraData, token);
+            // Watched from the answer on, as the reason may be read while the field is still in view.
+            if (report == BattleReport.Unsaved)
+                _reasonRead = UntilMessagesRead(token);
+            return report;
+        };
+    }
+
+    private static async Task UntilMessagesRead(CancellationToken token)
+    {
+        await Wait.Until(() => Managers.Popup.IsPopupTypeInStack<MessagePopup>(), token);
+        await Wait.While(() => Managers.Popup.IsPopupTypeInStack<MessagePopup>(), token);
+    }
+
+    /// <summary>
+    /// Yields whether the server counted the battle. A report that the server could not keep, for want of room on its
+    /// disk, goes again once the player has read the message that says so: the server counted nothing of it, and the
+    /// fight's reward is not to be lost to a disk that has room again.
+    /// </summary>
+    private async Task<bool> Counted(Task<BattleReport> ending, Func<Task<BattleReport>> report, bool covered)
+    {
+        while (true)
+        {
+            var verdict = covered ? await Covered(ending) : await ending;
+            if (verdict != BattleReport.Unsaved)
+                return verdict == BattleReport.Taken;
+
+            await _reasonRead;
+            ending = report();
+        }
+    }
 
     /// <summary>Shows the loading screen for as long as the server has not answered, and yields its verdict.</summary>
-    private static async Task<bool> Covered(Task<bool> ending)
+    private static async Task<BattleReport> Covered(Task<BattleReport> ending)
     {
         if (ending.IsCompleted)
             return await ending;

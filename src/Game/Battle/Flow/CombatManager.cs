@@ -6,8 +6,18 @@ public sealed partial class CombatManager : AbstractManager
     public const string CombatStartupPerformanceSegment = "combat_startup";
     public const string CombatRealtimePerformanceSegment = "combat_realtime";
 
+    // The server's refusals of a change that it could not write, full disk or lost folder: it kept nothing of it.
+    private const string UnsavedForWantOfRoom = "REFUSED_DISK_FULL";
+    private const string UnsavedForWantOfAFolder = "REFUSED_CANNOT_SAVE";
+
     private readonly RenewableCancellation _startCancellation = new();
     private readonly SuperSkillIntroSettings _superSkillIntroSettings = new();
+
+    /// <summary>
+    /// The report of a battle's end that no attempt got an answer to, as the connection was lost. It goes again as the
+    /// game comes back, before "init" closes the battle that it reports.
+    /// </summary>
+    private Func<CancellationToken, Task<JSONObject?>>? _unanswered;
 
     static CombatManager() => Runtime.Stopped += () => CombatEndNavigationOverride = null;
 
@@ -87,10 +97,10 @@ public sealed partial class CombatManager : AbstractManager
         ServerAPI.SetSquad(battleType, heroData, battleID, callback).Forget();
 
     /// <summary>
-    /// Reports a battle's end. Yields false when the server turned it down, as it does a win too quick to be true; the
-    /// answer's message then tells the player why.
+    /// Reports a battle's end, and yields what the server made of it. The answer's message tells the player why a
+    /// report was refused or could not be kept.
     /// </summary>
-    public async Task<bool> EndBattle(
+    public async Task<BattleReport> EndBattle(
         string battleID,
         BattleType battleType,
         BattleOutcome outcome,
@@ -100,15 +110,33 @@ public sealed partial class CombatManager : AbstractManager
         CancellationToken cancellation = default)
     {
         ExceptionAnalytics.SetCurrentBattlePhase(BattlePhase.complete);
-        var answer =
-            await ServerAPI.EndCombat(battleID, battleType, outcome, battleStats, squadBlock, extraData, cancellation);
+        var report = ServerAPI.EndCombatReport(battleID, battleType, outcome, battleStats, squadBlock, extraData);
+        var answer = await report(cancellation);
+        _unanswered = answer is null ? report : null;
         if (answer is not null && !answer.ToJSONBool("result"))
-            return false;
+            return answer.GetStrings("result_message") is [UnsavedForWantOfRoom or UnsavedForWantOfAFolder, ..]
+                ? BattleReport.Unsaved
+                : BattleReport.Refused;
 
         if (battleType == BattleType.Adventure && outcome == BattleOutcome.Won)
             Managers.Analytics.Battle.CompletedAdventureMission();
         else if (battleType == BattleType.PVP)
             Managers.Analytics.Battle.CompletedPvpBattle();
+        return BattleReport.Taken;
+    }
+
+    /// <summary>
+    /// Sends again the report of a battle's end that the lost connection left unanswered, if there is one. False while
+    /// it still goes unanswered.
+    /// </summary>
+    public async Task<bool> ReportUnanswered()
+    {
+        if (_unanswered is not { } report)
+            return true;
+        if (await report(CancellationToken.None) is null)
+            return false;
+
+        _unanswered = null;
         return true;
     }
 

@@ -126,6 +126,10 @@ public sealed partial class RewardManager
         switch (set.Type)
         {
             case RewardType.Fullscreen:
+                // What comes as the game starts, as a battle's end sent again, would be swept away with the start's
+                // popups.
+                if (!AbstractManagers.IsReady)
+                    await WaitUntilReady(token);
                 await DisplayRewardsPopup(set, token);
                 break;
             case RewardType.Lightweight:
