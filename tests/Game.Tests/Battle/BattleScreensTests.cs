@@ -523,12 +523,7 @@ public sealed class BattleScreensTests
     public void AnIntroCutShortByLeavingTheFightIsStillDueNextTime()
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        var battle = game.BeginStaticMission();
-        var hero = battle.HeroControllers.Where(hero => hero.Model.IsPlayerEntity).First(hero =>
-            Managers.Combat.ShouldPlaySuperSkillIntro(hero.HeroData.HeroID, isAlly: true)
-            && HeroArtCatalogue.Cards.Any(card => card.Unit == UnitOf(hero)));
-        var intro = hero.CheckAndPlayCardSkillIntro();
-        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<ViewCollectablePopup>() is not null, 2);
+        var (battle, hero, intro) = PlayAnIntro(game);
 
         battle.ExitFlow.QuickExit();
         game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.Adventure, 30);
@@ -538,8 +533,6 @@ public sealed class BattleScreensTests
         Assert.True(Managers.Combat.ShouldPlaySuperSkillIntro(hero.HeroData.HeroID, isAlly: true));
         Assert.False(Managers.Popup.IsPopupTypeInStack<ViewCollectablePopup>());
         Assert.Empty(game.Engine.Errors);
-
-        static string UnitOf(HeroController hero) => hero.Visual!.SceneObject.GetInChildren<Puppet>(true)!.Art.Name;
     }
 
     /// <summary>
@@ -551,12 +544,7 @@ public sealed class BattleScreensTests
     public void TheBackKeyLeavesAnIntroToPlayToItsEndAndThenPausesTheFight()
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        var battle = game.BeginStaticMission();
-        var hero = battle.HeroControllers.Where(hero => hero.Model.IsPlayerEntity).First(hero =>
-            Managers.Combat.ShouldPlaySuperSkillIntro(hero.HeroData.HeroID, isAlly: true)
-            && HeroArtCatalogue.Cards.Any(card => card.Unit == UnitOf(hero)));
-        var intro = hero.CheckAndPlayCardSkillIntro();
-        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<ViewCollectablePopup>() is not null, 2);
+        var (battle, _, intro) = PlayAnIntro(game);
 
         game.PressBack();
         game.PressBack();
@@ -569,6 +557,18 @@ public sealed class BattleScreensTests
         game.Engine.Run(1);
         Assert.True(battle.IsPaused);
         Assert.Empty(game.Engine.Errors);
+    }
+
+    /// <summary>Starts the card intro of the first of the player's heroes that has one due, and waits for it.</summary>
+    private static (BattleController Battle, HeroController Hero, Task Intro) PlayAnIntro(RunningGame game)
+    {
+        var battle = game.BeginStaticMission();
+        var hero = battle.HeroControllers.Where(hero => hero.Model.IsPlayerEntity).First(hero =>
+            Managers.Combat.ShouldPlaySuperSkillIntro(hero.HeroData.HeroID, isAlly: true)
+            && HeroArtCatalogue.Cards.Any(card => card.Unit == UnitOf(hero)));
+        var intro = hero.CheckAndPlayCardSkillIntro();
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<ViewCollectablePopup>() is not null, 2);
+        return (battle, hero, intro);
 
         static string UnitOf(HeroController hero) => hero.Visual!.SceneObject.GetInChildren<Puppet>(true)!.Art.Name;
     }
