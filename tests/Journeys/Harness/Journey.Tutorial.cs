@@ -49,7 +49,7 @@ public abstract partial class Journey
         for (var turn = 1; turn < Turns.Count; turn++)
         {
             Host.ScreenSize = Turns[(from + turn) % Turns.Count];
-            Pass(1);
+            Shot($"{shot}-{Host.ScreenSize.X}x{Host.ScreenSize.Y}", settle: 1);
             var seen = $"{shot} in a window of {Host.ScreenSize}";
             if (step is not null && Overlay.PointerScreenPosition is { } at)
             {
