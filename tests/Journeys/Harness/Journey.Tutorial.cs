@@ -20,10 +20,12 @@ public abstract partial class Journey
         Until(() => Overlay.PointerScreenPosition is not null, within, $"the tutorial's hand for {shot}");
         var step = Overlay.CurrentStep!;
         Pass(1.2f);
+        TurnTheWindowUnder(step, shot);
         Shot(shot, settle: 0);
         var at = Overlay.PointerScreenPosition
             ?? throw new JourneyException($"The tutorial's hand for {shot} went away: {Overlay.Error}.");
         ExpectOnTarget(step, at);
+        ExpectTheHandOnTheScreen(shot);
         ExpectTheHandClearOfTheMessage(shot);
 
         if (Overlay.DragEndScreenPosition is { } end)
@@ -33,6 +35,33 @@ public abstract partial class Journey
         else
             Tap(at);
         Until(() => Overlay.CurrentStep != step || Overlay.IsReadyToAdvance, within: 10, $"the end of {shot}");
+    }
+
+    /// <summary>
+    /// The window's shapes that every step is turned through while it shows, one after another from the one after
+    /// the shape it was shown in; none keeps the window as it is. The step is looked at in each.
+    /// </summary>
+    protected IReadOnlyList<Vector2> Turns { get; set; } = [];
+
+    private void TurnTheWindowUnder(ServiceTutorialStepData? step, string shot)
+    {
+        var from = Turns.ToList().IndexOf(Host.ScreenSize);
+        for (var turn = 1; turn < Turns.Count; turn++)
+        {
+            Host.ScreenSize = Turns[(from + turn) % Turns.Count];
+            Shot($"{shot}-{Host.ScreenSize.X}x{Host.ScreenSize.Y}", settle: 1);
+            var seen = $"{shot} in a window of {Host.ScreenSize}";
+            if (step is not null && Overlay.PointerScreenPosition is { } at)
+            {
+                ExpectOnTarget(step, at);
+                ExpectTheHandOnTheScreen(seen);
+                ExpectTheHandClearOfTheMessage(seen);
+            }
+            else
+            {
+                ExpectThePromptInsideTheMessage(seen);
+            }
+        }
     }
 
     /// <summary>Taps something else than the step's target once its hand shows, and checks the step goes on.</summary>
@@ -77,6 +106,7 @@ public abstract partial class Journey
             () => Sees("Tutorial overlay > Tap to continue") && Overlay.IsMessageActive, within, $"the message {shot}");
         var step = Overlay.CurrentStep;
         Pass(1);
+        TurnTheWindowUnder(null, shot);
         Shot(shot, settle: 0);
         ExpectThePromptInsideTheMessage(shot);
         Tap("Tutorial overlay > Tap to continue");
@@ -173,6 +203,17 @@ public abstract partial class Journey
     protected static void ExpectNoAbandonedStep() =>
         Assert.Equal(TutorialUI.EError.None, Overlay.Error);
 
+    // The hand turns away from the window's edges that it would hang over, and turns again when the window changes.
+    private static void ExpectTheHandOnTheScreen(string shot)
+    {
+        var hand = TheHand();
+        Assert.True(new Rect(Vector2.Zero, Screen.Size).Inflate(0.5f).Contains(hand),
+            $"the hand of {shot}, at {hand}, runs off the screen of {Screen.Size}");
+    }
+
+    private static Rect TheHand() =>
+        Sight.Find("Tutorial overlay > Pointer > Hand").Single().Children[0].RectTransform.ScreenBounds;
+
     // The hand hangs below the point it shows: a message set just under that point lost its words under the hand.
     // A drag's hand travels along its trail, and is left out.
     private static void ExpectTheHandClearOfTheMessage(string shot)
@@ -181,7 +222,7 @@ public abstract partial class Journey
             return;
 
         var message = Sight.Find("Tutorial overlay > Dialogue").Single().RectTransform.ScreenBounds;
-        var hand = Sight.Find("Tutorial overlay > Pointer > Hand").Single().Children[0].RectTransform.ScreenBounds;
+        var hand = TheHand();
         Assert.False(hand.Overlaps(message), $"the hand of {shot} lies over its message");
     }
 

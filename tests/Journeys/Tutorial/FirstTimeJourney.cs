@@ -6,7 +6,7 @@ namespace Hexhold.Journeys.Tutorial;
 /// opens. The program is killed in the middle of the routine and resumes where it was, and is closed as the lair's
 /// tour begins.
 /// </summary>
-public sealed class FirstTimeJourney : Journey
+public class FirstTimeJourney : Journey
 {
     protected override void Play()
     {

@@ -274,6 +274,7 @@ public sealed partial class TutorialUI
         private float _sizeParameter;
         private Vector3 _destinationLastSeen;
         private Vector2 _pointerPlacedOn;
+        private Vector2 _flippedOn;
 
         /// <summary>
         /// Whether the hand lies off the overlay. One placed on the overlay as it was before the window changed its
@@ -335,6 +336,8 @@ public sealed partial class TutorialUI
             _position = Where(focus);
             if (_isPointer && !_isDrag)
                 ui.pointerAnchor.Transform.LocalPosition = _position;
+            if (_isPointer && !_isDrag && ui.safeZone.Rect.Size != _flippedOn)
+                FlipAwayFromEdges();
 
             // A card rises as it charges: the drag starts wherever its target has gone.
             if (_isPointer && _isDrag && !isHeld && _position != ui.dragStartPos)
@@ -404,10 +407,14 @@ public sealed partial class TutorialUI
             return _destinationLastSeen;
         }
 
+        /// <summary>
+        /// Turns the hand of a tap from the edges that it would hang over; again when the window changes its shape and
+        /// the target comes nearer an edge, or leaves it.
+        /// </summary>
         private void FlipAwayFromEdges()
         {
             var local = ui.pointerAnchor.Transform.LocalPosition;
-            var safe = ui.safeZone.Rect.Size;
+            var safe = _flippedOn = ui.safeZone.Rect.Size;
             // A drag's trail is laid out unflipped, so only the hand of a tap turns away from the edges.
             var x = !_isDrag && local.X > safe.X / 2 - EdgeFlipDistance ? -1 : 1;
             var y = !_isDrag && local.Y < -safe.Y / 2 + EdgeFlipDistance ? -1 : 1;
