@@ -97,7 +97,7 @@ public sealed class AutoRunManagerTests
         if (underAnAlert)
             game.ShowAnAlert();
 
-        var targets = TargetsOnScreen();
+        var targets = AutoRunManager.OfferedTargets();
 
         var choice = new DefaultAutoRunController(new Random(1)).ChooseAction(targets);
         Assert.NotNull(choice);
@@ -115,7 +115,7 @@ public sealed class AutoRunManagerTests
         using var game = new RunningGame(config: BuildConfig.Debug);
         game.Engine.Await(MessagePopup.Show("Oops", "Not now"));
         game.ShowAnAlert();
-        var targets = TargetsOnScreen();
+        var targets = AutoRunManager.OfferedTargets();
 
         var choice = new DefaultAutoRunController(new Random(1)).ChooseAction(targets);
 
@@ -212,14 +212,6 @@ public sealed class AutoRunManagerTests
         var overABox = states
             .Where(state => state.Split('\n')[0].EndsWith("Rewards Box Opening Popup", StringComparison.Ordinal));
         Assert.Contains(overABox, state => state.Contains("CONTINUE", StringComparison.Ordinal));
-    }
-
-    private static InteractableTargetsDictionary TargetsOnScreen()
-    {
-        var targets = new InteractableTargetsDictionary();
-        foreach (var target in Scenes.FindAll<IInteractionTarget>())
-            target.GetInteractableTargets(targets);
-        return targets;
     }
 
     /// <summary>A strategy that presses the element it was given, whatever the screen offers.</summary>

@@ -82,6 +82,8 @@ public sealed class DefaultAutoRunController : IAutoRunController
             StorePopup store => AStoreOffer(targets) ?? AnotherStorePage(store, targets),
             StoreItemPreviewPopup => targets[RunnerPurchases.PreviewKey],
             MailboxPopup box => targets["MailboxPopup.ClaimAll"] ?? OtherMailTab(box, targets),
+            SelectStarterHeroPopup =>
+                PickUsable(KeysUnder(StarterHeroElement.Key, targets).Select(key => targets[key])),
             _ => null,
         };
         return chosen
@@ -91,6 +93,10 @@ public sealed class DefaultAutoRunController : IAutoRunController
                     ? targets[HomeTab] ?? targets.FirstMatchingPattern("NavigationTab.*")
                 : null);
     }
+
+    /// <summary>The keys on offer that are the given key followed by an id.</summary>
+    private static IEnumerable<string> KeysUnder(string key, InteractableTargetsDictionary targets) =>
+        targets.Keys.Where(found => found.StartsWith(key + ".", StringComparison.Ordinal));
 
     private IInteractableUIElement? ForScreen(InteractableTargetsDictionary targets)
     {

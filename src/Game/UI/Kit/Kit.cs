@@ -96,6 +96,12 @@ public static partial class Kit
         return dialog;
     }
 
+    /// <summary>
+    /// Marks the button that dismisses a dialog without a close button, as the automatic runner's way out of it.
+    /// </summary>
+    public static SceneObject LeavesTheDialog(this SceneObject button) =>
+        button.With(new PopupCloseTarget(button.Get<Button>()!));
+
     /// <summary>A title on a banner in the colour of a role, as a dialog wears it.</summary>
     public static SceneObject Ribbon(Role role, SceneObject title) =>
         Stack(title).Named("Ribbon").Background(Skin.Ribbon(role)).Padding(new Insets(140, 10, 140, 40)).Height(200);
