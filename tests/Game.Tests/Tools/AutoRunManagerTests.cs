@@ -214,6 +214,56 @@ public sealed class AutoRunManagerTests
         Assert.Contains(overABox, state => state.Contains("CONTINUE", StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// The events' list offered the runner nothing but its way out, so it never played an event; it opens each event
+    /// on view once, and goes home in the end.
+    /// </summary>
+    [Fact]
+    public void TheDefaultStrategyOpensTheEvents()
+    {
+        using var game = new RunningGame(AccountState.SecondAct, BuildConfig.Debug);
+        game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventsPopup>());
+        var runner = Managers.AutoRunner;
+
+        runner.Run(new DefaultAutoRunController(new Random(1)));
+        game.Engine.Run(120);
+        runner.Stop();
+
+        Assert.Null(runner.Failure);
+        var states = runner.DumpRunLog()!.Split("Screen State: ");
+        var opened = states.Where(state => state.Split('\n')[0].EndsWith("Events Popup", StringComparison.Ordinal))
+            .SelectMany(state => state.Split('\n')).Where(line => line.Contains("/ Event ", StringComparison.Ordinal))
+            .ToList();
+        Assert.True(opened.Count >= 3, $"events opened: {string.Join(", ", opened)}");
+        Assert.Equal(opened.Count, opened.Distinct().Count());
+        Assert.Contains(states, state => state.Contains("Event Tournament Detail Popup\n", StringComparison.Ordinal));
+        Assert.Contains(states, state => state.StartsWith("Adventure: No Popups Open", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// An event's popup that offers a battle was closed at once; the runner fights it, once a visit, and goes on.
+    /// </summary>
+    [Fact]
+    public void TheDefaultStrategyFightsTheBattleOfAnEventOnce()
+    {
+        using var game = new RunningGame(AccountState.SecondAct, BuildConfig.Debug);
+        var check = Managers.Events.ActiveEvents.Single(e => e.Type == EventType.DamageCheckMain);
+        game.Engine.Await(Managers.GoTo.EventFromTheList(check));
+        game.Engine.Run(1);
+        var runner = Managers.AutoRunner;
+
+        runner.Run(new DefaultAutoRunController(new Random(1)));
+        game.Engine.Run(600);
+        runner.Stop();
+
+        Assert.Null(runner.Failure);
+        Assert.True(Managers.Events.GetUserEventStatus(check.UID)?.Points > 0, "the damage check was fought");
+        var fights = runner.DumpRunLog()!.Split("Screen State: ")
+            .Where(state => state.Split('\n')[0].EndsWith("Event Damage Check Detail Popup", StringComparison.Ordinal))
+            .SelectMany(state => state.Split('\n')).Count(line => line.Contains("Battle", StringComparison.Ordinal));
+        Assert.Equal(1, fights);
+    }
+
     /// <summary>A strategy that presses the element it was given, whatever the screen offers.</summary>
     private sealed class Always(IInteractableUIElement element) : IAutoRunController
     {

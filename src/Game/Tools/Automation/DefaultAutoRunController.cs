@@ -2,8 +2,9 @@ namespace Hexhold.Game.Tools;
 
 /// <summary>
 /// Plays for progress: levels up heroes' mastery, builds and raises lair rooms, takes rewards and claims quests, and
-/// otherwise fights; with nothing of that to do, it opens a tab at random, claims its mail and buys in the store with
-/// what costs neither gems nor money there, and comes back. It presses nothing else of the menu.
+/// otherwise fights; with nothing of that to do, it opens a tab at random, claims its mail, buys in the store with
+/// what costs neither gems nor money there, opens the events and fights the battle one offers, and comes back. It
+/// presses nothing else of the menu.
 /// </summary>
 public sealed class DefaultAutoRunController : IAutoRunController
 {
@@ -24,10 +25,11 @@ public sealed class DefaultAutoRunController : IAutoRunController
     // for the same, it would be left again at once, pass after pass, and nothing else would have its turn.
     private readonly Dictionary<string, string> _fruitless = [];
 
-    // The store's pages seen and offers pressed since the runner was last at home: a page whose offers lie below the
-    // fold, or an offer that opens what the runner only closes, is not gone back to, and the store is left in the end.
+    // The store's pages seen, and the offers, events and battles of popups pressed, since the runner was last at
+    // home: a page whose offers lie below the fold, an offer that opens what the runner only closes, or an event whose
+    // battle is spent, is not gone back to, and the store and the events are left in the end.
     private readonly HashSet<StoreCategory> _storePagesSeen = [];
-    private readonly HashSet<string> _storeOffersTried = [];
+    private readonly HashSet<string> _triedThisVisit = [];
 
     // The mail that the mailbox was last opened for: mail that a claim could not take stays, and is not gone back for.
     private string _mailOpenedFor = "";
@@ -79,12 +81,12 @@ public sealed class DefaultAutoRunController : IAutoRunController
             HeroUnlockedPopup => targets["HeroUnlockedPopup.Continue"],
             MainMenuPopup when UnclaimedMail() is not "" and var mail && mail != _mailOpenedFor =>
                 Opening(targets["MainMenuPopup.Mail"], mail),
-            StorePopup store => AStoreOffer(targets) ?? AnotherStorePage(store, targets),
+            StorePopup store => AnUntried(RunnerPurchases.TileKey, targets) ?? AnotherStorePage(store, targets),
             StoreItemPreviewPopup => targets[RunnerPurchases.PreviewKey],
             MailboxPopup box => targets["MailboxPopup.ClaimAll"] ?? OtherMailTab(box, targets),
             SelectStarterHeroPopup =>
                 PickUsable(KeysUnder(StarterHeroElement.Key, targets).Select(key => targets[key])),
-            _ => null,
+            _ => AnUntried(EventElement.Key, targets) ?? ABattle(popup, targets),
         };
         return chosen
             ?? (popup.CloseButtonLocation != ZORVPopup.CloseButton.None ? targets["BackButton"]
@@ -110,7 +112,7 @@ public sealed class DefaultAutoRunController : IAutoRunController
                 return null;
             case TScreen.Adventure:
                 _storePagesSeen.Clear();
-                _storeOffersTried.Clear();
+                _triedThisVisit.Clear();
                 return Visit(HeroesTab, targets) ?? Visit(LairTab, targets)
                     ?? targets.FirstMatchingPattern("*QuestTracker.*.Claimable")
                     ?? targets["BattleButton"] ?? targets["LevelUp"] ?? AnotherTab(targets);
@@ -123,18 +125,32 @@ public sealed class DefaultAutoRunController : IAutoRunController
     private static string UnclaimedMail() => string.Join(',', Managers.Mail.AllMail
         .Where(mail => mail.HasUnclaimedRewards).Select(mail => $"{mail.Type}.{mail.MailID}"));
 
-    /// <summary>An offer on view that the runner may pay for and has not pressed on this visit.</summary>
-    private IInteractableUIElement? AStoreOffer(InteractableTargetsDictionary targets)
+    /// <summary>
+    /// A control on view under the key and an id, such as an offer that the runner may pay for or an event, that it
+    /// has not pressed on this visit.
+    /// </summary>
+    private IInteractableUIElement? AnUntried(string key, InteractableTargetsDictionary targets)
     {
-        List<string> untried = [.. targets.Keys.Where(key =>
-            key.StartsWith(RunnerPurchases.TileKey + ".", StringComparison.Ordinal)
-            && !_storeOffersTried.Contains(key) && targets[key]!.CanInteract())];
+        List<string> untried = [.. KeysUnder(key, targets)
+            .Where(found => !_triedThisVisit.Contains(found) && targets[found]!.CanInteract())];
         if (untried.Count == 0)
             return null;
 
         var chosen = untried[rng.Next(untried.Count)];
-        _storeOffersTried.Add(chosen);
+        _triedThisVisit.Add(chosen);
         return targets[chosen];
+    }
+
+    /// <summary>
+    /// The battle that a popup offers, as an event's or a trial's, once a visit: fought, it is not fought again until
+    /// the runner has been home, and a battle it cannot pay for would be pressed for ever.
+    /// </summary>
+    private IInteractableUIElement? ABattle(ZORVPopup popup, InteractableTargetsDictionary targets)
+    {
+        if (targets["BattleButton"] is not { } battle || !battle.CanInteract()
+            || !_triedThisVisit.Add($"BattleButton.{popup.SceneObject.Name}"))
+            return null;
+        return battle;
     }
 
     /// <summary>A page of the store not seen yet on this visit that sells something the runner may pay for.</summary>
