@@ -264,6 +264,33 @@ public sealed class AutoRunManagerTests
         Assert.Equal(1, fights);
     }
 
+    /// <summary>
+    /// The clash's screen, opened from the events, hides the tabs, and once its energy was spent the runner found
+    /// nothing to press there and stood still; it leaves by the back button.
+    /// </summary>
+    [Fact]
+    public void TheDefaultStrategyLeavesTheClashOnceItsEnergyIsSpent()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd, BuildConfig.Debug);
+        var arena = Managers.Lair.GetSlotDataByRoomID(ServiceLairRoomDefinition.DIMENSION_DOJO_ID)!;
+        game.Engine.Await(Managers.Lair.BuildRoom(arena.RoomSlotID));
+        Managers.Popup.CloseAllPopups();
+        Managers.GoTo.GoToEvent(Managers.Events.ActiveEvents.Single(e => e.Type == EventType.PVPClash));
+        game.Engine.Run(3);
+        Assert.Equal(TScreen.PVP, Managers.Screen.CurrentScreen);
+        var runner = Managers.AutoRunner;
+
+        runner.Run(new DefaultAutoRunController(new Random(1)));
+        game.Engine.Run(900);
+        runner.Stop();
+
+        Assert.Null(runner.Failure);
+        var onTheClash = runner.DumpRunLog()!.Split("Screen State: ")
+            .Single(state => state.StartsWith("PVP: No Popups Open", StringComparison.Ordinal));
+        Assert.Contains("Battle", onTheClash, StringComparison.Ordinal);
+        Assert.Contains("Back", onTheClash, StringComparison.Ordinal);
+    }
+
     /// <summary>A strategy that presses the element it was given, whatever the screen offers.</summary>
     private sealed class Always(IInteractableUIElement element) : IAutoRunController
     {

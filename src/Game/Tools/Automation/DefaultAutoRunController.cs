@@ -116,6 +116,9 @@ public sealed class DefaultAutoRunController : IAutoRunController
                 return Visit(HeroesTab, targets) ?? Visit(LairTab, targets)
                     ?? targets.FirstMatchingPattern("*QuestTracker.*.Claimable")
                     ?? targets["BattleButton"] ?? targets["LevelUp"] ?? AnotherTab(targets);
+            case TScreen.PVP or TScreen.ClanSiege or TScreen.Zelcast or TScreen.RaruzOverods:
+                // A mode's screen of its own hides the tabs: once it offers no battle, its back button leaves it.
+                return targets["BattleButton"] is null ? targets["BackButton"] : null;
             default:
                 return null;
         }
