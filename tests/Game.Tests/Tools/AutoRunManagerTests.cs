@@ -146,19 +146,13 @@ public sealed class AutoRunManagerTests
     public void TheDefaultStrategyDoesNotGoBackForWhatItCouldNotReachAndOpensOtherTabs()
     {
         using var game = new RunningGame(AccountState.CampaignEnd, BuildConfig.Debug);
-        var runner = Managers.AutoRunner;
 
-        runner.Run(new DefaultAutoRunController(new Random(1)));
-        game.Engine.Run(600);
-        runner.Stop();
-
-        var fromHome = runner.DumpRunLog()!.Split("Screen State: ")
+        var fromHome = PlayAlone(game, 600)
             .Single(state => state.StartsWith("Adventure: No Popups Open", StringComparison.Ordinal))
             .Split('\n').Where(line => line.Contains("Navigation bar", StringComparison.Ordinal))
             .Select(line => line[(line.LastIndexOf("/ ", StringComparison.Ordinal) + 2)..].Split(" tab")[0])
             .ToList();
         Assert.True(fromHome.Distinct().Count() >= 3, $"tabs opened from home: {string.Join(", ", fromHome)}");
-        Assert.Null(runner.Failure);
     }
 
     /// <summary>
@@ -173,13 +167,8 @@ public sealed class AutoRunManagerTests
         static long Gems() => Managers.Inventory.GetNumUserItem(ServiceItemDefinition.HARD_CURRENCY_ID);
         var gems = Gems();
         game.Engine.Await(Managers.Popup.GetOrLoadPopup<MainMenuPopup>());
-        var runner = Managers.AutoRunner;
+        PlayAlone(game, 30);
 
-        runner.Run(new DefaultAutoRunController(new Random(1)));
-        game.Engine.Run(30);
-        runner.Stop();
-
-        Assert.Null(runner.Failure);
         Assert.DoesNotContain(Managers.Mail.AllMail, mail => mail.HasUnclaimedRewards);
         Assert.True(Gems() > gems, "the gifts were received");
     }
@@ -197,16 +186,10 @@ public sealed class AutoRunManagerTests
         var gems = Gems();
         Managers.GoTo.Store(StoreCategory.Featured);
         game.Engine.Run(1);
-        var runner = Managers.AutoRunner;
+        var states = PlayAlone(game, 90);
 
-        runner.Run(new DefaultAutoRunController(new Random(1)));
-        game.Engine.Run(90);
-        runner.Stop();
-
-        Assert.Null(runner.Failure);
         Assert.True(game.Network.CountOf("buyStoreItem") > 0, "something was bought");
         Assert.Equal(gems, Gems());
-        var states = runner.DumpRunLog()!.Split("Screen State: ");
         Assert.Contains(states, state => state.StartsWith("Adventure: No Popups Open", StringComparison.Ordinal));
         Assert.DoesNotContain(states, state => state.Contains("Not Enough Currency", StringComparison.Ordinal));
         var overABox = states
@@ -223,14 +206,8 @@ public sealed class AutoRunManagerTests
     {
         using var game = new RunningGame(AccountState.SecondAct, BuildConfig.Debug);
         game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventsPopup>());
-        var runner = Managers.AutoRunner;
+        var states = PlayAlone(game, 120);
 
-        runner.Run(new DefaultAutoRunController(new Random(1)));
-        game.Engine.Run(120);
-        runner.Stop();
-
-        Assert.Null(runner.Failure);
-        var states = runner.DumpRunLog()!.Split("Screen State: ");
         var opened = states.Where(state => state.Split('\n')[0].EndsWith("Events Popup", StringComparison.Ordinal))
             .SelectMany(state => state.Split('\n')).Where(line => line.Contains("/ Event ", StringComparison.Ordinal))
             .ToList();
@@ -250,15 +227,10 @@ public sealed class AutoRunManagerTests
         var check = Managers.Events.ActiveEvents.Single(e => e.Type == EventType.DamageCheckMain);
         game.Engine.Await(Managers.GoTo.EventFromTheList(check));
         game.Engine.Run(1);
-        var runner = Managers.AutoRunner;
+        var states = PlayAlone(game, 600);
 
-        runner.Run(new DefaultAutoRunController(new Random(1)));
-        game.Engine.Run(600);
-        runner.Stop();
-
-        Assert.Null(runner.Failure);
         Assert.True(Managers.Events.GetUserEventStatus(check.UID)?.Points > 0, "the damage check was fought");
-        var fights = runner.DumpRunLog()!.Split("Screen State: ")
+        var fights = states
             .Where(state => state.Split('\n')[0].EndsWith("Event Damage Check Detail Popup", StringComparison.Ordinal))
             .SelectMany(state => state.Split('\n')).Count(line => line.Contains("Battle", StringComparison.Ordinal));
         Assert.Equal(1, fights);
@@ -278,17 +250,43 @@ public sealed class AutoRunManagerTests
         Managers.GoTo.GoToEvent(Managers.Events.ActiveEvents.Single(e => e.Type == EventType.PVPClash));
         game.Engine.Run(3);
         Assert.Equal(TScreen.PVP, Managers.Screen.CurrentScreen);
-        var runner = Managers.AutoRunner;
+        var states = PlayAlone(game, 900);
 
-        runner.Run(new DefaultAutoRunController(new Random(1)));
-        game.Engine.Run(900);
-        runner.Stop();
-
-        Assert.Null(runner.Failure);
-        var onTheClash = runner.DumpRunLog()!.Split("Screen State: ")
+        var onTheClash = states
             .Single(state => state.StartsWith("PVP: No Popups Open", StringComparison.Ordinal));
         Assert.Contains("Battle", onTheClash, StringComparison.Ordinal);
         Assert.Contains("Back", onTheClash, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// The runner never scrolled, so at the campaign's end a hero able to rise whose card lay below the heroes' fold
+    /// was never raised; it turns the wheel down the list, then back up, and raises every hero that could rise.
+    /// </summary>
+    [Fact]
+    public void TheDefaultStrategyScrollsTheHeroesForThoseBelowTheFold()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd, BuildConfig.Debug);
+        var rising = Managers.Hero.GetUserHeroes(Managers.Hero.CanMasteryLevelUp)
+            .ToDictionary(hero => hero.HeroID, hero => hero.MasteryLevel);
+        Assert.NotEmpty(rising);
+        var states = PlayAlone(game, 600);
+
+        Assert.All(rising, start => Assert.True(
+            Managers.Hero.GetUserHero(start.Key)!.MasteryLevel > start.Value, $"hero {start.Key} rose"));
+        var onTheList = states
+            .Single(state => state.StartsWith("Adventure: Hero Selection Popup\n", StringComparison.Ordinal));
+        Assert.Contains("Scroll[0] \n", onTheList, StringComparison.Ordinal);
+    }
+
+    /// <summary>Lets the default strategy play for a while of game time, and gives the screen states it met.</summary>
+    private static string[] PlayAlone(RunningGame game, float seconds)
+    {
+        var runner = Managers.AutoRunner;
+        runner.Run(new DefaultAutoRunController(new Random(1)));
+        game.Engine.Run(seconds);
+        runner.Stop();
+        Assert.Null(runner.Failure);
+        return runner.DumpRunLog()!.Split("Screen State: ");
     }
 
     /// <summary>A strategy that presses the element it was given, whatever the screen offers.</summary>

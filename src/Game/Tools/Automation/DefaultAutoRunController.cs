@@ -4,7 +4,8 @@ namespace Hexhold.Game.Tools;
 /// Plays for progress: levels up heroes' mastery, builds and raises lair rooms, takes rewards and claims quests, and
 /// otherwise fights; with nothing of that to do, it opens a tab at random, claims its mail, buys in the store with
 /// what costs neither gems nor money there, opens the events and fights the battle one offers, and comes back. It
-/// presses nothing else of the menu.
+/// turns the wheel over the heroes, the store's page and the events for what lies beyond them, and presses nothing
+/// else of the menu.
 /// </summary>
 public sealed class DefaultAutoRunController : IAutoRunController
 {
@@ -25,9 +26,10 @@ public sealed class DefaultAutoRunController : IAutoRunController
     // for the same, it would be left again at once, pass after pass, and nothing else would have its turn.
     private readonly Dictionary<string, string> _fruitless = [];
 
-    // The store's pages seen, and the offers, events and battles of popups pressed, since the runner was last at
-    // home: a page whose offers lie below the fold, an offer that opens what the runner only closes, or an event whose
-    // battle is spent, is not gone back to, and the store and the events are left in the end.
+    // The store's pages seen, and the offers, events and battles of popups pressed and the lists turned back up, since
+    // the runner was last at home: a page whose offers lie below the fold, an offer that opens what the runner only
+    // closes, an event whose battle is spent or a list seen to its end, is not gone back to, and the store and the
+    // events are left in the end.
     private readonly HashSet<StoreCategory> _storePagesSeen = [];
     private readonly HashSet<string> _triedThisVisit = [];
 
@@ -70,7 +72,7 @@ public sealed class DefaultAutoRunController : IAutoRunController
     {
         var chosen = ZORVPopupToPopupType(popup) switch
         {
-            HeroSelectionPopup => Pressing(RandomHeroCard(targets), HeroesTab),
+            HeroSelectionPopup => Pressing(RandomHeroCard(targets) ?? MoreOfTheList(targets), HeroesTab),
             HeroDetailPopup detail when Managers.Hero.CanMasteryLevelUp(detail.SelectedHero) => targets["LevelUp"],
             RewardsPopup => targets["RewardsPopup.Continue"],
             RewardsBoxOpeningPopup => targets["RewardsBoxOpeningPopup.Continue"],
@@ -81,7 +83,9 @@ public sealed class DefaultAutoRunController : IAutoRunController
             HeroUnlockedPopup => targets["HeroUnlockedPopup.Continue"],
             MainMenuPopup when UnclaimedMail() is not "" and var mail && mail != _mailOpenedFor =>
                 Opening(targets["MainMenuPopup.Mail"], mail),
-            StorePopup store => AnUntried(RunnerPurchases.TileKey, targets) ?? AnotherStorePage(store, targets),
+            StorePopup store => AnUntried(RunnerPurchases.TileKey, targets) ?? MoreOfTheList(targets)
+                ?? AnotherStorePage(store, targets),
+            EventsPopup => AnUntried(EventElement.Key, targets) ?? MoreOfTheList(targets),
             StoreItemPreviewPopup => targets[RunnerPurchases.PreviewKey],
             MailboxPopup box => targets["MailboxPopup.ClaimAll"] ?? OtherMailTab(box, targets),
             SelectStarterHeroPopup =>
@@ -142,6 +146,22 @@ public sealed class DefaultAutoRunController : IAutoRunController
         var chosen = untried[rng.Next(untried.Count)];
         _triedThisVisit.Add(chosen);
         return targets[chosen];
+    }
+
+    /// <summary>
+    /// A turn of the wheel that brings more of the list on top into view: down to its end, then, once a visit, back up
+    /// to its top, as a list keeps its place between visits and what was above would be out of reach for good.
+    /// </summary>
+    private IInteractableUIElement? MoreOfTheList(InteractableTargetsDictionary targets)
+    {
+        var down = targets[ScrollTarget.Down] is { } wheel && wheel.CanInteract() ? wheel : null;
+        if (down is not null && !_triedThisVisit.Contains($"{ScrollTarget.Up}.{down.Path}"))
+            return down;
+
+        if (targets[ScrollTarget.Up] is not { } up || !up.CanInteract())
+            return null;
+        _triedThisVisit.Add($"{ScrollTarget.Up}.{up.Path}");
+        return up;
     }
 
     /// <summary>

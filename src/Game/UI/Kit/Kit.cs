@@ -130,7 +130,8 @@ public static partial class Kit
     private static SceneObject Scrolling(ScrollView view, SceneObject content, params SceneObject[] overlays)
     {
         view.Content = content.RectTransform;
-        return Node("Scroll", [Node("Viewport", content).Clipped(), .. overlays]).With(new HitArea()).With(view);
+        return Node("Scroll", [Node("Viewport", content).Clipped(), .. overlays]).With(new HitArea()).With(view)
+            .With(new ScrollTarget(view));
     }
 
     private static SceneObject DialogFrame(float topPadding, SceneObject[] children)
