@@ -176,7 +176,7 @@ public sealed class AutoRunManagerTests
     /// <summary>
     /// The store offered the runner nothing but its way out, and its first page sells for gems and money alone; it
     /// turns to the pages that sell for what the game's resources pay or for nothing, buys there, goes on past a box
-    /// that it opens, and leaves once it has pressed each offer there once.
+    /// that it opens, buys where it is asked how many, and leaves once it has pressed each offer there once.
     /// </summary>
     [Fact]
     public void TheDefaultStrategyBuysInTheStoreWithoutGems()
@@ -195,6 +195,9 @@ public sealed class AutoRunManagerTests
         var overABox = states
             .Where(state => state.Split('\n')[0].EndsWith("Rewards Box Opening Popup", StringComparison.Ordinal));
         Assert.Contains(overABox, state => state.Contains("CONTINUE", StringComparison.Ordinal));
+        var overAChoiceOfHowMany = states
+            .Where(state => state.Split('\n')[0].EndsWith("Item Multi Use Popup", StringComparison.Ordinal));
+        Assert.Contains(overAChoiceOfHowMany, state => state.Contains("/ Buy", StringComparison.Ordinal));
     }
 
     /// <summary>

@@ -87,6 +87,7 @@ public sealed class DefaultAutoRunController : IAutoRunController
                 ?? AnotherStorePage(store, targets),
             EventsPopup => AnUntried(EventElement.Key, targets) ?? MoreOfTheList(targets),
             StoreItemPreviewPopup => targets[RunnerPurchases.PreviewKey],
+            ItemMultiUsePopup => targets[ItemMultiUsePopup.RunnerKey],
             MailboxPopup box => targets["MailboxPopup.ClaimAll"] ?? OtherMailTab(box, targets),
             SelectStarterHeroPopup =>
                 PickUsable(KeysUnder(StarterHeroElement.Key, targets).Select(key => targets[key])),
