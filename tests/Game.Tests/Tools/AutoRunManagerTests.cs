@@ -281,6 +281,24 @@ public sealed class AutoRunManagerTests
         Assert.Contains("Scroll[0] \n", onTheList, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// The runner built and raised the lair's rooms but never claimed what they made, so the lair's resources came to
+    /// it only by mail; it goes to the lair while there is something to claim, and claims it.
+    /// </summary>
+    [Fact]
+    public void TheDefaultStrategyClaimsWhatTheLairMade()
+    {
+        using var game = new RunningGame(AccountState.SecondAct, BuildConfig.Debug);
+        game.Engine.Run(3600);
+        Assert.True(Managers.Reward.CanClaimRewards, "the rooms made something to claim");
+
+        var inTheLair = PlayAlone(game, 300)
+            .Where(state => state.StartsWith("Lair: Lair Reward Claiming Popup", StringComparison.Ordinal));
+
+        Assert.Contains(inTheLair, state => state.Contains("/ Claim", StringComparison.Ordinal));
+        Assert.True(game.Network.CountOf("claimCachedRewards") > 0, "the claim was sent");
+    }
+
     /// <summary>Lets the default strategy play for a while of game time, and gives the screen states it met.</summary>
     private static string[] PlayAlone(RunningGame game, float seconds)
     {

@@ -1,11 +1,11 @@
 namespace Hexhold.Game.Tools;
 
 /// <summary>
-/// Plays for progress: levels up heroes' mastery, builds and raises lair rooms, takes rewards and claims quests, and
-/// otherwise fights; with nothing of that to do, it opens a tab at random, claims its mail, buys in the store with
-/// what costs neither gems nor money there, opens the events and fights the battle one offers, and comes back. It
-/// turns the wheel over the heroes, the store's page and the events for what lies beyond them, and presses nothing
-/// else of the menu.
+/// Plays for progress: levels up heroes' mastery, builds and raises lair rooms and claims what they make, takes
+/// rewards and claims quests, and otherwise fights; with nothing of that to do, it opens a tab at random, claims its
+/// mail, buys in the store with what costs neither gems nor money there, opens the events and fights the battle one
+/// offers, and comes back. It turns the wheel over the heroes, the store's page and the events for what lies beyond
+/// them, and presses nothing else of the menu.
 /// </summary>
 public sealed class DefaultAutoRunController : IAutoRunController
 {
@@ -64,7 +64,8 @@ public sealed class DefaultAutoRunController : IAutoRunController
         HeroesTab => string.Join(',', Managers.Hero.GetUserHeroes(Managers.Hero.CanMasteryLevelUp)
             .Select(hero => hero.HeroID)),
         LairTab when Managers.Feature.IsUnlocked(FeatureKeys.LAIR, true) =>
-            string.Join(',', Managers.Lair.GetSlots(CanBuildOrRaise).Select(slot => $"{slot.RoomID}.{slot.RoomLevel}")),
+            string.Join(',', Managers.Lair.GetSlots(CanBuildOrRaise).Select(slot => $"{slot.RoomID}.{slot.RoomLevel}")
+                .Append(Managers.Reward.CanClaimRewards ? ManualRewardClaimButton.RunnerKey : "")),
         _ => "",
     };
 
@@ -88,6 +89,7 @@ public sealed class DefaultAutoRunController : IAutoRunController
             EventsPopup => AnUntried(EventElement.Key, targets) ?? MoreOfTheList(targets),
             StoreItemPreviewPopup => targets[RunnerPurchases.PreviewKey],
             ItemMultiUsePopup => targets[ItemMultiUsePopup.RunnerKey],
+            LairRewardClaimingPopup => targets[LairRewardClaimingPopup.RunnerKey],
             MailboxPopup box => targets["MailboxPopup.ClaimAll"] ?? OtherMailTab(box, targets),
             SelectStarterHeroPopup =>
                 PickUsable(KeysUnder(StarterHeroElement.Key, targets).Select(key => targets[key])),
@@ -110,8 +112,9 @@ public sealed class DefaultAutoRunController : IAutoRunController
         switch (Managers.Screen.CurrentScreen)
         {
             case TScreen.Lair:
-                return Pressing(PickUsable(Managers.Lair.GetSlots(CanBuildOrRaise)
-                    .Select(slot => targets[$"LairSlot.{slot.RoomID}.{slot.RoomLevel}"])), LairTab);
+                return Pressing(PickUsable([targets[ManualRewardClaimButton.RunnerKey]])
+                    ?? PickUsable(Managers.Lair.GetSlots(CanBuildOrRaise)
+                        .Select(slot => targets[$"LairSlot.{slot.RoomID}.{slot.RoomLevel}"])), LairTab);
             case TScreen.Combat:
                 Managers.Combat.IsInAutoMode = true;
                 return null;
