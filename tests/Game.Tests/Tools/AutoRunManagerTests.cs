@@ -97,7 +97,7 @@ public sealed class AutoRunManagerTests
         if (underAnAlert)
             game.ShowAnAlert();
 
-        var targets = TargetsOnScreen();
+        var targets = AutoRunManager.OfferedTargets();
 
         var choice = new DefaultAutoRunController(new Random(1)).ChooseAction(targets);
         Assert.NotNull(choice);
@@ -115,7 +115,7 @@ public sealed class AutoRunManagerTests
         using var game = new RunningGame(config: BuildConfig.Debug);
         game.Engine.Await(MessagePopup.Show("Oops", "Not now"));
         game.ShowAnAlert();
-        var targets = TargetsOnScreen();
+        var targets = AutoRunManager.OfferedTargets();
 
         var choice = new DefaultAutoRunController(new Random(1)).ChooseAction(targets);
 
@@ -146,19 +146,13 @@ public sealed class AutoRunManagerTests
     public void TheDefaultStrategyDoesNotGoBackForWhatItCouldNotReachAndOpensOtherTabs()
     {
         using var game = new RunningGame(AccountState.CampaignEnd, BuildConfig.Debug);
-        var runner = Managers.AutoRunner;
 
-        runner.Run(new DefaultAutoRunController(new Random(1)));
-        game.Engine.Run(600);
-        runner.Stop();
-
-        var fromHome = runner.DumpRunLog()!.Split("Screen State: ")
+        var fromHome = PlayAlone(game, 600)
             .Single(state => state.StartsWith("Adventure: No Popups Open", StringComparison.Ordinal))
             .Split('\n').Where(line => line.Contains("Navigation bar", StringComparison.Ordinal))
             .Select(line => line[(line.LastIndexOf("/ ", StringComparison.Ordinal) + 2)..].Split(" tab")[0])
             .ToList();
         Assert.True(fromHome.Distinct().Count() >= 3, $"tabs opened from home: {string.Join(", ", fromHome)}");
-        Assert.Null(runner.Failure);
     }
 
     /// <summary>
@@ -173,13 +167,8 @@ public sealed class AutoRunManagerTests
         static long Gems() => Managers.Inventory.GetNumUserItem(ServiceItemDefinition.HARD_CURRENCY_ID);
         var gems = Gems();
         game.Engine.Await(Managers.Popup.GetOrLoadPopup<MainMenuPopup>());
-        var runner = Managers.AutoRunner;
+        PlayAlone(game, 30);
 
-        runner.Run(new DefaultAutoRunController(new Random(1)));
-        game.Engine.Run(30);
-        runner.Stop();
-
-        Assert.Null(runner.Failure);
         Assert.DoesNotContain(Managers.Mail.AllMail, mail => mail.HasUnclaimedRewards);
         Assert.True(Gems() > gems, "the gifts were received");
     }
@@ -187,7 +176,7 @@ public sealed class AutoRunManagerTests
     /// <summary>
     /// The store offered the runner nothing but its way out, and its first page sells for gems and money alone; it
     /// turns to the pages that sell for what the game's resources pay or for nothing, buys there, goes on past a box
-    /// that it opens, and leaves once it has pressed each offer there once.
+    /// that it opens, buys where it is asked how many, and leaves once it has pressed each offer there once.
     /// </summary>
     [Fact]
     public void TheDefaultStrategyBuysInTheStoreWithoutGems()
@@ -197,29 +186,128 @@ public sealed class AutoRunManagerTests
         var gems = Gems();
         Managers.GoTo.Store(StoreCategory.Featured);
         game.Engine.Run(1);
-        var runner = Managers.AutoRunner;
+        var states = PlayAlone(game, 90);
 
-        runner.Run(new DefaultAutoRunController(new Random(1)));
-        game.Engine.Run(90);
-        runner.Stop();
-
-        Assert.Null(runner.Failure);
         Assert.True(game.Network.CountOf("buyStoreItem") > 0, "something was bought");
         Assert.Equal(gems, Gems());
-        var states = runner.DumpRunLog()!.Split("Screen State: ");
         Assert.Contains(states, state => state.StartsWith("Adventure: No Popups Open", StringComparison.Ordinal));
         Assert.DoesNotContain(states, state => state.Contains("Not Enough Currency", StringComparison.Ordinal));
         var overABox = states
             .Where(state => state.Split('\n')[0].EndsWith("Rewards Box Opening Popup", StringComparison.Ordinal));
         Assert.Contains(overABox, state => state.Contains("CONTINUE", StringComparison.Ordinal));
+        var overAChoiceOfHowMany = states
+            .Where(state => state.Split('\n')[0].EndsWith("Item Multi Use Popup", StringComparison.Ordinal));
+        Assert.Contains(overAChoiceOfHowMany, state => state.Contains("/ Buy", StringComparison.Ordinal));
     }
 
-    private static InteractableTargetsDictionary TargetsOnScreen()
+    /// <summary>
+    /// The events' list offered the runner nothing but its way out, so it never played an event; it opens each event
+    /// on view once, and goes home in the end.
+    /// </summary>
+    [Fact]
+    public void TheDefaultStrategyOpensTheEvents()
     {
-        var targets = new InteractableTargetsDictionary();
-        foreach (var target in Scenes.FindAll<IInteractionTarget>())
-            target.GetInteractableTargets(targets);
-        return targets;
+        using var game = new RunningGame(AccountState.SecondAct, BuildConfig.Debug);
+        game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventsPopup>());
+        var states = PlayAlone(game, 120);
+
+        var opened = states.Where(state => state.Split('\n')[0].EndsWith("Events Popup", StringComparison.Ordinal))
+            .SelectMany(state => state.Split('\n')).Where(line => line.Contains("/ Event ", StringComparison.Ordinal))
+            .ToList();
+        Assert.True(opened.Count >= 3, $"events opened: {string.Join(", ", opened)}");
+        Assert.Equal(opened.Count, opened.Distinct().Count());
+        Assert.Contains(states, state => state.Contains("Event Tournament Detail Popup\n", StringComparison.Ordinal));
+        Assert.Contains(states, state => state.StartsWith("Adventure: No Popups Open", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// An event's popup that offers a battle was closed at once; the runner fights it, once a visit, and goes on.
+    /// </summary>
+    [Fact]
+    public void TheDefaultStrategyFightsTheBattleOfAnEventOnce()
+    {
+        using var game = new RunningGame(AccountState.SecondAct, BuildConfig.Debug);
+        var check = Managers.Events.ActiveEvents.Single(e => e.Type == EventType.DamageCheckMain);
+        game.Engine.Await(Managers.GoTo.EventFromTheList(check));
+        game.Engine.Run(1);
+        var states = PlayAlone(game, 600);
+
+        Assert.True(Managers.Events.GetUserEventStatus(check.UID)?.Points > 0, "the damage check was fought");
+        var fights = states
+            .Where(state => state.Split('\n')[0].EndsWith("Event Damage Check Detail Popup", StringComparison.Ordinal))
+            .SelectMany(state => state.Split('\n')).Count(line => line.Contains("Battle", StringComparison.Ordinal));
+        Assert.Equal(1, fights);
+    }
+
+    /// <summary>
+    /// The clash's screen, opened from the events, hides the tabs, and once its energy was spent the runner found
+    /// nothing to press there and stood still; it leaves by the back button.
+    /// </summary>
+    [Fact]
+    public void TheDefaultStrategyLeavesTheClashOnceItsEnergyIsSpent()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd, BuildConfig.Debug);
+        var arena = Managers.Lair.GetSlotDataByRoomID(ServiceLairRoomDefinition.DIMENSION_DOJO_ID)!;
+        game.Engine.Await(Managers.Lair.BuildRoom(arena.RoomSlotID));
+        Managers.Popup.CloseAllPopups();
+        Managers.GoTo.GoToEvent(Managers.Events.ActiveEvents.Single(e => e.Type == EventType.PVPClash));
+        game.Engine.Run(3);
+        Assert.Equal(TScreen.PVP, Managers.Screen.CurrentScreen);
+        var states = PlayAlone(game, 900);
+
+        var onTheClash = states
+            .Single(state => state.StartsWith("PVP: No Popups Open", StringComparison.Ordinal));
+        Assert.Contains("Battle", onTheClash, StringComparison.Ordinal);
+        Assert.Contains("Back", onTheClash, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// The runner never scrolled, so at the campaign's end a hero able to rise whose card lay below the heroes' fold
+    /// was never raised; it turns the wheel down the list, then back up, and raises every hero that could rise.
+    /// </summary>
+    [Fact]
+    public void TheDefaultStrategyScrollsTheHeroesForThoseBelowTheFold()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd, BuildConfig.Debug);
+        var rising = Managers.Hero.GetUserHeroes(Managers.Hero.CanMasteryLevelUp)
+            .ToDictionary(hero => hero.HeroID, hero => hero.MasteryLevel);
+        Assert.NotEmpty(rising);
+        var states = PlayAlone(game, 600);
+
+        Assert.All(rising, start => Assert.True(
+            Managers.Hero.GetUserHero(start.Key)!.MasteryLevel > start.Value, $"hero {start.Key} rose"));
+        var onTheList = states
+            .Single(state => state.StartsWith("Adventure: Hero Selection Popup\n", StringComparison.Ordinal));
+        Assert.Contains("Scroll[0] \n", onTheList, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// The runner built and raised the lair's rooms but never claimed what they made, so the lair's resources came to
+    /// it only by mail; it goes to the lair while there is something to claim, and claims it.
+    /// </summary>
+    [Fact]
+    public void TheDefaultStrategyClaimsWhatTheLairMade()
+    {
+        using var game = new RunningGame(AccountState.SecondAct, BuildConfig.Debug);
+        game.Engine.Run(3600);
+        Assert.True(Managers.Reward.CanClaimRewards, "the rooms made something to claim");
+
+        var inTheLair = PlayAlone(game, 300)
+            .Where(state => state.StartsWith("Lair: Lair Reward Claiming Popup", StringComparison.Ordinal));
+
+        Assert.Contains(inTheLair, state => state.Contains("/ Claim", StringComparison.Ordinal));
+        Assert.True(game.Network.CountOf("claimCachedRewards") > 0, "the claim was sent");
+    }
+
+    /// <summary>Lets the default strategy play for a while of game time, and gives the screen states it met.</summary>
+    private static string[] PlayAlone(RunningGame game, float seconds)
+    {
+        var runner = Managers.AutoRunner;
+        runner.Run(new DefaultAutoRunController(new Random(1)));
+        game.Engine.Run(seconds);
+        runner.Stop();
+        Assert.Null(runner.Failure);
+        return runner.DumpRunLog()!.Split("Screen State: ");
     }
 
     /// <summary>A strategy that presses the element it was given, whatever the screen offers.</summary>

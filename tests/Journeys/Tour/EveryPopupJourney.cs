@@ -17,6 +17,10 @@ public partial class EveryPopupJourney : Journey
     private readonly List<string> _screenFaults = [];
     private readonly SortedSet<TScreen> _screens = [];
 
+    // The popups that offered the automatic runner a way on when it was on top, and those seen there offering none.
+    private readonly HashSet<string> _runnerWentOn = [];
+    private readonly SortedSet<string> _runnerStuck = [];
+
     protected override void Play()
     {
         Config = BuildConfig.Debug;
@@ -34,6 +38,8 @@ public partial class EveryPopupJourney : Journey
         _missed.Clear();
         _screenFaults.Clear();
         _screens.Clear();
+        _runnerWentOn.Clear();
+        _runnerStuck.Clear();
         StartOver();
         LaunchToHome(AccountState.SecondAct, closeTheFeaturedEvent: false);
         Visit("featured-event", () => Opens<FeaturedEventPopup>());
@@ -102,7 +108,41 @@ public partial class EveryPopupJourney : Journey
         }
         foreach (var popup in OpenPopups.Where(popup => Sight.IsShown(popup.SceneObject)))
             _reached.Add(popup.SceneObject.Name);
+        NoteTheRunnersWayOn();
     }
+
+    /// <summary>
+    /// Asks the automatic runner what it would press on the popup on top, for as long as it waits between presses: a
+    /// popup still coming into view may offer nothing yet. One on which it never finds anything is where it would stand
+    /// for good.
+    /// </summary>
+    private void NoteTheRunnersWayOn()
+    {
+        if (TopPopupOnShow() is not { } name)
+            return;
+
+        for (var waited = 0f; !RunnerCanGoOn(); waited += 0.25f)
+        {
+            if (TopPopupOnShow() != name)
+                return;
+            if (waited >= 2)
+            {
+                _runnerStuck.Add(name);
+                return;
+            }
+
+            Pass(0.25f);
+        }
+
+        _runnerWentOn.Add(name);
+    }
+
+    private static string? TopPopupOnShow() =>
+        AbstractManagers.IsReady && Managers.Popup.BackKeyTarget is { } top && Sight.IsShown(top.SceneObject)
+            ? top.SceneObject.Name : null;
+
+    private bool RunnerCanGoOn() => new DefaultAutoRunController(new Random(Seed))
+        .ChooseAction(AutoRunManager.OfferedTargets())?.CanInteract() == true;
 
     /// <summary>Reads a popup as reached once it shows, then goes on.</summary>
     private T Opens<T>() where T : class
@@ -164,5 +204,7 @@ public partial class EveryPopupJourney : Journey
             throw new JourneyException($"The tour lost its way:\n  {string.Join("\n  ", _missed)}");
         if (_screenFaults.Count > 0)
             throw new JourneyException($"The tour found faults on screen:\n  {string.Join("\n  ", _screenFaults)}");
+        if (_runnerStuck.Except(_runnerWentOn).ToList() is { Count: > 0 } stuck)
+            throw new JourneyException($"The automatic runner found nothing to press on {string.Join(", ", stuck)}");
     }
 }

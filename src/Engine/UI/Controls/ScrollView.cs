@@ -7,7 +7,9 @@ namespace Hexhold.Engine.UI;
 public class ScrollView : UIComponent, IMeasurable,
     IPotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
-    private const float WheelStep = 220;
+    /// <summary>How far one notch of the wheel moves the content.</summary>
+    public const float WheelStep = 220;
+
     private const float SpeedKeptPerSecond = 0.1f;
     private const float RestingSpeed = 20;
     private const float SpringRate = 16;

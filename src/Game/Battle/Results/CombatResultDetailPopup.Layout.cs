@@ -14,7 +14,7 @@ public sealed partial class CombatResultDetailPopup
                     Side(out Enemy))
                 .Gap(Theme.Gap)),
             Button(out ContinueButton, Role.Go, "CONTINUE", this.ClosePopup)
-                .AlignSelf(Align.Center));
+                .AlignSelf(Align.Center).LeavesTheDialog());
 
     private static SceneObject Side(out HeroGroup group)
     {

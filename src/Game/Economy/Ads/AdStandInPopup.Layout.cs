@@ -11,7 +11,8 @@ public sealed partial class AdStandInPopup
                     .Background(Skin.Rounded).Tint(Theme.Well),
                 Paragraph("AD_STAND_IN_DESC"),
                 Bar(out _progress, Role.Info),
-                Row(Button(Role.Danger, "AD_STAND_IN_FAIL", Fail), Button(Role.Secondary, "AD_STAND_IN_SKIP", Skip)))
+                Row(Button(Role.Danger, "AD_STAND_IN_FAIL", Fail),
+                    Button(Role.Secondary, "AD_STAND_IN_SKIP", Skip).LeavesTheDialog()))
             .With(new ZORVPopup { TapShadowToClose = false })
             .With(new Canvas { OverrideSorting = true, SortingOrder = SortingOrders.Loading + 1 });
 }

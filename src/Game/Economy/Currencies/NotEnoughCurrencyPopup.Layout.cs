@@ -11,5 +11,6 @@ public sealed partial class NotEnoughCurrencyPopup
         Dialog(Role.Danger, Title(out _titleLabel),
             Paragraph(out _itemLabel).FontSize(Theme.NumberSize),
             Pill(Icon(out _costImage, 80), Number(out _costLabel)).AlignSelf(Align.Center),
-            Row(Button(Role.Secondary, "SKIP", SkipTapped), Button(Role.Go, "GET_MORE", GetMoreTapped)));
+            Row(Button(Role.Secondary, "SKIP", SkipTapped).LeavesTheDialog(),
+                Button(Role.Go, "GET_MORE", GetMoreTapped)));
 }

@@ -9,6 +9,6 @@ public sealed partial class PurchaseStandInPopup
         Dialog(Role.Info, Title("STAND_IN_PURCHASE_TITLE"),
                 Heading(out _product),
                 Paragraph("STAND_IN_PURCHASE_DESC").FontSize(Theme.NumberSize),
-                Row(Button(Role.Secondary, "CANCEL", Cancel), Button(Role.Go, "STAND_IN_BUY", Buy)))
+                Row(Button(Role.Secondary, "CANCEL", Cancel).LeavesTheDialog(), Button(Role.Go, "STAND_IN_BUY", Buy)))
             .With(new Canvas { OverrideSorting = true, SortingOrder = SortingOrders.Loading + 1 });
 }

@@ -4,9 +4,13 @@ namespace Hexhold.Game.Heroes;
 /// Chooses how many of an item to use, or of a store item to buy, with the price for that many and a preview of
 /// what they give; then sends one request.
 /// </summary>
-public sealed partial class ItemMultiUsePopup : Component, IBuyItemEventHandler, IPopupOpenHandler, IPopupCloseHandler
+public sealed partial class ItemMultiUsePopup
+    : Component, IBuyItemEventHandler, IPopupOpenHandler, IPopupCloseHandler, IInteractionTarget
 {
     public const int MaxDisplayedRewards = 12;
+
+    /// <summary>What the automatic runner knows the popup's use or purchase by.</summary>
+    public const string RunnerKey = "ItemMultiUsePopup.Use";
 
     public static string ResourcePath => "Item Multi Use Popup";
 
@@ -77,6 +81,18 @@ public sealed partial class ItemMultiUsePopup : Component, IBuyItemEventHandler,
 
     /// <summary>The cost element's button: the same as using, whatever the cost.</summary>
     public void BuyItem(ServiceStoreItemCostData cost) => OnUse();
+
+    /// <summary>
+    /// Offers the runner the use of what costs nothing, or the purchase of an offer that it may pay for, as many as
+    /// are chosen.
+    /// </summary>
+    public void GetInteractableTargets(InteractableTargetsDictionary targets)
+    {
+        if (selectedItem is { HasCost: false })
+            targets.Add(RunnerKey, new ButtonUIElement(UseButton.Get<Button>()!));
+        else if (selectedItem?.StoreItem is { } offer && RunnerPurchases.CanPay(offer))
+            targets.Add(RunnerKey, new ButtonUIElement(_costElement.BuyButton));
+    }
 
     public void OnRewardInfo() => ItemElement.OpenDropRates(selectedItem?.Rewards).Forget();
 

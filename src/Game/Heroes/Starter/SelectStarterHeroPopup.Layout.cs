@@ -27,7 +27,7 @@ public sealed partial class SelectStarterHeroPopup
                     StarterHeroElement.Portrait(out _confirmationHeroImage).Size(360, 420).AlignSelf(Align.Center),
                     Paragraph(out _confirmationMessage),
                     Row(Button(Role.Secondary, "NO", () => Answer(false)),
-                        Button(Role.Go, "YES", () => Answer(true)))))
+                        Button(Role.Go, "YES", () => Answer(true)).LeavesTheDialog())))
             .Named("Confirmation")
             .Background(Theme.Ink with { A = 0.7f })
             .Fill()

@@ -4,8 +4,11 @@ namespace Hexhold.Game.Lair;
 /// What the lair has made since the last claim, counting up live, and for how long it has been making it against
 /// the time after which it stops. After a claim the timer counts down to the next.
 /// </summary>
-public sealed partial class LairRewardClaimingPopup : Component
+public sealed partial class LairRewardClaimingPopup : Component, IInteractionTarget
 {
+    /// <summary>What the automatic runner knows the claim by.</summary>
+    public const string RunnerKey = "LairRewardClaimingPopup.Claim";
+
     private readonly List<SceneObject> _timerSegments = [];
     private readonly RenewableCancellation _firstUnitWait = new();
     private bool adRefreshComplete = true;
@@ -71,6 +74,12 @@ public sealed partial class LairRewardClaimingPopup : Component
     {
         if (!_productionStopped)
             Refresh();
+    }
+
+    public void GetInteractableTargets(InteractableTargetsDictionary targets)
+    {
+        if (_claimButton.ActiveSelf)
+            targets.Add(RunnerKey, new ButtonUIElement(_claimButton.Get<Button>()!));
     }
 
     public void OnClaimButtonTapped()

@@ -4,8 +4,11 @@ namespace Hexhold.Game.Lair;
 /// The lair's claim button: a heap that grows with the time since the last claim, shown while the pile holds
 /// anything, which opens the claim popup.
 /// </summary>
-public sealed class ManualRewardClaimButton : Component
+public sealed class ManualRewardClaimButton : Component, IInteractionTarget
 {
+    /// <summary>What the automatic runner knows the button by.</summary>
+    public const string RunnerKey = "LairClaim";
+
     private readonly RenewableCancellation cancellationTokenSource = new();
     private QyvalisButton _button = null!;
     private SceneObject _prefabSlot = null!;
@@ -38,6 +41,13 @@ public sealed class ManualRewardClaimButton : Component
     }
 
     public void RefreshPrefab() => RefreshLook(cancellationTokenSource.Renew()).Forget();
+
+    /// <summary>Offers the button to the runner while what the rooms made can be claimed.</summary>
+    public void GetInteractableTargets(InteractableTargetsDictionary targets)
+    {
+        if (IsShown && Managers.Reward.CanClaimRewards)
+            targets.Add(RunnerKey, new ButtonUIElement(_button));
+    }
 
     public void OnButtonTapped() => Managers.Popup.GetOrLoadPopup<LairRewardClaimingPopup>().Forget();
 

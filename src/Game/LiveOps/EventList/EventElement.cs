@@ -4,8 +4,11 @@ namespace Hexhold.Game.LiveOps;
 /// One event in a list: its name, what it is about, how long it has left, its battleground effect, and a marker when
 /// something can be claimed. A tap opens the event.
 /// </summary>
-public sealed class EventElement : Component, IDataElement
+public sealed class EventElement : Component, IDataElement, IInteractionTarget
 {
+    /// <summary>What the automatic runner knows an event by, followed by the event's id and cycle.</summary>
+    public const string Key = "Event";
+
     private QyvTextMeshPro _nameText = null!;
     private QyvTextMeshPro _infoText = null!;
     private TimeTicker _timeTicker = null!;
@@ -16,6 +19,7 @@ public sealed class EventElement : Component, IDataElement
     private BGEElement _bgeElement = null!;
     private SceneObject _bgeSlot = null!;
     private SceneObject _notification = null!;
+    private QyvalisButton _button = null!;
     private ServiceEventData? _eventData;
     private ServiceBattlegroundData? _bge;
 
@@ -53,6 +57,16 @@ public sealed class EventElement : Component, IDataElement
             Managers.GoTo.GoToEvent(eventData);
     }
 
+    /// <summary>Offers the event to the runner while its list is the popup on top, where a player can tap it.</summary>
+    public void GetInteractableTargets(InteractableTargetsDictionary targets)
+    {
+        if (_eventData is { UID: var uid } && Managers.Popup.BackKeyTarget is { } top
+            && SceneObject.IsWithin(top.SceneObject))
+        {
+            targets.Add($"{Key}.{uid.ID}.{uid.CycleID}", new ButtonUIElement(_button));
+        }
+    }
+
     public void OnTimerCountDown() => Managers.Events.RefreshUserEventDataAndStatus();
 
     public void BGESelected()
@@ -85,7 +99,7 @@ public sealed class EventElement : Component, IDataElement
                         Embed(out _battlePassArtwork).Size(200, 220).Hidden())
                     .Padding(Theme.Gap, Theme.Gap).Gap(Theme.Gap),
                 Badge().At(Anchor.TopRight, 0, 12).As(out _notification).Hidden())
-            .Named("Event").Background(Skin.Tile(Role.Info)).MinHeight(260).Tappable(OnEventTapped)
+            .Named("Event").Background(Skin.Tile(Role.Info)).MinHeight(260).Tappable(out _button, OnEventTapped)
             .With(new BakedGroup());
     }
 

@@ -10,5 +10,5 @@ public sealed partial class LockedFeaturePopup
         Dialog(Title(out _title),
             Picture(out _banner).Height(240),
             Paragraph(out _body),
-            Button(Role.Go, "OK", this.ClosePopup));
+            Button(Role.Go, "OK", this.ClosePopup).LeavesTheDialog());
 }

@@ -104,6 +104,15 @@ public sealed class AutoRunManager : AbstractManager
         return report.ToString();
     }
 
+    /// <summary>The controls that the screens offer the runner at this moment, gathered anew.</summary>
+    public static InteractableTargetsDictionary OfferedTargets()
+    {
+        var targets = new InteractableTargetsDictionary();
+        foreach (var target in Scenes.FindAll<IInteractionTarget>())
+            target.GetInteractableTargets(targets);
+        return targets;
+    }
+
     private static bool IsUncovered(SceneObject target, Vector2 point)
     {
         if (point is not { X: > 0, Y: > 0 } || point.X >= Screen.Width || point.Y >= Screen.Height)
@@ -143,11 +152,7 @@ public sealed class AutoRunManager : AbstractManager
         // A scene may have come or gone since the last pass, and with it the cameras that see the world.
         RefreshCameras();
         RefreshScreenState();
-        var targets = new InteractableTargetsDictionary();
-        foreach (var target in Scenes.FindAll<IInteractionTarget>())
-            target.GetInteractableTargets(targets);
-
-        if (controller.ChooseAction(targets) is not { } element || !element.CanInteract())
+        if (controller.ChooseAction(OfferedTargets()) is not { } element || !element.CanInteract())
             return;
 
         // A run that began where the last one ended has no entry for that screen yet.

@@ -1,9 +1,11 @@
 namespace Hexhold.Game.Tools;
 
 /// <summary>
-/// Plays for progress: levels up heroes' mastery, builds and raises lair rooms, takes rewards and claims quests, and
-/// otherwise fights; with nothing of that to do, it opens a tab at random, claims its mail and buys in the store with
-/// what costs neither gems nor money there, and comes back. It presses nothing else of the menu.
+/// Plays for progress: levels up heroes' mastery, builds and raises lair rooms and claims what they make, takes
+/// rewards and claims quests, and otherwise fights; with nothing of that to do, it opens a tab at random, claims its
+/// mail, buys in the store with what costs neither gems nor money there, opens the events and fights the battle one
+/// offers, and comes back. It turns the wheel over the heroes, the store's page and the events for what lies beyond
+/// them, and presses nothing else of the menu.
 /// </summary>
 public sealed class DefaultAutoRunController : IAutoRunController
 {
@@ -24,10 +26,12 @@ public sealed class DefaultAutoRunController : IAutoRunController
     // for the same, it would be left again at once, pass after pass, and nothing else would have its turn.
     private readonly Dictionary<string, string> _fruitless = [];
 
-    // The store's pages seen and offers pressed since the runner was last at home: a page whose offers lie below the
-    // fold, or an offer that opens what the runner only closes, is not gone back to, and the store is left in the end.
+    // The store's pages seen, and the offers, events and battles of popups pressed and the lists turned back up, since
+    // the runner was last at home: a page whose offers lie below the fold, an offer that opens what the runner only
+    // closes, an event whose battle is spent or a list seen to its end, is not gone back to, and the store and the
+    // events are left in the end.
     private readonly HashSet<StoreCategory> _storePagesSeen = [];
-    private readonly HashSet<string> _storeOffersTried = [];
+    private readonly HashSet<string> _triedThisVisit = [];
 
     // The mail that the mailbox was last opened for: mail that a claim could not take stays, and is not gone back for.
     private string _mailOpenedFor = "";
@@ -60,7 +64,8 @@ public sealed class DefaultAutoRunController : IAutoRunController
         HeroesTab => string.Join(',', Managers.Hero.GetUserHeroes(Managers.Hero.CanMasteryLevelUp)
             .Select(hero => hero.HeroID)),
         LairTab when Managers.Feature.IsUnlocked(FeatureKeys.LAIR, true) =>
-            string.Join(',', Managers.Lair.GetSlots(CanBuildOrRaise).Select(slot => $"{slot.RoomID}.{slot.RoomLevel}")),
+            string.Join(',', Managers.Lair.GetSlots(CanBuildOrRaise).Select(slot => $"{slot.RoomID}.{slot.RoomLevel}")
+                .Append(Managers.Reward.CanClaimRewards ? ManualRewardClaimButton.RunnerKey : "")),
         _ => "",
     };
 
@@ -68,7 +73,7 @@ public sealed class DefaultAutoRunController : IAutoRunController
     {
         var chosen = ZORVPopupToPopupType(popup) switch
         {
-            HeroSelectionPopup => Pressing(RandomHeroCard(targets), HeroesTab),
+            HeroSelectionPopup => Pressing(RandomHeroCard(targets) ?? MoreOfTheList(targets), HeroesTab),
             HeroDetailPopup detail when Managers.Hero.CanMasteryLevelUp(detail.SelectedHero) => targets["LevelUp"],
             RewardsPopup => targets["RewardsPopup.Continue"],
             RewardsBoxOpeningPopup => targets["RewardsBoxOpeningPopup.Continue"],
@@ -79,10 +84,16 @@ public sealed class DefaultAutoRunController : IAutoRunController
             HeroUnlockedPopup => targets["HeroUnlockedPopup.Continue"],
             MainMenuPopup when UnclaimedMail() is not "" and var mail && mail != _mailOpenedFor =>
                 Opening(targets["MainMenuPopup.Mail"], mail),
-            StorePopup store => AStoreOffer(targets) ?? AnotherStorePage(store, targets),
+            StorePopup store => AnUntried(RunnerPurchases.TileKey, targets) ?? MoreOfTheList(targets)
+                ?? AnotherStorePage(store, targets),
+            EventsPopup => AnUntried(EventElement.Key, targets) ?? MoreOfTheList(targets),
             StoreItemPreviewPopup => targets[RunnerPurchases.PreviewKey],
+            ItemMultiUsePopup => targets[ItemMultiUsePopup.RunnerKey],
+            LairRewardClaimingPopup => targets[LairRewardClaimingPopup.RunnerKey],
             MailboxPopup box => targets["MailboxPopup.ClaimAll"] ?? OtherMailTab(box, targets),
-            _ => null,
+            SelectStarterHeroPopup =>
+                PickUsable(KeysUnder(StarterHeroElement.Key, targets).Select(key => targets[key])),
+            _ => AnUntried(EventElement.Key, targets) ?? ABattle(popup, targets),
         };
         return chosen
             ?? (popup.CloseButtonLocation != ZORVPopup.CloseButton.None ? targets["BackButton"]
@@ -92,22 +103,30 @@ public sealed class DefaultAutoRunController : IAutoRunController
                 : null);
     }
 
+    /// <summary>The keys on offer that are the given key followed by an id.</summary>
+    private static IEnumerable<string> KeysUnder(string key, InteractableTargetsDictionary targets) =>
+        targets.Keys.Where(found => found.StartsWith(key + ".", StringComparison.Ordinal));
+
     private IInteractableUIElement? ForScreen(InteractableTargetsDictionary targets)
     {
         switch (Managers.Screen.CurrentScreen)
         {
             case TScreen.Lair:
-                return Pressing(PickUsable(Managers.Lair.GetSlots(CanBuildOrRaise)
-                    .Select(slot => targets[$"LairSlot.{slot.RoomID}.{slot.RoomLevel}"])), LairTab);
+                return Pressing(PickUsable([targets[ManualRewardClaimButton.RunnerKey]])
+                    ?? PickUsable(Managers.Lair.GetSlots(CanBuildOrRaise)
+                        .Select(slot => targets[$"LairSlot.{slot.RoomID}.{slot.RoomLevel}"])), LairTab);
             case TScreen.Combat:
                 Managers.Combat.IsInAutoMode = true;
                 return null;
             case TScreen.Adventure:
                 _storePagesSeen.Clear();
-                _storeOffersTried.Clear();
+                _triedThisVisit.Clear();
                 return Visit(HeroesTab, targets) ?? Visit(LairTab, targets)
                     ?? targets.FirstMatchingPattern("*QuestTracker.*.Claimable")
                     ?? targets["BattleButton"] ?? targets["LevelUp"] ?? AnotherTab(targets);
+            case TScreen.PVP or TScreen.ClanSiege or TScreen.Zelcast or TScreen.RaruzOverods:
+                // A mode's screen of its own hides the tabs: once it offers no battle, its back button leaves it.
+                return targets["BattleButton"] is null ? targets["BackButton"] : null;
             default:
                 return null;
         }
@@ -117,18 +136,48 @@ public sealed class DefaultAutoRunController : IAutoRunController
     private static string UnclaimedMail() => string.Join(',', Managers.Mail.AllMail
         .Where(mail => mail.HasUnclaimedRewards).Select(mail => $"{mail.Type}.{mail.MailID}"));
 
-    /// <summary>An offer on view that the runner may pay for and has not pressed on this visit.</summary>
-    private IInteractableUIElement? AStoreOffer(InteractableTargetsDictionary targets)
+    /// <summary>
+    /// A control on view under the key and an id, such as an offer that the runner may pay for or an event, that it
+    /// has not pressed on this visit.
+    /// </summary>
+    private IInteractableUIElement? AnUntried(string key, InteractableTargetsDictionary targets)
     {
-        List<string> untried = [.. targets.Keys.Where(key =>
-            key.StartsWith(RunnerPurchases.TileKey + ".", StringComparison.Ordinal)
-            && !_storeOffersTried.Contains(key) && targets[key]!.CanInteract())];
+        List<string> untried = [.. KeysUnder(key, targets)
+            .Where(found => !_triedThisVisit.Contains(found) && targets[found]!.CanInteract())];
         if (untried.Count == 0)
             return null;
 
         var chosen = untried[rng.Next(untried.Count)];
-        _storeOffersTried.Add(chosen);
+        _triedThisVisit.Add(chosen);
         return targets[chosen];
+    }
+
+    /// <summary>
+    /// A turn of the wheel that brings more of the list on top into view: down to its end, then, once a visit, back up
+    /// to its top, as a list keeps its place between visits and what was above would be out of reach for good.
+    /// </summary>
+    private IInteractableUIElement? MoreOfTheList(InteractableTargetsDictionary targets)
+    {
+        var down = targets[ScrollTarget.Down] is { } wheel && wheel.CanInteract() ? wheel : null;
+        if (down is not null && !_triedThisVisit.Contains($"{ScrollTarget.Up}.{down.Path}"))
+            return down;
+
+        if (targets[ScrollTarget.Up] is not { } up || !up.CanInteract())
+            return null;
+        _triedThisVisit.Add($"{ScrollTarget.Up}.{up.Path}");
+        return up;
+    }
+
+    /// <summary>
+    /// The battle that a popup offers, as an event's or a trial's, once a visit: fought, it is not fought again until
+    /// the runner has been home, and a battle it cannot pay for would be pressed for ever.
+    /// </summary>
+    private IInteractableUIElement? ABattle(ZORVPopup popup, InteractableTargetsDictionary targets)
+    {
+        if (targets["BattleButton"] is not { } battle || !battle.CanInteract()
+            || !_triedThisVisit.Add($"BattleButton.{popup.SceneObject.Name}"))
+            return null;
+        return battle;
     }
 
     /// <summary>A page of the store not seen yet on this visit that sells something the runner may pay for.</summary>

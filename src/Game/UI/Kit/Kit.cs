@@ -96,6 +96,12 @@ public static partial class Kit
         return dialog;
     }
 
+    /// <summary>
+    /// Marks the button that dismisses a dialog without a close button, as the automatic runner's way out of it.
+    /// </summary>
+    public static SceneObject LeavesTheDialog(this SceneObject button) =>
+        button.With(new PopupCloseTarget(button.Get<Button>()!));
+
     /// <summary>A title on a banner in the colour of a role, as a dialog wears it.</summary>
     public static SceneObject Ribbon(Role role, SceneObject title) =>
         Stack(title).Named("Ribbon").Background(Skin.Ribbon(role)).Padding(new Insets(140, 10, 140, 40)).Height(200);
@@ -124,7 +130,8 @@ public static partial class Kit
     private static SceneObject Scrolling(ScrollView view, SceneObject content, params SceneObject[] overlays)
     {
         view.Content = content.RectTransform;
-        return Node("Scroll", [Node("Viewport", content).Clipped(), .. overlays]).With(new HitArea()).With(view);
+        return Node("Scroll", [Node("Viewport", content).Clipped(), .. overlays]).With(new HitArea()).With(view)
+            .With(new ScrollTarget(view));
     }
 
     private static SceneObject DialogFrame(float topPadding, SceneObject[] children)

@@ -7,7 +7,7 @@ public sealed partial class LanguageSelectionPopup
     protected override SceneObject Layout() =>
         Dialog(Role.Info, Title("MENU_LANGUAGE"),
             Well().With(_languageList = new DataList { Template = Option }),
-            Button(Role.Go, "OK", this.ClosePopup).Width(480));
+            Button(Role.Go, "OK", this.ClosePopup).Width(480).LeavesTheDialog());
 
     private SceneObject Option() => SceneObject.Create(new LanguageOptionElement(this)).SceneObject;
 }

@@ -11,6 +11,6 @@ public partial class ConfirmPopup
     protected override SceneObject Layout() =>
         Dialog(Title(out _title),
             Paragraph(out _message).FontSize(Theme.NumberSize).MinHeight(160),
-            Row(Button(Role.Secondary, NoTapped, Heading(out _noLabel)).Named("No"),
+            Row(Button(Role.Secondary, NoTapped, Heading(out _noLabel)).Named("No").LeavesTheDialog(),
                 Button(out _yesButton, Role.Go, ConfirmTapped, Heading(out _yesLabel)).Named("Yes")));
 }

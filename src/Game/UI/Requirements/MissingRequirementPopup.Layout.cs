@@ -10,5 +10,5 @@ public sealed partial class MissingRequirementPopup
         Dialog(Role.Danger, Title("UI_MISSING_REQUIREMENT_TITLE"),
             Icon(out _icon, 220),
             Paragraph(out _message).FontSize(Theme.NumberSize),
-            Button(Role.Go, OnButtonTapped, Heading(out _buttonText)).Width(480));
+            Button(Role.Go, OnButtonTapped, Heading(out _buttonText)).Width(480).LeavesTheDialog());
 }
