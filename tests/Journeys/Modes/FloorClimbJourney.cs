@@ -62,7 +62,7 @@ public sealed class FloorClimbJourney : Journey
         var floor = State.nextMission!.ID;
         AsAnotherGameFighting($"{floor}", BattleType.Zelcast, BattleOutcome.Won);
         Tap("Battle button > Battle");
-        See("The battle could not be loaded. Please try again.");
+        See("That battle is not under way. Start it again from its screen.");
         Shot("climbed-elsewhere");
         Tap("OK");
         Until(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition, within: 30,
