@@ -35,9 +35,9 @@ internal static class EventHandlers
         var id = call.Args.Int("event_id");
         var units = call.Args.Int("quantity", min: 1, max: MostEnergyBought);
         call.RequireOpen(EventRules.Feature);
-        var holder = call.RunningEnergyHolder(id);
-        if (holder?.Energy is not { RefillItem: not null, RefillCosts.Length: > 0 } energy)
-            throw new Refusal("REFUSED_NO_ENERGY", $"Event {id} sells no energy now");
+        var holder = call.RunningEnergyHolder(id) ?? throw new Refusal("REFUSED_NO_EVENT", $"Event {id} is not on");
+        if (holder.Energy is not { RefillItem: not null, RefillCosts.Length: > 0 } energy)
+            throw new Refusal("REFUSED_NOT_FOR_SALE", $"Event {id} sells no energy");
 
         call.Pay(call.Data.Item("gems"), energy.Price(units));
         call.Add(holder, units);

@@ -51,7 +51,7 @@ internal static partial class Battles
         return Number.TryRead(id, out var number) && number == run.CurrentNode && !run.NodeClear
             && call.Node(run, run.CurrentNode) is { Type: RunNodeType.Battle } node
             ? (run, node)
-            : throw new Refusal("REFUSED_NO_BATTLE", $"Node {id} is not a battle to be fought")
+            : throw new Refusal("REFUSED_NOT_OFFERED", $"Node {id} is not a battle to be fought")
             {
                 Carries = [RunBlock.Key],
             };

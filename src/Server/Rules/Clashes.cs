@@ -78,7 +78,7 @@ internal static class Clashes
         // Another game of the account may have fought the opponent that this one still offers: the refusal offers
         // the one of now.
         if (opponent?.Id != opponentId)
-            throw new Refusal("REFUSED_NO_BATTLE", $"{opponentId} is not the opponent offered")
+            throw new Refusal("REFUSED_NOT_OFFERED", $"{opponentId} is not the opponent offered")
             {
                 Carries = ["available_battles"],
             };

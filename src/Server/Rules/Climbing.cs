@@ -56,7 +56,7 @@ internal static class Climbing
     public static int ClimbFloorOf(this Call call, string id) =>
         call.IsNextFloor(id)
             ? call.NextFloor()
-            : throw new Refusal("REFUSED_NO_BATTLE", $"Floor {id} is not the next floor")
+            : throw new Refusal("REFUSED_NOT_OFFERED", $"Floor {id} is not the next floor")
             {
                 Carries = ["zelcast_state"],
             };

@@ -191,7 +191,7 @@ internal static class Sieges
         // Another game of the account may have beaten the defender that this one still offers: the refusal offers
         // the one of now.
         if (call.NextDefender(occurrence) is not ({ } defender, var match) || defender.Id != defenderId)
-            throw new Refusal("REFUSED_NO_BATTLE", $"{defenderId} is not the defender offered")
+            throw new Refusal("REFUSED_NOT_OFFERED", $"{defenderId} is not the defender offered")
             {
                 Carries = ["available_battles"],
             };

@@ -121,6 +121,26 @@ public sealed class BattleScreensTests
         Assert.Equal([true, false, true, false], lit);
     }
 
+    /// <summary>
+    /// A start that the server turns down, here as the player has not reached the mode, brings no battle; the player
+    /// is back on the campaign and reads why there, where the server's words would be gone with the combat screen.
+    /// </summary>
+    [Fact]
+    public void ABattleWhoseStartIsRefusedLeavesWithTheServersReason()
+    {
+        using var game = new RunningGame();
+        Managers.Combat.StartBattle("survival-marsh", BattleType.Survival);
+        game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition
+            && Managers.Popup.ActivePopup?.Get<MessagePopup>() is not null);
+
+        var message = Managers.Popup.ActivePopup!.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(t => t.Text);
+        Assert.Contains(LocalizationController.Lookup("REFUSED_LOCKED", true), message);
+        Managers.Popup.ActivePopup.Get<MessagePopup>()!.ClosePopup();
+        game.Engine.Run(1);
+        Assert.Null(Managers.Popup.ActivePopup?.Get<MessagePopup>());
+        Assert.Empty(game.Engine.Errors);
+    }
+
     [Fact]
     public void AWinTheServerRefusesShowsItsReasonAndNoResults()
     {

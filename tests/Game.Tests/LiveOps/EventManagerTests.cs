@@ -101,6 +101,26 @@ public sealed class EventManagerTests
         Assert.Null(Events.GetUserEventEnergy(Events.ActiveEvents[0]));
     }
 
+    /// <summary>
+    /// The energy's request keeps the server's words from the screen manager, and the preview that sold it has closed,
+    /// so a refusal must still come up, or the player would wait for energy that never came.
+    /// </summary>
+    [Fact]
+    public void ARefusedEnergyPurchaseSaysWhy()
+    {
+        using var game = new RunningGame();
+        var refusal = "";
+        game.Rewrite("buyEventEnergy", answer => refusal = answer);
+
+        game.Engine.Await(Events.BuyEventEnergy(eventID: 999, quantity: 1));
+        game.Settle();
+
+        var reason = new JSONObject(refusal).GetStrings("result_message").Single();
+        var message = Managers.Popup.ActivePopup?.Get<MessagePopup>()?.SceneObject.GetAllInChildren<QyvTextMeshPro>();
+        Assert.Contains(LocalizationController.Lookup(reason, true), message?.Select(text => text.Text) ?? []);
+        Assert.Empty(game.Engine.Errors);
+    }
+
     [Fact]
     public void ASeenEffectIsRememberedWhileItsEventRuns()
     {

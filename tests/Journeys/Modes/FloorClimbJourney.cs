@@ -62,7 +62,7 @@ public sealed class FloorClimbJourney : Journey
         var floor = State.nextMission!.ID;
         AsAnotherGameFighting($"{floor}", BattleType.Zelcast, BattleOutcome.Won);
         Tap("Battle button > Battle");
-        See("The battle could not be loaded. Please try again.");
+        See("That battle is no longer the one on offer. The one to fight now waits on its screen.");
         Shot("climbed-elsewhere");
         Tap("OK");
         Until(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition, within: 30,

@@ -119,7 +119,9 @@ public class EventTests
         var bought = (await game.Send("buyEventEnergy", ("event_id", IronTarget), ("quantity", 2))).Accepted();
         Assert.Equal(2, EnergyOf(bought, IronTarget));
         Assert.Equal(gems - 25, await game.Held(Gems));
-        (await game.Send("buyEventEnergy", ("event_id", 300), ("quantity", 1))).Refused("REFUSED_NO_ENERGY");
+        // An event whose energy is not sold, and one that is not on, say so rather than that energy is lacking.
+        (await game.Send("buyEventEnergy", ("event_id", 300), ("quantity", 1))).Refused("REFUSED_NOT_FOR_SALE");
+        (await game.Send("buyEventEnergy", ("event_id", 999), ("quantity", 1))).Refused("REFUSED_NO_EVENT");
 
         (await StartTarget(game)).Accepted();
         game.Clock.Now += TimeSpan.FromHours(12);

@@ -56,7 +56,7 @@ public class FightTests
         var opponent = Offered(update, Pvp);
         var before = update.EventStatus(IronClash);
 
-        (await game.Send("startCombat", ("battle_id", "10000"), ("battle_type", Pvp))).Refused("REFUSED_NO_BATTLE");
+        (await game.Send("startCombat", ("battle_id", "10000"), ("battle_type", Pvp))).Refused("REFUSED_NOT_OFFERED");
         var started = (await game.Send("startCombat", ("battle_id", opponent), ("battle_type", Pvp))).Accepted();
         var ended = (await Win(game, opponent, Pvp)).Accepted();
 
@@ -92,7 +92,7 @@ public class FightTests
         var won = (await Win(game, fought, type)).Accepted();
 
         var refused = (await game.Send("startCombat", ("battle_id", fought), ("battle_type", type)))
-            .Refused("REFUSED_NO_BATTLE");
+            .Refused("REFUSED_NOT_OFFERED");
 
         Assert.NotEqual(fought, Offered(refused, type));
         Assert.Equal(Offered(won, type), Offered(refused, type));
@@ -193,7 +193,7 @@ public class FightTests
         var nodes = update.EventStatus(MountainSiege)["data"]!["match_battles"]!.AsArray();
         var first = Offered(update, Siege);
         (await game.Send("startCombat", ("battle_id", (string)nodes[^1]!["user_id"]!), ("battle_type", Siege)))
-            .Refused("REFUSED_NO_BATTLE");
+            .Refused("REFUSED_NOT_OFFERED");
         var started = (await game.Send("startCombat", ("battle_id", first), ("battle_type", Siege))).Accepted();
         var won = (await Win(game, first, Siege)).Accepted();
 

@@ -11,7 +11,7 @@ public class ClimbTests
         await using var game = await TestServer.Start(AccountState.CampaignEnd);
         var start = await game.Get("zelcast_state");
 
-        (await Start(game, 2)).Refused("REFUSED_NO_BATTLE");
+        (await Start(game, 2)).Refused("REFUSED_NOT_OFFERED");
         var won = (await Win(game, 1)).Accepted();
 
         Assert.Equal(1, (int)start["next_mission"]!["id"]!);
@@ -30,7 +30,7 @@ public class ClimbTests
         await using var game = await TestServer.Start(AccountState.CampaignEnd);
         (await Win(game, 1)).Accepted();
 
-        var refused = (await Start(game, 1)).Refused("REFUSED_NO_BATTLE");
+        var refused = (await Start(game, 1)).Refused("REFUSED_NOT_OFFERED");
 
         Assert.Equal(2, (int)refused["zelcast_state"]!["next_mission"]!["id"]!);
     }

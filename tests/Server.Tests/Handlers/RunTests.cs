@@ -62,7 +62,7 @@ public class RunTests
         var battle = await WalkToTheFloorsBattle(game, floor: 0);
 
         (await game.Send("roguelike_move", ("node_id", NodesPerFloor))).Refused("REFUSED_NODE_NOT_CLEAR");
-        (await Start(game, battle - 1)).Refused("REFUSED_NO_BATTLE");
+        (await Start(game, battle - 1)).Refused("REFUSED_NOT_OFFERED");
         (await Start(game, battle)).Accepted();
         (await End(game, battle, outcome: 0)).Accepted();
         var lost = await game.Get("roguelike_instance");
@@ -70,7 +70,7 @@ public class RunTests
 
         Assert.False((bool)lost["node_clear"]!);
         Assert.True((bool)(await game.Get("roguelike_instance"))["node_clear"]!);
-        (await Start(game, battle)).Refused("REFUSED_NO_BATTLE");
+        (await Start(game, battle)).Refused("REFUSED_NOT_OFFERED");
     }
 
     /// <summary>
@@ -83,7 +83,7 @@ public class RunTests
         var battle = await WalkToTheFloorsBattle(game, floor: 0);
         (await Win(game, battle)).Accepted();
 
-        var refused = (await Start(game, battle)).Refused("REFUSED_NO_BATTLE");
+        var refused = (await Start(game, battle)).Refused("REFUSED_NOT_OFFERED");
 
         Assert.True((bool)refused["roguelike_instance"]!["node_clear"]!);
     }

@@ -38,7 +38,9 @@ public sealed partial class BattleController
         (CombatData, WaveData) = (data, waveData);
         if (data is null)
         {
-            ExitFlow.ExitWithMessage(LocalizationController.Lookup("COMBAT_DATA_ERROR"));
+            // A start turned down says why, where a battle that is missing can only say that it did not load.
+            var reason = Managers.Combat.StartRefusal ?? "COMBAT_DATA_ERROR";
+            ExitFlow.ExitWithMessage(LocalizationController.Lookup(reason));
             return;
         }
 

@@ -22,9 +22,15 @@ public sealed partial class CombatManager : AbstractManager
     static CombatManager() => Runtime.Stopped += () => CombatEndNavigationOverride = null;
 
     /// <summary>
-    /// Raised when the combat scene stands and the server has answered. The data is null when no answer came.
+    /// Raised when the combat scene stands and the server has answered. The data is null when no battle came.
     /// </summary>
     public event Action<ServiceCombatData?, ServiceCombatWaveData?, CancellationToken>? OnCombatDataLoaded;
+
+    /// <summary>
+    /// The key of the reason that the server gave for turning down the start of the battle last begun, if it did.
+    /// The battle leaves with it, since the screen manager's own message of it goes with the combat screen.
+    /// </summary>
+    public string? StartRefusal { get; private set; }
 
     /// <summary>When set, the next battle's exit runs this, once, instead of going to the mode's screen.</summary>
     public static Action? CombatEndNavigationOverride { get; set; }
@@ -196,6 +202,7 @@ public sealed partial class CombatManager : AbstractManager
         {
             await EnterCombatScene(cancellation);
             var answer = await ServerAPI.StartCombat(battleID, battleType, cancellation);
+            StartRefusal = answer?.GetStrings("result_message") is [var reason, ..] ? reason : null;
             var combatData = answer?["combat_data"] is { } combat
                 ? new ServiceCombatData(combat, winConditions, squadRequirements)
                 : null;

@@ -164,7 +164,10 @@ public sealed partial class EventManager : AbstractManager, IEventManager
     public async Task BuyEventEnergy(int eventID, int quantity)
     {
         using var loading = Managers.Screen.DisplayLoading();
-        await ServerAPI.BuyEventEnergy(eventID, quantity);
+        // The request keeps the server's words from the screen manager, so a refused purchase says why here: the
+        // preview that sold it has closed, and nothing else would tell the player that no energy came.
+        if (await ServerAPI.BuyEventEnergy(eventID, quantity) is { } answer)
+            ScreenManager.ShowResultMessage(answer);
     }
 
     private ServiceEventData? FindActive(Predicate<ServiceEventData> match) =>

@@ -59,8 +59,8 @@ public sealed partial class ScreenManager : AbstractManager, IScreenManager
         if (json.TryGetField("splashscreen_data", out var splashes))
             Preferences.SetString(SPLASH_PLAYERPREFS_KEY, splashes.print());
 
-        if (!_supressResultMessage && json.GetStrings("result_message") is [var messageKey, ..])
-            MessagePopup.ShowLocalized("OOPS", messageKey).Forget();
+        if (!_supressResultMessage)
+            ShowResultMessage(json);
 
         _supressResultMessage = false;
         if (json.TryGetField("config_data", out var config))
@@ -72,6 +72,13 @@ public sealed partial class ScreenManager : AbstractManager, IScreenManager
     }
 
     public void SupressResultMessageForNextAPIResponse() => _supressResultMessage = true;
+
+    /// <summary>Shows the first of the messages that an answer carries for the player, if it carries one.</summary>
+    public static void ShowResultMessage(JSONObject answer)
+    {
+        if (answer.GetStrings("result_message") is [var messageKey, ..])
+            MessagePopup.ShowLocalized("OOPS", messageKey).Forget();
+    }
 
     public void OpenExitPopup(Action? noCallback = null) => ConfirmExit(noCallback).Forget();
 
