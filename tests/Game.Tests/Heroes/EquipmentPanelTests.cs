@@ -86,6 +86,32 @@ public sealed class EquipmentPanelTests
     }
 
     /// <summary>
+    /// The tab follows pieces taken off the hero in another game of the account, which come without the hero's own
+    /// data: it showed them worn, and equipping all counted them and sent them for the server to refuse.
+    /// </summary>
+    [Fact]
+    public void TheTabFollowsPiecesTakenOffTheHeroElsewhere()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var knight = Managers.Hero.GetUserHeroes().Single(hero => hero.Definition.Name == Knight);
+        var slots = knight.Definition.EquipmentSlots;
+        string Wearing(string first) => $$"""
+            {"user_equipment_equipped":[{"hero_id":{{knight.HeroID}},
+               "equipped":[{{string.Join(",", slots.Skip(1).Select(_ => "null").Prepend(first))}}]}],
+             "user_equipment":{} }
+            """;
+        RunningGame.Receive(Wearing($$"""{"type":{{slots[0]}},"rarity":1,"level":1}"""));
+        var panel = OpenEquipmentTab(game);
+        Assert.Equal(new ServiceEquipmentData(rarity: 1, slots[0], level: 1), panel.Equipment![0]);
+
+        RunningGame.Receive(Wearing("null"));
+        game.Engine.Step();
+        panel.OnEquipAll();
+
+        Assert.All(panel.Equipment!, piece => Assert.True(piece is not { IsEmpty: false }));
+    }
+
+    /// <summary>
     /// The choice of pieces for a slot follows the equipment as the server sends it while it is open: pieces worn in
     /// another game of the account are no longer offered, a piece got there is, and one put in the slot there shows.
     /// </summary>
