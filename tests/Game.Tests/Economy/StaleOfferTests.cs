@@ -103,9 +103,34 @@ public sealed class StaleOfferTests
         Assert.Equal((true, false), (before, Cost(popup).Interactable));
     }
 
+    /// <summary>
+    /// The hero pack of the day, open while another game of the account bought the one that the day allows, still
+    /// offered it for the server to refuse; it now shows it sold out, and keeps the hero that the player looks at.
+    /// </summary>
+    [Fact]
+    public void AHeroPackLeftOpenWhileItIsBoughtOutElsewhereShowsItSoldOut()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.Await(Managers.Store.GetStoreData());
+        Assert.True(Managers.Store.GetStoreItem(HeroSpotlight)!.IsChancePack);
+        game.Engine.Await(HeroChancePackPopup.Open(Managers.Store.GetStoreItem(HeroSpotlight)!));
+        var popup = Managers.Popup.ActivePopup!.Get<HeroChancePackPopup>()!;
+        game.Engine.Run(1);
+        var looked = popup.SceneObject.GetAllInChildren<HeroElement>()[^1];
+        game.Engine.Await(popup.PopulateHeroData(looked));
+        var before = Cost(popup).Interactable;
+
+        BuyUnseen(game, HeroSpotlight, popup);
+
+        Assert.Equal((true, false), (before, Cost(popup).Interactable));
+        Assert.True(looked.Highlight);
+    }
+
     private const int WayfarersBundle = 101;
 
     private const int TinkersBox = 302;
+
+    private const int HeroSpotlight = 102;
 
     private static Component Show(RunningGame game, string view, ServiceStoreItemDefinition box)
     {

@@ -303,6 +303,31 @@ public sealed class GuildScreensTests
     }
 
     /// <summary>
+    /// The members of the player's clan, shown from its line on a tournament's board, stayed open as the player went
+    /// over to another clan, as another game of the account may, as if still the player's; news of the same clan keeps
+    /// them, and the player's going elsewhere closes them.
+    /// </summary>
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(9, false)]
+    public void TheMembersOfThePlayersClanGoOnceThePlayerGoesElsewhere(int clanLater, bool stillOpen)
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        var me = AbstractManagers.UserID;
+        string Clan(int id) => $$"""
+            {"guild":{"guild_id":{{id}},"name":"Hold {{id}}","members":{"{{me}}":{"user_id":"{{me}}","rank":3} } } }
+            """;
+        RunningGame.Receive(Clan(4));
+        var members = game.Engine.Await(Managers.Popup.GetOrLoadPopup<GuildMembersPopup>());
+        members.Populate(Managers.Guilds.UserGuildData!, [], null);
+
+        RunningGame.Receive(Clan(clanLater));
+        game.Engine.Run(0.5f);
+
+        Assert.Equal(stillOpen, Managers.Popup.IsPopupTypeInStack<GuildMembersPopup>());
+    }
+
+    /// <summary>
     /// The server finds a clan by its name in any case, and the finder then kept what it found by the casing of the
     /// machine's language: on a Turkish machine, where a capital I is not the capital of i, a name typed in capitals
     /// found the clan and the finder showed none.

@@ -85,6 +85,73 @@ public sealed class EquipmentPanelTests
         Assert.InRange(worn.Y - message.RectTransform.ScreenBounds.YMax, 0, worn.Height);
     }
 
+    /// <summary>
+    /// The tab follows pieces taken off the hero in another game of the account, which come without the hero's own
+    /// data: it showed them worn, and equipping all counted them and sent them for the server to refuse.
+    /// </summary>
+    [Fact]
+    public void TheTabFollowsPiecesTakenOffTheHeroElsewhere()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var knight = Managers.Hero.GetUserHeroes().Single(hero => hero.Definition.Name == Knight);
+        var slots = knight.Definition.EquipmentSlots;
+        string Wearing(string first) => $$"""
+            {"user_equipment_equipped":[{"hero_id":{{knight.HeroID}},
+               "equipped":[{{string.Join(",", slots.Skip(1).Select(_ => "null").Prepend(first))}}]}],
+             "user_equipment":{} }
+            """;
+        RunningGame.Receive(Wearing($$"""{"type":{{slots[0]}},"rarity":1,"level":1}"""));
+        var panel = OpenEquipmentTab(game);
+        Assert.Equal(new ServiceEquipmentData(rarity: 1, slots[0], level: 1), panel.Equipment![0]);
+
+        RunningGame.Receive(Wearing("null"));
+        game.Engine.Step();
+        panel.OnEquipAll();
+
+        Assert.All(panel.Equipment!, piece => Assert.True(piece is not { IsEmpty: false }));
+    }
+
+    /// <summary>
+    /// The choice of pieces for a slot follows the equipment as the server sends it while it is open: pieces worn in
+    /// another game of the account are no longer offered, a piece got there is, and one put in the slot there shows.
+    /// </summary>
+    [Fact]
+    public void TheChoiceOfPiecesFollowsTheEquipmentWhileOpen()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var panel = OpenEquipmentTab(game);
+        var slot = panel.GetAllInChildren<EquipmentSlotElement>()
+            .First(slot => Managers.Equipment.GetAvailableEquipment(slot.SlotData!.SlotType).Count > 0);
+        var type = slot.SlotData!.SlotType;
+        PointerEvents.Click(slot.SelectionButton.SceneObject);
+        game.Engine.Run(0.5f);
+        var popup = Managers.Popup.ActivePopup!.SceneObject;
+        List<ServiceEquipmentData?> Offered() =>
+            [.. popup.Find("Choices")!.GetAllInChildren<EquipmentElement>().Select(choice => choice.EquipmentData)];
+        Assert.NotEmpty(Offered());
+
+        RunningGame.Receive("""{"user_equipment":{}}""");
+        game.Engine.Step();
+        Assert.Empty(Offered());
+        Assert.True(popup.Find("Empty state")!.ActiveInHierarchy);
+
+        RunningGame.Receive($$"""{"user_equipment":{"{{type}}":{"2":{"3":1} } } }""");
+        game.Engine.Step();
+        Assert.Equal([new ServiceEquipmentData(rarity: 3, type, level: 2)], Offered());
+
+        var (hero, index) = (panel.hero!, slot.SlotData.SlotIndex);
+        var worn = panel.heroDef!.EquipmentSlots.Select((slotType, i) =>
+            i == index ? $$"""{"type":{{slotType}},"rarity":4,"level":3}""" : "null");
+        RunningGame.Receive($$"""
+            {"user_equipment_equipped":[{"hero_id":{{hero.HeroID}},"equipped":[{{string.Join(",", worn)}}]}],
+             "user_heroes":{"{{hero.HeroID}}":{"hero_id":{{hero.HeroID}},"power":{{hero.Power}},
+               "star_level":{{hero.StarLevel}},"mastery_level":{{hero.MasteryLevel}} } } }
+            """);
+        game.Engine.Step();
+        var shown = popup.Find("Worn")!.GetInChildren<EquipmentElement>()!.EquipmentData;
+        Assert.Equal(new ServiceEquipmentData(rarity: 4, type, level: 3), shown);
+    }
+
     private static EquipmentPanel OpenEquipmentTab(RunningGame game)
     {
         var knight = Managers.Hero.GetUserHeroes().Single(hero => hero.Definition.Name == Knight);

@@ -295,6 +295,61 @@ public sealed class HeroScreensTests
     }
 
     /// <summary>
+    /// The ascension follows the hero and the tokens while it is open: tokens spent or a star won in another game of
+    /// the account leave no ready button that the server refuses.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 2)]
+    public void TheAscensionFollowsTheHeroAndItsTokensWhileOpen(bool keepsTokens, int starsLater)
+    {
+        using var game = new RunningGame();
+        var (popup, tokens) = OpenTheKnightsAscension(game);
+        var ascend = popup.GetAllInChildren<Button>().Single(button => button.SceneObject.Name == "Ascend");
+        Assert.True(ascend.Interactable);
+
+        RunningGame.Receive(Holding(Knight, keepsTokens ? tokens : 0, starsLater));
+        game.Engine.Step();
+
+        var tokensShown = popup.SceneObject.Find("Tokens")!.Get<QyvTextMeshPro>()!.Text;
+        Assert.Equal((false, HeroAscensionPopup.TokenText(Knight, starsLater + 1)), (ascend.Interactable, tokensShown));
+    }
+
+    /// <summary>A hero raised to the top star in another game of the account has no star left to offer.</summary>
+    [Fact]
+    public void TheAscensionClosesOnceTheHeroIsAtTheTopStar()
+    {
+        using var game = new RunningGame();
+        var (_, tokens) = OpenTheKnightsAscension(game);
+
+        RunningGame.Receive(Holding(Knight, tokens, Managers.Hero.MaxStarLevel));
+        game.Engine.Step();
+
+        Assert.DoesNotContain(Managers.Popup.PopupStackAsReadonly, open => open.Get<HeroAscensionPopup>() is not null);
+    }
+
+    /// <summary>The offer of an unowned hero follows its tokens, and goes once the hero is got elsewhere.</summary>
+    [Fact]
+    public void TheOfferOfAnUnownedHeroFollowsItsTokensWhileOpen()
+    {
+        using var game = new RunningGame();
+        const int Unowned = 4;
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<HeroAscensionUnlockPopup>());
+        popup.Populate(Managers.Hero.GetHeroDefinition(Unowned)!);
+        var getHero = popup.GetAllInChildren<Button>().Single(button => button.SceneObject.Name == "Get hero");
+        var cost = Managers.Hero.GetStarLevelDef(1)!.TokenCost;
+        Assert.False(getHero.Interactable);
+
+        RunningGame.Receive($$"""{"user_items":[{"id":{{Unit.TokenIdOffset + Unowned}},"quantity":{{cost}}}]}""");
+        game.Engine.Step();
+        Assert.True(getHero.Interactable);
+
+        RunningGame.Receive(Holding(Unowned, tokens: 0, stars: 1));
+        game.Engine.Step();
+        Assert.Null(Managers.Popup.ActivePopup?.Get<HeroAscensionUnlockPopup>());
+    }
+
+    /// <summary>
     /// A star asked for at once after the levels that it needs were held goes after them, rather than ahead of them to
     /// a server that does not yet have them and turns it down.
     /// </summary>
@@ -394,6 +449,23 @@ public sealed class HeroScreensTests
 
         Assert.All(switches, toggle => Assert.True(toggle.SceneObject.ActiveInHierarchy));
     }
+
+    /// <summary>Opens the knight's ascension at one star, with the tokens and the scrap that the next costs.</summary>
+    private static (HeroAscensionPopup Popup, long Tokens) OpenTheKnightsAscension(RunningGame game)
+    {
+        var tokens = Managers.Hero.GetStarLevelDef(2)!.TokenCost;
+        RunningGame.Receive(Holding(Knight, tokens, stars: 1));
+        game.Engine.Step();
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<HeroAscensionPopup>());
+        popup.Populate(Managers.Hero.GetHeroDefinition(Knight)!);
+        return (popup, tokens);
+    }
+
+    /// <summary>A hero held at some star level, with its tokens and the scrap that its stars cost.</summary>
+    private static string Holding(int heroID, long tokens, int stars) => $$"""
+        {"user_items":[{"id":{{Unit.TokenIdOffset + heroID}},"quantity":{{tokens}}},{"id":2,"quantity":200}],
+         "user_heroes":{"{{heroID}}":{"hero_id":{{heroID}},"power":100,"star_level":{{stars}},"mastery_level":10} } }
+        """;
 
     /// <summary>The reveal of a copy of the witch that took her from one star to two.</summary>
     private static HeroUnlockedPopup RevealTheWitchGainingAStar()

@@ -1,15 +1,34 @@
 namespace Hexhold.Game.Guilds;
 
 /// <summary>A clan's members with their scores in one of its events, in the order given.</summary>
-public sealed partial class GuildMembersPopup : Component
+public sealed partial class GuildMembersPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
+    private int? _playersClan;
+
     public static string ResourcePath => "Guild Members Popup";
 
     public void Populate(ServiceGuildData guildData, List<ServiceEventStatus> scores, ServiceAssetPrefabData? splashArt)
     {
+        _playersClan = guildData.GuildID == Managers.Guilds.UserGuildData?.GuildID ? guildData.GuildID : null;
         _clanName.Text = Markup.Literal(guildData.Name);
         AssetUtils.LoadSprite(_clanIcon, guildData.Icon);
         AssetUtils.LoadSprite(_splashArt, splashArt);
         _clanMembers.Populate(scores);
+    }
+
+    public void OnOpen() => Messenger.AddListener(BusEvents.UserGuildDataUpdated, OnClanNews);
+
+    public void OnClose() => Messenger.RemoveListener(BusEvents.UserGuildDataUpdated, OnClanNews);
+
+    protected override void OnDestroyed() => OnClose();
+
+    /// <summary>
+    /// The player's own clan, shown from its line on a board, is the player's no longer once the player has gone
+    /// over to another clan or to none, as another game of the account may: its members go with it.
+    /// </summary>
+    private void OnClanNews()
+    {
+        if (_playersClan is { } shown && Managers.Guilds.UserGuildData?.GuildID != shown)
+            this.ClosePopup();
     }
 }

@@ -4,7 +4,7 @@ namespace Hexhold.Game.Heroes;
 /// Offers an owned hero its next star: the star level, level cap, power and health now and after, the tokens held
 /// against their cost, and the other costs. The server ascends the hero and takes the payment.
 /// </summary>
-public sealed partial class HeroAscensionPopup : Component, IHeroCardSelector
+public sealed partial class HeroAscensionPopup : Component, IHeroCardSelector, IPopupOpenHandler, IPopupCloseHandler
 {
     private ServiceHeroDefinition? _heroDef;
     private ServiceHeroData? _heroData;
@@ -67,6 +67,10 @@ public sealed partial class HeroAscensionPopup : Component, IHeroCardSelector
         }
     }
 
+    public void OnOpen() => FollowHoldings(Messenger.AddListener, OnHoldingsChanged);
+
+    public void OnClose() => FollowHoldings(Messenger.RemoveListener, OnHoldingsChanged);
+
     public void Select(HeroCard heroCard) { }
 
     public bool CanSelectUnownedHero() => false;
@@ -83,10 +87,35 @@ public sealed partial class HeroAscensionPopup : Component, IHeroCardSelector
         card.RefreshButtonState();
     }
 
+    /// <summary>Adds or removes a listener to what an ascension reads: the player's heroes and items.</summary>
+    internal static void FollowHoldings(Action<string, Action> follow, Action refresh)
+    {
+        follow(BusEvents.HeroDataUpdated, refresh);
+        follow(BusEvents.InventoryDataUpdated, refresh);
+    }
+
     internal static void ShowButton(Button button, bool possible)
     {
         button.Interactable = possible;
         button.SetRole(possible ? Role.Go : Role.Secondary);
+    }
+
+    protected override void OnDestroyed() => OnClose();
+
+    /// <summary>
+    /// Judges the star again as the hero and the items change while the popup is open: tokens or costs spent, or a
+    /// star won, in another game of the account would otherwise leave a ready button that the server refuses, and
+    /// tokens got meanwhile a button that stays off. A hero at the top star has no star left to offer.
+    /// </summary>
+    private void OnHoldingsChanged()
+    {
+        if (_heroDef is null)
+            return;
+
+        if (Managers.Hero.GetUserHero(_heroDef.HeroID) is { } hero && hero.StarLevel < Managers.Hero.MaxStarLevel)
+            Populate(_heroDef);
+        else
+            this.ClosePopup();
     }
 
     private void ShowColumn(int starLevel, QyvTextMeshPro level, QyvTextMeshPro power, QyvTextMeshPro health)

@@ -89,24 +89,14 @@ public sealed partial class EquipmentPanel : HeroLevelDetailPanel
         if (hero is null || heroDef is null)
             return;
 
-        // An answer about something else, such as a level-up, must not drop edits that have not been sent yet.
-        if (HasUnsentEdits && _editedHeroID == hero.HeroID)
-        {
-            RefreshEquipment(_equipment);
-        }
-        else
-        {
-            _shouldRefresh = false;
-            RefreshEquipment([.. hero.Equipment]);
-        }
-
-        RefreshEquipmentSkill();
+        ShowEquipment(hero);
         Managers.Analytics.Navigation.ArrivedAtView(nameof(EquipmentPanel), $"hero-id-{hero.HeroID}");
     }
 
     protected override void OnEnabled()
     {
         base.OnEnabled();
+        Messenger.AddListener(BusEvents.UserEquipmentUpdated, OnEquipmentUpdated);
         RefreshHero();
         if (Managers.Equipment.AreAnyPendingTransactions)
             WaitForTransactions().Forget();
@@ -117,9 +107,36 @@ public sealed partial class EquipmentPanel : HeroLevelDetailPanel
     protected override void OnDisabled()
     {
         base.OnDisabled();
+        Messenger.RemoveListener(BusEvents.UserEquipmentUpdated, OnEquipmentUpdated);
         if (HasUnsentEdits)
             Send(_equipment);
         _equipment = null;
+    }
+
+    private void ShowEquipment(ServiceHeroData shown)
+    {
+        // An answer about something else, such as a level-up, must not drop edits that have not been sent yet.
+        if (HasUnsentEdits && _editedHeroID == shown.HeroID)
+        {
+            RefreshEquipment(_equipment);
+        }
+        else
+        {
+            _shouldRefresh = false;
+            RefreshEquipment([.. shown.Equipment]);
+        }
+
+        RefreshEquipmentSkill();
+    }
+
+    /// <summary>
+    /// Shows the pieces anew as the server sends the equipment without the hero: pieces put on or taken off the hero
+    /// in another game of the account, which equipping all would otherwise count as worn and send to be refused.
+    /// </summary>
+    private void OnEquipmentUpdated()
+    {
+        if (hero is not null && Managers.Hero.GetUserHero(hero.HeroID) is { } current)
+            ShowEquipment(hero = current);
     }
 
     private void RefreshEquipment(IReadOnlyList<ServiceEquipmentData?> equipped)

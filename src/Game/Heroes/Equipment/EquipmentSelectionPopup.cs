@@ -3,7 +3,7 @@ namespace Hexhold.Game.Heroes;
 /// <summary>
 /// Lists the spare pieces that fit a slot, strongest first. Choosing one puts it in; a button empties the slot.
 /// </summary>
-public sealed partial class EquipmentSelectionPopup : Component
+public sealed partial class EquipmentSelectionPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
     private EquipmentPanel? _parentPanel;
     private ServiceHeroEquipmentSlotData? _data;
@@ -18,19 +18,7 @@ public sealed partial class EquipmentSelectionPopup : Component
         _selectionGroup.SetActive(false);
         BusySpinner.SetActive(true);
         (_data, _parentPanel) = (data, parent);
-        var piece = data.Equipped;
-        var empty = piece.IsEmpty;
-        var typeName = Managers.Equipment.EquipmentTypesLookup.GetValueOrDefault(data.SlotType)?.Name ?? "";
-        HeaderLabel.Text = empty ? LocalizationController.Lookup(typeName, true) : piece.Name;
-        PowerLabel.Text = empty ? "-" : $"{piece.PowerBoost}";
-        LevelLabel.Text = empty ? "-" : piece.LevelString;
-        RarityStarIcons.Show(empty ? 0 : piece.RarityID);
-        if (empty)
-            EquipmentUI.PopulateEmpty(data.SlotType);
-        else
-            EquipmentUI.Populate(piece);
-        UnequipButtonActive.SetActive(!empty);
-        UnequipButtonInactive.SetActive(empty);
+        ShowSlot(data);
 
         await Wait.While(() => Managers.Equipment.AreAnyPendingTransactions, Lifetime);
 
@@ -53,6 +41,54 @@ public sealed partial class EquipmentSelectionPopup : Component
 
         _parentPanel.UnequipEquipmentSlot(_data.SlotIndex);
         this.ClosePopup();
+    }
+
+    // The tab behind takes the hero's own pieces anew with the hero's data, which may come after the equipment's.
+    public void OnOpen()
+    {
+        Messenger.AddListener(BusEvents.UserEquipmentUpdated, OnEquipmentChanged);
+        Messenger.AddListener(BusEvents.HeroDataUpdated, OnEquipmentChanged);
+    }
+
+    public void OnClose()
+    {
+        Messenger.RemoveListener(BusEvents.UserEquipmentUpdated, OnEquipmentChanged);
+        Messenger.RemoveListener(BusEvents.HeroDataUpdated, OnEquipmentChanged);
+    }
+
+    protected override void OnDestroyed() => OnClose();
+
+    /// <summary>
+    /// Lists the spare pieces again as the server sends the equipment anew while the popup is open: a piece worn or
+    /// spent meanwhile, as in another game of the account, is no longer offered for a slot that the server would
+    /// refuse it for, and a piece got meanwhile is. The slot shows the piece that the tab now holds in it.
+    /// </summary>
+    private void OnEquipmentChanged()
+    {
+        if (_data is not { } data || _parentPanel is not { IsDestroyed: false, Equipment: { } worn }
+            || BusySpinner.ActiveSelf)
+            return;
+
+        _data = data with { Equipped = worn.ElementAtOrDefault(data.SlotIndex) ?? new ServiceEquipmentData() };
+        ShowSlot(_data);
+        ShowChoices(data.SlotType);
+    }
+
+    private void ShowSlot(ServiceHeroEquipmentSlotData data)
+    {
+        var piece = data.Equipped;
+        var empty = piece.IsEmpty;
+        var typeName = Managers.Equipment.EquipmentTypesLookup.GetValueOrDefault(data.SlotType)?.Name ?? "";
+        HeaderLabel.Text = empty ? LocalizationController.Lookup(typeName, true) : piece.Name;
+        PowerLabel.Text = empty ? "-" : $"{piece.PowerBoost}";
+        LevelLabel.Text = empty ? "-" : piece.LevelString;
+        RarityStarIcons.Show(empty ? 0 : piece.RarityID);
+        if (empty)
+            EquipmentUI.PopulateEmpty(data.SlotType);
+        else
+            EquipmentUI.Populate(piece);
+        UnequipButtonActive.SetActive(!empty);
+        UnequipButtonInactive.SetActive(empty);
     }
 
     private void ShowChoices(int slotType)

@@ -4,7 +4,7 @@ namespace Hexhold.Game.Heroes;
 /// A store offer that gives a hero by chance: its heroes in tiers with the chance of each tier, one hero at a time to
 /// look at with its art, stars, roles and skills, and the button that buys the pack.
 /// </summary>
-public sealed partial class HeroChancePackPopup : Component, IPopupCloseHandler
+public sealed partial class HeroChancePackPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
     private readonly RenewableCancellation _heroLoadTokenSource = new();
     private readonly List<HeroArtAsset> _loadedArtAssets = [];
@@ -12,6 +12,7 @@ public sealed partial class HeroChancePackPopup : Component, IPopupCloseHandler
     private HeroElement? _heroElement;
     private int _currTierIndex;
     private int _currHeroIndex;
+    private bool _followsStore;
 
     public static string ResourcePath => "Hero Chance Pack Popup";
 
@@ -27,12 +28,9 @@ public sealed partial class HeroChancePackPopup : Component, IPopupCloseHandler
     public void Populate(ServiceStoreItemDefinition storeItemDef)
     {
         _storeItemDef = storeItemDef;
+        _followsStore = ReferenceEquals(Managers.Store.GetStoreItem(storeItemDef.StoreItemID), storeItemDef);
         _titleLabel.LocalizationKey = storeItemDef.Name;
-        if (storeItemDef.Cost.FirstOrDefault() is { } cost)
-        {
-            _costElement.Populate(cost);
-            _costElement.ToggleButtonComponent(true);
-        }
+        ShowCost(storeItemDef);
 
         (_currTierIndex, _currHeroIndex) = (0, 0);
         _skills.ResetSelection();
@@ -43,9 +41,15 @@ public sealed partial class HeroChancePackPopup : Component, IPopupCloseHandler
             PopulateHeroData(first).Forget();
     }
 
+    public void OnOpen() => Messenger.AddListener(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
+
     public void OnBeforeClose(ref bool cancelClosing) => cancelClosing = false;
 
-    public void OnClose() => HeroArtAsset.ReleaseHeld(_loadedArtAssets);
+    public void OnClose()
+    {
+        Messenger.RemoveListener(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
+        HeroArtAsset.ReleaseHeld(_loadedArtAssets);
+    }
 
     /// <summary>Shows a hero; a newer choice made while its art loads takes over.</summary>
     public async Task PopulateHeroData(HeroElement heroElement)
@@ -86,6 +90,35 @@ public sealed partial class HeroChancePackPopup : Component, IPopupCloseHandler
     }
 
     protected override void OnDestroyed() => OnClose();
+
+    private void ShowCost(ServiceStoreItemDefinition pack)
+    {
+        if (pack.Cost.FirstOrDefault() is not { } cost)
+            return;
+
+        _costElement.Populate(cost);
+        _costElement.ToggleButtonComponent(true);
+
+        // What is sold out can still be looked at, as its tile can, but not bought.
+        if (pack.IsSoldOut)
+            _costElement.SetAsSoldOut();
+    }
+
+    /// <summary>
+    /// Follows the store's pack as the store sends it anew, keeping the hero on show: a pack bought or sold out
+    /// meanwhile, as in another game of the account, shows as it now stands, and one that has ended goes, rather than
+    /// leading to a purchase that the server refuses.
+    /// </summary>
+    private void OnStoreDataUpdated()
+    {
+        if (!_followsStore || _storeItemDef is not { } shown)
+            return;
+
+        if (Managers.Store.GetStoreItem(shown.StoreItemID) is { } current)
+            ShowCost(_storeItemDef = current);
+        else
+            this.ClosePopup();
+    }
 
     private HeroChancePoolElement? TierRow(int index) => TierRows.ElementAtOrDefault(index);
 
