@@ -985,17 +985,22 @@ public sealed class GuildScreensTests
     /// The day an application was sent is written with the separators of the machine's language, and on the calendar
     /// of the rest of the game: a machine set to Thai, which counts the years of another era, showed 3 January 2027 as
     /// 01/03/70, and one set to Arabic or Persian the day of another calendar.
+    /// A Spanish player reads the day before the month, whatever the machine's language.
     /// </summary>
     [Theory]
-    [InlineData("en-US", "01/03/27")]
-    [InlineData("de-DE", "01.03.27")]
-    [InlineData("th-TH", "01/03/27")]
-    [InlineData("ar-SA", "01\u200f/03\u200f/27")]
-    [InlineData("fa-IR", "01/03/27")]
-    public void AnApplicationShowsTheDayItWasSent(string culture, string shown)
+    [InlineData("english", "en-US", "01/03/27")]
+    [InlineData("english", "de-DE", "01.03.27")]
+    [InlineData("english", "th-TH", "01/03/27")]
+    [InlineData("english", "ar-SA", "01\u200f/03\u200f/27")]
+    [InlineData("english", "fa-IR", "01/03/27")]
+    [InlineData("spanish", "en-US", "03/01/27")]
+    [InlineData("spanish", "de-DE", "03.01.27")]
+    public void AnApplicationShowsTheDayItWasSent(string language, string culture, string shown)
     {
         using var machine = new MachineCulture(culture);
         using var game = new RunningGame();
+        LocalizationController.UpdateLanguage(language);
+        game.Engine.RunUntil(() => LocalizationController.Lookup("YES") == (language == "spanish" ? "Sí" : "Yes"), 10);
         var me = AbstractManagers.UserID;
         RunningGame.Receive($$"""
             {"config_data":{"guild_rank":[{"id":1},{"id":3}]},

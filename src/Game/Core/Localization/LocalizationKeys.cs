@@ -30,6 +30,7 @@ public static class LocalizationKeys
     public const string DURATION = "DURATION";
     public const string AGO = "AGO";
     public const string TIME_AGO = "TIME_AGO";
+    public const string DATE_DIGITAL_PATTERN = "DATE_DIGITAL_PATTERN";
     public const string val_OUT_OF_val = "VAL_OUT_OF_VAL";
     public const string FROM_val = "FROM_VAL";
     public const string FMT_TIME_DIGITAL_DAYS = "FMT_TIME_DIGITAL_DAYS";
