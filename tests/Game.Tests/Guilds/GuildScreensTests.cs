@@ -834,12 +834,12 @@ public sealed class GuildScreensTests
 
     /// <summary>
     /// An invitation to a clan of the longest name reads whole at the head of its mail, in Spanish as in English:
-    /// "Te han invitado a unirte a Wandering F…" lost the end of the name.
+    /// "Te han invitado a unirte a Wandering F…" lost the end of the name. The Spanish opens its exclamation too.
     /// </summary>
     [Theory]
-    [InlineData("english", "You are invited to join")]
-    [InlineData("spanish", "Te han invitado a unirte a")]
-    public void AnInvitationsSubjectReadsWhole(string language, string invited)
+    [InlineData("english", "You are invited to join", "You are invited to join Wandering Foxes of Brass!")]
+    [InlineData("spanish", "Te han invitado a unirte a", "¡Te han invitado a unirte a Wandering Foxes of Brass!")]
+    public void AnInvitationsSubjectReadsWhole(string language, string invited, string subjectText)
     {
         using var game = new RunningGame(AccountState.SecondAct);
         LocalizationController.UpdateLanguage(language);
@@ -851,6 +851,7 @@ public sealed class GuildScreensTests
         game.Engine.Run(0.5f);
 
         var subject = mail.SceneObject.GetAllInChildren<Label>().Single(label => label.Text == invitation.GetSubject());
+        Assert.Equal(subjectText, subject.Text);
         Assert.False(subject.IsClipped, $"\"{subject.VisibleText}\" is cut short");
     }
 

@@ -141,6 +141,7 @@ public static class LocalizationKeys
     public const string CLAN_MESSAGE = "CLAN_MESSAGE";
     public const string INVALID_CLAN_MESSAGE = "INVALID_CLAN_MESSAGE";
     public const string INVITED_TO_JOIN = "INVITED_TO_JOIN";
+    public const string INVITED_TO_JOIN_SUBJECT = "INVITED_TO_JOIN_SUBJECT";
     public const string INVITE_PENDING = "INVITE_PENDING";
     public const string INVITE_SENT = "INVITE_SENT";
     public const string INVITE = "INVITE";
