@@ -1001,7 +1001,8 @@ public sealed class GuildScreensTests
         using var machine = new MachineCulture(culture);
         using var game = new RunningGame();
         LocalizationController.UpdateLanguage(language);
-        game.Engine.RunUntil(() => LocalizationController.Lookup("YES") == (language == "spanish" ? "Sí" : "Yes"), 10);
+        var cancel = language == "spanish" ? "Cancelar" : "Cancel";
+        game.Engine.RunUntil(() => LocalizationController.Lookup("CANCEL") == cancel, 10);
         var me = AbstractManagers.UserID;
         RunningGame.Receive($$"""
             {"config_data":{"guild_rank":[{"id":1},{"id":3}]},
