@@ -148,6 +148,14 @@ public static class LocalizationKeys
     public const string DEMOTE = "DEMOTE";
     public const string PROMOTE = "PROMOTE";
     public const string KICK = "KICK";
+    public const string CONFIRM_CREATE_CLAN_val = "CONFIRM_CREATE_CLAN";
+    public const string CONFIRM_JOIN_CLAN_val = "CONFIRM_JOIN_CLAN";
+    public const string CONFIRM_LEAVE_CLAN_val = "CONFIRM_LEAVE_CLAN";
+    public const string CONFIRM_PROMOTE_PLAYER_val = "CONFIRM_PROMOTE_PLAYER";
+    public const string CONFIRM_DEMOTE_PLAYER_val = "CONFIRM_DEMOTE_PLAYER";
+    public const string CONFIRM_KICK_PLAYER_val = "CONFIRM_KICK_PLAYER";
+    public const string CONFIRM_ACCEPT_PLAYER_val = "CONFIRM_ACCEPT_PLAYER";
+    public const string CONFIRM_REJECT_PLAYER_val = "CONFIRM_REJECT_PLAYER";
     public const string CREATE = "CREATE";
     public const string CLAN_LEVEL = "CLAN_LEVEL";
     public const string NOT_IN_CLAN = "NOT_IN_CLAN";
