@@ -90,12 +90,14 @@ public sealed partial class GuildManager
 
     private static string AreYouSure(string action) => $"{Lookup("ARE_YOU_SURE_YOU_WANT_TO")} {action}?";
 
+    // Each question is a sentence of its own, as each language words an action on a clan or a player its own way:
+    // Spanish asks "¿Unirte a «Owls»?" and "¿Seguro que quieres expulsar a Ann?", with its marks and its "a".
     private static Task<bool> ConfirmForGuild(string actionKey, string guildName) =>
-        Confirm($"{Lookup(actionKey)} \"{Markup.Literal(guildName)}\"?", actionKey);
+        Confirm(FormatLookup($"CONFIRM_{actionKey}_CLAN", Markup.Literal(guildName)), actionKey);
 
     private static Task<bool> ConfirmForPlayer(
         string actionKey, ServicePlayerProfileData player, bool isHarsh = false) =>
-        Confirm(AreYouSure($"{Lookup(actionKey)} {player.FullUsername}"), actionKey, isHarsh);
+        Confirm(FormatLookup($"CONFIRM_{actionKey}_PLAYER", player.FullUsername), actionKey, isHarsh);
 
     private static Task<bool> ConfirmHandOver(ServicePlayerProfileData heir, ServiceGuildRankDefinition leaderRank)
     {

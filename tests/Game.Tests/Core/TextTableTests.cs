@@ -156,6 +156,15 @@ public sealed class TextTableTests
     public void NoTextGroupsTheThousandsOfANumber(string language) =>
         Assert.Equal("", TextsMatching(language == "en" ? _english : _spanish, @"\{\d+(,-?\d+)?:N"));
 
+    /// <summary>
+    /// A Spanish question or exclamation opens with its own mark within its sentence: a clan's invitation was
+    /// headed "Te han invitado a unirte a Owls!".
+    /// </summary>
+    [Fact]
+    public void EverySpanishQuestionAndExclamationOpensWithItsMark() => Assert.Equal("", TextsMatching(
+        _spanish.ToLookup(text => text.Key, text => Markup.Strip(text.Single())),
+        @"(^|[.?!\n])[^.?!\n¿]*\?|(^|[.?!\n])[^.?!\n¡]*!"));
+
     /// <summary>Each text that matches the pattern, whatever its case, on a line of its own after its key.</summary>
     private static string TextsMatching(ILookup<string, string> texts, string pattern) => string.Join('\n',
         texts.SelectMany(text => text, (text, value) => (text.Key, Value: value))

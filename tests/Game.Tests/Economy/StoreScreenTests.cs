@@ -388,6 +388,23 @@ public sealed class StoreScreenTests
         Assert.Equal(now + untilChange, row.RefreshTime);
     }
 
+    /// <summary>A mail's age reads in the order of the player's language: "3h atrás" read back to front.</summary>
+    [Theory]
+    [InlineData("english", "ago", "3h ago")]
+    [InlineData("spanish", "hace", "hace 3h")]
+    public void AMailsAgeReadsInThePlayersLanguage(string language, string ago, string shown)
+    {
+        using var game = new RunningGame();
+        LocalizationController.UpdateLanguage(language);
+        game.Engine.RunUntil(() => LocalizationController.Lookup("AGO") == ago, 10);
+        var row = SceneObject.Create<MailElement>();
+        var now = Managers.GameTime.seconds;
+
+        row.Populate(new ServiceMailData(new JSONObject($$"""{"mail_id":1,"timestamp":{{now - 3 * 3600}} }""")));
+
+        Assert.Contains(shown, row.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text));
+    }
+
     private static StoreItemCostElement OpenPricedAt30Gems(RunningGame game, string popup)
     {
         const string gems = """{"type":"item","item_cost":{"id":4,"quantity":30}}""";

@@ -90,6 +90,37 @@ public sealed class GuildManagerTests
         Assert.Equal(accepted, journal.Contains("guild1"));
     }
 
+    /// <summary>
+    /// A question on a clan or a player reads as a sentence of the player's language: Spanish asked "Unirse "Owls"?"
+    /// and "¿Seguro que quieres Expulsar Ann#7?", with no opening mark and no "a" before the player.
+    /// </summary>
+    [Theory]
+    [InlineData("english", "Cancel", "join", "Join \"Owls\"?")]
+    [InlineData("english", "Cancel", "kick", "Are you sure you want to Kick Ann#7?")]
+    [InlineData("spanish", "Cancelar", "join", "¿Unirte a «Owls»?")]
+    [InlineData("spanish", "Cancelar", "kick", "¿Seguro que quieres expulsar a Ann#7?")]
+    [InlineData("spanish", "Cancelar", "demote", "¿Seguro que quieres degradar a Ann#7?")]
+    public void AQuestionOnAClanOrAPlayerReadsInThePlayersLanguage(
+        string language, string cancel, string action, string asked)
+    {
+        using var game = Start();
+        LocalizationController.UpdateLanguage(language);
+        game.Engine.RunUntil(() => LocalizationController.Lookup("CANCEL") == cancel, 10);
+        var ann = new JSONObject("""{"user_id":"7","name":"Ann","rank":2}""")
+            .Deserialize<ServicePlayerProfileData>(null)!;
+
+        var question = action switch
+        {
+            "join" => Guilds.JoinGuild(4, "Owls"),
+            "kick" => Guilds.KickMember(ann),
+            _ => Guilds.DemoteMember(ann),
+        };
+
+        Assert.Contains(Question(game).GetAllInChildren<Label>(), label => label.VisibleText == asked);
+        Reply(game, false);
+        game.Engine.Await(question);
+    }
+
     private static string GuildWith(string chiefID) =>
         $$"""{"guild":{"guild_id":4,"members":{"{{chiefID}}":{"user_id":"{{chiefID}}","rank":3} } } }""";
 

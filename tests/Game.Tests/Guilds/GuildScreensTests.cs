@@ -859,12 +859,12 @@ public sealed class GuildScreensTests
 
     /// <summary>
     /// An invitation to a clan of the longest name reads whole at the head of its mail, in Spanish as in English:
-    /// "Te han invitado a unirte a Wandering F…" lost the end of the name.
+    /// "Te han invitado a unirte a Wandering F…" lost the end of the name. The Spanish opens its exclamation too.
     /// </summary>
     [Theory]
-    [InlineData("english", "You are invited to join")]
-    [InlineData("spanish", "Te han invitado a unirte a")]
-    public void AnInvitationsSubjectReadsWhole(string language, string invited)
+    [InlineData("english", "You are invited to join", "You are invited to join Wandering Foxes of Brass!")]
+    [InlineData("spanish", "Te han invitado a unirte a", "¡Te han invitado a unirte a Wandering Foxes of Brass!")]
+    public void AnInvitationsSubjectReadsWhole(string language, string invited, string subjectText)
     {
         using var game = new RunningGame(AccountState.SecondAct);
         LocalizationController.UpdateLanguage(language);
@@ -876,6 +876,7 @@ public sealed class GuildScreensTests
         game.Engine.Run(0.5f);
 
         var subject = mail.SceneObject.GetAllInChildren<Label>().Single(label => label.Text == invitation.GetSubject());
+        Assert.Equal(subjectText, subject.Text);
         Assert.False(subject.IsClipped, $"\"{subject.VisibleText}\" is cut short");
     }
 
@@ -1010,17 +1011,23 @@ public sealed class GuildScreensTests
     /// The day an application was sent is written with the separators of the machine's language, and on the calendar
     /// of the rest of the game: a machine set to Thai, which counts the years of another era, showed 3 January 2027 as
     /// 01/03/70, and one set to Arabic or Persian the day of another calendar.
+    /// A Spanish player reads the day before the month, whatever the machine's language.
     /// </summary>
     [Theory]
-    [InlineData("en-US", "01/03/27")]
-    [InlineData("de-DE", "01.03.27")]
-    [InlineData("th-TH", "01/03/27")]
-    [InlineData("ar-SA", "01\u200f/03\u200f/27")]
-    [InlineData("fa-IR", "01/03/27")]
-    public void AnApplicationShowsTheDayItWasSent(string culture, string shown)
+    [InlineData("english", "en-US", "01/03/27")]
+    [InlineData("english", "de-DE", "01.03.27")]
+    [InlineData("english", "th-TH", "01/03/27")]
+    [InlineData("english", "ar-SA", "01\u200f/03\u200f/27")]
+    [InlineData("english", "fa-IR", "01/03/27")]
+    [InlineData("spanish", "en-US", "03/01/27")]
+    [InlineData("spanish", "de-DE", "03.01.27")]
+    public void AnApplicationShowsTheDayItWasSent(string language, string culture, string shown)
     {
         using var machine = new MachineCulture(culture);
         using var game = new RunningGame();
+        LocalizationController.UpdateLanguage(language);
+        var cancel = language == "spanish" ? "Cancelar" : "Cancel";
+        game.Engine.RunUntil(() => LocalizationController.Lookup("CANCEL") == cancel, 10);
         var me = AbstractManagers.UserID;
         RunningGame.Receive($$"""
             {"config_data":{"guild_rank":[{"id":1},{"id":3}]},

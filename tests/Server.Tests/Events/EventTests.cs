@@ -376,6 +376,12 @@ public class EventTests
             .Single(s => (int)s!["event_id"]! == DailyTarget && (int)s["cycle_id"]! == today)!;
         Assert.Equal($"Target of the Day is over, and you finished in place {(int)status["rank"]!}. "
             + "Here is the reward for your place!", (string)mailed["message"]!);
+        await game.Send("setUserFlags", ("user_flags", """{"language":"spanish"}"""));
+        var spanish = (await game.Get("mail_data")).AsArray()
+            .Single(mail => (int)mail!["mail_id"]! == (int)mailed["mail_id"]!)!;
+        Assert.Equal($"Ha terminado el evento Blanco del día y has quedado en el puesto {(int)status["rank"]!}. "
+            + "¡Aquí tienes la recompensa por tu puesto!", (string)spanish["message"]!);
+        await game.Send("setUserFlags", ("user_flags", """{"language":"english"}"""));
         Assert.NotEmpty(mailed["reward"]!["item"]!.AsArray());
         (await Claim(game, DailyTarget, today)).Refused("REFUSED_NOTHING_TO_CLAIM");
 

@@ -32,7 +32,9 @@ public sealed class ServiceUserGuildRequestData(JSONObject json) : ServiceData, 
 
     public static void SetMessageFormat(string format) => _messageFormat = format;
 
-    public string GetSubject() => $"{LocalizationController.Lookup("INVITED_TO_JOIN")} {Markup.Literal(GuildName)}!";
+    /// <summary>The invitation and the clan's name, in an exclamation as the language marks one.</summary>
+    public string GetSubject() => LocalizationController.FormatLookup(
+        "INVITED_TO_JOIN_SUBJECT", LocalizationController.Lookup("INVITED_TO_JOIN"), Markup.Literal(GuildName));
 
     public string GetMessage() => LocalizationController.FormatLookup(
         _messageFormat, true, Markup.Literal(InviterName), Markup.Literal(GuildName), Markup.Literal(LeaderName));

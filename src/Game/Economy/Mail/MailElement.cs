@@ -57,7 +57,9 @@ public sealed class MailElement : Component, IDataElement
             _ => TimeSpan.SecondsPerMinute,
         };
         _refreshTime = secondsSince < 0 ? now + 1 : now + unit - secondsSince % unit;
-        _timeStamp.Text = $"{FormatUtils.TimeBallpark(secondsSince)} {LocalizationController.Lookup("AGO")}";
+        // Each language puts the age and its word in its own order: "3h ago", "hace 3h".
+        _timeStamp.Text = LocalizationController.FormatLookup(
+            "TIME_AGO", FormatUtils.TimeBallpark(secondsSince), LocalizationController.Lookup("AGO"));
     }
 
     protected override void OnUpdate()

@@ -20,7 +20,9 @@ public sealed class GuildApplicationElement : PlayerRowElement<ServiceGuildReque
     protected override void Show(ServiceGuildRequestData applicant)
     {
         SceneObject.Name = $"Applicant {applicant.UserID}";
-        dateLabel.Text = FormatUtils.DateTimeDigital(applicant.TimeSent, "{0:MM/dd/yy}");
+        // The day and the month stand in the order of the player's language; the separator is the machine's.
+        var pattern = LocalizationController.Lookup("DATE_DIGITAL_PATTERN");
+        dateLabel.Text = FormatUtils.DateTimeDigital(applicant.TimeSent, $"{{0:{pattern}}}");
         var mayAnswer = Managers.Guilds.UserRank is { CanAcceptApplications: true };
         acceptButton.SceneObject.SetActive(mayAnswer);
         rejectButton.SceneObject.SetActive(mayAnswer);
