@@ -91,6 +91,9 @@ public sealed partial class TutorialManager : AbstractManager
         SaveResumePoints();
         // The step on screen belongs to the game that is going: left on, it would keep its hold on the input.
         StopTutorial();
+        // A save still on its way belongs to the account that is going, not to the one that may come.
+        _completionsUnanswered.Clear();
+        _savedProgress = null;
         DebugPanel.VisibilityChanged -= PauseTutorialAndFTUE;
         base.Shutdown();
     }
