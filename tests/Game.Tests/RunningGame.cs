@@ -218,6 +218,16 @@ public sealed class RunningGame : IDisposable
         Settle();
     }
 
+    /// <summary>
+    /// Steps until the featured event that a home screen presents once in each run of the game stands, and closes it,
+    /// for a test of what the home offers with nothing over it: closed any sooner, the event comes up after.
+    /// </summary>
+    public void CloseTheFeaturedEvent()
+    {
+        Engine.RunUntil(() => Managers.Popup.IsPopupTypeInStack<FeaturedEventPopup>());
+        Managers.Popup.CloseAllPopups();
+    }
+
     /// <summary>Steps until every request has been answered.</summary>
     public void Settle() => Engine.RunUntil(() => !ServerAPI.HasActiveRequest);
 

@@ -269,6 +269,7 @@ public sealed class BattleScreensTests
     public void AnOfferNewInTheStoreIsShownAfterTheResultsAndWhatItSoldBeforeTheBattleIsLeft()
     {
         using var game = new RunningGame(AccountState.SecondAct);
+        game.CloseTheFeaturedEvent();
         game.Settle();
         RunningGame.Receive("""{"store_data":[{"id":1,"featured_offer":{} }]}""");
         RunningGame.Receive("""{"store_data":[{"id":1,"featured_offer":{} },{"id":3,"featured_offer":{} }]}""");
@@ -368,7 +369,7 @@ public sealed class BattleScreensTests
     {
         using var game = new RunningGame(AccountState.SecondAct);
         var button = HomeScreen(game).Find("Act map")!;
-        Managers.Popup.CloseAllPopups();
+        game.CloseTheFeaturedEvent();
         PointerEvents.Click(button);
         game.Engine.Run(1);
 

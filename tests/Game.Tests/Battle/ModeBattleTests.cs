@@ -1,4 +1,5 @@
 using Hexhold.Server;
+using Hexhold.Testing;
 
 namespace Hexhold.Game.Tests.Battle;
 
@@ -20,6 +21,41 @@ public sealed class ModeBattleTests
         var progress = new JSONObject(game.Network.FormsOf("endCombat")[0]["play_data"]!)["progress"]!;
         Assert.Equal(battle.Wave, progress.GetInt("max_wave"));
         Assert.InRange(progress.GetFloat("time_survived"), 1, (float)battle.TimePassed + 0.01f);
+    }
+
+    /// <summary>
+    /// A survival wave asked for while the server's disk was full went unkept, and the server, which takes the waves
+    /// cleared one at a time, turned down every later ask: the fight ended after the waves held, while the squad stood.
+    /// The ask now goes again once the reason is read, and the waves after it are taken.
+    /// </summary>
+    [Fact]
+    public void AWaveThatTheServerCouldNotKeepIsAskedForAgainOnceTheReasonIsRead()
+    {
+        using var disk = new SmallDisk(megabytes: 16);
+        using var game = new RunningGame(AccountState.SecondAct, server: disk.Folder);
+        var battle = Begin(game, "survival-marsh", BattleType.Survival);
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+
+        disk.Fill();
+        ClearTheWave(game, battle);
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<MessagePopup>() is not null, withinSeconds: 30);
+        disk.Free();
+        Assert.Contains(game.TakeServerFaults(), fault => fault.Message.Contains("the disk is full"));
+        Managers.Popup.CloseActivePopup();
+        game.Engine.RunUntil(() => battle is { Wave: 1, SetupState: SquadSetupState.Complete }, withinSeconds: 60);
+        ClearTheWave(game, battle);
+        game.Engine.RunUntil(() => battle.Wave == 2 && !ServerAPI.HasActiveRequest);
+
+        Assert.Equal(["1", "1", "2"], game.Network.FormsOf("getCombatWave").Select(form => form["wave_id"]));
+        Assert.Null(Managers.Popup.ActivePopup?.Get<MessagePopup>());
+        Assert.False(battle.IsMatchComplete);
+
+        static void ClearTheWave(RunningGame game, BattleController battle)
+        {
+            foreach (var enemy in battle.EnemyHeroControllers.Where(enemy => enemy.IsAlive))
+                enemy.Die();
+            game.Engine.Step();
+        }
     }
 
     [Fact]

@@ -147,8 +147,7 @@ public sealed class StoreScreenTests
     {
         using var game = new RunningGame(AccountState.SecondAct);
         var popups = Managers.Popup;
-        game.Engine.RunUntil(() => popups.IsPopupTypeInStack<FeaturedEventPopup>());
-        popups.CloseAllPopups();
+        game.CloseTheFeaturedEvent();
         Managers.GoTo.Store(StoreCategory.Blackmarket);
         game.Engine.Run(1);
         var store = popups.ActivePopup!;

@@ -78,6 +78,37 @@ public sealed class TutorialTests
         Assert.Equal([5, 3], Tutorial.PlayerTutorials.Select(tutorial => tutorial.ID));
     }
 
+    /// <summary>
+    /// A tutorial completed while the save of the one completed before it was on its way went back on the list once
+    /// the first answer came, which did not hold it yet, until its own answer came. Once the answers have come, the
+    /// list is the server's: saves that it turned down put their tutorials back.
+    /// </summary>
+    [Theory]
+    [InlineData(true, new[] { 8 })]
+    [InlineData(false, new[] { 3, 5, 8 })]
+    public void ATutorialCompletedWhileAnEarlierSaveIsOnItsWayStaysOffTheList(bool kept, int[] left)
+    {
+        using var game = new RunningGame();
+        game.Settle();
+        RunningGame.Receive("""{"tutorial_data":[{"id":3},{"id":5},{"id":8}],"tutorial_progress":{}}""");
+        if (!kept)
+            game.Answer("setTutorialProgress", """{"result":false,"tutorial_progress":{}}""");
+        Tutorial.PauseTutorialAndFTUE(true);
+        foreach (var tutorial in Tutorial.PlayerTutorials.Take(2).ToList())
+        {
+            Tutorial.StartTutorial(tutorial);
+            Tutorial.MarkActiveTutorialComplete();
+        }
+
+        RunningGame.Receive("""{"tutorial_progress":{"3":1}}""");
+        var whileOnItsWay = Tutorial.PlayerTutorials.Select(tutorial => tutorial.ID).ToList();
+        game.Settle();
+        game.Engine.Step();
+
+        Assert.Equal([8], whileOnItsWay);
+        Assert.Equal(left, Tutorial.PlayerTutorials.Select(tutorial => tutorial.ID));
+    }
+
     [Fact]
     public void TheDebugPanelHoldsTheTutorialWhileItIsOpen()
     {

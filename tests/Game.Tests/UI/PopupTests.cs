@@ -629,8 +629,7 @@ public sealed class PopupTests
     public void TheSecondTapOfADoubleTapOnTheLastCloseIsNotTakenByTheScreen()
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        game.Engine.RunUntil(() => Popups.IsPopupTypeInStack<FeaturedEventPopup>());
-        Popups.CloseAllPopups();
+        game.CloseTheFeaturedEvent();
         var boosts = game.Engine.Await(Popups.GetOrLoadPopup<BoostsPopup>());
         game.Engine.Run(1);
         var close = CentreOf(boosts.SceneObject.Find("MultiplyBold")!);

@@ -73,21 +73,12 @@ public sealed partial class BattleController
     /// </summary>
     private async Task<ServiceCombatWaveData.WaveData?> NextWave(CancellationToken token)
     {
-        var answer = RequestWaves(Wave);
         var next = WaveData!.GetWave(Wave + 1);
+        var answer = RequestWaves(Wave, covered: next.Heroes.Count == 0);
         if (next.Heroes.Count > 0)
             return next;
 
-        var loading = Managers.Screen.DisplayLoading();
-        try
-        {
-            await answer.WaitAsync(token);
-        }
-        finally
-        {
-            loading.Complete();
-        }
-
+        await answer.WaitAsync(token);
         next = WaveData.GetWave(Wave + 1);
         return next.Heroes.Count > 0 ? next : null;
     }
@@ -136,13 +127,28 @@ public sealed partial class BattleController
     }
 
     /// <summary>
-    /// Asks for the waves after <paramref name="cleared"/>; newer waves than those held replace them.
+    /// Asks for the waves after <paramref name="cleared"/>; newer waves than those held replace them. An ask that the
+    /// server could not keep, for want of room on its disk, goes again once the player has read why: the server takes
+    /// the waves cleared one at a time, and would turn down every later ask.
     /// </summary>
-    private async Task RequestWaves(int cleared)
+    /// <param name="covered">Whether the loading display shows while an ask is on its way.</param>
+    private async Task RequestWaves(int cleared, bool covered)
     {
-        var answer = await ServerAPI.GetCombatWave(
-            CombatData!.BattleID, CombatData.BattleType, cleared, WaveProgress(), ServiceCombatWaveData.WaveCount,
-            _cancellationSource.Token);
+        var token = _cancellationSource.Token;
+        JSONObject? answer;
+        while (true)
+        {
+            using (covered ? Managers.Screen.DisplayLoading() : null)
+            {
+                answer = await ServerAPI.GetCombatWave(CombatData!.BattleID, CombatData.BattleType, cleared,
+                    WaveProgress(), ServiceCombatWaveData.WaveCount, token);
+            }
+
+            if (answer is null || !CombatManager.IsUnsaved(answer))
+                break;
+            await BattleExitFlowController.UntilMessagesRead(token);
+        }
+
         if (answer?.Deserialize<ServiceCombatWaveData>(null) is { Waves.Count: > 0 } waves
             && (WaveData!.Waves.Count == 0 || waves.CurrentWave.WaveID > WaveData.CurrentWave.WaveID))
         {

@@ -160,7 +160,8 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
         };
     }
 
-    private static async Task UntilMessagesRead(CancellationToken token)
+    /// <summary>Waits for the message that an answer brings to show, and then for the player to have read it.</summary>
+    internal static async Task UntilMessagesRead(CancellationToken token)
     {
         await Wait.Until(() => Managers.Popup.IsPopupTypeInStack<MessagePopup>(), token);
         await Wait.While(() => Managers.Popup.IsPopupTypeInStack<MessagePopup>(), token);

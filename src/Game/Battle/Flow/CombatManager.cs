@@ -120,9 +120,7 @@ public sealed partial class CombatManager : AbstractManager
         var answer = await report(cancellation);
         _unanswered = answer is null ? report : null;
         if (answer is not null && !answer.ToJSONBool("result"))
-            return answer.GetStrings("result_message") is [UnsavedForWantOfRoom or UnsavedForWantOfAFolder, ..]
-                ? BattleReport.Unsaved
-                : BattleReport.Refused;
+            return IsUnsaved(answer) ? BattleReport.Unsaved : BattleReport.Refused;
 
         if (battleType == BattleType.Adventure && outcome == BattleOutcome.Won)
             Managers.Analytics.Battle.CompletedAdventureMission();
@@ -130,6 +128,14 @@ public sealed partial class CombatManager : AbstractManager
             Managers.Analytics.Battle.CompletedPvpBattle();
         return BattleReport.Taken;
     }
+
+    /// <summary>
+    /// Whether the server turned a request down only because it could not keep what the request changed, for want of
+    /// room on its disk or of its data folder: it changed nothing, and the same request may be made again.
+    /// </summary>
+    internal static bool IsUnsaved(JSONObject answer) =>
+        !answer.ToJSONBool("result")
+        && answer.GetStrings("result_message") is [UnsavedForWantOfRoom or UnsavedForWantOfAFolder, ..];
 
     /// <summary>
     /// Sends again the report of a battle's end that the lost connection left unanswered, if there is one. False while

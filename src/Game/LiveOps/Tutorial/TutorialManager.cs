@@ -22,6 +22,12 @@ public sealed partial class TutorialManager : AbstractManager
     private Dictionary<int, string> _tutorialCheckpoints = [];
     private ServiceTutorialData? _activeTutorial;
 
+    // Completions told to the server whose answers have not come: an answer to an earlier save does not hold them.
+    private readonly List<int> _completionsUnanswered = [];
+
+    // The player's progress as the server last told it.
+    private JSONObject? _savedProgress;
+
     // The index of the next step to show; the step on screen is the one before it.
     private int _activeTutorialStepIndex;
     private bool _isPaused;
@@ -85,6 +91,9 @@ public sealed partial class TutorialManager : AbstractManager
         SaveResumePoints();
         // The step on screen belongs to the game that is going: left on, it would keep its hold on the input.
         StopTutorial();
+        // A save still on its way belongs to the account that is going, not to the one that may come.
+        _completionsUnanswered.Clear();
+        _savedProgress = null;
         DebugPanel.VisibilityChanged -= PauseTutorialAndFTUE;
         base.Shutdown();
     }
@@ -157,7 +166,7 @@ public sealed partial class TutorialManager : AbstractManager
             return;
         }
 
-        MarkTutorialCompleted(tutorial.ID);
+        SaveCompletion(tutorial.ID).Forget();
         _completedTutorials.Add(tutorial.ID);
         _playerTutorials.RemoveAll(pending => pending.ID == tutorial.ID);
         RemoveTutorialCounter(tutorial.ID);
@@ -220,6 +229,29 @@ public sealed partial class TutorialManager : AbstractManager
         JsonPreferences.Set(TutorialSkipToStepOnResumePref, _tutorialCheckpoints);
     }
 
+    /// <summary>
+    /// Tells the server of a completion. Until its answer comes, the tutorial stays completed over what an answer to an
+    /// earlier save says; once an answer has come, the tutorial stands as the server keeps it.
+    /// </summary>
+    private async Task SaveCompletion(int id)
+    {
+        _completionsUnanswered.Add(id);
+        var before = _savedProgress;
+        try
+        {
+            await ServerAPI.SetTutorialProgress(id.ToString(CultureInfo.InvariantCulture), 1);
+        }
+        finally
+        {
+            _completionsUnanswered.Remove(id);
+            if (_savedProgress is { } progress && !ReferenceEquals(progress, before))
+            {
+                ReadProgress(progress);
+                RebuildPlayerTutorials();
+            }
+        }
+    }
+
     private static string Describe(ServiceTutorialStepData step) => step switch
     {
         { Message.Length: > 0 } => step.Message,
@@ -229,6 +261,7 @@ public sealed partial class TutorialManager : AbstractManager
 
     private void ReadProgress(JSONObject progress)
     {
+        _savedProgress = progress;
         _ftueStartIndex = progress.GetInt(FtueKey);
         _completedTutorials = [];
         foreach (var key in progress.keys)
@@ -236,6 +269,8 @@ public sealed partial class TutorialManager : AbstractManager
             if (int.TryParse(key, CultureInfo.InvariantCulture, out var id) && progress.GetDouble(key) > 0)
                 _completedTutorials.Add(id);
         }
+
+        _completedTutorials.AddRange(_completionsUnanswered.Except(_completedTutorials));
     }
 
     private void RebuildPlayerTutorials()
