@@ -132,12 +132,16 @@ internal static class CombatHandlers
     private static (BattleType Type, string Id) BattleAsked(Call call) =>
         (call.Args.Choice<BattleType>("battle_type"), call.Args.Text("battle_id", maxLength: 40));
 
+    /// <summary>
+    /// The battle under way that a wave or an end names. The player has fought it already, so the refusal of one that
+    /// is not says that the fight does not count, whether it was ended, set aside by another or never started.
+    /// </summary>
     private static StartedBattle StartedBattle(this Call call)
     {
         var (type, id) = BattleAsked(call);
         return call.Player.Battle is { } battle && battle.Id == id && battle.Type == type
             ? battle
-            : throw new Refusal("REFUSED_NO_BATTLE", $"No {type} battle {id} was started");
+            : throw new Refusal("REFUSED_BATTLE_OVER", $"No {type} battle {id} is under way");
     }
 
     /// <summary>What a survival battle's end reports of its play; the rest of it is the client's own.</summary>

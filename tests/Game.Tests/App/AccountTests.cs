@@ -46,7 +46,8 @@ public sealed class AccountTests
     /// <summary>
     /// A new player whose folder could not be written, being read-only or full, waited on the loading screen for
     /// ever: storing the new account's password failed the sign-in. One who answered the age gate then waited under
-    /// the logo, as storing the answer failed the start.
+    /// the logo, as storing the answer failed the start. The player's message once held the system's own account of
+    /// the failure, in English in any language and with the folder's path.
     /// </summary>
     [Theory]
     [InlineData("read-only", false)]
@@ -80,7 +81,7 @@ public sealed class AccountTests
 
         game.Engine.Run(1);
         var message = Managers.Popup.ActivePopup!.SceneObject.GetAllInChildren<QyvTextMeshPro>();
-        Assert.Contains(message, label => label.Text.StartsWith("Your new account could not be saved on this device"));
+        Assert.Contains(message, label => label.Text == LocalizationController.Lookup("ACCOUNT_NOT_KEPT_MESSAGE"));
         Assert.False(AbstractManagers.IsReady);
         Managers.Popup.CloseActivePopup();
         Assert.True(Application.QuitRequested);

@@ -222,6 +222,27 @@ public sealed class BattleScreensTests
         static string[] OpenPopups() => [.. Managers.Popup.PopupStackAsReadonly.Select(popup => popup.Name)];
     }
 
+    /// <summary>
+    /// A fight whose battle another game of the account had set aside, by starting up, was refused as a battle not
+    /// under way, to be started again from its screen, which said nothing of the fight just fought not counting.
+    /// </summary>
+    [Fact]
+    public void AFightWhoseBattleAnotherGameSetAsideSaysThatItDidNotCount()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var mission = Managers.Mission.NextAdventure;
+        var battle = game.OpenSquadSelection(mission);
+        var otherGame = new QyvalisServer(
+            AppInfo.QyvalisServerUrl, AuthenticationManager.UserID, AuthenticationManager.Password);
+        game.Engine.Await(otherGame.CallAPI("init", null, includeCredentials: true).Send());
+
+        WinTooSoon(game, battle);
+
+        var message = Managers.Popup.ActivePopup!.SceneObject.GetAllInChildren<QyvTextMeshPro>();
+        Assert.Contains(LocalizationController.Lookup("REFUSED_BATTLE_OVER"), message.Select(label => label.Text));
+        Assert.Equal(mission, Managers.Mission.NextAdventure);
+    }
+
     /// <summary>Sends the squad in and fells its foes in a moment, far sooner than it could have, and leaves.</summary>
     private static void WinTooSoon(RunningGame game, BattleController battle)
     {

@@ -510,6 +510,37 @@ public sealed class GuildScreensTests
         Assert.Equal(action == "APPLY" ? 1 : 0, game.Network.CountOf("addGuildApplication"));
     }
 
+    /// <summary>
+    /// An application that the server turned down, as to a clan gone since, left the preview saying "Applied" under
+    /// the server's reason, with no way to apply again.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnApplicationIsNotedAsSentOnlyWhileTheServerHoldsIt(bool clanExists)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.Await(Managers.Guilds.FindGuilds(null));
+        var id = clanExists ? Managers.Guilds.RecruitingGuilds[0].GuildID : 9999;
+        var popup = Open<GuildPreviewInfoPopup>(game);
+        popup.Populate(new JSONObject($$"""
+            {"guild_id":{{id}},"name":"Kites","recruitment_status":{{(int)GuildType.Private}},"num_members":3}
+            """).Deserialize<ServiceGuildData>(null)!);
+
+        popup.OnJoinButtonTapped();
+        game.Settle();
+        game.Engine.Run(0.5f);
+        Assert.Equal(!clanExists, Managers.Popup.IsPopupTypeInStack<MessagePopup>());
+        if (!clanExists)
+            Managers.Popup.CloseActivePopup();
+        game.Engine.Run(0.5f);
+
+        var applied = popup.SceneObject.GetAllInChildren<QyvTextMeshPro>(includeInactive: true)
+            .Single(label => label.LocalizationKey == "APPLIED").SceneObject;
+        Assert.Equal(clanExists, applied.ActiveInHierarchy);
+        Assert.Equal(!clanExists, popup.SceneObject.Find("Join or apply")!.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(4, 9, true)]
     [InlineData(5, 1, false)]

@@ -197,7 +197,7 @@ public class EventTests
 
         (await StartTarget(game)).Accepted();
         Assert.Equal(full - 1, EnergyOf((await End(game, "damage-scrapyard", 11, 0, "[]")).Accepted(), IronTarget));
-        (await End(game, "damage-scrapyard", 11, -2, "[]", playData: "")).Refused("REFUSED_NO_BATTLE");
+        (await End(game, "damage-scrapyard", 11, -2, "[]", playData: "")).Refused("REFUSED_BATTLE_OVER");
 
         // A battle never ended, as when the game was closed during it, is paid when the next one starts.
         (await StartTarget(game)).Accepted();

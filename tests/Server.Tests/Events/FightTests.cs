@@ -72,7 +72,7 @@ public class FightTests
         Assert.Equal(30 + gained, (long)after["points"]!);
         Assert.NotNull(ended.ContainsKey("available_battles") ? Offered(ended, Pvp) : null);
         Assert.Contains(ended["user_event_status"]!.AsArray(), s => (int)s!["event_id"]! == ClanClash);
-        (await game.EndCombat(opponent, Pvp, 1)).Refused("REFUSED_NO_BATTLE");
+        (await game.EndCombat(opponent, Pvp, 1)).Refused("REFUSED_BATTLE_OVER");
     }
 
     /// <summary>

@@ -22,7 +22,7 @@ public class CombatTests
         Assert.Equal([1, 2], combat["enemy_heroes"]!.AsArray().Select(hero => (int)hero!["uid"]!));
         Assert.Equal(1, (int)won["adventure_progress"]!);
         Assert.Equal(500, TestServer.Held(won, Elixir));
-        again.Refused("REFUSED_NO_BATTLE");
+        again.Refused("REFUSED_BATTLE_OVER");
         Assert.Equal(1, (int)(await game.Get("adventure_progress")));
     }
 
@@ -71,9 +71,9 @@ public class CombatTests
 
         (await game.Send("startCombat", ("battle_id", "3"), ("battle_type", 4))).Refused("REFUSED_LOCKED");
         (await game.Send("startCombat", ("battle_id", "1"), ("battle_type", 2))).Refused("REFUSED_LOCKED");
-        (await End(game, "1", 4, outcome: 1)).Refused("REFUSED_NO_BATTLE");
+        (await End(game, "1", 4, outcome: 1)).Refused("REFUSED_BATTLE_OVER");
         (await game.Send("startCombat", ("battle_id", "1"), ("battle_type", 4))).Accepted();
-        (await End(game, "2", 4, outcome: 1)).Refused("REFUSED_NO_BATTLE");
+        (await End(game, "2", 4, outcome: 1)).Refused("REFUSED_BATTLE_OVER");
         (await End(game, "1", 4, outcome: 1, signedOutcome: 0)).Refused("REFUSED_BAD_REQUEST");
 
         Assert.Equal(0, (int)(await game.Get("adventure_progress")));

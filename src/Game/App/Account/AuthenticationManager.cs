@@ -249,14 +249,18 @@ public sealed class AuthenticationManager : AbstractManager
 
     /// <summary>
     /// An account whose password the device cannot store, as in a folder that cannot be written, would be lost with
-    /// everything played on it once the game closes. Nothing has been played yet, so the player is told why and the
-    /// game ends, rather than wait on the loading screen for a start-up that went no further.
+    /// everything played on it once the game closes. Nothing has been played yet, so the player is told and the game
+    /// ends, rather than wait on the loading screen for a start-up that went no further. The system's own account of
+    /// the failure, in its language and with the folder's path, goes to the log alone.
     /// </summary>
     private static void CannotKeep(string reason)
     {
         Log.Warning($"The credentials of a new account could not be saved: {reason}");
-        var message = LocalizationController.FormatLookup("ACCOUNT_NOT_KEPT_MESSAGE", reason);
-        MessagePopup.Show(LocalizationController.Lookup("OOPS"), message, AppUtils.QuitGame).Forget();
+        MessagePopup.Show(
+                LocalizationController.Lookup("OOPS"),
+                LocalizationController.Lookup("ACCOUNT_NOT_KEPT_MESSAGE"),
+                AppUtils.QuitGame)
+            .Forget();
     }
 
     /// <summary>

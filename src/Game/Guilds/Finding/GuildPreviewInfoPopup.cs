@@ -23,14 +23,12 @@ public sealed partial class GuildPreviewInfoPopup : Component, IPopupOpenHandler
         _messageLabel.Text = Markup.Literal(guildData.Message);
         _messageLabel.SceneObject.Parent!.SetActive(guildData.Message.Length > 0);
 
-        var power = Managers.User.TopSquadPower;
         _requiredPowerGroup.SetActive(guildData.RequiredPower > 0);
         _requiredPowerLabel.Text = LocalizationController.FormatLookup(
-            "VAL_OUT_OF_VAL", ProfileArt.Power(power), ProfileArt.Power(guildData.RequiredPower));
-        var powerMet = guildData.RequiredPower == 0 || power >= guildData.RequiredPower;
-        _requiredPowerMet.SetActive(powerMet);
-        _requiredPowerFailed.SetActive(!powerMet);
-        ShowAnswers(powerMet);
+            "VAL_OUT_OF_VAL", ProfileArt.Power(Managers.User.TopSquadPower), ProfileArt.Power(guildData.RequiredPower));
+        _requiredPowerMet.SetActive(PowerMet);
+        _requiredPowerFailed.SetActive(!PowerMet);
+        ShowAnswers();
 
         _membersCountLabel.Text = ProfileArt.OutOf(guildData.NumMembers, guilds.MaxGuildSize);
         _playerList.Populate(PlayerRow.SeniorsFirst(guildData.Members.Values));
@@ -41,9 +39,9 @@ public sealed partial class GuildPreviewInfoPopup : Component, IPopupOpenHandler
         _scroll.VerticalNormalizedPosition = 1;
     }
 
-    public void OnOpen() => Messenger.AddListener(BusEvents.UserGuildDataUpdated, CloseOnceInGuild);
+    public void OnOpen() => Messenger.AddListener(BusEvents.UserGuildDataUpdated, OnGuildNews);
 
-    public void OnClose() => Messenger.RemoveListener(BusEvents.UserGuildDataUpdated, CloseOnceInGuild);
+    public void OnClose() => Messenger.RemoveListener(BusEvents.UserGuildDataUpdated, OnGuildNews);
 
     public void OnJoinButtonTapped()
     {
@@ -72,26 +70,32 @@ public sealed partial class GuildPreviewInfoPopup : Component, IPopupOpenHandler
 
     protected override void OnDestroyed() => OnClose();
 
-    private void CloseOnceInGuild()
+    /// <summary>
+    /// Closes once the player is in a clan. Otherwise the answers follow the player's invitations and applications as
+    /// they come: an application that the server turned down, as to a clan gone since, is no longer noted as sent.
+    /// </summary>
+    private void OnGuildNews()
     {
         if (Managers.Guilds.IsInGuild)
             Close();
+        else
+            ShowAnswers();
     }
 
     /// <summary>
     /// What the player may do: join or apply, or answer the clan's invitation; an application already sent is only
     /// noted.
     /// </summary>
-    private void ShowAnswers(bool powerMet)
+    private void ShowAnswers()
     {
         var guilds = Managers.Guilds;
         var invited = guilds.UserInvites.Any(invite => invite.GuildID == _guildData.GuildID);
         var applied = guilds.UserApplications.Any(application => application.GuildID == _guildData.GuildID);
-        _joinButton.Interactable = powerMet;
+        _joinButton.Interactable = PowerMet;
         _joinApplyButtonContainer.SetActive(!invited && !applied);
         _appliedTextContainer.SetActive(applied);
         _invitedButtonsContainer.SetActive(invited);
-        _morePowerRequiredButton.SetActive(!invited && !applied && !powerMet);
+        _morePowerRequiredButton.SetActive(!invited && !applied && !PowerMet);
         if (!invited && !applied)
             _joinLabel.LocalizationKey = JoinsDirectly ? "JOIN" : "APPLY";
     }
@@ -107,6 +111,9 @@ public sealed partial class GuildPreviewInfoPopup : Component, IPopupOpenHandler
             Managers.Popup.PopupStackAsReadonly.Select(popup => popup.Get<GuildSelectionPopup>())
                 .OfType<GuildSelectionPopup>().FirstOrDefault()?.SearchAgain();
     }
+
+    private bool PowerMet =>
+        _guildData.RequiredPower == 0 || Managers.User.TopSquadPower >= _guildData.RequiredPower;
 
     private bool JoinsDirectly =>
         _guildData.Privacy == GuildType.Public && _guildData.NumMembers < Managers.Guilds.MaxGuildSize;
