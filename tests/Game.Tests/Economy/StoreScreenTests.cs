@@ -351,6 +351,36 @@ public sealed class StoreScreenTests
     }
 
     /// <summary>
+    /// A quick double tap on Claim all claimed the gifts, and the second tap, landing on the button as it turned into
+    /// Delete all, deleted every letter of the tab, those without a gift unread.
+    /// </summary>
+    [Fact]
+    public void TheSecondTapOfADoubleTapOnClaimAllDeletesNoMail()
+    {
+        using var game = new RunningGame();
+        var mailbox = game.Engine.Await(Managers.Popup.GetOrLoadPopup<MailboxPopup>());
+        game.Settle();
+        game.Answer("claimAllMessages", """{"result":true,"time":0}""");
+        RunningGame.Receive("""
+            {"mail_data":[{"mail_id":1,"type":1,"reward":{"item":[{"id":4,"quantity":1}]} },{"mail_id":2,"type":1}]}
+            """);
+        mailbox.OnSystemSelected();
+        game.Engine.Run(ZORVPopup.AppearingSeconds);
+        var claimAll = mailbox.SceneObject.GetAllInChildren<QyvalisButton>()
+            .Single(button => button.SceneObject.GetInChildren<QyvTextMeshPro>()?.LocalizationKey == "CLAIM_ALL");
+        var point = claimAll.RectTransform.ScreenBounds.Center;
+
+        game.Tap(point);
+        game.Engine.Run(0.1f);
+        game.Tap(point);
+        game.Settle();
+
+        Assert.Equal(1, game.Network.CountOf("claimAllMessages"));
+        Assert.Equal(0, game.Network.CountOf("deleteAllMessages"));
+        Assert.Equal(2, Managers.Mail.GetMail(MailType.System).Count);
+    }
+
+    /// <summary>
     /// Each tab's dot tells of its own unread mail, whichever tab is in view: the social tab's unread letter keeps its
     /// dot while the player reads that tab, and the system tab, all read, shows none.
     /// </summary>
