@@ -337,9 +337,7 @@ public sealed class StoreScreenTests
     public void AClaimAnsweredWithoutRewardsTakesTheOverlayDown()
     {
         using var game = new RunningGame();
-        var mailbox = game.Engine.Await(Managers.Popup.GetOrLoadPopup<MailboxPopup>());
-        game.Settle();
-        game.Answer("claimAllMessages", """{"result":true,"time":0}""");
+        var mailbox = OpenTheMailboxToClaimsAnsweredWithoutRewards(game);
 
         mailbox.OnSystemSelected();
         mailbox.OnButtonSelected();
@@ -358,9 +356,7 @@ public sealed class StoreScreenTests
     public void TheSecondTapOfADoubleTapOnClaimAllDeletesNoMail()
     {
         using var game = new RunningGame();
-        var mailbox = game.Engine.Await(Managers.Popup.GetOrLoadPopup<MailboxPopup>());
-        game.Settle();
-        game.Answer("claimAllMessages", """{"result":true,"time":0}""");
+        var mailbox = OpenTheMailboxToClaimsAnsweredWithoutRewards(game);
         RunningGame.Receive("""
             {"mail_data":[{"mail_id":1,"type":1,"reward":{"item":[{"id":4,"quantity":1}]} },{"mail_id":2,"type":1}]}
             """);
@@ -416,6 +412,14 @@ public sealed class StoreScreenTests
         row.Populate(new ServiceMailData(new JSONObject($$"""{"mail_id":1,"timestamp":{{now - age}} }""")));
 
         Assert.Equal(now + untilChange, row.RefreshTime);
+    }
+
+    private static MailboxPopup OpenTheMailboxToClaimsAnsweredWithoutRewards(RunningGame game)
+    {
+        var mailbox = game.Engine.Await(Managers.Popup.GetOrLoadPopup<MailboxPopup>());
+        game.Settle();
+        game.Answer("claimAllMessages", """{"result":true,"time":0}""");
+        return mailbox;
     }
 
     private static StoreItemCostElement OpenPricedAt30Gems(RunningGame game, string popup)
