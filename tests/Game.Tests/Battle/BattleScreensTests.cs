@@ -601,6 +601,29 @@ public sealed class BattleScreensTests
         Assert.Empty(game.Engine.Errors);
     }
 
+    /// <summary>
+    /// A quick double tap on the pause button paused the fight and at once resumed it, the second tap landing on the
+    /// cover that the first had raised; one on the cover, over the button, resumed it and paused it again.
+    /// </summary>
+    [Fact]
+    public void AQuickDoubleTapOnThePauseOrItsCoverCountsOnce()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var battle = game.OpenSquadSelection(Managers.Mission.NextAdventure);
+        battle.SquadSelector.OnSubmit();
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        game.Engine.Run(1);
+        var pause = Scenes.FindAll<CombatHUD>().Single().SceneObject.Find("Pause")!.RectTransform.ScreenBounds.Center;
+
+        foreach (var paused in new[] { true, false })
+        {
+            game.Tap(pause);
+            game.Tap(pause);
+            Assert.Equal(paused, battle.IsPaused);
+            game.Engine.Run(ZORVPopup.AppearingSeconds);
+        }
+    }
+
     /// <summary>Starts the card intro of the first of the player's heroes that has one due, and waits for it.</summary>
     private static (BattleController Battle, HeroController Hero, Task Intro) PlayAnIntro(RunningGame game)
     {

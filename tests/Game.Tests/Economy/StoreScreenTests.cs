@@ -336,9 +336,7 @@ public sealed class StoreScreenTests
     public void AClaimAnsweredWithoutRewardsTakesTheOverlayDown()
     {
         using var game = new RunningGame();
-        var mailbox = game.Engine.Await(Managers.Popup.GetOrLoadPopup<MailboxPopup>());
-        game.Settle();
-        game.Answer("claimAllMessages", """{"result":true,"time":0}""");
+        var mailbox = OpenTheMailboxToClaimsAnsweredWithoutRewards(game);
 
         mailbox.OnSystemSelected();
         mailbox.OnButtonSelected();
@@ -347,6 +345,34 @@ public sealed class StoreScreenTests
         game.Engine.RunUntil(() => !overlay.ActiveSelf, withinSeconds: 10);
 
         Assert.Null(Managers.Reward.RewardsHandler);
+    }
+
+    /// <summary>
+    /// A quick double tap on Claim all claimed the gifts, and the second tap, landing on the button as it turned into
+    /// Delete all, deleted every letter of the tab, those without a gift unread.
+    /// </summary>
+    [Fact]
+    public void TheSecondTapOfADoubleTapOnClaimAllDeletesNoMail()
+    {
+        using var game = new RunningGame();
+        var mailbox = OpenTheMailboxToClaimsAnsweredWithoutRewards(game);
+        RunningGame.Receive("""
+            {"mail_data":[{"mail_id":1,"type":1,"reward":{"item":[{"id":4,"quantity":1}]} },{"mail_id":2,"type":1}]}
+            """);
+        mailbox.OnSystemSelected();
+        game.Engine.Run(ZORVPopup.AppearingSeconds);
+        var claimAll = mailbox.SceneObject.GetAllInChildren<QyvalisButton>()
+            .Single(button => button.SceneObject.GetInChildren<QyvTextMeshPro>()?.LocalizationKey == "CLAIM_ALL");
+        var point = claimAll.RectTransform.ScreenBounds.Center;
+
+        game.Tap(point);
+        game.Engine.Run(0.1f);
+        game.Tap(point);
+        game.Settle();
+
+        Assert.Equal(1, game.Network.CountOf("claimAllMessages"));
+        Assert.Equal(0, game.Network.CountOf("deleteAllMessages"));
+        Assert.Equal(2, Managers.Mail.GetMail(MailType.System).Count);
     }
 
     /// <summary>
@@ -402,6 +428,14 @@ public sealed class StoreScreenTests
         row.Populate(new ServiceMailData(new JSONObject($$"""{"mail_id":1,"timestamp":{{now - 3 * 3600}} }""")));
 
         Assert.Contains(shown, row.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text));
+    }
+
+    private static MailboxPopup OpenTheMailboxToClaimsAnsweredWithoutRewards(RunningGame game)
+    {
+        var mailbox = game.Engine.Await(Managers.Popup.GetOrLoadPopup<MailboxPopup>());
+        game.Settle();
+        game.Answer("claimAllMessages", """{"result":true,"time":0}""");
+        return mailbox;
     }
 
     private static StoreItemCostElement OpenPricedAt30Gems(RunningGame game, string popup)

@@ -91,6 +91,8 @@ public static class Sight
             return $"is in {popup.Name}, which takes no press as it comes into view";
         if (hit.GetInParent<ZORVPopup>() is null && Managers.Popup is { IsScreenUncovering: true })
             return "is outside the popups, which takes no press as a popup closes";
+        if (hit.GetInParent<CombatHUD>() is { IsCoverSettling: true })
+            return "is among the fight's controls, whose pause takes no tap as its cover comes or goes";
 
         return hit.IsWithin(node) || hit.IsWithin(ControlOf(node) ?? node) ? null : $"is covered by {hit.Path}";
     }

@@ -9,6 +9,7 @@ public sealed partial class CombatHUD : Component, IBattleStateView
 {
     private long _timerShows = -1;
     private ILanguageData? _timerLanguage;
+    private SinceShown _coverMoved = SinceShown.Never;
 
     /// <summary>The skill cards; the player's squad fills it.</summary>
     public DataList Hand => _hand;
@@ -23,6 +24,9 @@ public sealed partial class CombatHUD : Component, IBattleStateView
 
     /// <summary>What covers the fight while it is paused.</summary>
     public SceneObject Cover => TapToContinue;
+
+    /// <summary>Whether the cover came or went a moment ago: the pause button and the cover then take no tap.</summary>
+    public bool IsCoverSettling => _coverMoved.IsWithin(ZORVPopup.AppearingSeconds);
 
     private static BattleController? Battle => BattleController.Instance;
 
@@ -50,6 +54,8 @@ public sealed partial class CombatHUD : Component, IBattleStateView
     public void ShowPaused(bool isPaused, bool withCover)
     {
         PauseButton.Sprite = isPaused ? PlaySprite : PauseSprite;
+        if (TapToContinue.ActiveSelf != (isPaused && withCover))
+            _coverMoved = SinceShown.Now;
         TapToContinue.SetActive(isPaused && withCover);
     }
 
@@ -107,7 +113,15 @@ public sealed partial class CombatHUD : Component, IBattleStateView
             card.SceneObject.Width(width);
     }
 
-    private static void OnPause() => Battle?.TogglePause();
+    /// <summary>
+    /// The second tap of a quick double tap on the pause button would land on the cover that it raised and resume the
+    /// fight, and one on the cover would land on the pause button under it: either is meant for the first.
+    /// </summary>
+    private void OnPause()
+    {
+        if (!IsCoverSettling)
+            Battle?.TogglePause();
+    }
 
     private static void OnAuto() => Battle?.ToggleAuto();
 

@@ -13,6 +13,7 @@ public sealed partial class MailboxPopup
     private readonly Dictionary<MailType, List<IMailboxElement>> tabData =
         new() { [MailType.Social] = [], [MailType.System] = [] };
     private bool _isClaiming;
+    private SinceShown _claimEnded = SinceShown.Never;
 
     public static string ResourcePath => "Mailbox Popup";
 
@@ -97,9 +98,13 @@ public sealed partial class MailboxPopup
 
     public void OnMailElementSelected(MailElement row) => OpenContents(row).Forget();
 
+    /// <summary>
+    /// Claims the tab's gifts or deletes its mail. A claim that brings nothing to show ends with the button turned to
+    /// Delete all under the finger, and the second tap of a quick double tap on Claim all is not meant for that.
+    /// </summary>
     public void OnButtonSelected()
     {
-        if (Rows.Count == 0 || _isClaiming)
+        if (Rows.Count == 0 || _isClaiming || _claimEnded.IsWithin(ZORVPopup.AppearingSeconds))
             return;
 
         if (Rows.Exists(row => row.HasUnclaimedRewards))
@@ -160,6 +165,7 @@ public sealed partial class MailboxPopup
         {
             _loadingScreen.SetActive(false);
             _isClaiming = false;
+            _claimEnded = SinceShown.Now;
         }
     }
 }
