@@ -117,18 +117,13 @@ internal sealed partial class Dispatcher(
     /// <summary>Tells the operator why a change could not be saved, and gives the player's refusal.</summary>
     private Refusal Unsaved(SqliteException fault)
     {
-        if (store.IsOutOfRoom(fault))
-        {
-            options.OnFault(new IOException(
-                $"The saved games in {store.FilePath} could not be written, as the disk is full. The request was "
-                + "refused and nothing was changed.", fault));
-            return new Refusal("REFUSED_DISK_FULL");
-        }
-
+        var (why, reason) = store.IsOutOfRoom(fault)
+            ? ("the disk is full", "REFUSED_DISK_FULL")
+            : ($"their folder is read-only or was taken away ({fault.Message.TrimEnd('.')})", "REFUSED_CANNOT_SAVE");
         options.OnFault(new IOException(
-            $"The saved games in {store.FilePath} could not be written, as their folder is read-only or was taken "
-            + $"away ({fault.Message.TrimEnd('.')}). The request was refused and nothing was changed.", fault));
-        return new Refusal("REFUSED_CANNOT_SAVE");
+            $"The saved games in {store.FilePath} could not be written, as {why}. The request was refused and nothing "
+            + "was changed.", fault));
+        return new Refusal(reason);
     }
 
     /// <summary>
@@ -150,7 +145,7 @@ internal sealed partial class Dispatcher(
         }
         catch (SqliteException unread) when (PlayerStore.IsOutOfReach(unread))
         {
-            // The operator has been told why the folder fails; the player is told that nothing was changed.
+            // The operator has been told that the change was not saved; the player is told that nothing was changed.
         }
 
         return answer.Write(result: false, Now);

@@ -168,9 +168,9 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
     }
 
     /// <summary>
-    /// Yields whether the server counted the battle. A report that the server could not keep, for want of room on its
-    /// disk, goes again once the player has read the message that says so: the server counted nothing of it, and the
-    /// fight's reward is not to be lost to a disk that has room again.
+    /// Yields whether the server counted the battle. A report that the server could not keep, as its disk was full or
+    /// its folder out of reach, goes again once the player has read the message that says so: the server counted
+    /// nothing of it, and the fight's reward is not to be lost to a fault that may have passed by then.
     /// </summary>
     private async Task<bool> Counted(Task<BattleReport> ending, Func<Task<BattleReport>> report, bool covered)
     {

@@ -30,6 +30,7 @@ public sealed class OwnedSound
         });
     }
 
+    /// <summary>Fades out what this plays now, and keeps a clip that is still loading for it from sounding.</summary>
     public void Stop()
     {
         _plays++;

@@ -98,30 +98,35 @@ public sealed partial class PlayerProfilePopup : Component, IPopupOpenHandler, I
     /// </summary>
     private void OnClanNews()
     {
-        var guilds = Managers.Guilds;
         if (profile is not { } shown)
         {
-            ShowGuild(guilds.UserGuildData?.Name ?? "", guilds.UserRank);
+            ShowGuild(Managers.Guilds.UserGuildData?.Name ?? "", Managers.Guilds.UserRank);
             return;
         }
 
-        var own = guilds.UserGuildData;
-        var member = own is null ? null : guilds.GetGuildMemberData(shown.UserID, own.GuildID);
+        var member = InViewersClan(shown.UserID);
         if (member is not null)
         {
             profile = member;
-            ShowGuild(member.GuildName ?? "", guilds.GetRankDefinition(member.GuildRank));
+            ShowGuild(member.GuildName ?? "", Managers.Guilds.GetRankDefinition(member.GuildRank));
         }
 
-        if (!actionsGroup.ActiveSelf)
+        if (actionsGroup.ActiveSelf)
+            ShowClanActions(onAMember: member is not null);
+    }
+
+    /// <summary>The player of that id as the clan's news has them among the viewer's clan; null outside it.</summary>
+    private static ServicePlayerProfileData? InViewersClan(string userID) =>
+        Managers.Guilds.UserGuildData is { } own ? Managers.Guilds.GetGuildMemberData(userID, own.GuildID) : null;
+
+    private void ShowClanActions(bool onAMember)
+    {
+        UpdateGuildActions();
+        if (onAMember)
             return;
 
-        UpdateGuildActions();
-        if (member is null)
-        {
-            foreach (var action in (SceneObject[])[promoteButton, demoteButton, kickButton])
-                action.SetActive(false);
-        }
+        foreach (var action in (SceneObject[])[promoteButton, demoteButton, kickButton])
+            action.SetActive(false);
     }
 
     private void ShowEditing(bool isEditable)

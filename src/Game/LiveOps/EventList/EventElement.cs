@@ -60,11 +60,8 @@ public sealed class EventElement : Component, IDataElement, IInteractionTarget
     /// <summary>Offers the event to the runner while its list is the popup on top, where a player can tap it.</summary>
     public void GetInteractableTargets(InteractableTargetsDictionary targets)
     {
-        if (_eventData is { UID: var uid } && Managers.Popup.BackKeyTarget is { } top
-            && SceneObject.IsWithin(top.SceneObject))
-        {
+        if (_eventData is { UID: var uid } && IInteractionTarget.InPopupOnTop(SceneObject))
             targets.Add($"{Key}.{uid.ID}.{uid.CycleID}", new ButtonUIElement(_button));
-        }
     }
 
     public void OnTimerCountDown() => Managers.Events.RefreshUserEventDataAndStatus();

@@ -335,9 +335,11 @@ public sealed partial class TutorialUI
         {
             _position = Where(focus);
             if (_isPointer && !_isDrag)
+            {
                 ui.pointerAnchor.Transform.LocalPosition = _position;
-            if (_isPointer && !_isDrag && ui.safeZone.Rect.Size != _flippedOn)
-                FlipAwayFromEdges();
+                if (ui.safeZone.Rect.Size != _flippedOn)
+                    FlipAwayFromEdges();
+            }
 
             // A card rises as it charges: the drag starts wherever its target has gone.
             if (_isPointer && _isDrag && !isHeld && _position != ui.dragStartPos)
@@ -346,6 +348,7 @@ public sealed partial class TutorialUI
                 ui.tutorialPointerController.SetupDrag(ui.dragStartPos, ui.dragEndPos);
             }
 
+            // A card held keeps its drag where it began, so the hand is not placed anew for the window as it is now.
             if (!(_isDrag && isHeld))
                 _pointerPlacedOn = ui.safeZone.Rect.Size;
             if (_isCutout)

@@ -159,13 +159,15 @@ public sealed class DefaultAutoRunController : IAutoRunController
     private IInteractableUIElement? MoreOfTheList(InteractableTargetsDictionary targets)
     {
         var down = targets[ScrollTarget.Down] is { } wheel && wheel.CanInteract() ? wheel : null;
-        if (down is not null && !_triedThisVisit.Contains($"{ScrollTarget.Up}.{down.Path}"))
+        if (down is not null && !_triedThisVisit.Contains(TurnedBackUp(down)))
             return down;
 
         if (targets[ScrollTarget.Up] is not { } up || !up.CanInteract())
             return null;
-        _triedThisVisit.Add($"{ScrollTarget.Up}.{up.Path}");
+        _triedThisVisit.Add(TurnedBackUp(up));
         return up;
+
+        static string TurnedBackUp(IInteractableUIElement list) => $"{ScrollTarget.Up}.{list.Path}";
     }
 
     /// <summary>
@@ -174,10 +176,10 @@ public sealed class DefaultAutoRunController : IAutoRunController
     /// </summary>
     private IInteractableUIElement? ABattle(ZORVPopup popup, InteractableTargetsDictionary targets)
     {
-        if (targets["BattleButton"] is not { } battle || !battle.CanInteract()
-            || !_triedThisVisit.Add($"BattleButton.{popup.SceneObject.Name}"))
+        if (targets["BattleButton"] is not { } battle || !battle.CanInteract())
             return null;
-        return battle;
+        var firstThisVisit = _triedThisVisit.Add($"BattleButton.{popup.SceneObject.Name}");
+        return firstThisVisit ? battle : null;
     }
 
     /// <summary>A page of the store not seen yet on this visit that sells something the runner may pay for.</summary>

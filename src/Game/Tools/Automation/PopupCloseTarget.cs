@@ -11,7 +11,7 @@ public sealed class PopupCloseTarget(Button close) : Component, IInteractionTarg
 
     public void GetInteractableTargets(InteractableTargetsDictionary targets)
     {
-        if (Managers.Popup?.BackKeyTarget is { } top && SceneObject.IsWithin(top.SceneObject))
+        if (IInteractionTarget.InPopupOnTop(SceneObject))
             targets.Add(Key, new ButtonUIElement(close));
     }
 }

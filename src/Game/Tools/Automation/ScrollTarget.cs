@@ -16,8 +16,7 @@ public sealed class ScrollTarget(ScrollView view) : Component, IInteractionTarge
 
     public void GetInteractableTargets(InteractableTargetsDictionary targets)
     {
-        if (view is not { Vertical: true, IsActiveAndEnabled: true }
-            || Managers.Popup?.BackKeyTarget is not { } top || !SceneObject.IsWithin(top.SceneObject))
+        if (view is not { Vertical: true, IsActiveAndEnabled: true } || !IInteractionTarget.InPopupOnTop(SceneObject))
             return;
 
         if (targets[Down] is null && view.Offset.Y < view.Range.Y - AtTheEnd)
