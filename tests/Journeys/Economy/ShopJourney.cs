@@ -179,7 +179,7 @@ public sealed class ShopJourney : Journey
         Tap("Rewards Popup > CONTINUE");
         SeeGone<RewardsPopup>();
 
-        var attempts = Network.FormsOf("buyStoreItem")[sent..];
+        var attempts = Network.FormsSince("buyStoreItem", sent);
         Assert.Equal(["1", "2"], attempts.Select(form => form["request_attempt"]));
         Assert.Single(attempts.DistinctBy(form => form["request_id"]));
         Assert.Null(Scenes.Find<LostConnectionPopup>());

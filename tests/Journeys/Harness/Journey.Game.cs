@@ -16,7 +16,8 @@ public abstract partial class Journey
     /// <summary>The player's device and the server's database. It lasts as long as the journey.</summary>
     protected string DataDirectory { get; } = Directory.CreateTempSubdirectory("hexhold journey ").FullName;
 
-    protected Network Network { get; } = new();
+    /// <summary>The wire to the server; the fields of a message's last few attempts are enough for any check.</summary>
+    protected Network Network { get; } = new() { FormsKept = 8 };
 
     /// <summary>
     /// How far along the account starts: past the tutorial, unless a journey plays it. It counts at the first launch

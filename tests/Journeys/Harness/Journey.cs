@@ -16,7 +16,8 @@ public abstract partial class Journey
 
     private const int LogLinesShown = 25;
 
-    private readonly List<LogEntry> _log = [];
+    /// <summary>The latest log lines, which a failure shows; a long run would keep too many.</summary>
+    private readonly Queue<LogEntry> _log = [];
     private readonly List<string> _excusedErrors = [];
     private DirectoryInfo? _shots;
 
@@ -38,7 +39,7 @@ public abstract partial class Journey
         (journey.Seed, journey._shots) = (seed, shots);
         if (device is not null)
             (journey.DeviceLanguage, journey.Window) = (device.Language, device.Window);
-        Log.Written += journey._log.Add;
+        Log.Written += journey.Remember;
         try
         {
             journey.Play();
@@ -54,7 +55,7 @@ public abstract partial class Journey
         finally
         {
             journey.CleanUp();
-            Log.Written -= journey._log.Add;
+            Log.Written -= journey.Remember;
         }
     }
 
@@ -127,6 +128,16 @@ public abstract partial class Journey
     private static string NameOf(Type type) =>
         JsonNamingPolicy.KebabCaseLower.ConvertName(type.Name.Replace(nameof(Journey), ""));
 
+    private void Remember(LogEntry entry)
+    {
+        lock (_log)
+        {
+            _log.Enqueue(entry);
+            if (_log.Count > LogLinesShown)
+                _log.Dequeue();
+        }
+    }
+
     private void FailOnErrors()
     {
         if (_serverFaults.TryPeek(out var fault))
@@ -143,8 +154,12 @@ public abstract partial class Journey
     {
         Console.WriteLine($"{name} failed (seed {Seed}): {failure}");
         Console.WriteLine("Last log lines:");
-        foreach (var entry in _log.TakeLast(LogLinesShown))
-            Console.WriteLine($"  [{entry.Severity}] {entry.Message}");
+        lock (_log)
+        {
+            foreach (var entry in _log)
+                Console.WriteLine($"  [{entry.Severity}] {entry.Message}");
+        }
+
         if (_engine is null)
             return;
 

@@ -21,7 +21,7 @@ public sealed class Network() : DelegatingHandler(new SocketsHttpHandler { UsePr
     private static readonly TimeSpan DelayTime = TimeSpan.FromMilliseconds(300);
 
     private readonly Lock _lock = new();
-    private readonly List<(string Message, NameValueCollection Form)> _sent = [];
+    private readonly Dictionary<string, Attempts> _sent = [];
     private readonly List<(string Message, NetworkFault Fault, Func<NameValueCollection, bool> When)> _planned = [];
 
     /// <summary>Decides the fate of each message that no <see cref="FailNext"/> names.</summary>
@@ -30,13 +30,28 @@ public sealed class Network() : DelegatingHandler(new SocketsHttpHandler { UsePr
     /// <summary>Changes a message's answer before the game reads it.</summary>
     public Func<string, string, string> Rewrite { get; set; } = (_, answer) => answer;
 
-    public int CountOf(string message) => FormsOf(message).Count;
+    /// <summary>
+    /// How many of a message's latest attempts keep their fields, all unless set; a long run would keep too much.
+    /// </summary>
+    public int FormsKept { get; init; } = int.MaxValue;
 
-    /// <summary>The fields of every attempt at a message, oldest first.</summary>
-    public List<NameValueCollection> FormsOf(string message)
+    public int CountOf(string message)
     {
         lock (_lock)
-            return [.. _sent.Where(sent => sent.Message == message).Select(sent => sent.Form)];
+            return _sent.GetValueOrDefault(message)?.Count ?? 0;
+    }
+
+    /// <summary>The fields of every attempt at a message, oldest first.</summary>
+    public List<NameValueCollection> FormsOf(string message) => FormsSince(message, 0);
+
+    /// <summary>
+    /// The fields of the attempts at a message after the first <paramref name="count"/>, oldest first, and fails if
+    /// they are more than <see cref="FormsKept"/>.
+    /// </summary>
+    public List<NameValueCollection> FormsSince(string message, int count)
+    {
+        lock (_lock)
+            return _sent.GetValueOrDefault(message)?.Since(count) ?? [];
     }
 
     /// <summary>Fails the next attempt at a message, or the next whose fields <paramref name="when"/> picks.</summary>
@@ -76,7 +91,9 @@ public sealed class Network() : DelegatingHandler(new SocketsHttpHandler { UsePr
     {
         lock (_lock)
         {
-            _sent.Add((message, form));
+            if (!_sent.TryGetValue(message, out var attempts))
+                _sent[message] = attempts = new(FormsKept);
+            attempts.Add(form);
             var index = _planned.FindIndex(plan => plan.Message == message && plan.When(form));
             if (index < 0)
                 return Weather(message);
@@ -84,6 +101,31 @@ public sealed class Network() : DelegatingHandler(new SocketsHttpHandler { UsePr
             var fault = _planned[index].Fault;
             _planned.RemoveAt(index);
             return fault;
+        }
+    }
+
+    /// <summary>How often a message was attempted, and the fields of its latest attempts.</summary>
+    private sealed class Attempts(int formsKept)
+    {
+        private readonly Queue<NameValueCollection> _latest = [];
+
+        public int Count { get; private set; }
+
+        public void Add(NameValueCollection form)
+        {
+            Count++;
+            _latest.Enqueue(form);
+            if (_latest.Count > formsKept)
+                _latest.Dequeue();
+        }
+
+        public List<NameValueCollection> Since(int count)
+        {
+            ArgumentOutOfRangeException.ThrowIfGreaterThan(count, Count);
+            if (Count - count > _latest.Count)
+                throw new InvalidOperationException(
+                    $"Only the last {formsKept} attempts keep their fields, not the {Count - count} since {count}.");
+            return [.. _latest.Skip(_latest.Count - (Count - count))];
         }
     }
 }

@@ -96,7 +96,7 @@ public sealed partial class RaiseHeroJourney : Journey
         }
 
         Until(() => !Managers.Hero.HasPendingHeroUpgrade);
-        var request = Assert.Single(Network.FormsOf("levelUpMastery").Skip(sent));
+        var request = Assert.Single(Network.FormsSince("levelUpMastery", sent));
         Assert.Equal(($"{level}", $"{expected}"), (request["starting_level"], request["target_level"]));
         Assert.Equal(expected, KnightRecord.MasteryLevel);
     }
