@@ -45,10 +45,12 @@ public sealed class DefaultAutoRunController : IAutoRunController
     public DefaultAutoRunController(Random random) => rng = random;
 
     /// <summary>
-    /// Plays the popup that the player sees on top: an alert that fades of itself over it offers nothing to press.
+    /// Plays the popup that the player sees on top: an alert that fades of itself over it offers nothing to press. A
+    /// tutorial's message that waits for a tap comes first, as it lies over all else and takes every press.
     /// </summary>
     public IInteractableUIElement? ChooseAction(InteractableTargetsDictionary targets) =>
-        (Managers.Popup.BackKeyTarget is { } popup ? ForPopup(popup, targets) : ForScreen(targets))
+        PickUsable([targets[TutorialUI.RunnerKey]])
+        ?? (Managers.Popup.BackKeyTarget is { } popup ? ForPopup(popup, targets) : ForScreen(targets))
         ?? keyNavOptions.Select(option => option.Find(targets)).FirstOrDefault(found => found is not null);
 
     private static Component? ZORVPopupToPopupType(ZORVPopup popup) =>
