@@ -147,13 +147,29 @@ public sealed class AutoRunManagerTests
     {
         using var game = new RunningGame(AccountState.CampaignEnd, BuildConfig.Debug);
 
-        var fromHome = PlayAlone(game, 600)
-            .Single(state => state.StartsWith("Adventure: No Popups Open", StringComparison.Ordinal))
-            .Split('\n').Where(line => line.Contains("Navigation bar", StringComparison.Ordinal))
-            .Select(line => line[(line.LastIndexOf("/ ", StringComparison.Ordinal) + 2)..].Split(" tab")[0])
-            .ToList();
+        var fromHome = TabsOpenedFromHome(PlayAlone(game, 600));
         Assert.True(fromHome.Distinct().Count() >= 3, $"tabs opened from home: {string.Join(", ", fromHome)}");
     }
+
+    /// <summary>
+    /// Home offers a new player a battle for as long as the campaign lasts, and the strategy fought it every time and
+    /// never saw another tab; between battles it opens one.
+    /// </summary>
+    [Fact]
+    public void TheDefaultStrategyOpensOtherTabsBetweenBattles()
+    {
+        using var game = new RunningGame(AccountState.Tutored, BuildConfig.Debug);
+
+        // The heroes and the lair are gone to for what there is to do there, and say nothing of the turns.
+        var fromHome = TabsOpenedFromHome(PlayAlone(game, 600));
+        Assert.True(fromHome.Except(["HEROES", "LAIR"]).Any(),
+            $"tabs opened from home: {string.Join(", ", fromHome)}");
+    }
+
+    private static List<string> TabsOpenedFromHome(string[] states) => [.. states
+        .Single(state => state.StartsWith("Adventure: No Popups Open", StringComparison.Ordinal))
+        .Split('\n').Where(line => line.Contains("Navigation bar", StringComparison.Ordinal))
+        .Select(line => line[(line.LastIndexOf("/ ", StringComparison.Ordinal) + 2)..].Split(" tab")[0])];
 
     /// <summary>
     /// The menu offered the runner nothing but its way out, so a new player's welcome gifts lay in the mailbox, on
