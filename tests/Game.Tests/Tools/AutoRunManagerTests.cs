@@ -315,6 +315,19 @@ public sealed class AutoRunManagerTests
         Assert.True(game.Network.CountOf("claimCachedRewards") > 0, "the claim was sent");
     }
 
+    /// <summary>The quests' popup offered the runner nothing but its way out; it claims a quest done there.</summary>
+    [Fact]
+    public void TheDefaultStrategyClaimsAQuestInTheQuestsPopup()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        RunningGame.Receive("""{"user_achievements":[{"id":1,"status":1}]}""");
+        game.Answer("completeAchievement", """{"result":true}""");
+        game.Engine.Await(QuestsPopup.Open(QuestTab.Campaign));
+        PlayAlone(game, 10);
+
+        Assert.Equal("1", Assert.Single(game.Network.FormsOf("completeAchievement"))["achievement_id"]);
+    }
+
     /// <summary>Lets the default strategy play for a while of game time, and gives the screen states it met.</summary>
     private static string[] PlayAlone(RunningGame game, float seconds)
     {

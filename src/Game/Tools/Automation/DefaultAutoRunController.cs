@@ -2,10 +2,10 @@ namespace Hexhold.Game.Tools;
 
 /// <summary>
 /// Plays for progress: levels up heroes' mastery, builds and raises lair rooms and claims what they make, takes
-/// rewards and claims quests, and otherwise fights; between battles, and with nothing of that to do, it opens a tab at
-/// random, claims its mail, buys in the store with what costs neither gems nor money there, opens the events and
-/// fights the battle one offers, and comes back. It turns the wheel over the heroes, the store's page and the events
-/// for what lies beyond them, and presses nothing else of the menu.
+/// rewards and claims quests, at home and in their popup, and otherwise fights; between battles, and with nothing of
+/// that to do, it opens a tab at random, claims its mail, buys in the store with what costs neither gems nor money
+/// there, opens the events and fights the battle one offers, and comes back. It turns the wheel over the heroes, the
+/// store's page and the events for what lies beyond them, and presses nothing else of the menu.
 /// </summary>
 public sealed class DefaultAutoRunController : IAutoRunController
 {
@@ -93,6 +93,8 @@ public sealed class DefaultAutoRunController : IAutoRunController
             StorePopup store => AnUntried(RunnerPurchases.TileKey, targets) ?? MoreOfTheList(targets)
                 ?? AnotherStorePage(store, targets),
             EventsPopup => AnUntried(EventElement.Key, targets) ?? MoreOfTheList(targets),
+            QuestsPopup => PickUsable(KeysUnder(QuestElement.RunnerKey, targets).Select(key => targets[key]))
+                ?? MoreOfTheList(targets),
             StoreItemPreviewPopup => targets[RunnerPurchases.PreviewKey],
             ItemMultiUsePopup => targets[ItemMultiUsePopup.RunnerKey],
             LairRewardClaimingPopup => targets[LairRewardClaimingPopup.RunnerKey],
