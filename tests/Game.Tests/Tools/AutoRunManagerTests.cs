@@ -147,13 +147,29 @@ public sealed class AutoRunManagerTests
     {
         using var game = new RunningGame(AccountState.CampaignEnd, BuildConfig.Debug);
 
-        var fromHome = PlayAlone(game, 600)
-            .Single(state => state.StartsWith("Adventure: No Popups Open", StringComparison.Ordinal))
-            .Split('\n').Where(line => line.Contains("Navigation bar", StringComparison.Ordinal))
-            .Select(line => line[(line.LastIndexOf("/ ", StringComparison.Ordinal) + 2)..].Split(" tab")[0])
-            .ToList();
+        var fromHome = TabsOpenedFromHome(PlayAlone(game, 600));
         Assert.True(fromHome.Distinct().Count() >= 3, $"tabs opened from home: {string.Join(", ", fromHome)}");
     }
+
+    /// <summary>
+    /// Home offers a new player a battle for as long as the campaign lasts, and the strategy fought it every time and
+    /// never saw another tab; between battles it opens one.
+    /// </summary>
+    [Fact]
+    public void TheDefaultStrategyOpensOtherTabsBetweenBattles()
+    {
+        using var game = new RunningGame(AccountState.Tutored, BuildConfig.Debug);
+
+        // The heroes and the lair are gone to for what there is to do there, and say nothing of the turns.
+        var fromHome = TabsOpenedFromHome(PlayAlone(game, 600));
+        Assert.True(fromHome.Except(["HEROES", "LAIR"]).Any(),
+            $"tabs opened from home: {string.Join(", ", fromHome)}");
+    }
+
+    private static List<string> TabsOpenedFromHome(string[] states) => [.. states
+        .Single(state => state.StartsWith("Adventure: No Popups Open", StringComparison.Ordinal))
+        .Split('\n').Where(line => line.Contains("Navigation bar", StringComparison.Ordinal))
+        .Select(line => line[(line.LastIndexOf("/ ", StringComparison.Ordinal) + 2)..].Split(" tab")[0])];
 
     /// <summary>
     /// The menu offered the runner nothing but its way out, so a new player's welcome gifts lay in the mailbox, on
@@ -297,6 +313,19 @@ public sealed class AutoRunManagerTests
 
         Assert.Contains(inTheLair, state => state.Contains("/ Claim", StringComparison.Ordinal));
         Assert.True(game.Network.CountOf("claimCachedRewards") > 0, "the claim was sent");
+    }
+
+    /// <summary>The quests' popup offered the runner nothing but its way out; it claims a quest done there.</summary>
+    [Fact]
+    public void TheDefaultStrategyClaimsAQuestInTheQuestsPopup()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        RunningGame.Receive("""{"user_achievements":[{"id":1,"status":1}]}""");
+        game.Answer("completeAchievement", """{"result":true}""");
+        game.Engine.Await(QuestsPopup.Open(QuestTab.Campaign));
+        PlayAlone(game, 10);
+
+        Assert.Equal("1", Assert.Single(game.Network.FormsOf("completeAchievement"))["achievement_id"]);
     }
 
     /// <summary>Lets the default strategy play for a while of game time, and gives the screen states it met.</summary>

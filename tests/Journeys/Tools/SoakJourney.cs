@@ -4,8 +4,9 @@ using Hexhold.Server;
 namespace Hexhold.Journeys.Tools;
 
 /// <summary>
-/// The automatic runner plays the game by itself, from a new account and from one far along, for a bounded stretch of
-/// real time each. Any logged error fails it, and so do a duplicate key among the controls on offer and a stall.
+/// The automatic runner plays the game by itself, from a new account in its tutorial, from one past it and from one
+/// far along, for a bounded stretch of real time each. Any logged error fails it, and so do a duplicate key among the
+/// controls on offer and a stall.
 /// </summary>
 [Long]
 public sealed class SoakJourney : Journey
@@ -26,7 +27,8 @@ public sealed class SoakJourney : Journey
     /// <summary>The same in a battle, which plays itself and may take its full time.</summary>
     private const float BattleStallSeconds = 600;
 
-    private static readonly AccountState[] Accounts = [AccountState.Tutored, AccountState.CampaignEnd];
+    private static readonly AccountState[] Accounts =
+        [AccountState.Fresh, AccountState.Tutored, AccountState.CampaignEnd];
 
     protected override void Play()
     {
@@ -35,11 +37,24 @@ public sealed class SoakJourney : Journey
         foreach (var account in Accounts)
         {
             StartOver();
-            LaunchToHome(account);
+            LaunchToPlay(account);
             if (IsWide)
                 Host.ScreenSize = new(Host.ScreenSize.Y, Host.ScreenSize.X);
             PlayAlone(account);
         }
+    }
+
+    /// <summary>A new player is left in the tutorial, where the runner must find its own way on.</summary>
+    private void LaunchToPlay(AccountState account)
+    {
+        if (account != AccountState.Fresh)
+        {
+            LaunchToHome(account);
+            return;
+        }
+
+        LaunchAsANewPlayer();
+        Until(() => BootloaderStartup.HasBooted, within: 60, "the game's start");
     }
 
     private void PlayAlone(AccountState account)

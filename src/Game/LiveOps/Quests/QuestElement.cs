@@ -1,8 +1,11 @@
 namespace Hexhold.Game.LiveOps;
 
 /// <summary>A quest in a list: its name, progress and rewards, and a button that goes to it or claims it.</summary>
-public partial class QuestElement : Component, IDataElement
+public partial class QuestElement : Component, IDataElement, IInteractionTarget
 {
+    /// <summary>The key, followed by the quest's id, under which the runner is offered a quest's claim.</summary>
+    public const string RunnerKey = "QuestElement.Claim";
+
     private const int MAX_NUM_REWARDS = 5;
     private const long ProductionRefreshSeconds = 6;
 
@@ -57,6 +60,12 @@ public partial class QuestElement : Component, IDataElement
         _claimButton.SetActive(canClaim);
         _claimButton.Get<Button>()!.Interactable = canClaim;
         _claimableBG.SetActive(canClaim);
+    }
+
+    public void GetInteractableTargets(InteractableTargetsDictionary targets)
+    {
+        if (QuestData is { } quest && _claimButton.ActiveInHierarchy)
+            targets.Add($"{RunnerKey}.{quest.ID}", new ButtonUIElement(_claimButton.Get<Button>()!));
     }
 
     public void GoTo() => Managers.GoTo.Quest(QuestData);

@@ -16,6 +16,7 @@ public sealed partial class TutorialUI
     private SceneObject pointerAnchor = null!;
     private TutorialPointerAnimationController tutorialPointerController = null!;
     private SceneObject tapToSkip = null!;
+    private QyvalisButton tapToSkipButton = null!;
     private SceneObject tapToSkipLabel = null!;
     private Veil screenShadow = null!;
     private SceneObject shadowCutout = null!;
@@ -30,7 +31,8 @@ public sealed partial class TutorialUI
                         Picture(out shadowCutoutVignette, Skin.Vignette).Fill(new Insets(-Skin.GlowReach)),
                         Picture(Skin.Highlight).Tint(Role.Reward).Fill())
                     .At(Anchor.Center).Size(200, 200).As(out shadowCutout),
-                Node("Tap to continue").Fill().CatchesPointer().Tappable(OnTap).As(out tapToSkip),
+                Node("Tap to continue").Fill().CatchesPointer().Tappable(out tapToSkipButton, OnTap)
+                    .As(out tapToSkip),
                 Row(Picture(out characterImage).Size(PortraitSize).Named("Speaker").As(out characterContainer),
                         Column(Paragraph(out messageText).Tint(Theme.Ink).AlignLeft(), TapToContinuePrompt())
                             .Named("Message").Gap(Theme.SmallGap).Background(Skin.Bubble).Padding(48, 40).Flex()

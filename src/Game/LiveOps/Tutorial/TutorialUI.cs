@@ -9,8 +9,11 @@ namespace Hexhold.Game.LiveOps;
 /// dialogue with the message and its speaker, and an area to tap to go on. It tells the runner when the step is done
 /// or has been abandoned, and while a step points at something it decides what input the game may take.
 /// </summary>
-public sealed partial class TutorialUI : Component
+public sealed partial class TutorialUI : Component, IInteractionTarget
 {
+    /// <summary>The key under which the runner is offered the tap that a step waits for.</summary>
+    public const string RunnerKey = "TutorialUI.TapToContinue";
+
     /// <summary>Why the step on screen was abandoned, where the reason is known.</summary>
     public enum EError
     {
@@ -132,6 +135,12 @@ public sealed partial class TutorialUI : Component
         if (step.WaitType != EWaitType.None)
             Wait(step);
         OnTutorialAdvanced?.Invoke(step);
+    }
+
+    public void GetInteractableTargets(InteractableTargetsDictionary targets)
+    {
+        if (IsSystemActive && tapToSkip.ActiveInHierarchy)
+            targets.Add(RunnerKey, new ButtonUIElement(tapToSkipButton));
     }
 
     /// <summary>Has only this listener hear whether the player ignores the steps to come.</summary>

@@ -2,10 +2,10 @@ namespace Hexhold.Game.Tools;
 
 /// <summary>
 /// Plays for progress: levels up heroes' mastery, builds and raises lair rooms and claims what they make, takes
-/// rewards and claims quests, and otherwise fights; with nothing of that to do, it opens a tab at random, claims its
-/// mail, buys in the store with what costs neither gems nor money there, opens the events and fights the battle one
-/// offers, and comes back. It turns the wheel over the heroes, the store's page and the events for what lies beyond
-/// them, and presses nothing else of the menu.
+/// rewards and claims quests, at home and in their popup, and otherwise fights; between battles, and with nothing of
+/// that to do, it opens a tab at random, claims its mail, buys in the store with what costs neither gems nor money
+/// there, opens the events and fights the battle one offers, and comes back. It turns the wheel over the heroes, the
+/// store's page and the events for what lies beyond them, and presses nothing else of the menu.
 /// </summary>
 public sealed class DefaultAutoRunController : IAutoRunController
 {
@@ -33,6 +33,10 @@ public sealed class DefaultAutoRunController : IAutoRunController
     private readonly HashSet<StoreCategory> _storePagesSeen = [];
     private readonly HashSet<string> _triedThisVisit = [];
 
+    // Whether home's battle was fought since another tab was last opened: home offers a battle for as long as the
+    // campaign lasts, and after each one another tab has its turn, or the rest of the game would never be seen.
+    private bool _battleFought;
+
     // The mail that the mailbox was last opened for: mail that a claim could not take stays, and is not gone back for.
     private string _mailOpenedFor = "";
 
@@ -45,10 +49,12 @@ public sealed class DefaultAutoRunController : IAutoRunController
     public DefaultAutoRunController(Random random) => rng = random;
 
     /// <summary>
-    /// Plays the popup that the player sees on top: an alert that fades of itself over it offers nothing to press.
+    /// Plays the popup that the player sees on top: an alert that fades of itself over it offers nothing to press. A
+    /// tutorial's message that waits for a tap comes first, as it lies over all else and takes every press.
     /// </summary>
     public IInteractableUIElement? ChooseAction(InteractableTargetsDictionary targets) =>
-        (Managers.Popup.BackKeyTarget is { } popup ? ForPopup(popup, targets) : ForScreen(targets))
+        PickUsable([targets[TutorialUI.RunnerKey]])
+        ?? (Managers.Popup.BackKeyTarget is { } popup ? ForPopup(popup, targets) : ForScreen(targets))
         ?? keyNavOptions.Select(option => option.Find(targets)).FirstOrDefault(found => found is not null);
 
     private static Component? ZORVPopupToPopupType(ZORVPopup popup) =>
@@ -87,6 +93,8 @@ public sealed class DefaultAutoRunController : IAutoRunController
             StorePopup store => AnUntried(RunnerPurchases.TileKey, targets) ?? MoreOfTheList(targets)
                 ?? AnotherStorePage(store, targets),
             EventsPopup => AnUntried(EventElement.Key, targets) ?? MoreOfTheList(targets),
+            QuestsPopup => PickUsable(KeysUnder(QuestElement.RunnerKey, targets).Select(key => targets[key]))
+                ?? MoreOfTheList(targets),
             StoreItemPreviewPopup => targets[RunnerPurchases.PreviewKey],
             ItemMultiUsePopup => targets[ItemMultiUsePopup.RunnerKey],
             LairRewardClaimingPopup => targets[LairRewardClaimingPopup.RunnerKey],
@@ -123,7 +131,8 @@ public sealed class DefaultAutoRunController : IAutoRunController
                 _triedThisVisit.Clear();
                 return Visit(HeroesTab, targets) ?? Visit(LairTab, targets)
                     ?? targets.FirstMatchingPattern("*QuestTracker.*.Claimable")
-                    ?? targets["BattleButton"] ?? targets["LevelUp"] ?? AnotherTab(targets);
+                    ?? (_battleFought ? TakingATurn(AnotherTab(targets)) : null)
+                    ?? Fighting(targets["BattleButton"]) ?? targets["LevelUp"] ?? AnotherTab(targets);
             case TScreen.PVP or TScreen.ClanSiege or TScreen.Zelcast or TScreen.RaruzOverods:
                 // A mode's screen of its own hides the tabs: once it offers no battle, its back button leaves it.
                 return targets["BattleButton"] is null ? targets["BackButton"] : null;
@@ -218,6 +227,18 @@ public sealed class DefaultAutoRunController : IAutoRunController
         if (choice is null)
             _fruitless[tab] = Errand(tab);
         return choice;
+    }
+
+    private IInteractableUIElement? Fighting(IInteractableUIElement? battle)
+    {
+        _battleFought |= battle is not null;
+        return battle;
+    }
+
+    private IInteractableUIElement? TakingATurn(IInteractableUIElement? tab)
+    {
+        _battleFought &= tab is null;
+        return tab;
     }
 
     /// <summary>With nothing to do at home, any other tab: each screen has its turn to be opened and left.</summary>
