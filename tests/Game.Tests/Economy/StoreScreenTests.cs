@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Hexhold.Desktop.Services;
 using Hexhold.Server;
 
@@ -163,6 +164,42 @@ public sealed class StoreScreenTests
         Assert.Equal([store], popups.PopupStackAsReadonly);
         popups.CloseActivePopup();
         Assert.False(popups.IsAnyPopupOpen());
+    }
+
+    /// <summary>
+    /// The details of a box that resets each day, left open over the reset, count on to the next one and ask the
+    /// store for the box again, rather than stopping at an empty clock over the day gone.
+    /// </summary>
+    [Fact]
+    public void ABoxsDetailsLeftOpenOverItsResetCountOnToTheNext()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var others = game.Network.Rewrite;
+        game.Network.Rewrite = (sent, answer) => ResetsDaily(others(sent, answer));
+        game.Engine.Await(Managers.Store.GetStoreData());
+        var box = Managers.Store.GetStoreItem(TinkersBox)!;
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<StoreBoxDetailsPopup>());
+        popup.Populate(box, null, null);
+        game.Engine.Run(1);
+        var (clock, asked) = (popup.SceneObject.Find("Timer")!, game.Network.CountOf("getStoreData"));
+
+        game.LeapAhead(TimeSpan.FromSeconds(box.NextResetTimeSeconds - Managers.GameTime.seconds - 2));
+        game.Engine.Run(3);
+        game.Settle();
+        game.Engine.Run(1);
+
+        Assert.Equal(asked + 1, game.Network.CountOf("getStoreData"));
+        Assert.True(clock.ActiveInHierarchy);
+        Assert.Equal(FormatUtils.TimeConcise(box.NextResetTimeSeconds - Managers.GameTime.seconds, (int)TimeSigs.Hours),
+            clock.GetInChildren<Label>()!.Text);
+
+        static string ResetsDaily(string answer)
+        {
+            var json = JsonNode.Parse(answer)!;
+            if (json["store_data"]?.AsArray().Single(offer => (int)offer!["id"]! == TinkersBox) is { } box)
+                box["reset_duration_hours"] = 24;
+            return json.ToJsonString();
+        }
     }
 
     [Fact]
@@ -451,4 +488,6 @@ public sealed class StoreScreenTests
             return price;
         }
     }
+
+    private const int TinkersBox = 302;
 }
