@@ -505,6 +505,34 @@ public sealed class EventScreensTests
         Assert.Same((Managers.Events.CurrentBGE ?? Managers.Events.UpcomingBGE)?.Battleground, element.bge);
     }
 
+    /// <summary>
+    /// The battleground preview left open as the upcoming effect begins asks for the events, and shows the effects
+    /// as they then stand, rather than the old upcoming one beside an empty clock.
+    /// </summary>
+    [Fact]
+    public void TheBattlegroundPreviewLeftOpenOverTheUpcomingEffectsStartShowsTheEffectsAnew()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        RunningGame.Receive($$"""
+            {"event_data":[{"id":400,"cycle_id":999,"type":16,"active_state":1,
+              "start_time":{{Managers.GameTime.seconds + 60}},"duration":600,"battleground":{"type":1} }]}
+            """);
+        var tooltip = game.Engine.Await(Managers.Popup.GetOrLoadPopup<BGEPreviewTooltip>());
+        tooltip.Populate(tooltip.SceneObject.Transform, null, Managers.Events.UpcomingBGE);
+        game.Engine.Run(1);
+
+        game.LeapAhead(TimeSpan.FromSeconds(58));
+        game.Engine.Run(5);
+        game.Settle();
+        game.Engine.Run(0.5f);
+
+        var next = Managers.Events.UpcomingBGE!;
+        Assert.NotEqual(999, next.UID.CycleID);
+        Assert.Contains(FormatUtils.TimeConcise(next.StartTime - Managers.GameTime.seconds, (int)TimeSigs.Hours),
+            tooltip.SceneObject.GetAllInChildren<QyvTextMeshPro>()
+                .Where(text => text.SceneObject.ActiveInHierarchy).Select(text => text.Text));
+    }
+
     /// <summary>The banner is cut to its rounded corners, so whatever lies over it must lie wholly inside it.</summary>
     [Fact]
     public void TheCountdownAndTheInfoButtonOverAnEventsBannerLieWithinIt()
