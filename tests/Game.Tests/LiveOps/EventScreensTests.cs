@@ -409,6 +409,30 @@ public sealed class EventScreensTests
     }
 
     /// <summary>
+    /// The home screen left open over the featured event's end asks for the events, and its button follows the
+    /// featured event that the server then has.
+    /// </summary>
+    [Fact]
+    public void TheFeaturedEventsButtonAtHomeFollowsTheFeaturedEventOverItsEnd()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.RunUntil(Managers.Popup.IsPopupTypeInStack<FeaturedEventPopup>);
+        Managers.Popup.CloseActivePopup();
+        game.Engine.RunUntil(() => !Managers.Popup.IsAnyPopupOpen());
+        var ending = Managers.Events.FeaturedEvent!;
+        var button = Scenes.Find<FeaturedEventFloatingNotification>()!.SceneObject.Find("Featured event")!;
+        Assert.True(ending.IsActive && button.ActiveSelf);
+
+        game.LeapAhead(TimeSpan.FromSeconds(ending.EndTime - Managers.GameTime.seconds - 2));
+        game.Engine.Run(5);
+        game.Settle();
+        game.Engine.Run(0.5f);
+
+        Assert.NotEqual(ending.UID, Managers.Events.FeaturedEvent?.UID);
+        Assert.Equal(Managers.Events.FeaturedEvent is { IsActive: true }, button.ActiveSelf);
+    }
+
+    /// <summary>
     /// A trial's popup left open over the end of its week moves on to the week that begins, and its clock counts down
     /// again, to that week's end.
     /// </summary>
