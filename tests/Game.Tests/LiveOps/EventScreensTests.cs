@@ -387,10 +387,7 @@ public sealed class EventScreensTests
     [Fact]
     public void TheHomeScreensButtonsToTheFeaturedEventAndTheSiegeStandApartOnScreenAndTheEventsOpensIt()
     {
-        using var game = new RunningGame(AccountState.SecondAct);
-        game.Engine.RunUntil(Managers.Popup.IsPopupTypeInStack<FeaturedEventPopup>);
-        Managers.Popup.CloseActivePopup();
-        game.Engine.RunUntil(() => !Managers.Popup.IsAnyPopupOpen());
+        using var game = AtHome();
         var siege = Scenes.Find<ClanSiegeFloatingNotification>()!.SceneObject;
         siege.Children[0].SetActive(true);
         game.Engine.Run(ZORVPopup.AppearingSeconds);
@@ -415,10 +412,7 @@ public sealed class EventScreensTests
     [Fact]
     public void TheFeaturedEventsButtonAtHomeFollowsTheFeaturedEventOverItsEnd()
     {
-        using var game = new RunningGame(AccountState.SecondAct);
-        game.Engine.RunUntil(Managers.Popup.IsPopupTypeInStack<FeaturedEventPopup>);
-        Managers.Popup.CloseActivePopup();
-        game.Engine.RunUntil(() => !Managers.Popup.IsAnyPopupOpen());
+        using var game = AtHome();
         var ending = Managers.Events.FeaturedEvent!;
         var button = Scenes.Find<FeaturedEventFloatingNotification>()!.SceneObject.Find("Featured event")!;
         Assert.True(ending.IsActive && button.ActiveSelf);
@@ -746,5 +740,15 @@ public sealed class EventScreensTests
             ? new JsonArray([.. lengthened.Reverse().Select(line => line!.DeepClone())])
             : lengthened;
         return json.ToJsonString();
+    }
+
+    /// <summary>A game at its home screen, past the featured event's popup that greets it.</summary>
+    private static RunningGame AtHome()
+    {
+        var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.RunUntil(Managers.Popup.IsPopupTypeInStack<FeaturedEventPopup>);
+        Managers.Popup.CloseActivePopup();
+        game.Engine.RunUntil(() => !Managers.Popup.IsAnyPopupOpen());
+        return game;
     }
 }
