@@ -128,10 +128,7 @@ public sealed class StoreScreenTests
         var store = Scenes.Find<StorePopup>()!.SceneObject;
         Assert.Contains("Sold out", Texts());
 
-        game.LeapAhead(TimeSpan.FromSeconds(daily.NextResetTimeSeconds - Managers.GameTime.seconds - 2));
-        game.Engine.Run(5);
-        game.Settle();
-        game.Engine.Run(1);
+        game.PlayOver(daily.NextResetTimeSeconds);
 
         Assert.DoesNotContain("Sold out", Texts());
 
@@ -183,10 +180,7 @@ public sealed class StoreScreenTests
         game.Engine.Run(1);
         var (clock, asked) = (popup.SceneObject.Find("Timer")!, game.Network.CountOf("getStoreData"));
 
-        game.LeapAhead(TimeSpan.FromSeconds(box.NextResetTimeSeconds - Managers.GameTime.seconds - 2));
-        game.Engine.Run(3);
-        game.Settle();
-        game.Engine.Run(1);
+        game.PlayOver(box.NextResetTimeSeconds);
 
         Assert.Equal(asked + 1, game.Network.CountOf("getStoreData"));
         Assert.True(clock.ActiveInHierarchy);

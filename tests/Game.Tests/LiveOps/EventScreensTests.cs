@@ -417,10 +417,7 @@ public sealed class EventScreensTests
         var button = Scenes.Find<FeaturedEventFloatingNotification>()!.SceneObject.Find("Featured event")!;
         Assert.True(ending.IsActive && button.ActiveSelf);
 
-        game.LeapAhead(TimeSpan.FromSeconds(ending.EndTime - Managers.GameTime.seconds - 2));
-        game.Engine.Run(5);
-        game.Settle();
-        game.Engine.Run(0.5f);
+        game.PlayOver(ending.EndTime);
 
         Assert.NotEqual(ending.UID, Managers.Events.FeaturedEvent?.UID);
         Assert.Equal(Managers.Events.FeaturedEvent is { IsActive: true }, button.ActiveSelf);

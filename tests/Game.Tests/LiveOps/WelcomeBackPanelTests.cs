@@ -145,10 +145,7 @@ public sealed class WelcomeBackPanelTests
         game.Engine.Run(1);
         Assert.Contains("Sold out", Texts());
 
-        game.LeapAhead(TimeSpan.FromSeconds(daily.NextResetTimeSeconds - Managers.GameTime.seconds - 2));
-        game.Engine.Run(5);
-        game.Settle();
-        game.Engine.Run(1);
+        game.PlayOver(daily.NextResetTimeSeconds);
 
         Assert.DoesNotContain("Sold out", Texts());
 
