@@ -228,6 +228,18 @@ public sealed class RunningGame : IDisposable
         Managers.Popup.CloseAllPopups();
     }
 
+    /// <summary>
+    /// Leaps to just short of a moment of the server's clock and plays on over it, until what it asks of the server
+    /// has been answered and shown.
+    /// </summary>
+    public void PlayOver(long moment)
+    {
+        LeapAhead(TimeSpan.FromSeconds(moment - Managers.GameTime.seconds - 2));
+        Engine.Run(5);
+        Settle();
+        Engine.Run(1);
+    }
+
     /// <summary>Steps until every request has been answered.</summary>
     public void Settle() => Engine.RunUntil(() => !ServerAPI.HasActiveRequest);
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Hexhold.Desktop.Services;
 using Hexhold.Server;
 
@@ -127,10 +128,7 @@ public sealed class StoreScreenTests
         var store = Scenes.Find<StorePopup>()!.SceneObject;
         Assert.Contains("Sold out", Texts());
 
-        game.LeapAhead(TimeSpan.FromSeconds(daily.NextResetTimeSeconds - Managers.GameTime.seconds - 2));
-        game.Engine.Run(5);
-        game.Settle();
-        game.Engine.Run(1);
+        game.PlayOver(daily.NextResetTimeSeconds);
 
         Assert.DoesNotContain("Sold out", Texts());
 
@@ -162,6 +160,39 @@ public sealed class StoreScreenTests
         Assert.Equal([store], popups.PopupStackAsReadonly);
         popups.CloseActivePopup();
         Assert.False(popups.IsAnyPopupOpen());
+    }
+
+    /// <summary>
+    /// The details of a box that resets each day, left open over the reset, count on to the next one and ask the
+    /// store for the box again, rather than stopping at an empty clock over the day gone.
+    /// </summary>
+    [Fact]
+    public void ABoxsDetailsLeftOpenOverItsResetCountOnToTheNext()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var others = game.Network.Rewrite;
+        game.Network.Rewrite = (sent, answer) => ResetsDaily(others(sent, answer));
+        game.Engine.Await(Managers.Store.GetStoreData());
+        var box = Managers.Store.GetStoreItem(TinkersBox)!;
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<StoreBoxDetailsPopup>());
+        popup.Populate(box, null, null);
+        game.Engine.Run(1);
+        var (clock, asked) = (popup.SceneObject.Find("Timer")!, game.Network.CountOf("getStoreData"));
+
+        game.PlayOver(box.NextResetTimeSeconds);
+
+        Assert.Equal(asked + 1, game.Network.CountOf("getStoreData"));
+        Assert.True(clock.ActiveInHierarchy);
+        Assert.Equal(FormatUtils.TimeConcise(box.NextResetTimeSeconds - Managers.GameTime.seconds, (int)TimeSigs.Hours),
+            clock.GetInChildren<Label>()!.Text);
+
+        static string ResetsDaily(string answer)
+        {
+            var json = JsonNode.Parse(answer)!;
+            if (json["store_data"]?.AsArray().Single(offer => (int)offer!["id"]! == TinkersBox) is { } box)
+                box["reset_duration_hours"] = 24;
+            return json.ToJsonString();
+        }
     }
 
     [Fact]
@@ -501,4 +532,6 @@ public sealed class StoreScreenTests
             return price;
         }
     }
+
+    private const int TinkersBox = 302;
 }

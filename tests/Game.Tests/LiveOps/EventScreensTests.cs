@@ -387,10 +387,7 @@ public sealed class EventScreensTests
     [Fact]
     public void TheHomeScreensButtonsToTheFeaturedEventAndTheSiegeStandApartOnScreenAndTheEventsOpensIt()
     {
-        using var game = new RunningGame(AccountState.SecondAct);
-        game.Engine.RunUntil(Managers.Popup.IsPopupTypeInStack<FeaturedEventPopup>);
-        Managers.Popup.CloseActivePopup();
-        game.Engine.RunUntil(() => !Managers.Popup.IsAnyPopupOpen());
+        using var game = AtHome();
         var siege = Scenes.Find<ClanSiegeFloatingNotification>()!.SceneObject;
         siege.Children[0].SetActive(true);
         game.Engine.Run(ZORVPopup.AppearingSeconds);
@@ -406,6 +403,24 @@ public sealed class EventScreensTests
         game.Tap(toEvent.Center);
         game.Engine.RunUntil(() => Scenes.Find<EventTournamentDetailPopup>() is { IsActiveAndEnabled: true }, 5);
         Assert.Equal(Managers.Events.FeaturedEvent!.UID, Scenes.Find<EventTournamentDetailPopup>()!.ShownEvent!.UID);
+    }
+
+    /// <summary>
+    /// The home screen left open over the featured event's end asks for the events, and its button follows the
+    /// featured event that the server then has.
+    /// </summary>
+    [Fact]
+    public void TheFeaturedEventsButtonAtHomeFollowsTheFeaturedEventOverItsEnd()
+    {
+        using var game = AtHome();
+        var ending = Managers.Events.FeaturedEvent!;
+        var button = Scenes.Find<FeaturedEventFloatingNotification>()!.SceneObject.Find("Featured event")!;
+        Assert.True(ending.IsActive && button.ActiveSelf);
+
+        game.PlayOver(ending.EndTime);
+
+        Assert.NotEqual(ending.UID, Managers.Events.FeaturedEvent?.UID);
+        Assert.Equal(Managers.Events.FeaturedEvent is { IsActive: true }, button.ActiveSelf);
     }
 
     /// <summary>
@@ -503,6 +518,34 @@ public sealed class EventScreensTests
 
         Assert.NotSame(ending, element.bge);
         Assert.Same((Managers.Events.CurrentBGE ?? Managers.Events.UpcomingBGE)?.Battleground, element.bge);
+    }
+
+    /// <summary>
+    /// The battleground preview left open as the upcoming effect begins asks for the events, and shows the effects
+    /// as they then stand, rather than the old upcoming one beside an empty clock.
+    /// </summary>
+    [Fact]
+    public void TheBattlegroundPreviewLeftOpenOverTheUpcomingEffectsStartShowsTheEffectsAnew()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        RunningGame.Receive($$"""
+            {"event_data":[{"id":400,"cycle_id":999,"type":16,"active_state":1,
+              "start_time":{{Managers.GameTime.seconds + 60}},"duration":600,"battleground":{"type":1} }]}
+            """);
+        var tooltip = game.Engine.Await(Managers.Popup.GetOrLoadPopup<BGEPreviewTooltip>());
+        tooltip.Populate(tooltip.SceneObject.Transform, null, Managers.Events.UpcomingBGE);
+        game.Engine.Run(1);
+
+        game.LeapAhead(TimeSpan.FromSeconds(58));
+        game.Engine.Run(5);
+        game.Settle();
+        game.Engine.Run(0.5f);
+
+        var next = Managers.Events.UpcomingBGE!;
+        Assert.NotEqual(999, next.UID.CycleID);
+        Assert.Contains(FormatUtils.TimeConcise(next.StartTime - Managers.GameTime.seconds, (int)TimeSigs.Hours),
+            tooltip.SceneObject.GetAllInChildren<QyvTextMeshPro>()
+                .Where(text => text.SceneObject.ActiveInHierarchy).Select(text => text.Text));
     }
 
     /// <summary>The banner is cut to its rounded corners, so whatever lies over it must lie wholly inside it.</summary>
@@ -694,5 +737,15 @@ public sealed class EventScreensTests
             ? new JsonArray([.. lengthened.Reverse().Select(line => line!.DeepClone())])
             : lengthened;
         return json.ToJsonString();
+    }
+
+    /// <summary>A game at its home screen, past the featured event's popup that greets it.</summary>
+    private static RunningGame AtHome()
+    {
+        var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.RunUntil(Managers.Popup.IsPopupTypeInStack<FeaturedEventPopup>);
+        Managers.Popup.CloseActivePopup();
+        game.Engine.RunUntil(() => !Managers.Popup.IsAnyPopupOpen());
+        return game;
     }
 }

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Hexhold.Game.Tests.LiveOps;
 
 /// <summary>The rows of the quests popup, and the popup of one quest.</summary>
@@ -37,6 +39,34 @@ public sealed class QuestListTests
         game.LeapAhead(TimeSpan.FromSeconds(quest.TimeRemaining - 2));
         game.Engine.Run(3);
 
+        Assert.False(timer.ActiveInHierarchy);
+    }
+
+    /// <summary>
+    /// The clock over the quests of the day counts down while one of them ends ahead, and is hidden, not left empty,
+    /// once none does.
+    /// </summary>
+    [Fact]
+    public void TheQuestsOfTheDaysClockGoesWhenNoneOfThemEndsAhead()
+    {
+        using var game = new RunningGame();
+        game.Engine.Await(QuestsPopup.Open(QuestTab.LimitedTime));
+        game.Engine.Run(1);
+        var timer = Scenes.Find<LimitedTimeQuestsContainer>()!.SceneObject.Find("Timer")!;
+        var shown = (timer.ActiveInHierarchy, timer.GetInChildren<Label>()!.Text);
+
+        game.Rewrite("get", answer =>
+        {
+            var json = JsonNode.Parse(answer)!;
+            foreach (var quest in json["achievement_data"]!.AsArray())
+                quest!.AsObject().Remove("end_time");
+            return json.ToJsonString();
+        });
+        game.Engine.Await(Managers.Quests.RefreshQuestDataAtTime(Managers.GameTime.seconds));
+        game.Engine.Run(2);
+
+        Assert.True(shown.ActiveInHierarchy && shown.Text.Length > 0, "the clock counts down to the first end");
+        Assert.Empty(Managers.Quests.GetQuests(quest => quest.IsLimitedTime));
         Assert.False(timer.ActiveInHierarchy);
     }
 }

@@ -1,3 +1,5 @@
+using Hexhold.Server;
+
 namespace Hexhold.Game.Tests.LiveOps;
 
 /// <summary>
@@ -127,6 +129,30 @@ public sealed class WelcomeBackPanelTests
     }
 
     /// <summary>A page on show in the popup, as the player pages to it.</summary>
+    /// <summary>
+    /// A featured offer bought out for the day comes back in full on the welcome back's page of offers, left open as
+    /// the next day begins.
+    /// </summary>
+    [Fact]
+    public void TheOffersPageShowsAnOfferSoldOutForTheDayBackWithTheNextDay()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        Managers.Store.FeaturedIAPPopupCooldownTime = 0;
+        var daily = Managers.Store.GetStoreItemsByStoreCategory(StoreCategory.Featured)
+            .First(offer => offer is { IsTimeResetBox: true, HasLimitedAmount: true });
+        game.Engine.Await(ServerAPI.BuyStoreItem(daily.StoreItemID, 1, daily.AmountRemaining));
+        var panel = OnShow<StoreOfferPanel>();
+        game.Engine.Run(1);
+        Assert.Contains("Sold out", Texts());
+
+        game.PlayOver(daily.NextResetTimeSeconds);
+
+        Assert.DoesNotContain("Sold out", Texts());
+
+        List<string> Texts() => [.. panel.SceneObject.GetAllInChildren<QyvTextMeshPro>()
+            .Where(text => text.SceneObject.ActiveInHierarchy).Select(text => text.Text)];
+    }
+
     private static T OnShow<T>() where T : ReturningPlayerPanel, new()
     {
         var panel = SceneObject.Create<T>();

@@ -74,11 +74,22 @@ public sealed partial class StoreOfferPanel : ReturningPlayerPanel
         }
     }
 
+    // An offer's reset or end asks the store for its offers, and the page shows them as they then stand.
+    protected override void OnEnabled() => Messenger.AddListener(BusEvents.StoreDataUpdated, ShowAgain);
+
+    protected override void OnDisabled() => Messenger.RemoveListener(BusEvents.StoreDataUpdated, ShowAgain);
+
     protected override void OnDestroyed()
     {
         foreach (var tile in storeItems)
             tile.SceneObject.Destroy();
         storeItems.Clear();
+    }
+
+    private void ShowAgain()
+    {
+        if (storeItems.Count > 0)
+            Populate(Managers.Store.GetStoreItemsByStoreCategory(StoreCategory.Featured));
     }
 
     private void GoToStore() => Managers.GoTo.Store(StoreCategory.Featured);

@@ -18,6 +18,11 @@ public sealed partial class BGEPreviewTooltip : Component
         PlaceUnderOpener();
     }
 
+    // The upcoming effect's start asks for the events, and the tooltip shows the effects as they then stand.
+    protected override void OnEnabled() => _upcomingTimer.FollowCycles(ShowAgain);
+
+    protected override void OnDisabled() => _upcomingTimer.StopFollowingCycles(ShowAgain);
+
     // A tooltip leaves at the next touch, wherever it lands.
     protected override void OnUpdate()
     {
@@ -27,6 +32,12 @@ public sealed partial class BGEPreviewTooltip : Component
 
     // What was pressed may still be sliding in with its page, so the tooltip follows it.
     protected override void OnLateUpdate() => PlaceUnderOpener();
+
+    private void ShowAgain()
+    {
+        if (_opener is { } opener)
+            Populate(opener, Managers.Events.CurrentBGE, Managers.Events.UpcomingBGE);
+    }
 
     private void PlaceUnderOpener()
     {

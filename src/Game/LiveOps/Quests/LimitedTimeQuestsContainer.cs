@@ -4,6 +4,7 @@ namespace Hexhold.Game.LiveOps;
 public sealed class LimitedTimeQuestsContainer : QuestsContainer
 {
     private TimeTicker _timer = null!;
+    private SceneObject _timerRow = null!;
     private SceneObject _questScroll = null!;
 
     public override void RefreshList()
@@ -14,10 +15,16 @@ public sealed class LimitedTimeQuestsContainer : QuestsContainer
         _emptyQuestListNote.SetActive(quests.Count == 0);
     }
 
+    /// <summary>
+    /// Counts down to the first end among the quests of the day; with none ahead, as when none came or until the
+    /// quests asked for at an end arrive, the clock is hidden rather than left empty.
+    /// </summary>
     public void RefreshUpdateTime()
     {
         var ends = Managers.Quests.GetQuests(quest => quest.IsLimitedTime).Select(quest => quest.EndTime);
-        _timer.SetEndTime(ends.DefaultIfEmpty(0).Min());
+        var end = ends.DefaultIfEmpty(0).Min();
+        _timerRow.SetActive(end > Managers.GameTime.seconds);
+        _timer.SetEndTime(end);
     }
 
     protected override void OnEnabled()
@@ -34,7 +41,7 @@ public sealed class LimitedTimeQuestsContainer : QuestsContainer
     }
 
     protected override SceneObject Layout() =>
-        Column(Countdown(out _timer, "QUESTS_RENEW_IN").Named("Timer").AlignSelf(Align.Center),
+        Column(Countdown(out _timer, "QUESTS_RENEW_IN").Named("Timer").As(out _timerRow).AlignSelf(Align.Center),
                 Scroll(Column().Named("Quests").Gap(Theme.SmallGap).With(_questList = DataList.Of<QuestElement>()))
                     .Flex().As(out _questScroll),
                 EmptyState(Glyph.TimerSand, "NO_LIMITED_QUESTS").Flex().As(out _emptyQuestListNote).Hidden())

@@ -79,16 +79,35 @@ public sealed partial class StoreBoxDetailsPopup : StoreItemFullPreviewPopup
 
     public void ShowNextTier() => ChangeSelectedTier((selectedTier + 1) % TierCount);
 
+    /// <summary>
+    /// Counts down to the offer's end, or to the end of its reset period: at a boundary, to the period that begins
+    /// there, so that the clock runs on from zero rather than stopping at it.
+    /// </summary>
     public void UpdateTimerDisplay()
     {
         var endTime = _storeItemDef switch
         {
-            { IsTimeResetBox: true } offer => offer.ResetTimeSeconds,
+            { IsTimeResetBox: true } offer => offer.NextResetTimeSeconds,
             { } offer => offer.EndTime,
             null => 0,
         };
-        _timerRow.SetActive(endTime > Managers.GameTime.seconds);
-        _timer.SetEndTime(endTime);
+        var shows = endTime > Managers.GameTime.seconds;
+        _timerRow.SetActive(shows);
+        if (shows)
+            _timer.SetEndTime(endTime);
+    }
+
+    public override void OnOpen()
+    {
+        base.OnOpen();
+        _timer.OnCountDownEnd -= OnTimerEnd;
+        _timer.OnCountDownEnd += OnTimerEnd;
+    }
+
+    public override void OnClose()
+    {
+        base.OnClose();
+        _timer.OnCountDownEnd -= OnTimerEnd;
     }
 
     public override void PopulateRewards(ServiceRewardSetData? rewards) =>
@@ -104,6 +123,16 @@ public sealed partial class StoreBoxDetailsPopup : StoreItemFullPreviewPopup
         base.ShowAnew(current);
         if (current.CurrentTierId == onSale && viewed < TierCount)
             ChangeSelectedTier(viewed);
+    }
+
+    /// <summary>
+    /// A reset or an end changes the box at the server: the store is asked for it again, and the box shows as the
+    /// store then sends it, or goes with it.
+    /// </summary>
+    private void OnTimerEnd()
+    {
+        UpdateTimerDisplay();
+        Managers.Store.GetStoreData().Forget();
     }
 
     // A tier box is priced by the tier chosen, rather than by the offer's first price.
