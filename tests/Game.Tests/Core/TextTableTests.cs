@@ -165,6 +165,23 @@ public sealed class TextTableTests
         _spanish.ToLookup(text => text.Key, text => Markup.Strip(text.Single())),
         @"(^|[.?!\n])[^.?!\n¿]*\?|(^|[.?!\n])[^.?!\n¡]*!"));
 
+    /// <summary>
+    /// Some lines are joined on screen from a text and the words put in it, and the whole has to read as one Spanish
+    /// sentence: a clan boost still locked said "Se desbloquea con Nivel de clan 2", with a capital in mid-sentence.
+    /// </summary>
+    [Fact]
+    public void ASpanishLineJoinedFromTextsReadsAsOneSentence()
+    {
+        string Es(string key) => _spanish[key].Single();
+        (string Joined, string Reads)[] lines =
+        [
+            (string.Format("{0} {1} {2}", Es("UNLOCKS_AT"), Es("CLAN_LEVEL"), 2), "Se desbloquea con nivel de clan 2"),
+            (string.Format("{0} {1} {2}", Es("UNLOCKED_AT"), Es("CLAN_LEVEL"), 2), "Desbloqueado con nivel de clan 2"),
+        ];
+
+        Assert.Equal(lines.Select(line => line.Reads), lines.Select(line => line.Joined));
+    }
+
     /// <summary>Each text that matches the pattern, whatever its case, on a line of its own after its key.</summary>
     private static string TextsMatching(ILookup<string, string> texts, string pattern) => string.Join('\n',
         texts.SelectMany(text => text, (text, value) => (text.Key, Value: value))
