@@ -168,7 +168,7 @@ public sealed class TextTableTests
     /// <summary>
     /// Some lines are joined on screen from a text and the words put in it, and the whole has to read as one Spanish
     /// sentence: a clan boost still locked said "Se desbloquea con Nivel de clan 2", with a capital in mid-sentence, and a
-    /// lair room waiting on a battle "Desde Misión 1-3".
+    /// lair room waiting on a battle "Desde Misión 1-3", and an event's prizes for a tier "Recompensas de Tramo 3".
     /// </summary>
     [Fact]
     public void ASpanishLineJoinedFromTextsReadsAsOneSentence()
@@ -179,6 +179,8 @@ public sealed class TextTableTests
             (string.Format("{0} {1} {2}", Es("UNLOCKS_AT"), Es("CLAN_LEVEL"), 2), "Se desbloquea con nivel de clan 2"),
             (string.Format("{0} {1} {2}", Es("UNLOCKED_AT"), Es("CLAN_LEVEL"), 2), "Desbloqueado con nivel de clan 2"),
             (string.Format(Es("FROM_VAL"), $"{Es("MISSION")} 1-3"), "Desde la Misión 1-3"),
+            (string.Format(Es("FMT_TIER_REWARDS"), Es("TIER"), 3), "Recompensas del Tramo 3"),
+            (string.Format(Es("FMT_TIER_REWARDS"), Es("MILESTONE"), 3), "Recompensas del Hito 3"),
         ];
 
         Assert.Equal(lines.Select(line => line.Reads), lines.Select(line => line.Joined));
