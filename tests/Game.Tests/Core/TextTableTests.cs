@@ -121,6 +121,15 @@ public sealed class TextTableTests
     }
 
     /// <summary>
+    /// The store's two offers that take the adverts away differ in Spanish by their time alone, as in English: they
+    /// were named "Semana sin anuncios" and "Sin anuncios un mes" side by side.
+    /// </summary>
+    [Fact]
+    public void TheTwoOffersWithoutAdvertsDifferInSpanishByTheirTimeAlone() => Assert.Equal(
+        _spanish["No Adverts for a Month"].Single().Replace("un mes", "una semana", StringComparison.Ordinal),
+        _spanish["No Adverts for a Week"].Single());
+
+    /// <summary>
     /// A count in Spanish reads right for one as for many, so no verb in the plural stands before it: the last offer
     /// of a kind in the store was tagged "Quedan 1", and one gem short was "Aún te faltan 1 de Gemas".
     /// </summary>
