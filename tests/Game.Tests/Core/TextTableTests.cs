@@ -121,6 +121,14 @@ public sealed class TextTableTests
     }
 
     /// <summary>
+    /// To apply is to solicitar entrar, as the server's refusal says, or to send a solicitud: the clan finder's filter
+    /// offered "Solo clanes a los que he solicitado", which leaves out what was asked for.
+    /// </summary>
+    [Fact]
+    public void ASpanishApplicationSaysWhatWasAskedFor() =>
+        Assert.Equal("", TextsMatching(_spanish, @"\b(he|has|ha) solicitado\b(?! entrar)"));
+
+    /// <summary>
     /// The store's two offers that take the adverts away differ in Spanish by their time alone, as in English: they
     /// were named "Semana sin anuncios" and "Sin anuncios un mes" side by side.
     /// </summary>
