@@ -184,8 +184,8 @@ public sealed class TextTableTests
 
     /// <summary>
     /// Some lines are joined on screen from a text and the words put in it, and the whole has to read as one Spanish
-    /// sentence: a clan boost still locked said "Se desbloquea con Nivel de clan 2", with a capital in mid-sentence, and a
-    /// lair room waiting on a battle "Desde Misión 1-3", and an event's prizes for a tier "Recompensas de Tramo 3".
+    /// sentence: a clan boost still locked said "Se desbloquea con Nivel de clan 2", with a capital in mid-sentence,
+    /// a lair room waiting on a battle "Desde Misión 1-3", and an event's prizes for a tier "Recompensas de Tramo 3".
     /// </summary>
     [Fact]
     public void ASpanishLineJoinedFromTextsReadsAsOneSentence()
