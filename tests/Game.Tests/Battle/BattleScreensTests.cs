@@ -655,12 +655,13 @@ public sealed class BattleScreensTests
 
     /// <summary>
     /// The home screen names the next battle in the word of a lock that waits for it, "Complete Mission: 1-3", and of
-    /// its squad screen, "Act 1 · Mission 3".
+    /// its squad screen, "Act 1 · Mission 3". The Spanish lock reads as a sentence, where it once ran "Completa Misión:
+    /// 1-3".
     /// </summary>
     [Theory]
-    [InlineData("english")]
-    [InlineData("spanish")]
-    public void TheHomeScreenNamesTheNextBattleAsTheLocksThatWaitForItDo(string language)
+    [InlineData("english", "Complete Mission: ")]
+    [InlineData("spanish", "Completa la Misión ")]
+    public void TheHomeScreenNamesTheNextBattleAsTheLocksThatWaitForItDo(string language, string opening)
     {
         using var game = new RunningGame();
         game.Speak(language);
@@ -671,7 +672,7 @@ public sealed class BattleScreensTests
         var place = Managers.Mission.DisplayAdventureActFromID(next);
 
         Assert.Equal($"{LocalizationController.Lookup("MISSION")} {place}", title.Text);
-        Assert.EndsWith(place, new AdventureRequirement(next).GetLabel());
+        Assert.Equal(opening + place, new AdventureRequirement(next).GetLabel());
     }
 
     [Fact]

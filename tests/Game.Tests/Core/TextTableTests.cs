@@ -121,6 +121,23 @@ public sealed class TextTableTests
     }
 
     /// <summary>
+    /// To apply is to solicitar entrar, as the server's refusal says, or to send a solicitud: the clan finder's filter
+    /// offered "Solo clanes a los que he solicitado", which leaves out what was asked for.
+    /// </summary>
+    [Fact]
+    public void ASpanishApplicationSaysWhatWasAskedFor() =>
+        Assert.Equal("", TextsMatching(_spanish, @"\b(he|has|ha) solicitado\b(?! entrar)"));
+
+    /// <summary>
+    /// The store's two offers that take the adverts away differ in Spanish by their time alone, as in English: they
+    /// were named "Semana sin anuncios" and "Sin anuncios un mes" side by side.
+    /// </summary>
+    [Fact]
+    public void TheTwoOffersWithoutAdvertsDifferInSpanishByTheirTimeAlone() => Assert.Equal(
+        _spanish["No Adverts for a Month"].Single().Replace("un mes", "una semana", StringComparison.Ordinal),
+        _spanish["No Adverts for a Week"].Single());
+
+    /// <summary>
     /// A count in Spanish reads right for one as for many, so no verb in the plural stands before it: the last offer
     /// of a kind in the store was tagged "Quedan 1", and one gem short was "Aún te faltan 1 de Gemas".
     /// </summary>
@@ -164,6 +181,27 @@ public sealed class TextTableTests
     public void EverySpanishQuestionAndExclamationOpensWithItsMark() => Assert.Equal("", TextsMatching(
         _spanish.ToLookup(text => text.Key, text => Markup.Strip(text.Single())),
         @"(^|[.?!\n])[^.?!\n¿]*\?|(^|[.?!\n])[^.?!\n¡]*!"));
+
+    /// <summary>
+    /// Some lines are joined on screen from a text and the words put in it, and the whole has to read as one Spanish
+    /// sentence: a clan boost still locked said "Se desbloquea con Nivel de clan 2", with a capital in mid-sentence,
+    /// a lair room waiting on a battle "Desde Misión 1-3", and an event's prizes for a tier "Recompensas de Tramo 3".
+    /// </summary>
+    [Fact]
+    public void ASpanishLineJoinedFromTextsReadsAsOneSentence()
+    {
+        string Es(string key) => _spanish[key].Single();
+        (string Joined, string Reads)[] lines =
+        [
+            (string.Format("{0} {1} {2}", Es("UNLOCKS_AT"), Es("CLAN_LEVEL"), 2), "Se desbloquea con nivel de clan 2"),
+            (string.Format("{0} {1} {2}", Es("UNLOCKED_AT"), Es("CLAN_LEVEL"), 2), "Desbloqueado con nivel de clan 2"),
+            (string.Format(Es("FROM_VAL"), $"{Es("MISSION")} 1-3"), "Desde la Misión 1-3"),
+            (string.Format(Es("FMT_TIER_REWARDS"), Es("TIER"), 3), "Recompensas del Tramo 3"),
+            (string.Format(Es("FMT_TIER_REWARDS"), Es("MILESTONE"), 3), "Recompensas del Hito 3"),
+        ];
+
+        Assert.Equal(lines.Select(line => line.Reads), lines.Select(line => line.Joined));
+    }
 
     /// <summary>Each text that matches the pattern, whatever its case, on a line of its own after its key.</summary>
     private static string TextsMatching(ILookup<string, string> texts, string pattern) => string.Join('\n',

@@ -37,5 +37,6 @@ public sealed class AdventureRequirement(int adventureID) : ServiceRequirementDa
         return new(progress.ID, won, isDone ? QuestStatus.Claimable : QuestStatus.Incomplete);
     }
 
-    internal static string CompleteMissionLabel(string mission) => $"{Text("COMPLETE")} {Text("MISSION")}: {mission}";
+    internal static string CompleteMissionLabel(string mission) =>
+        LocalizationController.FormatLookup("COMPLETE_MISSION_VAL", mission);
 }
