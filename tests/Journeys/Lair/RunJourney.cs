@@ -4,9 +4,9 @@ namespace Hexhold.Journeys.Lair;
 
 /// <summary>
 /// The run mini-game in a tester's build: a new run from the menu, its tabs, a drag of the map let go over a node,
-/// a node out of reach, the road node by node with its battles won (the first after a relaunch), each floor
-/// completed, the run completed, a new run offered after it, and a move refused as another game of the account has
-/// moved the cart on.
+/// a node out of reach, a second Go while the first move is slow to be answered, the road node by node with its
+/// battles won (the first after a relaunch), each floor completed, the run completed, a new run offered after it, and
+/// a move refused as another game of the account has moved the cart on.
 /// </summary>
 public sealed class RunJourney : Journey
 {
@@ -119,8 +119,10 @@ public sealed class RunJourney : Journey
         {
             if (index == Road[^1])
                 LookAhead();
-            Tap(NodeAt(index));
-            Tap("Go");
+            if (floor == 0 && index == Road[0])
+                GoTwiceWhileTheAnswerIsSlow(index);
+            else
+                GoTo(index);
             Until(() => TheRun.CurrentNodeID == first + index, within: 10, $"the move to node {first + index}");
             if (!TheRun.CurrentNodeClear && _battlesWon == 0)
                 ComeBackToTheBattle();
@@ -136,6 +138,29 @@ public sealed class RunJourney : Journey
         Tap("OK");
         Until(() => TheRun.Floor == floor + 1 && TheRun.CurrentNodeClear, within: 10, $"floor {floor + 2}");
         Pass(1);
+    }
+
+    private void GoTo(int index)
+    {
+        Tap(NodeAt(index));
+        Tap("Go");
+    }
+
+    /// <summary>
+    /// A second Go before the first move is answered sends nothing more, and no refusal follows. The local server
+    /// answers by the next frame, so both come in one, as two taps do on a slow network.
+    /// </summary>
+    private void GoTwiceWhileTheAnswerIsSlow(int index)
+    {
+        var moves = Network.CountOf("roguelike_move");
+        Tap(NodeAt(index));
+        var window = Scenes.FindAll<RaruzOverodsNodeSelectionWindow>().Single(shown => shown.SceneObject.ActiveSelf);
+        window.OnSelectedClicked();
+        window.OnSelectedClicked();
+        Until(() => TheRun.CurrentNodeID == index, within: 10, $"the move to node {index}");
+        Pass(1);
+        Assert.Equal(moves + 1, Network.CountOf("roguelike_move"));
+        Assert.False(Sees("OK"), "A second Go before the answer to the first brought a refusal.");
     }
 
     private void WinTheBattle(int node)

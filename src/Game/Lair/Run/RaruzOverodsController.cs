@@ -10,6 +10,7 @@ public sealed partial class RaruzOverodsController : Component
     private bool _started;
     private ServiceRoguelikeInstanceData? _roguelikeInstanceData;
     private int _nodesPerFloorAmount;
+    private bool _moveUnanswered;
 
     public static string SceneKey => ScreenManager.GetSceneName(TScreen.RaruzOverods);
 
@@ -118,7 +119,7 @@ public sealed partial class RaruzOverodsController : Component
             await MessagePopup.Show(LocalizationController.Lookup("RUN_FLOOR_COMPLETED_TITLE"), floorCleared, () =>
             {
                 _initialized = false;
-                ServerAPI.RaruzOverodsMoveToNode(current.Links[0]).Forget();
+                MoveToNode(current.Links[0]).Forget();
             });
         }
     }
@@ -169,10 +170,30 @@ public sealed partial class RaruzOverodsController : Component
             return;
 
         if (run.CurrentNodeClear && run.DoesCurrentNodeLinksWithNode(nodeData.ID))
-            ServerAPI.RaruzOverodsMoveToNode(nodeData.ID).Forget();
+            await MoveToNode(nodeData.ID);
         else if (run.CurrentNodeClear)
             await MessagePopup.ShowLocalized("RUN_NOT_REACHABLE_TITLE", "RUN_NOT_REACHABLE");
         else
             await MessagePopup.ShowLocalized("RUN_CLEAR_CURRENT_TITLE", "RUN_CLEAR_CURRENT");
+    }
+
+    /// <summary>
+    /// Sends one move at a time: until its answer comes, the run still shows the cart where it stood, and a second
+    /// move from there would be turned down, or taken before the first.
+    /// </summary>
+    private async Task MoveToNode(int nodeID)
+    {
+        if (_moveUnanswered)
+            return;
+
+        _moveUnanswered = true;
+        try
+        {
+            await ServerAPI.RaruzOverodsMoveToNode(nodeID);
+        }
+        finally
+        {
+            _moveUnanswered = false;
+        }
     }
 }
