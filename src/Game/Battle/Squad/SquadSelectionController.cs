@@ -7,7 +7,7 @@ namespace Hexhold.Game.Battle;
 /// of the squad, and the fight button. It reports taps and cards carried out to the field; the squad itself is kept by
 /// the squad set-up.
 /// </summary>
-public sealed partial class SquadSelectionController : Component, IHeroCardSelector
+public sealed partial class SquadSelectionController : Component, IHeroCardSelector, IInteractionTarget
 {
     /// <summary>How far the gauge's needle moves to either side.</summary>
     public const float GaugeReach = 120;
@@ -16,6 +16,8 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
     /// How far above the finger a carried card keeps its lower edge, so that the finger hides none of it.
     /// </summary>
     private const float CarryLift = 24;
+
+    private bool _canFight;
 
     /// <summary>
     /// How many times the game's width a screen is at least, whose frame of the player's side alone would take in a
@@ -120,7 +122,18 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
         _balanceLabel.LocalizationKey = balance;
         _balanceLabel.Color = Theme.Of(role).Top;
         var isMet = _combatData?.SquadRequirements?.IsRequirementMet ?? true;
-        _saveButton.Refresh(squadCount > 0 && isMet);
+        _canFight = squadCount > 0 && isMet;
+        _saveButton.Refresh(_canFight);
+    }
+
+    /// <summary>
+    /// Offers the runner the way back while the squad cannot fight, as when the battle asks for a hero it holds none
+    /// of: the fight button is then locked, and the runner would have nothing to press.
+    /// </summary>
+    public void GetInteractableTargets(InteractableTargetsDictionary targets)
+    {
+        if (!_canFight && _backButton.ActiveInHierarchy)
+            targets.Add("SquadBack", new ButtonUIElement(_backButton.Get<Button>()!));
     }
 
     /// <summary>
