@@ -166,6 +166,26 @@ public sealed class AutoRunManagerTests
             $"tabs opened from home: {string.Join(", ", fromHome)}");
     }
 
+    /// <summary>
+    /// A squad screen whose fight is locked, as when the battle asks for a hero the squad lacks, offered the strategy
+    /// nothing, and it stood there for good; it goes back.
+    /// </summary>
+    [Fact]
+    public void TheDefaultStrategyGoesBackFromASquadThatCannotFight()
+    {
+        using var game = new RunningGame(AccountState.SecondAct, BuildConfig.Debug);
+        game.OpenSquadSelection(Managers.Mission.NextAdventure);
+        var squad = Scenes.FindAll<SquadSelectionController>().Single();
+        Assert.DoesNotContain(AutoRunManager.OfferedTargets().Keys, key => key.StartsWith("SquadBack"));
+
+        squad.Refresh(squadCount: 0, squadCap: 5, squadPower: 0);
+
+        var back = AutoRunManager.OfferedTargets()["SquadBack"];
+        Assert.NotNull(back);
+        Assert.Contains("Squad selection", back.Path, StringComparison.Ordinal);
+        Assert.Contains("/ Back[", back.Path, StringComparison.Ordinal);
+    }
+
     private static List<string> TabsOpenedFromHome(string[] states) => [.. states
         .Single(state => state.StartsWith("Adventure: No Popups Open", StringComparison.Ordinal))
         .Split('\n').Where(line => line.Contains("Navigation bar", StringComparison.Ordinal))
