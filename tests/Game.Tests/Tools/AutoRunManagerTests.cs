@@ -176,14 +176,19 @@ public sealed class AutoRunManagerTests
         using var game = new RunningGame(AccountState.SecondAct, BuildConfig.Debug);
         game.OpenSquadSelection(Managers.Mission.NextAdventure);
         var squad = Scenes.FindAll<SquadSelectionController>().Single();
-        Assert.DoesNotContain(AutoRunManager.OfferedTargets().Keys, key => key.StartsWith("SquadBack"));
+        Assert.Null(AutoRunManager.OfferedTargets()[SquadSelectionController.RunnerBackKey]);
 
         squad.Refresh(squadCount: 0, squadCap: 5, squadPower: 0);
 
-        var back = AutoRunManager.OfferedTargets()["SquadBack"];
+        var back = AutoRunManager.OfferedTargets()[SquadSelectionController.RunnerBackKey];
         Assert.NotNull(back);
         Assert.Contains("Squad selection", back.Path, StringComparison.Ordinal);
         Assert.Contains("/ Back[", back.Path, StringComparison.Ordinal);
+
+        // An event's squad screen hides the tabs, and the way back is then all there is.
+        var alone = new InteractableTargetsDictionary();
+        alone.Add(SquadSelectionController.RunnerBackKey, back);
+        Assert.Same(back, new DefaultAutoRunController(new Random(1)).ChooseAction(alone));
     }
 
     private static List<string> TabsOpenedFromHome(string[] states) => [.. states

@@ -17,6 +17,9 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
     /// </summary>
     private const float CarryLift = 24;
 
+    /// <summary>What the automatic runner knows the way back by, while the squad cannot fight.</summary>
+    public const string RunnerBackKey = "SquadBack";
+
     private bool _canFight;
 
     /// <summary>
@@ -133,7 +136,7 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
     public void GetInteractableTargets(InteractableTargetsDictionary targets)
     {
         if (!_canFight && _backButton.ActiveInHierarchy)
-            targets.Add("SquadBack", new ButtonUIElement(_backButton.Get<Button>()!));
+            targets.Add(RunnerBackKey, new ButtonUIElement(_backButton.Get<Button>()!));
     }
 
     /// <summary>

@@ -18,6 +18,7 @@ public sealed class DefaultAutoRunController : IAutoRunController
     private readonly KeyOptions[] keyNavOptions =
     [
         new("BattleButton", true), new("LevelUp", true), new(HomeTab, true), new("NavigationTab.*", false),
+        new(SquadSelectionController.RunnerBackKey, true),
     ];
 
     private readonly Random rng;
