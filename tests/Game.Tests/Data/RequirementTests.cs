@@ -116,6 +116,21 @@ public sealed class RequirementTests : IDisposable
         });
     }
 
+    /// <summary>
+    /// A hero datum's label runs on after a colon, and its levels after "Unlocks at" or "Needs", so in Spanish the
+    /// levels are written small: a skill once read "Se desbloquea con Nivel 10, Nivel de estrellas 3".
+    /// </summary>
+    [Theory]
+    [InlineData("english", "{'quantity':2,'mp_level':10}", "2 heroes: Level 10")]
+    [InlineData("spanish", "{'quantity':2,'mp_level':10,'star_level':3}", "2 héroes: nivel 10, nivel de estrellas 3")]
+    [InlineData("spanish", "{}", "Cualquier héroe")]
+    public void AHeroDatumNamesTheHeroesAndTheirLevels(string language, string datum, string label)
+    {
+        _game.Speak(language);
+
+        Assert.Equal(label, new HeroRequirement(Json(datum)).GetLabel());
+    }
+
     [Fact]
     public void ATutorialLooksPastOrdinaryConditionsForItsFocus()
     {

@@ -19,7 +19,7 @@ public sealed partial class EquipmentSelectionPopup
         Dialog(Role.Info, Title(out HeaderLabel),
                 Row(Stack(Embed(out EquipmentUI)).Named("Worn"),
                     Column(Row(Icon(Glyph.SwordCross, 48), Body("POWER"), Number(out PowerLabel)),
-                            Row(Icon(Glyph.ArrowUpBold, 48), Body("LEVEL"), Number(out LevelLabel)),
+                            Row(Icon(Glyph.ArrowUpBold, 48), Body("EQUIPMENT_PIECE_LEVEL"), Number(out LevelLabel)),
                             StarRow(out RarityStarIcons, 48))
                         .Gap(8).Flex(),
                     Stack(Button(Role.Danger, "UNEQUIP", OnUnequip).As(out UnequipButtonActive),
