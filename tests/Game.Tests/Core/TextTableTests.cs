@@ -59,7 +59,9 @@ public sealed class TextTableTests
     /// Cielo, reads as another place. A board of standings is the clasificación of the siege, the clash and the clans,
     /// so a cup's ranking reads as another board. Every Claim button says recoger, so a quest or a prize to reclamar
     /// reads as another step. The skills inmovilizan a unit that is rooted, so the status shown over it is the
-    /// inmovilización, not an atadura. A hero with a title takes its article, as the token del Dr. Burbujo does.
+    /// inmovilización, not an atadura. A hero with a title takes its article, as the token del Dr. Burbujo does. The
+    /// run is the Travesía of the menu, so a run that began as the "travesía de Raruz Overods" and ended as the
+    /// "travesía de Revuve Zezerar" read as two other runs.
     /// </summary>
     [Theory]
     [InlineData("carretas?")]
@@ -71,6 +73,7 @@ public sealed class TextTableTests
     [InlineData(@"reclam\w*")]
     [InlineData("ataduras?")]
     [InlineData("de (Dr|Cap)")]
+    [InlineData(@"travesía de (?-i:\p{Lu})\w*")]
     public void EverySpanishTextKeepsOneNameForOneThing(string otherWord) =>
         Assert.Equal("", TextsMatching(_spanish, $@"\b{otherWord}\b"));
 
