@@ -55,6 +55,22 @@ public sealed class EventScreensTests
         Assert.Equal(next, EventDetailInfoContainer.NextTier(ranks, Status(rank, points))?.Tier ?? 0);
     }
 
+    /// <summary>
+    /// A tier of places is headed as the leaderboard writes a place, which reads for one place as for a span: the
+    /// Spanish tiers were headed "Puesto 2 - 5", one place in words for four.
+    /// </summary>
+    [Theory]
+    [InlineData("english", "\"min_rank\":1", "Rank 1")]
+    [InlineData("spanish", "\"min_rank\":1", "#1")]
+    [InlineData("spanish", "\"min_rank\":5,\"max_rank\":2", "#2 - 5")]
+    public void ATierOfPlacesIsHeadedByItsPlaces(string language, string req, string heading)
+    {
+        using var game = new RunningGame();
+        game.Speak(language);
+
+        Assert.Equal(heading, Ranks(req).Single().LocalizedDescription);
+    }
+
     [Theory]
     [InlineData(12045, "Wave 12 · 0:45")]
     [InlineData(125, "Wave 0 · 2:05")]
