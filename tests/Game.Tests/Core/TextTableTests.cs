@@ -132,6 +132,14 @@ public sealed class TextTableTests
         Assert.Equal("", TextsMatching(_spanish, @"\b(he|has|ha) solicitado\b(?! entrar)"));
 
     /// <summary>
+    /// Harm dealt over time is told as the damage it does, as a skill's blow is: a burn read "quema por 100 en 4
+    /// segundos", the English "burns for 100 over 4 seconds" word for word.
+    /// </summary>
+    [Fact]
+    public void ASpanishSkillNamesTheDamageItDealsOverTime() =>
+        Assert.Equal("", TextsMatching(_spanish, @"\bpor \{\d+\} en\b"));
+
+    /// <summary>
     /// The store's two offers that take the adverts away differ in Spanish by their time alone, as in English: they
     /// were named "Semana sin anuncios" and "Sin anuncios un mes" side by side.
     /// </summary>

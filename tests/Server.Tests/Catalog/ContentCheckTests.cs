@@ -61,7 +61,7 @@ public class ContentCheckTests
     [InlineData("en/hero-wall", "Tap to go on", "Tap to carry on", "NEW_SKILL_TAP: it should read as TAP_TO_CONTINUE")]
     [InlineData("es/common", "la Misión", "la aventura", "SPEEDUP_UNLOCK_MESSAGE: it should speak of MISSION")]
     [InlineData("en/common", "\"Season Pass\"", "\"Battle Pass\"", "BATTLEPASS: it should read as Season Pass")]
-    [InlineData("es/cast", "en un radio de 2 casillas por", "a 2 casillas por",
+    [InlineData("es/cast", "en un radio de 2 casillas con", "a 2 casillas con",
         "SKILL_SPORE_CLOUD_DESC: an area within a distance reads")]
     [InlineData("es/run", "Travesía de la ciénaga", "Travesía del pantano", "Marsh Run: the game calls \"pantano\"")]
     [InlineData("es/hero-detail", "Bonificación de", "Bonus de", "DIMENSION_ACTIVE: the game calls \"bonus\"")]
