@@ -57,7 +57,9 @@ public sealed class Runtime : IDisposable
     public bool FinishBackgroundWork(TimeSpan timeout)
     {
         var waited = Stopwatch.StartNew();
-        return _background.TrueForAll(work => work.Settle(timeout > waited.Elapsed ? timeout - waited.Elapsed : default));
+        return _background.TrueForAll(work => work.Settle(Left()));
+
+        TimeSpan Left() => timeout > waited.Elapsed ? timeout - waited.Elapsed : TimeSpan.Zero;
     }
 
     /// <summary>Lets the game send and save, then gives its last requests some time to arrive.</summary>

@@ -126,7 +126,7 @@ public sealed class Network() : DelegatingHandler(new SocketsHttpHandler { UsePr
         }
     }
 
-    /// <summary>The answers that a hold keeps back. Letting go hands them all to the game, and holds back no more.</summary>
+    /// <summary>The answers that a hold keeps back; letting go hands them to the game and holds back no more.</summary>
     public sealed class HeldAnswers(Action onRelease) : IDisposable
     {
         private readonly TaskCompletionSource _released = new(TaskCreationOptions.RunContinuationsAsynchronously);
