@@ -56,10 +56,16 @@ public sealed class Runtime : IDisposable
     /// </summary>
     public bool FinishBackgroundWork(TimeSpan timeout)
     {
-        var waited = Stopwatch.StartNew();
-        return _background.TrueForAll(work => work.Settle(Left()));
+        // Called before every frame of a test, so it makes no garbage of its own.
+        var start = Stopwatch.GetTimestamp();
+        foreach (var work in _background)
+        {
+            var left = timeout - Stopwatch.GetElapsedTime(start);
+            if (!work.Settle(left > TimeSpan.Zero ? left : TimeSpan.Zero))
+                return false;
+        }
 
-        TimeSpan Left() => timeout > waited.Elapsed ? timeout - waited.Elapsed : TimeSpan.Zero;
+        return true;
     }
 
     /// <summary>Lets the game send and save, then gives its last requests some time to arrive.</summary>
