@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Hexhold.Engine.Animation;
 using Hexhold.Engine.UI;
 
@@ -9,7 +10,7 @@ public sealed class Runtime : IDisposable
     private static Runtime? _current;
 
     private readonly SynchronizationContext? _outerContext = SynchronizationContext.Current;
-    private readonly List<Task> _background = [];
+    private readonly List<BackgroundWork> _background = [];
 
     private Runtime(IHost host) => Host = host;
 
@@ -47,12 +48,25 @@ public sealed class Runtime : IDisposable
         Loop.LateUpdate();
         Canvas.UpdateLayouts();
         Loop.RunDeferred();
-        _background.RemoveAll(static task => task.IsCompleted);
+        _background.RemoveAll(static work => work.Task.IsCompleted);
     }
 
-    /// <summary>Blocks until the I/O in flight is over, however it ends. False if it took too long.</summary>
-    public bool FinishBackgroundWork(TimeSpan timeout) =>
-        _background.Count == 0 || Task.WaitAny([Task.WhenAll(_background)], timeout) == 0;
+    /// <summary>
+    /// Blocks until the I/O in flight is over, however it ends, or held back by a test. False if it took too long.
+    /// </summary>
+    public bool FinishBackgroundWork(TimeSpan timeout)
+    {
+        // Called before every frame of a test, so it makes no garbage of its own.
+        var start = Stopwatch.GetTimestamp();
+        foreach (var work in _background)
+        {
+            var left = timeout - Stopwatch.GetElapsedTime(start);
+            if (!work.Settle(left > TimeSpan.Zero ? left : TimeSpan.Zero))
+                return false;
+        }
+
+        return true;
+    }
 
     /// <summary>Lets the game send and save, then gives its last requests some time to arrive.</summary>
     public void Quit(TimeSpan patience)
@@ -78,5 +92,10 @@ public sealed class Runtime : IDisposable
         _current = null;
     }
 
-    internal void Track(Task task) => _background.Add(task);
+    internal Task<T> Track<T>(Func<Task<T>> work, CancellationToken token)
+    {
+        var (started, task) = BackgroundWork.Start(work, token);
+        _background.Add(started);
+        return task;
+    }
 }

@@ -87,12 +87,18 @@ public static class Wait
     /// </summary>
     public static async Task<T> Background<T>(Func<Task<T>> work, CancellationToken token = default)
     {
-        var task = Task.Run(work, token);
-        Runtime.Current.Track(task);
+        var task = Runtime.Current.Track(work, token);
         var started = Time.FrameCount;
         await Until(() => Time.FrameCount > started && task.IsCompleted, token);
         return await task;
     }
+
+    /// <summary>
+    /// Holds the background work that calls it back until <paramref name="release"/> ends, as a test does to keep an
+    /// answer from the game for a few frames: the headless host steps on meanwhile, finishing only the other work.
+    /// </summary>
+    public static Task HeldBack(Task release, CancellationToken token = default) =>
+        BackgroundWork.HoldBack(release, token);
 
     /// <inheritdoc cref="Background{T}"/>
     public static Task Background(Func<Task> work, CancellationToken token = default) => Background(async () =>

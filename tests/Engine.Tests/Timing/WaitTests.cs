@@ -171,6 +171,30 @@ public sealed class WaitTests : IDisposable
         Assert.True(work.IsCompletedSuccessfully);
     }
 
+    /// <summary>
+    /// Work held back by a test lets the frames go on, with the other work finished before each as ever; once let go,
+    /// it is finished before the next step, however slow it is after that.
+    /// </summary>
+    [Fact]
+    public void BackgroundWorkHeldBackLetsTheFramesGoOnUntilItIsLetGo()
+    {
+        var release = new TaskCompletionSource();
+        var held = Wait.Background(async () =>
+        {
+            await Wait.HeldBack(release.Task);
+            await Task.Delay(50);
+            return 7;
+        });
+        var other = Wait.Background(() => Task.Delay(50).ContinueWith(_ => 8));
+
+        _engine.Step(3);
+        Assert.Equal((false, true), (held.IsCompleted, other.IsCompletedSuccessfully));
+
+        release.SetResult();
+        _engine.Step();
+        Assert.True(held.IsCompletedSuccessfully);
+    }
+
     private string Turns(Func<Func<bool>, Task> loop)
     {
         List<string> turns = [];

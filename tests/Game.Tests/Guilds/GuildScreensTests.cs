@@ -712,6 +712,33 @@ public sealed class GuildScreensTests
         Assert.False(field.Label.IsClipped, "the player's name is cut short");
     }
 
+    /// <summary>
+    /// A new name whose answer comes after the player has turned from their own profile to another player's leaves
+    /// the other's on show, rather than putting the player's own back in its place.
+    /// </summary>
+    [Fact]
+    public void ANameAnsweredAfterTurningToAnotherProfileLeavesThatProfileOnShow()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var popup = Open<PlayerProfilePopup>(game);
+        popup.PopulateForUser();
+        using (game.Network.Hold("setUserName"))
+        {
+            popup.OnNameSet("Wren");
+            game.Engine.RunUntil(() => Scenes.Find<ConfirmPopup>()?.SceneObject.ActiveInHierarchy == true);
+            Scenes.Find<ConfirmPopup>()!.ConfirmTapped();
+            game.Engine.RunUntil(() => game.Network.CountOf("setUserName") == 1);
+            popup.Populate(new ServicePlayerProfileData { Name = "Ann", UserID = "7" });
+            game.Engine.Step();
+        }
+
+        game.Settle();
+        game.Engine.Run(0.5f);
+
+        Assert.Equal("Wren", Managers.User.UserName);
+        Assert.Contains("Ann#7", Shown(popup));
+    }
+
     [Fact]
     public void AProfileNamesTheRankWholeBesideALongClanName()
     {

@@ -2,7 +2,10 @@ using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.Lair;
 
-/// <summary>A room's popup of the lair: what a room at its top level shows, and what the headquarters shows.</summary>
+/// <summary>
+/// A room's popup of the lair: what a room at its top level shows, what the headquarters shows, and where a build
+/// answered after the popup closed leads.
+/// </summary>
 public sealed class LairRoomPopupTests
 {
     private const int StillCell = 2;
@@ -78,6 +81,31 @@ public sealed class LairRoomPopupTests
         var shortcutsShown = popup.GetAllInChildren<HeadquarterShortcutElement>()
             .Exists(shortcut => shortcut.SceneObject.ActiveInHierarchy);
         Assert.Equal((listsShortcuts, !listsShortcuts), (shortcutsShown, descriptionShown));
+    }
+
+    /// <summary>
+    /// The arena, a room that leads to the clash once built, leads nowhere when its popup was closed before the
+    /// answer to its build came: the player, who has gone back to the lair, stays there.
+    /// </summary>
+    [Fact]
+    public void ABuildAnsweredAfterItsPopupClosedLeadsNowhere()
+    {
+        const int arena = ServiceLairRoomDefinition.DIMENSION_DOJO_ID;
+        using var game = new RunningGame(AccountState.CampaignEnd, BuildConfig.Debug);
+        game.Engine.Await(ServerAPI.AddItemDebug(ServiceItemDefinition.SCRAP_ID, 1_000_000));
+        var popup = OpenTheRoom(game, arena);
+        using (game.Network.Hold("startUpgradeBuilding"))
+        {
+            game.Tap(popup.SceneObject.Find("LairUpgrade")!.RectTransform.ScreenBounds.Center);
+            game.Engine.RunUntil(() => game.Network.CountOf("startUpgradeBuilding") == 1);
+            game.PressBack();
+        }
+
+        game.Settle();
+        game.Engine.Run(2);
+
+        Assert.Contains(Managers.Lair.GetSlots(slot => slot.RoomID == arena), slot => !slot.IsLocked);
+        Assert.Equal(TScreen.Lair, Managers.Screen.CurrentScreen);
     }
 
     /// <summary>Opens the lair on a room's popup.</summary>

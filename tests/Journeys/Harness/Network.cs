@@ -23,6 +23,7 @@ public sealed class Network() : DelegatingHandler(new SocketsHttpHandler { UsePr
     private readonly Lock _lock = new();
     private readonly Dictionary<string, Attempts> _sent = [];
     private readonly List<(string Message, NetworkFault Fault, Func<NameValueCollection, bool> When)> _planned = [];
+    private readonly Dictionary<string, HeldAnswers> _held = [];
 
     /// <summary>Decides the fate of each message that no <see cref="FailNext"/> names.</summary>
     public Func<string, NetworkFault> Weather { get; set; } = _ => NetworkFault.None;
@@ -61,11 +62,30 @@ public sealed class Network() : DelegatingHandler(new SocketsHttpHandler { UsePr
             _planned.Add((message, fault, when ?? (_ => true)));
     }
 
+    /// <summary>
+    /// Keeps the answers to a message from the game, each once the server has given it, until the hold is let go: as
+    /// on a slow network, the server has done what was asked while the game still waits to hear of it.
+    /// </summary>
+    public HeldAnswers Hold(string message)
+    {
+        var held = new HeldAnswers(() =>
+        {
+            lock (_lock)
+                _held.Remove(message);
+        });
+        lock (_lock)
+            _held.Add(message, held);
+        return held;
+    }
+
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken token)
     {
         var message = HttpUtility.ParseQueryString(request.RequestUri!.Query)["message"] ?? "";
         var form = request.Content is { } content ? await content.ReadAsStringAsync(token) : "";
         var fault = FateOf(message, HttpUtility.ParseQueryString(form));
+        HeldAnswers? held;
+        lock (_lock)
+            held = _held.GetValueOrDefault(message);
         if (fault == NetworkFault.RequestLost)
             throw new HttpRequestException("The request was lost.");
         if (fault == NetworkFault.ErrorPage)
@@ -76,6 +96,8 @@ public sealed class Network() : DelegatingHandler(new SocketsHttpHandler { UsePr
 
         using var response = await base.SendAsync(request, token);
         var body = Rewrite(message, await response.Content.ReadAsStringAsync(token));
+        if (held is not null)
+            await held.Until(token);
         return fault switch
         {
             NetworkFault.AnswerLost => throw new HttpRequestException("The answer was lost."),
@@ -102,6 +124,22 @@ public sealed class Network() : DelegatingHandler(new SocketsHttpHandler { UsePr
             _planned.RemoveAt(index);
             return fault;
         }
+    }
+
+    /// <summary>The answers that a hold keeps back; letting go hands them to the game and holds back no more.</summary>
+    public sealed class HeldAnswers(Action onRelease) : IDisposable
+    {
+        private readonly TaskCompletionSource _released = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public void Release()
+        {
+            onRelease();
+            _released.TrySetResult();
+        }
+
+        void IDisposable.Dispose() => Release();
+
+        internal Task Until(CancellationToken token) => Wait.HeldBack(_released.Task, token);
     }
 
     /// <summary>How often a message was attempted, and the fields of its latest attempts.</summary>

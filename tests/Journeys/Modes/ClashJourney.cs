@@ -4,7 +4,8 @@ namespace Hexhold.Journeys.Modes;
 
 /// <summary>
 /// The clash: from the Events tab to the clash screen, its three tabs in solo and in clan, an opponent's profile and
-/// the clash's tiers, fights won and lost that move the rating, and the energy spent until the button locks.
+/// the clash's tiers, fights won and lost that move the rating, a fight given up from the squad screen while the
+/// answer is slow, and the energy spent until the button locks.
 /// </summary>
 public sealed class ClashJourney : Journey
 {
@@ -37,6 +38,7 @@ public sealed class ClashJourney : Journey
         Fight(surrender: true);
         Assert.True(Standing.ClashRating < rating, $"a loss moved the rating from {rating} to {Standing.ClashRating}");
         Shot("after-loss");
+        GiveUpBeforeTheFightWhileTheAnswerIsSlow();
         while (Energy > 0)
             Fight(surrender: true);
         See("Battle button > Battle > Disabled");
@@ -124,6 +126,30 @@ public sealed class ClashJourney : Journey
         UntilTheClash();
         Until(() => Energy == energy - 1, within: 10, "the energy spent");
         Pass(1);
+    }
+
+    /// <summary>
+    /// Leaving the squad screen gives the fight up, and the player waits for the server to hear of it: a Fight tapped
+    /// meanwhile starts no fight that the answer would then tear down.
+    /// </summary>
+    private void GiveUpBeforeTheFightWhileTheAnswerIsSlow()
+    {
+        Tap("Battle button > Battle");
+        Until(() => BattleController.Instance is { SetupState: SquadSetupState.SquadSelection }, within: 30,
+            "the squad selection");
+        var (fight, reports) = (PointOf("Fight > Battle"), Network.CountOf("endCombat"));
+        using (Network.Hold("endCombat"))
+        {
+            Tap("Back");
+            Tap("Confirm Popup > Yes");
+            Until(() => Network.CountOf("endCombat") > reports, within: 10, "the report of the fight given up");
+            Pass(1);
+            Tap(fight);
+            Pass(1);
+            Assert.Equal(SquadSetupState.SquadSelection, BattleController.Instance?.SetupState);
+        }
+
+        UntilTheClash();
     }
 
     private void UntilTheClash() => Until(

@@ -78,15 +78,18 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
         HasCancelled = outcome == BattleOutcome.Cancelled;
         ClearRewardsHandler();
         var report = Reporter(outcome, _battle.GetPostBattleStats(outcome), "", CancellationToken.None);
-        var ending = Counted(report(), report, covered: false);
         if (outcome == BattleOutcome.Cancelled)
         {
+            var ending = Counted(report(), report, covered: false);
             NavigateOut();
             await ending;
         }
         else
         {
-            await ending;
+            // The squad screen stays until the answer, and a fight begun there meanwhile would be torn down by it.
+            // No screen opens while the loading screen is up.
+            await Counted(report(), report, covered: true);
+            await Wait.While(() => Managers.Screen.IsLoading);
             NavigateOut();
         }
     }).Forget();

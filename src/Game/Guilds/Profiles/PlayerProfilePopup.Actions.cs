@@ -87,7 +87,7 @@ public sealed partial class PlayerProfilePopup
         var confirm = await Managers.Popup.GetOrLoadPopup<ConfirmPopup>();
         confirm.PopulateConfirmation(
             LocalizationController.FormatLookup("ARE_YOU_SURE_YOU_WANT_TO_CHANGE_NAME", Markup.Literal(name)),
-            yesCallback: () => Managers.User.SetUsername(name, _ => PopulateForUser()),
+            yesCallback: () => Managers.User.SetUsername(name, _ => ShowOwnAnew()),
             yesButtonKey: "ACCEPT");
     }
 
@@ -104,7 +104,7 @@ public sealed partial class PlayerProfilePopup
             return;
 
         await Managers.User.SetTitle(itemID, CancellationToken.None);
-        PopulateForUser();
+        ShowOwnAnew();
     }
 
     private async Task ChooseAvatar()
@@ -113,6 +113,16 @@ public sealed partial class PlayerProfilePopup
         var avatars = inventory.GetUserItems(item => inventory.GetItem(item.ItemID)?.IsAvatar == true);
         var frames = inventory.GetUserItems(item => inventory.GetItem(item.ItemID)?.IsFrame == true);
         var popup = await Managers.Popup.GetOrLoadPopup<SelectAvatarPopup>();
-        popup.Populate(avatars, frames, PopulateForUser);
+        popup.Populate(avatars, frames, ShowOwnAnew);
+    }
+
+    /// <summary>
+    /// Shows the player's own profile as a change to it has been answered, unless the player has turned to another's
+    /// meanwhile.
+    /// </summary>
+    private void ShowOwnAnew()
+    {
+        if (profile is null)
+            PopulateForUser();
     }
 }

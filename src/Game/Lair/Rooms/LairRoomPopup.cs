@@ -100,7 +100,7 @@ public sealed partial class LairRoomPopup : Component, IHoldActionController
         if (slotData is { } slot)
         {
             if (slot.IsLocked && endValue == 1)
-                Managers.Lair.BuildRoom(slot.RoomSlotID, OnBuilt).Forget();
+                Managers.Lair.BuildRoom(slot.RoomSlotID, answer => OnBuilt(slot.RoomSlotID, answer)).Forget();
             else
                 Managers.Lair.SubmitRoomUpgrade(slot.RoomSlotID);
         }
@@ -214,9 +214,14 @@ public sealed partial class LairRoomPopup : Component, IHoldActionController
             collider.Enabled = isActive;
     }
 
-    private void OnBuilt(JSONObject answer)
+    /// <summary>
+    /// Leads on to the feature of a room just built, unless the player has closed the popup or turned to another room
+    /// before the answer came.
+    /// </summary>
+    private void OnBuilt(int slotID, JSONObject answer)
     {
-        if (roomDef?.RoomAction is { } action && answer.GetBool("result"))
+        if (Managers.Popup.IsPopupTypeInStack<LairRoomPopup>() && slotData?.RoomSlotID == slotID
+            && roomDef?.RoomAction is { } action && answer.GetBool("result"))
         {
             Close();
             action();
