@@ -58,6 +58,37 @@ public sealed class ModeBattleTests
         }
     }
 
+    /// <summary>
+    /// A damage check's threshold told while the server's disk was full went unkept, and the server, which takes the
+    /// thresholds passed one at a time, turned down every later one: no stronger foes came, and the fight scored no
+    /// further. The ask now goes again once the reason is read, and the thresholds after it are taken.
+    /// </summary>
+    [Fact]
+    public void AThresholdThatTheServerCouldNotKeepIsToldAgainOnceTheReasonIsRead()
+    {
+        using var disk = new SmallDisk(megabytes: 16);
+        using var game = new RunningGame(AccountState.CampaignEnd, server: disk.Folder);
+        var battle = Begin(game, "damage-scrapyard", BattleType.DamageCheck);
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        // Held, so that the fight passes no threshold but those that the test passes.
+        battle.BattleSpeed.IsPaused = true;
+
+        disk.Fill();
+        battle.ThresholdReached().Forget();
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<MessagePopup>() is not null, withinSeconds: 30);
+        disk.Free();
+        Assert.Contains(game.TakeServerFaults(), fault => fault.Message.Contains("the disk is full"));
+        Managers.Popup.CloseActivePopup();
+        game.Engine.RunUntil(() => game.Network.CountOf("getCombatWave") == 2);
+        game.Settle();
+        battle.ThresholdReached().Forget();
+        game.Settle();
+
+        Assert.Equal(["3", "3", "4"], game.Network.FormsOf("getCombatWave").Select(form => form["wave_id"]));
+        game.Engine.Step();
+        Assert.Null(Managers.Popup.ActivePopup?.Get<MessagePopup>());
+    }
+
     [Fact]
     public void ASurvivalWaveWithATimeLimitEndsWhenTheTimeRunsOut()
     {

@@ -127,32 +127,40 @@ public sealed partial class BattleController
     }
 
     /// <summary>
-    /// Asks for the waves after <paramref name="cleared"/>; newer waves than those held replace them. An ask that the
-    /// server could not keep, for want of room on its disk, goes again once the player has read why: the server takes
-    /// the waves cleared one at a time, and would turn down every later ask.
+    /// Asks for the waves after <paramref name="cleared"/>; newer waves than those held replace them.
     /// </summary>
-    /// <param name="covered">Whether the loading display shows while an ask is on its way.</param>
+    /// <param name="covered">Whether the loading display shows while the ask is on its way.</param>
     private async Task RequestWaves(int cleared, bool covered)
     {
-        var token = _cancellationSource.Token;
-        JSONObject? answer;
-        while (true)
-        {
-            using (covered ? Managers.Screen.DisplayLoading() : null)
-            {
-                answer = await ServerAPI.GetCombatWave(CombatData!.BattleID, CombatData.BattleType, cleared,
-                    WaveProgress(), ServiceCombatWaveData.WaveCount, token);
-            }
-
-            if (answer is null || !CombatManager.IsUnsaved(answer))
-                break;
-            await BattleExitFlowController.UntilMessagesRead(token);
-        }
-
+        var answer = await AskForWaves(cleared, covered);
         if (answer?.Deserialize<ServiceCombatWaveData>(null) is { Waves.Count: > 0 } waves
             && (WaveData!.Waves.Count == 0 || waves.CurrentWave.WaveID > WaveData.CurrentWave.WaveID))
         {
             WaveData = waves;
+        }
+    }
+
+    /// <summary>
+    /// Tells the server of a survival wave cleared or a damage check's threshold passed, and yields its answer. An ask
+    /// that the server could not keep, for want of room on its disk, goes again once the player has read why: the
+    /// server takes the waves and thresholds one at a time, and would turn down every later ask.
+    /// </summary>
+    /// <param name="covered">Whether the loading display shows while an ask is on its way.</param>
+    private async Task<JSONObject?> AskForWaves(int wave, bool covered)
+    {
+        var token = _cancellationSource.Token;
+        while (true)
+        {
+            JSONObject? answer;
+            using (covered ? Managers.Screen.DisplayLoading() : null)
+            {
+                answer = await ServerAPI.GetCombatWave(CombatData!.BattleID, CombatData.BattleType, wave,
+                    WaveProgress(), ServiceCombatWaveData.WaveCount, token);
+            }
+
+            if (answer is null || !CombatManager.IsUnsaved(answer))
+                return answer;
+            await BattleExitFlowController.UntilMessagesRead(token);
         }
     }
 
