@@ -68,16 +68,8 @@ public sealed class ModeBattleTests
     {
         using var disk = new SmallDisk(megabytes: 16);
         using var game = new RunningGame(AccountState.CampaignEnd, server: disk.Folder);
-        var battle = Begin(game, "damage-scrapyard", BattleType.DamageCheck);
-        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
-        // Held, so that the fight passes no threshold but those that the test passes.
-        battle.BattleSpeed.IsPaused = true;
+        var battle = TellAThresholdOnAFullDisk(game, disk);
 
-        disk.Fill();
-        battle.ThresholdReached().Forget();
-        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<MessagePopup>() is not null, withinSeconds: 30);
-        disk.Free();
-        Assert.Contains(game.TakeServerFaults(), fault => fault.Message.Contains("the disk is full"));
         Managers.Popup.CloseActivePopup();
         game.Engine.RunUntil(() => game.Network.CountOf("getCombatWave") == 2);
         game.Settle();
@@ -86,6 +78,28 @@ public sealed class ModeBattleTests
 
         Assert.Equal(["3", "3", "4"], game.Network.FormsOf("getCombatWave").Select(form => form["wave_id"]));
         game.Engine.Step();
+        Assert.Null(Managers.Popup.ActivePopup?.Get<MessagePopup>());
+    }
+
+    /// <summary>
+    /// A threshold passed as the one before it went again was told first, and the server, which takes them in order,
+    /// turned it down; the one before then left the server a step behind for the rest of the fight. Each is now told
+    /// once the one before it has been answered.
+    /// </summary>
+    [Fact]
+    public void AThresholdPassedWhileTheOneBeforeGoesAgainIsToldAfterIt()
+    {
+        using var disk = new SmallDisk(megabytes: 16);
+        using var game = new RunningGame(AccountState.CampaignEnd, server: disk.Folder);
+        var battle = TellAThresholdOnAFullDisk(game, disk);
+
+        Managers.Popup.CloseActivePopup();
+        battle.ThresholdReached().Forget();
+        game.Engine.RunUntil(() => game.Network.CountOf("getCombatWave") == 3);
+        game.Settle();
+        game.Engine.Step();
+
+        Assert.Equal(["3", "3", "4"], game.Network.FormsOf("getCombatWave").Select(form => form["wave_id"]));
         Assert.Null(Managers.Popup.ActivePopup?.Get<MessagePopup>());
     }
 
@@ -366,6 +380,24 @@ public sealed class ModeBattleTests
         var battle = game.OpenSquadSelection(battleID, type, winConditions);
         battle.SquadSelector.OnSubmit();
         battle.SetCombatSpeed(CombatSpeed.x4);
+        return battle;
+    }
+
+    /// <summary>
+    /// Begins a damage check, held so that it passes no threshold of itself, and passes its first threshold while the
+    /// server's disk is full, until the message that says so stands; the disk then has room again.
+    /// </summary>
+    private static BattleController TellAThresholdOnAFullDisk(RunningGame game, SmallDisk disk)
+    {
+        var battle = Begin(game, "damage-scrapyard", BattleType.DamageCheck);
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        battle.BattleSpeed.IsPaused = true;
+
+        disk.Fill();
+        battle.ThresholdReached().Forget();
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<MessagePopup>() is not null, withinSeconds: 30);
+        disk.Free();
+        Assert.Contains(game.TakeServerFaults(), fault => fault.Message.Contains("the disk is full"));
         return battle;
     }
 

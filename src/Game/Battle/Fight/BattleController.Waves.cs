@@ -3,6 +3,9 @@ namespace Hexhold.Game.Battle;
 // How a fight runs until one side is left standing, and the waves of survival that follow one another.
 public sealed partial class BattleController
 {
+    /// <summary>The latest ask for waves or a threshold, which the next waits for.</summary>
+    private Task _lastWaveAsk = Task.CompletedTask;
+
     /// <summary>Counts the fight's time, and completes with whether the player's side won it.</summary>
     public async Task<bool> WaitForMatchComplete(CancellationToken token)
     {
@@ -141,16 +144,28 @@ public sealed partial class BattleController
     }
 
     /// <summary>
-    /// Tells the server of a survival wave cleared or a damage check's threshold passed, and yields its answer. An ask
-    /// that the server could not keep, for want of room on its disk, goes again once the player has read why: the
-    /// server takes the waves and thresholds one at a time, and would turn down every later ask.
+    /// Tells the server of a survival wave cleared or a damage check's threshold passed, and yields its answer, once the
+    /// ask before it has had its own: the server takes the waves and thresholds one at a time and in order, and turns
+    /// down one that comes ahead of its turn. An ask that the server could not keep, for want of room on its disk, goes
+    /// again once the player has read why, as every later ask would be turned down.
     /// </summary>
     /// <param name="covered">Whether the loading display shows while an ask is on its way.</param>
-    private async Task<JSONObject?> AskForWaves(int wave, bool covered)
+    private Task<JSONObject?> AskForWaves(int wave, bool covered)
     {
-        var token = _cancellationSource.Token;
+        var ask = AskInTurn(_lastWaveAsk, wave, covered, _cancellationSource.Token);
+        _lastWaveAsk = ask;
+        return ask;
+    }
+
+    private async Task<JSONObject?> AskInTurn(Task before, int wave, bool covered, CancellationToken token)
+    {
         while (true)
         {
+            // The ask before says for itself how it failed. It is waited for uncovered, as it may wait for a message
+            // to be read, and a slow answer to it brings the loading display of itself.
+            await before.ConfigureAwait(
+                ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.SuppressThrowing);
+            token.ThrowIfCancellationRequested();
             JSONObject? answer;
             using (covered ? Managers.Screen.DisplayLoading() : null)
             {
@@ -161,6 +176,7 @@ public sealed partial class BattleController
             if (answer is null || !CombatManager.IsUnsaved(answer))
                 return answer;
             await BattleExitFlowController.UntilMessagesRead(token);
+            before = Task.CompletedTask;
         }
     }
 
