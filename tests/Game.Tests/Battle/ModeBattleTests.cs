@@ -49,13 +49,31 @@ public sealed class ModeBattleTests
         Assert.Equal(["1", "1", "2"], game.Network.FormsOf("getCombatWave").Select(form => form["wave_id"]));
         Assert.Null(Managers.Popup.ActivePopup?.Get<MessagePopup>());
         Assert.False(battle.IsMatchComplete);
+    }
 
-        static void ClearTheWave(RunningGame game, BattleController battle)
-        {
-            foreach (var enemy in battle.EnemyHeroControllers.Where(enemy => enemy.IsAlive))
-                enemy.Die();
-            game.Engine.Step();
-        }
+    /// <summary>
+    /// A survival run whose battle another game of the account had set aside was told after every wave that the fight
+    /// did not count, and fought on for as long as the waves held out, to be told so once more at its end. Once that
+    /// message is read, the fight now ends, and says so no more.
+    /// </summary>
+    [Fact]
+    public void ASurvivalRunWhoseBattleWasSetAsideEndsAtTheFirstWaveTurnedDown()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var battle = Begin(game, "survival-marsh", BattleType.Survival);
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        game.StartUpElsewhere();
+
+        ClearTheWave(game, battle);
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<MessagePopup>() is not null, withinSeconds: 30);
+        var message = Managers.Popup.ActivePopup!.SceneObject.GetAllInChildren<QyvTextMeshPro>();
+        Assert.Contains(LocalizationController.Lookup("REFUSED_BATTLE_OVER"), message.Select(label => label.Text));
+        Managers.Popup.CloseActivePopup();
+        game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition);
+        game.Engine.Run(1);
+
+        Assert.Equal((1, 0), (game.Network.CountOf("getCombatWave"), game.Network.CountOf("endCombat")));
+        Assert.False(Managers.Popup.IsPopupTypeInStack<MessagePopup>());
     }
 
     /// <summary>
@@ -371,6 +389,14 @@ public sealed class ModeBattleTests
             $$"""{"zelcast_state": {"progress": 1, "floors": 100, "next_mission": {"id": {{nextFloor}} } } }""");
 
         Assert.Equal(offered, BattleController.IsNextBattleAvailable);
+    }
+
+    /// <summary>Fells every foe of the wave and steps once, for the fight to see the wave cleared.</summary>
+    private static void ClearTheWave(RunningGame game, BattleController battle)
+    {
+        foreach (var enemy in battle.EnemyHeroControllers.Where(enemy => enemy.IsAlive))
+            enemy.Die();
+        game.Engine.Step();
     }
 
     /// <summary>Sends the squad as it was chosen for it into the battle, at the highest speed.</summary>

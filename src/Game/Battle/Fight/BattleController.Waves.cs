@@ -19,6 +19,8 @@ public sealed partial class BattleController
     /// <summary>Counts a frame of the fight's time; whether the player's side won, once the fight is decided.</summary>
     private bool? CountFrame()
     {
+        if (IsSetAside)
+            return false;
         if (!IsPaused)
             TimePassed += Time.Delta * BattleClock.TimeScale;
 
@@ -166,6 +168,8 @@ public sealed partial class BattleController
             await before.ConfigureAwait(
                 ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.SuppressThrowing);
             token.ThrowIfCancellationRequested();
+            if (IsSetAside)
+                return null;
             JSONObject? answer;
             using (covered ? Managers.Screen.DisplayLoading() : null)
             {
@@ -173,6 +177,7 @@ public sealed partial class BattleController
                     WaveProgress(), ServiceCombatWaveData.WaveCount, token);
             }
 
+            IsSetAside |= answer is not null && CombatManager.IsNoLongerUnderWay(answer);
             if (answer is null || !CombatManager.IsUnsaved(answer))
                 return answer;
             await BattleExitFlowController.UntilMessagesRead(token);

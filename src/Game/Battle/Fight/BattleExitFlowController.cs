@@ -152,6 +152,11 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
         var (battleID, type, squad) = (Data.BattleID, Data.BattleType, GetPostBattleHeroState(outcome));
         return async () =>
         {
+            // The server has said that it no longer has the battle: the report would be turned down, or end another
+            // battle of the same name that another game has begun since.
+            if (_battle.IsSetAside)
+                return BattleReport.Refused;
+
             var report = await Managers.Combat.EndBattle(battleID, type, outcome, stats, squad, extraData, token);
             // Watched from the answer on, as the reason may be read while the field is still in view.
             if (report == BattleReport.Unsaved)
