@@ -168,7 +168,7 @@ public sealed class RunningGame : IDisposable
         Settle();
     }
 
-    /// <summary>Starts the account up in another game, which sets aside the battle that this one has under way.</summary>
+    /// <summary>Starts the account up in another game, which sets aside the battle under way in this one.</summary>
     public void StartUpElsewhere()
     {
         var otherGame = new QyvalisServer(

@@ -146,10 +146,10 @@ public sealed partial class BattleController
     }
 
     /// <summary>
-    /// Tells the server of a survival wave cleared or a damage check's threshold passed, and yields its answer, once the
-    /// ask before it has had its own: the server takes the waves and thresholds one at a time and in order, and turns
-    /// down one that comes ahead of its turn. An ask that the server could not keep, for want of room on its disk, goes
-    /// again once the player has read why, as every later ask would be turned down.
+    /// Tells the server of a survival wave cleared or a damage check's threshold passed, and yields its answer, once
+    /// the ask before it has had its own: the server takes the waves and thresholds one at a time and in order, and
+    /// turns down one that comes ahead of its turn. An ask that the server could not keep, for want of room on its
+    /// disk, goes again once the player has read why, as every later ask would be turned down.
     /// </summary>
     /// <param name="covered">Whether the loading display shows while an ask is on its way.</param>
     private Task<JSONObject?> AskForWaves(int wave, bool covered)
