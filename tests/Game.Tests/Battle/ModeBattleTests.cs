@@ -52,6 +52,30 @@ public sealed class ModeBattleTests
     }
 
     /// <summary>
+    /// A damage check that ended, as its time ran out, while a threshold just passed was still to be told again was
+    /// reported at once, and the server ended the battle short of that threshold; the threshold, told after, was then
+    /// turned down with a message that the fight had not counted. The end now waits for the threshold.
+    /// </summary>
+    [Fact]
+    public void ADamageCheckThatEndsAsAThresholdGoesAgainIsReportedAfterIt()
+    {
+        using var disk = new SmallDisk(megabytes: 16);
+        using var game = new RunningGame(AccountState.CampaignEnd, server: disk.Folder);
+        var battle = TellAThresholdOnAFullDisk(game, disk);
+
+        battle.ExitFlow.Surrender();
+        game.Engine.Run(1);
+        Assert.Equal(0, game.Network.CountOf("endCombat"));
+        Managers.Popup.CloseActivePopup();
+        game.Engine.RunUntil(() => game.Network.CountOf("endCombat") == 1);
+        game.Settle();
+        game.Engine.Run(1);
+
+        Assert.Equal(["3", "3"], game.Network.FormsOf("getCombatWave").Select(form => form["wave_id"]));
+        Assert.False(Managers.Popup.IsPopupTypeInStack<MessagePopup>());
+    }
+
+    /// <summary>
     /// A survival run whose battle another game of the account had set aside was told after every wave that the fight
     /// did not count, and fought on for as long as the waves held out, to be told so once more at its end. Once that
     /// message is read, the fight now ends, and says so no more.

@@ -6,6 +6,13 @@ public sealed partial class BattleController
     /// <summary>The latest ask for waves or a threshold, which the next waits for.</summary>
     private Task _lastWaveAsk = Task.CompletedTask;
 
+    /// <summary>
+    /// Completes once every wave and threshold told so far has been answered, or has failed; one may wait for the
+    /// player to read why the server could not keep it.
+    /// </summary>
+    internal async Task WavesAnswered() => await _lastWaveAsk.ConfigureAwait(
+        ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.SuppressThrowing);
+
     /// <summary>Counts the fight's time, and completes with whether the player's side won it.</summary>
     public async Task<bool> WaitForMatchComplete(CancellationToken token)
     {
