@@ -84,8 +84,7 @@ public sealed class ModeBattleTests
     public void ASurvivalRunWhoseBattleWasSetAsideEndsAtTheFirstWaveTurnedDown()
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        var battle = Begin(game, "survival-marsh", BattleType.Survival);
-        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        var battle = FightUnder(game, features: null);
         game.StartUpElsewhere();
 
         ClearTheWave(game, battle);
@@ -102,40 +101,27 @@ public sealed class ModeBattleTests
 
     /// <summary>
     /// A damage check's threshold told while the server's disk was full went unkept, and the server, which takes the
-    /// thresholds passed one at a time, turned down every later one: no stronger foes came, and the fight scored no
-    /// further. The ask now goes again once the reason is read, and the thresholds after it are taken.
+    /// thresholds passed one at a time and in order, turned down every later one: no stronger foes came, and the fight
+    /// scored no further. A threshold passed as the one before went again was even told first, and turned down. The
+    /// threshold now goes again once the reason is read, and each is told once the one before has been answered.
     /// </summary>
-    [Fact]
-    public void AThresholdThatTheServerCouldNotKeepIsToldAgainOnceTheReasonIsRead()
+    /// <param name="nextAfterTheResend">Whether the next threshold is passed once the first went again.</param>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AThresholdThatTheServerCouldNotKeepIsToldAgainBeforeTheNext(bool nextAfterTheResend)
     {
         using var disk = new SmallDisk(megabytes: 16);
         using var game = new RunningGame(AccountState.CampaignEnd, server: disk.Folder);
         var battle = TellAThresholdOnAFullDisk(game, disk);
 
         Managers.Popup.CloseActivePopup();
-        game.Engine.RunUntil(() => game.Network.CountOf("getCombatWave") == 2);
-        game.Settle();
-        battle.ThresholdReached().Forget();
-        game.Settle();
+        if (nextAfterTheResend)
+        {
+            game.Engine.RunUntil(() => game.Network.CountOf("getCombatWave") == 2);
+            game.Settle();
+        }
 
-        Assert.Equal(["3", "3", "4"], game.Network.FormsOf("getCombatWave").Select(form => form["wave_id"]));
-        game.Engine.Step();
-        Assert.Null(Managers.Popup.ActivePopup?.Get<MessagePopup>());
-    }
-
-    /// <summary>
-    /// A threshold passed as the one before it went again was told first, and the server, which takes them in order,
-    /// turned it down; the one before then left the server a step behind for the rest of the fight. Each is now told
-    /// once the one before it has been answered.
-    /// </summary>
-    [Fact]
-    public void AThresholdPassedWhileTheOneBeforeGoesAgainIsToldAfterIt()
-    {
-        using var disk = new SmallDisk(megabytes: 16);
-        using var game = new RunningGame(AccountState.CampaignEnd, server: disk.Folder);
-        var battle = TellAThresholdOnAFullDisk(game, disk);
-
-        Managers.Popup.CloseActivePopup();
         battle.ThresholdReached().Forget();
         game.Engine.RunUntil(() => game.Network.CountOf("getCombatWave") == 3);
         game.Settle();
