@@ -168,6 +168,14 @@ public sealed class RunningGame : IDisposable
         Settle();
     }
 
+    /// <summary>Starts the account up in another game, which sets aside the battle under way in this one.</summary>
+    public void StartUpElsewhere()
+    {
+        var otherGame = new QyvalisServer(
+            AppInfo.QyvalisServerUrl, AuthenticationManager.UserID, AuthenticationManager.Password);
+        Engine.Await(otherGame.CallAPI("init", null, includeCredentials: true).Send());
+    }
+
     /// <summary>
     /// Moves the pointer to a point, holds it down there for a frame and lets go, and steps once for the screen to hear
     /// the release, as a player's quick tap would.

@@ -232,9 +232,7 @@ public sealed class BattleScreensTests
         using var game = new RunningGame(AccountState.SecondAct);
         var mission = Managers.Mission.NextAdventure;
         var battle = game.OpenSquadSelection(mission);
-        var otherGame = new QyvalisServer(
-            AppInfo.QyvalisServerUrl, AuthenticationManager.UserID, AuthenticationManager.Password);
-        game.Engine.Await(otherGame.CallAPI("init", null, includeCredentials: true).Send());
+        game.StartUpElsewhere();
 
         WinTooSoon(game, battle);
 

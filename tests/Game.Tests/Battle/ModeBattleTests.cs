@@ -49,13 +49,86 @@ public sealed class ModeBattleTests
         Assert.Equal(["1", "1", "2"], game.Network.FormsOf("getCombatWave").Select(form => form["wave_id"]));
         Assert.Null(Managers.Popup.ActivePopup?.Get<MessagePopup>());
         Assert.False(battle.IsMatchComplete);
+    }
 
-        static void ClearTheWave(RunningGame game, BattleController battle)
+    /// <summary>
+    /// A damage check that ended, as its time ran out, while a threshold just passed was still to be told again was
+    /// reported at once, and the server ended the battle short of that threshold; the threshold, told after, was then
+    /// turned down with a message that the fight had not counted. The end now waits for the threshold.
+    /// </summary>
+    [Fact]
+    public void ADamageCheckThatEndsAsAThresholdGoesAgainIsReportedAfterIt()
+    {
+        using var disk = new SmallDisk(megabytes: 16);
+        using var game = new RunningGame(AccountState.CampaignEnd, server: disk.Folder);
+        var battle = TellAThresholdOnAFullDisk(game, disk);
+
+        battle.ExitFlow.Surrender();
+        game.Engine.Run(1);
+        Assert.Equal(0, game.Network.CountOf("endCombat"));
+        Managers.Popup.CloseActivePopup();
+        game.Engine.RunUntil(() => game.Network.CountOf("endCombat") == 1);
+        game.Settle();
+        game.Engine.Run(1);
+
+        Assert.Equal(["3", "3"], game.Network.FormsOf("getCombatWave").Select(form => form["wave_id"]));
+        Assert.False(Managers.Popup.IsPopupTypeInStack<MessagePopup>());
+    }
+
+    /// <summary>
+    /// A survival run whose battle another game of the account had set aside was told after every wave that the fight
+    /// did not count, and fought on for as long as the waves held out, to be told so once more at its end. Once that
+    /// message is read, the fight now ends, and says so no more.
+    /// </summary>
+    [Fact]
+    public void ASurvivalRunWhoseBattleWasSetAsideEndsAtTheFirstWaveTurnedDown()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var battle = FightUnder(game, features: null);
+        game.StartUpElsewhere();
+
+        ClearTheWave(game, battle);
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<MessagePopup>() is not null, withinSeconds: 30);
+        var message = Managers.Popup.ActivePopup!.SceneObject.GetAllInChildren<QyvTextMeshPro>();
+        Assert.Contains(LocalizationController.Lookup("REFUSED_BATTLE_OVER"), message.Select(label => label.Text));
+        Managers.Popup.CloseActivePopup();
+        game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition);
+        game.Engine.Run(1);
+
+        Assert.Equal((1, 0), (game.Network.CountOf("getCombatWave"), game.Network.CountOf("endCombat")));
+        Assert.False(Managers.Popup.IsPopupTypeInStack<MessagePopup>());
+    }
+
+    /// <summary>
+    /// A damage check's threshold told while the server's disk was full went unkept, and the server, which takes the
+    /// thresholds passed one at a time and in order, turned down every later one: no stronger foes came, and the fight
+    /// scored no further. A threshold passed as the one before went again was even told first, and turned down. The
+    /// threshold now goes again once the reason is read, and each is told once the one before has been answered.
+    /// </summary>
+    /// <param name="nextAfterTheResend">Whether the next threshold is passed once the first went again.</param>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AThresholdThatTheServerCouldNotKeepIsToldAgainBeforeTheNext(bool nextAfterTheResend)
+    {
+        using var disk = new SmallDisk(megabytes: 16);
+        using var game = new RunningGame(AccountState.CampaignEnd, server: disk.Folder);
+        var battle = TellAThresholdOnAFullDisk(game, disk);
+
+        Managers.Popup.CloseActivePopup();
+        if (nextAfterTheResend)
         {
-            foreach (var enemy in battle.EnemyHeroControllers.Where(enemy => enemy.IsAlive))
-                enemy.Die();
-            game.Engine.Step();
+            game.Engine.RunUntil(() => game.Network.CountOf("getCombatWave") == 2);
+            game.Settle();
         }
+
+        battle.ThresholdReached().Forget();
+        game.Engine.RunUntil(() => game.Network.CountOf("getCombatWave") == 3);
+        game.Settle();
+        game.Engine.Step();
+
+        Assert.Equal(["3", "3", "4"], game.Network.FormsOf("getCombatWave").Select(form => form["wave_id"]));
+        Assert.Null(Managers.Popup.ActivePopup?.Get<MessagePopup>());
     }
 
     [Fact]
@@ -328,6 +401,14 @@ public sealed class ModeBattleTests
         Assert.Equal(offered, BattleController.IsNextBattleAvailable);
     }
 
+    /// <summary>Fells every foe of the wave and steps once, for the fight to see the wave cleared.</summary>
+    private static void ClearTheWave(RunningGame game, BattleController battle)
+    {
+        foreach (var enemy in battle.EnemyHeroControllers.Where(enemy => enemy.IsAlive))
+            enemy.Die();
+        game.Engine.Step();
+    }
+
     /// <summary>Sends the squad as it was chosen for it into the battle, at the highest speed.</summary>
     private static BattleController Begin(
         RunningGame game, string battleID, BattleType type, WinConditionRequirement? winConditions = null)
@@ -335,6 +416,24 @@ public sealed class ModeBattleTests
         var battle = game.OpenSquadSelection(battleID, type, winConditions);
         battle.SquadSelector.OnSubmit();
         battle.SetCombatSpeed(CombatSpeed.x4);
+        return battle;
+    }
+
+    /// <summary>
+    /// Begins a damage check, held so that it passes no threshold of itself, and passes its first threshold while the
+    /// server's disk is full, until the message that says so stands; the disk then has room again.
+    /// </summary>
+    private static BattleController TellAThresholdOnAFullDisk(RunningGame game, SmallDisk disk)
+    {
+        var battle = Begin(game, "damage-scrapyard", BattleType.DamageCheck);
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        battle.BattleSpeed.IsPaused = true;
+
+        disk.Fill();
+        battle.ThresholdReached().Forget();
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<MessagePopup>() is not null, withinSeconds: 30);
+        disk.Free();
+        Assert.Contains(game.TakeServerFaults(), fault => fault.Message.Contains("the disk is full"));
         return battle;
     }
 

@@ -45,10 +45,8 @@ public sealed partial class BattleController
     public async Task ThresholdReached()
     {
         Wave++;
+        var answer = await AskForWaves(Wave, covered: false);
         var data = CombatData!;
-        var answer = await ServerAPI.GetCombatWave(
-            data.BattleID, data.BattleType, Wave, WaveProgress(), ServiceCombatWaveData.WaveCount,
-            _cancellationSource.Token);
         if (answer?.Deserialize<List<ServiceThresholdWaveData>>("wave_data") is not [{ heroes.Count: > 0 } first, ..])
             return;
 

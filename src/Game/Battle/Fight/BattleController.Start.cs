@@ -56,7 +56,7 @@ public sealed partial class BattleController
             SetUpDamageCheckMode();
 
         await InitializeCombat(data.EnemyHeroes ?? [], token);
-        IsWinner = await PlayToTheEnd(token);
+        IsWinner = await PlayToTheEnd(token) && !IsSetAside;
         IsMatchComplete = true;
         SaveCombatSettings();
         SetSquadSetupState(SquadSetupState.BattleEnded);

@@ -3,6 +3,16 @@ namespace Hexhold.Game.Battle;
 // How a fight runs until one side is left standing, and the waves of survival that follow one another.
 public sealed partial class BattleController
 {
+    /// <summary>The latest ask for waves or a threshold, which the next waits for.</summary>
+    private Task _lastWaveAsk = Task.CompletedTask;
+
+    /// <summary>
+    /// Completes once every wave and threshold told so far has been answered, or has failed; one may wait for the
+    /// player to read why the server could not keep it.
+    /// </summary>
+    internal async Task WavesAnswered() => await _lastWaveAsk.ConfigureAwait(
+        ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.SuppressThrowing);
+
     /// <summary>Counts the fight's time, and completes with whether the player's side won it.</summary>
     public async Task<bool> WaitForMatchComplete(CancellationToken token)
     {
@@ -16,6 +26,8 @@ public sealed partial class BattleController
     /// <summary>Counts a frame of the fight's time; whether the player's side won, once the fight is decided.</summary>
     private bool? CountFrame()
     {
+        if (IsSetAside)
+            return false;
         if (!IsPaused)
             TimePassed += Time.Delta * BattleClock.TimeScale;
 
@@ -127,32 +139,56 @@ public sealed partial class BattleController
     }
 
     /// <summary>
-    /// Asks for the waves after <paramref name="cleared"/>; newer waves than those held replace them. An ask that the
-    /// server could not keep, for want of room on its disk, goes again once the player has read why: the server takes
-    /// the waves cleared one at a time, and would turn down every later ask.
+    /// Asks for the waves after <paramref name="cleared"/>; newer waves than those held replace them.
     /// </summary>
-    /// <param name="covered">Whether the loading display shows while an ask is on its way.</param>
+    /// <param name="covered">Whether the loading display shows while the ask is on its way.</param>
     private async Task RequestWaves(int cleared, bool covered)
     {
-        var token = _cancellationSource.Token;
-        JSONObject? answer;
-        while (true)
-        {
-            using (covered ? Managers.Screen.DisplayLoading() : null)
-            {
-                answer = await ServerAPI.GetCombatWave(CombatData!.BattleID, CombatData.BattleType, cleared,
-                    WaveProgress(), ServiceCombatWaveData.WaveCount, token);
-            }
-
-            if (answer is null || !CombatManager.IsUnsaved(answer))
-                break;
-            await BattleExitFlowController.UntilMessagesRead(token);
-        }
-
+        var answer = await AskForWaves(cleared, covered);
         if (answer?.Deserialize<ServiceCombatWaveData>(null) is { Waves.Count: > 0 } waves
             && (WaveData!.Waves.Count == 0 || waves.CurrentWave.WaveID > WaveData.CurrentWave.WaveID))
         {
             WaveData = waves;
+        }
+    }
+
+    /// <summary>
+    /// Tells the server of a survival wave cleared or a damage check's threshold passed, and yields its answer, once
+    /// the ask before it has had its own: the server takes the waves and thresholds one at a time and in order, and
+    /// turns down one that comes ahead of its turn. An ask that the server could not keep, for want of room on its
+    /// disk, goes again once the player has read why, as every later ask would be turned down.
+    /// </summary>
+    /// <param name="covered">Whether the loading display shows while an ask is on its way.</param>
+    private Task<JSONObject?> AskForWaves(int wave, bool covered)
+    {
+        var ask = AskInTurn(_lastWaveAsk, wave, covered, _cancellationSource.Token);
+        _lastWaveAsk = ask;
+        return ask;
+    }
+
+    private async Task<JSONObject?> AskInTurn(Task before, int wave, bool covered, CancellationToken token)
+    {
+        while (true)
+        {
+            // The ask before says for itself how it failed. It is waited for uncovered, as it may wait for a message
+            // to be read, and a slow answer to it brings the loading display of itself.
+            await before.ConfigureAwait(
+                ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.SuppressThrowing);
+            token.ThrowIfCancellationRequested();
+            if (IsSetAside)
+                return null;
+            JSONObject? answer;
+            using (covered ? Managers.Screen.DisplayLoading() : null)
+            {
+                answer = await ServerAPI.GetCombatWave(CombatData!.BattleID, CombatData.BattleType, wave,
+                    WaveProgress(), ServiceCombatWaveData.WaveCount, token);
+            }
+
+            IsSetAside |= answer is not null && CombatManager.IsNoLongerUnderWay(answer);
+            if (answer is null || !CombatManager.IsUnsaved(answer))
+                return answer;
+            await BattleExitFlowController.UntilMessagesRead(token);
+            before = Task.CompletedTask;
         }
     }
 

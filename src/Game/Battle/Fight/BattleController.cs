@@ -39,6 +39,12 @@ public sealed partial class BattleController
 
     public bool IsWinner { get; private set; }
 
+    /// <summary>
+    /// Set when the server, asked for a wave, has said that it no longer has the battle under way: the fight ends, and
+    /// its end is not reported, as nothing of it counts and the server's message has said so.
+    /// </summary>
+    public bool IsSetAside { get; private set; }
+
     public bool IsIntroPlaying { get; private set; }
 
     /// <summary>Set while a survival wave changes; the heroes wait on it.</summary>

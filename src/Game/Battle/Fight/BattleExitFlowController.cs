@@ -38,13 +38,18 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
     /// <summary>Gives the reward queue back, unless another handler has taken it meanwhile.</summary>
     public void ClearRewardsHandler() => Managers.Reward.ReleaseHandler(this);
 
-    /// <summary>The match is decided: reports it, lets the result sink in, then shows the results.</summary>
+    /// <summary>
+    /// The match is decided: reports it, lets the result sink in, then shows the results. The report waits for the
+    /// waves and thresholds told before it, as the server would turn down one that came after the end, and count the
+    /// fight short of it.
+    /// </summary>
     public Task EndMatch(CancellationToken cancellation) => Leave(async () =>
     {
         Managers.Performance.MarkSegmentDormant(CombatManager.CombatRealtimePerformanceSegment);
         var outcome = _battle.IsWinner ? BattleOutcome.Won : BattleOutcome.Lost;
         Managers.Audio.PlaySound(outcome == BattleOutcome.Won ? AudioKeys.Combat_Victory : AudioKeys.Combat_Defeat);
         var stats = _battle.GetPostBattleStats(outcome);
+        await _battle.WavesAnswered();
         var report = Reporter(outcome, stats, GetExtraData(), cancellation);
         var ending = report();
 
@@ -55,13 +60,16 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
             LeaveRefused();
     });
 
-    /// <summary>The player gave up a running fight. A fight already won stays won.</summary>
+    /// <summary>
+    /// The player gave up a running fight. A fight already won stays won. Its report too waits for the waves told.
+    /// </summary>
     public void Surrender() => Leave(async () =>
     {
         var outcome = _battle.IsWinner ? BattleOutcome.Won : BattleOutcome.Surrendered;
         HasSurrendered = !_battle.IsWinner;
         _battle.RootClock.TimeScale = 0;
         var stats = _battle.GetPostBattleStats(outcome);
+        await _battle.WavesAnswered();
         var report = Reporter(outcome, stats, GetExtraData(), CancellationToken.None);
         if (await Counted(report(), report, covered: true))
             await EndCombatProcess(outcome, stats, CancellationToken.None);
@@ -155,6 +163,11 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
         var (battleID, type, squad) = (Data.BattleID, Data.BattleType, GetPostBattleHeroState(outcome));
         return async () =>
         {
+            // The server has said that it no longer has the battle: the report would be turned down, or end another
+            // battle of the same name that another game has begun since.
+            if (_battle.IsSetAside)
+                return BattleReport.Refused;
+
             var report = await Managers.Combat.EndBattle(battleID, type, outcome, stats, squad, extraData, token);
             // Watched from the answer on, as the reason may be read while the field is still in view.
             if (report == BattleReport.Unsaved)

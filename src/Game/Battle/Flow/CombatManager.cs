@@ -10,6 +10,9 @@ public sealed partial class CombatManager : AbstractManager
     private const string UnsavedForWantOfRoom = "REFUSED_DISK_FULL";
     private const string UnsavedForWantOfAFolder = "REFUSED_CANNOT_SAVE";
 
+    // The server's refusal of a wave or an end of a battle that it no longer has under way.
+    private const string BattleNoLongerUnderWay = "REFUSED_BATTLE_OVER";
+
     private readonly RenewableCancellation _startCancellation = new();
     private readonly SuperSkillIntroSettings _superSkillIntroSettings = new();
 
@@ -136,6 +139,13 @@ public sealed partial class CombatManager : AbstractManager
     internal static bool IsUnsaved(JSONObject answer) =>
         !answer.ToJSONBool("result")
         && answer.GetStrings("result_message") is [UnsavedForWantOfRoom or UnsavedForWantOfAFolder, ..];
+
+    /// <summary>
+    /// Whether the server turned a request down because it no longer has the battle under way, as when another game of
+    /// the account has set it aside: nothing more of the fight counts.
+    /// </summary>
+    internal static bool IsNoLongerUnderWay(JSONObject answer) =>
+        !answer.ToJSONBool("result") && answer.GetStrings("result_message") is [BattleNoLongerUnderWay, ..];
 
     /// <summary>
     /// Sends again the report of a battle's end that the lost connection left unanswered, if there is one. False while
