@@ -210,6 +210,22 @@ public sealed class StoreScreenTests
         Assert.Equal((false, true), (waiting, cost.Interactable));
     }
 
+    /// <summary>A hero pack's button waits as its price does: for the platform's price, or for a free claim's time.</summary>
+    [Theory]
+    [InlineData("""{"type":"iap","product_id":"hero_pack"}""")]
+    [InlineData("""{"type":"time","next_time":9999999999}""")]
+    public void AHeroPackCannotBeBoughtBeforeItsPriceIsKnown(string cost)
+    {
+        using var game = new RunningGame();
+        PriceEveryProductWith(new TaskCompletionSource<string>().Task);
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<HeroChancePackPopup>());
+
+        popup.Populate(Box(cost));
+        game.Engine.Step();
+
+        Assert.False(popup.SceneObject.GetAllInChildren<StoreItemCostElement>().Single().Interactable);
+    }
+
     [Theory]
     [InlineData("""{"type":"item","item_cost":{"id":4,"quantity":1}}""")]
     [InlineData("""{"type":"iap","product_id":"bundle"}""")]
