@@ -245,6 +245,33 @@ public sealed class HeroScreensTests
         Assert.Equal(0, RunningGame.Sounding(fanfare));
     }
 
+    /// <summary>
+    /// The power's breakdown, opened while a raise was on its way, went on explaining the level raised after the
+    /// server had refused it.
+    /// </summary>
+    [Fact]
+    public void ThePowersBreakdownOpenedWhileARaiseIsOnItsWayFollowsTheAnswer()
+    {
+        using var game = new RunningGame();
+        var hero = Managers.Hero.GetUserHero(Witch)!;
+        game.Answer("levelUpMastery", """{"result":false}""");
+        Managers.Hero.SetLocalMasteryLevel(Witch, hero.MasteryLevel + 1);
+        Managers.Hero.SubmitMasteryLevelUp(Witch);
+        var raised = Managers.Hero.GetUserHero(Witch)!;
+        game.Engine.Await(PowerBreakdownPopup.Open(raised));
+        var popup = Managers.Popup.ActivePopup!.Get<PowerBreakdownPopup>()!;
+        (string Level, string Power) Shown() => (
+            popup.SceneObject.Find("MASTERY_LEVEL")!.GetAllInChildren<QyvTextMeshPro>()[1].Text,
+            popup.SceneObject.Find("Total power")!.GetInChildren<QyvTextMeshPro>()!.Text);
+        var shownRaised = Shown();
+
+        game.Engine.RunUntil(() => !Managers.Hero.HasPendingHeroUpgrade);
+        game.Settle();
+
+        Assert.Equal(($"{hero.MasteryLevel + 1}", $"{raised.Power}"), shownRaised);
+        Assert.Equal(($"{hero.MasteryLevel}", $"{hero.Power}"), Shown());
+    }
+
     [Theory]
     [InlineData(1200, 1450, "<color=green>+250</color>")]
     [InlineData(1200, 1200, "<color=green>+<1</color>")]
