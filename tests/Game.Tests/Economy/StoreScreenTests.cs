@@ -247,7 +247,7 @@ public sealed class StoreScreenTests
             Assert.Contains(banner, popup.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text));
     }
 
-    /// <summary>A hero pack's button waits as its price does: for the platform's price, or for a free claim's time.</summary>
+    /// <summary>A hero pack's button waits as its price does: for the platform to name it, or for its time.</summary>
     [Theory]
     [InlineData("""{"type":"iap","product_id":"hero_pack"}""")]
     [InlineData("""{"type":"time","next_time":9999999999}""")]

@@ -226,7 +226,9 @@ public sealed class HeroScreensTests
     public void ARevealLeftBeforeItsFigureCameSoundsNoFanfare(bool isNew, string fanfare)
     {
         using var game = new RunningGame();
-        var hero = isNew ? new ServiceHeroData(Alchemist, 1000, 1, 0, 0, isNew: true) : Managers.Hero.GetUserHero(Witch)!;
+        var hero = isNew
+            ? new ServiceHeroData(Alchemist, 1000, 1, 0, 0, isNew: true)
+            : Managers.Hero.GetUserHero(Witch)!;
         var figure = $"{Managers.Hero.GetHeroDefinition(hero.HeroID)!.ArtAsset!.assetName}/full-portrait";
         var arrived = false;
         Content.RequireDownload(figure, 1, async token =>
