@@ -60,6 +60,40 @@ public sealed class FloatingTextTests
         Assert.Empty(game.Engine.Errors);
     }
 
+    /// <summary>
+    /// The fight's camera follows the fighters, and a number left where it was put on the screen floated away from
+    /// the place where the blow fell; it now keeps over that place, holding and drifting up.
+    /// </summary>
+    [Fact]
+    public void ATextKeepsOverItsPlaceOnTheFieldAsTheCameraMoves()
+    {
+        using var game = new RunningGame();
+        var battle = Skirmish.Create();
+        var knight = Managers.Hero.AllHeroes.First(hero => hero.ArtAsset?.assetName == "heroes/knight").HeroID;
+        var foe = (HeroController)game.Engine.Await(battle.Place(2, (knight, new Cell(0, 0))))[0];
+        var spot = (foe.Visual ?? foe.Transform).Position + new StatusEffectTextFactory().FloatingTextOffset;
+        var camera = battle.GetInChildren<Camera>()!;
+        camera.Transform.Position = spot + new Vector3(0, 8, -10);
+        camera.Transform.LookAt(spot);
+        battle.SpawnStatusEffectText(foe, "12", null, DamageTextStyle.Enemy, Vector3.Zero);
+        var text = Assert.Single(battle.FloatingTexts);
+        var canvas = text.GetInParent<Canvas>()!;
+        Vector2 Apart() => text.RectTransform.AnchoredPosition - canvas.WorldToCanvasPosition(spot, camera);
+        game.Engine.Step();
+        var held = Apart();
+
+        camera.Transform.Position += new Vector3(2, 0, 1);
+        game.Engine.Run(0.3f);
+        var moved = Apart();
+        camera.Transform.Position -= new Vector3(3, 1, 0);
+        game.Engine.Run(0.7f);
+        var drifted = Apart();
+
+        Assert.True(Vector2.Distance(held, moved) < 0.01f, $"held at {held}, then at {moved} from its place");
+        Assert.InRange(drifted.X - held.X, -0.01f, 0.01f);
+        Assert.True(drifted.Y > held.Y + 10, $"held at {held}, drifted to {drifted} from its place");
+    }
+
     private static DigitLabel Digits(FloatingText text) => text.SceneObject.GetInChildren<DigitLabel>(true)!;
 
     private static QyvTextMeshPro Label(FloatingText text) => text.SceneObject.GetInChildren<QyvTextMeshPro>(true)!;

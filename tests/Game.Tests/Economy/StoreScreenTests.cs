@@ -210,6 +210,59 @@ public sealed class StoreScreenTests
         Assert.Equal((false, true), (waiting, cost.Interactable));
     }
 
+    /// <summary>
+    /// The offer without adverts, left open as the store's data came anew, sold the subscriptions as they were when it
+    /// opened: a new sale went unshown, and subscriptions that the store no longer sells were still offered.
+    /// </summary>
+    [Theory]
+    [InlineData("-60%", true)]
+    [InlineData(null, false)]
+    public void TheOfferWithoutAdvertsFollowsTheSubscriptionsTheStoreSells(string? banner, bool sold)
+    {
+        using var game = new RunningGame();
+        game.Engine.Await(Managers.Store.GetStoreData());
+        game.Engine.Await(StoreRemoveAdsPopup.Open());
+        var popup = Managers.Popup.ActivePopup!.Get<StoreRemoveAdsPopup>()!;
+        game.Settle();
+
+        game.Rewrite("getStoreData", answer =>
+        {
+            var json = JsonNode.Parse(answer)!;
+            var offers = json["store_data"]!.AsArray();
+            foreach (var offer in offers.Where(offer => offer!["subscription"] is not null).ToList())
+            {
+                if (banner is null)
+                    offers.Remove(offer);
+                else
+                    offer!["sale_banner_text"] = banner;
+            }
+
+            return json.ToJsonString();
+        });
+        game.Engine.Await(Managers.Store.GetStoreData());
+        game.Engine.Step();
+
+        Assert.Equal(sold, Managers.Popup.IsPopupTypeInStack<StoreRemoveAdsPopup>());
+        if (sold)
+            Assert.Contains(banner, popup.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text));
+    }
+
+    /// <summary>A hero pack's button waits as its price does: for the platform to name it, or for its time.</summary>
+    [Theory]
+    [InlineData("""{"type":"iap","product_id":"hero_pack"}""")]
+    [InlineData("""{"type":"time","next_time":9999999999}""")]
+    public void AHeroPackCannotBeBoughtBeforeItsPriceIsKnown(string cost)
+    {
+        using var game = new RunningGame();
+        PriceEveryProductWith(new TaskCompletionSource<string>().Task);
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<HeroChancePackPopup>());
+
+        popup.Populate(Box(cost));
+        game.Engine.Step();
+
+        Assert.False(popup.SceneObject.GetAllInChildren<StoreItemCostElement>().Single().Interactable);
+    }
+
     [Theory]
     [InlineData("""{"type":"item","item_cost":{"id":4,"quantity":1}}""")]
     [InlineData("""{"type":"iap","product_id":"bundle"}""")]

@@ -141,6 +141,32 @@ public sealed class HeroDetailPopupTests
         Assert.True(peeping.Count == 0, $"beside the details: {string.Join(", ", peeping)}");
     }
 
+    /// <summary>
+    /// A skill's details, open as the answer to a raise came, went on describing the skill at the power of before.
+    /// </summary>
+    [Fact]
+    public void ASkillsDetailsFollowTheHeroAsARaiseIsAnswered()
+    {
+        using var game = new RunningGame();
+        var popup = FirstHeroAt(game, 540, 960);
+        var hero = popup.SelectedHero!;
+        var slot = Shown<HeroAbilityElement>(popup).First();
+        popup.OnHeroAbilitySelection(slot);
+        var description = Part(popup, "Skill details").GetAllInChildren<QyvTextMeshPro>()
+            .Single(label => label.Text == SkillDetails.MainDescription(slot.skillData!, slot.skillLevel, hero));
+        var before = description.Text;
+
+        RunningGame.Receive($$"""
+            {"user_heroes":{"{{hero.HeroID}}":{"hero_id":{{hero.HeroID}},"power":{{hero.Power * 10}},
+              "star_level":{{hero.StarLevel}},"mastery_level":{{hero.MasteryLevel}} } } }
+            """);
+        game.Engine.Step();
+
+        var raised = Managers.Hero.GetUserHero(hero.HeroID);
+        Assert.NotEqual(before, description.Text);
+        Assert.Equal(SkillDetails.MainDescription(slot.skillData!, slot.skillLevel, raised), description.Text);
+    }
+
     [Fact]
     public void ACancelledHoldPutsTheLevelBackAndSendsNothing()
     {

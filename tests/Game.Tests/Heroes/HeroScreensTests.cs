@@ -219,6 +219,61 @@ public sealed class HeroScreensTests
         Assert.Equal(0, RunningGame.Sounding(fanfare));
     }
 
+    /// <summary>A reveal left while its figure was still on its way stays silent once the figure comes.</summary>
+    [Theory]
+    [InlineData(true, AudioKeys.UI_New_Hero_Reward)]
+    [InlineData(false, AudioKeys.UI_Duplicate_Hero_Reward)]
+    public void ARevealLeftBeforeItsFigureCameSoundsNoFanfare(bool isNew, string fanfare)
+    {
+        using var game = new RunningGame();
+        var hero = isNew
+            ? new ServiceHeroData(Alchemist, 1000, 1, 0, 0, isNew: true)
+            : Managers.Hero.GetUserHero(Witch)!;
+        var figure = $"{Managers.Hero.GetHeroDefinition(hero.HeroID)!.ArtAsset!.assetName}/full-portrait";
+        var arrived = false;
+        Content.RequireDownload(figure, 1, async token =>
+        {
+            await Wait.Seconds(1, token);
+            arrived = true;
+        });
+        var reveal = Open<HeroUnlockedPopup>();
+        reveal.Populate(hero);
+        game.Engine.Step();
+
+        reveal.OnContinueTapped();
+        game.Engine.RunUntil(() => arrived);
+        game.Engine.Run(0.5f);
+
+        Assert.Equal(0, RunningGame.Sounding(fanfare));
+    }
+
+    /// <summary>
+    /// The power's breakdown, opened while a raise was on its way, went on explaining the level raised after the
+    /// server had refused it.
+    /// </summary>
+    [Fact]
+    public void ThePowersBreakdownOpenedWhileARaiseIsOnItsWayFollowsTheAnswer()
+    {
+        using var game = new RunningGame();
+        var hero = Managers.Hero.GetUserHero(Witch)!;
+        game.Answer("levelUpMastery", """{"result":false}""");
+        Managers.Hero.SetLocalMasteryLevel(Witch, hero.MasteryLevel + 1);
+        Managers.Hero.SubmitMasteryLevelUp(Witch);
+        var raised = Managers.Hero.GetUserHero(Witch)!;
+        game.Engine.Await(PowerBreakdownPopup.Open(raised));
+        var popup = Managers.Popup.ActivePopup!.Get<PowerBreakdownPopup>()!;
+        (string Level, string Power) Shown() => (
+            popup.SceneObject.Find("MASTERY_LEVEL")!.GetAllInChildren<QyvTextMeshPro>()[1].Text,
+            popup.SceneObject.Find("Total power")!.GetInChildren<QyvTextMeshPro>()!.Text);
+        var shownRaised = Shown();
+
+        game.Engine.RunUntil(() => !Managers.Hero.HasPendingHeroUpgrade);
+        game.Settle();
+
+        Assert.Equal(($"{hero.MasteryLevel + 1}", $"{raised.Power}"), shownRaised);
+        Assert.Equal(($"{hero.MasteryLevel}", $"{hero.Power}"), Shown());
+    }
+
     [Theory]
     [InlineData(1200, 1450, "<color=green>+250</color>")]
     [InlineData(1200, 1200, "<color=green>+<1</color>")]

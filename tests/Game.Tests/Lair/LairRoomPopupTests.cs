@@ -108,6 +108,29 @@ public sealed class LairRoomPopupTests
         Assert.Equal(TScreen.Lair, Managers.Screen.CurrentScreen);
     }
 
+    /// <summary>
+    /// A room's boosts counted a video's boost of production as they stood when the room opened: one watched or run
+    /// out meanwhile went unshown, or was still shown once over.
+    /// </summary>
+    [Fact]
+    public void ARoomsBoostsShowAVideosBoostWhileItRuns()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd, BuildConfig.Debug);
+        var popup = OpenTheRoom(game, ServiceLairRoomDefinition.ELIXIR_REFINERY_ID);
+        bool Marked() => popup.SceneObject.Walk().Where(node => node is { Name: "Ad boost", ActiveInHierarchy: true })
+            .Any(mark => mark.GetInChildren<QyvTextMeshPro>()!.Text.Length > 0);
+        var before = Marked();
+        var end = Managers.GameTime.seconds + 3;
+
+        RunningGame.Receive($$"""{"ad_reward_data":{"boost_end_time":{{end}} } }""");
+        game.Engine.Step();
+        var during = Marked();
+        game.Engine.RunUntil(() => Managers.GameTime.seconds > end);
+        game.Engine.Step();
+
+        Assert.Equal((false, true, false), (before, during, Marked()));
+    }
+
     /// <summary>Opens the lair on a room's popup.</summary>
     private static LairRoomPopup OpenTheRoom(RunningGame game, int roomID)
     {

@@ -43,6 +43,28 @@ public sealed class QuestListTests
     }
 
     /// <summary>
+    /// The popup of one quest kept the progress it was opened with, and stayed over a quest that the quests no longer
+    /// held, its Go leading to a quest gone.
+    /// </summary>
+    [Fact]
+    public void AQuestsPopupFollowsTheQuestAndGoesWithIt()
+    {
+        using var game = new RunningGame();
+        var quest = Managers.Quests.GetQuests(quest => quest.IsLimitedTime && quest.TotalRequirements > 1).First();
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<QuestDetailsPopup>());
+        popup.Populate(quest);
+        game.Engine.Step();
+
+        RunningGame.Receive($$"""{"user_updated_achievements":[{"id":{{quest.ID}},"progress":1,"status":0}]}""");
+        var shown = popup.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text).ToList();
+        RunningGame.Receive("""{"achievement_data":[]}""");
+        game.Engine.Step();
+
+        Assert.Contains($"1/{quest.TotalRequirements}", shown);
+        Assert.False(Managers.Popup.IsPopupTypeInStack<QuestDetailsPopup>());
+    }
+
+    /// <summary>
     /// The clock over the quests of the day counts down while one of them ends ahead, and is hidden, not left empty,
     /// once none does.
     /// </summary>

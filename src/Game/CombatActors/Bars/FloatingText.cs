@@ -26,6 +26,9 @@ public sealed class FloatingText : Component
     private (Color Color, TextMaterial Material, TextMaterial Shaded)? _plain;
     private Motion _shrink;
     private Motion _rise;
+    private Vector3 _lift;
+    private Vector2 _rest;
+    private (Vector3 World, Canvas Canvas, Camera Camera, Vector2 Offset)? _spot;
 
     public RectTransform RectTransform => SceneObject.RectTransform;
 
@@ -48,6 +51,17 @@ public sealed class FloatingText : Component
         _driftTime = _startTime + FreezeTime;
         _shrink = new(Transform.LocalScale, Transform.LocalScale * SettledShare, ScaleTime);
         _rise = default;
+        (_lift, _rest, _spot) = (Vector3.Zero, RectTransform.AnchoredPosition, null);
+    }
+
+    /// <summary>
+    /// Keeps the text over a point of the field, moved by an offset on the canvas, however the camera moves while it
+    /// shows: the fight's camera follows the fighters, and a text left where it was put would float away from them.
+    /// </summary>
+    public void StandOver(Vector3 world, Canvas canvas, Camera camera, Vector2 offset)
+    {
+        _spot = (world, canvas, camera, offset);
+        Place();
     }
 
     /// <summary>
@@ -103,8 +117,18 @@ public sealed class FloatingText : Component
     {
         if (_shrink.Advance(Time.Delta) is { } scale)
             Transform.LocalScale = scale;
-        if (_rise.Advance(Time.Delta) is { } position)
-            Transform.Position = position;
+        if (_rise.Advance(Time.Delta) is { } lift)
+            _lift = lift;
+        Place();
+    }
+
+    /// <summary>Over its point of the field as the camera now sees it, or where it was put, and risen so far.</summary>
+    private void Place()
+    {
+        var rest = _spot is { Canvas.IsDestroyed: false, Camera.IsDestroyed: false } spot
+            ? spot.Canvas.WorldToCanvasPosition(spot.World, spot.Camera) + spot.Offset
+            : _rest;
+        RectTransform.AnchoredPosition = rest + new Vector2(_lift.X, _lift.Y);
     }
 
     /// <summary>A number in the digits of the label's look, anything else in the label itself.</summary>
@@ -130,8 +154,9 @@ public sealed class FloatingText : Component
     private void Drift()
     {
         _fadeout = true;
-        var from = Transform.Position;
-        _rise = new(from, from + new Vector3(0, FloatDistance * Transform.Scale.Y, 0), FloatTime);
+        var up = new Vector3(0, FloatDistance * Transform.Scale.Y, 0);
+        var lift = Transform.Parent?.InverseTransformPoint(Transform.Position + up) - Transform.LocalPosition ?? up;
+        _rise = new(Vector3.Zero, lift, FloatTime);
     }
 
     /// <summary>A change from one value to another over some seconds, eased as a tween is; none by default.</summary>

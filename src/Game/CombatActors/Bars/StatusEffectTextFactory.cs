@@ -34,11 +34,12 @@ public sealed class StatusEffectTextFactory
         var direction = worldDirection == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(worldDirection);
         var anchor = target.Visual ?? target.Transform;
         var world = anchor.Position + direction * ActorPositionInfluence + FloatingTextOffset;
-        var position = floatingTextCanvas.WorldToCanvasPosition(world, floatingTextCamera)
-            + new Vector2(0, LineSpacing * StackedOver(target));
-        floating.RectTransform.AnchoredPosition = KeepOnCanvas(position, floatingTextCanvas.RectTransform.Size);
+        var seen = floatingTextCanvas.WorldToCanvasPosition(world, floatingTextCamera);
+        var position = seen + new Vector2(0, LineSpacing * StackedOver(target));
         floating.Transform.LocalScale = new Vector3(FloatingText.PopScale);
         floating.Initialize(text, style, color, done => Retire(style, done));
+        floating.StandOver(world, floatingTextCanvas, floatingTextCamera,
+            KeepOnCanvas(position, floatingTextCanvas.RectTransform.Size) - seen);
         _recent.Add((target, floating, Time.Now));
         return floating;
     }

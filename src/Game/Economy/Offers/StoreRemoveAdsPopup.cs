@@ -4,7 +4,7 @@ namespace Hexhold.Game.Economy;
 /// Sells the subscription that takes adverts away, by the week or by the month, and points to where the platform
 /// manages subscriptions.
 /// </summary>
-public sealed partial class StoreRemoveAdsPopup : Component
+public sealed partial class StoreRemoveAdsPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
     public const string MANAGE_SUBSCRIPTION_URL_iOS = "https://hexhold.example/subscriptions/ios";
     public const string MANAGE_SUBSCRIPTION_URL_ANDROID = "https://hexhold.example/subscriptions/android";
@@ -50,6 +50,12 @@ public sealed partial class StoreRemoveAdsPopup : Component
         _monthlySaleBanner.SetActive(_monthlySaleBannerText.Text.Length > 0);
     }
 
+    public void OnOpen() => Messenger.AddListener(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
+
+    public void OnBeforeClose(ref bool cancelClosing) => cancelClosing = false;
+
+    public void OnClose() => Messenger.RemoveListener(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
+
     public void BuyWeeklySubscription() => Buy(_weeklySubStoreItemDef);
 
     public void BuyMonthlySubscription() => Buy(_monthlySubStoreItemDef);
@@ -83,6 +89,20 @@ public sealed partial class StoreRemoveAdsPopup : Component
         var local = _manageSubscriptionText.RectTransform.ScreenToLocal(pointer.Position);
         if (_manageSubscriptionText.LinkAt(local) is { } url)
             AppUtils.OpenURL(url);
+    }
+
+    protected override void OnDestroyed() => OnClose();
+
+    /// <summary>
+    /// Sells the subscriptions as the store now sends them, at their prices and with their banner; once the store
+    /// sells none, there is nothing left here to buy.
+    /// </summary>
+    private void OnStoreDataUpdated()
+    {
+        if (Managers.Store.IsSubscriptionEnabled())
+            Populate();
+        else
+            Close();
     }
 
     private static bool IsOfLength(ServiceStoreItemDefinition offer, SubscriptionLengthType length) =>

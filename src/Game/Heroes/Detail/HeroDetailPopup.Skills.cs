@@ -47,6 +47,28 @@ public sealed partial class HeroDetailPopup
 
         _selectedSkill?.SetSelected(false);
         _selectedSkill = abilityEle;
+        ShowSkillDetails(abilityEle, skill);
+    }
+
+    public void CloseTooltip()
+    {
+        ShowTooltip(false);
+        _selectedSkill?.SetSelected(false);
+        _selectedSkill = null;
+    }
+
+    /// <summary>
+    /// Describes the open skill again as the hero now stands: a level taken, or an answer that brings the power of the
+    /// levels or takes a refused one back, changes what the skill does and which of its levels the hero has.
+    /// </summary>
+    private void RefreshSkillDetails()
+    {
+        if (_selectedSkill is { skillData: { } skill } open && TooltipContainer.ActiveSelf)
+            ShowSkillDetails(open, skill);
+    }
+
+    private void ShowSkillDetails(HeroAbilityElement abilityEle, ServiceSkillData skill)
+    {
         abilityEle.SetSelected(true);
         var current = abilityEle.skillLevel;
         SkillTitleLabel.Text = SkillDetails.Title(skill, current);
@@ -61,13 +83,6 @@ public sealed partial class HeroDetailPopup
         _cooldownText.Text = cooldown ?? "";
         _cooldownGroup.SetActive(cooldown is not null);
         ShowTooltip(true);
-    }
-
-    public void CloseTooltip()
-    {
-        ShowTooltip(false);
-        _selectedSkill?.SetSelected(false);
-        _selectedSkill = null;
     }
 
     private void ShowTooltip(bool shown)

@@ -77,6 +77,7 @@ public sealed partial class HeroDetailPopup : Component, IPopupCloseHandler
         SelectedHero = newData;
         RefreshRarityImages();
         PopulateSkills();
+        RefreshSkillDetails();
     }
 
     /// <summary>Shows the numbers of a hero as the player is changing it, before the server has them.</summary>

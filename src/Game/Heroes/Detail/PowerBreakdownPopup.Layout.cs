@@ -22,7 +22,7 @@ public sealed partial class PowerBreakdownPopup
                     Line("DIMENSION_LEVEL", Number(out _dimensionLevel), Number(out _dimensionMultiplier)),
                     Line("DOJO_LEVEL", Number(out _dojoLevel), Number(out _globalMultiplier)),
                     Line("EQUIPMENT", Number(out _equipmentBoost))),
-                Row(Icon(Glyph.SwordCross, 72), Title(out _totalPower)).Justify(Align.Center))
+                Row(Icon(Glyph.SwordCross, 72), Title(out _totalPower)).Named("Total power").Justify(Align.Center))
             .Closable(this.ClosePopup);
 
     private static SceneObject Line(string key, params SceneObject[] values) =>

@@ -1,7 +1,7 @@
 namespace Hexhold.Game.Heroes;
 
 /// <summary>How a hero's power is made: a base, the factors of its levels, what its equipment adds.</summary>
-public sealed partial class PowerBreakdownPopup : Component
+public sealed partial class PowerBreakdownPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
     public static string ResourcePath => "Power Breakdown Popup";
 
@@ -31,6 +31,24 @@ public sealed partial class PowerBreakdownPopup : Component
             1 + (float)Managers.StatBoost.GetUserStatBoostValue(StatBoostKeys.HeroPower));
         _equipmentBoost.Text = LocalizationController.FormatLookup("ADDITION_FORMAT", heroData.EquipmentBoost);
         _equipmentBoost.Color = heroData.EquipmentBoost > 0 ? Theme.Of(Role.Go).Top : Theme.Text;
+    }
+
+    public void OnOpen() => Messenger.AddListener(BusEvents.HeroDataUpdated, OnHeroDataUpdated);
+
+    public void OnBeforeClose(ref bool cancelClosing) => cancelClosing = false;
+
+    public void OnClose() => Messenger.RemoveListener(BusEvents.HeroDataUpdated, OnHeroDataUpdated);
+
+    protected override void OnDestroyed() => OnClose();
+
+    /// <summary>
+    /// Explains the power as the hero now has it: a raise still on its way as the popup opened shows its levels before
+    /// the power that the server works out for them, and the answer brings that power, or takes a refused level back.
+    /// </summary>
+    private void OnHeroDataUpdated()
+    {
+        if (HeroData is { } shown && Managers.Hero.GetUserHero(shown.HeroID) is { } current)
+            Populate(current);
     }
 
     private static void ShowFactor(QyvTextMeshPro label, float factor)

@@ -97,7 +97,6 @@ public sealed partial class HeroChancePackPopup : Component, IPopupOpenHandler, 
             return;
 
         _costElement.Populate(cost);
-        _costElement.ToggleButtonComponent(true);
 
         // What is sold out can still be looked at, as its tile can, but not bought.
         if (pack.IsSoldOut)

@@ -282,7 +282,7 @@ public sealed partial class HeroUnlockedPopup : Component, IInteractionTarget
         NewHeroTextVFX.SetActive(_isNew);
         DupeHeroRevealVFX.SetActive(!_isNew && !StarsGained);
         if (_isNew)
-            _fanfare.Play(AudioKeys.UI_New_Hero_Reward);
+            PlayFanfare(AudioKeys.UI_New_Hero_Reward);
         else if (_heroVisual?.Find("Character1_Hips") is { } hips)
             _duplicateEffectGroup.Transform.Position = hips.Transform.Position;
     }
@@ -297,7 +297,17 @@ public sealed partial class HeroUnlockedPopup : Component, IInteractionTarget
         _heroVisual.GetInChildren<Animator>()?.Play(HeroStartState);
         PlayHitFlash(Color.White);
         if (!_isNew)
-            _fanfare.Play(AudioKeys.UI_Duplicate_Hero_Reward);
+            PlayFanfare(AudioKeys.UI_Duplicate_Hero_Reward);
+    }
+
+    /// <summary>
+    /// A figure that comes after the player has gone on, or while something covers the reveal, comes unheard: the
+    /// fanfare belongs to the reveal in sight.
+    /// </summary>
+    private void PlayFanfare(string name)
+    {
+        if (IsOpen)
+            _fanfare.Play(name);
     }
 
     private void PlayHitFlash(Color color)

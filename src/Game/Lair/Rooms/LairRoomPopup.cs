@@ -11,6 +11,7 @@ public sealed partial class LairRoomPopup : Component, IHoldActionController
     private const int vfxStopDelay = 750;
 
     private readonly RenewableCancellation closeCancellation = new();
+    private readonly RenewableCancellation _boostEnd = new();
     private ServiceLairRoomDefinition? roomDef;
     private ServiceLairSlotData? slotData;
     private bool _canUpgrade;
@@ -127,6 +128,7 @@ public sealed partial class LairRoomPopup : Component, IHoldActionController
         Messenger.AddListener(BusEvents.LairDataUpdated, Refresh);
         Messenger.AddListener(BusEvents.InventoryDataUpdated, RefreshUpgradeState);
         Messenger.AddListener<int>(BusEvents.LairSlotDataUpdated, OnSlotUpdated);
+        Managers.Ads.OnAdDataUpdated += Refresh;
         ZORVPopupManager.OnPopupStackUpdated += OnPopupStackUpdated;
 
         // A popup on top, such as the server's refusal, hides this one while the room changes beneath it.
@@ -138,7 +140,9 @@ public sealed partial class LairRoomPopup : Component, IHoldActionController
         Messenger.RemoveListener(BusEvents.LairDataUpdated, Refresh);
         Messenger.RemoveListener(BusEvents.InventoryDataUpdated, RefreshUpgradeState);
         Messenger.RemoveListener<int>(BusEvents.LairSlotDataUpdated, OnSlotUpdated);
+        Managers.Ads.OnAdDataUpdated -= Refresh;
         ZORVPopupManager.OnPopupStackUpdated -= OnPopupStackUpdated;
+        _boostEnd.Renew();
         _holdActionButton.EndHold(cancelValueChange: false);
     }
 
@@ -164,6 +168,7 @@ public sealed partial class LairRoomPopup : Component, IHoldActionController
         var boosts = roomDef.GetLevelUpgradeBoostList(slotData.RoomLevel) ?? [];
         upgradeBoostList.Populate(boosts);
         boostsContainer.SetActive(boosts.Count > 0);
+        RefreshAsTheVideoBoostEnds(_boostEnd.Renew()).Forget();
 
         var belowMax = slotData.RoomLevel < roomDef.MaxLevel;
         if (belowMax)
@@ -174,6 +179,19 @@ public sealed partial class LairRoomPopup : Component, IHoldActionController
         costRow.SetActive(belowMax);
         maxLevelLabel.SetActive(!belowMax);
         ShowShortcuts(roomDef);
+    }
+
+    /// <summary>
+    /// The boosts count a video's boost of production while it runs; once it has run out they show what the room makes
+    /// without it, rather than the boost that is over.
+    /// </summary>
+    private async Task RefreshAsTheVideoBoostEnds(CancellationToken token)
+    {
+        if (Managers.Ads.UserAdRewardState is not { AdRewardBoostTimeRemaining: > 0, AdRewardBoostEndTime: var end })
+            return;
+
+        await Managers.GameTime.Until(end, token);
+        Refresh();
     }
 
     /// <summary>The headquarters lists the features that it leads to in place of its description.</summary>

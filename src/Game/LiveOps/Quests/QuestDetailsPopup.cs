@@ -49,7 +49,30 @@ public sealed partial class QuestDetailsPopup : Component, IPopupOpenHandler, IP
     {
         _timerTicker.OnCountDownEnd -= OnTimerEnd;
         _timerTicker.OnCountDownEnd += OnTimerEnd;
+        Messenger.AddListener(BusEvents.QuestDataUpdated, OnQuestDataUpdated);
     }
 
-    public void OnClose() => _timerTicker.OnCountDownEnd -= OnTimerEnd;
+    public void OnClose()
+    {
+        _timerTicker.OnCountDownEnd -= OnTimerEnd;
+        Messenger.RemoveListener(BusEvents.QuestDataUpdated, OnQuestDataUpdated);
+    }
+
+    protected override void OnDestroyed() => OnClose();
+
+    /// <summary>
+    /// Shows the quest as the quests now stand: progress made meanwhile, as by a battle's answer, counts. A quest that
+    /// the quests no longer hold goes, rather than leading to a quest that is gone, and so does a quest of the day
+    /// whose day is over, which comes again only as a new quest, with its progress started over.
+    /// </summary>
+    private void OnQuestDataUpdated()
+    {
+        if (_questData is not { } shown)
+            return;
+
+        if (Managers.Quests.GetQuest(shown.ID) is { } quest && quest.EndTime == shown.EndTime)
+            Populate(quest);
+        else
+            this.ClosePopup();
+    }
 }
