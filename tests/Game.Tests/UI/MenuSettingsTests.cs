@@ -21,6 +21,19 @@ public sealed class MenuSettingsTests
         });
     }
 
+    /// <summary>The menu stays open under the refusal, and its slider goes back with the sound.</summary>
+    [Fact]
+    public void AVolumeThatTheServerCouldNotKeepIsHeardAndShownAsTheAccountKeepsIt()
+    {
+        WhileTheDiskIsFull((game, menu) =>
+        {
+            var music = Managers.Audio.MusicVolume;
+            var slider = menu.SceneObject.Find("MENU_MUSIC slider")!.Get<QyvSlider>()!;
+            Refused(game, slider.OnMinusTapped);
+            Assert.Equal((music, music), (Managers.Audio.MusicVolume, slider.Value));
+        });
+    }
+
     private static void WhileTheDiskIsFull(Action<RunningGame, MainMenuPopup> change)
     {
         using var disk = new SmallDisk(megabytes: 16);
