@@ -8,7 +8,11 @@ internal static class SettingsHandlers
     private const int MostChannels = 16;
     private const int HalfHoursInADay = 48;
 
-    [Message("setUserFlags")]
+    /// <summary>
+    /// Changes the settings that the request names. The game shows them changed ahead of the answer, so a refusal
+    /// carries them back as the account keeps them.
+    /// </summary>
+    [Message("setUserFlags", Carries = ["user_data"])]
     public static void SetFlags(Call call)
     {
         if (call.Args.JsonOrNull<FlagChanges>("user_flags") is not { } changes)

@@ -133,6 +133,45 @@ public sealed class AccountTests
     }
 
     /// <summary>
+    /// A tester who flipped a switch of the menu and then chose a saved account had the switch sent as the game
+    /// closed, signed in as the account chosen: the switch landed on that account, and the one left kept its own.
+    /// </summary>
+    [Fact]
+    public void WhatTheGameSendsAsItClosesForAnotherAccountIsTheAccountsThatItLeaves()
+    {
+        using var game = new RunningGame();
+        var left = new SavedAccount(AuthenticationManager.UserID, AuthenticationManager.Password, "");
+        var grid = Managers.User.UserData!.Flags!.CombatGridOn;
+        Managers.Authentication.ResetCredentials();
+        game.Relaunch();
+        game.Boot();
+        var chosen = new SavedAccount(AuthenticationManager.UserID, AuthenticationManager.Password, "");
+        var chosenGrid = Managers.User.UserData!.Flags!.CombatGridOn;
+        chosen.Save();
+        AuthenticationManager.SetCredentials(left.UserID, left.Password);
+        game.Relaunch();
+        game.Boot();
+
+        var menu = game.Engine.Await(Managers.Popup.GetOrLoadPopup<MainMenuPopup>());
+        game.Engine.Run(0.5f);
+        PointerEvents.Click(menu.SceneObject.Find("MENU_COMBAT_GRID switch")!.GetInChildren<Toggle>()!.SceneObject);
+        var login = game.Engine.Await(Managers.Popup.GetOrLoadPopup<AccountLogin>());
+        game.Engine.Run(0.5f);
+        var saved = login.SceneObject.GetAllInChildren<Button>()
+            .First(button => button.SceneObject.GetInChildren<QyvTextMeshPro>()?.Text == chosen.ToString());
+        PointerEvents.Click(saved.SceneObject);
+        game.Relaunch();
+        game.Boot();
+        Assert.Equal(
+            (chosen.UserID, chosenGrid), (AuthenticationManager.UserID, Managers.User.UserData!.Flags!.CombatGridOn));
+
+        AuthenticationManager.SetCredentials(left.UserID, left.Password);
+        game.Relaunch();
+        game.Boot();
+        Assert.Equal(!grid, Managers.User.UserData!.Flags!.CombatGridOn);
+    }
+
+    /// <summary>
     /// A reset of the account on the other server once wiped the built-in server's sign-in along with its own.
     /// </summary>
     [Theory]

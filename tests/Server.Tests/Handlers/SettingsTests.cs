@@ -12,7 +12,7 @@ public class SettingsTests
         await using var game = await TestServer.Start();
 
         var changed = await game.Send("setUserFlags", ("user_flags", """{"language":"spanish","autopilot":true}"""));
-        var unchanged = await game.Send("setUserFlags", ("user_flags", "null"));
+        var unchanged = await game.Send("recordEvent", ("category", "opened"));
 
         // The letters in the mailbox are written in the player's language.
         Assert.Equal(["result", "time", "mail_data", "user_data"], changed.Accepted().Select(member => member.Key));
@@ -28,8 +28,11 @@ public class SettingsTests
         await game.Send("updateNotificationSettings", ("data", """{"channels":{"101":true},"windows":[0.5]}"""));
 
         var refusal = await game.Send("updateNotificationSettings", ("data", "[]"));
+        var flags = await game.Send("setUserFlags", ("user_flags", """{"show_grid":false,"music":-1}"""));
 
         Assert.True((bool)refusal["notification_settings"]!["channels"]!["101"]!);
+        Assert.Equal(50, (int)flags["user_data"]!["flags"]!["music"]!);
+        Assert.True((bool)flags["user_data"]!["flags"]!["show_grid"]!);
     }
 
     [Fact]

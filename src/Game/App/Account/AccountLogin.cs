@@ -29,7 +29,8 @@ public sealed partial class AccountLogin : Component
             current.Save();
         if (saveinfo)
             account.Save();
-        AuthenticationManager.SetCredentials(account.UserID, account.Password);
+        // What the game sends as it closes, as the menu's switches, belongs to the account that it leaves.
+        AuthenticationManager.DebugSetAccountCredentials(account.UserID, account.Password);
         AppUtils.QuitGame();
     }
 

@@ -54,6 +54,12 @@ public sealed class AuthenticationManager : AbstractManager
 
     public static void ResetSync() => Preferences.Delete(NO_SYNC);
 
+    /// <summary>
+    /// Stores the credentials for the next start alone: the game goes on as the account it signed in to until then.
+    /// </summary>
+    public static void DebugSetAccountCredentials(string userID, string password) =>
+        (UserID, Password) = (userID, password);
+
     /// <summary>Stores the credentials and uses them from the next request on.</summary>
     public static void SetCredentials(string userID, string password)
     {

@@ -13,6 +13,9 @@ public sealed partial class AudioManager
     private bool _isMusicDataDirty;
     private int _volumeSavesUnanswered;
 
+    /// <summary>Raised when a volume changes, whether the player or the account changed it.</summary>
+    public event Action? VolumesChanged;
+
     /// <summary>From 0 to 100.</summary>
     public float SFXVolume
     {
@@ -78,8 +81,13 @@ public sealed partial class AudioManager
             (SFXVolume, MusicVolume) = (flags.Sound, flags.Music);
     }
 
+    /// <summary>
+    /// Once the last save is answered, the volumes are the account's: a save that the server could not keep is
+    /// refused with the volumes that it keeps. Volumes set since the save stand until they are sent in turn.
+    /// </summary>
     private async Task KeepVolumesUntilAnswered(Task save)
     {
+        var sent = (SFXVolume, MusicVolume);
         _volumeSavesUnanswered++;
         try
         {
@@ -89,6 +97,9 @@ public sealed partial class AudioManager
         {
             _volumeSavesUnanswered--;
         }
+
+        if ((SFXVolume, MusicVolume) == sent)
+            OnUserDataUpdated();
     }
 
     private void ApplyVolume(float volume, string mixerParameter, string preference)
@@ -96,5 +107,6 @@ public sealed partial class AudioManager
         var quietness = 1 - Maths.Clamp01(volume / 100);
         Mixer.SetDecibels(mixerParameter, quietness * quietness * Mixer.SilentDecibels);
         Preferences.SetFloat(preference, volume);
+        VolumesChanged?.Invoke();
     }
 }

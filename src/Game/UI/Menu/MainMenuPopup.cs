@@ -80,11 +80,10 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab,
         LocalizationController.LanguageDataChanged += RefreshLanguage;
         Messenger.AddListener(BusEvents.UserMailUpdated, MailNotificationRefresh);
         Messenger.AddListener(BusEvents.UserDataUpdated, KeepChoices);
+        Managers.Audio.VolumesChanged += ShowVolumes;
 
         RefreshMenu();
-        _sfxSlider.SetWithoutNotify(Managers.Audio.SFXVolume);
-        _musicSlider.SetWithoutNotify(Managers.Audio.MusicVolume);
-        RefreshVolumeIcons();
+        ShowVolumes();
     }
 
     protected override void OnDisabled()
@@ -95,6 +94,7 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab,
         LocalizationController.LanguageDataChanged -= RefreshLanguage;
         Messenger.RemoveListener(BusEvents.UserMailUpdated, MailNotificationRefresh);
         Messenger.RemoveListener(BusEvents.UserDataUpdated, KeepChoices);
+        Managers.Audio.VolumesChanged -= ShowVolumes;
         SaveChangedSettings();
     }
 
@@ -173,6 +173,14 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab,
     {
         _notificationChannels.Populate(Managers.Notification.ChannelDefinitions);
         _notificationsSection.SetActive(_notificationChannels.Elements.Count > 0);
+    }
+
+    // The volumes may change under the open menu, as when the server could not keep the one let go.
+    private void ShowVolumes()
+    {
+        _sfxSlider.SetWithoutNotify(Managers.Audio.SFXVolume);
+        _musicSlider.SetWithoutNotify(Managers.Audio.MusicVolume);
+        RefreshVolumeIcons();
     }
 
     private void RefreshVolumeIcons()

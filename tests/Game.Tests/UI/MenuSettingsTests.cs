@@ -1,0 +1,68 @@
+using Hexhold.Testing;
+
+namespace Hexhold.Game.Tests.UI;
+
+/// <summary>
+/// The menu's settings while the server's disk is full: the change is refused with "Nothing was changed", and the
+/// menu, the sound and the battles go on as the account keeps them, not as they were shown ahead of the answer.
+/// </summary>
+public sealed class MenuSettingsTests
+{
+    [Fact]
+    public void ASwitchThatTheServerCouldNotKeepIsBackAsTheAccountKeepsIt()
+    {
+        WhileTheDiskIsFull((game, menu) =>
+        {
+            var grid = Managers.User.UserData!.Flags!.CombatGridOn;
+            PointerEvents.Click(menu.SceneObject.Find("MENU_COMBAT_GRID switch")!.GetInChildren<Toggle>()!.SceneObject);
+            Assert.NotEqual(grid, Managers.User.UserData!.Flags!.CombatGridOn);
+            Refused(game, () => Managers.Popup.CloseAllPopups());
+            Assert.Equal(grid, Managers.User.UserData!.Flags!.CombatGridOn);
+        });
+    }
+
+    /// <summary>The menu stays open under the refusal, and its slider goes back with the sound.</summary>
+    [Fact]
+    public void AVolumeThatTheServerCouldNotKeepIsHeardAndShownAsTheAccountKeepsIt()
+    {
+        WhileTheDiskIsFull((game, menu) =>
+        {
+            var music = Managers.Audio.MusicVolume;
+            var slider = menu.SceneObject.Find("MENU_MUSIC slider")!.Get<QyvSlider>()!;
+            Refused(game, slider.OnMinusTapped);
+            Assert.Equal((music, music), (Managers.Audio.MusicVolume, slider.Value));
+        });
+    }
+
+    private static void WhileTheDiskIsFull(Action<RunningGame, MainMenuPopup> change)
+    {
+        using var disk = new SmallDisk(megabytes: 16);
+        using var game = new RunningGame(server: disk.Folder);
+        game.Settle();
+        var menu = game.Engine.Await(Managers.Popup.GetOrLoadPopup<MainMenuPopup>());
+        game.Engine.Run(0.5f);
+        List<Exception> faults;
+        disk.Fill();
+        try
+        {
+            change(game, menu);
+        }
+        finally
+        {
+            disk.Free();
+            faults = game.TakeServerFaults();
+        }
+
+        Assert.All(faults, fault => Assert.Contains("the disk is full", fault.Message));
+    }
+
+    /// <summary>Makes a change that sends the settings, and reads the refusal that its answer brings.</summary>
+    private static void Refused(RunningGame game, Action change)
+    {
+        var sent = game.Network.CountOf("setUserFlags");
+        change();
+        game.Engine.RunUntil(() => game.Network.CountOf("setUserFlags") > sent && !ServerAPI.HasActiveRequest);
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<MessagePopup>() is not null);
+        Managers.Popup.CloseActivePopup();
+    }
+}
