@@ -157,7 +157,7 @@ public class QuestTests
     }
 
     [Fact]
-    public async Task AClaimOfAllTakesEveryOpenTierOfBothTracks()
+    public async Task AClaimOfAllTakesEveryOpenTierOfBothTracksAndASecondIsRefused()
     {
         await using var game = await TestServer.Start(AccountState.SecondAct);
         (await CreditPass(game, "s1")).Accepted();
@@ -166,10 +166,14 @@ public class QuestTests
 
         (await game.Send("claimEventRewards", ("event_id", Season), ("cycle_id", await Cycle(game)))).Accepted();
         var claimed = (await Status(game))["claimed"]!;
+        var before = await game.State();
+        (await game.Send("claimEventRewards", ("event_id", Season), ("cycle_id", await Cycle(game))))
+            .Refused("REFUSED_NOTHING_TO_CLAIM");
 
         Assert.True((bool)(await Status(game))["premium"]!);
         Assert.Equal([1, 2, 3], claimed["milestone"]!.AsArray().Select(tier => (int)tier!["tier"]!));
         Assert.Equal([1, 2, 3], claimed["milestone_premium"]!.AsArray().Select(tier => (int)tier!["tier"]!));
+        Assert.Equal(before, await game.State());
     }
 
     /// <summary>
