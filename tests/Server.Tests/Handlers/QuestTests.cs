@@ -31,7 +31,7 @@ public class QuestTests
         Assert.Equal((0, 1), StatusOf(progress, WinFive));
         Assert.NotNull(claimed["reward_data"]);
         Assert.Equal(claimed.ToJsonString(), retried.ToJsonString());
-        Assert.Equal(2, StatusOf(again.Refused("REFUSED_QUEST_NOT_DONE")["user_achievements"]!, WinOne).Status);
+        Assert.Equal(2, StatusOf(again.Refused("REFUSED_ALREADY_CLAIMED")["user_achievements"]!, WinOne).Status);
         Assert.Equal(2, StatusOf(await game.Get("user_achievements"), WinOne).Status);
     }
 
