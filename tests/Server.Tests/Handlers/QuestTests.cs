@@ -50,12 +50,13 @@ public class QuestTests
     }
 
     /// <summary>
-    /// The upgrade button pays in elixir and a stew in its ingredients; a refused raise counts nothing.
+    /// The upgrade button pays in elixir and a stew in its ingredients; a raise repeated, as by another game of the
+    /// account, is refused as out of date and counts nothing.
     /// </summary>
     [Theory]
-    [InlineData("levelUpMastery", "REFUSED_STALE")]
-    [InlineData("levelUpStew", "REFUSED_BAD_REQUEST")]
-    public async Task MasteryLevelsCountOnceWhicheverWayTheyAreRaised(string message, string repeated)
+    [InlineData("levelUpMastery")]
+    [InlineData("levelUpStew")]
+    public async Task MasteryLevelsCountOnceWhicheverWayTheyAreRaised(string message)
     {
         const int knight = 1;
         const int glowcap = 50;
@@ -64,7 +65,8 @@ public class QuestTests
 
         var raised = (await game.Send(message,
             ("hero_id", knight), ("starting_level", 1), ("target_level", 4))).Accepted();
-        (await game.Send(message, ("hero_id", knight), ("starting_level", 1), ("target_level", 4))).Refused(repeated);
+        (await game.Send(message, ("hero_id", knight), ("starting_level", 1), ("target_level", 4)))
+            .Refused("REFUSED_STALE");
 
         Assert.Equal((0, 3), StatusOf(raised["user_achievements"]!, LevelTen));
         Assert.Equal((0, 3), StatusOf(await game.Get("user_achievements"), LevelTen));
