@@ -33,14 +33,18 @@ internal static class AscensionHandlers
     }
 
     /// <summary>
-    /// A stew raises a hero's mastery as elixir would; each ingredient stands for the elixir it holds.
+    /// A stew raises a hero's mastery as elixir would; each ingredient stands for the elixir it holds. A level that the
+    /// hero has reached already, as another game of the account may have raised it, is refused with the heroes and
+    /// items as they stand.
     /// </summary>
-    [Message("levelUpStew")]
+    [Message("levelUpStew", Carries = ["user_heroes", "user_items"])]
     public static void LevelUpStew(Call call)
     {
         var hero = call.OwnedHero(HeroUnit(call).Id);
         var tables = call.Data.Progression;
-        var target = call.Args.Int("target_level", min: hero.Mastery + 1, max: tables.MaxMastery);
+        var target = call.Args.Int("target_level", min: 1, max: tables.MaxMastery);
+        if (target <= hero.Mastery)
+            throw new Refusal("REFUSED_STALE", $"The hero is at level {hero.Mastery} already.");
         if (target > tables.Star(hero.Stars).MaxMastery)
             throw new Refusal("REFUSED_LOCKED");
 

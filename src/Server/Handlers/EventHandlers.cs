@@ -58,11 +58,16 @@ internal static class EventHandlers
 
         call.RequireOpen(EventRules.Feature);
         var (occurrence, phase) = call.ListedOccurrence();
-        var claimable = call.Claimable(occurrence, phase);
-        var claims = call.Args.Has("type")
-            ? claimable.Where(claim => claim.Track == call.Args.Text("type", maxLength: 20)
-                && claim.Tier == call.Args.Int("tier", min: 1)).ToList()
-            : claimable;
+        var claims = call.Claimable(occurrence, phase);
+        if (call.Args.Has("type"))
+        {
+            var (track, tier) = (call.Args.Text("type", maxLength: 20), call.Args.Int("tier", min: 1));
+            // Another game of the account may have claimed the tier that this one still offers.
+            if (call.StandingIn(occurrence)?.HasClaimed(track, tier) == true)
+                throw new Refusal("REFUSED_ALREADY_CLAIMED", $"{track} {tier} of {occurrence.Plan.Key}");
+            claims = [.. claims.Where(claim => claim.Track == track && claim.Tier == tier)];
+        }
+
         if (claims.Count == 0)
             throw new Refusal("REFUSED_NOTHING_TO_CLAIM", $"Nothing of {occurrence.Plan.Key} can be claimed");
 

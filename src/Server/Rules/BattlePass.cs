@@ -79,7 +79,10 @@ internal static class BattlePass
         call.CurrentPass().Points = tiers[target - 1].Points;
     }
 
-    /// <summary>Claims one tier of one track, or, without a track, every reached tier of both that is open.</summary>
+    /// <summary>
+    /// Claims one tier of one track, or, without a track, every reached tier of both that is open, of which there
+    /// must be one.
+    /// </summary>
     public static void ClaimTiers(this Call call, string? track, int? tier)
     {
         call.RequireOpen(Feature);
@@ -95,6 +98,9 @@ internal static class BattlePass
             FreeTrack or PremiumTrack when tier is { } number => new[] { (Track: track, Tier: number) },
             _ => throw Refusal.BadRequest("type"),
         };
+        // Another game of the account may have claimed them all meanwhile: a second claim takes nothing.
+        if (claims.Length == 0)
+            throw new Refusal("REFUSED_NOTHING_TO_CLAIM", "No tier of the battle pass is open to be claimed");
 
         var prizes = new List<Prize>();
         foreach (var (claimTrack, number) in claims)

@@ -68,14 +68,17 @@ internal static class CampaignTrials
     {
         var (occurrence, trial, mission) = call.FindTrialBattle(battleId)
             ?? throw new Refusal("REFUSED_NO_BATTLE", $"No event offers {battleId} now");
+        var next = call.NextMission(occurrence, trial);
+        if (next == mission)
+            return (occurrence, trial, mission);
+
         // Another game of the account may have won the mission that this one still offers: the refusal offers the
         // next.
-        return call.NextMission(occurrence, trial) == mission
-            ? (occurrence, trial, mission)
-            : throw new Refusal("REFUSED_LOCKED", $"Mission {mission} of {trial.Id} is not the one to fight next")
-            {
-                Carries = ["available_battles", "user_event_status"],
-            };
+        var refusal = next is null || mission < next ? "REFUSED_NOT_OFFERED" : "REFUSED_LOCKED";
+        throw new Refusal(refusal, $"Mission {mission} of {trial.Id} is not the one to fight next")
+        {
+            Carries = ["available_battles", "user_event_status"],
+        };
     }
 
     public static object MissionToWire(GameData data, TrialMission mission, int id) => new

@@ -53,9 +53,14 @@ internal static class Quests
     public static bool IsUnlocked(this Call call, Quest quest) =>
         quest.After is not { } before || call.IsClaimed(call.Data.Quests.Quest(before));
 
-    /// <summary>Pays a quest that is done, once.</summary>
+    /// <summary>
+    /// Pays a quest that is done, once. A second claim, as from another game of the account, is told that the reward
+    /// was taken rather than that the quest is not done.
+    /// </summary>
     public static void Claim(this Call call, Quest quest)
     {
+        if (call.IsClaimed(quest))
+            throw new Refusal("REFUSED_ALREADY_CLAIMED", quest.Name);
         if (!call.IsUnlocked(quest) || call.StatusOf(quest) != QuestStatus.Claimable)
             throw new Refusal("REFUSED_QUEST_NOT_DONE", quest.Name);
 

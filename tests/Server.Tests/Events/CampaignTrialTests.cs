@@ -26,7 +26,7 @@ public class CampaignTrialTests
         Assert.Equal(1, (int)status["mission_progress"]!);
         Assert.Contains(won["available_battles"]!.AsArray(), battle =>
             (string?)battle!["battle_id"] == "skill-trials/2" && (int)battle["battle_type"]! == Challenge);
-        (await Start(game, "skill-trials/1")).Refused("REFUSED_LOCKED");
+        (await Start(game, "skill-trials/1")).Refused("REFUSED_NOT_OFFERED");
         Assert.Equal(3, EnergyOf(await game.Get("user_energy"), Trials));
     }
 
@@ -43,7 +43,7 @@ public class CampaignTrialTests
         game.Clock.Now += TimeSpan.FromSeconds(30);
         (await End(game, "skill-trials/1", 1, 40, (await KnightId(game), 900))).Accepted();
 
-        var refused = (await Start(game, "skill-trials/1")).Refused("REFUSED_LOCKED");
+        var refused = (await Start(game, "skill-trials/1")).Refused("REFUSED_NOT_OFFERED");
 
         var status = refused["user_event_status"]!.AsArray().Single(s => (int)s!["event_id"]! == SkillTrials)!;
         Assert.Equal(1, (int)status["mission_progress"]!);

@@ -341,7 +341,7 @@ public class EventTests
         var gems = await game.Held(Gems);
         var claimed = (await Claim(game, WorkshopFair, fair, ("type", "milestone"), ("tier", 1))).Accepted();
         var again = (await Claim(game, WorkshopFair, fair, ("type", "milestone"), ("tier", 1)))
-            .Refused("REFUSED_NOTHING_TO_CLAIM");
+            .Refused("REFUSED_ALREADY_CLAIMED");
         (await Claim(game, WorkshopFair, fair, ("type", "milestone"), ("tier", 3))).Refused("REFUSED_NOTHING_TO_CLAIM");
         var shown = again["user_event_status"]!.AsArray()
             .Single(s => (int)s!["event_id"]! == WorkshopFair && (int)s["cycle_id"]! == fair)!;

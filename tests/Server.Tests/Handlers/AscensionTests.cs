@@ -77,8 +77,10 @@ public class AscensionTests
         (await game.Send("levelUpStew", ("hero_id", Witch), ("target_level", 7))).Refused("REFUSED_CANNOT_PAY");
         await Give(game, Glowcap, 50);
         (await game.Send("levelUpStew", ("hero_id", Witch), ("target_level", 11))).Refused("REFUSED_LOCKED");
-        (await game.Send("levelUpStew", ("hero_id", Witch), ("target_level", 5))).Refused("REFUSED_BAD_REQUEST");
+        var stale = (await game.Send("levelUpStew", ("hero_id", Witch), ("target_level", 5))).Refused("REFUSED_STALE");
         (await game.Send("levelUpStew", ("hero_id", Archer), ("target_level", 2))).Refused("REFUSED_LOCKED");
+
+        Assert.Equal(5, (int)stale["user_heroes"]![$"{Witch}"]!["mastery_level"]!);
     }
 
     [Fact]

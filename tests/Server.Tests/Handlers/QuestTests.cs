@@ -31,7 +31,7 @@ public class QuestTests
         Assert.Equal((0, 1), StatusOf(progress, WinFive));
         Assert.NotNull(claimed["reward_data"]);
         Assert.Equal(claimed.ToJsonString(), retried.ToJsonString());
-        Assert.Equal(2, StatusOf(again.Refused("REFUSED_QUEST_NOT_DONE")["user_achievements"]!, WinOne).Status);
+        Assert.Equal(2, StatusOf(again.Refused("REFUSED_ALREADY_CLAIMED")["user_achievements"]!, WinOne).Status);
         Assert.Equal(2, StatusOf(await game.Get("user_achievements"), WinOne).Status);
     }
 
@@ -50,12 +50,13 @@ public class QuestTests
     }
 
     /// <summary>
-    /// The upgrade button pays in elixir and a stew in its ingredients; a refused raise counts nothing.
+    /// The upgrade button pays in elixir and a stew in its ingredients; a raise repeated, as by another game of the
+    /// account, is refused as out of date and counts nothing.
     /// </summary>
     [Theory]
-    [InlineData("levelUpMastery", "REFUSED_STALE")]
-    [InlineData("levelUpStew", "REFUSED_BAD_REQUEST")]
-    public async Task MasteryLevelsCountOnceWhicheverWayTheyAreRaised(string message, string repeated)
+    [InlineData("levelUpMastery")]
+    [InlineData("levelUpStew")]
+    public async Task MasteryLevelsCountOnceWhicheverWayTheyAreRaised(string message)
     {
         const int knight = 1;
         const int glowcap = 50;
@@ -64,7 +65,8 @@ public class QuestTests
 
         var raised = (await game.Send(message,
             ("hero_id", knight), ("starting_level", 1), ("target_level", 4))).Accepted();
-        (await game.Send(message, ("hero_id", knight), ("starting_level", 1), ("target_level", 4))).Refused(repeated);
+        (await game.Send(message, ("hero_id", knight), ("starting_level", 1), ("target_level", 4)))
+            .Refused("REFUSED_STALE");
 
         Assert.Equal((0, 3), StatusOf(raised["user_achievements"]!, LevelTen));
         Assert.Equal((0, 3), StatusOf(await game.Get("user_achievements"), LevelTen));
@@ -157,7 +159,7 @@ public class QuestTests
     }
 
     [Fact]
-    public async Task AClaimOfAllTakesEveryOpenTierOfBothTracks()
+    public async Task AClaimOfAllTakesEveryOpenTierOfBothTracksAndASecondIsRefused()
     {
         await using var game = await TestServer.Start(AccountState.SecondAct);
         (await CreditPass(game, "s1")).Accepted();
@@ -166,10 +168,14 @@ public class QuestTests
 
         (await game.Send("claimEventRewards", ("event_id", Season), ("cycle_id", await Cycle(game)))).Accepted();
         var claimed = (await Status(game))["claimed"]!;
+        var before = await game.State();
+        (await game.Send("claimEventRewards", ("event_id", Season), ("cycle_id", await Cycle(game))))
+            .Refused("REFUSED_NOTHING_TO_CLAIM");
 
         Assert.True((bool)(await Status(game))["premium"]!);
         Assert.Equal([1, 2, 3], claimed["milestone"]!.AsArray().Select(tier => (int)tier!["tier"]!));
         Assert.Equal([1, 2, 3], claimed["milestone_premium"]!.AsArray().Select(tier => (int)tier!["tier"]!));
+        Assert.Equal(before, await game.State());
     }
 
     /// <summary>
