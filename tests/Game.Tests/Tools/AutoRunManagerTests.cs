@@ -353,6 +353,24 @@ public sealed class AutoRunManagerTests
         Assert.Equal("1", Assert.Single(game.Network.FormsOf("completeAchievement"))["achievement_id"]);
     }
 
+    /// <summary>
+    /// The battle pass, which the quests' popup shows first, offered the runner only its list of tiers to turn, so what
+    /// the reached tiers held lay unclaimed for as long as it played; it claims it.
+    /// </summary>
+    [Fact]
+    public void TheDefaultStrategyClaimsTheBattlePassTiersItReached()
+    {
+        using var game = new RunningGame(AccountState.SecondAct, BuildConfig.Debug);
+        game.Engine.Await(ServerAPI.BuyBattlepassXP(1));
+        var pass = Managers.Events.CurrentBattlepass!.UID;
+        Assert.NotEmpty(Managers.Events.GetClaimableRewards(pass, true));
+        game.Engine.Await(QuestsPopup.Open(QuestTab.BattlePass));
+        PlayAlone(game, 30);
+
+        Assert.Equal(1, game.Network.CountOf("claimEventRewards"));
+        Assert.Empty(Managers.Events.GetClaimableRewards(pass, true));
+    }
+
     /// <summary>Lets the default strategy play for a while of game time, and gives the screen states it met.</summary>
     private static string[] PlayAlone(RunningGame game, float seconds)
     {

@@ -2,9 +2,9 @@ namespace Hexhold.Game.Tools;
 
 /// <summary>
 /// Plays for progress: levels up heroes' mastery, builds and raises lair rooms and claims what they make, takes
-/// rewards and claims quests, at home and in their popup, and otherwise fights; between battles, and with nothing of
-/// that to do, it opens a tab at random, claims its mail, buys in the store with what costs neither gems nor money
-/// there, opens the events and fights the battle one offers, and comes back. It turns the wheel over the heroes, the
+/// rewards, claims quests, at home and in their popup, and the battle pass's reached tiers, and otherwise fights;
+/// between battles, and with nothing of that to do, it opens a tab at random, claims its mail, buys in the store with
+/// what costs neither gems nor money there, opens the events and fights the battle one offers, and comes back. It turns the wheel over the heroes, the
 /// store's page and the events for what lies beyond them, and presses nothing else of the menu.
 /// </summary>
 public sealed class DefaultAutoRunController : IAutoRunController
@@ -95,7 +95,7 @@ public sealed class DefaultAutoRunController : IAutoRunController
                 ?? AnotherStorePage(store, targets),
             EventsPopup => AnUntried(EventElement.Key, targets) ?? MoreOfTheList(targets),
             QuestsPopup => PickUsable(KeysUnder(QuestElement.RunnerKey, targets).Select(key => targets[key]))
-                ?? MoreOfTheList(targets),
+                ?? PickUsable([targets[BattlepassContainer.RunnerKey]]) ?? MoreOfTheList(targets),
             StoreItemPreviewPopup => targets[RunnerPurchases.PreviewKey],
             ItemMultiUsePopup => targets[ItemMultiUsePopup.RunnerKey],
             LairRewardClaimingPopup => targets[LairRewardClaimingPopup.RunnerKey],
