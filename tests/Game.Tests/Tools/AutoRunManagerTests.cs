@@ -147,7 +147,7 @@ public sealed class AutoRunManagerTests
     {
         using var game = new RunningGame(AccountState.CampaignEnd, BuildConfig.Debug);
 
-        var fromHome = TabsOpenedFromHome(PlayAlone(game, 600));
+        var fromHome = TabsOpenedFromHome(PlayAlone(game, 900));
         Assert.True(fromHome.Distinct().Count() >= 3, $"tabs opened from home: {string.Join(", ", fromHome)}");
     }
 
@@ -227,7 +227,7 @@ public sealed class AutoRunManagerTests
         var gems = Gems();
         Managers.GoTo.Store(StoreCategory.Featured);
         game.Engine.Run(1);
-        var states = PlayAlone(game, 90);
+        var states = PlayAlone(game, 180);
 
         Assert.True(game.Network.CountOf("buyStoreItem") > 0, "something was bought");
         Assert.Equal(gems, Gems());
@@ -250,7 +250,7 @@ public sealed class AutoRunManagerTests
     {
         using var game = new RunningGame(AccountState.SecondAct, BuildConfig.Debug);
         game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventsPopup>());
-        var states = PlayAlone(game, 120);
+        var states = PlayAlone(game, 240);
 
         var opened = states.Where(state => state.Split('\n')[0].EndsWith("Events Popup", StringComparison.Ordinal))
             .SelectMany(state => state.Split('\n')).Where(line => line.Contains("/ Event ", StringComparison.Ordinal))
@@ -369,6 +369,39 @@ public sealed class AutoRunManagerTests
 
         Assert.Equal(1, game.Network.CountOf("claimEventRewards"));
         Assert.Empty(Managers.Events.GetClaimableRewards(pass, true));
+    }
+
+    /// <summary>
+    /// A tournament's popup was left as soon as it was opened, its leaderboard never turned, so the places below the
+    /// first few were never shown to the runner; it turns the board to its end, once a run, and then leaves.
+    /// </summary>
+    [Fact]
+    public void TheDefaultStrategyTurnsATournamentsLeaderboardBeforeLeaving()
+    {
+        using var game = new RunningGame(AccountState.SecondAct, BuildConfig.Debug);
+        var board = OpenTheTournament(game);
+        Assert.True(board.Range.Y > board.Viewport.Size.Y, "the board goes on below what it shows");
+        var runner = Managers.AutoRunner;
+        runner.Run(new DefaultAutoRunController(new Random(1)));
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<EventTournamentDetailPopup>() is null, 120);
+        Assert.True(board.Offset.Y >= board.Range.Y - 1, $"the board was left at {board.Offset.Y} of {board.Range.Y}");
+
+        // Opened again, as on each way to the event, it is left as it is.
+        board = OpenTheTournament(game);
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<EventTournamentDetailPopup>() is null, 10);
+        runner.Stop();
+        Assert.Equal(0, board.Offset.Y);
+        Assert.Null(runner.Failure);
+
+        static ScrollView OpenTheTournament(RunningGame game)
+        {
+            var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventTournamentDetailPopup>());
+            popup.Populate(Managers.Events.ActiveSoloTournament!);
+            game.Engine.Run(1);
+            var board = popup.GetInChildren<EventPlayerInfo>()!.SceneObject.GetInParent<ScrollView>()!;
+            board.VerticalNormalizedPosition = 1;
+            return board;
+        }
     }
 
     /// <summary>Lets the default strategy play for a while of game time, and gives the screen states it met.</summary>

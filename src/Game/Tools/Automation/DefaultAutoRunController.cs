@@ -4,8 +4,9 @@ namespace Hexhold.Game.Tools;
 /// Plays for progress: levels up heroes' mastery, builds and raises lair rooms and claims what they make, takes
 /// rewards, claims quests, at home and in their popup, and the battle pass's reached tiers, and otherwise fights;
 /// between battles, and with nothing of that to do, it opens a tab at random, claims its mail, buys in the store with
-/// what costs neither gems nor money there, opens the events and fights the battle one offers, and comes back. It turns the wheel over the heroes, the
-/// store's page and the events for what lies beyond them, and presses nothing else of the menu.
+/// what costs neither gems nor money there, opens the events and fights the battle one offers, and comes back. It
+/// turns the wheel over the heroes, the store's page, the events and the list of any other popup, as a leaderboard,
+/// for what lies beyond them, and presses nothing else of the menu.
 /// </summary>
 public sealed class DefaultAutoRunController : IAutoRunController
 {
@@ -33,6 +34,10 @@ public sealed class DefaultAutoRunController : IAutoRunController
     // events are left in the end.
     private readonly HashSet<StoreCategory> _storePagesSeen = [];
     private readonly HashSet<string> _triedThisVisit = [];
+
+    // The popups whose list, as a leaderboard, was turned to its end in this run. An event's popup is opened on each
+    // way to the event, and a long board turned every time would take all of the runner's time.
+    private readonly HashSet<string> _listsSeenToTheEnd = [];
 
     // Whether home's battle was fought since another tab was last opened: home offers a battle for as long as the
     // campaign lasts, and after each one another tab has its turn, or the rest of the game would never be seen.
@@ -102,7 +107,7 @@ public sealed class DefaultAutoRunController : IAutoRunController
             MailboxPopup box => targets["MailboxPopup.ClaimAll"] ?? OtherMailTab(box, targets),
             SelectStarterHeroPopup =>
                 PickUsable(KeysUnder(StarterHeroElement.Key, targets).Select(key => targets[key])),
-            _ => AnUntried(EventElement.Key, targets) ?? ABattle(popup, targets),
+            _ => AnUntried(EventElement.Key, targets) ?? ABattle(popup, targets) ?? ToTheEndOnce(popup, targets),
         };
         return chosen
             ?? (popup.CloseButtonLocation != ZORVPopup.CloseButton.None ? targets["BackButton"]
@@ -178,6 +183,18 @@ public sealed class DefaultAutoRunController : IAutoRunController
         return up;
 
         static string TurnedBackUp(IInteractableUIElement list) => $"{ScrollTarget.Up}.{list.Path}";
+    }
+
+    /// <summary>A turn of the wheel down the list of a popup whose list was not yet seen to its end in this run.</summary>
+    private IInteractableUIElement? ToTheEndOnce(ZORVPopup popup, InteractableTargetsDictionary targets)
+    {
+        if (_listsSeenToTheEnd.Contains(popup.SceneObject.Name))
+            return null;
+
+        if (targets[ScrollTarget.Down] is { } wheel && wheel.CanInteract())
+            return wheel;
+        _listsSeenToTheEnd.Add(popup.SceneObject.Name);
+        return null;
     }
 
     /// <summary>
