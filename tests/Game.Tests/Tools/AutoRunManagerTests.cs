@@ -404,6 +404,39 @@ public sealed class AutoRunManagerTests
         }
     }
 
+    /// <summary>
+    /// A new player's tutorial asks for a hero to be dragged onto the field before the fight, and holds back every
+    /// other press. The runner could not drag, and pressed the fight past the hold, which cut the tutorial short: it
+    /// began again at each battle and never ended, and none of the tutorials after it came. It drags as the hand shows.
+    /// </summary>
+    [Fact]
+    public void TheDefaultStrategyDragsAHeroWhereTheTutorialsHandShows()
+    {
+        using var game = new RunningGame(AccountState.SecondAct, BuildConfig.Debug);
+        game.OpenSquadSelection(Managers.Mission.NextAdventure);
+        RunningGame.Receive("""
+            {"tutorial_data":[{"id":300,"steps":[{"object_key":"*_hero_swapper","focus_type":"Pointer",
+                "input_type":"Drag","lock_ui":true,"destination_key":"*_unoccupied_placement_hex"}]}]}
+            """);
+        game.Engine.RunUntil(() => TutorialUI.Instance!.DragEndScreenPosition is not null);
+        var hero = Scenes.FindAll<HeroSwapper>().Single(swapper => TutorialUI.Instance!.CurrentStep!
+            .MainObjectValidator!.GetFocusObject(canSelectNew: false) == swapper.SceneObject);
+        var from = hero.CurrentCell;
+        var fight = AutoRunManager.OfferedTargets()["BattleButton"];
+        Assert.NotNull(fight);
+        Assert.False(fight.CanInteract(), "the fight is held back while the hand shows the drag");
+
+        var runner = Managers.AutoRunner;
+        runner.Run(new DefaultAutoRunController(new Random(1)));
+        game.Engine.RunUntil(() => !Managers.Tutorial.IsATutorialRunning, 30);
+        runner.Stop();
+
+        Assert.Null(runner.Failure);
+        Assert.False(TutorialUI.Instance!.WasAborted, $"the step was abandoned: {TutorialUI.Instance.Error}");
+        Assert.NotEqual(from, hero.CurrentCell);
+        Assert.Equal(SquadSetupState.SquadSelection, BattleController.Instance!.SetupState);
+    }
+
     /// <summary>Lets the default strategy play for a while of game time, and gives the screen states it met.</summary>
     private static string[] PlayAlone(RunningGame game, float seconds)
     {

@@ -56,10 +56,14 @@ public sealed class DefaultAutoRunController : IAutoRunController
 
     /// <summary>
     /// Plays the popup that the player sees on top: an alert that fades of itself over it offers nothing to press. A
-    /// tutorial's message that waits for a tap comes first, as it lies over all else and takes every press.
+    /// tutorial's message that waits for a tap, or its hand that shows a tap or a drag, comes first, as it lies over
+    /// all else and takes every press; a step that holds the rest of the screen back leaves only what reaches its
+    /// target.
     /// </summary>
     public IInteractableUIElement? ChooseAction(InteractableTargetsDictionary targets) =>
-        PickUsable([targets[TutorialUI.RunnerKey]])
+        PickUsable([targets[TutorialUI.RunnerKey], targets[TutorialUI.RunnerHandKey]])
+        ?? (TutorialUI.Instance is { IsHoldingTheScreen: true } ? PickUsable(targets.Keys.Select(key => targets[key]))
+            : null)
         ?? (Managers.Popup.BackKeyTarget is { } popup ? ForPopup(popup, targets) : ForScreen(targets))
         ?? keyNavOptions.Select(option => option.Find(targets)).FirstOrDefault(found => found is not null);
 
@@ -130,7 +134,9 @@ public sealed class DefaultAutoRunController : IAutoRunController
                     ?? PickUsable(Managers.Lair.GetSlots(CanBuildOrRaise)
                         .Select(slot => targets[$"LairSlot.{slot.RoomID}.{slot.RoomLevel}"])), LairTab);
             case TScreen.Combat:
-                Managers.Combat.IsInAutoMode = true;
+                // A tutorial's battle waits for the card that its hand shows, and a card in automatic play is not
+                // the player's to play.
+                Managers.Combat.IsInAutoMode |= !Managers.Tutorial.IsATutorialRunning;
                 return null;
             case TScreen.Adventure:
                 _storePagesSeen.Clear();
