@@ -379,29 +379,52 @@ public sealed class AutoRunManagerTests
     public void TheDefaultStrategyTurnsATournamentsLeaderboardBeforeLeaving()
     {
         using var game = new RunningGame(AccountState.SecondAct, BuildConfig.Debug);
-        var board = OpenTheTournament(game);
-        Assert.True(board.Range.Y > board.Viewport.Size.Y, "the board goes on below what it shows");
-        var runner = Managers.AutoRunner;
-        runner.Run(new DefaultAutoRunController(new Random(1)));
-        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<EventTournamentDetailPopup>() is null, 120);
-        Assert.True(board.Offset.Y >= board.Range.Y - 1, $"the board was left at {board.Offset.Y} of {board.Range.Y}");
-
-        // Opened again, as on each way to the event, it is left as it is.
-        board = OpenTheTournament(game);
-        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<EventTournamentDetailPopup>() is null, 10);
-        runner.Stop();
-        Assert.Equal(0, board.Offset.Y);
-        Assert.Null(runner.Failure);
-
-        static ScrollView OpenTheTournament(RunningGame game)
+        AssertTurnedToItsEndOnceARun(game, () =>
         {
             var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventTournamentDetailPopup>());
             popup.Populate(Managers.Events.ActiveSoloTournament!);
             game.Engine.Run(1);
-            var board = popup.GetInChildren<EventPlayerInfo>()!.SceneObject.GetInParent<ScrollView>()!;
-            board.VerticalNormalizedPosition = 1;
-            return board;
-        }
+            return popup.GetInChildren<EventPlayerInfo>()!.SceneObject.GetInParent<ScrollView>()!;
+        });
+    }
+
+    /// <summary>
+    /// The battle pass's tiers were turned to their end and back on every way through the events, a quarter of all
+    /// that the runner pressed at the campaign's end, though the claim of what they hold lies above them; it turns
+    /// them once a run.
+    /// </summary>
+    [Fact]
+    public void TheDefaultStrategyTurnsTheBattlePassTiersOnceARun()
+    {
+        using var game = new RunningGame(AccountState.SecondAct, BuildConfig.Debug);
+        AssertTurnedToItsEndOnceARun(game, () =>
+        {
+            game.Engine.Await(QuestsPopup.Open(QuestTab.BattlePass));
+            game.Engine.Run(1);
+            return Managers.Popup.ActivePopup!.GetInChildren<BattlepassContainer>()!.GetInChildren<ScrollView>()!;
+        });
+    }
+
+    /// <summary>
+    /// Lets the runner play on the popup that opens with the list until it leaves, and sees the list turned to its
+    /// end; then opens it again, as on the next way past it, and sees it left as it was.
+    /// </summary>
+    private static void AssertTurnedToItsEndOnceARun(RunningGame game, Func<ScrollView> open)
+    {
+        var list = open();
+        var popup = Managers.Popup.ActivePopup!;
+        Assert.True(list.Range.Y > list.Viewport.Size.Y, "the list goes on below what it shows");
+        var runner = Managers.AutoRunner;
+        runner.Run(new DefaultAutoRunController(new Random(1)));
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup != popup, 120);
+        Assert.True(list.Offset.Y >= list.Range.Y - 1, $"the list was left at {list.Offset.Y} of {list.Range.Y}");
+
+        list = open();
+        var shown = list.Offset.Y;
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup != popup, 10);
+        runner.Stop();
+        Assert.Equal(shown, list.Offset.Y);
+        Assert.Null(runner.Failure);
     }
 
     /// <summary>

@@ -35,8 +35,9 @@ public sealed class DefaultAutoRunController : IAutoRunController
     private readonly HashSet<StoreCategory> _storePagesSeen = [];
     private readonly HashSet<string> _triedThisVisit = [];
 
-    // The popups whose list, as a leaderboard, was turned to its end in this run. An event's popup is opened on each
-    // way to the event, and a long board turned every time would take all of the runner's time.
+    // The popups whose list, as a leaderboard or the battle pass's tiers, was turned to its end in this run. Such a
+    // popup is opened on each way through the events, and a long list turned every time would take all of the
+    // runner's time, with nothing in it to press.
     private readonly HashSet<string> _listsSeenToTheEnd = [];
 
     // Whether home's battle was fought since another tab was last opened: home offers a battle for as long as the
@@ -103,8 +104,9 @@ public sealed class DefaultAutoRunController : IAutoRunController
             StorePopup store => AnUntried(RunnerPurchases.TileKey, targets) ?? MoreOfTheList(targets)
                 ?? AnotherStorePage(store, targets),
             EventsPopup => AnUntried(EventElement.Key, targets) ?? MoreOfTheList(targets),
-            QuestsPopup => PickUsable(KeysUnder(QuestElement.RunnerKey, targets).Select(key => targets[key]))
-                ?? PickUsable([targets[BattlepassContainer.RunnerKey]]) ?? MoreOfTheList(targets),
+            QuestsPopup quests => PickUsable(KeysUnder(QuestElement.RunnerKey, targets).Select(key => targets[key]))
+                ?? PickUsable([targets[BattlepassContainer.RunnerKey]])
+                ?? (quests.SelectedTab == QuestTab.BattlePass ? ToTheEndOnce(popup, targets) : MoreOfTheList(targets)),
             StoreItemPreviewPopup => targets[RunnerPurchases.PreviewKey],
             ItemMultiUsePopup => targets[ItemMultiUsePopup.RunnerKey],
             LairRewardClaimingPopup => targets[LairRewardClaimingPopup.RunnerKey],
