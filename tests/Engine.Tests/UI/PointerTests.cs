@@ -67,6 +67,22 @@ public sealed class PointerTests : CanvasFixture
         Assert.Equal(["enter", "down", "begin", "drag", "drag", "up", "click", "end", "exit"], recorder.Events);
     }
 
+    /// <summary>A gesture that a tool plays is taken a move a frame, as the host's own, and leaves a drag a drag.</summary>
+    [Fact]
+    public void APlayedDragIsSeenAsTheHostsOwn()
+    {
+        var recorder = new Recorder();
+        Box(Child(Root, recorder), LowerLeft);
+
+        Input.Play([new PointerMoved(Inside), new PointerPressed(Inside, Down: true), new PointerMoved(Inside * 2),
+            new PointerMoved(Inside * 3), new PointerPressed(Inside * 3, Down: false)]);
+        for (var frame = 0; frame < 5; frame++)
+            Engine.Step();
+
+        Assert.Equal(["enter", "down", "begin", "drag", "drag", "up", "click", "end"], recorder.Events);
+        Assert.Equal(Inside * 3, Input.MousePosition);
+    }
+
     [Fact]
     public void ADragHandedOverGoesOnWithTheTakerAndClicksNothing()
     {

@@ -147,7 +147,7 @@ public sealed class AutoRunManagerTests
     {
         using var game = new RunningGame(AccountState.CampaignEnd, BuildConfig.Debug);
 
-        var fromHome = TabsOpenedFromHome(PlayAlone(game, 600));
+        var fromHome = TabsOpenedFromHome(PlayAlone(game, 900));
         Assert.True(fromHome.Distinct().Count() >= 3, $"tabs opened from home: {string.Join(", ", fromHome)}");
     }
 
@@ -227,7 +227,7 @@ public sealed class AutoRunManagerTests
         var gems = Gems();
         Managers.GoTo.Store(StoreCategory.Featured);
         game.Engine.Run(1);
-        var states = PlayAlone(game, 90);
+        var states = PlayAlone(game, 180);
 
         Assert.True(game.Network.CountOf("buyStoreItem") > 0, "something was bought");
         Assert.Equal(gems, Gems());
@@ -250,7 +250,7 @@ public sealed class AutoRunManagerTests
     {
         using var game = new RunningGame(AccountState.SecondAct, BuildConfig.Debug);
         game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventsPopup>());
-        var states = PlayAlone(game, 120);
+        var states = PlayAlone(game, 240);
 
         var opened = states.Where(state => state.Split('\n')[0].EndsWith("Events Popup", StringComparison.Ordinal))
             .SelectMany(state => state.Split('\n')).Where(line => line.Contains("/ Event ", StringComparison.Ordinal))
@@ -351,6 +351,113 @@ public sealed class AutoRunManagerTests
         PlayAlone(game, 10);
 
         Assert.Equal("1", Assert.Single(game.Network.FormsOf("completeAchievement"))["achievement_id"]);
+    }
+
+    /// <summary>
+    /// The battle pass, which the quests' popup shows first, offered the runner only its list of tiers to turn, so what
+    /// the reached tiers held lay unclaimed for as long as it played; it claims it.
+    /// </summary>
+    [Fact]
+    public void TheDefaultStrategyClaimsTheBattlePassTiersItReached()
+    {
+        using var game = new RunningGame(AccountState.SecondAct, BuildConfig.Debug);
+        game.Engine.Await(ServerAPI.BuyBattlepassXP(1));
+        var pass = Managers.Events.CurrentBattlepass!.UID;
+        Assert.NotEmpty(Managers.Events.GetClaimableRewards(pass, true));
+        game.Engine.Await(QuestsPopup.Open(QuestTab.BattlePass));
+        PlayAlone(game, 30);
+
+        Assert.Equal(1, game.Network.CountOf("claimEventRewards"));
+        Assert.Empty(Managers.Events.GetClaimableRewards(pass, true));
+    }
+
+    /// <summary>
+    /// A tournament's popup was left as soon as it was opened, its leaderboard never turned, so the places below the
+    /// first few were never shown to the runner; it turns the board to its end, once a run, and then leaves.
+    /// </summary>
+    [Fact]
+    public void TheDefaultStrategyTurnsATournamentsLeaderboardBeforeLeaving()
+    {
+        using var game = new RunningGame(AccountState.SecondAct, BuildConfig.Debug);
+        AssertTurnedToItsEndOnceARun(game, () =>
+        {
+            var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventTournamentDetailPopup>());
+            popup.Populate(Managers.Events.ActiveSoloTournament!);
+            game.Engine.Run(1);
+            return popup.GetInChildren<EventPlayerInfo>()!.SceneObject.GetInParent<ScrollView>()!;
+        });
+    }
+
+    /// <summary>
+    /// The battle pass's tiers were turned to their end and back on every way through the events, a quarter of all
+    /// that the runner pressed at the campaign's end, though the claim of what they hold lies above them; it turns
+    /// them once a run.
+    /// </summary>
+    [Fact]
+    public void TheDefaultStrategyTurnsTheBattlePassTiersOnceARun()
+    {
+        using var game = new RunningGame(AccountState.SecondAct, BuildConfig.Debug);
+        AssertTurnedToItsEndOnceARun(game, () =>
+        {
+            game.Engine.Await(QuestsPopup.Open(QuestTab.BattlePass));
+            game.Engine.Run(1);
+            return Managers.Popup.ActivePopup!.GetInChildren<BattlepassContainer>()!.GetInChildren<ScrollView>()!;
+        });
+    }
+
+    /// <summary>
+    /// Lets the runner play on the popup that opens with the list until it leaves, and sees the list turned to its
+    /// end; then opens it again, as on the next way past it, and sees it left as it was.
+    /// </summary>
+    private static void AssertTurnedToItsEndOnceARun(RunningGame game, Func<ScrollView> open)
+    {
+        var list = open();
+        var popup = Managers.Popup.ActivePopup!;
+        Assert.True(list.Range.Y > list.Viewport.Size.Y, "the list goes on below what it shows");
+        var runner = Managers.AutoRunner;
+        runner.Run(new DefaultAutoRunController(new Random(1)));
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup != popup, 120);
+        Assert.True(list.Offset.Y >= list.Range.Y - 1, $"the list was left at {list.Offset.Y} of {list.Range.Y}");
+
+        list = open();
+        var shown = list.Offset.Y;
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup != popup, 10);
+        runner.Stop();
+        Assert.Equal(shown, list.Offset.Y);
+        Assert.Null(runner.Failure);
+    }
+
+    /// <summary>
+    /// A new player's tutorial asks for a hero to be dragged onto the field before the fight, and holds back every
+    /// other press. The runner could not drag, and pressed the fight past the hold, which cut the tutorial short: it
+    /// began again at each battle and never ended, and none of the tutorials after it came. It drags as the hand shows.
+    /// </summary>
+    [Fact]
+    public void TheDefaultStrategyDragsAHeroWhereTheTutorialsHandShows()
+    {
+        using var game = new RunningGame(AccountState.SecondAct, BuildConfig.Debug);
+        game.OpenSquadSelection(Managers.Mission.NextAdventure);
+        RunningGame.Receive("""
+            {"tutorial_data":[{"id":300,"steps":[{"object_key":"*_hero_swapper","focus_type":"Pointer",
+                "input_type":"Drag","lock_ui":true,"destination_key":"*_unoccupied_placement_hex"}]}]}
+            """);
+        game.Engine.RunUntil(() => TutorialUI.Instance!.DragEndScreenPosition is not null);
+        var hero = Scenes.FindAll<HeroSwapper>().Single(swapper => TutorialUI.Instance!.CurrentStep!
+            .MainObjectValidator!.GetFocusObject(canSelectNew: false) == swapper.SceneObject);
+        var from = hero.CurrentCell;
+        var fight = AutoRunManager.OfferedTargets()["BattleButton"];
+        Assert.NotNull(fight);
+        Assert.False(fight.CanInteract(), "the fight is held back while the hand shows the drag");
+
+        var runner = Managers.AutoRunner;
+        runner.Run(new DefaultAutoRunController(new Random(1)));
+        game.Engine.RunUntil(() => !Managers.Tutorial.IsATutorialRunning, 30);
+        runner.Stop();
+
+        Assert.Null(runner.Failure);
+        Assert.False(TutorialUI.Instance!.WasAborted, $"the step was abandoned: {TutorialUI.Instance.Error}");
+        Assert.NotEqual(from, hero.CurrentCell);
+        Assert.Equal(SquadSetupState.SquadSelection, BattleController.Instance!.SetupState);
     }
 
     /// <summary>Lets the default strategy play for a while of game time, and gives the screen states it met.</summary>

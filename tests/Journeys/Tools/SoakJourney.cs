@@ -6,7 +6,7 @@ namespace Hexhold.Journeys.Tools;
 /// <summary>
 /// The automatic runner plays the game by itself, from a new account in its tutorial, from one past it and from one
 /// far along, for a bounded stretch of real time each. Any logged error fails it, and so do a duplicate key among the
-/// controls on offer and a stall.
+/// controls on offer, a stall, and a new player's tutorial left undone.
 /// </summary>
 [Long]
 public sealed class SoakJourney : Journey
@@ -92,6 +92,11 @@ public sealed class SoakJourney : Journey
         Console.WriteLine(Condensed(runner.DumpRunLog() ?? ""));
         if (total == 0)
             throw new JourneyException($"The runner pressed nothing as {account}");
+
+        // A new player's tutorials come one after another, each when the last is done, and end within minutes.
+        if (account == AccountState.Fresh && Managers.Tutorial.PlayerTutorials is [_, ..] left)
+            throw new JourneyException(
+                $"The runner left a new player's tutorials undone: {string.Join(", ", left.Select(t => t.ID))}");
     }
 
     /// <summary>The run's report with each control once per screen state, and how often it was pressed there.</summary>

@@ -5,7 +5,10 @@ public static class Input
 {
     private static State _state = new();
 
-    static Input() => Runtime.Stopped += () => _state = new State();
+    // What a tool that plays the game does with the pointer, taken after what the host says.
+    private static Queue<InputEvent> _played = [];
+
+    static Input() => Runtime.Stopped += () => (_state, _played) = (new State(), []);
 
     /// <summary>False until the pointer has first been seen, and while it is away from the window.</summary>
     public static bool HasPointer => _state.Position is not null;
@@ -40,6 +43,16 @@ public static class Input
 
     public static bool WasPressed(Key key) => _state.PressedKeys.Contains(key);
 
+    /// <summary>
+    /// Plays a gesture as though the host had said it, one event a frame so that each move of a drag is seen, after
+    /// what the host says itself.
+    /// </summary>
+    public static void Play(IEnumerable<InputEvent> gesture)
+    {
+        foreach (var input in gesture)
+            _played.Enqueue(input);
+    }
+
     /// <summary>Hides a key's press from whatever runs later in the frame.</summary>
     public static void Consume(Key key) => _state.PressedKeys.Remove(key);
 
@@ -54,6 +67,8 @@ public static class Input
         // A frame takes one press or release at most, so that even the quickest click is seen as both.
         while (state.IsHeld == state.WasHeld && host.NextInput() is { } input)
             state.Apply(input);
+        if (state.IsHeld == state.WasHeld && _played.TryDequeue(out var played))
+            state.Apply(played);
 
         state.Delta = state.Position - before ?? default;
         state.Touches.Clear();

@@ -4,8 +4,11 @@ namespace Hexhold.Game.Economy;
 /// The battle pass tab: the season's tiers with their free and premium rewards, the player's tier and progress, and
 /// the ways to buy tiers and the premium pass.
 /// </summary>
-public sealed partial class BattlepassContainer : TabContainer
+public sealed partial class BattlepassContainer : TabContainer, IInteractionTarget
 {
+    /// <summary>What the automatic runner knows the claim of every reached tier by.</summary>
+    public const string RunnerKey = "BattlepassContainer.ClaimAll";
+
     private readonly List<BattlepassRewardTierData> _rewardTiers = [];
     private ServiceEventData? _eventData;
     private ServiceEventStatus? _eventStatus;
@@ -68,6 +71,12 @@ public sealed partial class BattlepassContainer : TabContainer
             Refresh();
             HUDController.Instance?.QuestHud.Refresh();
         });
+    }
+
+    public void GetInteractableTargets(InteractableTargetsDictionary targets)
+    {
+        if (_claimAllButton.ActiveInHierarchy)
+            targets.Add(RunnerKey, new ButtonUIElement(_claimAllButton.Get<Button>()!));
     }
 
     /// <summary>

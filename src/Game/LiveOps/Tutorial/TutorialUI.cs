@@ -14,6 +14,9 @@ public sealed partial class TutorialUI : Component, IInteractionTarget
     /// <summary>The key under which the runner is offered the tap that a step waits for.</summary>
     public const string RunnerKey = "TutorialUI.TapToContinue";
 
+    /// <summary>The key under which the runner is offered the tap or the drag that the hand shows.</summary>
+    public const string RunnerHandKey = "TutorialUI.Hand";
+
     /// <summary>Why the step on screen was abandoned, where the reason is known.</summary>
     public enum EError
     {
@@ -103,6 +106,9 @@ public sealed partial class TutorialUI : Component, IInteractionTarget
     /// <summary>The hole in the shadow, on the screen, while there is one.</summary>
     public Rect? CutoutScreenBounds => IsShowing(shadowCutout) ? shadowCutout.RectTransform.ScreenBounds : null;
 
+    /// <summary>Whether the step on screen takes input only on its target.</summary>
+    public bool IsHoldingTheScreen => IsSystemActive && CurrentStep is { LockUI: true };
+
     /// <summary>The step on screen.</summary>
     public ServiceTutorialStepData? CurrentStep { get; private set; }
 
@@ -141,7 +147,20 @@ public sealed partial class TutorialUI : Component, IInteractionTarget
     {
         if (IsSystemActive && tapToSkip.ActiveInHierarchy)
             targets.Add(RunnerKey, new ButtonUIElement(tapToSkipButton));
+        // A hold is the control's own to play, and the runner presses it as any other.
+        var isHold = AllowedInput.HasFlag(QyvalisInputModule.EAllowedInput.Hold);
+        if (IsSystemActive && PointerScreenPosition is { } from && !isHold)
+            targets.Add(RunnerHandKey, new GestureUIElement(pointerAnchor, from, DragEndScreenPosition));
     }
+
+    /// <summary>
+    /// Whether a press on the object would reach it: a step that locks the screen lets through only what reaches its
+    /// target, and the overlay's own.
+    /// </summary>
+    public bool LetsThrough(SceneObject target) =>
+        !IsHoldingTheScreen || target.IsWithin(SceneObject)
+        || CurrentStep?.MainObjectValidator?.GetFocusObject(canSelectNew: false) is { } focus
+        && focus.IsReachedThrough(target);
 
     /// <summary>Has only this listener hear whether the player ignores the steps to come.</summary>
     public static void RouteStepIgnored(Action<bool>? listener) => OnTutorialStepIgnored = listener;

@@ -2,10 +2,11 @@ namespace Hexhold.Game.Tools;
 
 /// <summary>
 /// Plays for progress: levels up heroes' mastery, builds and raises lair rooms and claims what they make, takes
-/// rewards and claims quests, at home and in their popup, and otherwise fights; between battles, and with nothing of
-/// that to do, it opens a tab at random, claims its mail, buys in the store with what costs neither gems nor money
-/// there, opens the events and fights the battle one offers, and comes back. It turns the wheel over the heroes, the
-/// store's page and the events for what lies beyond them, and presses nothing else of the menu.
+/// rewards, claims quests, at home and in their popup, and the battle pass's reached tiers, and otherwise fights;
+/// between battles, and with nothing of that to do, it opens a tab at random, claims its mail, buys in the store with
+/// what costs neither gems nor money there, opens the events and fights the battle one offers, and comes back. It
+/// turns the wheel over the heroes, the store's page, the events and the list of any other popup, as a leaderboard,
+/// for what lies beyond them, and presses nothing else of the menu.
 /// </summary>
 public sealed class DefaultAutoRunController : IAutoRunController
 {
@@ -34,6 +35,11 @@ public sealed class DefaultAutoRunController : IAutoRunController
     private readonly HashSet<StoreCategory> _storePagesSeen = [];
     private readonly HashSet<string> _triedThisVisit = [];
 
+    // The popups whose list, as a leaderboard or the battle pass's tiers, was turned to its end in this run. Such a
+    // popup is opened on each way through the events, and a long list turned every time would take all of the
+    // runner's time, with nothing in it to press.
+    private readonly HashSet<string> _listsSeenToTheEnd = [];
+
     // Whether home's battle was fought since another tab was last opened: home offers a battle for as long as the
     // campaign lasts, and after each one another tab has its turn, or the rest of the game would never be seen.
     private bool _battleFought;
@@ -51,10 +57,14 @@ public sealed class DefaultAutoRunController : IAutoRunController
 
     /// <summary>
     /// Plays the popup that the player sees on top: an alert that fades of itself over it offers nothing to press. A
-    /// tutorial's message that waits for a tap comes first, as it lies over all else and takes every press.
+    /// tutorial's message that waits for a tap, or its hand that shows a tap or a drag, comes first, as it lies over
+    /// all else and takes every press; a step that holds the rest of the screen back leaves only what reaches its
+    /// target.
     /// </summary>
     public IInteractableUIElement? ChooseAction(InteractableTargetsDictionary targets) =>
-        PickUsable([targets[TutorialUI.RunnerKey]])
+        PickUsable([targets[TutorialUI.RunnerKey], targets[TutorialUI.RunnerHandKey]])
+        ?? (TutorialUI.Instance is { IsHoldingTheScreen: true } ? PickUsable(targets.Keys.Select(key => targets[key]))
+            : null)
         ?? (Managers.Popup.BackKeyTarget is { } popup ? ForPopup(popup, targets) : ForScreen(targets))
         ?? keyNavOptions.Select(option => option.Find(targets)).FirstOrDefault(found => found is not null);
 
@@ -94,15 +104,16 @@ public sealed class DefaultAutoRunController : IAutoRunController
             StorePopup store => AnUntried(RunnerPurchases.TileKey, targets) ?? MoreOfTheList(targets)
                 ?? AnotherStorePage(store, targets),
             EventsPopup => AnUntried(EventElement.Key, targets) ?? MoreOfTheList(targets),
-            QuestsPopup => PickUsable(KeysUnder(QuestElement.RunnerKey, targets).Select(key => targets[key]))
-                ?? MoreOfTheList(targets),
+            QuestsPopup quests => PickUsable(KeysUnder(QuestElement.RunnerKey, targets).Select(key => targets[key]))
+                ?? PickUsable([targets[BattlepassContainer.RunnerKey]])
+                ?? (quests.SelectedTab == QuestTab.BattlePass ? ToTheEndOnce(popup, targets) : MoreOfTheList(targets)),
             StoreItemPreviewPopup => targets[RunnerPurchases.PreviewKey],
             ItemMultiUsePopup => targets[ItemMultiUsePopup.RunnerKey],
             LairRewardClaimingPopup => targets[LairRewardClaimingPopup.RunnerKey],
             MailboxPopup box => targets["MailboxPopup.ClaimAll"] ?? OtherMailTab(box, targets),
             SelectStarterHeroPopup =>
                 PickUsable(KeysUnder(StarterHeroElement.Key, targets).Select(key => targets[key])),
-            _ => AnUntried(EventElement.Key, targets) ?? ABattle(popup, targets),
+            _ => AnUntried(EventElement.Key, targets) ?? ABattle(popup, targets) ?? ToTheEndOnce(popup, targets),
         };
         return chosen
             ?? (popup.CloseButtonLocation != ZORVPopup.CloseButton.None ? targets["BackButton"]
@@ -125,7 +136,9 @@ public sealed class DefaultAutoRunController : IAutoRunController
                     ?? PickUsable(Managers.Lair.GetSlots(CanBuildOrRaise)
                         .Select(slot => targets[$"LairSlot.{slot.RoomID}.{slot.RoomLevel}"])), LairTab);
             case TScreen.Combat:
-                Managers.Combat.IsInAutoMode = true;
+                // A tutorial's battle waits for the card that its hand shows, and a card in automatic play is not
+                // the player's to play.
+                Managers.Combat.IsInAutoMode |= !Managers.Tutorial.IsATutorialRunning;
                 return null;
             case TScreen.Adventure:
                 _storePagesSeen.Clear();
@@ -178,6 +191,18 @@ public sealed class DefaultAutoRunController : IAutoRunController
         return up;
 
         static string TurnedBackUp(IInteractableUIElement list) => $"{ScrollTarget.Up}.{list.Path}";
+    }
+
+    /// <summary>A turn of the wheel down the list of a popup whose list was not yet seen to its end in this run.</summary>
+    private IInteractableUIElement? ToTheEndOnce(ZORVPopup popup, InteractableTargetsDictionary targets)
+    {
+        if (_listsSeenToTheEnd.Contains(popup.SceneObject.Name))
+            return null;
+
+        if (targets[ScrollTarget.Down] is { } wheel && wheel.CanInteract())
+            return wheel;
+        _listsSeenToTheEnd.Add(popup.SceneObject.Name);
+        return null;
     }
 
     /// <summary>

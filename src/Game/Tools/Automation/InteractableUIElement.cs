@@ -1,7 +1,8 @@
 namespace Hexhold.Game.Tools;
 
 /// <summary>
-/// What every control offered to the runner shares: it can be used only while the player could see it.
+/// What every control offered to the runner shares: it can be used only while the player could see it, and reach it
+/// past a tutorial that holds the rest of the screen back.
 /// </summary>
 public abstract class InteractableUIElement(SceneObject sceneObject) : IInteractableUIElement
 {
@@ -12,6 +13,7 @@ public abstract class InteractableUIElement(SceneObject sceneObject) : IInteract
     public virtual bool CanInteract() =>
         sceneObject.ActiveInHierarchy
         && Managers.AutoRunner.OnCurrentScreen(sceneObject)
+        && TutorialUI.Instance?.LetsThrough(sceneObject) != false
         && sceneObject.GetInParent<Canvas>() is null or { IsActiveAndEnabled: true }
         && sceneObject.GetInParent<CanvasGroup>() is null or { Alpha: not 0, Interactable: true };
 
