@@ -32,6 +32,27 @@ public sealed class LairRoomPopupTests
     }
 
     /// <summary>
+    /// The lair's rooms sent anew, as when the game's data changes, showed in an open room as they were when it opened:
+    /// a room that now goes no higher still offered its next level.
+    /// </summary>
+    [Fact]
+    public void AnOpenRoomShowsTheRoomAsTheLairsRoomsComeAnew()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd, BuildConfig.Debug);
+        var popup = OpenTheRoom(game, ServiceLairRoomDefinition.ELIXIR_REFINERY_ID);
+        var level = Managers.Lair.GetSlotData(StillCell)!.RoomLevel;
+        var topNote = popup.SceneObject.Find("LAIR_ROOM_MAX_LEVEL")!;
+        Assert.False(topNote.ActiveInHierarchy);
+
+        RunningGame.Receive($$"""
+            {"building_data":[{"id":{{ServiceLairRoomDefinition.ELIXIR_REFINERY_ID}},"max_level":{{level}},"level":[]}]}
+            """);
+        game.Engine.Step();
+
+        Assert.True(topNote.ActiveInHierarchy);
+    }
+
+    /// <summary>
     /// Scrap bought at once for the level after a run that just ran short of it raises the room past the run, which
     /// goes first, rather than from the level before it, which the server turns down as a room that has changed.
     /// </summary>

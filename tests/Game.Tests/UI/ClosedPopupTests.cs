@@ -114,6 +114,47 @@ public sealed class ClosedPopupTests
         }
     }
 
+    /// <summary>
+    /// A hero's art that came after the pack or the hero's page had closed was held by the screen gone, and with it
+    /// the figure that another screen showed and let go of, until that screen closed once more.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AHerosArtThatComesAfterItsPackOrPageClosedIsNotHeldByIt(bool fromThePack)
+    {
+        using var game = new RunningGame();
+        const string Downloading = "heroes/downloading";
+        const string Figure = "heroes/alchemist/full-portrait";
+        var hero = new ServiceHeroDefinition(
+            new JSONObject($$$"""{"hero_id":99,"prefab":{"asset":"{{{Downloading}}}"}}"""));
+        Content.Register(Downloading, () => new HeroArtAsset("heroes/alchemist", CombatSounds.Shield, []));
+        Content.RequireDownload(Downloading, 1, token => Wait.Frames(3, token));
+        var held = Content.ReferenceCount(Figure);
+
+        if (fromThePack)
+        {
+            var pack = game.Engine.Await(Managers.Popup.GetOrLoadPopup<HeroChancePackPopup>());
+            var shown = SceneObject.Create<HeroElement>();
+            shown.Populate(new ServiceHeroData(hero.HeroID, 100, 1, 1, 0, definition: hero));
+            pack.PopulateHeroData(shown).Forget();
+        }
+        else
+        {
+            HeroDetailPopup.Open(hero).Forget();
+        }
+
+        game.Engine.Step();
+        Managers.Popup.CloseAllPopups();
+        game.Engine.Run(0.5f);
+        var art = game.Engine.Await(Managers.Hero.GetOrLoad(hero))!;
+        game.Engine.Await(art.FetchFullPortrait(CancellationToken.None));
+        Assert.True(Content.ReferenceCount(Figure) > held);
+        art.ReleaseUncommon();
+
+        Assert.Equal(held, Content.ReferenceCount(Figure));
+    }
+
     /// <summary>Opens every popup in turn and flushes it while it is open, as a change of screen does.</summary>
     private static void OpenAndFlushEachPopup(RunningGame game)
     {

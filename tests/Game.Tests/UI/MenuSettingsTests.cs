@@ -3,11 +3,40 @@ using Hexhold.Testing;
 namespace Hexhold.Game.Tests.UI;
 
 /// <summary>
-/// The menu's settings while the server's disk is full: the change is refused with "Nothing was changed", and the
-/// menu, the sound and the battles go on as the account keeps them, not as they were shown ahead of the answer.
+/// The menu's settings reach the account however the menu is left. While the server's disk is full the change is
+/// refused with "Nothing was changed", and the menu, the sound and the battles go on as the account keeps them, not as
+/// they were shown ahead of the answer.
 /// </summary>
 public sealed class MenuSettingsTests
 {
+    /// <summary>The back key pressed with a slider still under the finger closes the menu under the drag.</summary>
+    [Fact]
+    public void AVolumeStillDraggedAsTheMenuClosesIsKeptWithTheAccount()
+    {
+        using var game = new RunningGame();
+        game.Settle();
+        var menu = game.Engine.Await(Managers.Popup.GetOrLoadPopup<MainMenuPopup>());
+        game.Engine.Run(0.5f);
+        var track = menu.SceneObject.Find("MENU_MUSIC slider")!.RectTransform.ScreenBounds;
+        var (from, to) = (At(track, 0.5f), At(track, 0.9f));
+        var before = Managers.Audio.MusicVolume;
+
+        game.Engine.Host.Send(new PointerMoved(from));
+        game.Engine.Host.Send(new PointerPressed(from, Down: true));
+        game.Engine.Step();
+        game.Engine.Host.Send(new PointerMoved(to));
+        game.Engine.Step();
+        var dragged = Managers.Audio.MusicVolume;
+        game.PressBack();
+        game.Engine.Run(1);
+        game.Engine.Host.Send(new PointerPressed(to, Down: false));
+        game.Settle();
+
+        Assert.False(menu.SceneObject.ActiveInHierarchy);
+        Assert.NotEqual(before, dragged);
+        Assert.Equal(dragged, Managers.User.UserData!.Flags!.Music);
+    }
+
     [Fact]
     public void ASwitchThatTheServerCouldNotKeepIsBackAsTheAccountKeepsIt()
     {
@@ -33,6 +62,8 @@ public sealed class MenuSettingsTests
             Assert.Equal((music, music), (Managers.Audio.MusicVolume, slider.Value));
         });
     }
+
+    private static Vector2 At(Rect track, float share) => new(track.X + (track.Width * share), track.Center.Y);
 
     private static void WhileTheDiskIsFull(Action<RunningGame, MainMenuPopup> change)
     {

@@ -83,8 +83,21 @@ public sealed class QyvSlider : Slider
         if (!_isChanging)
             return;
 
-        _isChanging = false;
         OnDrag(pointer);
+        EndChange();
+    }
+
+    // A slider hidden under the finger, as by the back key, hears no release: the change ends where it stood.
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        if (_isChanging)
+            EndChange();
+    }
+
+    private void EndChange()
+    {
+        _isChanging = false;
         OnEndDragEvent?.Invoke(Value);
         OnValueChanged(Value);
     }

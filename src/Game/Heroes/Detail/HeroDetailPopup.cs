@@ -124,7 +124,7 @@ public sealed partial class HeroDetailPopup : Component, IPopupCloseHandler
 
     void IPopupCloseHandler.OnClose()
     {
-        HeroArtAsset.ReleaseHeld(_loadedArtAssets);
+        LetGoOfArt();
         if (Managers.Tutorial.IsATutorialRunning
             && Managers.Mission.NextAdventure < Managers.Tutorial.LevelUpLoadingScreen)
             HoldLoadingWhileUpgrading().Forget();
@@ -149,7 +149,14 @@ public sealed partial class HeroDetailPopup : Component, IPopupCloseHandler
 
     protected override void OnUpdate() => CloseTooltipOnPressElsewhere();
 
-    protected override void OnDestroyed() => HeroArtAsset.ReleaseHeld(_loadedArtAssets);
+    protected override void OnDestroyed() => LetGoOfArt();
+
+    // Art still on its way would be held from its arrival until the page next closed, its figure put on a page gone.
+    private void LetGoOfArt()
+    {
+        _heroLoad.Renew();
+        HeroArtAsset.ReleaseHeld(_loadedArtAssets);
+    }
 
     private static async Task HoldLoadingWhileUpgrading()
     {

@@ -48,6 +48,9 @@ public sealed partial class HeroChancePackPopup : Component, IPopupOpenHandler, 
     public void OnClose()
     {
         Messenger.RemoveListener(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
+
+        // Art still on its way would be held from its arrival until the pack next closed.
+        _heroLoadTokenSource.Renew();
         HeroArtAsset.ReleaseHeld(_loadedArtAssets);
     }
 

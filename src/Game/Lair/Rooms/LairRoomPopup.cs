@@ -157,6 +157,9 @@ public sealed partial class LairRoomPopup : Component, IHoldActionController
             return;
 
         slotData = Managers.Lair.GetSlotData(slotData.RoomSlotID) ?? slotData;
+
+        // The rooms may come anew, as when the game's data changes, with other levels and costs.
+        roomDef = Managers.Lair.GetRoomDefinition(slotData.RoomID) ?? roomDef;
         cycleButtons.SetActive(Managers.Lair.CanCycleCurrentData(slotData.RoomSlotID));
         nameLabel.LocalizationKey = roomDef.Name;
         descriptionLabel.LocalizationKey = roomDef.Description;
