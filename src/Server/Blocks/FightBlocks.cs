@@ -44,7 +44,8 @@ internal static class FightBlocks
     {
         if (call.RunningClash() is { } clash && call.OpponentFor(clash) is { } opponent)
             yield return Offer(opponent.Id, clash.Plan.Id, BattleType.Pvp);
-        if (call.RunningSiege() is { } siege && call.NextDefender(siege) is ({ } defender, _))
+        if (call.IsOpen(Sieges.Feature)
+            && call.RunningSiege() is { } siege && call.NextDefender(siege) is ({ } defender, _))
             yield return Offer(defender.Id, siege.Plan.Id, BattleType.ClanSiege);
     }
 
@@ -144,8 +145,9 @@ internal static class FightBlocks
             ? SiegeParticipation.Participating
             : Sieges.Participation(guild, siege, current, call.Player.Id);
         var matches = Sieges.Begun(occurrence, call.Now).Select(match => Match(call, guild, occurrence, match));
+        // A member for whom the siege is not open yet sees the match but is offered no defender to fight.
         var battles = current is not null && call.Now >= current.BattlesFrom
-            && taking == SiegeParticipation.Participating
+            && taking == SiegeParticipation.Participating && call.IsOpen(Sieges.Feature)
             && call.FoeOf(guild, occurrence, current) is { } foe
                 ? call.DefendersOf(foe, siege, current.Start)
                     .Select(defender => Defender(call, occurrence, current, defender))

@@ -808,6 +808,25 @@ public sealed class GuildScreensTests
     }
 
     /// <summary>
+    /// A new player may look through the clans before they open, but not join one: the welcome says what opens them,
+    /// and says nothing of it once they are open.
+    /// </summary>
+    [Theory]
+    [InlineData(AccountState.Tutored, "To unlock Clans: Complete Mission: 1-3")]
+    [InlineData(AccountState.SecondAct, null)]
+    public void TheWelcomeHallSaysWhatOpensTheClansWhileTheyAreClosed(AccountState account, string? note)
+    {
+        using var game = new RunningGame(account);
+
+        var details = Open<GuildDetailsPopup>(game);
+
+        Assert.True(details.SceneObject.Find("Welcome hall")!.ActiveInHierarchy);
+        Assert.Equal(note is not null, details.SceneObject.Find("Clans locked")!.ActiveInHierarchy);
+        if (note is not null)
+            Assert.Contains(note, Shown(details));
+    }
+
+    /// <summary>
     /// A player sent away, or whose clan is gone, while looking at its members or applicants is shown the welcome
     /// hall, not a list of a clan that it is no longer in under a strip of tabs that has gone.
     /// </summary>

@@ -110,7 +110,9 @@ public sealed class SiegeScreenTests
     [InlineData(ClanSiegeParticipationStatus.Participating, 2, "clan_siege_finished_match")]
     [InlineData(ClanSiegeParticipationStatus.Participating, -1, "clan_siege_matchmaking")]
     [InlineData(ClanSiegeParticipationStatus.GuildNotParticipating, -1, "clan_siege_not_participating")]
-    public void TheTutorialIsToldWhichPhaseIsShown(ClanSiegeParticipationStatus taking, int fought, string focus)
+    [InlineData(ClanSiegeParticipationStatus.Participating, -1, "", true)] // the siege not open to the player yet
+    public void TheTutorialIsToldWhichPhaseIsShown(
+        ClanSiegeParticipationStatus taking, int fought, string focus, bool locked = false)
     {
         var battles = fought < 0 ? [] : new[]
         {
@@ -120,8 +122,8 @@ public sealed class SiegeScreenTests
         var status = new ServiceEventStatus { ClanSiegeStatus = Siege(taking, battles) };
         var siege = new ServiceEventData(new JSONObject("""{"id":510,"type":5}"""));
 
-        Assert.Equal(focus, ClanSiegeUI.TutorialFocus(siege, status));
-        Assert.Equal("", ClanSiegeUI.TutorialFocus(null, status));
+        Assert.Equal(focus, ClanSiegeUI.TutorialFocus(siege, status, locked));
+        Assert.Equal("", ClanSiegeUI.TutorialFocus(null, status, locked));
     }
 
     /// <summary>
@@ -455,10 +457,43 @@ public sealed class SiegeScreenTests
     }
 
     /// <summary>
+    /// A member for whom the siege has not opened yet follows its match, but is offered no battle in it, nor called to
+    /// one, and is told what opens it: the battle offered before could only be turned down.
+    /// </summary>
+    [Theory]
+    [InlineData(AccountState.SecondAct, false)]
+    [InlineData(AccountState.CampaignEnd, true)]
+    public void ASiegeOffersItsBattleOnlyToAMemberForWhomItIsOpen(AccountState account, bool open)
+    {
+        using var game = new RunningGame(account);
+        var status = JoinAClanAndWaitForTheFirstMatch(game);
+        var called = Managers.Events.HasClanSiegeNotification();
+        GoToTheSiege(game);
+        var main = Scenes.Find<ClanSiegeMainTabContainer>()!.SceneObject;
+        var note = main.Find("Sitting out")!;
+
+        Assert.Equal(open, status?.HasAvailableBattles);
+        Assert.Equal(open, main.GetInChildren<BattleButton>()!.SceneObject.GetInChildren<Button>()!.Interactable);
+        Assert.Equal(open, called);
+        Assert.Equal(!open, note.ActiveSelf);
+        var matchTimer = Scenes.Find<ClanSiegeUI>()!.SceneObject.GetAllInChildren<TimeTicker>()
+            .Single(timer => timer.SceneObject.Name == "Match time");
+        Assert.Equal("SIEGE_MATCH_ENDS_IN", matchTimer.PrefixLocalizationKey);
+        if (!open)
+            Assert.Equal("To unlock Clan Siege: Complete Mission: 3-10", note.Get<QyvTextMeshPro>()!.Text);
+    }
+
+    /// <summary>
     /// Joins a public clan and moves the clock to the first match of the next siege, which offers its battles to a
     /// member who joined before it began.
     /// </summary>
-    private static ServiceClanSiegeStatus JoinAClanAndReachTheFirstMatch(RunningGame game)
+    private static ServiceClanSiegeStatus JoinAClanAndReachTheFirstMatch(RunningGame game) =>
+        JoinAClanAndWaitForTheFirstMatch(game) is { HasAvailableBattles: true } open
+            ? open
+            : throw new InvalidOperationException("The first match offers no battles.");
+
+    /// <summary>Joins a public clan and moves the clock to the first match of the next siege.</summary>
+    private static ServiceClanSiegeStatus? JoinAClanAndWaitForTheFirstMatch(RunningGame game)
     {
         game.Engine.Await(Managers.Guilds.FindGuilds(null));
         var power = Managers.User.TopSquadPower;
@@ -471,10 +506,7 @@ public sealed class SiegeScreenTests
             ?? events.CurrentClanSiegeEvent!.StartTime + (long)TimeSpan.FromDays(7).TotalSeconds;
         var config = events.SiegeConfig!;
         game.LeapAhead(TimeSpan.FromSeconds(start + config.MatchMakingDuration + 60 - Managers.GameTime.seconds));
-        return events.GetUserEventStatus(events.CurrentClanSiegeEvent!.UID)?.ClanSiegeStatus
-            is { HasAvailableBattles: true } open
-            ? open
-            : throw new InvalidOperationException("The first match offers no battles.");
+        return events.GetUserEventStatus(events.CurrentClanSiegeEvent!.UID)?.ClanSiegeStatus;
     }
 
     /// <summary>Goes to the siege's screen from wherever the player is, and lets it settle.</summary>

@@ -278,7 +278,7 @@ public class FightTests
     [Fact]
     public async Task ASiegeMatchKeepsItsFoeWhenTheClanGrowsStronger()
     {
-        await using var game = await TestServer.Start(AccountState.SecondAct);
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
         var (clan, _) = await game.JoinOpenClan();
         await AtTheSiege(game, sinceStart: 3600);
         var first = (game.UserId, game.Password);
@@ -324,7 +324,7 @@ public class FightTests
     [Fact]
     public async Task APlayerWhoJoinsAClanDuringAMatchFightsFromTheNextOne()
     {
-        await using var game = await TestServer.Start(AccountState.SecondAct);
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
         await AtTheSiege(game, sinceStart: 7 * 3600);
 
         await game.JoinOpenClan();
@@ -418,17 +418,24 @@ public class FightTests
         (await Win(game, opponent, type)).Accepted();
     }
 
+    /// <summary>
+    /// A member for whom the siege is not open yet is offered no defender, on the map or to fight, and one asked for
+    /// all the same is refused: an offer would light the siege's button for a battle that could only be turned down.
+    /// </summary>
     [Fact]
     public async Task ASiegeIsFoughtOnlyOnceItIsOpenToThePlayer()
     {
         await using var game = await TestServer.Start(AccountState.SecondAct);
         await game.JoinOpenClan();
         await AtTheSiege(game, sinceStart: 3600);
-        var defender = Offered((await game.Send("update")).Accepted(), Siege);
+        var answer = (await game.Send("update")).Accepted();
         var state = await game.State();
 
-        (await game.Send("startCombat", ("battle_id", defender), ("battle_type", Siege))).Refused("REFUSED_LOCKED");
+        (await game.Send("startCombat", ("battle_id", "a defender"), ("battle_type", Siege))).Refused("REFUSED_LOCKED");
 
+        Assert.Equal(0, (int)answer.EventStatus(MountainSiege)["data"]!["participation_status"]!);
+        Assert.Empty(answer.EventStatus(MountainSiege)["data"]!["match_battles"]!.AsArray());
+        Assert.DoesNotContain(answer["available_battles"]!.AsArray(), battle => (int)battle!["battle_type"]! == Siege);
         Assert.Equal(state, await game.State());
     }
 

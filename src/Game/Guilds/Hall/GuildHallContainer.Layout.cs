@@ -19,6 +19,7 @@ public sealed partial class GuildHallContainer
     private SceneObject _clanSiegeSection = null!;
     private TimeTicker _clanSiegeTimer = null!;
     private QyvTextMeshPro _clanSiegePoints = null!;
+    private QyvTextMeshPro _lockedNote = null!;
 
     protected override SceneObject Layout() =>
         Stack(Column(Scroll(Column(Header(),
@@ -35,6 +36,7 @@ public sealed partial class GuildHallContainer
             Column(Icon(Glyph.ShieldHome, 260, Theme.Of(Role.Info).Top),
                     Heading("CLAN_WELCOME_TITLE"),
                     Paragraph("CLAN_WELCOME_MESSAGE"),
+                    Paragraph(out _lockedNote).Tint(Theme.QuietText).Named("Clans locked"),
                     Stack(Button(Role.Go, "JOIN_A_CLAN", OnSelectGuildTapped).Named("Find a clan"),
                             Badge(Role.Danger, Glyph.Email).At(Anchor.TopRight, -12, -12).As(out _newInvite).Hidden())
                         .AlignSelf(Align.Center))

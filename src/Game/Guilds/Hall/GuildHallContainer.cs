@@ -18,6 +18,7 @@ public sealed partial class GuildHallContainer : GuildTabContainer
         _guildHall.SetActive(isMember);
         _welcomeHall.SetActive(!isMember);
         _newInvite.SetActive(!isMember && Managers.Guilds.UserInvites.Count > 0);
+        ShowWhatOpensTheClans();
         foreach (var part in InGuildTabs)
             part.SetActive(isMember);
         if (isMember)
@@ -96,6 +97,17 @@ public sealed partial class GuildHallContainer : GuildTabContainer
     {
         var popup = await Managers.Popup.GetOrLoadPopup<GuildLeaderboardPopup>();
         popup.Populate(clash, scores);
+    }
+
+    /// <summary>
+    /// The clans may be looked through before they open to the player, but joining or founding one is turned down
+    /// until then: the welcome says beforehand what opens them.
+    /// </summary>
+    private void ShowWhatOpensTheClans()
+    {
+        var hint = GoToManager.UnlockHint(FeatureKeys.GUILDS);
+        _lockedNote.SceneObject.SetActive(hint is not null);
+        _lockedNote.Text = hint ?? "";
     }
 
     private static void ShowEvent(

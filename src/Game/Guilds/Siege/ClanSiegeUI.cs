@@ -11,15 +11,20 @@ public sealed partial class ClanSiegeUI : MultiTabPopup<ClanSiegeDetailTab>
     private ServiceEventStatus? _eventStatus;
     private bool refreshCooldown;
 
+    /// <summary>The siege is not open to the player yet, whose clan fights it: no battle is offered.</summary>
+    private static bool IsLocked => !Managers.Feature.IsUnlocked(FeatureKeys.CLAN_SIEGE);
+
     /// <summary>
-    /// When the shown phase ends: the end of the match while it can be fought or is sat out, else the end of its
-    /// matchmaking; once that is overdue, at once the first time and then every retry interval.
+    /// When the shown phase ends: the end of the match while it can be fought or is sat out, as by a member for whom
+    /// the siege is still locked, else the end of its matchmaking; once that is overdue, at once the first time and
+    /// then every retry interval.
     /// </summary>
     public static long PhaseEnd(
-        ServiceClanSiegeStatus siege, ServiceClanSiegeConfigData? config, long now, long retry, ref bool cooldown)
+        ServiceClanSiegeStatus siege, ServiceClanSiegeConfigData? config, long now, long retry, ref bool cooldown,
+        bool locked = false)
     {
         var matchEnd = siege.MatchStartTime + (config?.MatchDuration ?? 0);
-        if (siege.HasAvailableBattles || siege.SkippedMatch)
+        if (siege.HasAvailableBattles || siege.SkippedMatch || locked)
         {
             cooldown = false;
             return matchEnd;
@@ -37,11 +42,15 @@ public sealed partial class ClanSiegeUI : MultiTabPopup<ClanSiegeDetailTab>
         return first ? now : now + retry;
     }
 
-    /// <summary>Which phase the tutorial is told of; none while battles can be fought or nothing is known.</summary>
-    public static string TutorialFocus(ServiceEventData? eventData, ServiceEventStatus? status) =>
+    /// <summary>
+    /// Which phase the tutorial is told of; none while battles can be fought, nothing is known, or the siege is still
+    /// locked for the player.
+    /// </summary>
+    public static string TutorialFocus(ServiceEventData? eventData, ServiceEventStatus? status, bool locked = false) =>
         (eventData, status?.ClanSiegeStatus) switch
         {
             (null, _) or (_, null) => "",
+            _ when locked => "",
             (_, { IsParticipating: false }) => "clan_siege_not_participating",
             (_, { AllBattlesComplete: true }) => "clan_siege_finished_match",
             (_, { HasAvailableBattles: true }) => "",
@@ -76,7 +85,7 @@ public sealed partial class ClanSiegeUI : MultiTabPopup<ClanSiegeDetailTab>
         else if (events.NextClanSiegeEvent is { } next)
             CountDownToStart(next);
 
-        var focus = TutorialFocus(eventData, eventStatus);
+        var focus = TutorialFocus(eventData, eventStatus, IsLocked);
         _tutorial.Enabled = !string.IsNullOrWhiteSpace(focus);
         if (_tutorial.Enabled)
             _tutorial.SetNewID(focus);
@@ -119,8 +128,8 @@ public sealed partial class ClanSiegeUI : MultiTabPopup<ClanSiegeDetailTab>
         }
 
         var end = PhaseEnd(siege, Managers.Events.SiegeConfig, Managers.GameTime.seconds, matchmakingRefreshTime,
-            ref refreshCooldown);
-        _matchTimer.SetPrefix(siege.HasAvailableBattles ? "SIEGE_MATCH_ENDS_IN" : "NEXT_MATCH_IN");
+            ref refreshCooldown, IsLocked);
+        _matchTimer.SetPrefix(siege.HasAvailableBattles || IsLocked ? "SIEGE_MATCH_ENDS_IN" : "NEXT_MATCH_IN");
         _matchTimer.SetEndTime(end);
         _refreshTimer.SetEndTime(end);
     }

@@ -11,9 +11,15 @@ public sealed partial class GoToManager
         if (feature.IsComingSoon)
             MessagePopup.ComingSoon().Forget();
         else if (MissingFor(feature) is { } missing)
-            FadingAlertTooltip.ShowFadingAlertTooltip(
-                LocalizationController.FormatLookup("LOCKED_FEATURE_REQUIREMENTS", missing, NameOf(feature))).Forget();
+            FadingAlertTooltip.ShowFadingAlertTooltip(RequirementsLine(feature, missing)).Forget();
     }
+
+    /// <summary>What would unlock a feature, in a line; null while it is open or names nothing that it waits for.</summary>
+    public static string? UnlockHint(string featureID) =>
+        Managers.Feature.GetFeatureData(featureID) is { IsUnlocked: false, IsComingSoon: false } feature
+        && MissingFor(feature) is { } missing
+            ? RequirementsLine(feature, missing)
+            : null;
 
     /// <summary>Says in a popup what would unlock a feature.</summary>
     public async Task ShowLockedFeaturePopup(ServiceFeatureData feature, CancellationToken token = default)
@@ -23,6 +29,9 @@ public sealed partial class GoToManager
         else if (MissingFor(feature) is { } missing)
             (await _managers.Popup.GetOrLoadPopup<LockedFeaturePopup>(token)).Populate(NameOf(feature), missing);
     }
+
+    private static string RequirementsLine(ServiceFeatureData feature, string missing) =>
+        LocalizationController.FormatLookup("LOCKED_FEATURE_REQUIREMENTS", missing, NameOf(feature));
 
     private static string NameOf(ServiceFeatureData feature) => LocalizationController.Lookup(feature.DisplayName);
 
