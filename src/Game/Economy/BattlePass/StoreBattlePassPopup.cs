@@ -76,7 +76,6 @@ public sealed partial class StoreBattlePassPopup : StoreItemPreviewPopup
         Managers.Events.RefreshUserEventStatus();
     }
 
-
     // Another game of the account may have bought the pass, which this one learns from any answer, as from a refusal
     // to sell it again.
     private void ShowIfHeld()

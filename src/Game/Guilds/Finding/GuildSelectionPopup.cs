@@ -83,7 +83,6 @@ public sealed partial class GuildSelectionPopup : Component, IPopupOpenHandler, 
 
     public void Close() => this.ClosePopup();
 
-
     private static void Number(DataList list)
     {
         foreach (var (index, row) in list.Elements.OfType<GuildElement>().Index())

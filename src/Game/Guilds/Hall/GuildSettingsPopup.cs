@@ -132,7 +132,6 @@ public sealed partial class GuildSettingsPopup : Component, IPopupOpenHandler, I
         requiredPowerInput.Validator = OnRequiredPowerValidate;
     }
 
-
     private async Task ChooseIcon()
     {
         var popup = await Managers.Popup.GetOrLoadPopup<GuildIconPopup>();

@@ -99,7 +99,6 @@ public sealed partial class HeroAscensionPopup : Component, IHeroCardSelector, I
         button.SetRole(possible ? Role.Go : Role.Secondary);
     }
 
-
     /// <summary>
     /// Judges the star again as the hero and the items change while the popup is open: tokens or costs spent, or a
     /// star won, in another game of the account would otherwise leave a ready button that the server refuses, and

@@ -35,7 +35,6 @@ public sealed partial class HeroAscensionUnlockPopup : Component, IHeroCardSelec
 
     public bool CanShowAscensionMarkers() => false;
 
-
     private void ShowTokens(ServiceHeroDefinition heroDef)
     {
         _ascensionTokenLabel.Text = HeroAscensionPopup.TokenText(heroDef.HeroID, 1);

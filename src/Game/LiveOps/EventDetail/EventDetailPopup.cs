@@ -99,7 +99,6 @@ public sealed partial class EventDetailPopup : MultiTabPopup<EventDetailTab>, IP
         Managers.Social.CancelOpeningProfile();
     }
 
-
     /// <summary>
     /// Marks the rewards tab, while another is shown, when something can be claimed on it: as a tab is chosen, and as
     /// the player's standing changes under the tab shown.

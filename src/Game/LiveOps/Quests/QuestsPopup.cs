@@ -61,7 +61,6 @@ public sealed partial class QuestsPopup : MultiTabPopup<QuestTab>, IPopupOpenHan
     protected override void NavigationAnalytics(string tabName) =>
         Managers.Analytics.Navigation.ArrivedAtView(ResourcePath, tabName);
 
-
     private void RefreshQuests()
     {
         RefreshCampaign();

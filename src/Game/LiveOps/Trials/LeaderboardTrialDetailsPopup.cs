@@ -88,7 +88,6 @@ public sealed partial class LeaderboardTrialDetailsPopup
         base.OnCreated();
     }
 
-
     /// <summary>What the trials of the moment can give: heroes, then items, then equipment, each kind once.</summary>
     private static List<object> TrialRewards()
     {

@@ -13,11 +13,11 @@ public abstract class StoreItemPreviewPopup : Component, IPopupOpenHandler, IPop
     protected ServiceItemDefinition? _itemDef;
     protected Action? _buyOverride;
     private ServiceStoreItemCostData? _price;
+    private bool _isBuying;
+    private bool _followsStore;
 
     /// <summary>What the preview hears while open; a kind of preview adds to it as it opens.</summary>
     protected OpenListening Listening { get; } = new();
-    private bool _isBuying;
-    private bool _followsStore;
 
     public virtual void Populate(object? data, string? title, Action? buyOverride)
     {
@@ -79,7 +79,7 @@ public abstract class StoreItemPreviewPopup : Component, IPopupOpenHandler, IPop
         .To(BusEvents.InventoryDataUpdated, OnPurseChanged)
         .To(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
 
-    public virtual void OnClose() => Listening.Stop();
+    public void OnClose() => Listening.Stop();
 
     /// <summary>
     /// Shows the currencies and judges a price in items again as they change while the preview is open: gems bought
@@ -95,7 +95,6 @@ public abstract class StoreItemPreviewPopup : Component, IPopupOpenHandler, IPop
 
     /// <summary>Shows the offer again as the store now sends it.</summary>
     protected virtual void ShowAnew(ServiceStoreItemDefinition current) => Populate(current, _title.Text, _buyOverride);
-
 
     protected SceneObject CostButton()
     {
