@@ -39,9 +39,12 @@ public sealed class ClosedPopupTests
         Assert.Empty(heldMore);
     }
 
-    /// <summary>A popup's open handler runs again when the popup is asked for while it is open.</summary>
+    /// <summary>
+    /// A popup's open handler runs again when the popup is asked for while it is open: it still hears each thing once,
+    /// and closed it hears what it heard closed before.
+    /// </summary>
     [Fact]
-    public void APopupAskedForAgainWhileOpenListensOnceAndNotAtAllOnceClosed()
+    public void APopupAskedForAgainWhileOpenListensOnceAndClosedLeavesNoMoreListening()
     {
         using var game = new RunningGame(AccountState.CampaignEnd);
         foreach (var type in PopupCatalogue.PopupTypes)
