@@ -27,6 +27,7 @@ public sealed class OpenListening
     /// <summary>Hears an event of a manager, a class or a part of the popup, as the two actions add and remove it.</summary>
     public OpenListening To(Action listen, Action stopListening)
     {
+        // A popup destroyed already would never stop hearing.
         if (_lifetime.IsCancellationRequested)
             return this;
 
