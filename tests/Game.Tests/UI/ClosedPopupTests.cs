@@ -171,7 +171,9 @@ public sealed class ClosedPopupTests
         return popup;
     }
 
-    /// <summary>What the given components hear from the bus, a manager or a class, leaving out the popup's parts.</summary>
+    /// <summary>
+    /// What the components given hear from the bus, a manager or a class, leaving out the popup's parts.
+    /// </summary>
     private static List<string> HeardFromTheGame(IReadOnlySet<Component> components) =>
     [
         .. Listening()

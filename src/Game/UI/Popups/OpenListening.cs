@@ -24,7 +24,9 @@ public sealed class OpenListening
     public OpenListening To(string busEvent, Action listener) =>
         To(() => Messenger.AddListener(busEvent, listener), () => Messenger.RemoveListener(busEvent, listener));
 
-    /// <summary>Hears an event of a manager, a class or a part of the popup, as the two actions add and remove it.</summary>
+    /// <summary>
+    /// Hears an event of a manager, a class or a part of the popup, as the two actions add and remove it.
+    /// </summary>
     public OpenListening To(Action listen, Action stopListening)
     {
         // A popup destroyed already would never stop hearing.
