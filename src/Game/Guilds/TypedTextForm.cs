@@ -1,28 +1,16 @@
 namespace Hexhold.Game.Guilds;
 
 /// <summary>
-/// What the clan's popups that send a typed text share: while one shows it hears its field and the clan's news, and
+/// What the clan's popups that send a typed text share: while one is open it hears its field and the clan's news, and
 /// what the server refuses is said in its warning line.
 /// </summary>
 public static class TypedTextForm
 {
-    public static void Listen(TextInput field, Action<string> onValueChanged, Action onGuildChanged)
-    {
-        Messenger.AddListener(BusEvents.UserGuildDataUpdated, onGuildChanged);
-        field.ValueChanged -= onValueChanged;
-        field.ValueChanged += onValueChanged;
-        field.EditingEnded -= onValueChanged;
-        field.EditingEnded += onValueChanged;
-    }
-
-    /// <summary>Stops hearing, and empties the field for the next opening.</summary>
-    public static void StopListening(TextInput field, Action<string> onValueChanged, Action onGuildChanged)
-    {
-        Messenger.RemoveListener(BusEvents.UserGuildDataUpdated, onGuildChanged);
-        field.ValueChanged -= onValueChanged;
-        field.EditingEnded -= onValueChanged;
-        field.SetWithoutNotify("");
-    }
+    public static void Listen(
+        OpenListening listening, TextInput field, Action<string> onValueChanged, Action onGuildChanged) => listening
+        .To(BusEvents.UserGuildDataUpdated, onGuildChanged)
+        .To(() => field.ValueChanged += onValueChanged, () => field.ValueChanged -= onValueChanged)
+        .To(() => field.EditingEnded += onValueChanged, () => field.EditingEnded -= onValueChanged);
 
     /// <summary>
     /// Shows the first text of the answer's "result_message" in the warning line, and draws the eye to it.

@@ -10,6 +10,8 @@ public sealed class ClosedPopupTests
     private const BindingFlags AnyField =
         BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.Instance;
 
+    private static readonly FieldInfo Made = typeof(Component).GetField("_created", AnyField)!;
+
     [Fact]
     public void NoPopupFlushedWhileOpenIsLeftListening()
     {
@@ -37,9 +39,12 @@ public sealed class ClosedPopupTests
         Assert.Empty(heldMore);
     }
 
-    /// <summary>A popup's open handler runs again when the popup is asked for while it is open.</summary>
+    /// <summary>
+    /// A popup's open handler runs again when the popup is asked for while it is open: it still hears each thing once,
+    /// and closed it hears what it heard closed before.
+    /// </summary>
     [Fact]
-    public void APopupAskedForAgainWhileOpenListensOnceAndNotAtAllOnceClosed()
+    public void APopupAskedForAgainWhileOpenListensOnceAndClosedLeavesNoMoreListening()
     {
         using var game = new RunningGame(AccountState.CampaignEnd);
         foreach (var type in PopupCatalogue.PopupTypes)
@@ -55,6 +60,30 @@ public sealed class ClosedPopupTests
             Managers.Popup.CloseAllPopups();
             Assert.Equal(closed, ListeningWithin(popup));
         }
+    }
+
+    /// <summary>
+    /// Whatever a popup hears only while it is open, as the news that it redraws by, it stops hearing as it closes.
+    /// Parts first made as it opens may go on hearing what they hear for as long as they live.
+    /// </summary>
+    [Fact]
+    public void APopupClosedHearsTheGameNoMoreThanBeforeItFirstOpened()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        foreach (var type in PopupCatalogue.PopupTypes)
+        {
+            var popup = MakeClosed(game, type);
+            var made = popup.GetAllInChildren<Component>(includeInactive: true).Where(IsMade).ToHashSet();
+            var before = HeardFromTheGame(made);
+
+            game.Engine.Await(Managers.Popup.GetOrLoadPopup(type));
+            game.Engine.Step();
+            Managers.Popup.CloseAllPopups();
+
+            Assert.Equal(before, HeardFromTheGame(made));
+        }
+
+        static bool IsMade(Component component) => (bool)Made.GetValue(component)!;
     }
 
     /// <summary>Each events list left for another screen went on counting a visit as the events changed.</summary>
@@ -165,6 +194,34 @@ public sealed class ClosedPopupTests
             Managers.Popup.FlushPopups();
         }
     }
+
+    /// <summary>
+    /// Loads a popup anew and makes what shows of it at first among the popups, hidden again, without opening it.
+    /// </summary>
+    private static SceneObject MakeClosed(RunningGame game, Type type)
+    {
+        Managers.Popup.FlushPopups();
+        var loaded = Managers.Popup.LoadedPopupsAsReadonly;
+        var load = typeof(ZORVPopupManager).GetMethod(nameof(ZORVPopupManager.LoadClosed))!.MakeGenericMethod(type);
+        game.Engine.Await((Task)load.Invoke(Managers.Popup, [CancellationToken.None])!);
+        var popup = Managers.Popup.LoadedPopupsAsReadonly.Except(loaded).Single().SceneObject;
+        popup.SetParent(Managers.Popup.PopupParent!.SceneObject);
+        popup.SetActive(true);
+        game.Engine.Step();
+        popup.SetActive(false);
+        return popup;
+    }
+
+    /// <summary>
+    /// What the components given hear from the bus, a manager or a class, leaving out the popup's parts.
+    /// </summary>
+    private static List<string> HeardFromTheGame(IReadOnlySet<Component> components) =>
+    [
+        .. Listening()
+            .Where(listener => components.Contains(listener.Component))
+            .Select(listener => $"{listener.Name} ({listener.Component.SceneObject.Name})")
+            .Order(),
+    ];
 
     /// <summary>What the components of a popup hear from the bus, a manager, a class or its own parts.</summary>
     private static List<string> ListeningWithin(SceneObject root) =>

@@ -6,6 +6,7 @@ namespace Hexhold.Game.Economy;
 /// </summary>
 public sealed partial class AdBoosterPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
+    private readonly OpenListening _listening = new();
     private string _placement = "";
     private object? _extraData;
     private Action? _onClose;
@@ -97,22 +98,17 @@ public sealed partial class AdBoosterPopup : Component, IPopupOpenHandler, IPopu
 
     public void OnAdTransactionComplete(JSONObject answer) => this.ClosePopup();
 
-    public void OnOpen()
-    {
-        Managers.Ads.OnAdDataUpdated -= Refresh;
-        Managers.Ads.OnAdDataUpdated += Refresh;
-    }
+    public void OnOpen() => _listening.Start(Lifetime)
+        .To(() => Managers.Ads.OnAdDataUpdated += Refresh, () => Managers.Ads.OnAdDataUpdated -= Refresh);
 
     /// <summary>The close action is for this offer only; a later offer brings its own.</summary>
     public void OnClose()
     {
-        Managers.Ads.OnAdDataUpdated -= Refresh;
+        _listening.Stop();
         var onClose = _onClose;
         _onClose = null;
         onClose?.Invoke();
     }
-
-    protected override void OnDestroyed() => Managers.Ads.OnAdDataUpdated -= Refresh;
 
     private static long AmountOf(ServiceItemData item, int room) =>
         item.Quantity != 0 || item.ProductionMinutes <= 0

@@ -6,6 +6,7 @@ namespace Hexhold.Game.Economy;
 /// </summary>
 public sealed partial class AdResourceBonusPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
+    private readonly OpenListening _listening = new();
     private ServiceResourceAdBoostSettingsData resourceBoostSettings = new(JSONObject.obj);
     private Action? onClose;
 
@@ -78,25 +79,19 @@ public sealed partial class AdResourceBonusPopup : Component, IPopupOpenHandler,
 
     public void OnRemoveAdsTapped() => StoreRemoveAdsPopup.Open().Forget();
 
-    public void OnOpen()
-    {
-        Managers.Ads.OnAdDataUpdated -= Refresh;
-        Managers.Ads.OnAdDataUpdated += Refresh;
-        _timer.OnCountDownEnd -= OnCountdownEnd;
-        _timer.OnCountDownEnd += OnCountdownEnd;
-    }
+    public void OnOpen() => _listening.Start(Lifetime)
+        .To(() => Managers.Ads.OnAdDataUpdated += Refresh, () => Managers.Ads.OnAdDataUpdated -= Refresh)
+        .To(() => _timer.OnCountDownEnd += OnCountdownEnd, () => _timer.OnCountDownEnd -= OnCountdownEnd);
 
     /// <summary>
     /// The close action belongs to this opening alone: it may start a battle, which a later one must not.
     /// </summary>
     public void OnClose()
     {
-        Managers.Ads.OnAdDataUpdated -= Refresh;
-        _timer.OnCountDownEnd -= OnCountdownEnd;
+        _listening.Stop();
         var action = onClose;
         onClose = null;
         action?.Invoke();
     }
 
-    protected override void OnDestroyed() => Managers.Ads.OnAdDataUpdated -= Refresh;
 }

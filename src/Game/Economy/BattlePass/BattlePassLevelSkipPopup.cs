@@ -6,6 +6,7 @@ namespace Hexhold.Game.Economy;
 /// </summary>
 public sealed partial class BattlePassLevelSkipPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
+    private readonly OpenListening _listening = new();
     private ServiceEventData? eventData;
     private ServiceEventStatus? eventStatus;
     private ServiceStoreItemDefinition? levelBoostBundle;
@@ -104,24 +105,16 @@ public sealed partial class BattlePassLevelSkipPopup : Component, IPopupOpenHand
 
     // The price follows the purse while the popup is open: gems bought meanwhile, as in the store that a price short
     // of gems leads to, make it one that can be paid.
-    public void OnOpen()
-    {
-        Messenger.AddListener(BusEvents.InventoryDataUpdated, RefreshCost);
-        Managers.Events.OnEventStatusUpdated -= OnStandingChanged;
-        Managers.Events.OnEventStatusUpdated += OnStandingChanged;
-    }
+    public void OnOpen() => _listening.Start(Lifetime)
+        .To(BusEvents.InventoryDataUpdated, RefreshCost)
+        .To(() => Managers.Events.OnEventStatusUpdated += OnStandingChanged,
+            () => Managers.Events.OnEventStatusUpdated -= OnStandingChanged);
 
-    public void OnClose()
-    {
-        Messenger.RemoveListener(BusEvents.InventoryDataUpdated, RefreshCost);
-        Managers.Events.OnEventStatusUpdated -= OnStandingChanged;
-    }
+    public void OnClose() => _listening.Stop();
 
     public void PrevLevel() => MoveTarget(-1);
 
     public void NextLevel() => MoveTarget(1);
-
-    protected override void OnDestroyed() => OnClose();
 
     private static int Kind(IPossibleRandomReward reward) => reward switch
     {

@@ -66,19 +66,14 @@ public sealed partial class StoreBattlePassPopup : StoreItemPreviewPopup
     public override void OnOpen()
     {
         base.OnOpen();
-        _seasonEnds.FollowCycles(ShowTheSeasonBegun);
-        Managers.Events.OnEventStatusUpdated -= ShowIfHeld;
-        Managers.Events.OnEventStatusUpdated += ShowIfHeld;
+        Listening
+            .To(() => _seasonEnds.FollowCycles(ShowTheSeasonBegun),
+                () => _seasonEnds.StopFollowingCycles(ShowTheSeasonBegun))
+            .To(() => Managers.Events.OnEventStatusUpdated += ShowIfHeld,
+                () => Managers.Events.OnEventStatusUpdated -= ShowIfHeld);
         // The pass is sold at the platform's checkout, which asks nothing of the server first: the game asks now
         // whether the pass is held, as another game of the account may have bought it since this one last heard.
         Managers.Events.RefreshUserEventStatus();
-    }
-
-    public override void OnClose()
-    {
-        base.OnClose();
-        _seasonEnds.StopFollowingCycles(ShowTheSeasonBegun);
-        Managers.Events.OnEventStatusUpdated -= ShowIfHeld;
     }
 
     // Another game of the account may have bought the pass, which this one learns from any answer, as from a refusal

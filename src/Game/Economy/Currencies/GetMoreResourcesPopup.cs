@@ -6,6 +6,8 @@ namespace Hexhold.Game.Economy;
 /// </summary>
 public sealed partial class GetMoreResourcesPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
+    private readonly OpenListening _listening = new();
+
     private ServiceItemData _resource = new(0, 0);
     private int _currentUpgradeLevel;
     private int _selectedItem;
@@ -149,13 +151,11 @@ public sealed partial class GetMoreResourcesPopup : Component, IPopupOpenHandler
 
     public void Close() => this.ClosePopup();
 
-    public void OnOpen() => Messenger.AddListener(BusEvents.InventoryDataUpdated, Refresh);
+    public void OnOpen() => _listening.Start(Lifetime).To(BusEvents.InventoryDataUpdated, Refresh);
 
-    public void OnClose() => Messenger.RemoveListener(BusEvents.InventoryDataUpdated, Refresh);
+    public void OnClose() => _listening.Stop();
 
     protected override void OnCreated() => _cost.BuyItemHandler += cost => BuyResource(cost).Forget();
-
-    protected override void OnDestroyed() => OnClose();
 
     private static List<ServiceItemDefinition> ProductionItemsOf(int resourceID)
     {

@@ -3,6 +3,8 @@ namespace Hexhold.Game.Economy;
 /// <summary>One mail or invitation in full: subject, message, gifts, and the buttons that deal with it.</summary>
 public sealed partial class MailContentsPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
+    private readonly OpenListening _listening = new();
+
     public static string ResourcePath => "Mail Contents Popup";
 
     public IMailboxElement? mailItem { get; private set; }
@@ -43,11 +45,9 @@ public sealed partial class MailContentsPopup : Component, IPopupOpenHandler, IP
             Refresh();
     }
 
-    public void OnOpen() => Messenger.AddListener(BusEvents.UserMailUpdated, OnMailboxChanged);
+    public void OnOpen() => _listening.Start(Lifetime).To(BusEvents.UserMailUpdated, OnMailboxChanged);
 
-    public void OnClose() => Messenger.RemoveListener(BusEvents.UserMailUpdated, OnMailboxChanged);
-
-    protected override void OnDestroyed() => OnClose();
+    public void OnClose() => _listening.Stop();
 
     /// <summary>
     /// Follows the mailbox while the mail is open: a mail claimed or deleted meanwhile, as in another game of the

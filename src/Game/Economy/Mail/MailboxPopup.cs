@@ -12,6 +12,7 @@ public sealed partial class MailboxPopup
 
     private readonly Dictionary<MailType, List<IMailboxElement>> tabData =
         new() { [MailType.Social] = [], [MailType.System] = [] };
+    private readonly OpenListening _listening = new();
     private bool _isClaiming;
     private SinceShown _claimEnded = SinceShown.Never;
 
@@ -121,14 +122,12 @@ public sealed partial class MailboxPopup
 
     public void OnOpen()
     {
-        Messenger.AddListener(BusEvents.UserMailUpdated, RefreshData);
+        _listening.Start(Lifetime).To(BusEvents.UserMailUpdated, RefreshData);
         RefreshData();
         Managers.Mail.GetMailMessages();
     }
 
-    public void OnClose() => Messenger.RemoveListener(BusEvents.UserMailUpdated, RefreshData);
-
-    protected override void OnDestroyed() => OnClose();
+    public void OnClose() => _listening.Stop();
 
     private static List<IMailboxElement> BuildRows(MailType type)
     {

@@ -6,6 +6,7 @@ namespace Hexhold.Game.Economy;
 /// </summary>
 public sealed partial class BlackmarketPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
+    private readonly OpenListening _listening = new();
     private ServiceBlackmarketData? _blackmarketData;
     private ServiceBlackmarketUserData? _blackmarketUserData;
 
@@ -13,20 +14,16 @@ public sealed partial class BlackmarketPopup : Component, IPopupOpenHandler, IPo
 
     public void OnOpen()
     {
-        Messenger.AddListener(BusEvents.StoreDataUpdated, Refresh);
-        // Like the resource bar of the HUD, the market's follows the purse: a purchase pays after the stock changes.
-        Messenger.AddListener(BusEvents.InventoryDataUpdated, RefreshResources);
-        _timer.OnCountDownEnd -= OnCountDownEnd;
-        _timer.OnCountDownEnd += OnCountDownEnd;
+        _listening.Start(Lifetime)
+            .To(BusEvents.StoreDataUpdated, Refresh)
+            // Like the resource bar of the HUD, the market's follows the purse: a purchase pays after the stock
+            // changes.
+            .To(BusEvents.InventoryDataUpdated, RefreshResources)
+            .To(() => _timer.OnCountDownEnd += OnCountDownEnd, () => _timer.OnCountDownEnd -= OnCountDownEnd);
         Refresh();
     }
 
-    public void OnClose()
-    {
-        Messenger.RemoveListener(BusEvents.StoreDataUpdated, Refresh);
-        Messenger.RemoveListener(BusEvents.InventoryDataUpdated, RefreshResources);
-        _timer.OnCountDownEnd -= OnCountDownEnd;
-    }
+    public void OnClose() => _listening.Stop();
 
     public void Refresh()
     {
@@ -49,8 +46,6 @@ public sealed partial class BlackmarketPopup : Component, IPopupOpenHandler, IPo
         using var loading = Managers.Screen.DisplayLoading();
         await Managers.Store.GetStoreData();
     }
-
-    protected override void OnDestroyed() => OnClose();
 
     private void RefreshResources() =>
         _resourcesHUD.Populate(

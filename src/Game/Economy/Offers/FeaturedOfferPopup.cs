@@ -6,6 +6,7 @@ namespace Hexhold.Game.Economy;
 /// </summary>
 public sealed partial class FeaturedOfferPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
+    private readonly OpenListening _listening = new();
     private ServiceStoreItemDefinition? _storeItemDef;
     private ScreenManager.Handle? handle;
     private SceneObject? _figure;
@@ -60,25 +61,18 @@ public sealed partial class FeaturedOfferPopup : Component, IPopupOpenHandler, I
             CloseAfterRewards().Forget();
     }
 
-    public void OnOpen()
-    {
-        _offerTimer.OnCountDownEnd -= UpdateTimerDisplay;
-        _offerTimer.OnCountDownEnd += UpdateTimerDisplay;
-        Messenger.AddListener(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
-    }
+    public void OnOpen() => _listening.Start(Lifetime)
+        .To(() => _offerTimer.OnCountDownEnd += UpdateTimerDisplay,
+            () => _offerTimer.OnCountDownEnd -= UpdateTimerDisplay)
+        .To(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
 
-    public void OnClose()
-    {
-        _offerTimer.OnCountDownEnd -= UpdateTimerDisplay;
-        Messenger.RemoveListener(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
-    }
+    public void OnClose() => _listening.Stop();
 
     protected override void OnCreated() => Managers.Store.OnStorePurchase += OnPurchase;
 
     protected override void OnDestroyed()
     {
         Managers.Store.OnStorePurchase -= OnPurchase;
-        OnClose();
         EndLoading();
     }
 

@@ -3,6 +3,8 @@ namespace Hexhold.Game.Economy;
 /// <summary>The store's featured offers in one list, shown at most once in each featured cooldown.</summary>
 public sealed partial class FeaturedStoreItemsPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
+    private readonly OpenListening _listening = new();
+
     public const string LAST_SHOWN_PREF = "featured_iap_last_time_shown";
 
     public static string ResourcePath => "Featured Store Items Popup";
@@ -48,11 +50,9 @@ public sealed partial class FeaturedStoreItemsPopup : Component, IPopupOpenHandl
 
     public void RefreshStoreData() => Populate(Featured());
 
-    public void OnOpen() => Messenger.AddListener(BusEvents.StoreDataUpdated, RefreshStoreData);
+    public void OnOpen() => _listening.Start(Lifetime).To(BusEvents.StoreDataUpdated, RefreshStoreData);
 
-    public void OnClose() => Messenger.RemoveListener(BusEvents.StoreDataUpdated, RefreshStoreData);
-
-    protected override void OnDestroyed() => OnClose();
+    public void OnClose() => _listening.Stop();
 
     private static List<ServiceStoreItemDefinition> Featured() =>
         [.. Managers.Store.GetStoreItemsByStoreCategory(StoreCategory.Featured).OrderBy(offer => offer.Priority)];

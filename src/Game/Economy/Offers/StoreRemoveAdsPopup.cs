@@ -11,6 +11,7 @@ public sealed partial class StoreRemoveAdsPopup : Component, IPopupOpenHandler, 
     public const string MANAGE_SUBSCRIPTION_URL_TEST = "https://hexhold.example/subscriptions/test";
     private const string UtmCampaign = "subscription";
 
+    private readonly OpenListening _listening = new();
     private ServiceStoreItemDefinition? _weeklySubStoreItemDef;
     private ServiceStoreItemDefinition? _monthlySubStoreItemDef;
 
@@ -50,11 +51,11 @@ public sealed partial class StoreRemoveAdsPopup : Component, IPopupOpenHandler, 
         _monthlySaleBanner.SetActive(_monthlySaleBannerText.Text.Length > 0);
     }
 
-    public void OnOpen() => Messenger.AddListener(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
+    public void OnOpen() => _listening.Start(Lifetime).To(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
 
     public void OnBeforeClose(ref bool cancelClosing) => cancelClosing = false;
 
-    public void OnClose() => Messenger.RemoveListener(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
+    public void OnClose() => _listening.Stop();
 
     public void BuyWeeklySubscription() => Buy(_weeklySubStoreItemDef);
 
@@ -90,8 +91,6 @@ public sealed partial class StoreRemoveAdsPopup : Component, IPopupOpenHandler, 
         if (_manageSubscriptionText.LinkAt(local) is { } url)
             AppUtils.OpenURL(url);
     }
-
-    protected override void OnDestroyed() => OnClose();
 
     /// <summary>
     /// Sells the subscriptions as the store now sends them, at their prices and with their banner; once the store

@@ -9,6 +9,7 @@ public sealed partial class RewardsBoxOpeningPopup
 {
     private const string SkipFeature = "skip_gacha_animation";
 
+    private readonly OpenListening _listening = new();
     private List<IPossibleRandomReward> _rewards = [];
     private Vector2 _lidClosed;
     private Vector2 _lidLift;
@@ -88,8 +89,9 @@ public sealed partial class RewardsBoxOpeningPopup
         _rewardDetails.SetActive(false);
         _rewardElement.SetActive(false);
         _rewardsList.Clear();
-        _rewardsList.ElementUpdatedCallback -= OnRewardElementUpdated;
-        _rewardsList.ElementUpdatedCallback += OnRewardElementUpdated;
+        _listening.Start(Lifetime).To(
+            () => _rewardsList.ElementUpdatedCallback += OnRewardElementUpdated,
+            () => _rewardsList.ElementUpdatedCallback -= OnRewardElementUpdated);
         _rewardSummary.SetActive(false);
         _remainingCountObj.SetActive(false);
         _animator.Play("Idle");
@@ -99,7 +101,7 @@ public sealed partial class RewardsBoxOpeningPopup
 
     public void OnClose()
     {
-        _rewardsList.ElementUpdatedCallback -= OnRewardElementUpdated;
+        _listening.Stop();
         KillTweens();
         RestoreCamera();
         CancelAnimation();

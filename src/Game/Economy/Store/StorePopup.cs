@@ -7,6 +7,7 @@ namespace Hexhold.Game.Economy;
 public sealed partial class StorePopup : Component, IPopupOpenHandler, IPopupCloseHandler, IPopupMatchNavigationTab
 {
     private readonly Dictionary<StoreCategory, StoreTab> _storeTabLookup = [];
+    private readonly OpenListening _listening = new();
     private StoreCategory _currentStoreCategory = StoreCategory.Featured;
     private List<StoreCategoryElement> _categoryElements = [];
     private bool _justInitialized = true;
@@ -129,8 +130,9 @@ public sealed partial class StorePopup : Component, IPopupOpenHandler, IPopupClo
 
     public void OnOpen()
     {
-        Messenger.AddListener(BusEvents.InventoryDataUpdated, OnInventoryUpdated);
-        Messenger.AddListener(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
+        _listening.Start(Lifetime)
+            .To(BusEvents.InventoryDataUpdated, OnInventoryUpdated)
+            .To(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
         Managers.Store.GetStoreData().Forget();
     }
 
@@ -138,8 +140,7 @@ public sealed partial class StorePopup : Component, IPopupOpenHandler, IPopupClo
     {
         // The way back belongs to the visit: the Store tab opens the store again with none.
         SceneObject.Get<ZORVPopup>()?.CloseButtonLocation = ZORVPopup.CloseButton.None;
-        Messenger.RemoveListener(BusEvents.InventoryDataUpdated, OnInventoryUpdated);
-        Messenger.RemoveListener(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
+        _listening.Stop();
         foreach (var tab in _storeTabLookup.Values)
             tab.Cancel();
         CancelScroll();

@@ -6,6 +6,7 @@ namespace Hexhold.Game.Guilds;
 /// </summary>
 public sealed partial class CreateGuildPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
+    private readonly OpenListening _listening = new();
     private string nameText = "";
     private bool nameEntered;
 
@@ -13,16 +14,18 @@ public sealed partial class CreateGuildPopup : Component, IPopupOpenHandler, IPo
 
     public void OnOpen()
     {
-        TypedTextForm.Listen(inputField, OnValueChanged, RefreshUserGuildData);
+        TypedTextForm.Listen(_listening.Start(Lifetime), inputField, OnValueChanged, RefreshUserGuildData);
         warningText.SetActive(false);
     }
 
     public void OnClose()
     {
-        TypedTextForm.StopListening(inputField, OnValueChanged, RefreshUserGuildData);
+        _listening.Stop();
         nameEntered = false;
 
-        // A name that the field no longer shows must not be created by the next tap.
+        // The next opening starts with an empty field, and a name that it no longer shows must not be created by
+        // the next tap.
+        inputField.SetWithoutNotify("");
         nameText = "";
     }
 
@@ -63,8 +66,6 @@ public sealed partial class CreateGuildPopup : Component, IPopupOpenHandler, IPo
     public void Close() => this.ClosePopup();
 
     protected override void OnCreated() => inputField.CharacterLimit = Managers.Guilds.MaxNameLength;
-
-    protected override void OnDestroyed() => OnClose();
 
     private async Task Create()
     {

@@ -6,6 +6,8 @@ namespace Hexhold.Game.Guilds;
 /// </summary>
 public sealed partial class GuildFilterPopup : FilterPopup<GuildFilter>, IPopupOpenHandler, IPopupCloseHandler
 {
+    private readonly OpenListening _listening = new();
+
     public static string ResourcePath => "Guild Filter Popup";
 
     public override void Initialize(GuildFilter filter, Action<GuildFilter>? onApply)
@@ -15,13 +17,11 @@ public sealed partial class GuildFilterPopup : FilterPopup<GuildFilter>, IPopupO
         RefreshOpenToggle(_nameInputField.Text);
     }
 
-    public void OnOpen()
-    {
-        _nameInputField.ValueChanged -= RefreshOpenToggle;
-        _nameInputField.ValueChanged += RefreshOpenToggle;
-    }
+    public void OnOpen() => _listening.Start(Lifetime).To(
+        () => _nameInputField.ValueChanged += RefreshOpenToggle,
+        () => _nameInputField.ValueChanged -= RefreshOpenToggle);
 
-    public void OnClose() => _nameInputField.ValueChanged -= RefreshOpenToggle;
+    public void OnClose() => _listening.Stop();
 
     public void RefreshOpenToggle(string? val)
     {

@@ -7,6 +7,7 @@ namespace Hexhold.Game.Guilds;
 /// </summary>
 public sealed partial class GuildPreviewInfoPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
+    private readonly OpenListening _listening = new();
     private ServiceGuildData _guildData = null!;
 
     public static string ResourcePath => "Guild Preview Info Popup";
@@ -39,9 +40,9 @@ public sealed partial class GuildPreviewInfoPopup : Component, IPopupOpenHandler
         _scroll.VerticalNormalizedPosition = 1;
     }
 
-    public void OnOpen() => Messenger.AddListener(BusEvents.UserGuildDataUpdated, OnGuildNews);
+    public void OnOpen() => _listening.Start(Lifetime).To(BusEvents.UserGuildDataUpdated, OnGuildNews);
 
-    public void OnClose() => Messenger.RemoveListener(BusEvents.UserGuildDataUpdated, OnGuildNews);
+    public void OnClose() => _listening.Stop();
 
     public void OnJoinButtonTapped()
     {
@@ -67,8 +68,6 @@ public sealed partial class GuildPreviewInfoPopup : Component, IPopupOpenHandler
         LocalizationController.FormatLookup("POWER_REQUIRED_TO_JOIN_CLAN", _guildData.RequiredPower)).Forget();
 
     public void Close() => this.ClosePopup();
-
-    protected override void OnDestroyed() => OnClose();
 
     /// <summary>
     /// Closes once the player is in a clan. Otherwise the answers follow the player's invitations and applications as

@@ -8,6 +8,7 @@ public sealed partial class GuildSelectionPopup : Component, IPopupOpenHandler, 
 {
     private readonly List<ServiceUserGuildRequestData> _invitesList = [];
     private readonly List<ServiceGuildData> _joinableGuilds = [];
+    private readonly OpenListening _listening = new();
     private string? _lastSearch = "";
 
     public static string ResourcePath => "Guild Selection Popup";
@@ -16,12 +17,12 @@ public sealed partial class GuildSelectionPopup : Component, IPopupOpenHandler, 
 
     public void OnOpen()
     {
-        Messenger.AddListener(BusEvents.UserGuildDataUpdated, RefreshUserGuildData);
+        _listening.Start(Lifetime).To(BusEvents.UserGuildDataUpdated, RefreshUserGuildData);
         guildsList.Clear();
         Populate(Managers.Guilds.RecruitingGuilds);
     }
 
-    public void OnClose() => Messenger.RemoveListener(BusEvents.UserGuildDataUpdated, RefreshUserGuildData);
+    public void OnClose() => _listening.Stop();
 
     public void Populate(IReadOnlyCollection<ServiceGuildData> guilds)
     {
@@ -81,8 +82,6 @@ public sealed partial class GuildSelectionPopup : Component, IPopupOpenHandler, 
     public void SearchAgain() => SearchGuildsByName(_lastSearch);
 
     public void Close() => this.ClosePopup();
-
-    protected override void OnDestroyed() => OnClose();
 
     private static void Number(DataList list)
     {

@@ -6,6 +6,8 @@ namespace Hexhold.Game.Guilds;
 /// </summary>
 public sealed partial class GuildDetailsPopup : MultiTabPopup<GuildTabs>, IPopupOpenHandler, IPopupCloseHandler
 {
+    private readonly OpenListening _listening = new();
+
     public static string ResourcePath => "Guild Details Popup";
 
     /// <summary>The player's guild as of the last showing or refresh; null outside a guild.</summary>
@@ -13,17 +15,14 @@ public sealed partial class GuildDetailsPopup : MultiTabPopup<GuildTabs>, IPopup
 
     public void OnOpen()
     {
-        Messenger.AddListener(BusEvents.UserGuildDataUpdated, Refresh);
-        Messenger.AddListener(BusEvents.EventDataUpdated, Refresh);
+        _listening.Start(Lifetime)
+            .To(BusEvents.UserGuildDataUpdated, Refresh)
+            .To(BusEvents.EventDataUpdated, Refresh);
         GuildData = Managers.Guilds.UserGuildData;
         SelectTab(GuildTabs.Hall);
     }
 
-    public void OnClose()
-    {
-        Messenger.RemoveListener(BusEvents.UserGuildDataUpdated, Refresh);
-        Messenger.RemoveListener(BusEvents.EventDataUpdated, Refresh);
-    }
+    public void OnClose() => _listening.Stop();
 
     public void Refresh()
     {
@@ -48,5 +47,4 @@ public sealed partial class GuildDetailsPopup : MultiTabPopup<GuildTabs>, IPopup
         _hall.InGuildTabs = [_tabStrip];
     }
 
-    protected override void OnDestroyed() => OnClose();
 }

@@ -6,6 +6,7 @@ namespace Hexhold.Game.Guilds;
 /// </summary>
 public sealed partial class GuildLeaderboardPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
+    private readonly OpenListening _listening = new();
     private ServiceEventData? _clanEvent;
     private int? _drawnForClan;
 
@@ -52,11 +53,9 @@ public sealed partial class GuildLeaderboardPopup : Component, IPopupOpenHandler
         _emptyState.SetActive(ranked.Count == 0);
     }
 
-    public void OnOpen() => Messenger.AddListener(BusEvents.UserGuildDataUpdated, OnClanNews);
+    public void OnOpen() => _listening.Start(Lifetime).To(BusEvents.UserGuildDataUpdated, OnClanNews);
 
-    public void OnClose() => Messenger.RemoveListener(BusEvents.UserGuildDataUpdated, OnClanNews);
-
-    protected override void OnDestroyed() => OnClose();
+    public void OnClose() => _listening.Stop();
 
     /// <summary>
     /// Draws the board again once the player is in another clan, or in none: the members ranked, and the place in the

@@ -3,6 +3,7 @@ namespace Hexhold.Game.Guilds;
 /// <summary>A clan's members with their scores in one of its events, in the order given.</summary>
 public sealed partial class GuildMembersPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
+    private readonly OpenListening _listening = new();
     private int? _playersClan;
 
     public static string ResourcePath => "Guild Members Popup";
@@ -16,11 +17,9 @@ public sealed partial class GuildMembersPopup : Component, IPopupOpenHandler, IP
         _clanMembers.Populate(scores);
     }
 
-    public void OnOpen() => Messenger.AddListener(BusEvents.UserGuildDataUpdated, OnClanNews);
+    public void OnOpen() => _listening.Start(Lifetime).To(BusEvents.UserGuildDataUpdated, OnClanNews);
 
-    public void OnClose() => Messenger.RemoveListener(BusEvents.UserGuildDataUpdated, OnClanNews);
-
-    protected override void OnDestroyed() => OnClose();
+    public void OnClose() => _listening.Stop();
 
     /// <summary>
     /// The player's own clan, shown from its line on a board, is the player's no longer once the player has gone

@@ -10,6 +10,7 @@ public sealed partial class GuildSettingsPopup : Component, IPopupOpenHandler, I
 {
     private static readonly string[] messageForbiddenLetters = ["\"", "'", "[", "]", "{", "}", "<", ">", "_"];
 
+    private readonly OpenListening _listening = new();
     private ServiceGuildData? guildData;
     private string? messageText;
     private int? currentIconSelection;
@@ -22,22 +23,18 @@ public sealed partial class GuildSettingsPopup : Component, IPopupOpenHandler, I
         // Choices left unsaved when the popup last closed are dropped, so that a later save sends only what is shown.
         (messageText, currentIconSelection, currentPrivacySelection) = (null, null, null);
         messageInput.SetWithoutNotify("");
-        Messenger.AddListener(BusEvents.UserGuildDataUpdated, Refresh);
-        messageInput.ValueChanged -= OnMessageValueChanged;
-        messageInput.ValueChanged += OnMessageValueChanged;
-        requiredPowerInput.ValueChanged -= OnRequiredPowerChanged;
-        requiredPowerInput.ValueChanged += OnRequiredPowerChanged;
+        _listening.Start(Lifetime)
+            .To(BusEvents.UserGuildDataUpdated, Refresh)
+            .To(() => messageInput.ValueChanged += OnMessageValueChanged,
+                () => messageInput.ValueChanged -= OnMessageValueChanged)
+            .To(() => requiredPowerInput.ValueChanged += OnRequiredPowerChanged,
+                () => requiredPowerInput.ValueChanged -= OnRequiredPowerChanged);
         Refresh();
         requiredPowerInput.SetWithoutNotify($"{guildData?.RequiredPower ?? 0}");
         OnMessageValueChanged("");
     }
 
-    public void OnClose()
-    {
-        Messenger.RemoveListener(BusEvents.UserGuildDataUpdated, Refresh);
-        messageInput.ValueChanged -= OnMessageValueChanged;
-        requiredPowerInput.ValueChanged -= OnRequiredPowerChanged;
-    }
+    public void OnClose() => _listening.Stop();
 
     public void Refresh()
     {
@@ -134,8 +131,6 @@ public sealed partial class GuildSettingsPopup : Component, IPopupOpenHandler, I
         messageInput.CharacterLimit = Managers.Guilds.MaxMessageLength;
         requiredPowerInput.Validator = OnRequiredPowerValidate;
     }
-
-    protected override void OnDestroyed() => OnClose();
 
     private async Task ChooseIcon()
     {

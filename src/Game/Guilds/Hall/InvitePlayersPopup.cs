@@ -3,21 +3,24 @@ namespace Hexhold.Game.Guilds;
 /// <summary>Invites a player to the clan by ID. What the server refuses is said in the popup's warning line.</summary>
 public sealed partial class InvitePlayersPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
+    private readonly OpenListening _listening = new();
     private string userIDtext = "";
 
     public static string ResourcePath => "Invite Players Popup";
 
     public void OnOpen()
     {
-        TypedTextForm.Listen(inputField, OnValueChanged, RefreshUserGuildData);
+        TypedTextForm.Listen(_listening.Start(Lifetime), inputField, OnValueChanged, RefreshUserGuildData);
         warningText.SetActive(false);
     }
 
     public void OnClose()
     {
-        TypedTextForm.StopListening(inputField, OnValueChanged, RefreshUserGuildData);
+        _listening.Stop();
 
-        // An ID that the field no longer shows must not be invited by the next tap.
+        // The next opening starts with an empty field, and an ID that it no longer shows must not be invited by the
+        // next tap.
+        inputField.SetWithoutNotify("");
         userIDtext = "";
     }
 
@@ -54,6 +57,4 @@ public sealed partial class InvitePlayersPopup : Component, IPopupOpenHandler, I
     }
 
     public void Close() => this.ClosePopup();
-
-    protected override void OnDestroyed() => OnClose();
 }

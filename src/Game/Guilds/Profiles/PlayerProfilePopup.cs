@@ -6,6 +6,7 @@ namespace Hexhold.Game.Guilds;
 /// </summary>
 public sealed partial class PlayerProfilePopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
+    private readonly OpenListening _listening = new();
     private const string ChangeNameFeature = "change_player_name";
 
     /// <summary>The record shown; null for the player's own profile.</summary>
@@ -75,9 +76,9 @@ public sealed partial class PlayerProfilePopup : Component, IPopupOpenHandler, I
         });
     }
 
-    public void OnOpen() => Messenger.AddListener(BusEvents.UserGuildDataUpdated, OnClanNews);
+    public void OnOpen() => _listening.Start(Lifetime).To(BusEvents.UserGuildDataUpdated, OnClanNews);
 
-    public void OnClose() => Messenger.RemoveListener(BusEvents.UserGuildDataUpdated, OnClanNews);
+    public void OnClose() => _listening.Stop();
 
     private void Populate(Shown shown)
     {
@@ -196,8 +197,6 @@ public sealed partial class PlayerProfilePopup : Component, IPopupOpenHandler, I
     }
 
     private void Close() => this.ClosePopup();
-
-    protected override void OnDestroyed() => OnClose();
 
     protected override void OnCreated()
     {

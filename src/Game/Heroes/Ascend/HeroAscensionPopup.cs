@@ -6,6 +6,7 @@ namespace Hexhold.Game.Heroes;
 /// </summary>
 public sealed partial class HeroAscensionPopup : Component, IHeroCardSelector, IPopupOpenHandler, IPopupCloseHandler
 {
+    private readonly OpenListening _listening = new();
     private ServiceHeroDefinition? _heroDef;
     private ServiceHeroData? _heroData;
 
@@ -67,9 +68,9 @@ public sealed partial class HeroAscensionPopup : Component, IHeroCardSelector, I
         }
     }
 
-    public void OnOpen() => FollowHoldings(Messenger.AddListener, OnHoldingsChanged);
+    public void OnOpen() => FollowHoldings(_listening.Start(Lifetime), OnHoldingsChanged);
 
-    public void OnClose() => FollowHoldings(Messenger.RemoveListener, OnHoldingsChanged);
+    public void OnClose() => _listening.Stop();
 
     public void Select(HeroCard heroCard) { }
 
@@ -87,20 +88,16 @@ public sealed partial class HeroAscensionPopup : Component, IHeroCardSelector, I
         card.RefreshButtonState();
     }
 
-    /// <summary>Adds or removes a listener to what an ascension reads: the player's heroes and items.</summary>
-    internal static void FollowHoldings(Action<string, Action> follow, Action refresh)
-    {
-        follow(BusEvents.HeroDataUpdated, refresh);
-        follow(BusEvents.InventoryDataUpdated, refresh);
-    }
+    /// <summary>Hears what an ascension reads: the player's heroes and items.</summary>
+    internal static void FollowHoldings(OpenListening listening, Action refresh) => listening
+        .To(BusEvents.HeroDataUpdated, refresh)
+        .To(BusEvents.InventoryDataUpdated, refresh);
 
     internal static void ShowButton(Button button, bool possible)
     {
         button.Interactable = possible;
         button.SetRole(possible ? Role.Go : Role.Secondary);
     }
-
-    protected override void OnDestroyed() => OnClose();
 
     /// <summary>
     /// Judges the star again as the hero and the items change while the popup is open: tokens or costs spent, or a

@@ -7,6 +7,7 @@ namespace Hexhold.Game.Heroes;
 public sealed partial class HeroAscensionUnlockPopup : Component, IHeroCardSelector, IPopupOpenHandler,
     IPopupCloseHandler
 {
+    private readonly OpenListening _listening = new();
     private ServiceHeroDefinition? _heroDef;
 
     public static string ResourcePath => "Hero Ascension Unlock Popup";
@@ -22,9 +23,9 @@ public sealed partial class HeroAscensionUnlockPopup : Component, IHeroCardSelec
         _skills.Show(heroDef, slotHero: null, describedHero: null);
     }
 
-    public void OnOpen() => HeroAscensionPopup.FollowHoldings(Messenger.AddListener, OnHoldingsChanged);
+    public void OnOpen() => HeroAscensionPopup.FollowHoldings(_listening.Start(Lifetime), OnHoldingsChanged);
 
-    public void OnClose() => HeroAscensionPopup.FollowHoldings(Messenger.RemoveListener, OnHoldingsChanged);
+    public void OnClose() => _listening.Stop();
 
     public void Select(HeroCard heroCard) { }
 
@@ -33,8 +34,6 @@ public sealed partial class HeroAscensionUnlockPopup : Component, IHeroCardSelec
     public bool CanShowUpgradeFlag() => false;
 
     public bool CanShowAscensionMarkers() => false;
-
-    protected override void OnDestroyed() => OnClose();
 
     private void ShowTokens(ServiceHeroDefinition heroDef)
     {

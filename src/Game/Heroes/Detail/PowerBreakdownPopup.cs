@@ -3,6 +3,8 @@ namespace Hexhold.Game.Heroes;
 /// <summary>How a hero's power is made: a base, the factors of its levels, what its equipment adds.</summary>
 public sealed partial class PowerBreakdownPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
+    private readonly OpenListening _listening = new();
+
     public static string ResourcePath => "Power Breakdown Popup";
 
     public ServiceHeroData? HeroData { get; private set; }
@@ -33,13 +35,11 @@ public sealed partial class PowerBreakdownPopup : Component, IPopupOpenHandler, 
         _equipmentBoost.Color = heroData.EquipmentBoost > 0 ? Theme.Of(Role.Go).Top : Theme.Text;
     }
 
-    public void OnOpen() => Messenger.AddListener(BusEvents.HeroDataUpdated, OnHeroDataUpdated);
+    public void OnOpen() => _listening.Start(Lifetime).To(BusEvents.HeroDataUpdated, OnHeroDataUpdated);
 
     public void OnBeforeClose(ref bool cancelClosing) => cancelClosing = false;
 
-    public void OnClose() => Messenger.RemoveListener(BusEvents.HeroDataUpdated, OnHeroDataUpdated);
-
-    protected override void OnDestroyed() => OnClose();
+    public void OnClose() => _listening.Stop();
 
     /// <summary>
     /// Explains the power as the hero now has it: a raise still on its way as the popup opened shows its levels before

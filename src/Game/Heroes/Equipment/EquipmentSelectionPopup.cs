@@ -5,6 +5,7 @@ namespace Hexhold.Game.Heroes;
 /// </summary>
 public sealed partial class EquipmentSelectionPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
+    private readonly OpenListening _listening = new();
     private EquipmentPanel? _parentPanel;
     private ServiceHeroEquipmentSlotData? _data;
 
@@ -44,19 +45,11 @@ public sealed partial class EquipmentSelectionPopup : Component, IPopupOpenHandl
     }
 
     // The tab behind takes the hero's own pieces anew with the hero's data, which may come after the equipment's.
-    public void OnOpen()
-    {
-        Messenger.AddListener(BusEvents.UserEquipmentUpdated, OnEquipmentChanged);
-        Messenger.AddListener(BusEvents.HeroDataUpdated, OnEquipmentChanged);
-    }
+    public void OnOpen() => _listening.Start(Lifetime)
+        .To(BusEvents.UserEquipmentUpdated, OnEquipmentChanged)
+        .To(BusEvents.HeroDataUpdated, OnEquipmentChanged);
 
-    public void OnClose()
-    {
-        Messenger.RemoveListener(BusEvents.UserEquipmentUpdated, OnEquipmentChanged);
-        Messenger.RemoveListener(BusEvents.HeroDataUpdated, OnEquipmentChanged);
-    }
-
-    protected override void OnDestroyed() => OnClose();
+    public void OnClose() => _listening.Stop();
 
     /// <summary>
     /// Lists the spare pieces again as the server sends the equipment anew while the popup is open: a piece worn or

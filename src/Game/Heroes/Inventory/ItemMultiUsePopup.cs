@@ -12,6 +12,8 @@ public sealed partial class ItemMultiUsePopup
     /// <summary>What the automatic runner knows the popup's use or purchase by.</summary>
     public const string RunnerKey = "ItemMultiUsePopup.Use";
 
+    private readonly OpenListening _listening = new();
+
     public static string ResourcePath => "Item Multi Use Popup";
 
     public int selectedQuantity { get; private set; } = 1;
@@ -96,11 +98,9 @@ public sealed partial class ItemMultiUsePopup
 
     public void OnRewardInfo() => ItemElement.OpenDropRates(selectedItem?.Rewards).Forget();
 
-    public void OnOpen() => Messenger.AddListener(BusEvents.InventoryDataUpdated, OnHoldingsChanged);
+    public void OnOpen() => _listening.Start(Lifetime).To(BusEvents.InventoryDataUpdated, OnHoldingsChanged);
 
-    public void OnClose() => Messenger.RemoveListener(BusEvents.InventoryDataUpdated, OnHoldingsChanged);
-
-    protected override void OnDestroyed() => OnClose();
+    public void OnClose() => _listening.Stop();
 
     private static List<IPossibleRandomReward> PreviewRewards(ItemHelper goods, int quantity)
     {

@@ -8,6 +8,7 @@ public sealed partial class HeroChancePackPopup : Component, IPopupOpenHandler, 
 {
     private readonly RenewableCancellation _heroLoadTokenSource = new();
     private readonly List<HeroArtAsset> _loadedArtAssets = [];
+    private readonly OpenListening _listening = new();
     private ServiceStoreItemDefinition? _storeItemDef;
     private HeroElement? _heroElement;
     private int _currTierIndex;
@@ -41,13 +42,13 @@ public sealed partial class HeroChancePackPopup : Component, IPopupOpenHandler, 
             PopulateHeroData(first).Forget();
     }
 
-    public void OnOpen() => Messenger.AddListener(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
+    public void OnOpen() => _listening.Start(Lifetime).To(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
 
     public void OnBeforeClose(ref bool cancelClosing) => cancelClosing = false;
 
     public void OnClose()
     {
-        Messenger.RemoveListener(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
+        _listening.Stop();
 
         // Art still on its way would be held from its arrival until the pack next closed.
         _heroLoadTokenSource.Renew();

@@ -3,14 +3,17 @@ namespace Hexhold.Game.Lair;
 /// <summary>The codex: the collected comics under their headings, each heading folding open to its entries.</summary>
 public sealed partial class CodexPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
+    private readonly OpenListening _listening = new();
+
     public static string ResourcePath => "Codex Popup";
 
     public ScrollView ScrollView => _scrollRect;
 
     public void OnOpen()
     {
-        Managers.Collectable.OnCodexDataUpdate -= Refresh;
-        Managers.Collectable.OnCodexDataUpdate += Refresh;
+        _listening.Start(Lifetime).To(
+            () => Managers.Collectable.OnCodexDataUpdate += Refresh,
+            () => Managers.Collectable.OnCodexDataUpdate -= Refresh);
         Refresh();
         var categories = SceneObject.GetAllInChildren<CodexCategoryElement>();
         for (var i = 0; i < categories.Count; i++)
@@ -18,9 +21,7 @@ public sealed partial class CodexPopup : Component, IPopupOpenHandler, IPopupClo
         _scrollRect.NormalizedPosition = _scrollRect.NormalizedPosition with { Y = 1 };
     }
 
-    public void OnClose() => Managers.Collectable.OnCodexDataUpdate -= Refresh;
-
-    protected override void OnDestroyed() => OnClose();
+    public void OnClose() => _listening.Stop();
 
     private void Refresh()
     {

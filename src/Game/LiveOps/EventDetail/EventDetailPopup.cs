@@ -6,6 +6,7 @@ namespace Hexhold.Game.LiveOps;
 /// </summary>
 public sealed partial class EventDetailPopup : MultiTabPopup<EventDetailTab>, IPopupOpenHandler, IPopupCloseHandler
 {
+    private readonly OpenListening _listening = new();
     private EventDetailRewardsTab? rewardTab;
 
     public static string ResourcePath => "Event Detail Popup";
@@ -72,19 +73,14 @@ public sealed partial class EventDetailPopup : MultiTabPopup<EventDetailTab>, IP
     public void OnOpen()
     {
         SelectedTab = EventDetailTab.Info;
-        Messenger.AddListener(BusEvents.EventDataUpdated, Refresh);
-        Managers.Events.OnEventStatusUpdated -= ShowRewardNotification;
-        Managers.Events.OnEventStatusUpdated += ShowRewardNotification;
-        _timeTicker.OnCountDownEnd -= OnCountDownEnd;
-        _timeTicker.OnCountDownEnd += OnCountDownEnd;
+        _listening.Start(Lifetime)
+            .To(BusEvents.EventDataUpdated, Refresh)
+            .To(() => Managers.Events.OnEventStatusUpdated += ShowRewardNotification,
+                () => Managers.Events.OnEventStatusUpdated -= ShowRewardNotification)
+            .To(() => _timeTicker.OnCountDownEnd += OnCountDownEnd, () => _timeTicker.OnCountDownEnd -= OnCountDownEnd);
     }
 
-    public void OnClose()
-    {
-        Messenger.RemoveListener(BusEvents.EventDataUpdated, Refresh);
-        Managers.Events.OnEventStatusUpdated -= ShowRewardNotification;
-        _timeTicker.OnCountDownEnd -= OnCountDownEnd;
-    }
+    public void OnClose() => _listening.Stop();
 
     protected override void OnStarted() => _rewards.OnEventRewardTabChange += RewardTabChanged;
 
@@ -102,8 +98,6 @@ public sealed partial class EventDetailPopup : MultiTabPopup<EventDetailTab>, IP
 
         Managers.Social.CancelOpeningProfile();
     }
-
-    protected override void OnDestroyed() => OnClose();
 
     /// <summary>
     /// Marks the rewards tab, while another is shown, when something can be claimed on it: as a tab is chosen, and as

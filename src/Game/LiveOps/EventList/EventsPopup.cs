@@ -9,6 +9,8 @@ public sealed partial class EventsPopup : Component, IPopupMatchNavigationTab, I
     private static readonly EventType[] RankedTypes =
         [EventType.GenericRanked, EventType.SoloTournament, EventType.GuildTournament];
 
+    private readonly OpenListening _listening = new();
+
     private readonly HashSet<EventType> challengeTrialTypes =
         [EventType.ChallengeTrialsCampaign, EventType.ChallengeTrialsLeaderboard, EventType.Survival];
 
@@ -31,16 +33,16 @@ public sealed partial class EventsPopup : Component, IPopupMatchNavigationTab, I
     // change is no visit, and it comes as well while the list lies under an event's own popup.
     public void OnOpen()
     {
-        Messenger.AddListener(BusEvents.EventDataUpdated, Refresh);
-        Managers.Events.OnEventStatusUpdated -= RefreshList;
-        Managers.Events.OnEventStatusUpdated += RefreshList;
+        _listening.Start(Lifetime)
+            .To(BusEvents.EventDataUpdated, Refresh)
+            .To(() => Managers.Events.OnEventStatusUpdated += RefreshList,
+                () => Managers.Events.OnEventStatusUpdated -= RefreshList);
         Refresh();
     }
 
     public void OnClose()
     {
-        Messenger.RemoveListener(BusEvents.EventDataUpdated, Refresh);
-        Managers.Events.OnEventStatusUpdated -= RefreshList;
+        _listening.Stop();
         eventSplashCancelationTokenSource.Renew();
     }
 

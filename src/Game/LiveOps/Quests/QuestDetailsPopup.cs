@@ -3,6 +3,7 @@ namespace Hexhold.Game.LiveOps;
 /// <summary>One quest with its rewards, its progress and the time it has left; a tap goes where it is done.</summary>
 public sealed partial class QuestDetailsPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
+    private readonly OpenListening _listening = new();
     private ServiceQuestData? _questData;
     private ServiceQuestProgressData? _questProgress;
 
@@ -45,20 +46,11 @@ public sealed partial class QuestDetailsPopup : Component, IPopupOpenHandler, IP
         this.ClosePopup();
     }
 
-    public void OnOpen()
-    {
-        _timerTicker.OnCountDownEnd -= OnTimerEnd;
-        _timerTicker.OnCountDownEnd += OnTimerEnd;
-        Messenger.AddListener(BusEvents.QuestDataUpdated, OnQuestDataUpdated);
-    }
+    public void OnOpen() => _listening.Start(Lifetime)
+        .To(() => _timerTicker.OnCountDownEnd += OnTimerEnd, () => _timerTicker.OnCountDownEnd -= OnTimerEnd)
+        .To(BusEvents.QuestDataUpdated, OnQuestDataUpdated);
 
-    public void OnClose()
-    {
-        _timerTicker.OnCountDownEnd -= OnTimerEnd;
-        Messenger.RemoveListener(BusEvents.QuestDataUpdated, OnQuestDataUpdated);
-    }
-
-    protected override void OnDestroyed() => OnClose();
+    public void OnClose() => _listening.Stop();
 
     /// <summary>
     /// Shows the quest as the quests now stand: progress made meanwhile, as by a battle's answer, counts. A quest that

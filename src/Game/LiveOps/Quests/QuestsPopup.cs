@@ -6,6 +6,8 @@ namespace Hexhold.Game.LiveOps;
 /// </summary>
 public sealed partial class QuestsPopup : MultiTabPopup<QuestTab>, IPopupOpenHandler, IPopupCloseHandler
 {
+    private readonly OpenListening _listening = new();
+
     public static string ResourcePath => "Quests Popup V2";
 
     private static bool IsBattlePassUnlocked => Managers.Feature.IsUnlocked(FeatureKeys.BATTLE_PASS);
@@ -29,21 +31,17 @@ public sealed partial class QuestsPopup : MultiTabPopup<QuestTab>, IPopupOpenHan
 
     public void OnOpen()
     {
-        Messenger.AddListener(BusEvents.EventDataUpdated, RefreshBattlePass);
-        Messenger.AddListener(BusEvents.QuestDataUpdated, RefreshQuests);
-        Managers.Feature.FeatureLocksUpdate -= RefreshTabs;
-        Managers.Feature.FeatureLocksUpdate += RefreshTabs;
+        _listening.Start(Lifetime)
+            .To(BusEvents.EventDataUpdated, RefreshBattlePass)
+            .To(BusEvents.QuestDataUpdated, RefreshQuests)
+            .To(() => Managers.Feature.FeatureLocksUpdate += RefreshTabs,
+                () => Managers.Feature.FeatureLocksUpdate -= RefreshTabs);
         RefreshTabs();
         if (GetContainer(SelectedTab) is not { SceneObject.ActiveSelf: true })
             SelectTab(IsBattlePassUnlocked ? QuestTab.BattlePass : QuestTab.Campaign, forceSelection: true);
     }
 
-    public void OnClose()
-    {
-        Messenger.RemoveListener(BusEvents.EventDataUpdated, RefreshBattlePass);
-        Messenger.RemoveListener(BusEvents.QuestDataUpdated, RefreshQuests);
-        Managers.Feature.FeatureLocksUpdate -= RefreshTabs;
-    }
+    public void OnClose() => _listening.Stop();
 
     public void RefreshTabs()
     {
@@ -62,8 +60,6 @@ public sealed partial class QuestsPopup : MultiTabPopup<QuestTab>, IPopupOpenHan
 
     protected override void NavigationAnalytics(string tabName) =>
         Managers.Analytics.Navigation.ArrivedAtView(ResourcePath, tabName);
-
-    protected override void OnDestroyed() => OnClose();
 
     private void RefreshQuests()
     {

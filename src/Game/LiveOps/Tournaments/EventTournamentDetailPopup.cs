@@ -11,6 +11,7 @@ public sealed partial class EventTournamentDetailPopup : Component, IPopupOpenHa
 
     private static readonly int[] defaultScoringInfo = [6, 5, 4, 3, 2, 1, 0];
 
+    private readonly OpenListening _listening = new();
     private ServiceEventData? soloData;
     private ServiceEventData? clanData;
     private ServiceEventData? visualEventData;
@@ -153,17 +154,13 @@ public sealed partial class EventTournamentDetailPopup : Component, IPopupOpenHa
         JsonPreferences.Set(pref, mine);
     }
 
-    public void OnOpen()
-    {
-        Messenger.AddListener(BusEvents.EventDataUpdated, Reload);
-        timeTicker.OnCountDownEnd -= OnCountDownEnd;
-        timeTicker.OnCountDownEnd += OnCountDownEnd;
-    }
+    public void OnOpen() => _listening.Start(Lifetime)
+        .To(BusEvents.EventDataUpdated, Reload)
+        .To(() => timeTicker.OnCountDownEnd += OnCountDownEnd, () => timeTicker.OnCountDownEnd -= OnCountDownEnd);
 
     public void OnClose()
     {
-        Messenger.RemoveListener(BusEvents.EventDataUpdated, Reload);
-        timeTicker.OnCountDownEnd -= OnCountDownEnd;
+        _listening.Stop();
         onRefreshCTS?.Cancel();
     }
 

@@ -6,6 +6,7 @@ namespace Hexhold.Game.LiveOps;
 /// </summary>
 public sealed partial class EventDamageCheckDetailPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
+    private readonly OpenListening _listening = new();
     private ServiceEventData? dailyEventData;
     private ServiceEventData? mainEventData;
     private ServiceEventStatus? dailyEventStatus;
@@ -101,17 +102,13 @@ public sealed partial class EventDamageCheckDetailPopup : Component, IPopupOpenH
 
     public void OnBattle() => StartBattle().Forget();
 
-    public void OnOpen()
-    {
-        Messenger.AddListener(BusEvents.EventDataUpdated, Reload);
-        eventTimer.OnCountDownEnd -= OnCountDownEnd;
-        eventTimer.OnCountDownEnd += OnCountDownEnd;
-    }
+    public void OnOpen() => _listening.Start(Lifetime)
+        .To(BusEvents.EventDataUpdated, Reload)
+        .To(() => eventTimer.OnCountDownEnd += OnCountDownEnd, () => eventTimer.OnCountDownEnd -= OnCountDownEnd);
 
     public void OnClose()
     {
-        Messenger.RemoveListener(BusEvents.EventDataUpdated, Reload);
-        eventTimer.OnCountDownEnd -= OnCountDownEnd;
+        _listening.Stop();
         onRefreshCTS?.Cancel();
     }
 

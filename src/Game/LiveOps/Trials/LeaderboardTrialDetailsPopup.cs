@@ -7,6 +7,8 @@ namespace Hexhold.Game.LiveOps;
 public sealed partial class LeaderboardTrialDetailsPopup
     : EventDetailTabContainer, IPopupOpenHandler, IPopupCloseHandler
 {
+    private readonly OpenListening _listening = new();
+
     /// <summary>The two panels.</summary>
     public enum PanelTypes
     {
@@ -74,9 +76,10 @@ public sealed partial class LeaderboardTrialDetailsPopup
             Populate(current).Forget();
     }
 
-    public void OnOpen() => _timeTicker.FollowCycles(Reload);
+    public void OnOpen() => _listening.Start(Lifetime)
+        .To(() => _timeTicker.FollowCycles(Reload), () => _timeTicker.StopFollowingCycles(Reload));
 
-    public void OnClose() => _timeTicker.StopFollowingCycles(Reload);
+    public void OnClose() => _listening.Stop();
 
     protected override void OnCreated()
     {
@@ -84,8 +87,6 @@ public sealed partial class LeaderboardTrialDetailsPopup
         _gameModeInfo.SetRewardsLookup(TrialRewards);
         base.OnCreated();
     }
-
-    protected override void OnDestroyed() => OnClose();
 
     /// <summary>What the trials of the moment can give: heroes, then items, then equipment, each kind once.</summary>
     private static List<object> TrialRewards()

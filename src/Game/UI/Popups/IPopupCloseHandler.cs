@@ -1,8 +1,8 @@
 namespace Hexhold.Game.UI;
 
 /// <summary>
-/// A popup that wants to know when it closes. A flush destroys popups without closing them, so one that hears the game
-/// while open stops hearing it as it is destroyed as well.
+/// A popup that wants to know when it closes. A flush destroys popups without closing them, so what one hears while
+/// open is an <see cref="OpenListening"/>, which stops as the popup is destroyed as well.
 /// </summary>
 public interface IPopupCloseHandler
 {

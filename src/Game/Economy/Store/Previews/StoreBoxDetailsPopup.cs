@@ -100,14 +100,7 @@ public sealed partial class StoreBoxDetailsPopup : StoreItemFullPreviewPopup
     public override void OnOpen()
     {
         base.OnOpen();
-        _timer.OnCountDownEnd -= OnTimerEnd;
-        _timer.OnCountDownEnd += OnTimerEnd;
-    }
-
-    public override void OnClose()
-    {
-        base.OnClose();
-        _timer.OnCountDownEnd -= OnTimerEnd;
+        Listening.To(() => _timer.OnCountDownEnd += OnTimerEnd, () => _timer.OnCountDownEnd -= OnTimerEnd);
     }
 
     public override void PopulateRewards(ServiceRewardSetData? rewards) =>

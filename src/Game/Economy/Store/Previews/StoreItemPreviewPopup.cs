@@ -16,6 +16,9 @@ public abstract class StoreItemPreviewPopup : Component, IPopupOpenHandler, IPop
     private bool _isBuying;
     private bool _followsStore;
 
+    /// <summary>What the preview hears while open; a kind of preview adds to it as it opens.</summary>
+    protected OpenListening Listening { get; } = new();
+
     public virtual void Populate(object? data, string? title, Action? buyOverride)
     {
         _buyOverride = buyOverride;
@@ -72,17 +75,11 @@ public abstract class StoreItemPreviewPopup : Component, IPopupOpenHandler, IPop
 
     public void Close() => this.ClosePopup();
 
-    public virtual void OnOpen()
-    {
-        Messenger.AddListener(BusEvents.InventoryDataUpdated, OnPurseChanged);
-        Messenger.AddListener(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
-    }
+    public virtual void OnOpen() => Listening.Start(Lifetime)
+        .To(BusEvents.InventoryDataUpdated, OnPurseChanged)
+        .To(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
 
-    public virtual void OnClose()
-    {
-        Messenger.RemoveListener(BusEvents.InventoryDataUpdated, OnPurseChanged);
-        Messenger.RemoveListener(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
-    }
+    public void OnClose() => Listening.Stop();
 
     /// <summary>
     /// Shows the currencies and judges a price in items again as they change while the preview is open: gems bought
@@ -98,8 +95,6 @@ public abstract class StoreItemPreviewPopup : Component, IPopupOpenHandler, IPop
 
     /// <summary>Shows the offer again as the store now sends it.</summary>
     protected virtual void ShowAnew(ServiceStoreItemDefinition current) => Populate(current, _title.Text, _buyOverride);
-
-    protected override void OnDestroyed() => OnClose();
 
     protected SceneObject CostButton()
     {
