@@ -75,6 +75,18 @@ internal sealed class Rival
         return Math.Min(won, data.Missions.Count);
     }
 
+    /// <summary>
+    /// The days in which its squad has grown by a server time: since the world was made, and no longer than until its
+    /// last hero reached the top level.
+    /// </summary>
+    public double DaysGrown(WorldState world, long now, int maxMastery)
+    {
+        var days = world.DaysAt(now);
+        var pace = Growth * MasteryPerDay;
+        var weakest = Squad.Select(hero => hero.Mastery).DefaultIfEmpty(maxMastery).Min();
+        return pace > 0 ? Math.Min(days, (maxMastery - weakest) / pace) : days;
+    }
+
     /// <summary>The power of its squad at a server time, by the same rule as a player's heroes.</summary>
     public int Power(GameData data, WorldState world, long now) =>
         SquadAt(data, world, now).Sum(hero => HeroPower.RivalPower(data, hero));
