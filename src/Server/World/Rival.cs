@@ -20,7 +20,9 @@ internal sealed class Rival
 
     public int Level { get; set; } = 1;
 
-    /// <summary>The last mission won when the world was made; <see cref="AdventureProgressAt"/> is the one now.</summary>
+    /// <summary>
+    /// The last mission won when the world was made; <see cref="AdventureProgressAt"/> is the one now.
+    /// </summary>
     public int AdventureProgress { get; set; }
 
     /// <summary>The squad as it was when the world was made; <see cref="SquadAt"/> is what it is now.</summary>
