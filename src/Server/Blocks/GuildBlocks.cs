@@ -84,7 +84,7 @@ internal static class GuildBlocks
             LastUpdateTime = Presence.LastSeen(world, rival, now),
             TotalHeroLevel = heroes.Sum(hero => hero.Mastery),
             TopSquadPower = power,
-            AdventureProgress = rival.AdventureProgress,
+            AdventureProgress = rival.AdventureProgressAt(call.Data, world, now),
         };
     }
 

@@ -32,7 +32,7 @@ internal static class BattlePass
         var (season, cycle) = (call.Data.Season, call.Cycle());
         var top = season.Tiers.LastOrDefault()?.Points ?? 0;
         var played = new RivalCycle("pass", (int)cycle, cycle * season.Seconds, season.Seconds, top, call.Now);
-        var points = RivalScores.Points(call.World, rival, call.Data.Progression.MaxPlayerLevel, played) ?? 0;
+        var points = RivalScores.Points(call.World, rival, call.Data.Progression, played) ?? 0;
         return season.Tiers.Count(tier => tier.Points <= points);
     }
 

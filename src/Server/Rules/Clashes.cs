@@ -120,11 +120,8 @@ internal static class Clashes
     }
 
     /// <summary>A rival's points in a clash, as its leaderboard showed them at a time.</summary>
-    public static long RivalPoints(this Call call, Rival rival, Occurrence occurrence, long at)
-    {
-        var maxLevel = call.Data.Progression.MaxPlayerLevel;
-        return RivalScores.Points(call.World, rival, maxLevel, occurrence.ForRivals(at)) ?? 0;
-    }
+    public static long RivalPoints(this Call call, Rival rival, Occurrence occurrence, long at) =>
+        RivalScores.Points(call.World, rival, call.Data.Progression, occurrence.ForRivals(at)) ?? 0;
 
     private static Occurrence? RunningClash(this Call call, long at) =>
         call.Running(at).FirstOrDefault(occurrence => occurrence.Plan.Type == EventKind.PvpClash);

@@ -68,7 +68,7 @@ internal static class EventRules
         var players = call.World.Players.Keys.Append(call.Player.Id).Distinct()
             .Select(id => call.SeenStandingOf(id, occurrence) is { } seen ? new Entry(id, seen.Points) : null)
             .OfType<Entry>();
-        return RivalScores.Board(call.World, call.Data.Progression.MaxPlayerLevel, occurrence.ForRivals(call.Now),
+        return RivalScores.Board(call.World, call.Data.Progression, occurrence.ForRivals(call.Now),
             players, call.Data.Trials.IsSurvival(occurrence.Plan.Battle) ? RivalSurvivalPoints : null);
     }
 

@@ -39,7 +39,8 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
     public Guild Create(string founderId, string name)
     {
         MustBeGuildless(founderId);
-        name = name.Trim().Normalize();
+        // Spaces run together, so that a name cannot pass for a taken one by the width of a gap.
+        name = string.Join(' ', name.Normalize().Split(' ', StringSplitOptions.RemoveEmptyEntries));
         if (name.Length < data.Setting("guild_name_char_min") || name.Length > data.Setting("guild_name_char_max")
             || !name.All(letter => NameLetters.IsShownLetterOrDigit(letter) || " .-!&".Contains(letter)))
             throw Refused("REFUSED_GUILD_NAME");

@@ -20,7 +20,9 @@ internal sealed class Rival
 
     public int Level { get; set; } = 1;
 
-    /// <summary>The last mission won.</summary>
+    /// <summary>
+    /// The last mission won when the world was made; <see cref="AdventureProgressAt"/> is the one now.
+    /// </summary>
     public int AdventureProgress { get; set; }
 
     /// <summary>The squad as it was when the world was made; <see cref="SquadAt"/> is what it is now.</summary>
@@ -45,7 +47,7 @@ internal sealed class Rival
     /// </summary>
     public IReadOnlyList<OwnedHero> SquadAt(GameData data, WorldState world, long now)
     {
-        var gained = (int)(world.DaysAt(now) * Growth * MasteryPerDay);
+        var gained = LevelsGained(world, now);
         var tables = data.Progression;
         return
         [
@@ -64,7 +66,32 @@ internal sealed class Rival
         ];
     }
 
+    /// <summary>
+    /// The last mission won at a server time: as its heroes gain levels, it wins missions at the pace at which the
+    /// world spread them over the rivals, up to the last.
+    /// </summary>
+    public int AdventureProgressAt(GameData data, WorldState world, long now)
+    {
+        var missionsPerLevel = data.Missions.Count / (data.Progression.MaxMastery * WorldMaker.LevelsAtStart);
+        var won = AdventureProgress + (int)(LevelsGained(world, now) * missionsPerLevel);
+        return Math.Min(won, data.Missions.Count);
+    }
+
+    /// <summary>
+    /// The days in which its squad has grown by a server time: since the world was made, and no longer than until its
+    /// last hero reached the top level.
+    /// </summary>
+    public double DaysGrown(WorldState world, long now, int maxMastery)
+    {
+        var days = world.DaysAt(now);
+        var pace = Growth * MasteryPerDay;
+        var weakest = Squad.Select(hero => hero.Mastery).DefaultIfEmpty(maxMastery).Min();
+        return pace > 0 ? Math.Min(days, (maxMastery - weakest) / pace) : days;
+    }
+
     /// <summary>The power of its squad at a server time, by the same rule as a player's heroes.</summary>
     public int Power(GameData data, WorldState world, long now) =>
         SquadAt(data, world, now).Sum(hero => HeroPower.RivalPower(data, hero));
+
+    private int LevelsGained(WorldState world, long now) => (int)(world.DaysAt(now) * Growth * MasteryPerDay);
 }

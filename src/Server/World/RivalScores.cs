@@ -17,15 +17,15 @@ internal sealed record RivalCycle(DiceKey Board, int Cycle, long Start, long Dur
 internal static class RivalScores
 {
     /// <summary>The rival's points at the cycle's moment, or null when it stays out of the cycle.</summary>
-    public static long? Points(WorldState world, Rival rival, int maxLevel, RivalCycle cycle)
+    public static long? Points(WorldState world, Rival rival, Progression tables, RivalCycle cycle)
     {
         var seed = world.Seed;
         if (Dice.Unit(seed, "joins", rival.Id, cycle.Board, cycle.Cycle) >= 0.25 + (0.6 * rival.Activity))
             return null;
 
-        var talent = 0.35 + (0.9 * rival.Strength(maxLevel)) + (0.5 * rival.Skill);
+        var talent = 0.35 + (0.9 * rival.Strength(tables.MaxPlayerLevel)) + (0.5 * rival.Skill);
         var luck = 0.7 + (0.6 * Dice.Unit(seed, "luck", rival.Id, cycle.Board, cycle.Cycle));
-        var growth = 1 + (rival.Growth * world.DaysAt(cycle.Now) / 30);
+        var growth = 1 + (rival.Growth * rival.DaysGrown(world, cycle.Now, tables.MaxMastery) / 30);
         var final = cycle.Typical * talent * luck * growth;
         return (long)(final * Played(seed, rival, cycle));
     }
@@ -36,10 +36,11 @@ internal static class RivalScores
     /// score is more than a count.
     /// </summary>
     public static List<Entry> Board(
-        WorldState world, int maxLevel, RivalCycle cycle, IEnumerable<Entry> players, Func<long, long>? scored = null)
+        WorldState world, Progression tables, RivalCycle cycle, IEnumerable<Entry> players,
+        Func<long, long>? scored = null)
     {
         var rivals = world.Rivals
-            .Select(rival => Points(world, rival, maxLevel, cycle) is { } points
+            .Select(rival => Points(world, rival, tables, cycle) is { } points
                 ? new Entry(rival.Id, scored?.Invoke(points) ?? points, rival)
                 : null)
             .OfType<Entry>();

@@ -12,6 +12,12 @@ internal static class WorldMaker
     /// <summary>The icons that guilds may choose from, numbered from 1.</summary>
     public const int GuildIcons = 8;
 
+    /// <summary>
+    /// The share of the hero levels that the strongest rival starts with; a rival's missions won keep step with its
+    /// levels, so that the last mission goes with that share.
+    /// </summary>
+    public const double LevelsAtStart = 0.75;
+
     /// <summary>Computer players' ids run from here, below the six digits of a real player's.</summary>
     private const int FirstRivalId = 10_000;
 
@@ -36,7 +42,7 @@ internal static class WorldMaker
         // Most rivals are somewhere in the campaign and a few are far ahead: strength is skewed towards the start.
         var strength = Math.Pow(random.NextDouble(), 1.6);
         var tables = data.Progression;
-        var mastery = 1 + (int)(strength * (tables.MaxMastery * 0.75));
+        var mastery = 1 + (int)(strength * (tables.MaxMastery * LevelsAtStart));
         var heroes = data.Units.Values.Where(unit => unit.IsHero).ToList();
         var profile = data.Items.Values.Where(item => item.Profile is not null).ToLookup(item => item.Profile);
         var squad = heroes.OrderBy(_ => random.Next()).Take(data.SquadSize)

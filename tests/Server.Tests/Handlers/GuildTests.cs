@@ -300,6 +300,35 @@ public class GuildTests
         Assert.All(next, tier => Assert.Equal(0, tier));
     }
 
+    /// <summary>
+    /// A computer player's campaign keeps step with its heroes, so that a clan mate does not stand on the first
+    /// mission for good while its squad grows to the top.
+    /// </summary>
+    [Fact]
+    public async Task AComputerPlayerWinsMissionsAsItsHeroesGrowUntilItHasWonThemAll()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        var data = GameData.Shipped;
+        var clan = (int)(await game.Send("getRecruitingGuilds"))["recruiting_guilds"]!.AsArray()[0]!["guild_id"]!;
+
+        async Task<Dictionary<string, (int Missions, int Levels)>> Members() =>
+            (await game.Send("getGuildData", ("guild_id", clan)))["guild_data"]!["members"]!.AsObject()
+                .ToDictionary(member => member.Key, member => (
+                    (int)member.Value!["adventure_progress"]!, (int)member.Value!["total_hero_level"]!));
+
+        var now = await Members();
+        game.Clock.Now += TimeSpan.FromDays(10);
+        var later = await Members();
+        game.Clock.Now += TimeSpan.FromDays(400);
+        var grown = await Members();
+
+        Assert.All(now.Keys, id => Assert.InRange(later[id].Missions, now[id].Missions, grown[id].Missions));
+        Assert.Contains(now.Keys, id => later[id].Missions > now[id].Missions);
+        Assert.All(grown.Values.Where(member => member.Levels == data.SquadSize * data.Progression.MaxMastery),
+            member => Assert.Equal(data.Missions.Count, member.Missions));
+        Assert.Contains(grown.Values, member => member.Missions == data.Missions.Count);
+    }
+
     [Fact]
     public async Task AComputerClanAnswersAnApplicationWithinHours()
     {

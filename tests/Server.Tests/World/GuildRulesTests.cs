@@ -242,7 +242,9 @@ public class GuildRulesTests
     [InlineData("An Altogether Too Long Clan Name", "REFUSED_GUILD_NAME")]
     [InlineData("\u3164\uFFA0\u3164", "REFUSED_GUILD_NAME")]
     [InlineData("TEST CLAN", "REFUSED_GUILD_NAME_TAKEN")]
+    [InlineData("Test   Clan", "REFUSED_GUILD_NAME_TAKEN")]
     [InlineData("  Ash & Ember  ", null)]
+    [InlineData("Ash  &   Ember", null)]
     public void ANewGuildNeedsAFreeNameOfPlainLetters(string name, string? refusal)
     {
         var clan = new Clan();

@@ -67,6 +67,29 @@ public class WorldTests
         Assert.Equal(grower.Squad[0].Mastery, grower.SquadAt(Data, World, World.MadeAt - Day)[0].Mastery);
     }
 
+    /// <summary>
+    /// A rival scores more as its squad grows, and no more once its heroes are at the top level: the same cycle, played
+    /// in full a month or a year after the world was made, scores alike.
+    /// </summary>
+    [Fact]
+    public void ARivalsScoresGrowWithItsSquadAndStopWithIt()
+    {
+        var tables = Data.Progression;
+        var grower = World.Rivals.Where(rival => RivalScores.Points(World, rival, tables, CycleAt(0)) > 0)
+            .MaxBy(rival => rival.Growth)!;
+        var points = new[] { 0, 5, 30, 365 }
+            .Select(days => RivalScores.Points(World, grower, tables, CycleAt(days))!.Value).ToList();
+
+        Assert.True(points[0] < points[1] && points[1] < points[2], string.Join(", ", points));
+        Assert.Equal(points[2], points[3]);
+        Assert.All(grower.SquadAt(Data, World, World.MadeAt + (30 * Day)), hero =>
+            Assert.Equal(tables.MaxMastery, hero.Mastery));
+
+        // One cycle, its dice kept, looked at as it ends so many days after the world was made.
+        static RivalCycle CycleAt(int days) => new(
+            "cup", 1, World.MadeAt + (days * Day), Day, 1000, World.MadeAt + ((days + 1) * Day));
+    }
+
     [Fact]
     public void DiceDependOnTheirKeysAloneAndSpreadEvenly()
     {
