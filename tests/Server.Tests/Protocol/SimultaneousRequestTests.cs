@@ -18,7 +18,8 @@ public class SimultaneousRequestTests
         await using var game = await TestServer.Start();
         var gems = await game.Held(Gems);
 
-        var answers = await Together(attempt => Buy(game, JugOffer, ("request_id", "buy-1"), ("request_attempt", attempt)));
+        var answers = await Together(attempt =>
+            Buy(game, JugOffer, ("request_id", "buy-1"), ("request_attempt", attempt)));
 
         Assert.Single(answers.Select(answer => answer.Accepted().ToJsonString()).Distinct());
         Assert.Equal((gems - JugGems, 1L), (await game.Held(Gems), await game.Held(ElixirJug)));
@@ -72,10 +73,8 @@ public class SimultaneousRequestTests
     {
         await using var game = await TestServer.Start();
         await game.PlayTheFirstMissions();
-        var open = (await game.Send("getRecruitingGuilds"))["recruiting_guilds"]!.AsArray()
-            .Where(guild => (int)guild!["recruitment_status"]! == 0 && (int)guild["required_power"]! == 0
-                && (int)guild["num_members"]! is >= 3 and < 20)
-            .Select(guild => (int)guild!["guild_id"]!).Take(2).ToList();
+        var open = (await game.OpenClans()).Select(guild => (int)guild["guild_id"]!).Take(2).ToList();
+        Assert.Equal(2, open.Count);
 
         var answers = await Task.WhenAll(open.Select(guild => game.Send("joinGuild", ("guild_id", guild))));
 
