@@ -87,18 +87,18 @@ public class SimultaneousRequestTests
     private static Task<JsonObject> Buy(TestServer game, int offer, params (string, object)[] extra) =>
         game.Send("buyStoreItem", [("store_item_id", offer), ("quantity", 1), ("cost_id", 1), .. extra]);
 
-    /// <summary>Sends as many requests as the server can take at once, all let go at the same moment.</summary>
+    /// <summary>Sends a handful of requests of one account, all let go at the same moment.</summary>
     private static async Task<JsonObject[]> Together(Func<int, Task<JsonObject>> send)
     {
-        using var start = new ManualResetEventSlim();
+        var start = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var sent = Enumerable.Range(1, AtOnce)
-            .Select(attempt => Task.Run(async () =>
+            .Select(async attempt =>
             {
-                start.Wait();
+                await start.Task;
                 return await send(attempt);
-            }))
+            })
             .ToArray();
-        start.Set();
+        start.SetResult();
         return await Task.WhenAll(sent);
     }
 }
