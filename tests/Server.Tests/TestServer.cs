@@ -212,11 +212,15 @@ internal sealed class TestServer : IAsyncDisposable
     /// </summary>
     public async Task<(JsonNode Clan, JsonObject Joined)> JoinOpenClan()
     {
-        var guilds = (await Send("getRecruitingGuilds"))["recruiting_guilds"]!.AsArray();
-        var open = guilds.First(guild => (int)guild!["recruitment_status"]! == 0 && (int)guild["required_power"]! == 0
-            && (int)guild["num_members"]! is >= 3 and < 20)!;
+        var open = (await OpenClans()).First();
         return (open, (await Send("joinGuild", ("guild_id", (int)open["guild_id"]!))).Accepted());
     }
+
+    /// <summary>The computer clans of three or more, as listed, that take anyone and have room.</summary>
+    public async Task<IEnumerable<JsonNode>> OpenClans() =>
+        (await Send("getRecruitingGuilds"))["recruiting_guilds"]!.AsArray().OfType<JsonNode>()
+            .Where(guild => (int)guild["recruitment_status"]! == 0 && (int)guild["required_power"]! == 0
+                && (int)guild["num_members"]! is >= 3 and < 20);
 
     /// <summary>Founds a clan led by the player: its id.</summary>
     public async Task<int> FoundClan() =>

@@ -19,6 +19,13 @@ internal sealed class PlayerStore : IDisposable
     /// <summary>How long an answer is kept for a retry: far longer than the client goes on retrying.</summary>
     public const long AnswersKeptSeconds = TimeSpan.SecondsPerDay;
 
+    /// <summary>
+    /// How many answers are kept for each player, newest first: more than a long day of play asks with request ids,
+    /// so that a game closed with a request unanswered still finds its answer when it comes back, yet a client that
+    /// sends ever new ids cannot fill the disk.
+    /// </summary>
+    public const int MostAnswersKept = 1000;
+
     private const int SqliteReadOnly = 8;
     private const int SqliteInputOutput = 10;
     private const int SqliteCorrupt = 11;
@@ -155,8 +162,10 @@ internal sealed class PlayerStore : IDisposable
                 """
                 INSERT INTO answers (player_id, request_id, body, asked, saved_at) VALUES (@0, @1, @2, @3, @4);
                 DELETE FROM answers WHERE saved_at < @4 - @5;
+                DELETE FROM answers WHERE player_id = @0 AND number <= (
+                    SELECT number FROM answers WHERE player_id = @0 ORDER BY number DESC LIMIT 1 OFFSET @6);
                 """,
-                player.Id, asked.RequestId, answer, asked.Digest, now, AnswersKeptSeconds);
+                player.Id, asked.RequestId, answer, asked.Digest, now, AnswersKeptSeconds, MostAnswersKept);
         }
 
         transaction.Commit();

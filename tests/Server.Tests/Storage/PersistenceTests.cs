@@ -64,6 +64,39 @@ public class PersistenceTests
         Assert.Equal("Second", (string?)(await game.Get("user_data"))["name"]);
     }
 
+    [Fact]
+    public async Task AClientSendingEverNewRequestIdsKeepsOnlyItsLatestAnswersAndNoOneElsesGoes()
+    {
+        await using var game = await TestServer.Start();
+        var first = await game.Send("setUserName", ("name", "First"), ("request_id", "r1"));
+        var other = await game.SignInAnother();
+        await game.ChangeStored(FormattableString.Invariant($"""
+            WITH RECURSIVE sent (n) AS (
+                SELECT 1 UNION ALL SELECT n + 1 FROM sent WHERE n < {PlayerStore.MostAnswersKept})
+            INSERT INTO answers (player_id, request_id, body, asked, saved_at)
+            SELECT '{game.UserId}', 'o' || n, '', '', {game.Clock.Now.ToUnixTimeSeconds()} FROM sent
+            """));
+
+        (string, object)[] last = [("step", "ftue"), ("progress", 1), ("request_id", "last")];
+        var answer = await game.Send("setTutorialProgress", last);
+        var repeated = await game.Send("setTutorialProgress", [.. last, ("request_attempt", 2)]);
+        var flooder = game.UserId;
+        game.SpeakAs(other);
+        var repeat = await game.Send("setUserName", ("name", "First"), ("request_id", "r1"), ("request_attempt", 2));
+
+        using var database = new SqliteConnection($"Data Source={DatabaseOf(game)};Pooling=False");
+        database.Open();
+        using var kept = new SqliteCommand("SELECT player_id, COUNT(*) FROM answers GROUP BY player_id", database);
+        using var row = kept.ExecuteReader();
+        var counts = new Dictionary<string, long>();
+        while (row.Read())
+            counts[row.GetString(0)] = row.GetInt64(1);
+        Assert.Equal(
+            new Dictionary<string, long> { [other.UserId] = 1, [flooder] = PlayerStore.MostAnswersKept }, counts);
+        Assert.Equal(answer.ToJsonString(), repeated.ToJsonString());
+        AssertRepeated(first, repeat, name: "First");
+    }
+
     [Theory]
     [InlineData("setUserName", "Other")]
     [InlineData("setTutorialProgress", "First")]
