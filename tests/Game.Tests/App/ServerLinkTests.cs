@@ -1,5 +1,6 @@
 using System.Text;
 using Hexhold.Journeys;
+using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.App;
 
@@ -85,6 +86,35 @@ public sealed class ServerLinkTests
         Assert.False(AbstractManagers.IsReady);
         Assert.NotNull(Scenes.Find<LostConnectionPopup>());
         Assert.False(HexholdGame.IsPlaying);
+    }
+
+    /// <summary>
+    /// An answer slow to come while another request lost the connection reaches a game that has come up again since,
+    /// and knows more: it tells that game nothing, as the scrap won meanwhile would be taken off again.
+    /// </summary>
+    [Fact]
+    public void AnAnswerThatComesAfterARestartTellsTheNewGameNothing()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd, BuildConfig.Debug);
+        var scrap = Managers.Inventory.GetNumUserItem(ServiceItemDefinition.SCRAP_ID);
+        var answered = false;
+        var held = game.Network.Hold("update");
+        var late = ServerAPI.callAPI("update", [], _ => answered = true);
+        game.Engine.RunUntil(() => game.Network.CountOf("update") == 1);
+        game.Excuse(RunningGame.ConnectionError);
+        game.Network.FailNext("addItemDebug", NetworkFault.AnswerLost);
+
+        game.Engine.Await(ServerAPI.AddItemDebug(ServiceItemDefinition.SCRAP_ID, 100));
+        game.Engine.RunUntil(() => Scenes.Find<LostConnectionPopup>()?.SceneObject.ActiveInHierarchy == true);
+        game.Engine.Step();
+        Scenes.Find<LostConnectionPopup>()!.GetAllInChildren<Button>().Single().Press();
+        game.Boot();
+        held.Release();
+        game.Engine.Await(late);
+
+        Assert.False(answered);
+        Assert.Equal(scrap + 100, Managers.Inventory.GetNumUserItem(ServiceItemDefinition.SCRAP_ID));
+        Assert.True(AbstractManagers.IsReady);
     }
 
     [Fact]

@@ -2,7 +2,10 @@ global using Arguments = System.Collections.Generic.Dictionary<string, object>;
 
 namespace Hexhold.Game.App;
 
-/// <summary>Receives the server's answer after every manager has read it. Not called when the request fails.</summary>
+/// <summary>
+/// Receives the server's answer after every manager has read it. Not called when the request fails, nor when the game
+/// has restarted since it was sent.
+/// </summary>
 public delegate void APICallback(JSONObject json);
 
 /// <summary>
@@ -54,7 +57,9 @@ public sealed partial class ServerAPI : QyvalisBehaviourSingleton<ServerAPI>
         bool supressResultMessage = false, RetrySettings? retries = null) =>
         Line.Run(new Call(apiName, args, callback, supressResultMessage, retries), CancellationToken.None);
 
-    /// <summary>Sends a request and yields its answer, or null when it failed.</summary>
+    /// <summary>
+    /// Sends a request and yields its answer, or null when it failed or the game has restarted since it was sent.
+    /// </summary>
     public static Task<JSONObject?> CallApiAsync(string apiName, Arguments args, CancellationToken cancellation,
         bool suppressResultMessage = false, RetrySettings? retries = null) =>
         Line.Run(new Call(apiName, args, null, suppressResultMessage, retries), cancellation);
@@ -103,6 +108,7 @@ public sealed partial class ServerAPI : QyvalisBehaviourSingleton<ServerAPI>
             await Wait.NextFrame(cancellation);
 
         Outcome? outcome = null;
+        var shutdowns = AbstractManagers.Shutdowns;
         _activeRequestCount++;
         try
         {
@@ -115,6 +121,11 @@ public sealed partial class ServerAPI : QyvalisBehaviourSingleton<ServerAPI>
             {
                 Complete(call, succeeded: outcome?.Answer != null);
             }
+
+            // The game that sent it has shut down since, and the one that came up after it has newer news: the answer
+            // would put back what it has heard since, and its callback would act in a game that is gone.
+            if (shutdowns != AbstractManagers.Shutdowns)
+                return null;
 
             Deliver(call, outcome);
             return outcome.Answer;
