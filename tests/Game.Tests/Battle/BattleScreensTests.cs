@@ -224,31 +224,44 @@ public sealed class BattleScreensTests
 
     /// <summary>
     /// A fight whose battle another game of the account had set aside, by starting up, was refused as a battle not
-    /// under way, to be started again from its screen, which said nothing of the fight just fought not counting.
+    /// under way, to be started again from its screen, which said nothing of the fight just fought not counting. A
+    /// refusal slow to come, under the loading screen, leaves the field all the same.
     /// </summary>
-    [Fact]
-    public void AFightWhoseBattleAnotherGameSetAsideSaysThatItDidNotCount()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFightWhoseBattleAnotherGameSetAsideSaysThatItDidNotCount(bool answeredLate)
     {
         using var game = new RunningGame(AccountState.SecondAct);
         var mission = Managers.Mission.NextAdventure;
         var battle = game.OpenSquadSelection(mission);
         game.StartUpElsewhere();
 
-        WinTooSoon(game, battle);
+        WinTooSoon(game, battle, answeredLate);
 
         var message = Managers.Popup.ActivePopup!.SceneObject.GetAllInChildren<QyvTextMeshPro>();
         Assert.Contains(LocalizationController.Lookup("REFUSED_BATTLE_OVER"), message.Select(label => label.Text));
         Assert.Equal(mission, Managers.Mission.NextAdventure);
     }
 
-    /// <summary>Sends the squad in and fells its foes in a moment, far sooner than it could have, and leaves.</summary>
-    private static void WinTooSoon(RunningGame game, BattleController battle)
+    /// <summary>
+    /// Sends the squad in and fells its foes in a moment, far sooner than it could have, and leaves; the server's
+    /// answer to the end may come only after the loading screen has risen over the field.
+    /// </summary>
+    private static void WinTooSoon(RunningGame game, BattleController battle, bool answeredLate = false)
     {
         battle.SquadSelector.OnSubmit();
         game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
-        foreach (var enemy in battle.EnemyHeroControllers)
-            enemy.Die();
-        game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition);
+        using (answeredLate ? game.Network.Hold("endCombat") : null)
+        {
+            foreach (var enemy in battle.EnemyHeroControllers)
+                enemy.Die();
+            if (answeredLate)
+                game.Engine.RunUntil(() => Managers.Screen.IsLoading);
+        }
+
+        game.Engine.RunUntil(
+            () => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition, withinSeconds: 20);
         game.Engine.Run(1);
     }
 
