@@ -105,16 +105,39 @@ public sealed class ServerLinkTests
         game.Network.FailNext("addItemDebug", NetworkFault.AnswerLost);
 
         game.Engine.Await(ServerAPI.AddItemDebug(ServiceItemDefinition.SCRAP_ID, 100));
-        game.Engine.RunUntil(() => Scenes.Find<LostConnectionPopup>()?.SceneObject.ActiveInHierarchy == true);
-        game.Engine.Step();
-        Scenes.Find<LostConnectionPopup>()!.GetAllInChildren<Button>().Single().Press();
-        game.Boot();
+        game.RetryTheLostConnection();
         held.Release();
         game.Engine.Await(late);
 
         Assert.False(answered);
         Assert.Equal(scrap + 100, Managers.Inventory.GetNumUserItem(ServiceItemDefinition.SCRAP_ID));
         Assert.True(AbstractManagers.IsReady);
+    }
+
+    /// <summary>
+    /// A request of the game before a restart that spends its attempts after the player has tapped Retry does not
+    /// lose the connection of the game come up since, which would ask the player to retry once more.
+    /// </summary>
+    [Fact]
+    public void ARequestThatFailsAfterARestartLeavesTheNewGamePlaying()
+    {
+        using var game = new RunningGame();
+        game.Excuse(RunningGame.ConnectionError);
+        const string profile = "getUserProfileData";
+        var held = game.Network.Hold(profile);
+        game.Network.Weather = message => message == profile ? NetworkFault.AnswerLost : default;
+        var late = ServerAPI.CallApiAsync(profile, new() { ["target_user_id"] = AbstractManagers.UserID },
+            CancellationToken.None, retries: RetrySettings.QuickGenerate(profile, false, false));
+        game.Engine.RunUntil(() => game.Network.CountOf(profile) == 1);
+
+        HexholdGame.LoseServer("The server has gone.");
+        game.RetryTheLostConnection();
+        held.Release();
+
+        Assert.Null(game.Engine.Await(late));
+        game.Engine.Step();
+        Assert.True(AbstractManagers.IsReady);
+        Assert.False(Scenes.Find<LostConnectionPopup>()?.SceneObject.ActiveInHierarchy == true);
     }
 
     [Fact]
