@@ -159,6 +159,27 @@ public sealed class ServerLinkTests
         Assert.True(holder.IsCompleted);
     }
 
+    /// <summary>
+    /// A request that makes the later ones wait, still unanswered when the game restarts, does not hold up the game
+    /// that comes up behind the splash: that game asks the server afresh.
+    /// </summary>
+    [Fact]
+    public void AHoldOfTheGameBeforeARestartDoesNotHoldUpTheGameThatComesUp()
+    {
+        using var game = new RunningGame();
+        game.Excuse(RunningGame.ConnectionError);
+        var held = game.Network.Hold("update");
+        var holder = Update(Policy(hold: true));
+        game.Engine.RunUntil(() => game.Network.CountOf("update") == 1);
+
+        HexholdGame.LoseServer("The server has gone.");
+        game.RetryTheLostConnection();
+        held.Release();
+
+        Assert.True(BootloaderStartup.HasBooted);
+        Assert.Null(game.Engine.Await(holder));
+    }
+
     [Fact]
     public void ACancelledRequestFreesTheLine()
     {

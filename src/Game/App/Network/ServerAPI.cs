@@ -20,6 +20,7 @@ public sealed partial class ServerAPI : QyvalisBehaviourSingleton<ServerAPI>
 
     private QyvalisServer _server = null!;
     private RetrySettings? _holder;
+    private int _holderShutdowns;
     private bool _recoveringFromInactivity;
     private double _lastCallTime;
     private int _activeRequestCount;
@@ -37,6 +38,12 @@ public sealed partial class ServerAPI : QyvalisBehaviourSingleton<ServerAPI>
     public static bool HasActiveRequest => Instance?._activeRequestCount > 0;
 
     private static ServerAPI Line => Instance ?? throw new InvalidOperationException("The game has not booted.");
+
+    /// <summary>
+    /// Whether a request makes the later ones wait. One of the game before a restart does not: the game that comes up
+    /// builds on what the server says, and would stand behind the splash for as long as that request is slow.
+    /// </summary>
+    private bool IsLineHeld => _holder is not null && _holderShutdowns == AbstractManagers.Shutdowns;
 
     public static void CreateServerAPI(SceneObject parent)
     {
@@ -104,7 +111,7 @@ public sealed partial class ServerAPI : QyvalisBehaviourSingleton<ServerAPI>
     private async Task<JSONObject?> Run(Call call, CancellationToken cancellation)
     {
         cancellation.ThrowIfCancellationRequested();
-        while (_holder is not null)
+        while (IsLineHeld)
             await Wait.NextFrame(cancellation);
 
         Outcome? outcome = null;
@@ -143,7 +150,7 @@ public sealed partial class ServerAPI : QyvalisBehaviourSingleton<ServerAPI>
         if (call.Retries is { ShowLostConnectionPopup: true })
             Managers.Screen.WatchForNetworkErrors(call.Retries);
         if (call.Retries is { KeepIncomingCallsOnHold: true })
-            _holder = call.Retries;
+            (_holder, _holderShutdowns) = (call.Retries, AbstractManagers.Shutdowns);
 
         call.Args["platform"] = GetPlatform();
         UpdateApiCallStatus(OnApiCallBegin, call.Name);
