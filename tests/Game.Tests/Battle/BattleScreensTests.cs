@@ -124,12 +124,21 @@ public sealed class BattleScreensTests
     /// <summary>
     /// A start that the server turns down, here as the player has not reached the mode, brings no battle; the player
     /// is back on the campaign and reads why there, where the server's words would be gone with the combat screen.
+    /// So too when the refusal is slow to come, and the loading screen has risen over the combat screen.
     /// </summary>
-    [Fact]
-    public void ABattleWhoseStartIsRefusedLeavesWithTheServersReason()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABattleWhoseStartIsRefusedLeavesWithTheServersReason(bool answeredLate)
     {
         using var game = new RunningGame();
-        Managers.Combat.StartBattle("survival-marsh", BattleType.Survival);
+        using (answeredLate ? game.Network.Hold("startCombat") : null)
+        {
+            Managers.Combat.StartBattle("survival-marsh", BattleType.Survival);
+            if (answeredLate)
+                game.Engine.RunUntil(() => Managers.Screen.IsLoading);
+        }
+
         game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition
             && Managers.Popup.ActivePopup?.Get<MessagePopup>() is not null);
 
@@ -260,8 +269,7 @@ public sealed class BattleScreensTests
                 game.Engine.RunUntil(() => Managers.Screen.IsLoading);
         }
 
-        game.Engine.RunUntil(
-            () => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition, withinSeconds: 20);
+        game.Engine.RunUntil(() => Managers.Screen is { CurrentScreen: TScreen.Adventure, InTransition: false }, 20);
         game.Engine.Run(1);
     }
 

@@ -223,15 +223,18 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
         return NavigateOutUncovered(keepPopups: true);
     }
 
-    /// <summary>
-    /// Leaves once the loading screen that covered the wait for the server has gone: no screen opens while it is up,
-    /// and it is up still in the frame in which the answer comes.
-    /// </summary>
+    /// <summary>Leaves once the loading screen that covered the wait for the server has gone.</summary>
     private async Task NavigateOutUncovered(bool keepPopups = false)
     {
-        await Wait.While(() => Managers.Screen.IsLoading);
+        await UntilUncovered();
         NavigateOut(keepPopups);
     }
+
+    /// <summary>
+    /// Waits for the loading screen to go, as no screen opens while it is up: it is up still in the frame in which the
+    /// answer that it covered the wait for comes.
+    /// </summary>
+    private static Task UntilUncovered() => Wait.While(() => Managers.Screen.IsLoading);
 
     private async Task EndCombatProcess(
         BattleOutcome outcome, BattleAnalyticsStats stats, CancellationToken cancellation)
@@ -380,6 +383,7 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
         Screen.KeepAwake = false;
         ClearRewardsHandler();
         var options = new ScreenManager.ScreenLoadOptions { DoTransition = true };
+        await UntilUncovered();
         if (await Managers.Screen.NavigateToAsync(TScreen.Adventure, options)
             && await Managers.Popup.GetOrLoadPopup<MessagePopup>() is { } popup)
         {
