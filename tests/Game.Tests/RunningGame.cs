@@ -162,10 +162,17 @@ public sealed class RunningGame : IDisposable
         act();
         Engine.RunUntil(() => Scenes.Find<LostConnectionPopup>()?.SceneObject.ActiveInHierarchy == true);
         Network.Weather = _ => default;
+        RetryTheLostConnection();
+        Settle();
+    }
+
+    /// <summary>Taps Retry on the lost connection once it asks, and steps until the game is back.</summary>
+    public void RetryTheLostConnection()
+    {
+        Engine.RunUntil(() => Scenes.Find<LostConnectionPopup>()?.SceneObject.ActiveInHierarchy == true);
         Engine.Step(); // for the popup to begin waiting for its button
         Scenes.Find<LostConnectionPopup>()!.GetAllInChildren<Button>().Single().Press();
         Boot();
-        Settle();
     }
 
     /// <summary>Starts the account up in another game, which sets aside the battle under way in this one.</summary>

@@ -1,5 +1,6 @@
 using System.Text;
 using Hexhold.Journeys;
+using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.App;
 
@@ -87,6 +88,58 @@ public sealed class ServerLinkTests
         Assert.False(HexholdGame.IsPlaying);
     }
 
+    /// <summary>
+    /// An answer slow to come while another request lost the connection reaches a game that has come up again since,
+    /// and knows more: it tells that game nothing, as the scrap won meanwhile would be taken off again.
+    /// </summary>
+    [Fact]
+    public void AnAnswerThatComesAfterARestartTellsTheNewGameNothing()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd, BuildConfig.Debug);
+        var scrap = Managers.Inventory.GetNumUserItem(ServiceItemDefinition.SCRAP_ID);
+        var answered = false;
+        var held = game.Network.Hold("update");
+        var late = ServerAPI.callAPI("update", [], _ => answered = true);
+        game.Engine.RunUntil(() => game.Network.CountOf("update") == 1);
+        game.Excuse(RunningGame.ConnectionError);
+        game.Network.FailNext("addItemDebug", NetworkFault.AnswerLost);
+
+        game.Engine.Await(ServerAPI.AddItemDebug(ServiceItemDefinition.SCRAP_ID, 100));
+        game.RetryTheLostConnection();
+        held.Release();
+        game.Engine.Await(late);
+
+        Assert.False(answered);
+        Assert.Equal(scrap + 100, Managers.Inventory.GetNumUserItem(ServiceItemDefinition.SCRAP_ID));
+        Assert.True(AbstractManagers.IsReady);
+    }
+
+    /// <summary>
+    /// A request of the game before a restart that spends its attempts after the player has tapped Retry does not
+    /// lose the connection of the game come up since, which would ask the player to retry once more.
+    /// </summary>
+    [Fact]
+    public void ARequestThatFailsAfterARestartLeavesTheNewGamePlaying()
+    {
+        using var game = new RunningGame();
+        game.Excuse(RunningGame.ConnectionError);
+        const string profile = "getUserProfileData";
+        var held = game.Network.Hold(profile);
+        game.Network.Weather = message => message == profile ? NetworkFault.AnswerLost : default;
+        var late = ServerAPI.CallApiAsync(profile, new() { ["target_user_id"] = AbstractManagers.UserID },
+            CancellationToken.None, retries: RetrySettings.QuickGenerate(profile, false, false));
+        game.Engine.RunUntil(() => game.Network.CountOf(profile) == 1);
+
+        HexholdGame.LoseServer("The server has gone.");
+        game.RetryTheLostConnection();
+        held.Release();
+
+        Assert.Null(game.Engine.Await(late));
+        game.Engine.Step();
+        Assert.True(AbstractManagers.IsReady);
+        Assert.False(Scenes.Find<LostConnectionPopup>()?.SceneObject.ActiveInHierarchy == true);
+    }
+
     [Fact]
     public void AHoldLastsUntilItsOwnRequestEnds()
     {
@@ -104,6 +157,27 @@ public sealed class ServerLinkTests
 
         game.Engine.Await(later);
         Assert.True(holder.IsCompleted);
+    }
+
+    /// <summary>
+    /// A request that makes the later ones wait, still unanswered when the game restarts, does not hold up the game
+    /// that comes up behind the splash: that game asks the server afresh.
+    /// </summary>
+    [Fact]
+    public void AHoldOfTheGameBeforeARestartDoesNotHoldUpTheGameThatComesUp()
+    {
+        using var game = new RunningGame();
+        game.Excuse(RunningGame.ConnectionError);
+        var held = game.Network.Hold("update");
+        var holder = Update(Policy(hold: true));
+        game.Engine.RunUntil(() => game.Network.CountOf("update") == 1);
+
+        HexholdGame.LoseServer("The server has gone.");
+        game.RetryTheLostConnection();
+        held.Release();
+
+        Assert.True(BootloaderStartup.HasBooted);
+        Assert.Null(game.Engine.Await(holder));
     }
 
     [Fact]

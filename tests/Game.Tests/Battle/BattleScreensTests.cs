@@ -124,12 +124,21 @@ public sealed class BattleScreensTests
     /// <summary>
     /// A start that the server turns down, here as the player has not reached the mode, brings no battle; the player
     /// is back on the campaign and reads why there, where the server's words would be gone with the combat screen.
+    /// So too when the refusal is slow to come, and the loading screen has risen over the combat screen.
     /// </summary>
-    [Fact]
-    public void ABattleWhoseStartIsRefusedLeavesWithTheServersReason()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABattleWhoseStartIsRefusedLeavesWithTheServersReason(bool answeredLate)
     {
         using var game = new RunningGame();
-        Managers.Combat.StartBattle("survival-marsh", BattleType.Survival);
+        using (answeredLate ? game.Network.Hold("startCombat") : null)
+        {
+            Managers.Combat.StartBattle("survival-marsh", BattleType.Survival);
+            if (answeredLate)
+                game.Engine.RunUntil(() => Managers.Screen.IsLoading);
+        }
+
         game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition
             && Managers.Popup.ActivePopup?.Get<MessagePopup>() is not null);
 
@@ -224,31 +233,43 @@ public sealed class BattleScreensTests
 
     /// <summary>
     /// A fight whose battle another game of the account had set aside, by starting up, was refused as a battle not
-    /// under way, to be started again from its screen, which said nothing of the fight just fought not counting.
+    /// under way, to be started again from its screen, which said nothing of the fight just fought not counting. A
+    /// refusal slow to come, under the loading screen, leaves the field all the same.
     /// </summary>
-    [Fact]
-    public void AFightWhoseBattleAnotherGameSetAsideSaysThatItDidNotCount()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFightWhoseBattleAnotherGameSetAsideSaysThatItDidNotCount(bool answeredLate)
     {
         using var game = new RunningGame(AccountState.SecondAct);
         var mission = Managers.Mission.NextAdventure;
         var battle = game.OpenSquadSelection(mission);
         game.StartUpElsewhere();
 
-        WinTooSoon(game, battle);
+        WinTooSoon(game, battle, answeredLate);
 
         var message = Managers.Popup.ActivePopup!.SceneObject.GetAllInChildren<QyvTextMeshPro>();
         Assert.Contains(LocalizationController.Lookup("REFUSED_BATTLE_OVER"), message.Select(label => label.Text));
         Assert.Equal(mission, Managers.Mission.NextAdventure);
     }
 
-    /// <summary>Sends the squad in and fells its foes in a moment, far sooner than it could have, and leaves.</summary>
-    private static void WinTooSoon(RunningGame game, BattleController battle)
+    /// <summary>
+    /// Sends the squad in and fells its foes in a moment, far sooner than it could have, and leaves; the server's
+    /// answer to the end may come only after the loading screen has risen over the field.
+    /// </summary>
+    private static void WinTooSoon(RunningGame game, BattleController battle, bool answeredLate = false)
     {
         battle.SquadSelector.OnSubmit();
         game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
-        foreach (var enemy in battle.EnemyHeroControllers)
-            enemy.Die();
-        game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition);
+        using (answeredLate ? game.Network.Hold("endCombat") : null)
+        {
+            foreach (var enemy in battle.EnemyHeroControllers)
+                enemy.Die();
+            if (answeredLate)
+                game.Engine.RunUntil(() => Managers.Screen.IsLoading);
+        }
+
+        game.Engine.RunUntil(() => Managers.Screen is { CurrentScreen: TScreen.Adventure, InTransition: false }, 20);
         game.Engine.Run(1);
     }
 

@@ -3,10 +3,10 @@ using Hexhold.Server;
 namespace Hexhold.Journeys.Lair;
 
 /// <summary>
-/// The run mini-game in a tester's build: a new run from the menu, its tabs, a drag of the map let go over a node,
-/// a node out of reach, a second Go while the first move is slow to be answered, the road node by node with its
-/// battles won (the first after a relaunch), each floor completed, the run completed, a new run offered after it, and
-/// a move refused as another game of the account has moved the cart on.
+/// The run mini-game in a tester's build: a new run from the menu, slow to come, its tabs, a drag of the map let go
+/// over a node, a node out of reach, a second Go while the first move is slow to be answered, the road node by node
+/// with its battles won (the first after a relaunch), each floor completed, the run completed, a new run offered after
+/// it, and a move refused as another game of the account has moved the cart on.
 /// </summary>
 public sealed class RunJourney : Journey
 {
@@ -26,8 +26,7 @@ public sealed class RunJourney : Journey
         OpenTheRun();
         See<ConfirmPopup>();
         Shot("start");
-        Tap("Yes");
-        Until(() => Managers.Events.RoguelikeData is { Active: true }, within: 10, "a new run");
+        StartWhileTheAnswerIsSlow();
         Pass(1);
         Shot("map");
 
@@ -53,6 +52,28 @@ public sealed class RunJourney : Journey
         Until(() => Managers.Events.RoguelikeData is { Active: true, Floor: 0 }, within: 10, "the next run");
         Pass(1);
         MoveWhereAnotherGameHasMoved();
+    }
+
+    /// <summary>
+    /// The player waits for the run under the loading screen: a Back meanwhile does not leave the screen, where coming
+    /// back would ask again to start a run that the server has started.
+    /// </summary>
+    private void StartWhileTheAnswerIsSlow()
+    {
+        var starts = Network.CountOf("roguelike_start");
+        using (Network.Hold("roguelike_start"))
+        {
+            Tap("Yes");
+            Until(() => Network.CountOf("roguelike_start") > starts, within: 10, "the start of the run");
+            Press(Key.Escape);
+            Pass(1);
+            Shot("starting");
+            Assert.Equal((TScreen.RaruzOverods, false), (Managers.Screen.CurrentScreen, Managers.Screen.InTransition));
+        }
+
+        Until(() => Managers.Events.RoguelikeData is { Active: true }, within: 10, "a new run");
+        Until(() => !Managers.Screen.IsLoading, within: 5, "the loading screen to go");
+        Assert.Equal(starts + 1, Network.CountOf("roguelike_start"));
     }
 
     /// <summary>The refusal of a move from where the cart no longer stands brings the cart to where it does.</summary>

@@ -2,7 +2,10 @@ global using Arguments = System.Collections.Generic.Dictionary<string, object>;
 
 namespace Hexhold.Game.App;
 
-/// <summary>Receives the server's answer after every manager has read it. Not called when the request fails.</summary>
+/// <summary>
+/// Receives the server's answer after every manager has read it. Not called when the request fails, nor when the game
+/// has restarted since it was sent.
+/// </summary>
 public delegate void APICallback(JSONObject json);
 
 /// <summary>
@@ -17,6 +20,7 @@ public sealed partial class ServerAPI : QyvalisBehaviourSingleton<ServerAPI>
 
     private QyvalisServer _server = null!;
     private RetrySettings? _holder;
+    private int _holderShutdowns;
     private bool _recoveringFromInactivity;
     private double _lastCallTime;
     private int _activeRequestCount;
@@ -34,6 +38,12 @@ public sealed partial class ServerAPI : QyvalisBehaviourSingleton<ServerAPI>
     public static bool HasActiveRequest => Instance?._activeRequestCount > 0;
 
     private static ServerAPI Line => Instance ?? throw new InvalidOperationException("The game has not booted.");
+
+    /// <summary>
+    /// Whether a request makes the later ones wait. One of the game before a restart does not: the game that comes up
+    /// builds on what the server says, and would stand behind the splash for as long as that request is slow.
+    /// </summary>
+    private bool IsLineHeld => _holder is not null && _holderShutdowns == AbstractManagers.Shutdowns;
 
     public static void CreateServerAPI(SceneObject parent)
     {
@@ -54,7 +64,9 @@ public sealed partial class ServerAPI : QyvalisBehaviourSingleton<ServerAPI>
         bool supressResultMessage = false, RetrySettings? retries = null) =>
         Line.Run(new Call(apiName, args, callback, supressResultMessage, retries), CancellationToken.None);
 
-    /// <summary>Sends a request and yields its answer, or null when it failed.</summary>
+    /// <summary>
+    /// Sends a request and yields its answer, or null when it failed or the game has restarted since it was sent.
+    /// </summary>
     public static Task<JSONObject?> CallApiAsync(string apiName, Arguments args, CancellationToken cancellation,
         bool suppressResultMessage = false, RetrySettings? retries = null) =>
         Line.Run(new Call(apiName, args, null, suppressResultMessage, retries), cancellation);
@@ -99,10 +111,11 @@ public sealed partial class ServerAPI : QyvalisBehaviourSingleton<ServerAPI>
     private async Task<JSONObject?> Run(Call call, CancellationToken cancellation)
     {
         cancellation.ThrowIfCancellationRequested();
-        while (_holder is not null)
+        while (IsLineHeld)
             await Wait.NextFrame(cancellation);
 
         Outcome? outcome = null;
+        var shutdowns = AbstractManagers.Shutdowns;
         _activeRequestCount++;
         try
         {
@@ -115,6 +128,11 @@ public sealed partial class ServerAPI : QyvalisBehaviourSingleton<ServerAPI>
             {
                 Complete(call, succeeded: outcome?.Answer != null);
             }
+
+            // The game that sent it has shut down since, and the one that came up after it has newer news: the answer
+            // would put back what it has heard since, and its callback would act in a game that is gone.
+            if (shutdowns != AbstractManagers.Shutdowns)
+                return null;
 
             Deliver(call, outcome);
             return outcome.Answer;
@@ -132,7 +150,7 @@ public sealed partial class ServerAPI : QyvalisBehaviourSingleton<ServerAPI>
         if (call.Retries is { ShowLostConnectionPopup: true })
             Managers.Screen.WatchForNetworkErrors(call.Retries);
         if (call.Retries is { KeepIncomingCallsOnHold: true })
-            _holder = call.Retries;
+            (_holder, _holderShutdowns) = (call.Retries, AbstractManagers.Shutdowns);
 
         call.Args["platform"] = GetPlatform();
         UpdateApiCallStatus(OnApiCallBegin, call.Name);

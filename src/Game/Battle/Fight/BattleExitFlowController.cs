@@ -57,7 +57,7 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
         if (await Counted(ending, report, covered: true))
             await EndCombatProcess(outcome, stats, cancellation);
         else
-            LeaveRefused();
+            await LeaveRefused();
     });
 
     /// <summary>
@@ -74,7 +74,7 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
         if (await Counted(report(), report, covered: true))
             await EndCombatProcess(outcome, stats, CancellationToken.None);
         else
-            LeaveRefused();
+            await LeaveRefused();
     }).Forget();
 
     /// <summary>Leaves before the fight, without results.</summary>
@@ -95,10 +95,8 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
         else
         {
             // The squad screen stays until the answer, and a fight begun there meanwhile would be torn down by it.
-            // No screen opens while the loading screen is up.
             await Counted(report(), report, covered: true);
-            await Wait.While(() => Managers.Screen.IsLoading);
-            NavigateOut();
+            await NavigateOutUncovered();
         }
     }).Forget();
 
@@ -219,11 +217,24 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
     }
 
     /// <summary>A battle whose end the server turned down has no results: its message, kept open, says why.</summary>
-    private void LeaveRefused()
+    private Task LeaveRefused()
     {
         ClearRewardsHandler();
-        NavigateOut(keepPopups: true);
+        return NavigateOutUncovered(keepPopups: true);
     }
+
+    /// <summary>Leaves once the loading screen that covered the wait for the server has gone.</summary>
+    private async Task NavigateOutUncovered(bool keepPopups = false)
+    {
+        await UntilUncovered();
+        NavigateOut(keepPopups);
+    }
+
+    /// <summary>
+    /// Waits for the loading screen to go, as no screen opens while it is up: it is up still in the frame in which the
+    /// answer that it covered the wait for comes.
+    /// </summary>
+    private static Task UntilUncovered() => Wait.While(() => Managers.Screen.IsLoading);
 
     private async Task EndCombatProcess(
         BattleOutcome outcome, BattleAnalyticsStats stats, CancellationToken cancellation)
@@ -372,6 +383,7 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
         Screen.KeepAwake = false;
         ClearRewardsHandler();
         var options = new ScreenManager.ScreenLoadOptions { DoTransition = true };
+        await UntilUncovered();
         if (await Managers.Screen.NavigateToAsync(TScreen.Adventure, options)
             && await Managers.Popup.GetOrLoadPopup<MessagePopup>() is { } popup)
         {

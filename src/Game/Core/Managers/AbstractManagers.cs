@@ -24,6 +24,12 @@ public abstract class AbstractManagers : Component
     public static string Password => Instance!.CurrentPassword;
     public static string? ErrorMessage => Instance?._errorMessage;
 
+    /// <summary>
+    /// How often the managers have begun to shut down: an answer to a request sent before the last time belongs to a
+    /// game that is no more, and what it tells is older than what the game that came up since has heard.
+    /// </summary>
+    public static int Shutdowns { get; private set; }
+
     /// <summary>Every manager in the order of its slot, which is also the order in which they see answers.</summary>
     public IReadOnlyList<IManager> AllManagers => _allManagers;
 
@@ -81,6 +87,7 @@ public abstract class AbstractManagers : Component
     public async Task ShutdownManagers()
     {
         _isReady = false;
+        Shutdowns++;
         foreach (var manager in _stages.SelectMany(stage => stage).Reverse())
         {
             if (IsStarted(manager))

@@ -81,14 +81,23 @@ public sealed partial class RaruzOverodsController : Component
             StartRun().Forget();
     }
 
+    /// <summary>
+    /// Asks whether to start a run, and waits under the loading screen for the run to come: a player who left
+    /// meanwhile would be asked again on coming back, and a second start would be turned down as a run is under way.
+    /// </summary>
     private async Task StartRun()
     {
         var confirm = await Managers.Popup.GetOrLoadPopup<ConfirmPopup>();
         var start = await confirm.PopulateConfirmationAsync(LocalizationController.Lookup("RUN_START_QUESTION"));
         if (start)
-            ServerAPI.StartRaruzOverodsRun().Forget();
+        {
+            using var loading = Managers.Screen.DisplayLoading();
+            await ServerAPI.StartRaruzOverodsRun();
+        }
         else if (Managers.Events.RoguelikeData is not { Active: true })
+        {
             Managers.GoTo.NavigateBack();
+        }
     }
 
     private async Task Populate(ServiceRoguelikeInstanceData run)
