@@ -12,6 +12,26 @@ public sealed class ClashScreenTests
         [.. requirements.Select((req, index) =>
             new ServiceEventRewardRank(new JSONObject($$"""{"tier":{{index + 1}},"req":{{{req}}},{{Gift}} }""")))];
 
+    /// <summary>
+    /// The clash stood on a flat patch of orange in a field of crimson, where every other screen stands in a place of
+    /// its own; it stands in the scrapyard now, and none of its props stand between the camera and the squad, where
+    /// they would loom beside the panel.
+    /// </summary>
+    [Fact]
+    public void TheClashStandsInAPlaceWithNothingBetweenTheCameraAndTheSquad()
+    {
+        using var game = new RunningGame();
+        var screen = Scenes.Active.Add(SceneObject.Create<PVPController>().SceneObject);
+        var squad = screen.GetInChildren<HeroSquadDisplay>()!.SceneObject.Transform.Position;
+
+        // The litter strewn flat over the ground is small; what stands up is a figure's size.
+        var props = screen.GetAllInChildren<Billboard>(includeInactive: true).FindAll(prop => prop.Width >= 1);
+
+        Assert.NotEmpty(screen.GetAllInChildren<Backdrop>(includeInactive: true));
+        Assert.NotEmpty(props);
+        Assert.All(props, prop => Assert.True(prop.SceneObject.Transform.Position.Z > squad.Z, prop.SceneObject.Name));
+    }
+
     [Theory]
     [InlineData(4, 600, 2)]
     [InlineData(1, 0, 1)]

@@ -54,6 +54,28 @@ public sealed class RewardListTests
         Assert.Equal(shown, element.Item.Amount.Text);
     }
 
+    /// <summary>
+    /// A profile frame is hollow, and alone on a tile of its own gold it read as an empty slot; it goes around a
+    /// portrait, as it is worn, and the tile lets the portrait go for the reward that the tile shows next.
+    /// </summary>
+    [Fact]
+    public void AProfileFrameIsShownAroundAPortraitAndNothingElseIs()
+    {
+        using var game = new RunningGame();
+        var element = SceneObject.Create(new RewardElement());
+        const int goldFrame = 96;
+
+        List<bool> framed = [];
+        foreach (var item in (int[])[goldFrame, ServiceItemDefinition.HARD_CURRENCY_ID])
+        {
+            element.Populate(new ServiceItemData(item, 1));
+            framed.Add(element.Item.ShowsAFrame);
+        }
+
+        Assert.True(Managers.Inventory.GetItem(goldFrame)?.IsFrame);
+        Assert.Equal([true, false], framed);
+    }
+
     [Fact]
     public void TheRewardsPopupListsEachRewardInOrderAndSaysSoWhenThereAreNone()
     {

@@ -10,6 +10,9 @@ public sealed class EventScreensTests
     private const string Gift = """ "item":[{"id":7,"quantity":1}] """;
     private const string Key = EventTournamentDetailPopup.SOLO_TOURNAMENT_LAST_EVENT_STATUS_KEY;
 
+    /// <summary>The width of a line on a leaderboard in a popup, on the game's own shape.</summary>
+    private const float LeaderboardLineWidth = 996;
+
     private static ServiceEventStatus Status(int rank, long points) =>
         new(new JSONObject($$"""{"event_id":1,"rank":{{rank}},"points":{{points}} }"""));
 
@@ -79,6 +82,27 @@ public sealed class EventScreensTests
         using var game = new RunningGame();
 
         Assert.Equal(text, EventPlayerInfoSurvival.Describe(points));
+    }
+
+    /// <summary>
+    /// A survival line's wave and time, "Oleada 11 · 1:12", shrank to fit a column made for a number, below the size
+    /// of small print; the line now gives them room to read at that size at least, in both languages.
+    /// </summary>
+    [Theory]
+    [InlineData("english")]
+    [InlineData("spanish")]
+    public void ASurvivalLinesWaveAndTimeReadAtTheSizeOfSmallPrint(string language)
+    {
+        using var game = new RunningGame();
+        game.Speak(language);
+        var row = SceneObject.Create<EventPlayerInfoSurvival>();
+        var board = Kit.Column(row.SceneObject).Width(LeaderboardLineWidth).At(Anchor.Center);
+        Scenes.Active.Add(Kit.ScreenCanvas(0, board));
+
+        row.Refresh(new ServiceEventStatus(new JSONObject("""{"event_id":1,"rank":4,"points":11072}""")), false, true);
+        Canvas.UpdateLayouts();
+
+        Assert.True(row.PointsSize >= Theme.CaptionSize, $"{row.PointsText} is drawn at {row.PointsSize}");
     }
 
     [Theory]

@@ -212,24 +212,23 @@ public sealed class WideWindowTests
     }
 
     /// <summary>
-    /// The clash's arena floor reaches past both sides of the window across the squad's ground, upright or wide: on a
-    /// wide window it lay as a patch in the middle, the sky's red on either side of it at the squad's feet.
+    /// The clash's ground reaches across the window at the squad's feet, upright or wide: on a wide window its floor
+    /// once lay as a patch in the middle, the sky's colour on either side of it at the squad's feet.
     /// </summary>
     [Theory]
     [InlineData(621, 1104)]
     [InlineData(1600, 900)]
-    public void TheClashsFloorReachesPastBothSidesOfTheWindow(int width, int height)
+    public void TheClashsGroundReachesAcrossTheWindowAtTheSquadsFeet(int width, int height)
     {
-        // The floor's picture is a rounded patch, which across its middle fills this much of its square.
-        const float filled = 0.85f;
         using var game = ShowOverlaidIn(nameof(PVPController), new Vector2(width, height), out var scene);
 
         var camera = CameraOf(scene);
-        var floor = scene.Find("Arena floor")!;
-        var reach = floor.Get<GroundDecal>()!.Width / 2 * filled * Vector3.UnitX;
-        var (left, right) = (floor.Transform.Position - reach, floor.Transform.Position + reach);
-        Assert.True(camera.WorldToScreenPoint(left).X < 0, "the floor ends short of the window's left side");
-        Assert.True(camera.WorldToScreenPoint(right).X > width, "the floor ends short of the window's right side");
+        var horizon = scene.Find("Horizon")!;
+        var feet = camera.WorldToScreenPoint(scene.Find("Clash squad")!.Transform.Position);
+        var skyline = camera.WorldToScreenPoint(horizon.Transform.Position);
+        Assert.Contains(horizon.GetAll<ScreenFill>(), fill => fill.Region == ScreenRegion.Below);
+        // The screen's y runs up, and the ground fills the window's width below the horizon.
+        Assert.True(feet.Y < skyline.Y, $"the squad's feet at {feet.Y} stand above the horizon at {skyline.Y}");
     }
 
     /// <summary>

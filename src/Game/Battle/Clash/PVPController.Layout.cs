@@ -2,8 +2,8 @@ namespace Hexhold.Game.Battle;
 
 public sealed partial class PVPController
 {
-    /// <summary>The arena floor's side, wide enough to reach past both sides of a landscape window.</summary>
-    private const float FloorWidth = 22;
+    /// <summary>Where the clash is fought: the scrapyard, whose iron the clash is named for.</summary>
+    private const string Arena = "scrapyard";
 
     /// <summary>The height of the clash's panel: on the game's own shape it leaves the squad in sight above.</summary>
     private const float PanelHeight = 1242;
@@ -17,19 +17,13 @@ public sealed partial class PVPController
 
     protected override SceneObject Layout()
     {
-        var camera = new Camera
-        {
-            FieldOfView = 40,
-            KeepsReferenceWidth = true,
-            Background = Theme.Of(Role.Danger).Lip,
-        };
+        var camera = new Camera { FieldOfView = 40, KeepsReferenceWidth = true };
         var view = new SceneObject("Arena camera").With(camera);
         view.Transform.Position = new Vector3(0, 3.4f, -12);
         view.Transform.LookAt(new Vector3(0, -2.2f, 0));
         var squad = new SceneObject("Clash squad").With(_squadDisplay = new HeroSquadDisplay { Slots = SquadSlots });
-        var ground = new SceneObject("Arena floor")
-            .With(new GroundDecal(Sprites.Get("props/patch"), FloorWidth) { Color = Theme.Of(Role.Reward).Lip });
-        SceneObject[] shown = [view, ground, squad, ScreenCanvas(0, Overlay())];
+        var place = Places.All.Single(known => known.Name == Arena).Build(foreground: false);
+        SceneObject[] shown = [view, place, squad, ScreenCanvas(0, Overlay())];
         return new SceneObject(SceneKey, shown)
             .With(new HideOnScreenChange { ShowBehindScreens = [TScreen.PVP], ObjectsToHide = [.. shown] })
             .With(new ScreenCameraSetter(TScreen.PVP, camera));

@@ -36,7 +36,11 @@ public sealed record Place(string Name)
 
     public string Key => $"places/{Name}";
 
-    public SceneObject Build()
+    /// <summary>
+    /// The place, with or without the props that stand between the camera and the field: a screen whose panel covers
+    /// that ground leaves them out, where they would loom beside the panel at the size of a figure near the camera.
+    /// </summary>
+    public SceneObject Build(bool foreground = true)
     {
         // Its own dice: a place looks the same every time, and leaves the battle's rolls alone.
         var dice = new Random(Name.Length);
@@ -46,10 +50,13 @@ public sealed record Place(string Name)
             Blotches(dice),
             .. Enumerable.Range(0, LitterCount).Select(_ => Scrap(dice)),
             .. BackSpots.Select((spot, i) => Prop(BackProps[i % BackProps.Length], spot)),
-            .. FrontSpots.Select((spot, i) => Prop(FrontProps[i % FrontProps.Length], spot)),
+            .. foreground ? Foreground() : [],
             Put(new ParticleSystem(Weather with { Area = new Vector3(16, 4, 16) }), "Weather", Vector2.Zero, height: 2),
         ]);
     }
+
+    private IEnumerable<SceneObject> Foreground() =>
+        FrontSpots.Select((spot, i) => Prop(FrontProps[i % FrontProps.Length], spot));
 
     private static SceneObject Prop((string Name, float Width) prop, Vector2 spot) =>
         Put(new Billboard(Sprites.Get($"props/{prop.Name}"), prop.Width) { Pivot = new(0.5f, 0.06f), IsScenery = true },

@@ -62,7 +62,7 @@ public static class Places
     public static void Register()
     {
         foreach (var place in All)
-            Scenes.Register(place.Key, place.Build);
+            Scenes.Register(place.Key, () => place.Build());
     }
 
     private static Brush Gradient(uint top, uint bottom) => Brush.Vertical(Color.Rgb(top), Color.Rgb(bottom));

@@ -88,11 +88,15 @@ public class RewardElement : Component, IDataElement
             ? LocalizationController.Lookup("REWARD_FULL")
             : $"x{FormatUtils.FormatLargeNumberAsString(item.Quantity, 0, 1, false)}";
         ShowOnTile(item.Definition?.Icon, amount, item.Definition?.Rarity ?? 1);
+        _itemElement.ShowsAFrame = item.Definition?.IsFrame == true;
     }
 
     // A tile shows a piece's level whatever the count: alike pieces each come on a tile of their own.
-    private void ShowPiece(ServiceEquipmentData piece) =>
+    private void ShowPiece(ServiceEquipmentData piece)
+    {
         ShowOnTile(piece.Icon, LocalizationController.FormatLookup("LVL_VAL", piece.LevelString), piece.RarityID);
+        _itemElement.ShowsAFrame = false;
+    }
 
     private void ShowOnTile(ServiceAssetPrefabData? icon, string label, int rarity)
     {

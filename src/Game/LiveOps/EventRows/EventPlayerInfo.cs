@@ -10,7 +10,6 @@ public class EventPlayerInfo : Component, IDataElement
 {
     /// <summary>The first reward is a small reminder, drawn at the size of a portrait.</summary>
     private const float MainRewardSide = 110;
-    private const float PointsWidth = 230;
 
     private const float PlaceWidth = 120;
 
@@ -45,10 +44,16 @@ public class EventPlayerInfo : Component, IDataElement
     /// <summary>The points as the row shows them.</summary>
     public string PointsText => _pointsText.Text;
 
+    /// <summary>The size that the points are drawn at, once they are fitted to their column.</summary>
+    public float PointsSize => _pointsText.FittedFontSize;
+
     /// <summary>Whether the place shown is the status's rank; otherwise it is the row's position in its list.</summary>
     public bool useEventRank { get; set; } = true;
 
     protected QyvTextMeshPro PointsLabel => _pointsText;
+
+    /// <summary>The width of the points' column, which a line whose points read longer than a number widens.</summary>
+    protected virtual float PointsWidth => 230;
 
     public virtual void Populate(object? data)
     {

@@ -7,6 +7,9 @@ public sealed class EventPlayerInfoSurvival : EventPlayerInfo
 {
     private const int PointsPerWave = 1000;
 
+    /// <summary>Wide enough for a wave and a time, as "Wave 11 · 1:12", at the size of small print.</summary>
+    protected override float PointsWidth => 280;
+
     public override void RefreshPoints(bool tierFormat) =>
         PointsLabel.Text = Describe(EventStatus?.Points ?? 0);
 
