@@ -35,6 +35,25 @@ public sealed class AssetTests : IDisposable
         Assert.Equal((0, 0), References);
     }
 
+    /// <summary>
+    /// A sprite still on its way as the image was asked for another, as a preview closed and opened on another offer
+    /// asks, came over the one asked for after it, and held its content while the other's was given back.
+    /// </summary>
+    [Theory]
+    [InlineData("near")]
+    [InlineData(null)]
+    public void AnImageShowsOnlyTheLatestSpriteAskedFor(string? latest)
+    {
+        AssetUtils.LoadSprite(_image, "far");
+        if (latest is null)
+            AssetUtils.SetSprite(_image, Sprites.White.Named("set"));
+        else
+            AssetUtils.LoadSprite(_image, latest);
+        _engine.Step(5);
+
+        Assert.Equal((latest ?? "set", (latest is null ? 0 : 1, 0)), (_image.Sprite?.Name, References));
+    }
+
     [Fact]
     public void ASpriteThatNobodyAwaitsAnyMoreIsGivenBack()
     {

@@ -71,6 +71,36 @@ public sealed class ComicTests
         Assert.Equal(card.Inflate(-Theme.Outline * scale), place.SceneObject.RectTransform.ScreenBounds);
     }
 
+    /// <summary>
+    /// A comic still on its way as the viewer closed came to it after all: over the next comic, as a second page that
+    /// took the taps, or into the viewer left closed, where it stayed until the viewer next opened.
+    /// </summary>
+    [Fact]
+    public void AComicThatComesAfterItsViewerClosedIsNotShown()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        const string Late = "comics/late";
+        ComicController? late = null;
+        Content.Register<Func<SceneObject>>(Late, () => () => ThreePanels(out late));
+        Content.RequireDownload(Late, 1, token => Wait.Frames(3, token));
+        Content.Register<Func<SceneObject>>(Key, () => () => ThreePanels(out _));
+        List<CollectableProgressData> lateSteps = [];
+
+        var viewer = game.Engine.Await(Managers.Popup.GetOrLoadPopup<ViewCollectablePopup>());
+        viewer.Populate(Late, transitionBeforeClose: false, lateSteps.Add);
+        game.Engine.Step();
+        viewer.Close();
+        game.Engine.Step();
+        viewer = game.Engine.Await(Managers.Popup.GetOrLoadPopup<ViewCollectablePopup>());
+        viewer.Populate(Key, transitionBeforeClose: false, _ => { });
+        game.Engine.Run(0.5f);
+
+        Assert.Null(late);
+        Assert.Equal(0, Content.ReferenceCount(Late));
+        Assert.Empty(lateSteps);
+        Assert.Single(viewer.SceneObject.GetAllInChildren<ComicController>(includeInactive: true));
+    }
+
     /// <summary>A page of three panels, of which only the second waits for a tap.</summary>
     private static SceneObject ThreePanels(out ComicController page)
     {

@@ -47,6 +47,9 @@ public static class AssetUtils
     public static void LoadSprite(
         Image img, string? assetName, Action<Sprite?>? afterLoad = null, CancellationToken cancellationToken = default)
     {
+        // A sprite still on its way, as from a popup closed and opened on another item, would come over this one.
+        var monitor = img.SceneObject.GetOrAdd<SpriteAssetMonitor>();
+        var request = monitor.Request();
         if (img.Sprite is null || img.Sprite.Name != assetName)
             img.Enabled = false;
         if (string.IsNullOrWhiteSpace(assetName))
@@ -59,7 +62,7 @@ public static class AssetUtils
 
         void Show(Sprite? sprite)
         {
-            if (img.IsDestroyed)
+            if (img.IsDestroyed || !monitor.IsLatest(request))
             {
                 Content.Release(assetName);
                 return;
@@ -82,7 +85,11 @@ public static class AssetUtils
     public static void SetSprite(Image img, Sprite? sprite)
     {
         img.Sprite = sprite;
-        img.Get<SpriteAssetMonitor>()?.Release();
+        if (img.Get<SpriteAssetMonitor>() is not { } monitor)
+            return;
+
+        monitor.Request();
+        monitor.Release();
     }
 
     /// <summary>Fills a list with rows made from the template at a key.</summary>

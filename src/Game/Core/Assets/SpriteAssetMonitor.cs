@@ -1,12 +1,19 @@
 namespace Hexhold.Game.Core;
 
 /// <summary>
-/// Holds the reference on the sprite that was loaded for an image, until it is replaced or destroyed.
+/// Holds the reference on the sprite that was loaded for an image, until it is replaced or destroyed, and knows which
+/// of the loads asked for the image is the latest.
 /// </summary>
 public sealed class SpriteAssetMonitor : Component
 {
     private string? _tracked;
     private CancellationTokenRegistration _onDestruction;
+    private int _latestRequest;
+
+    /// <summary>Marks a new request for the image's sprite: what the ones before it bring is not shown.</summary>
+    public int Request() => ++_latestRequest;
+
+    public bool IsLatest(int request) => request == _latestRequest;
 
     /// <summary>Takes over one reference on a content key, giving back the one held before.</summary>
     public void Track(string? key)

@@ -9,6 +9,7 @@ public sealed partial class ViewCollectablePopup
     : Component, IPopupCloseHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler,
         IInteractionTarget, IEscapeButtonHandler
 {
+    private readonly RenewableCancellation _loading = new();
     private SceneObject? _assetHandle;
     private CollectableController? _currentController;
     private Action<CollectableProgressData>? progressTrackingCallback;
@@ -159,10 +160,11 @@ public sealed partial class ViewCollectablePopup
 
     private async Task Load(string address)
     {
+        var token = _loading.Token;
         Func<SceneObject> template;
         try
         {
-            template = await Content.LoadAsync<Func<SceneObject>>(address, Lifetime);
+            template = await AsyncUtils.ReleaseWithCancellation<Func<SceneObject>>(address, token);
         }
         catch (Exception error) when (error is not OperationCanceledException)
         {
@@ -178,8 +180,11 @@ public sealed partial class ViewCollectablePopup
         Managers.Screen.EndTransition();
     }
 
+    // A collectable still on its way when the viewer closes or turns to another would come to a viewer gone, over
+    // the one now shown, and would end whatever transition then runs.
     private void Unload()
     {
+        _loading.Renew();
         if (_assetHandle is not null)
         {
             tapToContinueTextContainer.SetActive(false);
