@@ -50,13 +50,15 @@ internal static class Clashes
         call.StandingIn(occurrence)?.Clash ?? new ClashRecord();
 
     /// <summary>
-    /// The rival the player fights next: drawn among those nearest in rating, anew after every fight.
+    /// The rival the player fights next: drawn among those nearest in rating, anew after every fight. The player's clan
+    /// mates are no opponents: they fight on its side in the clan clash.
     /// </summary>
     public static Rival? OpponentFor(this Call call, Occurrence occurrence)
     {
         var record = call.ClashOf(occurrence);
+        var clan = call.World.GuildOf(call.Player.Id);
         var nearest = call.World.Rivals
-            .Where(rival => rival.Squad.Count > 0)
+            .Where(rival => rival.Squad.Count > 0 && clan?.Members.ContainsKey(rival.Id) != true)
             .OrderBy(rival => Math.Abs(RivalRating(call.Data, call.World, rival, occurrence) - record.Rating))
             .ThenBy(rival => rival.Id, StringComparer.Ordinal)
             .Take(NearestRivals)

@@ -1,3 +1,6 @@
+using Hexhold.Server.World;
+using Microsoft.AspNetCore.Http;
+
 namespace Hexhold.Server.Tests.Events;
 
 /// <summary>Clashes and sieges against the computer players: their ratings, matches, defenders and rewards.</summary>
@@ -96,6 +99,40 @@ public class FightTests
 
         Assert.NotEqual(fought, Offered(refused, type));
         Assert.Equal(Offered(won, type), Offered(refused, type));
+    }
+
+    /// <summary>
+    /// The rivals whom a player meets in the clash, fight after fight, are never of its clan, though they are the
+    /// nearest in rating: they are the ones it fights beside in the clan clash.
+    /// </summary>
+    [Fact]
+    public void AClashNeverOffersAClanMate()
+    {
+        var world = WorldMaker.Make(GameData.Shipped, seed: 7, now: 0);
+        var call = new Call(
+            new Arguments(new FormCollection([])), new Player { Id = "100001" }, GameData.Shipped,
+            TestServer.PlainOptions(), new Random(1), 0, world);
+        var clash = new Occurrence(GameData.Shipped.Events.Find(IronClash)!, 1);
+        var offered = OfferedIn(20);
+        var clan = new Guild { Id = 999, Name = "Mates", LeaderId = call.Player.Id };
+        foreach (var mate in offered.Take(offered.Count - 1).Append(call.Player.Id))
+            clan.Members[mate] = Guild.MemberRank;
+        world.Guilds.Add(clan);
+
+        var offeredInClan = OfferedIn(20);
+
+        Assert.True(offered.Count > 2, string.Join(", ", offered));
+        Assert.Equal([offered[^1]], offered.Intersect(offeredInClan));
+
+        // The opponents offered in so many fights in a row, as the fights counted draw them.
+        List<string> OfferedIn(int fights) =>
+        [
+            .. Enumerable.Range(0, fights).Select(fought =>
+            {
+                call.Standing(clash).Clash = new ClashRecord { Fights = fought };
+                return call.OpponentFor(clash)!.Id;
+            }).Distinct(),
+        ];
     }
 
     [Fact]
