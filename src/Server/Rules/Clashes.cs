@@ -36,10 +36,13 @@ internal static class Clashes
     public static int PointsFor(bool won, int ratingGained) =>
         won ? PointsPerWin + Math.Max(0, ratingGained) : PointsPerLoss;
 
-    /// <summary>A rival's rating in a cycle, from its strength and skill, fixed for the cycle.</summary>
+    /// <summary>
+    /// A rival's rating in a cycle, from its skill and the strength that it has grown to as the cycle begins, fixed for
+    /// the cycle: those who meet a player of a like rating have squads of a like power, however long the world has run.
+    /// </summary>
     public static int RivalRating(GameData data, WorldState world, Rival rival, Occurrence occurrence)
     {
-        var strength = rival.Strength(data.Progression.MaxPlayerLevel);
+        var strength = rival.StrengthAt(data, world, occurrence.Start);
         var form = Dice.Unit(world.Seed, "clash-form", rival.Id, occurrence.Plan.Id, occurrence.Cycle) - 0.5;
         return (int)(600 + (700 * strength) + (500 * rival.Skill) + (100 * form));
     }
@@ -50,13 +53,15 @@ internal static class Clashes
         call.StandingIn(occurrence)?.Clash ?? new ClashRecord();
 
     /// <summary>
-    /// The rival the player fights next: drawn among those nearest in rating, anew after every fight.
+    /// The rival the player fights next: drawn among those nearest in rating, anew after every fight. The player's clan
+    /// mates are no opponents: they fight on its side in the clan clash.
     /// </summary>
     public static Rival? OpponentFor(this Call call, Occurrence occurrence)
     {
         var record = call.ClashOf(occurrence);
+        var clan = call.World.GuildOf(call.Player.Id);
         var nearest = call.World.Rivals
-            .Where(rival => rival.Squad.Count > 0)
+            .Where(rival => rival.Squad.Count > 0 && clan?.Members.ContainsKey(rival.Id) != true)
             .OrderBy(rival => Math.Abs(RivalRating(call.Data, call.World, rival, occurrence) - record.Rating))
             .ThenBy(rival => rival.Id, StringComparer.Ordinal)
             .Take(NearestRivals)

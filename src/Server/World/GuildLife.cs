@@ -175,8 +175,7 @@ internal static class GuildLife
             var applicant = world.Rivals
                 .Where(rival => rival.GuildId is null && world.GuildOf(rival.Id) is null)
                 .Where(rival => world.FindRequest(guild.Id, rival.Id, GuildRequestKind.Application) is null)
-                .Where(rival => !guild.Former.Exists(former =>
-                    former.UserId == rival.Id && sentAt < former.LeftAt + StaysAway))
+                .Where(rival => !WentLately(guild, rival.Id, sentAt))
                 .OrderBy(rival => Dice.Unit(world.Seed, "applicant", guild.Id, sitting, rival.Id))
                 .FirstOrDefault(rival => rival.Power(data, world, sentAt) >= guild.RequiredPower);
             if (applicant is not null)
@@ -187,7 +186,8 @@ internal static class GuildLife
     }
 
     /// <summary>
-    /// Computer guilds with room invite a guildless player now and then; the invitation comes by mail.
+    /// Computer guilds with room invite a guildless player now and then, but not one who has lately left them or been
+    /// removed; the invitation comes by mail.
     /// </summary>
     private static void Scout(WorldState world, GuildRules rules, string userId, int userPower, long now)
     {
@@ -199,8 +199,10 @@ internal static class GuildLife
                 || Dice.Unit(world.Seed, "scouts", userId, sitting) >= ScoutingChance)
                 continue;
 
+            var sentAt = sitting * ScoutSitting;
             var guild = world.Guilds
                 .Where(guild => !guild.IsPlayers && !rules.IsFull(guild) && userPower >= guild.RequiredPower)
+                .Where(guild => !WentLately(guild, userId, sentAt))
                 .Where(guild => !world.GuildRequests.Exists(
                     request => request.GuildId == guild.Id && request.UserId == userId))
                 .MinBy(guild => Dice.Unit(world.Seed, "scout", userId, sitting, guild.Id));
@@ -210,10 +212,14 @@ internal static class GuildLife
                 var scout = guild.Members.FirstOrDefault(member => member.Value == Guild.OfficerRank).Key
                     ?? guild.LeaderId;
                 world.GuildRequests.Add(new GuildRequest(
-                    GuildRequestKind.Invitation, guild.Id, userId, sitting * ScoutSitting, scout));
+                    GuildRequestKind.Invitation, guild.Id, userId, sentAt, scout));
             }
         }
 
         world.ScoutedUntil[userId] = now;
     }
+
+    /// <summary>Whether the user left the guild, or was removed, so lately that the two keep apart still.</summary>
+    private static bool WentLately(Guild guild, string userId, long at) =>
+        guild.Former.Exists(former => former.UserId == userId && at < former.LeftAt + StaysAway);
 }

@@ -43,6 +43,18 @@ internal sealed class Rival
     public double Strength(int maxLevel) => (Level - 1) / (double)Math.Max(1, maxLevel - 1);
 
     /// <summary>
+    /// How strong it has grown by a server time: the strength of its level, and as much again as the hero levels that
+    /// its squad has gained since the world was made would have made it then. A squad grown to the top level stands
+    /// beyond any that the world was made with, and so above 1.
+    /// </summary>
+    public double StrengthAt(GameData data, WorldState world, long now)
+    {
+        var gained = SquadAt(data, world, now).Sum(hero => hero.Mastery) - Squad.Sum(hero => hero.Mastery);
+        var levelsApart = data.Progression.MaxMastery * WorldMaker.LevelsAtStart;
+        return Strength(data.Progression.MaxPlayerLevel) + (gained / (double)Math.Max(1, Squad.Count) / levelsApart);
+    }
+
+    /// <summary>
     /// The squad as it stands at a server time: levels gained since the world was made, stars to match.
     /// </summary>
     public IReadOnlyList<OwnedHero> SquadAt(GameData data, WorldState world, long now)

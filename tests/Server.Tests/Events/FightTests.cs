@@ -1,3 +1,6 @@
+using Hexhold.Server.World;
+using Microsoft.AspNetCore.Http;
+
 namespace Hexhold.Server.Tests.Events;
 
 /// <summary>Clashes and sieges against the computer players: their ratings, matches, defenders and rewards.</summary>
@@ -97,6 +100,66 @@ public class FightTests
         Assert.NotEqual(fought, Offered(refused, type));
         Assert.Equal(Offered(won, type), Offered(refused, type));
     }
+
+    /// <summary>
+    /// The rivals whom a player meets in the clash, fight after fight, are never of its clan, though they are the
+    /// nearest in rating: they are the ones it fights beside in the clan clash.
+    /// </summary>
+    [Fact]
+    public void AClashNeverOffersAClanMate()
+    {
+        var world = WorldMaker.Make(GameData.Shipped, seed: 7, now: 0);
+        var call = NewcomerIn(world);
+        var clash = new Occurrence(GameData.Shipped.Events.Find(IronClash)!, 1);
+        var offered = OpponentsOffered(call, clash, fights: 20);
+        var clan = new Guild { Id = 999, Name = "Mates", LeaderId = call.Player.Id };
+        foreach (var mate in offered.SkipLast(1).Select(rival => rival.Id).Append(call.Player.Id))
+            clan.Members[mate] = Guild.MemberRank;
+        world.Guilds.Add(clan);
+
+        var offeredInClan = OpponentsOffered(call, clash, fights: 20);
+
+        Assert.True(offered.Count > 2, string.Join(", ", offered.Select(rival => rival.Id)));
+        Assert.Equal([offered[^1]], offered.Intersect(offeredInClan));
+    }
+
+    /// <summary>
+    /// A new player meets in the clash squads of about the same power on a world's first week as on a world that has
+    /// run for two months, where most rivals' heroes have reached the top level by then.
+    /// </summary>
+    [Fact]
+    public void ANewPlayerMeetsLikeSquadsInTheClashHoweverLongTheWorldHasRun()
+    {
+        var data = GameData.Shipped;
+        var plan = data.Events.Find(IronClash)!;
+        var world = WorldMaker.Make(data, seed: 7, now: new Occurrence(plan, 1).Start);
+        var call = NewcomerIn(world);
+        var powers = new[] { 1, 10 }.Select(cycle =>
+        {
+            var clash = new Occurrence(plan, cycle);
+            var offered = OpponentsOffered(call, clash, fights: 20);
+            var median = world.Rivals.Select(rival => rival.Power(data, world, clash.Start)).Order().ElementAt(250);
+            return (Offered: offered.Average(rival => rival.Power(data, world, clash.Start)), Median: median);
+        }).ToList();
+
+        Assert.True(powers[1].Median > 4 * powers[0].Median, $"{powers[0]} then {powers[1]}");
+        Assert.InRange(powers[1].Offered, powers[0].Offered / 2, powers[0].Offered * 2);
+    }
+
+    /// <summary>A player who has yet to play, in a world.</summary>
+    private static Call NewcomerIn(WorldState world) => new(
+        new Arguments(new FormCollection([])), new Player { Id = "100001" }, GameData.Shipped,
+        TestServer.PlainOptions(), new Random(1), 0, world);
+
+    /// <summary>The opponents offered in so many fights in a row, as the fights counted draw them.</summary>
+    private static List<Rival> OpponentsOffered(Call call, Occurrence clash, int fights) =>
+    [
+        .. Enumerable.Range(0, fights).Select(fought =>
+        {
+            call.Standing(clash).Clash = new ClashRecord { Fights = fought };
+            return call.OpponentFor(clash)!;
+        }).Distinct(),
+    ];
 
     [Fact]
     public async Task AClashFightBegunBeforeTheClashEndsCountsWhenItIsWonAfter()

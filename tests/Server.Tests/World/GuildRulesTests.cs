@@ -541,4 +541,27 @@ public class GuildRulesTests
 
         Assert.InRange(applied - Now, GuildLife.StaysAway, GuildLife.StaysAway + (2 * 86_400));
     }
+
+    /// <summary>A player who left a computer clan is not invited back by it until a while has passed.</summary>
+    [Fact]
+    public void AComputerClanThatAPlayerLeftInvitesItBackOnlyAfterAWhile()
+    {
+        var clan = new Clan();
+        var world = clan.World;
+        var left = world.Guilds.First(guild => !guild.IsPlayers && !clan.Rules.IsFull(guild));
+        // The clan left is the only computer clan that might invite the player.
+        world.Guilds.RemoveAll(guild => !guild.IsPlayers && guild != left);
+        clan.Rules.Admit(left, Stranger, Guild.MemberRank);
+        GuildLife.Settle(Data, world, Stranger, 1_000_000, Now);
+        clan.Rules.Leave(Stranger);
+
+        var invited = Enumerable.Range(1, 60).Select(sitting => Now + (sitting * GuildLife.ScoutSitting))
+            .First(at =>
+            {
+                GuildLife.Settle(Data, world, Stranger, 1_000_000, at);
+                return world.FindRequest(left.Id, Stranger, GuildRequestKind.Invitation) is not null;
+            });
+
+        Assert.InRange(invited - Now, GuildLife.StaysAway, GuildLife.StaysAway + (2 * 86_400));
+    }
 }
