@@ -250,7 +250,7 @@ public sealed class AutoRunManagerTests
     {
         using var game = new RunningGame(AccountState.SecondAct, BuildConfig.Debug);
         game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventsPopup>());
-        var states = PlayAlone(game, 240);
+        var states = PlayAlone(game, 480);
 
         var opened = states.Where(state => state.Split('\n')[0].EndsWith("Events Popup", StringComparison.Ordinal))
             .SelectMany(state => state.Split('\n')).Where(line => line.Contains("/ Event ", StringComparison.Ordinal))
@@ -350,6 +350,27 @@ public sealed class AutoRunManagerTests
         game.Engine.Await(QuestsPopup.Open(QuestTab.Campaign));
         PlayAlone(game, 10);
 
+        Assert.Equal("1", Assert.Single(game.Network.FormsOf("completeAchievement"))["achievement_id"]);
+    }
+
+    /// <summary>
+    /// With the battle pass unlocked the quests' popup opens on it, and the runner never turned to the other tabs, so a
+    /// quest done there was claimed only once it showed at home; it turns to them and claims it before it leaves.
+    /// </summary>
+    [Fact]
+    public void TheDefaultStrategyClaimsAQuestOnAnotherTabOfTheQuestsPopup()
+    {
+        using var game = new RunningGame(AccountState.SecondAct, BuildConfig.Debug);
+        RunningGame.Receive("""{"user_achievements":[{"id":1,"status":1}]}""");
+        game.Answer("completeAchievement", """{"result":true}""");
+        game.Engine.Await(QuestsPopup.Open(QuestTab.BattlePass));
+        var popup = Managers.Popup.ActivePopup!;
+        var runner = Managers.AutoRunner;
+        runner.Run(new DefaultAutoRunController(new Random(1)));
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup != popup, 300);
+        runner.Stop();
+
+        Assert.Null(runner.Failure);
         Assert.Equal("1", Assert.Single(game.Network.FormsOf("completeAchievement"))["achievement_id"]);
     }
 

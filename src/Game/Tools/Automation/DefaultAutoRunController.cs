@@ -2,11 +2,11 @@ namespace Hexhold.Game.Tools;
 
 /// <summary>
 /// Plays for progress: levels up heroes' mastery, builds and raises lair rooms and claims what they make, takes
-/// rewards, claims quests, at home and in their popup, and the battle pass's reached tiers, and otherwise fights;
-/// between battles, and with nothing of that to do, it opens a tab at random, claims its mail, buys in the store with
-/// what costs neither gems nor money there, opens the events and fights the battle one offers, and comes back. It
-/// turns the wheel over the heroes, the store's page, the events and the list of any other popup, as a leaderboard,
-/// for what lies beyond them, and presses nothing else of the menu.
+/// rewards, claims quests, at home and on each tab of their popup, and the battle pass's reached tiers, and otherwise
+/// fights; between battles, and with nothing of that to do, it opens a tab at random, claims its mail, buys in the
+/// store with what costs neither gems nor money there, opens the events and fights the battle one offers, and comes
+/// back. It turns the wheel over the heroes, the store's page, the events and the list of any other popup, as a
+/// leaderboard, for what lies beyond them, and presses nothing else of the menu.
 /// </summary>
 public sealed class DefaultAutoRunController : IAutoRunController
 {
@@ -106,7 +106,8 @@ public sealed class DefaultAutoRunController : IAutoRunController
             EventsPopup => AnUntried(EventElement.Key, targets) ?? MoreOfTheList(targets),
             QuestsPopup quests => PickUsable(KeysUnder(QuestElement.RunnerKey, targets).Select(key => targets[key]))
                 ?? PickUsable([targets[BattlepassContainer.RunnerKey]])
-                ?? (quests.SelectedTab == QuestTab.BattlePass ? ToTheEndOnce(popup, targets) : MoreOfTheList(targets)),
+                ?? (quests.SelectedTab == QuestTab.BattlePass ? ToTheEndOnce(popup, targets) : MoreOfTheList(targets))
+                ?? AnotherQuestTab(quests, targets),
             StoreItemPreviewPopup => targets[RunnerPurchases.PreviewKey],
             ItemMultiUsePopup => targets[ItemMultiUsePopup.RunnerKey],
             LairRewardClaimingPopup => targets[LairRewardClaimingPopup.RunnerKey],
@@ -173,6 +174,16 @@ public sealed class DefaultAutoRunController : IAutoRunController
         var chosen = untried[rng.Next(untried.Count)];
         _triedThisVisit.Add(chosen);
         return targets[chosen];
+    }
+
+    /// <summary>
+    /// A tab of the quests' popup not seen on this visit: each is turned to once, and the one that the popup opened on
+    /// is not gone back to, as its list would start again from the top.
+    /// </summary>
+    private IInteractableUIElement? AnotherQuestTab(QuestsPopup quests, InteractableTargetsDictionary targets)
+    {
+        _triedThisVisit.Add($"{QuestsPopup.RunnerTabKey}.{quests.SelectedTab}");
+        return AnUntried(QuestsPopup.RunnerTabKey, targets);
     }
 
     /// <summary>
