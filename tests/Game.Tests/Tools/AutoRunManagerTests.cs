@@ -410,6 +410,33 @@ public sealed class AutoRunManagerTests
     }
 
     /// <summary>
+    /// A finished tournament's popup offered the runner no way to its "Claim", so the reward of the place it held lay
+    /// there for as long as it played; it claims it before it leaves.
+    /// </summary>
+    [Fact]
+    public void TheDefaultStrategyClaimsAFinishedTournamentsReward()
+    {
+        using var game = new RunningGame(AccountState.SecondAct, BuildConfig.Debug);
+        var cup = Managers.Events.ActiveSoloTournament!;
+        game.LeapAhead(TimeSpan.FromSeconds(cup.EndTime - Managers.GameTime.seconds + 1));
+        RunningGame.Receive($$"""
+            {"user_event_status":[{"event_id":{{cup.ID}},"cycle_id":{{cup.UID.CycleID}},"points":50,"rank":1,
+                                   "claimed":{} }]}
+            """);
+        var ended = Managers.Events.GetEventData(cup.UID)!;
+        Assert.NotEmpty(Managers.Events.GetClaimableRewards(ended.UID, includeRankRewards: true));
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventTournamentDetailPopup>());
+        popup.Populate(ended);
+        var runner = Managers.AutoRunner;
+        runner.Run(new DefaultAutoRunController(new Random(1)));
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.SceneObject != popup.SceneObject, 120);
+        runner.Stop();
+
+        Assert.Null(runner.Failure);
+        Assert.Equal(1, game.Network.CountOf("claimEventRewards"));
+    }
+
+    /// <summary>
     /// The battle pass's tiers were turned to their end and back on every way through the events, a quarter of all
     /// that the runner pressed at the campaign's end, though the claim of what they hold lies above them; it turns
     /// them once a run.

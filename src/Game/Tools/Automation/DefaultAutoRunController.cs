@@ -2,11 +2,11 @@ namespace Hexhold.Game.Tools;
 
 /// <summary>
 /// Plays for progress: levels up heroes' mastery, builds and raises lair rooms and claims what they make, takes
-/// rewards, claims quests, at home and on each tab of their popup, and the battle pass's reached tiers, and otherwise
-/// fights; between battles, and with nothing of that to do, it opens a tab at random, claims its mail, buys in the
-/// store with what costs neither gems nor money there, opens the events and fights the battle one offers, and comes
-/// back. It turns the wheel over the heroes, the store's page, the events and the list of any other popup, as a
-/// leaderboard, for what lies beyond them, and presses nothing else of the menu.
+/// rewards, claims quests, at home and on each tab of their popup, the battle pass's reached tiers and a finished
+/// tournament's reward, and otherwise fights; between battles, and with nothing of that to do, it opens a tab at
+/// random, claims its mail, buys in the store with what costs neither gems nor money there, opens the events and
+/// fights the battle one offers, and comes back. It turns the wheel over the heroes, the store's page, the events and
+/// the list of any other popup, as a leaderboard, for what lies beyond them, and presses nothing else of the menu.
 /// </summary>
 public sealed class DefaultAutoRunController : IAutoRunController
 {
@@ -112,6 +112,7 @@ public sealed class DefaultAutoRunController : IAutoRunController
             ItemMultiUsePopup => targets[ItemMultiUsePopup.RunnerKey],
             LairRewardClaimingPopup => targets[LairRewardClaimingPopup.RunnerKey],
             MailboxPopup box => targets["MailboxPopup.ClaimAll"] ?? OtherMailTab(box, targets),
+            EventTournamentDetailPopup when targets[EventTournamentDetailPopup.RunnerKey] is { } claim => claim,
             SelectStarterHeroPopup =>
                 PickUsable(KeysUnder(StarterHeroElement.Key, targets).Select(key => targets[key])),
             _ => AnUntried(EventElement.Key, targets) ?? ABattle(popup, targets) ?? ToTheEndOnce(popup, targets),
