@@ -262,6 +262,35 @@ public sealed class AutoRunManagerTests
     }
 
     /// <summary>
+    /// A clash whose arena is not built leads to the arena's room in the lair, which the runner cannot build and only
+    /// closes; it pressed the clash again on every way through the events, hundreds of times a run. It goes back
+    /// for it only once the arena is built or can be.
+    /// </summary>
+    [Fact]
+    public void TheDefaultStrategyDoesNotGoBackForAClashWhoseArenaItCannotBuild()
+    {
+        using var game = new RunningGame(AccountState.SecondAct, BuildConfig.Debug);
+        Assert.False(ScreenManager.HasUnlockedRoom(ServiceLairRoomDefinition.DIMENSION_DOJO_ID), "the arena is built");
+        var clash = $"/ Event {Managers.Events.DefaultClashPVPEvent!.Name}[";
+        var (runner, strategy, pressed) = (Managers.AutoRunner, new DefaultAutoRunController(new Random(1)), 0);
+        for (var way = 0; way < 4; way++)
+        {
+            game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventsPopup>());
+            runner.Run(strategy);
+            game.Engine.RunUntil(
+                () => Managers.Screen.CurrentScreen == TScreen.Adventure && Managers.Popup.ActivePopup is null, 300);
+            runner.Stop();
+            Assert.Null(runner.Failure);
+            pressed += runner.DumpRunLog()!.Split('\n').Count(line => line.Contains(clash, StringComparison.Ordinal));
+
+            // Home starts a new visit: what was tried on the last one may be tried again.
+            strategy.ChooseAction(AutoRunManager.OfferedTargets());
+        }
+
+        Assert.Equal(1, pressed);
+    }
+
+    /// <summary>
     /// An event's popup that offers a battle was closed at once; the runner fights it, once a visit, and goes on.
     /// </summary>
     [Fact]
