@@ -250,7 +250,7 @@ public sealed class AutoRunManagerTests
     {
         using var game = new RunningGame(AccountState.SecondAct, BuildConfig.Debug);
         game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventsPopup>());
-        var states = PlayAlone(game, 240);
+        var states = PlayAlone(game, 480);
 
         var opened = states.Where(state => state.Split('\n')[0].EndsWith("Events Popup", StringComparison.Ordinal))
             .SelectMany(state => state.Split('\n')).Where(line => line.Contains("/ Event ", StringComparison.Ordinal))
@@ -259,6 +259,35 @@ public sealed class AutoRunManagerTests
         Assert.Equal(opened.Count, opened.Distinct().Count());
         Assert.Contains(states, state => state.Contains("Event Tournament Detail Popup\n", StringComparison.Ordinal));
         Assert.Contains(states, state => state.StartsWith("Adventure: No Popups Open", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// A clash whose arena is not built leads to the arena's room in the lair, which the runner cannot build and only
+    /// closes; it pressed the clash again on every way through the events, hundreds of times a run. It goes back
+    /// for it only once the arena is built or can be.
+    /// </summary>
+    [Fact]
+    public void TheDefaultStrategyDoesNotGoBackForAClashWhoseArenaItCannotBuild()
+    {
+        using var game = new RunningGame(AccountState.SecondAct, BuildConfig.Debug);
+        Assert.False(ScreenManager.HasUnlockedRoom(ServiceLairRoomDefinition.DIMENSION_DOJO_ID), "the arena is built");
+        var clash = $"/ Event {Managers.Events.DefaultClashPVPEvent!.Name}[";
+        var (runner, strategy, pressed) = (Managers.AutoRunner, new DefaultAutoRunController(new Random(1)), 0);
+        for (var way = 0; way < 4; way++)
+        {
+            game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventsPopup>());
+            runner.Run(strategy);
+            game.Engine.RunUntil(
+                () => Managers.Screen.CurrentScreen == TScreen.Adventure && Managers.Popup.ActivePopup is null, 300);
+            runner.Stop();
+            Assert.Null(runner.Failure);
+            pressed += runner.DumpRunLog()!.Split('\n').Count(line => line.Contains(clash, StringComparison.Ordinal));
+
+            // Home starts a new visit: what was tried on the last one may be tried again.
+            strategy.ChooseAction(AutoRunManager.OfferedTargets());
+        }
+
+        Assert.Equal(1, pressed);
     }
 
     /// <summary>
@@ -354,6 +383,27 @@ public sealed class AutoRunManagerTests
     }
 
     /// <summary>
+    /// With the battle pass unlocked the quests' popup opens on it, and the runner never turned to the other tabs, so a
+    /// quest done there was claimed only once it showed at home; it turns to them and claims it before it leaves.
+    /// </summary>
+    [Fact]
+    public void TheDefaultStrategyClaimsAQuestOnAnotherTabOfTheQuestsPopup()
+    {
+        using var game = new RunningGame(AccountState.SecondAct, BuildConfig.Debug);
+        RunningGame.Receive("""{"user_achievements":[{"id":1,"status":1}]}""");
+        game.Answer("completeAchievement", """{"result":true}""");
+        game.Engine.Await(QuestsPopup.Open(QuestTab.BattlePass));
+        var popup = Managers.Popup.ActivePopup!;
+        var runner = Managers.AutoRunner;
+        runner.Run(new DefaultAutoRunController(new Random(1)));
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup != popup, 300);
+        runner.Stop();
+
+        Assert.Null(runner.Failure);
+        Assert.Equal("1", Assert.Single(game.Network.FormsOf("completeAchievement"))["achievement_id"]);
+    }
+
+    /// <summary>
     /// The battle pass, which the quests' popup shows first, offered the runner only its list of tiers to turn, so what
     /// the reached tiers held lay unclaimed for as long as it played; it claims it.
     /// </summary>
@@ -386,6 +436,33 @@ public sealed class AutoRunManagerTests
             game.Engine.Run(1);
             return popup.GetInChildren<EventPlayerInfo>()!.SceneObject.GetInParent<ScrollView>()!;
         });
+    }
+
+    /// <summary>
+    /// A finished tournament's popup offered the runner no way to its "Claim", so the reward of the place it held lay
+    /// there for as long as it played; it claims it before it leaves.
+    /// </summary>
+    [Fact]
+    public void TheDefaultStrategyClaimsAFinishedTournamentsReward()
+    {
+        using var game = new RunningGame(AccountState.SecondAct, BuildConfig.Debug);
+        var cup = Managers.Events.ActiveSoloTournament!;
+        game.LeapAhead(TimeSpan.FromSeconds(cup.EndTime - Managers.GameTime.seconds + 1));
+        RunningGame.Receive($$"""
+            {"user_event_status":[{"event_id":{{cup.ID}},"cycle_id":{{cup.UID.CycleID}},"points":50,"rank":1,
+                                   "claimed":{} }]}
+            """);
+        var ended = Managers.Events.GetEventData(cup.UID)!;
+        Assert.NotEmpty(Managers.Events.GetClaimableRewards(ended.UID, includeRankRewards: true));
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventTournamentDetailPopup>());
+        popup.Populate(ended);
+        var runner = Managers.AutoRunner;
+        runner.Run(new DefaultAutoRunController(new Random(1)));
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.SceneObject != popup.SceneObject, 120);
+        runner.Stop();
+
+        Assert.Null(runner.Failure);
+        Assert.Equal(1, game.Network.CountOf("claimEventRewards"));
     }
 
     /// <summary>

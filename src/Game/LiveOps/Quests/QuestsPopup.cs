@@ -4,8 +4,12 @@ namespace Hexhold.Game.LiveOps;
 /// Where the player sees and claims quests: the battle pass, the limited-time quests and the campaign quests. Only
 /// the campaign quests can be seen while the battle pass is locked.
 /// </summary>
-public sealed partial class QuestsPopup : MultiTabPopup<QuestTab>, IPopupOpenHandler, IPopupCloseHandler
+public sealed partial class QuestsPopup
+    : MultiTabPopup<QuestTab>, IPopupOpenHandler, IPopupCloseHandler, IInteractionTarget
 {
+    /// <summary>The key of a tab that is not on view, followed by the tab, as the runner is offered it.</summary>
+    public const string RunnerTabKey = "QuestsPopup.Tab";
+
     private readonly OpenListening _listening = new();
 
     public static string ResourcePath => "Quests Popup V2";
@@ -42,6 +46,18 @@ public sealed partial class QuestsPopup : MultiTabPopup<QuestTab>, IPopupOpenHan
     }
 
     public void OnClose() => _listening.Stop();
+
+    public void GetInteractableTargets(InteractableTargetsDictionary targets)
+    {
+        if (!_tabStrip.ActiveSelf)
+            return;
+
+        foreach (var tab in Enum.GetValues<QuestTab>().Where(tab => tab != SelectedTab))
+        {
+            if (GetTab(tab)?.Get<Button>() is { } button)
+                targets.Add($"{RunnerTabKey}.{tab}", new ButtonUIElement(button));
+        }
+    }
 
     public void RefreshTabs()
     {

@@ -4,8 +4,12 @@ namespace Hexhold.Game.LiveOps;
 /// A tournament: the leaderboards of its solo event and of the guild event paired with it, the rewards of the top
 /// places, and how points are scored. The player's line shows the places moved since it was last seen here.
 /// </summary>
-public sealed partial class EventTournamentDetailPopup : Component, IPopupOpenHandler, IPopupCloseHandler
+public sealed partial class EventTournamentDetailPopup
+    : Component, IPopupOpenHandler, IPopupCloseHandler, IInteractionTarget
 {
+    /// <summary>What the automatic runner knows the claim of a finished tournament's reward by.</summary>
+    public const string RunnerKey = "EventTournamentDetailPopup.Claim";
+
     public const string SOLO_TOURNAMENT_LAST_EVENT_STATUS_KEY = "soloTournamentLastEventStatus";
     public const string CLAN_TOURNAMENT_LAST_EVENT_STATUS_KEY = "clanTournamentLastEventStatus";
 
@@ -152,6 +156,12 @@ public sealed partial class EventTournamentDetailPopup : Component, IPopupOpenHa
         }
 
         JsonPreferences.Set(pref, mine);
+    }
+
+    public void GetInteractableTargets(InteractableTargetsDictionary targets)
+    {
+        if (claimButton.ActiveInHierarchy)
+            targets.Add(RunnerKey, new ButtonUIElement(claimButton.Get<Button>()!));
     }
 
     public void OnOpen() => _listening.Start(Lifetime)

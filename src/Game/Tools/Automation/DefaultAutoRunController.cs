@@ -2,11 +2,11 @@ namespace Hexhold.Game.Tools;
 
 /// <summary>
 /// Plays for progress: levels up heroes' mastery, builds and raises lair rooms and claims what they make, takes
-/// rewards, claims quests, at home and in their popup, and the battle pass's reached tiers, and otherwise fights;
-/// between battles, and with nothing of that to do, it opens a tab at random, claims its mail, buys in the store with
-/// what costs neither gems nor money there, opens the events and fights the battle one offers, and comes back. It
-/// turns the wheel over the heroes, the store's page, the events and the list of any other popup, as a leaderboard,
-/// for what lies beyond them, and presses nothing else of the menu.
+/// rewards, claims quests, at home and on each tab of their popup, the battle pass's reached tiers and a finished
+/// tournament's reward, and otherwise fights; between battles, and with nothing of that to do, it opens a tab at
+/// random, claims its mail, buys in the store with what costs neither gems nor money there, opens the events and
+/// fights the battle one offers, and comes back. It turns the wheel over the heroes, the store's page, the events and
+/// the list of any other popup, as a leaderboard, for what lies beyond them, and presses nothing else of the menu.
 /// </summary>
 public sealed class DefaultAutoRunController : IAutoRunController
 {
@@ -43,6 +43,12 @@ public sealed class DefaultAutoRunController : IAutoRunController
     // Whether home's battle was fought since another tab was last opened: home offers a battle for as long as the
     // campaign lasts, and after each one another tab has its turn, or the rest of the game would never be seen.
     private bool _battleFought;
+
+    // The event last pressed since the runner was last at home, and the events that led to a lair room that could not
+    // be built: a clash whose arena is not built opens the arena's room instead, which the runner only closes, and it
+    // is not pressed again until the room is built or can be.
+    private readonly Dictionary<string, int> _eventsLeadingToARoom = [];
+    private string? _eventPressed;
 
     // The mail that the mailbox was last opened for: mail that a claim could not take stays, and is not gone back for.
     private string _mailOpenedFor = "";
@@ -86,6 +92,10 @@ public sealed class DefaultAutoRunController : IAutoRunController
         _ => "",
     };
 
+    /// <summary>Whether a room stands built somewhere in the lair, or can be built or raised now.</summary>
+    private static bool IsBuiltOrBuildable(int roomID) =>
+        Managers.Lair.GetSlots(slot => slot.RoomID == roomID).Any(slot => slot.RoomLevel > 0 || CanBuildOrRaise(slot));
+
     private IInteractableUIElement? ForPopup(ZORVPopup popup, InteractableTargetsDictionary targets)
     {
         var chosen = ZORVPopupToPopupType(popup) switch
@@ -97,23 +107,26 @@ public sealed class DefaultAutoRunController : IAutoRunController
             LairRoomPopup room
                 when Managers.Lair.GetSlotDataByRoomID(room.RoomID) is { } slot && CanBuildOrRaise(slot) =>
                 targets["LevelUp"],
+            LairRoomPopup room => LeftUnbuilt(room),
             MessagePopup => targets["MessagePopup.OK"],
             HeroUnlockedPopup => targets["HeroUnlockedPopup.Continue"],
             MainMenuPopup when UnclaimedMail() is not "" and var mail && mail != _mailOpenedFor =>
                 Opening(targets["MainMenuPopup.Mail"], mail),
             StorePopup store => AnUntried(RunnerPurchases.TileKey, targets) ?? MoreOfTheList(targets)
                 ?? AnotherStorePage(store, targets),
-            EventsPopup => AnUntried(EventElement.Key, targets) ?? MoreOfTheList(targets),
+            EventsPopup => AnEvent(targets) ?? MoreOfTheList(targets),
             QuestsPopup quests => PickUsable(KeysUnder(QuestElement.RunnerKey, targets).Select(key => targets[key]))
                 ?? PickUsable([targets[BattlepassContainer.RunnerKey]])
-                ?? (quests.SelectedTab == QuestTab.BattlePass ? ToTheEndOnce(popup, targets) : MoreOfTheList(targets)),
+                ?? (quests.SelectedTab == QuestTab.BattlePass ? ToTheEndOnce(popup, targets) : MoreOfTheList(targets))
+                ?? AnotherQuestTab(quests, targets),
             StoreItemPreviewPopup => targets[RunnerPurchases.PreviewKey],
             ItemMultiUsePopup => targets[ItemMultiUsePopup.RunnerKey],
             LairRewardClaimingPopup => targets[LairRewardClaimingPopup.RunnerKey],
             MailboxPopup box => targets["MailboxPopup.ClaimAll"] ?? OtherMailTab(box, targets),
+            EventTournamentDetailPopup when targets[EventTournamentDetailPopup.RunnerKey] is { } claim => claim,
             SelectStarterHeroPopup =>
                 PickUsable(KeysUnder(StarterHeroElement.Key, targets).Select(key => targets[key])),
-            _ => AnUntried(EventElement.Key, targets) ?? ABattle(popup, targets) ?? ToTheEndOnce(popup, targets),
+            _ => AnEvent(targets) ?? ABattle(popup, targets) ?? ToTheEndOnce(popup, targets),
         };
         return chosen
             ?? (popup.CloseButtonLocation != ZORVPopup.CloseButton.None ? targets["BackButton"]
@@ -143,6 +156,7 @@ public sealed class DefaultAutoRunController : IAutoRunController
             case TScreen.Adventure:
                 _storePagesSeen.Clear();
                 _triedThisVisit.Clear();
+                _eventPressed = null;
                 return Visit(HeroesTab, targets) ?? Visit(LairTab, targets)
                     ?? targets.FirstMatchingPattern("*QuestTracker.*.Claimable")
                     ?? (_battleFought ? TakingATurn(AnotherTab(targets)) : null)
@@ -163,16 +177,50 @@ public sealed class DefaultAutoRunController : IAutoRunController
     /// A control on view under the key and an id, such as an offer that the runner may pay for or an event, that it
     /// has not pressed on this visit.
     /// </summary>
-    private IInteractableUIElement? AnUntried(string key, InteractableTargetsDictionary targets)
+    private IInteractableUIElement? AnUntried(string key, InteractableTargetsDictionary targets) =>
+        AnUntriedKey(key, targets, _ => true) is { } chosen ? targets[chosen] : null;
+
+    private string? AnUntriedKey(string key, InteractableTargetsDictionary targets, Func<string, bool> isWorthIt)
     {
         List<string> untried = [.. KeysUnder(key, targets)
-            .Where(found => !_triedThisVisit.Contains(found) && targets[found]!.CanInteract())];
+            .Where(found => !_triedThisVisit.Contains(found) && isWorthIt(found) && targets[found]!.CanInteract())];
         if (untried.Count == 0)
             return null;
 
         var chosen = untried[rng.Next(untried.Count)];
         _triedThisVisit.Add(chosen);
-        return targets[chosen];
+        return chosen;
+    }
+
+    /// <summary>An event on view untried on this visit, and not one that led to a room that cannot be built.</summary>
+    private IInteractableUIElement? AnEvent(InteractableTargetsDictionary targets)
+    {
+        if (AnUntriedKey(EventElement.Key, targets, LeadsOn) is not { } key)
+            return null;
+
+        _eventPressed = key;
+        return targets[key];
+    }
+
+    private bool LeadsOn(string eventKey) =>
+        !_eventsLeadingToARoom.TryGetValue(eventKey, out var room) || IsBuiltOrBuildable(room);
+
+    /// <summary>Notes the event that led to a room which cannot be built or raised, and which it only closes.</summary>
+    private IInteractableUIElement? LeftUnbuilt(LairRoomPopup room)
+    {
+        if (_eventPressed is { } key && !IsBuiltOrBuildable(room.RoomID))
+            _eventsLeadingToARoom[key] = room.RoomID;
+        return null;
+    }
+
+    /// <summary>
+    /// A tab of the quests' popup not seen on this visit: each is turned to once, and the one that the popup opened on
+    /// is not gone back to, as its list would start again from the top.
+    /// </summary>
+    private IInteractableUIElement? AnotherQuestTab(QuestsPopup quests, InteractableTargetsDictionary targets)
+    {
+        _triedThisVisit.Add($"{QuestsPopup.RunnerTabKey}.{quests.SelectedTab}");
+        return AnUntried(QuestsPopup.RunnerTabKey, targets);
     }
 
     /// <summary>
