@@ -200,7 +200,7 @@ public sealed class DefaultAutoRunController : IAutoRunController
         static string TurnedBackUp(IInteractableUIElement list) => $"{ScrollTarget.Up}.{list.Path}";
     }
 
-    /// <summary>A turn of the wheel down the list of a popup whose list was not yet seen to its end in this run.</summary>
+    /// <summary>A turn of the wheel down a popup's list that was not yet seen to its end in this run.</summary>
     private IInteractableUIElement? ToTheEndOnce(ZORVPopup popup, InteractableTargetsDictionary targets)
     {
         if (_listsSeenToTheEnd.Contains(popup.SceneObject.Name))
@@ -284,8 +284,8 @@ public sealed class DefaultAutoRunController : IAutoRunController
         PickUsable(Managers.Hero.GetUserHeroes(Managers.Hero.CanMasteryLevelUp)
             .Select(hero => targets[$"HeroCard.{hero.HeroID}"]));
 
-    // Only what can be pressed now is drawn from: the runner never scrolls, and a card or a room below the fold
-    // would be drawn pass after pass with nothing done, while the rules after it never had their turn.
+    // Only what can be pressed now is drawn from: a card or a room below the fold would be drawn pass after pass
+    // with nothing done, while the rules after it never had their turn.
     private IInteractableUIElement? PickUsable(IEnumerable<IInteractableUIElement?> candidates)
     {
         List<IInteractableUIElement> usable =
