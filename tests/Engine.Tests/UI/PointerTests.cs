@@ -67,7 +67,7 @@ public sealed class PointerTests : CanvasFixture
         Assert.Equal(["enter", "down", "begin", "drag", "drag", "up", "click", "end", "exit"], recorder.Events);
     }
 
-    /// <summary>A gesture that a tool plays is taken a move a frame, as the host's own: a drag stays a drag.</summary>
+    /// <summary>A gesture that a tool plays is taken a move a frame, as the host's own, and leaves a drag a drag.</summary>
     [Fact]
     public void APlayedDragIsSeenAsTheHostsOwn()
     {

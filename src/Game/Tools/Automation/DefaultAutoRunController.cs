@@ -200,7 +200,7 @@ public sealed class DefaultAutoRunController : IAutoRunController
         static string TurnedBackUp(IInteractableUIElement list) => $"{ScrollTarget.Up}.{list.Path}";
     }
 
-    /// <summary>A turn of the wheel down a popup's list that was not yet seen to its end in this run.</summary>
+    /// <summary>A turn of the wheel down the list of a popup whose list was not yet seen to its end in this run.</summary>
     private IInteractableUIElement? ToTheEndOnce(ZORVPopup popup, InteractableTargetsDictionary targets)
     {
         if (_listsSeenToTheEnd.Contains(popup.SceneObject.Name))

@@ -14,7 +14,7 @@ public sealed partial class GoToManager
             FadingAlertTooltip.ShowFadingAlertTooltip(RequirementsLine(feature, missing)).Forget();
     }
 
-    /// <summary>What would unlock a feature, in a line; null while it is open or waits for nothing named.</summary>
+    /// <summary>What would unlock a feature, in a line; null while it is open or names nothing that it waits for.</summary>
     public static string? UnlockHint(string featureID) =>
         Managers.Feature.GetFeatureData(featureID) is { IsUnlocked: false, IsComingSoon: false } feature
         && MissingFor(feature) is { } missing
