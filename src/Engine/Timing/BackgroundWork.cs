@@ -42,7 +42,14 @@ internal sealed class BackgroundWork
     }
 
     /// <summary>Blocks until the work is over or held back, and says whether that came within the time given.</summary>
-    public bool Settle(TimeSpan timeout) =>
-        Task.WaitAny([Task, _heldBack.Task], timeout) >= 0
-        && (Task.IsCompleted || _release is { IsCompleted: false } || Task.WaitAny([Task], timeout) == 0);
+    public bool Settle(TimeSpan timeout)
+    {
+        if (Task.WaitAny([Task, _heldBack.Task], timeout) < 0)
+            return false;
+        if (Task.IsCompleted || _release is { IsCompleted: false })
+            return true;
+
+        // Let go already, the work runs on to its end as any other.
+        return Task.WaitAny([Task], timeout) == 0;
+    }
 }

@@ -10,8 +10,7 @@ public sealed partial class BattleController
     /// Completes once every wave and threshold told so far has been answered, or has failed; one may wait for the
     /// player to read why the server could not keep it.
     /// </summary>
-    internal async Task WavesAnswered() => await _lastWaveAsk.ConfigureAwait(
-        ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.SuppressThrowing);
+    internal Task WavesAnswered() => Answered(_lastWaveAsk);
 
     /// <summary>Counts the fight's time, and completes with whether the player's side won it.</summary>
     public async Task<bool> WaitForMatchComplete(CancellationToken token)
@@ -172,8 +171,7 @@ public sealed partial class BattleController
         {
             // The ask before says for itself how it failed. It is waited for uncovered, as it may wait for a message
             // to be read, and a slow answer to it brings the loading display of itself.
-            await before.ConfigureAwait(
-                ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.SuppressThrowing);
+            await Answered(before);
             token.ThrowIfCancellationRequested();
             if (IsSetAside)
                 return null;
@@ -191,6 +189,10 @@ public sealed partial class BattleController
             before = Task.CompletedTask;
         }
     }
+
+    /// <summary>Completes, on the frame loop, as the ask is answered or fails; it reports its own failure.</summary>
+    private static async Task Answered(Task ask) => await ask.ConfigureAwait(
+        ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.SuppressThrowing);
 
     /// <summary>A summon that still stands, and what heals, guards and hurts, carry into the next wave.</summary>
     private static void EndTrackingsOfTheLastWave(HeroController hero)

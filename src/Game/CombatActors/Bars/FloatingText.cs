@@ -154,8 +154,11 @@ public sealed class FloatingText : Component
     private void Drift()
     {
         _fadeout = true;
+        // The text is placed on its parent's canvas, so the rise up the screen is measured as the parent sees it.
         var up = new Vector3(0, FloatDistance * Transform.Scale.Y, 0);
-        var lift = Transform.Parent?.InverseTransformPoint(Transform.Position + up) - Transform.LocalPosition ?? up;
+        var lift = Transform.Parent is { } parent
+            ? parent.InverseTransformPoint(Transform.Position + up) - Transform.LocalPosition
+            : up;
         _rise = new(Vector3.Zero, lift, FloatTime);
     }
 

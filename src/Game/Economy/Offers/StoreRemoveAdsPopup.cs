@@ -53,8 +53,6 @@ public sealed partial class StoreRemoveAdsPopup : Component, IPopupOpenHandler, 
 
     public void OnOpen() => _listening.Start(Lifetime).To(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
 
-    public void OnBeforeClose(ref bool cancelClosing) => cancelClosing = false;
-
     public void OnClose() => _listening.Stop();
 
     public void BuyWeeklySubscription() => Buy(_weeklySubStoreItemDef);

@@ -37,8 +37,6 @@ public sealed partial class PowerBreakdownPopup : Component, IPopupOpenHandler, 
 
     public void OnOpen() => _listening.Start(Lifetime).To(BusEvents.HeroDataUpdated, OnHeroDataUpdated);
 
-    public void OnBeforeClose(ref bool cancelClosing) => cancelClosing = false;
-
     public void OnClose() => _listening.Stop();
 
     /// <summary>

@@ -158,9 +158,9 @@ public sealed partial class TutorialUI : Component, IInteractionTarget
     /// target, and the overlay's own.
     /// </summary>
     public bool LetsThrough(SceneObject target) =>
-        !IsHoldingTheScreen || target.IsWithin(SceneObject)
-        || CurrentStep?.MainObjectValidator?.GetFocusObject(canSelectNew: false) is { } focus
-        && focus.IsReachedThrough(target);
+        !IsHoldingTheScreen
+        || target.IsWithin(SceneObject)
+        || CurrentStep?.MainObjectValidator?.GetFocusObject(canSelectNew: false)?.IsReachedThrough(target) == true;
 
     /// <summary>Has only this listener hear whether the player ignores the steps to come.</summary>
     public static void RouteStepIgnored(Action<bool>? listener) => OnTutorialStepIgnored = listener;

@@ -69,10 +69,17 @@ public sealed class DefaultAutoRunController : IAutoRunController
     /// </summary>
     public IInteractableUIElement? ChooseAction(InteractableTargetsDictionary targets) =>
         PickUsable([targets[TutorialUI.RunnerKey], targets[TutorialUI.RunnerHandKey]])
-        ?? (TutorialUI.Instance is { IsHoldingTheScreen: true } ? PickUsable(targets.Keys.Select(key => targets[key]))
-            : null)
+        ?? PastTheTutorialsHold(targets)
         ?? (Managers.Popup.BackKeyTarget is { } popup ? ForPopup(popup, targets) : ForScreen(targets))
         ?? keyNavOptions.Select(option => option.Find(targets)).FirstOrDefault(found => found is not null);
+
+    /// <summary>
+    /// While a tutorial's step holds the rest of the screen back, whatever it still lets through; null while none does.
+    /// </summary>
+    private IInteractableUIElement? PastTheTutorialsHold(InteractableTargetsDictionary targets) =>
+        TutorialUI.Instance is { IsHoldingTheScreen: true }
+            ? PickUsable(targets.Keys.Select(key => targets[key]))
+            : null;
 
     private static Component? ZORVPopupToPopupType(ZORVPopup popup) =>
         popup.SceneObject.Components.FirstOrDefault(
@@ -327,8 +334,8 @@ public sealed class DefaultAutoRunController : IAutoRunController
         PickUsable(Managers.Hero.GetUserHeroes(Managers.Hero.CanMasteryLevelUp)
             .Select(hero => targets[$"HeroCard.{hero.HeroID}"]));
 
-    // Only what can be pressed now is drawn from: the runner never scrolls, and a card or a room below the fold
-    // would be drawn pass after pass with nothing done, while the rules after it never had their turn.
+    // Only what can be pressed now is drawn from: a card or a room below the fold would be drawn pass after pass
+    // with nothing done, while the rules after it never had their turn.
     private IInteractableUIElement? PickUsable(IEnumerable<IInteractableUIElement?> candidates)
     {
         List<IInteractableUIElement> usable =
