@@ -809,14 +809,18 @@ public sealed class GuildScreensTests
 
     /// <summary>
     /// A new player may look through the clans before they open, but not join one: the welcome says what opens them,
-    /// and says nothing of it once they are open.
+    /// and says nothing of it once they are open. Spanish writes no capital after a colon, so it names the mission
+    /// first: the line once read "Para desbloquear Clanes: Completa la Misión 1-3".
     /// </summary>
     [Theory]
-    [InlineData(AccountState.Tutored, "To unlock Clans: Complete Mission: 1-3")]
-    [InlineData(AccountState.SecondAct, null)]
-    public void TheWelcomeHallSaysWhatOpensTheClansWhileTheyAreClosed(AccountState account, string? note)
+    [InlineData(AccountState.Tutored, "english", "To unlock Clans: Complete Mission: 1-3")]
+    [InlineData(AccountState.Tutored, "spanish", "Completa la Misión 1-3 para desbloquear Clanes")]
+    [InlineData(AccountState.SecondAct, "english", null)]
+    public void TheWelcomeHallSaysWhatOpensTheClansWhileTheyAreClosed(
+        AccountState account, string language, string? note)
     {
         using var game = new RunningGame(account);
+        game.Speak(language);
 
         var details = Open<GuildDetailsPopup>(game);
 
