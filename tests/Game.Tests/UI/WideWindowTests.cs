@@ -249,6 +249,35 @@ public sealed class WideWindowTests
         Assert.True(panel.YMax < feet.Y, $"the panel's top at {panel.YMax} stands above the squad's feet at {feet.Y}");
     }
 
+    /// <summary>
+    /// The climb shows the player's floor above its Battle button and the whole storey above it below the floor's
+    /// banner, upright, wide and narrow: the floor's title once sat over the storey above, or the floor stood so high
+    /// that a wide lawn lay empty below it.
+    /// </summary>
+    [Theory]
+    [InlineData(621, 1104)]
+    [InlineData(1600, 900)]
+    [InlineData(400, 900)]
+    public void TheClimbShowsThePlayersFloorAndTheStoreyAboveIt(int width, int height)
+    {
+        using var game = ShowOverlaidIn(nameof(ZelcastController), new Vector2(width, height), out var scene);
+
+        var camera = CameraOf(scene);
+        float ScreenHeightOfSlot(int slot)
+        {
+            var wall = scene.Find($"Floor slot {slot}")!.Find("Storey")!;
+            return camera.WorldToScreenPoint(wall.Transform.Position).Y;
+        }
+        var floor = ScreenHeightOfSlot(2);
+        var storeyAboveTop = ScreenHeightOfSlot(4);
+        var banner = scene.Find("Floor")!.RectTransform.ScreenBounds;
+        var battle = scene.Find("Battle button")!.RectTransform.ScreenBounds;
+        // The screen's y runs up.
+        Assert.True(battle.YMax <= floor, $"the Battle button's top at {battle.YMax} covers the floor at {floor}");
+        Assert.True(floor - battle.YMax < height / 6f, $"the floor at {floor} stands far above the Battle button");
+        Assert.True(storeyAboveTop <= banner.Y, $"the banner's foot at {banner.Y} covers the storey above");
+    }
+
     /// <summary>Shows a screen laid over a scene as it is shown, without the rooms and events that open it.</summary>
     private static SceneObject ShowOverlaid(string screen)
     {
