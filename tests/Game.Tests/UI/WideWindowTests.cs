@@ -278,6 +278,24 @@ public sealed class WideWindowTests
         Assert.True(storeyAboveTop <= banner.Y, $"the banner's foot at {banner.Y} covers the storey above");
     }
 
+    /// <summary>
+    /// The clash's Battle button stands just under the energy: the panel once kept the height of its lists and left an
+    /// empty gap between the two.
+    /// </summary>
+    [Theory]
+    [InlineData(621, 1104)]
+    [InlineData(400, 900)]
+    public void TheClashsBattleButtonStandsUnderTheEnergy(int width, int height)
+    {
+        using var game = ShowOverlaidIn(nameof(PVPController), new Vector2(width, height), out var scene);
+
+        var energy = scene.Find("Energy")!.Parent!.RectTransform.ScreenBounds;
+        var battle = scene.GetAllInChildren<PVPClashContainer>().Single().SceneObject.Find("Battle button")!
+            .RectTransform.ScreenBounds;
+        // The screen's y runs up.
+        Assert.InRange(energy.Y - battle.YMax, 0, height / 25f);
+    }
+
     /// <summary>Shows a screen laid over a scene as it is shown, without the rooms and events that open it.</summary>
     private static SceneObject ShowOverlaid(string screen)
     {
