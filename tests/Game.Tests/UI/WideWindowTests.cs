@@ -296,6 +296,27 @@ public sealed class WideWindowTests
         Assert.InRange(energy.Y - battle.YMax, 0, height / 25f);
     }
 
+    /// <summary>
+    /// A row of tabs draws its texts at one size, and each fits: in Spanish one long word once shrank its own tab's
+    /// text beside neighbours at full size.
+    /// </summary>
+    [Theory]
+    [InlineData(nameof(ZelcastController))]
+    [InlineData(nameof(PVPController))]
+    public void ARowOfTabsDrawsItsTextsAtOneSize(string screen)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Speak("spanish");
+        game.Engine.Host.ScreenSize = new Vector2(621, 1104);
+        var scene = ShowOverlaid(screen);
+        game.Engine.Run(0.5f);
+
+        var texts = scene.Find("Tabs")!.Children.Select(tab => tab.GetInChildren<QyvTextMeshPro>()!).ToList();
+        var shown = string.Join(", ", texts.Select(text => $"{text.Text} at {text.FittedFontSize}"));
+        Assert.Single(texts.Select(text => text.FittedFontSize).Distinct());
+        Assert.All(texts, text => Assert.False(text.IsClipped, shown));
+    }
+
     /// <summary>Shows a screen laid over a scene as it is shown, without the rooms and events that open it.</summary>
     private static SceneObject ShowOverlaid(string screen)
     {

@@ -150,7 +150,7 @@ public sealed partial class ZelcastController
                 .Width(Theme.ScreenWidth))
             .Fill();
 
-    /// <summary>The floor's name on a banner of its own, so that it reads over the tower's storeys and windows.</summary>
+    /// <summary>The floor's name on a banner of its own, so that it reads over the tower's storeys.</summary>
     private SceneObject FloorBanner() =>
         Ribbon(Role.Secondary, Title(out levelLabel)).Named("Floor").Width(700).AlignSelf(Align.Center);
 
@@ -158,7 +158,8 @@ public sealed partial class ZelcastController
         Row(Button(Role.Secondary, "CLIMB_TAB_TOWER", () => SelectTab(ZelcastTabs.rush)).Named("Tower").Flex(),
             Button(Role.Secondary, "CLIMB_TAB_RANKS", () => SelectTab(ZelcastTabs.ranks)).Named("Ranks").Flex(),
             Button(Role.Secondary, "CLIMB_TAB_REWARDS", () => SelectTab(ZelcastTabs.rewards))
-                .Named("Rewards").Flex().As(out rewardsButton));
+                .Named("Rewards").Flex().As(out rewardsButton))
+            .Named("Tabs").With(new OneTextSize());
 
     private SceneObject RushTab() =>
         Row(Button(out resetDropPointButton, Role.Info, () => Zelcast.ResetDropPoint().Forget(),
