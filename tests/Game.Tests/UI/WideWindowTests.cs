@@ -249,6 +249,74 @@ public sealed class WideWindowTests
         Assert.True(panel.YMax < feet.Y, $"the panel's top at {panel.YMax} stands above the squad's feet at {feet.Y}");
     }
 
+    /// <summary>
+    /// The climb shows the player's floor above its Battle button and the whole storey above it below the floor's
+    /// banner, upright, wide and narrow: the floor's title once sat over the storey above, or the floor stood so high
+    /// that a wide lawn lay empty below it.
+    /// </summary>
+    [Theory]
+    [InlineData(621, 1104)]
+    [InlineData(1600, 900)]
+    [InlineData(400, 900)]
+    public void TheClimbShowsThePlayersFloorAndTheStoreyAboveIt(int width, int height)
+    {
+        using var game = ShowOverlaidIn(nameof(ZelcastController), new Vector2(width, height), out var scene);
+
+        var camera = CameraOf(scene);
+        float ScreenHeightOfSlot(int slot)
+        {
+            var wall = scene.Find($"Floor slot {slot}")!.Find("Storey")!;
+            return camera.WorldToScreenPoint(wall.Transform.Position).Y;
+        }
+        var floor = ScreenHeightOfSlot(2);
+        var storeyAboveTop = ScreenHeightOfSlot(4);
+        var banner = scene.Find("Floor")!.RectTransform.ScreenBounds;
+        var battle = scene.Find("Battle button")!.RectTransform.ScreenBounds;
+        // The screen's y runs up.
+        Assert.True(battle.YMax <= floor, $"the Battle button's top at {battle.YMax} covers the floor at {floor}");
+        Assert.True(floor - battle.YMax < height / 6f, $"the floor at {floor} stands far above the Battle button");
+        Assert.True(storeyAboveTop <= banner.Y, $"the banner's foot at {banner.Y} covers the storey above");
+    }
+
+    /// <summary>
+    /// The clash's Battle button stands just under the energy: the panel once kept the height of its lists and left an
+    /// empty gap between the two.
+    /// </summary>
+    [Theory]
+    [InlineData(621, 1104)]
+    [InlineData(400, 900)]
+    public void TheClashsBattleButtonStandsUnderTheEnergy(int width, int height)
+    {
+        using var game = ShowOverlaidIn(nameof(PVPController), new Vector2(width, height), out var scene);
+
+        var energy = scene.Find("Energy")!.Parent!.RectTransform.ScreenBounds;
+        var battle = scene.GetAllInChildren<PVPClashContainer>().Single().SceneObject.Find("Battle button")!
+            .RectTransform.ScreenBounds;
+        // The screen's y runs up.
+        Assert.InRange(energy.Y - battle.YMax, 0, height / 25f);
+    }
+
+    /// <summary>
+    /// A row of tabs draws its texts at one size, and each fits: in Spanish one long word once shrank its own tab's
+    /// text beside neighbours at full size.
+    /// </summary>
+    [Theory]
+    [InlineData(nameof(ZelcastController))]
+    [InlineData(nameof(PVPController))]
+    public void ARowOfTabsDrawsItsTextsAtOneSize(string screen)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Speak("spanish");
+        game.Engine.Host.ScreenSize = new Vector2(621, 1104);
+        var scene = ShowOverlaid(screen);
+        game.Engine.Run(0.5f);
+
+        var texts = scene.Find("Tabs")!.Children.Select(tab => tab.GetInChildren<QyvTextMeshPro>()!).ToList();
+        var shown = string.Join(", ", texts.Select(text => $"{text.Text} at {text.FittedFontSize}"));
+        Assert.Single(texts.Select(text => text.FittedFontSize).Distinct());
+        Assert.All(texts, text => Assert.False(text.IsClipped, shown));
+    }
+
     /// <summary>Shows a screen laid over a scene as it is shown, without the rooms and events that open it.</summary>
     private static SceneObject ShowOverlaid(string screen)
     {

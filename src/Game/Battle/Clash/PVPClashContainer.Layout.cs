@@ -24,7 +24,6 @@ public sealed partial class PVPClashContainer
                             .Tappable(OnBGESelected).Named("Battleground"),
                         IconButton(Role.Info, Glyph.HelpCircleOutline, OnInfo).Named("Clash info"))
                     .Gap(Theme.SmallGap).Padding(Theme.Gap, Theme.SmallGap).Background(Skin.Tile(Role.Panel)),
-                Spacer(),
                 Embed(out _battleButton).AlignSelf(Align.Center))
             .Gap(Theme.Gap);
         _energyText = energy;

@@ -5,7 +5,9 @@ public sealed partial class PVPController
     /// <summary>Where the clash is fought: the scrapyard, whose iron the clash is named for.</summary>
     private const string Arena = "scrapyard";
 
-    /// <summary>The height of the clash's panel: on the game's own shape it leaves the squad in sight above.</summary>
+    /// <summary>
+    /// The tallest the clash's panel grows, with its lists open: on the game's own shape it leaves the squad in sight.
+    /// </summary>
     private const float PanelHeight = 1242;
 
     /// <summary>Where the squad stands in the arena, front first.</summary>
@@ -38,7 +40,7 @@ public sealed partial class PVPController
     {
         var layout = Stack(Column(Pill(Caption("CLASH_YOUR_SQUAD")).AlignSelf(Align.Center),
                     Spacer(),
-                    Panel(Embed(out EventPVPDetailsUI details).Flex()).Height(PanelHeight))
+                    Panel(Embed(out EventPVPDetailsUI details).Flex()).MaxHeight(PanelHeight))
                 .Padding(new Insets(Theme.Margin, Theme.LargeGap, Theme.Margin, Theme.NavigationBarHeight))
                 .Width(Theme.ScreenWidth))
             .Fill();

@@ -5,13 +5,19 @@ public sealed partial class ZelcastController
     /// <summary>How far apart the tower's floors stand.</summary>
     private const float FloorHeight = 2.3f;
 
-    private const int SlotCount = 5;
+    private const int SlotCount = 7;
 
     /// <summary>The tower's walls stand behind its floors, so that the enemies stand in front of them.</summary>
     private const float WallDepth = 1.6f;
 
-    /// <summary>Where the camera stands, level with the top of the player's floor.</summary>
-    private static readonly Vector3 CameraPosition = new(0, (currentFloorIndex * FloorHeight) + 2.2f, -16);
+    /// <summary>
+    /// Where the camera stands, over the top of the player's floor, so that the floor sits low on the screen, just
+    /// above the tabs, and the storey above it shows whole under the title.
+    /// </summary>
+    private static readonly Vector3 CameraPosition = new(0, (currentFloorIndex * FloorHeight) + 3.4f, -16);
+
+    /// <summary>What the camera looks at, a little below its eye, high enough to leave little lawn below.</summary>
+    private static readonly Vector3 CameraTarget = new(0, (currentFloorIndex * FloorHeight) + 2.4f, 0);
 
     /// <summary>Where the next floor's enemies stand on their floor, front first.</summary>
     private static readonly Vector3[] EnemySlots =
@@ -56,7 +62,7 @@ public sealed partial class ZelcastController
         var camera = new Camera { FieldOfView = 40, KeepsReferenceWidth = true, Background = Color.Rgb(0x4a3aa8) };
         var view = new SceneObject("Tower camera").With(camera);
         view.Transform.Position = CameraPosition;
-        view.Transform.LookAt(new Vector3(0, (currentFloorIndex * FloorHeight) - 0.8f, 0));
+        view.Transform.LookAt(CameraTarget);
         SceneObject[] shown = [view, FarCountry(), Tower(), ScreenCanvas(0, Overlay())];
         return new SceneObject(SceneKey, shown)
             .With(new HideOnScreenChange { ShowBehindScreens = [TScreen.Zelcast], ObjectsToHide = [.. shown] })
@@ -131,7 +137,7 @@ public sealed partial class ZelcastController
 
     /// <summary>The floor, its countdown, the open tab and the tabs, kept to the game's width when wide.</summary>
     private SceneObject Overlay() =>
-        Stack(Column(Column(Title(out levelLabel).Named("Floor"),
+        Stack(Column(Column(FloorBanner(),
                             Countdown(out countdown, colon: false).Named("Countdown").AlignSelf(Align.Center))
                         .Gap(Theme.SmallGap),
                     Spacer(),
@@ -144,11 +150,16 @@ public sealed partial class ZelcastController
                 .Width(Theme.ScreenWidth))
             .Fill();
 
+    /// <summary>The floor's name on a banner of its own, so that it reads over the tower's storeys.</summary>
+    private SceneObject FloorBanner() =>
+        Ribbon(Role.Secondary, Title(out levelLabel)).Named("Floor").Width(700).AlignSelf(Align.Center);
+
     private SceneObject TabButtons() =>
         Row(Button(Role.Secondary, "CLIMB_TAB_TOWER", () => SelectTab(ZelcastTabs.rush)).Named("Tower").Flex(),
             Button(Role.Secondary, "CLIMB_TAB_RANKS", () => SelectTab(ZelcastTabs.ranks)).Named("Ranks").Flex(),
             Button(Role.Secondary, "CLIMB_TAB_REWARDS", () => SelectTab(ZelcastTabs.rewards))
-                .Named("Rewards").Flex().As(out rewardsButton));
+                .Named("Rewards").Flex().As(out rewardsButton))
+            .Named("Tabs").With(new OneTextSize());
 
     private SceneObject RushTab() =>
         Row(Button(out resetDropPointButton, Role.Info, () => Zelcast.ResetDropPoint().Forget(),

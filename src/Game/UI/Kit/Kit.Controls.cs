@@ -102,7 +102,7 @@ public static partial class Kit
 
     /// <summary>A strip of <see cref="Tab"/>s of which one is selected, at first the first.</summary>
     public static SceneObject Tabs(params SceneObject[] tabs) =>
-        Row(tabs).Named("Tabs").Background(Skin.Well).Padding(8).Gap(8).Exclusive();
+        Row(tabs).Named("Tabs").Background(Skin.Well).Padding(8).Gap(8).Exclusive().With(new OneTextSize());
 
     public static SceneObject Tab(out Toggle tab, string key, Action? onSelected = null) =>
         TabFace(Number(key)).Named(key)
