@@ -140,6 +140,42 @@ public sealed class ServerLinkTests
         Assert.False(Scenes.Find<LostConnectionPopup>()?.SceneObject.ActiveInHierarchy == true);
     }
 
+    /// <summary>
+    /// A request whose answer was lost as the player changed account had its next attempt go as the account taken
+    /// up: the server did again for that account what the one left had asked.
+    /// </summary>
+    [Fact]
+    public void ARequestOfTheAccountLeftIsNotTriedAgainAsTheAccountTakenUp()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd, BuildConfig.Debug);
+        var left = (AuthenticationManager.UserID, AuthenticationManager.Password);
+        Managers.Authentication.ResetCredentials();
+        game.Relaunch();
+        game.Boot();
+        var taken = (AuthenticationManager.UserID, AuthenticationManager.Password);
+        var scrap = Managers.Inventory.GetNumUserItem(ServiceItemDefinition.SCRAP_ID);
+        AuthenticationManager.SetCredentials(left.UserID, left.Password);
+        game.Relaunch();
+        game.Boot();
+        const string add = "addItemDebug";
+        var held = game.Network.Hold(add);
+        game.Network.FailNext(add, NetworkFault.AnswerLost);
+        var late = ServerAPI.CallApiAsync(add,
+            new() { ["item_id"] = ServiceItemDefinition.SCRAP_ID, ["quantity"] = 100 }, CancellationToken.None,
+            retries: RetrySettings.QuickGenerate(add, false, false));
+        game.Engine.RunUntil(() => game.Network.CountOf(add) == 1);
+
+        AuthenticationManager.SetCredentials(taken.UserID, taken.Password);
+        Managers.RestartGame(showLostConnection: false);
+        held.Release();
+        Assert.Null(game.Engine.Await(late));
+        game.Boot();
+
+        game.Engine.Await(ServerAPI.UpdateGame());
+        Assert.Equal(scrap, Managers.Inventory.GetNumUserItem(ServiceItemDefinition.SCRAP_ID));
+        Assert.Single(game.Network.FormsOf(add));
+    }
+
     [Fact]
     public void AHoldLastsUntilItsOwnRequestEnds()
     {

@@ -182,12 +182,13 @@ public sealed class TargetingVisualizerTests
 
     /// <summary>
     /// A card aimed over the field by a finger that then holds still goes home, and the field clears, as soon as the
-    /// card can no longer be played: the battle paused, or its hero fallen.
+    /// card can no longer be played: the battle paused, its hero fallen, or the hand put away as the wave ends.
     /// </summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void ACardHeldStillOverTheFieldGoesHomeOnceItCanNoLongerBePlayed(bool pause)
+    [InlineData("paused")]
+    [InlineData("fallen")]
+    [InlineData("between waves")]
+    public void ACardHeldStillOverTheFieldGoesHomeOnceItCanNoLongerBePlayed(string why)
     {
         using var game = new RunningGame();
         var (battle, card, input) = StartAiming(game);
@@ -200,10 +201,12 @@ public sealed class TargetingVisualizerTests
         Assert.True(battle.PlayerSquad.SkillVisualizer.IsTargeting);
 
         var health = card.Model.Stats.Health;
-        if (pause)
+        if (why == "paused")
             battle.SetPause(true);
-        else
+        else if (why == "fallen")
             health.Modify(-health.Value(), card.HeroController.BattleClock.Time, "test");
+        else
+            battle.SetSquadSetupState(SquadSetupState.NewWave);
         game.Engine.Step();
 
         Assert.False(battle.PlayerSquad.SkillVisualizer.IsTargeting);

@@ -163,6 +163,7 @@ public sealed partial class ServerAPI : QyvalisBehaviourSingleton<ServerAPI>
     private async Task<Outcome> Attempt(Call call, CancellationToken cancellation)
     {
         var limit = _recoveringFromInactivity ? MAX_REQUEST_COUNT : call.Retries?.MaxAttempts ?? 1;
+        var account = AuthenticationManager.UserID;
         for (var attempt = 1; ; attempt++)
         {
             _lastCallTime = Time.RealNow;
@@ -170,6 +171,10 @@ public sealed partial class ServerAPI : QyvalisBehaviourSingleton<ServerAPI>
             var result = await CreateRequest(call, attempt).Send(cancellation);
             var outcome = new Outcome(result, QyvalisServer.ReadResponse(result), attempt, MillisecondsSince(sentAt));
             if (outcome.Answer != null || (_recoveringFromInactivity && result.Error is null))
+                return outcome;
+
+            // Each attempt signs in afresh: once the player has changed account, another would ask it of the new one.
+            if (AuthenticationManager.UserID != account)
                 return outcome;
 
             call.Retries?.Retry(attempt, result.Error, result.Text);

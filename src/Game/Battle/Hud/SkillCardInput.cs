@@ -44,9 +44,14 @@ public sealed class SkillCardInput
 
     public void Populate(SkillCardUIElement skillCard) => SkillCardUI = skillCard;
 
+    /// <summary>
+    /// Whether the card cannot be played now: also while the hand is put away, as between two waves, where a card
+    /// carried out of it before would otherwise stay in play alone.
+    /// </summary>
     public bool IsInputInvalid() =>
         Managers.Combat.IsInAutoMode
         || Battle is not { IsPaused: false, IsMatchComplete: false }
+        || HandDropZoneReference is { SceneObject.ActiveInHierarchy: false }
         || DeckSkillData is not { } card
         || !card.Model.IsAlive
         || card.Model.GetCorrespondingSkillData(card.SkillData)?.CanBeUsed(card.Model.Stats, Battle) != true;
