@@ -38,6 +38,7 @@ public sealed class OpenListening
         return this;
     }
 
+    /// <summary>Stops hearing everything it hears; it may be started again.</summary>
     public void Stop()
     {
         _untilDestroyed.Dispose();

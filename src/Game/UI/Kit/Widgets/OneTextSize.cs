@@ -6,21 +6,47 @@ namespace Hexhold.Game.UI;
 /// </summary>
 public sealed class OneTextSize : Component
 {
-    private readonly Dictionary<Label, float> _largest = [];
-    private string _fitted = "";
+    private readonly List<Label> _labels = [];
+    private readonly List<(string Text, Vector2 Size)> _shape = [];
+    private readonly List<(string Text, Vector2 Size)> _fittedShape = [];
+    private readonly Dictionary<Label, float> _ownLargest = [];
 
     protected override void OnLateUpdate()
     {
-        var labels = SceneObject.Children.Select(child => child.GetInChildren<Label>()).OfType<Label>().ToList();
-        var shapes = string.Join('|', labels.Select(label => $"{label.Text}:{label.RectTransform.Size}"));
-        if (shapes == _fitted)
+        ReadTheRow();
+        if (_shape.SequenceEqual(_fittedShape))
             return;
 
-        foreach (var label in labels)
-            label.MaxFontSize = _largest.TryGetValue(label, out var own) ? own : _largest[label] = label.MaxFontSize;
-        var size = labels.Select(label => label.FittedFontSize).DefaultIfEmpty().Min();
-        foreach (var label in labels)
+        foreach (var label in _labels)
+            label.MaxFontSize = OwnLargest(label);
+        var size = _labels.Count == 0 ? 0 : _labels.Min(label => label.FittedFontSize);
+        foreach (var label in _labels)
             label.MaxFontSize = size;
-        _fitted = shapes;
+        _fittedShape.Clear();
+        _fittedShape.AddRange(_shape);
+    }
+
+    /// <summary>
+    /// Finds each button's text and the room it has, without making garbage in the frames that change nothing.
+    /// </summary>
+    private void ReadTheRow()
+    {
+        _labels.Clear();
+        _shape.Clear();
+        foreach (var child in SceneObject.Children)
+        {
+            if (child.GetInChildren<Label>() is not { } label)
+                continue;
+            _labels.Add(label);
+            _shape.Add((label.Text, label.RectTransform.Size));
+        }
+    }
+
+    /// <summary>The largest size the label had of its own before the row shared one.</summary>
+    private float OwnLargest(Label label)
+    {
+        if (!_ownLargest.TryGetValue(label, out var largest))
+            _ownLargest[label] = largest = label.MaxFontSize;
+        return largest;
     }
 }
