@@ -279,6 +279,27 @@ public sealed class WideWindowTests
     }
 
     /// <summary>
+    /// The climb's clan ranking ends above its tabs, upright, wide and narrow: under the floor's banner the panel once
+    /// ran on beneath the tabs, which hid the player's own line.
+    /// </summary>
+    [Theory]
+    [InlineData(621, 1104)]
+    [InlineData(1600, 900)]
+    [InlineData(400, 900)]
+    public void TheClimbsClanRankingEndsAboveItsTabs(int width, int height)
+    {
+        using var game = ShowOverlaidIn(nameof(ZelcastController), new Vector2(width, height), out var scene);
+
+        scene.Find("Ranks")!.Get<Button>()!.Press();
+        game.Engine.Run(1);
+
+        var ranking = scene.Find("Clan ranking")!.RectTransform.ScreenBounds;
+        var tabs = scene.Find("Tabs")!.RectTransform.ScreenBounds;
+        // The screen's y runs up.
+        Assert.True(ranking.Y >= tabs.YMax, $"the ranking's foot at {ranking.Y} runs under the tabs at {tabs.YMax}");
+    }
+
+    /// <summary>
     /// The clash's Battle button stands just under the energy: the panel once kept the height of its lists and left an
     /// empty gap between the two.
     /// </summary>

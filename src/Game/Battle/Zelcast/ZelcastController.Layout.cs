@@ -174,7 +174,7 @@ public sealed partial class ZelcastController
         Panel(Heading("CLIMB_RANKS_TITLE"),
                 Stack(Scroll(Column().Gap(Theme.SmallGap).With(rankingsList = DataList.Of<ZelcastRankingElement>())),
                         Embed(out clanRequiredElement).Hidden())
-                    .Height(380),
+                    .Height(320),
                 Divider(),
                 Embed(out playerInfo))
             .Named("Clan ranking");
