@@ -49,7 +49,8 @@ internal static class Ads
 
     /// <summary>
     /// Past the first act, the first campaign battle won each day brings a chest, which a video may open. The first
-    /// act's own chest comes with its last mission.
+    /// act's own chest comes with its last mission. A day already counted stays counted while the clock is set back
+    /// into an earlier one, so that setting it back brings nothing twice.
     /// </summary>
     public static void OfferDailyChest(this Call call, StartedBattle battle)
     {
@@ -57,7 +58,7 @@ internal static class Ads
         var mission = call.MissionOf(battle.Id);
         if (mission.Rewards.OfType<ItemPrize>().Any(prize => prize.Item == AdPlan.Chest))
             ads.ChestBattle = battle.Id;
-        if (ads.ChestDay == call.Today || call.Player.AdventureProgress <= call.Data.Acts[0].Missions[^1].Id)
+        if (ads.ChestDay >= call.Today || call.Player.AdventureProgress <= call.Data.Acts[0].Missions[^1].Id)
             return;
 
         (ads.ChestDay, ads.ChestBattle) = (call.Today, battle.Id);
@@ -69,7 +70,7 @@ internal static class Ads
         var ads = call.Player.Ads;
         if (ads.ChestBattle != battleId)
             throw new Refusal("REFUSED_NO_CHEST");
-        if (ads.ChestsOpenedDay != call.Today)
+        if (ads.ChestsOpenedDay < call.Today)
             (ads.ChestsOpenedDay, ads.ChestsOpenedToday) = (call.Today, 0);
         if (ads.ChestsOpenedToday >= call.Data.Ads.ChestsPerDay)
             throw new Refusal("REFUSED_AD_LIMIT");

@@ -96,14 +96,18 @@ internal static class EventEnergy
         if (call.AdRefillsLeft(holder) <= 0)
             throw new Refusal("REFUSED_AD_LIMIT", $"{holder.Key} takes no more videos today");
 
-        call.Player.EnergyAds[holder.Id] = new DayCount(call.Today, call.AdsWatchedToday(holder) + 1);
+        call.Player.EnergyAds[holder.Id] = call.WatchedToday(holder) is { } watched
+            ? watched with { Count = watched.Count + 1 }
+            : new DayCount(call.Today, 1);
         call.Add(holder, holder.Energy!.RefillPerAd);
     }
 
-    private static int AdsWatchedToday(this Call call, EventPlan holder) =>
-        call.Player.EnergyAds.GetValueOrDefault(holder.Id) is { } watched && watched.Day == call.Today
-            ? watched.Count
-            : 0;
+    private static int AdsWatchedToday(this Call call, EventPlan holder) => call.WatchedToday(holder)?.Count ?? 0;
+
+    // A day counted stays counted while the clock is set back into an earlier one, so that setting it back and
+    // forth again lets no more videos in.
+    private static DayCount? WatchedToday(this Call call, EventPlan holder) =>
+        call.Player.EnergyAds.GetValueOrDefault(holder.Id) is { } watched && watched.Day >= call.Today ? watched : null;
 
     private static EventPlan? Parent(Call call, EventPlan child) =>
         child.Parent is { } parent ? call.Calendar().Find(parent) : null;

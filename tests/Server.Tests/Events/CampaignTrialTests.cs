@@ -149,7 +149,7 @@ public class CampaignTrialTests
     }
 
     [Fact]
-    public async Task VideosRefillTheTrialsEnergyAFewTimesADay()
+    public async Task VideosRefillTheTrialsEnergyAFewTimesADayThoughTheClockIsSetBack()
     {
         await using var game = await TestServer.Start();
         (await Video(game, SkillTrials)).Refused("REFUSED_LOCKED");
@@ -174,6 +174,9 @@ public class CampaignTrialTests
         Assert.Equal(0, (int)energy["ad_refill_remaining"]!);
         Assert.Equal(energy.ToJsonString(), watched[3]["user_energy"]?.AsArray()
             .Single(e => (int)e!["event_id"]! == Trials)!.ToJsonString());
+        game.Clock.Now -= TimeSpan.FromDays(1);
+        (await Video(game, SkillTrials)).Refused("REFUSED_AD_LIMIT");
+        game.Clock.Now += TimeSpan.FromDays(1);
         (await Start(game, "skill-trials/1")).Accepted();
         game.Clock.Now += TimeSpan.FromDays(1);
         Assert.Equal(3, (int)(await game.Get("user_energy")).AsArray()

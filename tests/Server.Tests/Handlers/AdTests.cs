@@ -36,6 +36,31 @@ public class AdTests
     }
 
     /// <summary>
+    /// The first battle won in a day brings a chest, once: a clock set back into the day before and forward again
+    /// brings none until the next day comes.
+    /// </summary>
+    [Fact]
+    public async Task ADaysChestComesOnceThoughTheClockIsSetBackAndForth()
+    {
+        const int chest = 14001;
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        var mission = (int)await game.Get("adventure_progress");
+        await game.WinMission($"{++mission}");
+        var held = await game.Held(chest);
+
+        foreach (var days in new[] { -1, 1 })
+        {
+            game.Clock.Now += TimeSpan.FromDays(days);
+            await game.WinMission($"{++mission}");
+        }
+
+        Assert.Equal(held, await game.Held(chest));
+        game.Clock.Now += TimeSpan.FromDays(1);
+        await game.WinMission($"{++mission}");
+        Assert.Equal(held + 1, await game.Held(chest));
+    }
+
+    /// <summary>
     /// The chest that a video opens is the one in the bag, which cannot be opened again, nor from the bag.
     /// </summary>
     [Fact]
