@@ -13,9 +13,12 @@ internal static class Shop
     public static OfferState StateOf(this Call call, Offer offer) =>
         call.Player.Offers.GetValueOrDefault(offer.Id) ?? new OfferState();
 
-    /// <summary>Bought in the current reset period; a new period brings the offer back in full.</summary>
+    /// <summary>
+    /// Bought in the current reset period; a new period brings the offer back in full. What was bought in a later
+    /// period, before the clock was set back, still counts, so that setting it back sells nothing twice.
+    /// </summary>
     public static int BoughtNow(this Call call, Offer offer) =>
-        call.StateOf(offer) is var state && state.PeriodStart == offer.PeriodStart(call.Now) ? state.Bought : 0;
+        call.StateOf(offer) is var state && state.PeriodStart >= offer.PeriodStart(call.Now) ? state.Bought : 0;
 
     /// <summary>How many more the player may buy now, or null when there is no limit.</summary>
     public static int? Remaining(this Call call, Offer offer)
@@ -66,7 +69,8 @@ internal static class Shop
             throw new Refusal("REFUSED_PASS_HELD", offer.Name);
         var bought = call.BoughtNow(offer);
         var state = call.Track(offer);
-        (state.PeriodStart, state.Bought) = (offer.PeriodStart(call.Now), bought + quantity);
+        var period = Math.Max(state.PeriodStart, offer.PeriodStart(call.Now));
+        (state.PeriodStart, state.Bought) = (period, bought + quantity);
         if (offer.IsTierBox)
             state.TiersBought += quantity;
         if (offer.Subscription is { } subscription)

@@ -57,6 +57,30 @@ public class StoreTests
         back.Accepted();
     }
 
+    /// <summary>
+    /// What was bought in a period still counts when the clock is set back into the period before, and again when it
+    /// comes forward: the offer comes back once the next period begins.
+    /// </summary>
+    [Fact]
+    public async Task ALimitedOfferSoldOutStaysSoldOutThoughTheClockIsSetBackAndForth()
+    {
+        await using var game = await TestServer.Start();
+        (await Buy(game, 101)).Accepted();
+
+        var refused = new List<JsonObject>();
+        foreach (var hours in new[] { -24, 24 })
+        {
+            game.Clock.Now += TimeSpan.FromHours(hours);
+            refused.Add(await Buy(game, 101));
+        }
+
+        game.Clock.Now += TimeSpan.FromHours(24);
+        var back = await Buy(game, 101);
+
+        Assert.All(refused, answer => answer.Refused("REFUSED_SOLD_OUT"));
+        back.Accepted();
+    }
+
     [Fact]
     public async Task ATierBoxCostsWhatItsTierOnSaleCosts()
     {
