@@ -2,7 +2,8 @@ namespace Hexhold.Server.Rules;
 
 /// <summary>
 /// Counts what the player does, and decides how far each quest is. Limited quests count from the start of the
-/// round, which begins afresh every <see cref="QuestBook.LimitedHours"/> hours of server time.
+/// round, which begins afresh every <see cref="QuestBook.LimitedHours"/> hours of server time. A clock set back into an
+/// earlier round finds the later round's log still in force, so that no limited quest is claimed twice in it.
 /// </summary>
 internal static class Quests
 {
@@ -42,7 +43,7 @@ internal static class Quests
         if (!quest.Limited)
             return tally;
 
-        return log.Round == call.Round() ? tally - log.RoundStart.GetValueOrDefault(quest.Goal) : 0;
+        return log.Round >= call.Round() ? tally - log.RoundStart.GetValueOrDefault(quest.Goal) : 0;
     }
 
     public static QuestStatus StatusOf(this Call call, Quest quest) =>
@@ -76,7 +77,7 @@ internal static class Quests
     {
         var log = call.Player.Quests;
         return quest.Limited
-            ? log.Round == call.Round() && log.RoundClaimed.Contains(quest.Id)
+            ? log.Round >= call.Round() && log.RoundClaimed.Contains(quest.Id)
             : log.Claimed.Contains(quest.Id);
     }
 
@@ -86,7 +87,7 @@ internal static class Quests
     private static QuestLog CurrentLog(this Call call)
     {
         var log = call.Player.Quests;
-        if (log.Round != call.Round())
+        if (log.Round < call.Round())
             (log.Round, log.RoundStart, log.RoundClaimed) = (call.Round(), new(log.Tallies), []);
         return log;
     }

@@ -107,6 +107,38 @@ public class QuestTests
         Assert.Equal(0, (long)next.AsArray().Single(quest => (int)quest!["id"]! == WinOne)!["end_time"]!);
     }
 
+    /// <summary>
+    /// A quest of the day claimed stays claimed when the clock is set back into the day before and comes forward
+    /// again, done as it may be once more: it is claimed again only in the next day's round.
+    /// </summary>
+    [Fact]
+    public async Task ALimitedQuestClaimedStaysClaimedThoughTheClockIsSetBackAndForth()
+    {
+        await using var game = await TestServer.Start();
+        await WinThrice();
+        (await Claim(game, DailyWins)).Accepted();
+
+        var again = new List<JsonObject>();
+        foreach (var hours in new[] { -24, 24 })
+        {
+            game.Clock.Now += TimeSpan.FromHours(hours);
+            await WinThrice();
+            again.Add(await Claim(game, DailyWins));
+        }
+
+        game.Clock.Now += TimeSpan.FromHours(24);
+        await WinThrice();
+
+        Assert.All(again, answer => answer.Refused("REFUSED_ALREADY_CLAIMED"));
+        (await Claim(game, DailyWins)).Accepted();
+
+        async Task WinThrice()
+        {
+            for (var win = 0; win < 3; win++)
+                await game.WinMission("1");
+        }
+    }
+
     [Fact]
     public async Task TiersAreBoughtWithGemsAndEachClaimedOnce()
     {
