@@ -7,13 +7,14 @@ internal static class Climbing
     public const string Feature = "zelcast";
 
     /// <summary>
-    /// The first of the player's requests in a new period finds the climb fallen back to its checkpoint.
+    /// The first of the player's requests in a new period finds the climb fallen back to its checkpoint. A clock set
+    /// back into a period already played leaves the climb as it stands.
     /// </summary>
     [Chore]
     public static void CatchUp(Call call)
     {
         var (climb, period) = (call.Player.Climb, call.Data.Climb.PeriodAt(call.Now));
-        if (climb.Period == period)
+        if (climb.Period >= period)
             return;
 
         climb.Progress = call.Data.Climb.CheckpointBelow(climb.Progress);

@@ -70,6 +70,29 @@ public class ClimbTests
     }
 
     /// <summary>
+    /// A clock set back into the period before, and forward again, leaves the climb where it stands and its rewind
+    /// spent: only a period that has not yet been played takes it back to its checkpoint.
+    /// </summary>
+    [Fact]
+    public async Task AClockSetBackAndForthLeavesTheClimbWhereItStands()
+    {
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
+        for (var floor = 1; floor <= 3; floor++)
+            (await Win(game, floor)).Accepted();
+        (await game.Send("dropZelcastReset")).Accepted();
+        (await Win(game, 1)).Accepted();
+
+        var states = new List<JsonNode>();
+        foreach (var days in new[] { -1, 1 })
+        {
+            game.Clock.Now += TimeSpan.FromDays(days);
+            states.Add((await game.Send("update")).Accepted()["zelcast_state"]!);
+        }
+
+        Assert.All(states, state => Assert.Equal((1, 2), ((int)state["progress"]!, (int)state["drop_reset_point"]!)));
+    }
+
+    /// <summary>
     /// The first request of a new period finds the climb fallen back, and says so even when it is refused: no later
     /// answer would find the climb changed.
     /// </summary>
