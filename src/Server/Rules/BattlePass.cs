@@ -158,13 +158,16 @@ internal static class BattlePass
         };
     }
 
-    /// <summary>The player's pass as it stands in this season, without changing anything.</summary>
+    /// <summary>
+    /// The player's pass as it stands in this season, without changing anything. A clock set back into an earlier
+    /// season finds the later season's pass, which would otherwise be lost, with what was paid for it.
+    /// </summary>
     private static PassState Pass(this Call call) =>
-        call.Player.Pass.Cycle == call.Cycle() ? call.Player.Pass : new PassState { Cycle = call.Cycle() };
+        call.Player.Pass.Cycle >= call.Cycle() ? call.Player.Pass : new PassState { Cycle = call.Cycle() };
 
     private static PassState CurrentPass(this Call call)
     {
-        if (call.Player.Pass.Cycle != call.Cycle())
+        if (call.Player.Pass.Cycle < call.Cycle())
         {
             // The pile is owed the perks of the season that ended before the pass that held them goes.
             call.SettlePile();

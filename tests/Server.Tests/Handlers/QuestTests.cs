@@ -244,6 +244,29 @@ public class QuestTests
         Assert.Equal(cycle + 1, (long)SeasonOf(stale["event_data"]!, "id")["cycle_id"]!);
     }
 
+    /// <summary>
+    /// A clock set back into the season before, as for an hour on the first day of a season, takes nothing of the
+    /// season's pass bought and its points once it comes forward again.
+    /// </summary>
+    [Fact]
+    public async Task ThePassOfASeasonStaysThoughTheClockIsSetBackIntoTheSeasonBefore()
+    {
+        const long seasonSeconds = 28 * 86_400;
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        var now = game.Clock.Now.ToUnixTimeSeconds();
+        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds(((now / seasonSeconds) + 1) * seasonSeconds + 3600);
+        (await CreditPass(game, "s1")).Accepted();
+        (await game.Send("buyBattlepassXP", ("target_level", 2))).Accepted();
+
+        game.Clock.Now -= TimeSpan.FromHours(2);
+        await game.WinMission("1");
+        game.Clock.Now += TimeSpan.FromHours(2);
+        var status = await Status(game);
+
+        Assert.True((bool)status["premium"]!);
+        Assert.True((long)status["points"]! >= 250);
+    }
+
     private static (int Status, long Progress) StatusOf(JsonNode progress, int quest)
     {
         var record = progress.AsArray().Single(entry => (int)entry!["id"]! == quest)!;
