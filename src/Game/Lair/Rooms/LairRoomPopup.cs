@@ -180,7 +180,7 @@ public sealed partial class LairRoomPopup : Component, IHoldActionController
         RefreshAsTheVideoBoostEnds(_boostEnd.Renew()).Forget();
     }
 
-    /// <summary>The next level's cost and the button that raises the room to it; at the top level, that it is.</summary>
+    /// <summary>The next level's cost and the button that raises the room to it, or the note of its top.</summary>
     private void ShowNextLevel(bool belowMax)
     {
         if (belowMax)
