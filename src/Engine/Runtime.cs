@@ -56,7 +56,7 @@ public sealed class Runtime : IDisposable
     /// </summary>
     public bool FinishBackgroundWork(TimeSpan timeout)
     {
-        // Called before every frame of a test, so it makes no garbage of its own.
+        // Called before every frame of a test, so with nothing in flight it makes no garbage.
         var start = Stopwatch.GetTimestamp();
         foreach (var work in _background)
         {

@@ -176,11 +176,17 @@ public sealed class RunningGame : IDisposable
     }
 
     /// <summary>Starts the account up in another game, which sets aside the battle under way in this one.</summary>
-    public void StartUpElsewhere()
+    public void StartUpElsewhere() => AsAnotherGame("init");
+
+    /// <summary>
+    /// Sends a request as another game signed in to the same account would: the server carries it out, and this game
+    /// hears nothing of it.
+    /// </summary>
+    public void AsAnotherGame(string message, Dictionary<string, object>? args = null)
     {
         var otherGame = new QyvalisServer(
             AppInfo.QyvalisServerUrl, AuthenticationManager.UserID, AuthenticationManager.Password);
-        Engine.Await(otherGame.CallAPI("init", null, includeCredentials: true).Send());
+        Engine.Await(otherGame.CallAPI(message, args, includeCredentials: true).Send());
     }
 
     /// <summary>

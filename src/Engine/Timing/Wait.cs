@@ -94,7 +94,7 @@ public static class Wait
     }
 
     /// <summary>
-    /// Holds the background work that calls it back until <paramref name="release"/> ends, as a test does to keep an
+    /// Holds back the background work that calls it until <paramref name="release"/> ends, as a test does to keep an
     /// answer from the game for a few frames: the headless host steps on meanwhile, finishing only the other work.
     /// </summary>
     public static Task HeldBack(Task release, CancellationToken token = default) =>

@@ -50,8 +50,8 @@ internal sealed class Rival
     public double StrengthAt(GameData data, WorldState world, long now)
     {
         var gained = SquadAt(data, world, now).Sum(hero => hero.Mastery) - Squad.Sum(hero => hero.Mastery);
-        var levelsApart = data.Progression.MaxMastery * WorldMaker.LevelsAtStart;
-        return Strength(data.Progression.MaxPlayerLevel) + (gained / (double)Math.Max(1, Squad.Count) / levelsApart);
+        var perHero = gained / (double)Math.Max(1, Squad.Count);
+        return Strength(data.Progression.MaxPlayerLevel) + (perHero / StrongestAtStart(data.Progression));
     }
 
     /// <summary>
@@ -84,7 +84,7 @@ internal sealed class Rival
     /// </summary>
     public int AdventureProgressAt(GameData data, WorldState world, long now)
     {
-        var missionsPerLevel = data.Missions.Count / (data.Progression.MaxMastery * WorldMaker.LevelsAtStart);
+        var missionsPerLevel = data.Missions.Count / StrongestAtStart(data.Progression);
         var won = AdventureProgress + (int)(LevelsGained(world, now) * missionsPerLevel);
         return Math.Min(won, data.Missions.Count);
     }
@@ -104,6 +104,9 @@ internal sealed class Rival
     /// <summary>The power of its squad at a server time, by the same rule as a player's heroes.</summary>
     public int Power(GameData data, WorldState world, long now) =>
         SquadAt(data, world, now).Sum(hero => HeroPower.RivalPower(data, hero));
+
+    /// <summary>The hero level of the strongest squad that the world was made with.</summary>
+    private static double StrongestAtStart(Progression tables) => tables.MaxMastery * WorldMaker.LevelsAtStart;
 
     private int LevelsGained(WorldState world, long now) => (int)(world.DaysAt(now) * Growth * MasteryPerDay);
 }

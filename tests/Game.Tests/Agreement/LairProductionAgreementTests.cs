@@ -79,9 +79,7 @@ public class LairProductionAgreementTests
         using var game = new RunningGame(AccountState.SecondAct);
         game.Settle();
         game.LeapAhead(TimeSpan.FromHours(1));
-        var otherGame = new QyvalisServer(
-            AppInfo.QyvalisServerUrl, AuthenticationManager.UserID, AuthenticationManager.Password);
-        game.Engine.Await(otherGame.CallAPI("claimCachedRewards", null, includeCredentials: true).Send());
+        game.AsAnotherGame("claimCachedRewards");
         Assert.True(Managers.Reward.HoldsClaimableRewards);
 
         game.Engine.Await(Managers.Reward.ClaimLairRewards());

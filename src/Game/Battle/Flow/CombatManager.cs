@@ -137,15 +137,17 @@ public sealed partial class CombatManager : AbstractManager
     /// room on its disk or of its data folder: it changed nothing, and the same request may be made again.
     /// </summary>
     internal static bool IsUnsaved(JSONObject answer) =>
-        !answer.ToJSONBool("result")
-        && answer.GetStrings("result_message") is [UnsavedForWantOfRoom or UnsavedForWantOfAFolder, ..];
+        RefusalOf(answer) is UnsavedForWantOfRoom or UnsavedForWantOfAFolder;
 
     /// <summary>
     /// Whether the server turned a request down because it no longer has the battle under way, as when another game of
     /// the account has set it aside: nothing more of the fight counts.
     /// </summary>
-    internal static bool IsNoLongerUnderWay(JSONObject answer) =>
-        !answer.ToJSONBool("result") && answer.GetStrings("result_message") is [BattleNoLongerUnderWay, ..];
+    internal static bool IsNoLongerUnderWay(JSONObject answer) => RefusalOf(answer) is BattleNoLongerUnderWay;
+
+    /// <summary>The key of the reason that the server gave for turning a request down; null if it did not.</summary>
+    private static string? RefusalOf(JSONObject answer) =>
+        !answer.ToJSONBool("result") && answer.GetStrings("result_message") is [var reason, ..] ? reason : null;
 
     /// <summary>
     /// Sends again the report of a battle's end that the lost connection left unanswered, if there is one. False while

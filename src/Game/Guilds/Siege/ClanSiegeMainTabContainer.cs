@@ -104,9 +104,8 @@ public sealed partial class ClanSiegeMainTabContainer : EventDetailTabContainer
     private void ShowSiege(ServiceEventData shown, ServiceClanSiegeStatus siege, ServiceClanSiegeConfigData? config)
     {
         // A member for whom the siege has not opened yet follows the match, but has no battle in it.
-        var locked = GoToManager.UnlockHint(FeatureKeys.CLAN_SIEGE);
-        _battleButton.Refresh(locked is null && siege.CurrentMatch is not null && !siege.AllBattlesComplete);
-        var reason = ParticipationText(siege, config) ?? locked;
+        _battleButton.Refresh(!ClanSiegeUI.IsLocked && siege.CurrentMatch is not null && !siege.AllBattlesComplete);
+        var reason = ParticipationText(siege, config) ?? GoToManager.UnlockHint(FeatureKeys.CLAN_SIEGE);
         _participationStatusLabel.SetActive(reason is not null);
         _participationStatusLabel.Text = reason ?? "";
         _matchmakingLabel.LocalizationKey = PhaseKey(siege);

@@ -12,7 +12,7 @@ public sealed partial class ClanSiegeUI : MultiTabPopup<ClanSiegeDetailTab>
     private bool refreshCooldown;
 
     /// <summary>The siege is not open to the player yet, whose clan fights it: no battle is offered.</summary>
-    private static bool IsLocked => !Managers.Feature.IsUnlocked(FeatureKeys.CLAN_SIEGE);
+    internal static bool IsLocked => !Managers.Feature.IsUnlocked(FeatureKeys.CLAN_SIEGE);
 
     /// <summary>
     /// When the shown phase ends: the end of the match while it can be fought or is sat out, as by a member for whom

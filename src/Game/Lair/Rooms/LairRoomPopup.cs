@@ -167,13 +167,22 @@ public sealed partial class LairRoomPopup : Component, IHoldActionController
         levelLabel.Text = LocalizationController.FormatLookup("LEVEL_VAL", true, slotData.RoomLevel);
         levelTag.SetActive(!slotData.IsLocked && roomDef.MaxLevel > 1);
         RefreshUpgradeState();
+        ShowBoosts(roomDef, slotData.RoomLevel);
+        ShowNextLevel(slotData.RoomLevel < roomDef.MaxLevel);
+        ShowShortcuts(roomDef);
+    }
 
-        var boosts = roomDef.GetLevelUpgradeBoostList(slotData.RoomLevel) ?? [];
+    private void ShowBoosts(ServiceLairRoomDefinition room, int level)
+    {
+        var boosts = room.GetLevelUpgradeBoostList(level) ?? [];
         upgradeBoostList.Populate(boosts);
         boostsContainer.SetActive(boosts.Count > 0);
         RefreshAsTheVideoBoostEnds(_boostEnd.Renew()).Forget();
+    }
 
-        var belowMax = slotData.RoomLevel < roomDef.MaxLevel;
+    /// <summary>The next level's cost and the button that raises the room to it, or the note of its top.</summary>
+    private void ShowNextLevel(bool belowMax)
+    {
         if (belowMax)
             costRequirementHandler.Populate(NextLevelCost);
         buttonContainer.SetActive(belowMax);
@@ -181,7 +190,6 @@ public sealed partial class LairRoomPopup : Component, IHoldActionController
         // The row keeps the height of a button for the cost, which a room at its top level would show as a gap.
         costRow.SetActive(belowMax);
         maxLevelLabel.SetActive(!belowMax);
-        ShowShortcuts(roomDef);
     }
 
     /// <summary>

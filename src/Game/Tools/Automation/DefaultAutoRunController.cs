@@ -122,7 +122,7 @@ public sealed class DefaultAutoRunController : IAutoRunController
             StorePopup store => AnUntried(RunnerPurchases.TileKey, targets) ?? MoreOfTheList(targets)
                 ?? AnotherStorePage(store, targets),
             EventsPopup => AnEvent(targets) ?? MoreOfTheList(targets),
-            QuestsPopup quests => PickUsable(KeysUnder(QuestElement.RunnerKey, targets).Select(key => targets[key]))
+            QuestsPopup quests => PickUsable(ControlsUnder(QuestElement.RunnerKey, targets))
                 ?? PickUsable([targets[BattlepassContainer.RunnerKey]])
                 ?? (quests.SelectedTab == QuestTab.BattlePass ? ToTheEndOnce(popup, targets) : MoreOfTheList(targets))
                 ?? AnotherQuestTab(quests, targets),
@@ -131,8 +131,7 @@ public sealed class DefaultAutoRunController : IAutoRunController
             LairRewardClaimingPopup => targets[LairRewardClaimingPopup.RunnerKey],
             MailboxPopup box => targets["MailboxPopup.ClaimAll"] ?? OtherMailTab(box, targets),
             EventTournamentDetailPopup when targets[EventTournamentDetailPopup.RunnerKey] is { } claim => claim,
-            SelectStarterHeroPopup =>
-                PickUsable(KeysUnder(StarterHeroElement.Key, targets).Select(key => targets[key])),
+            SelectStarterHeroPopup => PickUsable(ControlsUnder(StarterHeroElement.Key, targets)),
             _ => AnEvent(targets) ?? ABattle(popup, targets) ?? ToTheEndOnce(popup, targets),
         };
         return chosen
@@ -146,6 +145,10 @@ public sealed class DefaultAutoRunController : IAutoRunController
     /// <summary>The keys on offer that are the given key followed by an id.</summary>
     private static IEnumerable<string> KeysUnder(string key, InteractableTargetsDictionary targets) =>
         targets.Keys.Where(found => found.StartsWith(key + ".", StringComparison.Ordinal));
+
+    /// <summary>The controls on offer under the given key, each followed by an id.</summary>
+    private static IEnumerable<IInteractableUIElement?> ControlsUnder(
+        string key, InteractableTargetsDictionary targets) => KeysUnder(key, targets).Select(found => targets[found]);
 
     private IInteractableUIElement? ForScreen(InteractableTargetsDictionary targets)
     {
