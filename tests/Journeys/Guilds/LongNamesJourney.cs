@@ -5,12 +5,15 @@ namespace Hexhold.Journeys.Guilds;
 
 /// <summary>
 /// A player with the longest name the game takes, in its widest letters, leads a clan with the longest clan name, on
-/// a small upright phone in both languages: the home, the profile and the clan's pages show both names whole.
+/// a small upright phone in both languages: the home, the profile, the clan's pages and the clash show both names
+/// whole.
 /// </summary>
 public sealed class LongNamesJourney : Journey
 {
     private const string PlayerName = "ÑWWWWWWWWWWWWWW";
     private const string ClanName = "ÑWWWWWWWWWWWWWWWWWWWWWWW";
+
+    private const int ClashArena = 106;
 
     protected override void Play()
     {
@@ -19,13 +22,14 @@ public sealed class LongNamesJourney : Journey
         {
             StartOver();
             DeviceLanguage = language;
-            LaunchToHome(AccountState.SecondAct);
+            LaunchToHome(AccountState.CampaignEnd);
             Await(ServerAPI.CreateGuild(ClanName));
             Quit();
             Rename();
             Launch();
             UntilHome();
             LookThroughTheClan(language);
+            LookThroughTheClash(language);
         }
     }
 
@@ -45,6 +49,28 @@ public sealed class LongNamesJourney : Journey
         Shot($"clan-{language}");
         Tap("MEMBERS");
         Shot($"members-{language}");
+    }
+
+    private void LookThroughTheClash(string language)
+    {
+        Managers.Popup.CloseAllPopups();
+        BuildTheRoom(ClashArena, $"arena-{language}");
+        Until(() => Managers.Screen.CurrentScreen == TScreen.Lair && !Managers.Screen.InTransition, within: 30,
+            "the lair again");
+        Tap("EVENTS tab");
+        See<EventsPopup>();
+        Tap("Event Iron Clash");
+        Until(() => Managers.Screen.CurrentScreen == TScreen.PVP && !Managers.Screen.InTransition, within: 30,
+            "the clash");
+        See("Clash > Standing");
+        Shot($"clash-{language}");
+        Tap("CLASH_TAB_RANKINGS");
+        Until(() => Rows<EventPlayerInfo>(See<EventPVPDetailsUI>().SceneObject).Count >= 5, within: 10,
+            "the solo ranking");
+        Shot($"clash-rankings-{language}");
+        Tap("CLASH_CLAN");
+        See("Clash > My clan");
+        Shot($"clash-clans-{language}");
     }
 
     private void Rename()
