@@ -49,6 +49,13 @@ public sealed class LongNamesJourney : Journey
         Shot($"clan-{language}");
         Tap("MEMBERS");
         Shot($"members-{language}");
+        Tap("CLAN_HALL");
+        Tap("Clan rankings");
+        See<GuildLeaderboardPopup>();
+        Pass(1);
+        Shot($"clan-rankings-{language}");
+        Press(Key.Escape);
+        SeeGone<GuildLeaderboardPopup>();
     }
 
     private void LookThroughTheClash(string language)
