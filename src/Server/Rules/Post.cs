@@ -69,6 +69,7 @@ internal static class Post
     private static void Send(this Call call, Letter letter, PlaceHeld? place)
     {
         var player = call.Player;
+        call.MakeRoom(letter.Tab);
         player.Mail.Add(new Mail
         {
             Id = ++player.LastMailId,
@@ -77,6 +78,18 @@ internal static class Post
             SentAt = call.Now,
             Place = place,
         });
+    }
+
+    /// <summary>
+    /// Makes room in a full tab of the mailbox for one more letter by throwing out the oldest that holds nothing to
+    /// claim. A letter with gifts still in it is never thrown out, so a tab full of those grows past its capacity.
+    /// </summary>
+    private static void MakeRoom(this Call call, MailTab tab)
+    {
+        var inTab = call.Player.Mail.Where(mail => mail.Tab == tab).ToList();
+        var surplus = inTab.Count - call.Data.Setting("mailbox_capacity") + 1;
+        foreach (var mail in inTab.Where(mail => !call.HasGifts(mail)).OrderBy(mail => mail.Id).Take(surplus))
+            call.Player.Mail.Remove(mail);
     }
 
     /// <summary>A place's gifts are those of its tier as the event holds them now.</summary>

@@ -658,6 +658,7 @@ public sealed class GuildScreensTests
     [Theory]
     [InlineData("hall")]
     [InlineData("profile")]
+    [InlineData("clans by power")]
     public void TheLongestClanNameShowsWhole(string where)
     {
         using var game = new RunningGame(AccountState.SecondAct);
@@ -665,12 +666,21 @@ public sealed class GuildScreensTests
         RunningGame.Receive($$"""
             {"guild":{"guild_id":4,"name":"{{longest}}","members":{"{{me}}":{"user_id":"{{me}}","rank":1} } } }
             """);
-        Component screen = where == "hall" ? Open<GuildDetailsPopup>(game) : Open<PlayerProfilePopup>(game);
+        Component screen = where switch
+        {
+            "hall" => Open<GuildDetailsPopup>(game),
+            "profile" => Open<PlayerProfilePopup>(game),
+            _ => Open<GuildLeaderboardPopup>(game),
+        };
         (screen as PlayerProfilePopup)?.PopulateForUser();
+        (screen as GuildLeaderboardPopup)?.Populate(null,
+            [new(new JSONObject($$"""{"guild_id":4,"name":"{{longest}}","points":100}"""))]);
         game.Engine.Run(0.5f);
 
-        var name = screen.SceneObject.GetAllInChildren<Label>().Single(label => label.Text == longest);
-        Assert.False(name.IsClipped, "the clan's name is cut short");
+        var names = screen.SceneObject.GetAllInChildren<Label>().Where(label => label.Text == longest).ToList();
+        Assert.NotEmpty(names);
+        Assert.All(names, name =>
+            Assert.False(name.IsClipped, $"the clan's name is cut short in {name.SceneObject.Path}"));
     }
 
     /// <summary>The longest name that a clan may take, in the widest letter, reads whole in its fields.</summary>

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Hexhold.Server.Tests.Handlers;
 
 /// <summary>
@@ -119,6 +121,31 @@ public class MailTests
 
         var mail = (await game.Get("mail_data")).AsArray().Single(mail => (int)mail!["mail_id"]! == welcome)!;
         Assert.Equal((1, "¡Bienvenido a bordo!"), ((int)mail["status"]!, (string)mail["subject"]!));
+    }
+
+    /// <summary>
+    /// The mailbox once grew without end past the capacity that the game shows beside it. A full tab now makes room
+    /// for a new letter by its oldest with nothing to claim, and keeps every letter whose gifts wait.
+    /// </summary>
+    [Fact]
+    public async Task AFullTabMakesRoomForANewLetterButKeepsEveryGiftWaiting()
+    {
+        const int capacity = 50;
+        await using var game = await TestServer.Start();
+        var letters = JsonSerializer.Serialize(
+            Letters("caravan-news", "social", "read", 1).Concat(Letters("welcome", "system", "unread", 101)));
+        await game.ChangeStored("UPDATE players SET state = json_set(state, "
+            + $"'$.mail', json('{letters}'), '$.letters_sent', json('[]'), '$.last_mail_id', 200)");
+
+        var mail = (await game.Send("getMailMessages"))["mail_data"]!.AsArray().Select(mail => mail!).ToList();
+
+        var social = mail.Where(letter => (int)letter["type"]! == Social).Select(letter => (int)letter["mail_id"]!);
+        var system = mail.Where(letter => (int)letter["type"]! == System).Select(letter => (int)letter["mail_id"]!);
+        Assert.Equal([.. Enumerable.Range(2, capacity - 1), 202], social.Order());
+        Assert.Equal([.. Enumerable.Range(101, capacity), 201], system.Order());
+
+        static IEnumerable<object> Letters(string letter, string tab, string status, int first) =>
+            Enumerable.Range(first, capacity).Select(id => new { id, letter, tab, sent_at = id, status });
     }
 
     private static async Task<int> Letter(TestServer game, int tab) =>

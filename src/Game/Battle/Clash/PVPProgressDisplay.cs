@@ -83,7 +83,8 @@ public sealed class PVPProgressDisplay : Component
         var layout = Column(
                 Row(Number(out _rankText).Width(110),
                         Portrait(out _portraitImage, out var frame),
-                        Column(Body(out _playerName), Caption(out _playerTitle)).AlignLeft().Gap(0).Flex(),
+                        Column(Body(out _playerName).ShrinkToFit(), Caption(out _playerTitle)).AlignLeft().Gap(0)
+                            .Flex(),
                         Column(Row(Icon(Glyph.StarFourPoints, 48, Theme.Of(Role.Reward).Top), Number(out _pointsText))
                                 .Gap(8).Named("Points"),
                             Row(Icon(Glyph.ArmFlex, 44, Theme.QuietText), Caption(out _squadPowerText)).Gap(8)

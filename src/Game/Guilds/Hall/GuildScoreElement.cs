@@ -51,7 +51,8 @@ public sealed class GuildScoreElement : Component, IDataElement
     protected override SceneObject Layout() =>
         ListRow(Heading(out _place).Width(110),
                 Stack(Portrait(out _icon, out _frame, 110), Spinner(80).As(out _spinner).Hidden()),
-                Body(out _name).AlignLeft().Flex(), Pill(Icon(Glyph.Trophy, 40), Body(out _points)))
+                Body(out _name).Wraps().AtMostLines(2).AlignLeft().Flex(),
+                Pill(Icon(Glyph.Trophy, 40), Body(out _points)))
             .Background(Skin.Tile(Role.Panel)).As(out _background).Tappable(OnTapped);
 
     /// <summary>A member's line names its player; a clan's line, ranked by power, names none.</summary>
