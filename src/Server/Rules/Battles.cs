@@ -131,7 +131,7 @@ internal static partial class Battles
         if (outcome == BattleOutcome.Won && isNext)
             call.Win(mission);
         else if (outcome == BattleOutcome.Won)
-            call.Grant(mission.Rewards.OfType<ItemPrize>());
+            call.WinAgain(mission);
         else if (outcome == BattleOutcome.Lost)
             call.Grant(Consolation(mission.Rewards));
     }
