@@ -61,10 +61,12 @@ public class AdTests
 
     /// <summary>
     /// A chest that a campaign battle shows is offered for a video, which must open it: a win on a day whose chest had
-    /// not come brought a second chest in a set of its own, whose video was refused, and the chest lay in the bag.
+    /// not come brought a second chest in a set of its own, and a loss a tenth of the mission's chest, a whole one;
+    /// their videos were refused and the chests lay in the bag for good.
     /// </summary>
     [Theory]
     [InlineData(1, 1)]
+    [InlineData(0, 0)]
     public async Task EveryChestThatABattleShowsIsOpenedByTheVideoThatItOffers(int outcome, int chests)
     {
         const int chest = 14001;
