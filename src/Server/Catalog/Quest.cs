@@ -34,6 +34,10 @@ internal sealed record Quest(int Id, string Name, Goal Goal, int Count)
     public int PassPoints { get; init; }
 
     public bool IsLegendary => Goal == Goal.QuestsClaimed;
+
+    /// <summary>What claiming it gives, its battle pass points among them.</summary>
+    public Prize[] PrizesIn(Season season) =>
+        PassPoints > 0 ? [.. Rewards, new ItemPrize(season.PointsItem, PassPoints)] : Rewards;
 }
 
 /// <summary>Every quest, and the length of a round of the limited ones.</summary>

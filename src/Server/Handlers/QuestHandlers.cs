@@ -20,7 +20,7 @@ internal static class QuestHandlers
         quest.Category,
         EndTime = quest.Limited ? call.RoundEnd() : 0,
         QuestReq = quest.After,
-        Rewards = Prize.ToWire(quest.Rewards, call.Data),
+        Rewards = Prize.ToWire(quest.PrizesIn(call.Data.Season), call.Data),
         Req = Goal(quest),
         Total = quest.Count,
     });

@@ -49,15 +49,20 @@ internal static class Ads
 
     /// <summary>
     /// Past the first act, the first campaign battle won each day brings a chest, which a video may open. The first
-    /// act's own chest comes with its last mission. A day already counted stays counted while the clock is set back
-    /// into an earlier one, so that setting it back brings nothing twice.
+    /// act's own chest comes with its last mission. A mission whose rewards hold a chest brings that one alone, as a
+    /// battle's one video opens one chest: the day's chest comes with a later win. A day already counted stays
+    /// counted while the clock is set back into an earlier one, so that setting it back brings nothing twice.
     /// </summary>
     public static void OfferDailyChest(this Call call, StartedBattle battle)
     {
         var ads = call.Player.Ads;
         var mission = call.MissionOf(battle.Id);
         if (mission.Rewards.OfType<ItemPrize>().Any(prize => prize.Item == AdPlan.Chest))
+        {
             ads.ChestBattle = battle.Id;
+            return;
+        }
+
         if (ads.ChestDay >= call.Today || call.Player.AdventureProgress <= call.Data.Acts[0].Missions[^1].Id)
             return;
 

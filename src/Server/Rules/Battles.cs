@@ -131,7 +131,7 @@ internal static partial class Battles
         if (outcome == BattleOutcome.Won && isNext)
             call.Win(mission);
         else if (outcome == BattleOutcome.Won)
-            call.Grant(mission.Rewards.OfType<ItemPrize>());
+            call.WinAgain(mission);
         else if (outcome == BattleOutcome.Lost)
             call.Grant(Consolation(mission.Rewards));
     }
@@ -240,8 +240,12 @@ internal static partial class Battles
     private static IEnumerable<Prize> Times(IEnumerable<Prize> prizes, int times) =>
         prizes.OfType<ItemPrize>().Select(prize => prize with { Count = prize.Count * times });
 
-    /// <summary>A tenth of the items of a win, so that a player who keeps losing still moves on.</summary>
+    /// <summary>
+    /// A tenth of the items of a win, so that a player who keeps losing still moves on. The battle chest is left out:
+    /// a video opens one only for a battle won.
+    /// </summary>
     private static IEnumerable<Prize> Consolation(IEnumerable<Prize> prizes) => prizes.OfType<ItemPrize>()
+        .Where(prize => prize.Item != AdPlan.Chest)
         .Select(prize => prize with { Count = (prize.Count + ConsolationShare - 1) / ConsolationShare });
 
     /// <summary>The members of "combat_data" that the client reads.</summary>

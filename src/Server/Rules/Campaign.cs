@@ -15,6 +15,10 @@ internal static class Campaign
         call.Grant(mission.Rewards.Select(call.Boosted));
     }
 
+    /// <summary>Pays the items of a mission won before, boosts included; its experience and heroes come once.</summary>
+    public static void WinAgain(this Call call, Mission mission) =>
+        call.Grant(mission.Rewards.OfType<ItemPrize>().Select(call.Boosted));
+
     private static Prize Boosted(this Call call, Prize prize) =>
         prize is ItemPrize item && call.Data.Boosts.FirstOrDefault(boost => boost.Item == item.Item) is { } boost
             ? item with { Count = call.Boosted(item.Count, boost.Id) }

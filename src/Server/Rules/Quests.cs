@@ -67,8 +67,7 @@ internal static class Quests
 
         var log = call.CurrentLog();
         (quest.Limited ? log.RoundClaimed : log.Claimed).Add(quest.Id);
-        call.Grant(quest.Rewards);
-        call.GainPassPoints(quest.PassPoints);
+        call.Grant(quest.PrizesIn(call.Data.Season));
         if (!quest.Limited && !quest.IsLegendary)
             call.Count(Goal.QuestsClaimed);
     }

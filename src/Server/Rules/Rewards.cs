@@ -77,6 +77,13 @@ internal static class Rewards
     /// </summary>
     private static object Give(this Call call, Item item, long count, bool paidFor)
     {
+        // Season points are not held: they are the player's points in the battle pass.
+        if (item.Key == call.Data.Season.PointsItem)
+        {
+            call.GainPassPoints(count);
+            return new { item.Id, Quantity = count };
+        }
+
         var room = call.Player.Room(item);
         if (paidFor && count > room)
             throw Refusal.NoRoom(item.Key);

@@ -219,7 +219,8 @@ internal static class Sieges
                 danger * siege.DangerPowerMultiplier, $"The siege's fight with {defender.Id}");
         }
 
-        var points = won ? (int)(siege.PointsPerWin * (1 + (danger * siege.DangerPointsMultiplier))) : 0;
+        // Rounded, not cut short: in single precision 1 + 0.05 lies just below 1.05, which cut short pays 104.
+        var points = won ? (int)MathF.Round(siege.PointsPerWin * (1 + (danger * siege.DangerPointsMultiplier))) : 0;
         var standing = call.Standing(occurrence);
         (standing.Siege ??= new SiegeRecord()).Fights.Add(new SiegeFight(match.Id, battle.Id, won, points));
         standing.Points += points;

@@ -53,6 +53,8 @@ public class ContentCheckTests
     [InlineData("targets", "my_summoner", "my_maker", "targets.json: $.summoner.limit[0].id")]
     [InlineData("campaign/1-meadow", "golem", "golum", "1-meadow.json: The Cold Brickyard: there is no unit")]
     [InlineData("campaign/1-meadow", "count", "cuont", "1-meadow.json: $.missions[0].rewards[0]")]
+    [InlineData("campaign/2-marsh", "\"battle-chest\", \"count\": 1", "\"battle-chest\", \"count\": 2",
+        "The Last Street Light: a battle's one video opens one battle chest")]
     [InlineData("items", "0.6", "0.5", "items.json: gear-chest: the chances")]
     [InlineData("items", "\"rarity\"", "\"rarety\"", "items.json: $[2].rarety")]
     [InlineData("config", "[5, 6, 10]", "[5, 6, 1]", "config.json: starter_heroes: 1 is no hero to choose")]

@@ -286,6 +286,29 @@ public class FightTests
             .Refused("REFUSED_NOTHING_TO_CLAIM");
     }
 
+    /// <summary>A win at a danger that the siege shows as "+5% points" pays a hundred points and five.</summary>
+    [Fact]
+    public async Task ASiegeWinPaysThePointsThatItsDangerAdds()
+    {
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
+        await game.JoinOpenClan();
+        await AtTheSiege(game, sinceStart: 3600);
+        var answer = (await game.Send("update")).Accepted();
+
+        var points = new List<int>();
+        for (var fight = 0; fight < 2; fight++)
+        {
+            var defender = Offered(answer, Siege);
+            (await game.Send("startCombat", ("battle_id", defender), ("battle_type", Siege))).Accepted();
+            answer = (await Win(game, defender, Siege)).Accepted();
+            var members = answer.EventStatus(MountainSiege)["data"]!["guild_scores"]!.AsArray();
+            var me = members.Single(member => (string?)member!["user_id"] == game.UserId)!;
+            points.Add((int)me["data"]!["siege_event"]!["points"]!);
+        }
+
+        Assert.Equal([100, 205], points);
+    }
+
     /// <summary>A member who leaves once the siege is over keeps the clan's place and claims its tier.</summary>
     [Fact]
     public async Task OneWhoLeavesAfterTheSiegeKeepsTheClansPlaceInIt()

@@ -84,6 +84,35 @@ public class AdTests
         Assert.False((bool)definition["usable"]!, "the bag offers no way to open it without a video");
     }
 
+    /// <summary>
+    /// A chest that a campaign battle shows is offered for a video, which must open it: a win on a day whose chest had
+    /// not come brought a second chest in a set of its own, and a loss a tenth of the mission's chest, a whole one;
+    /// their videos were refused and the chests lay in the bag for good.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(0, 0)]
+    public async Task EveryChestThatABattleShowsIsOpenedByTheVideoThatItOffers(int outcome, int chests)
+    {
+        const int chest = 14001;
+        const string lastOfTheMarsh = "20";
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
+        var held = await game.Held(chest);
+        (await game.Send("startCombat", ("battle_id", lastOfTheMarsh), ("battle_type", 4))).Accepted();
+        game.Clock.Now += TimeSpan.FromSeconds(300);
+        var ended = (await game.EndCombat(lastOfTheMarsh, 4, outcome)).Accepted();
+
+        var offers = ended["reward_data"]!.AsArray()
+            .Count(set => set!["item"]!.AsArray().Any(item => (int)item!["id"]! == chest));
+        var videos = new List<JsonObject>();
+        for (var offer = 0; offer < offers; offer++)
+            videos.Add(await OpenTheChestOf(game, lastOfTheMarsh));
+
+        Assert.Equal(chests, offers);
+        Assert.All(videos, video => video.Accepted());
+        Assert.Equal(held, await game.Held(chest));
+    }
+
     [Fact]
     public async Task TheHeroBoosterWaitsForItsCooldown()
     {

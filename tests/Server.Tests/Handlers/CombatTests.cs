@@ -27,6 +27,24 @@ public class CombatTests
     }
 
     [Fact]
+    public async Task AMissionWonAgainPaysItsItemsWithTheBoostsThatVictoriesPay()
+    {
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
+        await game.ChangeStored("""
+            UPDATE players SET state = json_set(state, '$.heroes."11"',
+                json('{"id": 11, "mastery": 30, "stars": 3, "dimension": 0, "worn": [null, null, null, null]}'))
+            """);
+        var boost = (double)(await game.Get("user_boost_data"))["battle_elixir"]!["value"]!;
+        var before = await game.Held(Elixir);
+        (await game.Send("startCombat", ("battle_id", "1"), ("battle_type", 4))).Accepted();
+
+        var won = (await End(game, "1", 4, outcome: 1)).Accepted();
+
+        Assert.True(boost > 0, "the alchemist boosts the elixir of victories");
+        Assert.Equal(before + (long)Math.Round(200 * (1 + boost)), TestServer.Held(won, Elixir));
+    }
+
+    [Fact]
     public async Task ALossPaysALittleAndLeavesTheCampaignWhereItWas()
     {
         await using var game = await TestServer.Start();

@@ -13,6 +13,7 @@ public class QuestTests
     private const int FirstLegendary = 50;
     private const int DailyWins = 100;
     private const int Season = 900;
+    private const int SeasonPoints = 66;
 
     [Fact]
     public async Task AQuestIsCountedFromWonBattlesAndPaysOnce()
@@ -33,6 +34,22 @@ public class QuestTests
         Assert.Equal(claimed.ToJsonString(), retried.ToJsonString());
         Assert.Equal(2, StatusOf(again.Refused("REFUSED_ALREADY_CLAIMED")["user_achievements"]!, WinOne).Status);
         Assert.Equal(2, StatusOf(await game.Get("user_achievements"), WinOne).Status);
+    }
+
+    [Fact]
+    public async Task AQuestShowsThePassPointsThatItsClaimAddsToThePass()
+    {
+        await using var game = await TestServer.Start();
+        await game.WinMission("1");
+        var quest = (await game.Get("achievement_data")).AsArray().Single(quest => (int)quest!["id"]! == WinOne)!;
+        var before = (long)(await Status(game))["points"]!;
+
+        var claimed = (await Claim(game, WinOne)).Accepted();
+
+        Assert.Equal(60, PointsIn(quest["rewards"]!));
+        Assert.Equal(60, PointsIn(claimed["reward_data"]![0]!));
+        Assert.Equal(before + 60, (long)(await Status(game))["points"]!);
+        Assert.Equal(0, await game.Held(SeasonPoints));
     }
 
     /// <summary>A battle left on the squad screen was never fought; one lost or given up was.</summary>
@@ -272,6 +289,9 @@ public class QuestTests
         var record = progress.AsArray().Single(entry => (int)entry!["id"]! == quest)!;
         return ((int)record["status"]!, (long)record["progress"]!);
     }
+
+    private static long PointsIn(JsonNode rewards) => rewards["item"]!.AsArray()
+        .Where(item => (int)item!["id"]! == SeasonPoints).Sum(item => (long)item!["quantity"]!);
 
     private static Task<JsonObject> Claim(TestServer game, int quest, params (string, object)[] extra) =>
         game.Send("completeAchievement", [("achievement_id", quest), .. extra]);
