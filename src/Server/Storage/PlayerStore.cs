@@ -94,20 +94,37 @@ internal sealed class PlayerStore : IDisposable
 
     /// <summary>
     /// Checks the players against the game data, which is read while the database opens: a hero that the data does not
-    /// know would fail every request of its player.
+    /// know, or one whose stars or pieces it has no numbers for, would fail every request of its player.
     /// </summary>
-    /// <exception cref="ServerStartException">A player holds a hero that the data does not know.</exception>
+    /// <exception cref="ServerStartException">
+    /// A player holds a hero that the data does not know or cannot work out.
+    /// </exception>
     public void CheckAgainst(GameData data)
     {
-        // The heroes' ids alone, read by the database: each player was read whole as the database opened.
+        // The heroes alone, read by the database: each player was read whole as the database opened.
         using var command = Command(
-            "SELECT players.id, CAST(hero.key AS INTEGER) FROM players, json_each(players.state, '$.heroes') hero");
+            """
+            SELECT players.id, CAST(hero.key AS INTEGER), hero.value
+            FROM players, json_each(players.state, '$.heroes') hero
+            """);
         using var row = command.ExecuteReader();
         var unknown = new List<(string Player, int Hero)>();
         while (row.Read())
         {
-            if (!data.Units.ContainsKey(row.GetInt32(1)))
-                unknown.Add((row.GetString(0), row.GetInt32(1)));
+            var (id, key) = (row.GetString(0), row.GetInt32(1));
+            if (!data.Units.ContainsKey(key))
+            {
+                unknown.Add((id, key));
+                continue;
+            }
+
+            var hero = JsonSerializer.Deserialize<OwnedHero>(row.GetString(2), Wire.Options)!;
+            if (Unfit(hero, key, data) is { } why)
+            {
+                throw new ServerStartException(
+                    $"The saved games in {FilePath} cannot be read: player {id} is damaged (hero {key} {why}); "
+                    + DamagedFile);
+            }
         }
 
         if (unknown.GroupBy(held => held.Player).FirstOrDefault() is { } player)
@@ -266,6 +283,17 @@ internal sealed class PlayerStore : IDisposable
             }
         }
     }
+
+    /// <summary>What keeps a hero's power from being worked out or its key from finding it; null if nothing.</summary>
+    private static string? Unfit(OwnedHero hero, int key, GameData data) => hero switch
+    {
+        _ when hero.Id != key => $"holds the record of hero {hero.Id}",
+        _ when hero.Stars < 1 || hero.Stars > data.Progression.Stars.Length => $"has {hero.Stars} stars",
+        _ when hero.Dimension < 0 => $"has a dimension of {hero.Dimension}",
+        _ when hero.Worn.OfType<Gear>().Any(piece => !data.Equipment.Has(piece.Rarity, piece.Level)) =>
+            "wears a piece of a rarity or level that does not exist",
+        _ => null,
+    };
 
     /// <exception cref="InvalidDataException">The state does not make a whole player.</exception>
     private static Player Read(string state)
