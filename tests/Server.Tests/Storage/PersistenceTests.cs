@@ -220,6 +220,7 @@ public class PersistenceTests
     [InlineData("UPDATE players SET state = json_set(state, '$.items.\"4\"', -5)", "below zero")]
     [InlineData("UPDATE players SET state = json_set(state, '$.heroes.\"1\"', json('null'))", "gap")]
     [InlineData(SavedByANewerVersion, "does not know (999)")]
+    [InlineData("UPDATE players SET state = json_set(state, '$.mail[0].letter', 'gone')", "does not know (gone)")]
     [InlineData(SetHeroOne + "id', 2)", "hero 1 holds the record of hero 2")]
     [InlineData(SetHeroOne + "stars', 0)", "hero 1 has 0 stars")]
     [InlineData(SetHeroOne + "stars', 99)", "hero 1 has 99 stars")]
