@@ -93,30 +93,17 @@ internal sealed class PlayerStore : IDisposable
     }
 
     /// <summary>
-    /// Checks the players against the game data, which is read while the database opens: a hero that the data does not
-    /// know would fail every request of its player.
+    /// Checks the players against the game data, which is read while the database opens: a hero or a letter that the
+    /// data does not know, or a hero whose stars or pieces it has no numbers for, would fail every request of its
+    /// player.
     /// </summary>
-    /// <exception cref="ServerStartException">A player holds a hero that the data does not know.</exception>
+    /// <exception cref="ServerStartException">
+    /// A player holds a hero or a letter that the data does not know, or a hero that it cannot work out.
+    /// </exception>
     public void CheckAgainst(GameData data)
     {
-        // The heroes' ids alone, read by the database: each player was read whole as the database opened.
-        using var command = Command(
-            "SELECT players.id, CAST(hero.key AS INTEGER) FROM players, json_each(players.state, '$.heroes') hero");
-        using var row = command.ExecuteReader();
-        var unknown = new List<(string Player, int Hero)>();
-        while (row.Read())
-        {
-            if (!data.Units.ContainsKey(row.GetInt32(1)))
-                unknown.Add((row.GetString(0), row.GetInt32(1)));
-        }
-
-        if (unknown.GroupBy(held => held.Player).FirstOrDefault() is { } player)
-        {
-            throw new ServerStartException(
-                $"The saved games in {FilePath} cannot be read: player {player.Key} holds heroes that this version of "
-                + $"Hexhold does not know ({string.Join(", ", player.Select(held => held.Hero))}), which a newer "
-                + "version may have written. They are left as they are.");
-        }
+        CheckHeroes(data);
+        CheckLetters(data);
     }
 
     public Account? Find(string id)
@@ -248,6 +235,70 @@ internal sealed class PlayerStore : IDisposable
         transaction.Commit();
     }
 
+    /// <summary>The heroes alone, read by the database: each player was read whole as the database opened.</summary>
+    private void CheckHeroes(GameData data)
+    {
+        using var command = Command(
+            """
+            SELECT players.id, CAST(hero.key AS INTEGER), hero.value
+            FROM players, json_each(players.state, '$.heroes') hero
+            """);
+        using var row = command.ExecuteReader();
+        var unknown = new List<(string Player, int Hero)>();
+        while (row.Read())
+        {
+            var (id, key) = (row.GetString(0), row.GetInt32(1));
+            if (!data.Units.ContainsKey(key))
+            {
+                unknown.Add((id, key));
+                continue;
+            }
+
+            var hero = JsonSerializer.Deserialize<OwnedHero>(row.GetString(2), Wire.Options)!;
+            if (Unfit(hero, key, data) is { } why)
+            {
+                throw new ServerStartException(
+                    $"The saved games in {FilePath} cannot be read: player {id} is damaged (hero {key} {why}); "
+                    + DamagedFile);
+            }
+        }
+
+        RefuseUnknown(unknown, "heroes", ", which a newer version may have written");
+    }
+
+    /// <summary>The letters of the mail alone, which the mailbox looks up in the data at every request.</summary>
+    private void CheckLetters(GameData data)
+    {
+        var letters = data.Letters.Select(letter => letter.Key).ToHashSet();
+        using var command = Command(
+            """
+            SELECT players.id, json_extract(mail.value, '$.letter')
+            FROM players, json_each(players.state, '$.mail') mail
+            """);
+        using var row = command.ExecuteReader();
+        var unknown = new List<(string Player, string Letter)>();
+        while (row.Read())
+        {
+            if (!letters.Contains(row.GetString(1)))
+                unknown.Add((row.GetString(0), row.GetString(1)));
+        }
+
+        RefuseUnknown(unknown, "mail of letters", ", which another version may have sent");
+    }
+
+    /// <summary>Names the first player who holds what the data does not know, and all of it that they hold.</summary>
+    /// <param name="whence">How such a player may have come about, as a clause that follows a comma.</param>
+    private void RefuseUnknown<T>(List<(string Player, T Key)> unknown, string what, string whence)
+    {
+        if (unknown.GroupBy(held => held.Player).FirstOrDefault() is { } player)
+        {
+            throw new ServerStartException(
+                $"The saved games in {FilePath} cannot be read: player {player.Key} holds {what} that this version of "
+                + $"Hexhold does not know ({string.Join(", ", player.Select(held => held.Key))}){whence}. They are "
+                + "left as they are.");
+        }
+    }
+
     /// <summary>A damaged player would fail every one of their requests; it is better found at the start.</summary>
     private void CheckPlayers()
     {
@@ -266,6 +317,17 @@ internal sealed class PlayerStore : IDisposable
             }
         }
     }
+
+    /// <summary>What keeps a hero's power from being worked out or its key from finding it; null if nothing.</summary>
+    private static string? Unfit(OwnedHero hero, int key, GameData data) => hero switch
+    {
+        _ when hero.Id != key => $"holds the record of hero {hero.Id}",
+        _ when hero.Stars < 1 || hero.Stars > data.Progression.Stars.Length => $"has {hero.Stars} stars",
+        _ when hero.Dimension < 0 => $"has a dimension of {hero.Dimension}",
+        _ when hero.Worn.OfType<Gear>().Any(piece => !data.Equipment.Has(piece.Rarity, piece.Level)) =>
+            "wears a piece of a rarity or level that does not exist",
+        _ => null,
+    };
 
     /// <exception cref="InvalidDataException">The state does not make a whole player.</exception>
     private static Player Read(string state)

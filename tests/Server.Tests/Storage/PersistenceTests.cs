@@ -14,6 +14,9 @@ public class PersistenceTests
     private const string SavedByANewerVersion = "UPDATE players SET state = json_set(state, '$.heroes.\"999\"', "
         + "json('{\"id\":999,\"mastery\":1,\"stars\":1,\"dimension\":0,\"worn\":[null,null,null,null]}'))";
 
+    /// <summary>The start of a change to the first hero, whose member and value follow.</summary>
+    private const string SetHeroOne = "UPDATE players SET state = json_set(state, '$.heroes.\"1\".";
+
     [Fact]
     public async Task ProgressSurvivesARestartAndThePasswordIsNotStored()
     {
@@ -217,6 +220,12 @@ public class PersistenceTests
     [InlineData("UPDATE players SET state = json_set(state, '$.items.\"4\"', -5)", "below zero")]
     [InlineData("UPDATE players SET state = json_set(state, '$.heroes.\"1\"', json('null'))", "gap")]
     [InlineData(SavedByANewerVersion, "does not know (999)")]
+    [InlineData("UPDATE players SET state = json_set(state, '$.mail[0].letter', 'gone')", "does not know (gone)")]
+    [InlineData(SetHeroOne + "id', 2)", "hero 1 holds the record of hero 2")]
+    [InlineData(SetHeroOne + "stars', 0)", "hero 1 has 0 stars")]
+    [InlineData(SetHeroOne + "stars', 99)", "hero 1 has 99 stars")]
+    [InlineData(SetHeroOne + "dimension', -4)", "hero 1 has a dimension of -4")]
+    [InlineData(SetHeroOne + "worn[0]', json('{\"type\":1,\"rarity\":99,\"level\":1}'))", "hero 1 wears a piece")]
     [InlineData("UPDATE world SET state = '{\"seed\":'", "the other players are damaged")]
     public async Task ADatabaseThatIsDamagedOrNewerIsReportedAndLeftAlone(string damage, string said)
     {
