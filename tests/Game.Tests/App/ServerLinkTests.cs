@@ -176,6 +176,41 @@ public sealed class ServerLinkTests
         Assert.Single(game.Network.FormsOf(add));
     }
 
+    /// <summary>
+    /// A request that waited behind a held line as the player changed account went, once the game had come up again,
+    /// as the account taken up, which was given what the account left had asked.
+    /// </summary>
+    [Fact]
+    public void ARequestWaitingBehindAHoldAsTheAccountChangesIsNotSentForTheAccountTakenUp()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd, BuildConfig.Debug);
+        var left = (AuthenticationManager.UserID, AuthenticationManager.Password);
+        Managers.Authentication.ResetCredentials();
+        game.Relaunch();
+        game.Boot();
+        var taken = (AuthenticationManager.UserID, AuthenticationManager.Password);
+        var scrap = Managers.Inventory.GetNumUserItem(ServiceItemDefinition.SCRAP_ID);
+        AuthenticationManager.SetCredentials(left.UserID, left.Password);
+        game.Relaunch();
+        game.Boot();
+        var held = game.Network.Hold("update");
+        var holder = Update(Policy(hold: true));
+        game.Engine.RunUntil(() => game.Network.CountOf("update") == 1);
+        var waiting = ServerAPI.AddItemDebug(ServiceItemDefinition.SCRAP_ID, 100);
+        game.Engine.Step();
+
+        AuthenticationManager.SetCredentials(taken.UserID, taken.Password);
+        Managers.RestartGame(showLostConnection: false);
+        game.Boot();
+        held.Release();
+        game.Engine.Await(waiting);
+        game.Engine.Await(holder);
+
+        game.Engine.Await(ServerAPI.UpdateGame());
+        Assert.Equal(scrap, Managers.Inventory.GetNumUserItem(ServiceItemDefinition.SCRAP_ID));
+        Assert.Empty(game.Network.FormsOf("addItemDebug"));
+    }
+
     [Fact]
     public void AHoldLastsUntilItsOwnRequestEnds()
     {
