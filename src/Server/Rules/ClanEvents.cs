@@ -107,7 +107,7 @@ internal static class ClanEvents
     /// What a player had scored in a solo event by the last time it left a clan before a stay that began at the given
     /// time: those points were counted by the clans it was in, and a player's points count once, wherever it goes.
     /// </summary>
-    /// <param name="stay">The stay itself, when it is over, which is no stay before it however quickly it ended.</param>
+    /// <param name="stay">The stay itself, when it is over: no stay before it, however quickly it ended.</param>
     private static long CountedElsewhere(
         this Call call, string userId, Occurrence solo, long joinedAt, FormerMember? stay = null) =>
         joinedAt <= solo.Start ? 0 : call.World.Guilds

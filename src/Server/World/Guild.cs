@@ -60,7 +60,7 @@ internal sealed class Guild
     public long? WentAt(string userId, long at) =>
         HadMemberAt(userId, at) ? null : StayEndedSince(userId, at)?.LeftAt;
 
-    /// <summary>When one who was a member at the given time joined for that stay; 0 for a member from the start.</summary>
+    /// <summary>When one who was a member at the given time joined for that stay; 0 for one from the start.</summary>
     public long JoinedForStayAt(string userId, long at) => HadMemberAt(userId, at)
         ? JoinedAt.GetValueOrDefault(userId)
         : StayEndedSince(userId, at)?.JoinedAt ?? 0;
