@@ -21,9 +21,10 @@ internal static class ClanEvents
         if (call.SoloOf(occurrence) is not { } solo)
             return 0;
 
-        return call.World.FindRival(memberId) is { } rival
+        var points = call.World.FindRival(memberId) is { } rival
             ? call.RivalPoints(rival, solo, call.Now)
             : call.SeenStandingOf(memberId, solo)?.Points ?? 0;
+        return points - call.CountedElsewhere(memberId, solo, guild.JoinedForStayAt(memberId, LastMoment(occurrence)));
     }
 
     /// <summary>
@@ -88,22 +89,38 @@ internal static class ClanEvents
     private static long LastMoment(Occurrence occurrence) => occurrence.End - 1;
 
     /// <summary>
-    /// What those who left the clan in the cycle, and are not counted among its members, had scored in its solo event
-    /// as they went, so that a clan's points never fall and a player's count once wherever it goes next.
+    /// What those who left the clan in the cycle had brought it in its solo event as they went, stay by stay, so that a
+    /// clan's points never fall. The stay of one still counted among its members is counted with the members.
     /// </summary>
     private static long GonePoints(this Call call, Guild guild, Occurrence occurrence)
     {
         if (call.SoloOf(occurrence) is not { } solo)
             return 0;
 
-        var key = EventStanding.KeyOf(solo.Plan.Id, solo.Cycle);
-        var counted = guild.MembersCounted(occurrence).ToHashSet();
         return guild.Former
-            .Where(former => former.LeftAt > solo.Start && former.JoinedAt <= LastMoment(occurrence)
-                && !counted.Contains(former.UserId))
-            .GroupBy(former => former.UserId, (_, visits) => visits.MaxBy(former => former.LeftAt)!)
-            .Sum(gone => call.World.FindRival(gone.UserId) is { } rival
-                ? call.RivalPoints(rival, solo, gone.LeftAt)
-                : gone.Points?.GetValueOrDefault(key) ?? 0);
+            .Where(former => former.LeftAt > solo.Start && former.LeftAt <= LastMoment(occurrence))
+            .Sum(stay => call.PointsAsItWent(stay, solo)
+                - call.CountedElsewhere(stay.UserId, solo, stay.JoinedAt, stay));
     }
+
+    /// <summary>
+    /// What a player had scored in a solo event by the last time it left a clan before a stay that began at the given
+    /// time: those points were counted by the clans it was in, and a player's points count once, wherever it goes.
+    /// </summary>
+    /// <param name="stay">The stay itself, when it is over: no stay before it, however quickly it ended.</param>
+    private static long CountedElsewhere(
+        this Call call, string userId, Occurrence solo, long joinedAt, FormerMember? stay = null) =>
+        joinedAt <= solo.Start ? 0 : call.World.Guilds
+            .SelectMany(guild => guild.Former)
+            .Where(former => former.UserId == userId && !ReferenceEquals(former, stay)
+                && former.LeftAt > solo.Start && former.LeftAt <= joinedAt)
+            .Select(former => call.PointsAsItWent(former, solo))
+            .DefaultIfEmpty()
+            .Max();
+
+    /// <summary>What one who went had scored in a solo event as it went.</summary>
+    private static long PointsAsItWent(this Call call, FormerMember gone, Occurrence solo) =>
+        call.World.FindRival(gone.UserId) is { } rival
+            ? call.RivalPoints(rival, solo, gone.LeftAt)
+            : gone.Points?.GetValueOrDefault(EventStanding.KeyOf(solo.Plan.Id, solo.Cycle)) ?? 0;
 }

@@ -57,14 +57,21 @@ internal sealed class Guild
         Members.ContainsKey(userId) && JoinedAt.GetValueOrDefault(userId) <= at;
 
     /// <summary>When one who was a member at the given time went, if it has gone since.</summary>
-    public long? WentAt(string userId, long at) => HadMemberAt(userId, at)
-        ? null
-        : Former.Find(former => former.UserId == userId && former.JoinedAt <= at && at < former.LeftAt)?.LeftAt;
+    public long? WentAt(string userId, long at) =>
+        HadMemberAt(userId, at) ? null : StayEndedSince(userId, at)?.LeftAt;
+
+    /// <summary>When one who was a member at the given time joined for that stay; 0 for one from the start.</summary>
+    public long JoinedForStayAt(string userId, long at) => HadMemberAt(userId, at)
+        ? JoinedAt.GetValueOrDefault(userId)
+        : StayEndedSince(userId, at)?.JoinedAt ?? 0;
 
     /// <summary>Who were members at the given time, those who have gone since among them.</summary>
     public IEnumerable<string> MembersAt(long at) => Members.Keys.Where(id => HadMemberAt(id, at))
         .Concat(Former.Where(former => former.JoinedAt <= at && at < former.LeftAt).Select(former => former.UserId))
         .Distinct();
+
+    private FormerMember? StayEndedSince(string userId, long at) =>
+        Former.Find(former => former.UserId == userId && former.JoinedAt <= at && at < former.LeftAt);
 }
 
 /// <summary>One who was a member of a guild, from when it joined until it went.</summary>

@@ -148,15 +148,7 @@ public sealed class ServerLinkTests
     public void ARequestOfTheAccountLeftIsNotTriedAgainAsTheAccountTakenUp()
     {
         using var game = new RunningGame(AccountState.CampaignEnd, BuildConfig.Debug);
-        var left = (AuthenticationManager.UserID, AuthenticationManager.Password);
-        Managers.Authentication.ResetCredentials();
-        game.Relaunch();
-        game.Boot();
-        var taken = (AuthenticationManager.UserID, AuthenticationManager.Password);
-        var scrap = Managers.Inventory.GetNumUserItem(ServiceItemDefinition.SCRAP_ID);
-        AuthenticationManager.SetCredentials(left.UserID, left.Password);
-        game.Relaunch();
-        game.Boot();
+        var (taken, scrap) = AnotherAccount(game);
         const string add = "addItemDebug";
         var held = game.Network.Hold(add);
         game.Network.FailNext(add, NetworkFault.AnswerLost);
@@ -174,6 +166,33 @@ public sealed class ServerLinkTests
         game.Engine.Await(ServerAPI.UpdateGame());
         Assert.Equal(scrap, Managers.Inventory.GetNumUserItem(ServiceItemDefinition.SCRAP_ID));
         Assert.Single(game.Network.FormsOf(add));
+    }
+
+    /// <summary>
+    /// A request that waited behind a held line as the player changed account went, once the game had come up again,
+    /// as the account taken up, which was given what the account left had asked.
+    /// </summary>
+    [Fact]
+    public void ARequestWaitingBehindAHoldAsTheAccountChangesIsNotSentForTheAccountTakenUp()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd, BuildConfig.Debug);
+        var (taken, scrap) = AnotherAccount(game);
+        var held = game.Network.Hold("update");
+        var holder = Update(Policy(hold: true));
+        game.Engine.RunUntil(() => game.Network.CountOf("update") == 1);
+        var waiting = ServerAPI.AddItemDebug(ServiceItemDefinition.SCRAP_ID, 100);
+        game.Engine.Step();
+
+        AuthenticationManager.SetCredentials(taken.UserID, taken.Password);
+        Managers.RestartGame(showLostConnection: false);
+        game.Boot();
+        held.Release();
+        game.Engine.Await(waiting);
+        game.Engine.Await(holder);
+
+        game.Engine.Await(ServerAPI.UpdateGame());
+        Assert.Equal(scrap, Managers.Inventory.GetNumUserItem(ServiceItemDefinition.SCRAP_ID));
+        Assert.Empty(game.Network.FormsOf("addItemDebug"));
     }
 
     [Fact]
@@ -283,6 +302,24 @@ public sealed class ServerLinkTests
         var form = game.Network.FormsOf("update")[^1];
         Assert.Equal(["local"], form.GetValues("gc_id") ?? []);
         Assert.Equal(["Player"], form.GetValues("gc_name") ?? []);
+    }
+
+    /// <summary>
+    /// Makes another account and comes back to the one the game began with: the credentials of the other, and the scrap
+    /// that it holds.
+    /// </summary>
+    private static ((string UserID, string Password) Account, long Scrap) AnotherAccount(RunningGame game)
+    {
+        var first = (AuthenticationManager.UserID, AuthenticationManager.Password);
+        Managers.Authentication.ResetCredentials();
+        game.Relaunch();
+        game.Boot();
+        var other = (AuthenticationManager.UserID, AuthenticationManager.Password);
+        var scrap = Managers.Inventory.GetNumUserItem(ServiceItemDefinition.SCRAP_ID);
+        AuthenticationManager.SetCredentials(first.UserID, first.Password);
+        game.Relaunch();
+        game.Boot();
+        return (other, scrap);
     }
 
     private static RetrySettings Policy(bool hold) => RetrySettings.QuickGenerate("update", false, hold);

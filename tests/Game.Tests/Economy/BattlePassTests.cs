@@ -362,6 +362,29 @@ public sealed class BattlePassTests
         Assert.EndsWith(FormatUtils.TimeConcise(next!.EndTime - Managers.GameTime.seconds, (int)TimeSigs.Days), clock);
     }
 
+    /// <summary>
+    /// The pass's buttons draw their texts at one size, each fitting: in Spanish the offer of premium once shrank its
+    /// own text beside the skip and the claim at full size.
+    /// </summary>
+    [Fact]
+    public void ThePassesButtonsDrawTheirTextsAtOneSize()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Speak("spanish");
+        game.Engine.Host.ScreenSize = new Vector2(621, 1104);
+        game.Engine.Await(ServerAPI.BuyBattlepassXP(1));
+        OpenThePass(game);
+
+        var texts = Managers.Popup.ActivePopup!.SceneObject.Find("Get premium")!.Parent!.Children
+            .Where(button => button.ActiveSelf)
+            .Select(button => button.GetInChildren<QyvTextMeshPro>()!)
+            .ToList();
+        var shown = string.Join(", ", texts.Select(text => $"{text.Text} at {text.FittedFontSize}"));
+        Assert.Equal(3, texts.Count);
+        Assert.True(texts.Select(text => text.FittedFontSize).Distinct().Count() == 1, shown);
+        Assert.All(texts, text => Assert.False(text.IsClipped, shown));
+    }
+
     /// <summary>Opens the quests popup on the battle pass, and lets it settle.</summary>
     private static void OpenThePass(RunningGame game)
     {

@@ -6,6 +6,7 @@ namespace Hexhold.Server.Tests.Events;
 /// </summary>
 public class ClanCupTests
 {
+    private const int WagonCup = 120;
     private const int ClanCup = 121;
     private const int ClanClash = 501;
 
@@ -123,6 +124,42 @@ public class ClanCupTests
 
         Assert.True(together > 0);
         Assert.Equal(together, after);
+    }
+
+    /// <summary>
+    /// A player who goes from clan to clan brings each only what it scores there, and a clan that it comes back to
+    /// keeps what it had brought before: every point counts once, in the clan it was scored for.
+    /// </summary>
+    [Fact]
+    public async Task APlayerWhoHopsFromClanToClanBringsEachOnlyWhatItScoresThere()
+    {
+        await using var game = await TestServer.Start();
+        await TwoPlayersInAClan(game);
+        var first = (int)(await game.Send("update")).Accepted().EventStatus(ClanCup)["guild_id"]!;
+        async Task<(long Brought, long Others, long Own)> Sees()
+        {
+            var update = (await game.Send("update")).Accepted();
+            var clan = update.EventStatus(ClanCup);
+            var lines = clan["data"]!["guild_scores"]!.AsArray();
+            var brought = (long)lines.Single(line => (string?)line!["user_id"] == game.UserId)!["points"]!;
+            return (brought, (long)clan["points"]! - brought, (long)update.EventStatus(WagonCup)["points"]!);
+        }
+
+        var before = await Sees();
+        (await game.Send("leaveGuild")).Accepted();
+        await game.JoinOpenClan();
+        var joined = await Sees();
+        await game.WinMission("4");
+        var scored = await Sees();
+        (await game.Send("leaveGuild")).Accepted();
+        (await game.Send("joinGuild", ("guild_id", first))).Accepted();
+        var back = await Sees();
+
+        Assert.True(before.Own > 0 && before.Brought == before.Own, $"{before}");
+        Assert.Equal(0, joined.Brought);
+        Assert.Equal(scored.Own - before.Own, scored.Brought);
+        Assert.Equal(0, back.Brought);
+        Assert.Equal(before.Others + before.Brought, back.Others);
     }
 
     /// <summary>

@@ -111,11 +111,16 @@ public sealed partial class ServerAPI : QyvalisBehaviourSingleton<ServerAPI>
     private async Task<JSONObject?> Run(Call call, CancellationToken cancellation)
     {
         cancellation.ThrowIfCancellationRequested();
+        var shutdowns = AbstractManagers.Shutdowns;
         while (IsLineHeld)
             await Wait.NextFrame(cancellation);
 
+        // One that waited out a restart is of a game that is gone, and perhaps of an account left since: sent now, it
+        // would go as the account signed in.
+        if (shutdowns != AbstractManagers.Shutdowns)
+            return null;
+
         Outcome? outcome = null;
-        var shutdowns = AbstractManagers.Shutdowns;
         _activeRequestCount++;
         try
         {

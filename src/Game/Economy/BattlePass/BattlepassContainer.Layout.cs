@@ -39,7 +39,7 @@ public sealed partial class BattlepassContainer
                 Button<QyvalisButton>(out _buyNextLevelButton, Role.Info, "SKIP_LEVEL", BuyNextLevel),
                 Button(Role.Info, "STORE_BUNDLE", BuyLevelBundle).As(out _buyLevelBundleButton).Hidden(),
                 Button(Role.Go, "CLAIM_ALL", OnClaimAllTapped).Named("Claim all").As(out _claimAllButton).Hidden())
-            .Gap(Theme.SmallGap).Justify(Align.Center);
+            .Gap(Theme.SmallGap).Justify(Align.Center).With(new OneTextSize());
         var tracks = Row(Heading("FREE").Flex(),
                 Stack(Row(Icon(Glyph.Lock, 48, Theme.Of(Role.Reward).Top).As(out _premiumLock),
                             Icon(Glyph.CheckBold, 48, Theme.Of(Role.Go).Top)
