@@ -6,10 +6,32 @@ using static SDL.SDL_Keycode;
 
 namespace Hexhold.Desktop;
 
-/// <summary>Turns SDL's events into the engine's.</summary>
+/// <summary>Turns SDL's events into the engine's, and keeps the mouse's buttons that they left held.</summary>
 internal sealed class InputTranslator(GameWindow window)
 {
-    public InputEvent? Translate(in SDL_Event e) => e.Type switch
+    private readonly HashSet<byte> _held = [];
+
+    public InputEvent? Translate(in SDL_Event e)
+    {
+        if (e.Type is SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_MOUSE_BUTTON_UP)
+            _ = e.button.down ? _held.Add(e.button.button) : _held.Remove(e.button.button);
+        return ToInput(e);
+    }
+
+    /// <summary>
+    /// Lets go of the buttons held, for a window that loses the mouse without hearing them go up: one put out of sight
+    /// or left for another mid-press never hears it, and its press would go on.
+    /// </summary>
+    public InputEvent? LetGo()
+    {
+        if (_held.Count == 0)
+            return null;
+
+        _held.Clear();
+        return new PointerLost();
+    }
+
+    private InputEvent? ToInput(in SDL_Event e) => e.Type switch
     {
         SDL_EVENT_MOUSE_MOTION => new PointerMoved(ToPixels(e.motion.x, e.motion.y)),
         SDL_EVENT_WINDOW_MOUSE_LEAVE => new PointerLeft(),

@@ -114,6 +114,26 @@ public sealed class PointerTests : CanvasFixture
         Assert.False(Input.HasPointer);
     }
 
+    /// <summary>
+    /// A window put away mid-drag never hears the button go up, and its drag went on with the pointer once it was
+    /// back. Lost, the press ends where nothing is, clicking nothing and not carried there, and the next press is new.
+    /// </summary>
+    [Fact]
+    public void ALostPressEndsAwayFromTheWindowAndClicksNothing()
+    {
+        var recorder = new Recorder();
+        Box(Root, LowerLeft, recorder);
+
+        Send(new PointerPressed(Inside, Down: true), new PointerMoved(Inside * 2), new PointerLost());
+        Assert.False(Input.IsMouseHeld);
+        Send(new PointerMoved(Inside * 3));
+        Click(100, 100);
+
+        Assert.Equal(
+            ["enter", "down", "begin", "drag", "exit", "up", "end", "enter", "down", "up", "click"], recorder.Events);
+        Assert.True(recorder.EndedAt is { X: < 0, Y: < 0 });
+    }
+
     [Fact]
     public void AButtonClicksOnlyWhenEnabledAndReleasedOverItself()
     {
@@ -211,6 +231,12 @@ public sealed class PointerTests : CanvasFixture
             OnDragged?.Invoke();
         }
 
-        public void OnEndDrag(PointerEvent pointer) => Events.Add("end");
+        public Vector2? EndedAt { get; private set; }
+
+        public void OnEndDrag(PointerEvent pointer)
+        {
+            Events.Add("end");
+            EndedAt = pointer.Position;
+        }
     }
 }

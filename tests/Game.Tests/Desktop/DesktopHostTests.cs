@@ -18,6 +18,36 @@ public sealed unsafe class DesktopHostTests
             Assert.Equal([true, false], new[] { away, back }.Select(change => PausedAfter(change, host, runtime))));
 
     /// <summary>
+    /// A window put out of sight or left for another mid-press never hears the buttons let go: a list held went on
+    /// following the pointer once the window was back, and the next click only ended it. The press now ends as if
+    /// let go outside the window.
+    /// </summary>
+    [Theory]
+    [InlineData(SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED, SDL_EventType.SDL_EVENT_WINDOW_RESTORED)]
+    [InlineData(SDL_EventType.SDL_EVENT_WINDOW_HIDDEN, SDL_EventType.SDL_EVENT_WINDOW_SHOWN)]
+    [InlineData(SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST, SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED)]
+    public void AWindowLeftMidPressLetsGoOfTheButtonsOutsideIt(SDL_EventType away, SDL_EventType back) =>
+        InAWindow((host, runtime) =>
+        {
+            Push(new SDL_Event { button = Button((byte)SDL_BUTTON_LEFT) });
+            Push(new SDL_Event { button = Button((byte)SDL_BUTTON_RIGHT) });
+            host.PlayFrame(runtime, 1 / 60f);
+            host.PlayFrame(runtime, 1 / 60f);
+            Assert.True(Input.IsMouseHeld && Input.IsHeld(MouseButton.Right));
+
+            var releasedAt = new List<Vector2>();
+            foreach (var change in new[] { away, back, back, back })
+            {
+                PausedAfter(change, host, runtime);
+                if (Input.WasMouseReleased)
+                    releasedAt.Add(Input.MousePosition);
+            }
+
+            Assert.False(Input.IsMouseHeld || Input.IsHeld(MouseButton.Right) || Input.HasPointer);
+            Assert.False(new Rect(Vector2.Zero, Screen.Size).Contains(Assert.Single(releasedAt)));
+        });
+
+    /// <summary>
     /// The time that a minimised game stands still counts as real time, already for what hears of the return: a
     /// request after ten minutes away is one after a long silence, and a wait in real time is over. No frame plays
     /// that time, and scaled time stands.
@@ -83,11 +113,21 @@ public sealed unsafe class DesktopHostTests
 
     private static bool PausedAfter(SDL_EventType change, DesktopHost host, Runtime runtime)
     {
-        var e = new SDL_Event { window = new SDL_WindowEvent { type = change } };
-        SDL_PushEvent(&e);
+        Push(new SDL_Event { window = new SDL_WindowEvent { type = change } });
         host.PlayFrame(runtime, 1 / 60f);
         return Application.IsPaused;
     }
+
+    private static void Push(SDL_Event e) => SDL_PushEvent(&e);
+
+    private static SDL_MouseButtonEvent Button(byte button) => new()
+    {
+        type = SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN,
+        button = button,
+        down = true,
+        x = 270,
+        y = 480,
+    };
 
     /// <summary>Ends the run in its first frame.</summary>
     private sealed class QuitAtOnce : Component
