@@ -128,11 +128,9 @@ public sealed unsafe class DesktopHost(GameWindow window, string dataDirectory) 
                 break;
             case SDL_EventType.SDL_EVENT_KEY_DOWN when e.key.key == SDL_Keycode.SDLK_F11 && !e.key.repeat:
                 window.ToggleFullScreen();
-                break;
-            default:
-                if (_translator.Translate(e) is { } input)
-                    _input.Enqueue(input);
-                break;
+                return;
         }
+
+        _translator.Translate(e, _input.Enqueue);
     }
 }

@@ -7,6 +7,9 @@ namespace Hexhold.Game.Tests.Desktop;
 /// <summary>The desktop host: the game in a real window, as the window comes and goes.</summary>
 public sealed unsafe class DesktopHostTests
 {
+    private const SDL_EventType ButtonUp = SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP;
+    private const SDL_EventType Motion = SDL_EventType.SDL_EVENT_MOUSE_MOTION;
+
     /// <summary>
     /// A window hidden without being minimised let a fight run on unseen: only a minimised one held the game.
     /// </summary>
@@ -46,6 +49,47 @@ public sealed unsafe class DesktopHostTests
             Assert.False(Input.IsMouseHeld || Input.IsHeld(MouseButton.Right) || Input.HasPointer);
             Assert.False(new Rect(Vector2.Zero, Screen.Size).Contains(Assert.Single(releasedAt)));
         });
+
+    /// <summary>
+    /// SDL, which never heard the release of a press that the window lost, took the button for held still and did not
+    /// report its next press: the first click once the window was back did nothing, and a drag begun then no more.
+    /// Such a press is told once the mouse shows it, and a release that SDL did hear, or that comes at the end of a
+    /// press held all along, is told as it is.
+    /// </summary>
+    [Theory]
+    [InlineData("down lost back up", "press lost press release")]
+    [InlineData("down lost back held-move", "press lost press move")]
+    [InlineData("down lost held-move up", "press lost move release")]
+    [InlineData("down lost heard-back up", "press lost release")]
+    public void APressThatSdlMissesAfterALostOneIsToldAllTheSame(string steps, string told)
+    {
+        SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "offscreen");
+        try
+        {
+            using var window = new GameWindow("Hexhold", new WindowSize(540, 960), vsync: false);
+            var (heard, held) = (SDL_MouseButtonFlags.SDL_BUTTON_LMASK, (SDL_MouseButtonFlags)0);
+            var translator = new InputTranslator(window) { Buttons = () => (heard, held) };
+            var events = new List<InputEvent>();
+            foreach (var step in steps.Split(' '))
+            {
+                // The mouse holds the button again, or SDL has heard its release by itself.
+                if (step == "held-move")
+                    held = SDL_MouseButtonFlags.SDL_BUTTON_LMASK;
+                if (step == "heard-back")
+                    heard = 0;
+                if (step == "lost" && translator.LetGo() is { } lost)
+                    events.Add(lost);
+                else
+                    translator.Translate(StepEvent(step), events.Add);
+            }
+
+            Assert.Equal(told, string.Join(' ', events.Select(Told)));
+        }
+        finally
+        {
+            SDL_ResetHint(SDL_HINT_VIDEO_DRIVER);
+        }
+    }
 
     /// <summary>
     /// The time that a minimised game stands still counts as real time, already for what hears of the return: a
@@ -119,6 +163,23 @@ public sealed unsafe class DesktopHostTests
     }
 
     private static void Push(SDL_Event e) => SDL_PushEvent(&e);
+
+    private static SDL_Event StepEvent(string step) => step switch
+    {
+        "down" => new SDL_Event { button = Button((byte)SDL_BUTTON_LEFT) },
+        "up" => new SDL_Event { button = Button((byte)SDL_BUTTON_LEFT) with { type = ButtonUp, down = false } },
+        "held-move" => new SDL_Event { motion = new SDL_MouseMotionEvent { type = Motion } },
+        _ => new SDL_Event { window = new SDL_WindowEvent { type = SDL_EventType.SDL_EVENT_WINDOW_SHOWN } },
+    };
+
+    private static string Told(InputEvent input) => input switch
+    {
+        PointerPressed { Down: true } => "press",
+        PointerPressed => "release",
+        PointerLost => "lost",
+        PointerMoved => "move",
+        _ => input.GetType().Name,
+    };
 
     private static SDL_MouseButtonEvent Button(byte button) => new()
     {
