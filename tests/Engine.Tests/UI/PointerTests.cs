@@ -134,6 +134,32 @@ public sealed class PointerTests : CanvasFixture
         Assert.True(recorder.EndedAt is { X: < 0, Y: < 0 });
     }
 
+    /// <summary>
+    /// What closes a tooltip and tells of a player at the controls: a key or any button of the mouse going down. A
+    /// right click left a tooltip open.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Presses))]
+    public void AnyKeyOrButtonGoingDownIsAPress(InputEvent input, bool isPress)
+    {
+        Send(input);
+
+        Assert.Equal(isPress, Input.WasAnythingPressed);
+    }
+
+    public static TheoryData<InputEvent, bool> Presses() => new()
+    {
+        { new PointerPressed(Inside, Down: true), true },
+        { new OtherButtonPressed(Inside, MouseButton.Right, Down: true), true },
+        { new OtherButtonPressed(Inside, MouseButton.Middle, Down: true), true },
+        { new KeyPressed(Key.Space, Down: true), true },
+        { new TextTyped("a"), true },
+        { new OtherButtonPressed(Inside, MouseButton.Right, Down: false), false },
+        { new KeyPressed(Key.Space, Down: false), false },
+        { new WheelTurned(Inside, Vector2.UnitY), false },
+        { new PointerMoved(Inside), false },
+    };
+
     [Fact]
     public void AButtonClicksOnlyWhenEnabledAndReleasedOverItself()
     {

@@ -35,8 +35,9 @@ public static class Input
     /// <summary>Whether Escape went down.</summary>
     public static bool WasBackPressed => WasPressed(Key.Escape);
 
-    /// <summary>Whether a key or the mouse button went down.</summary>
-    public static bool WasAnythingPressed => WasMousePressed || _state.PressedKeys.Count > 0 || Typing.Count > 0;
+    /// <summary>Whether a key or any button of the mouse went down.</summary>
+    public static bool WasAnythingPressed =>
+        WasMousePressed || _state.PressedButtons.Count > 0 || _state.PressedKeys.Count > 0 || Typing.Count > 0;
 
     /// <summary>The keys that went down or repeated and the characters typed, in order.</summary>
     internal static IReadOnlyList<InputEvent> Typing => _state.Typing;
@@ -64,6 +65,7 @@ public static class Input
         var before = state.Position;
         (state.WasHeld, state.Scroll) = (state.IsHeld, Vector2.Zero);
         state.PressedKeys.Clear();
+        state.PressedButtons.Clear();
         state.Typing.Clear();
 
         // A frame takes one press or release at most, so that even the quickest click is seen as both.
@@ -99,6 +101,7 @@ public static class Input
         public List<Touch> Touches { get; } = [];
         public HashSet<Key> PressedKeys { get; } = [];
         public HashSet<MouseButton> HeldButtons { get; } = [];
+        public HashSet<MouseButton> PressedButtons { get; } = [];
         public List<InputEvent> Typing { get; } = [];
 
         /// <summary>Whether the pointer was lost in this frame, and stands away until the next.</summary>
@@ -121,12 +124,14 @@ public static class Input
                 case PointerPressed pressed:
                     (Position, IsHeld) = (pressed.Position, pressed.Down);
                     break;
+                case OtherButtonPressed { Down: true } other:
+                    Position = other.Position;
+                    HeldButtons.Add(other.Button);
+                    PressedButtons.Add(other.Button);
+                    break;
                 case OtherButtonPressed other:
                     Position = other.Position;
-                    if (other.Down)
-                        HeldButtons.Add(other.Button);
-                    else
-                        HeldButtons.Remove(other.Button);
+                    HeldButtons.Remove(other.Button);
                     break;
                 case WheelTurned wheel:
                     (Position, Scroll) = (wheel.Position, Scroll + wheel.Notches);
