@@ -61,15 +61,13 @@ public sealed unsafe class DesktopHostTests
     [InlineData("down lost back held-move", "press lost press move")]
     [InlineData("down lost held-move up", "press lost move release")]
     [InlineData("down lost heard-back up", "press lost release")]
-    public void APressThatSdlMissesAfterALostOneIsToldAllTheSame(string steps, string told)
+    public void APressThatSdlMissesAfterALostOneIsToldAllTheSame(string steps, string expected)
     {
-        SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "offscreen");
-        try
+        var told = new List<InputEvent>();
+        OnAWindow(window =>
         {
-            using var window = new GameWindow("Hexhold", new WindowSize(540, 960), vsync: false);
             var (heard, held) = (SDL_MouseButtonFlags.SDL_BUTTON_LMASK, (SDL_MouseButtonFlags)0);
             var translator = new InputTranslator(window) { Buttons = () => (heard, held) };
-            var events = new List<InputEvent>();
             foreach (var step in steps.Split(' '))
             {
                 // The mouse holds the button again, or SDL has heard its release by itself.
@@ -78,17 +76,13 @@ public sealed unsafe class DesktopHostTests
                 if (step == "heard-back")
                     heard = 0;
                 if (step == "lost" && translator.LetGo() is { } lost)
-                    events.Add(lost);
+                    told.Add(lost);
                 else
-                    translator.Translate(StepEvent(step), events.Add);
+                    translator.Translate(StepEvent(step), told.Add);
             }
+        });
 
-            Assert.Equal(told, string.Join(' ', events.Select(Told)));
-        }
-        finally
-        {
-            SDL_ResetHint(SDL_HINT_VIDEO_DRIVER);
-        }
+        Assert.Equal(expected, string.Join(' ', told.Select(Told)));
     }
 
     /// <summary>
@@ -137,21 +131,32 @@ public sealed unsafe class DesktopHostTests
 
     private static void InAWindow(Action<DesktopHost, Runtime> play) => InAWindow(TimeProvider.System, play);
 
-    private static void InAWindow(TimeProvider clock, Action<DesktopHost, Runtime> play)
+    private static void InAWindow(TimeProvider clock, Action<DesktopHost, Runtime> play) => OnAWindow(window =>
     {
-        SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "offscreen");
         var data = Directory.CreateTempSubdirectory("hexhold-window-");
         try
         {
-            using var window = new GameWindow("Hexhold", new WindowSize(540, 960), vsync: false);
             using var host = new DesktopHost(window, data.FullName) { Clock = clock };
             using var runtime = Runtime.Start(host);
             play(host, runtime);
         }
         finally
         {
-            SDL_ResetHint(SDL_HINT_VIDEO_DRIVER);
             data.Delete(recursive: true);
+        }
+    });
+
+    private static void OnAWindow(Action<GameWindow> use)
+    {
+        SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "offscreen");
+        try
+        {
+            using var window = new GameWindow("Hexhold", new WindowSize(540, 960), vsync: false);
+            use(window);
+        }
+        finally
+        {
+            SDL_ResetHint(SDL_HINT_VIDEO_DRIVER);
         }
     }
 
