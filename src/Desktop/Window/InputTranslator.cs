@@ -116,8 +116,8 @@ internal sealed unsafe class InputTranslator(GameWindow window)
             Pressed(e.button.button, ToPixels(e.button.x, e.button.y), e.button.down),
         SDL_EVENT_MOUSE_WHEEL =>
             new WheelTurned(ToPixels(e.wheel.mouse_x, e.wheel.mouse_y), new Vector2(e.wheel.x, e.wheel.y)),
-        SDL_EVENT_KEY_DOWN or SDL_EVENT_KEY_UP when ToKey(e.key.key) is { } key =>
-            new KeyPressed(key, e.key.down, ToModifiers(e.key.mod), e.key.repeat),
+        SDL_EVENT_KEY_DOWN or SDL_EVENT_KEY_UP =>
+            new KeyPressed(ToKey(e.key.key), e.key.down, ToModifiers(e.key.mod), e.key.repeat),
         SDL_EVENT_TEXT_INPUT when e.text.GetText() is { } text => new TextTyped(text),
         _ => null,
     };
@@ -133,7 +133,7 @@ internal sealed unsafe class InputTranslator(GameWindow window)
         _ => null,
     };
 
-    private static Key? ToKey(SDL_Keycode code) => code switch
+    private static Key ToKey(SDL_Keycode code) => code switch
     {
         SDLK_ESCAPE => Key.Escape,
         SDLK_RETURN or SDLK_KP_ENTER => Key.Enter,
@@ -155,7 +155,7 @@ internal sealed unsafe class InputTranslator(GameWindow window)
         SDLK_KP_0 => Key.Keypad0,
         SDLK_KP_1 => Key.Keypad1,
         SDLK_KP_2 => Key.Keypad2,
-        _ => null,
+        _ => Key.Other,
     };
 
     private Vector2 ToPixels(float x, float y) =>

@@ -53,6 +53,9 @@ public enum Key
     Keypad0,
     Keypad1,
     Keypad2,
+
+    /// <summary>Any key besides those above: it goes down as a key all the same.</summary>
+    Other,
 }
 
 /// <summary>The buttons of a mouse besides the primary one.</summary>

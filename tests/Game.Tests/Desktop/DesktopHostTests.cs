@@ -9,6 +9,7 @@ public sealed unsafe class DesktopHostTests
 {
     private const SDL_EventType ButtonUp = SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP;
     private const SDL_EventType Motion = SDL_EventType.SDL_EVENT_MOUSE_MOTION;
+    private const SDL_EventType KeyDown = SDL_EventType.SDL_EVENT_KEY_DOWN;
 
     /// <summary>
     /// A window hidden without being minimised let a fight run on unseen: only a minimised one held the game.
@@ -84,6 +85,23 @@ public sealed unsafe class DesktopHostTests
 
         Assert.Equal(expected, string.Join(' ', told.Select(Told)));
     }
+
+    /// <summary>
+    /// A key that the game does not tell apart, such as B, Shift or F5, went down unseen: it left a tooltip open and
+    /// the floating rewards flying, where A, Space or an arrow closed the one and hurried the other.
+    /// </summary>
+    [Theory]
+    [InlineData(SDL_Keycode.SDLK_B)]
+    [InlineData(SDL_Keycode.SDLK_LSHIFT)]
+    [InlineData(SDL_Keycode.SDLK_F5)]
+    [InlineData(SDL_Keycode.SDLK_A)]
+    public void AnyKeyGoingDownIsAPress(SDL_Keycode key) => InAWindow((host, runtime) =>
+    {
+        Push(new SDL_Event { key = new SDL_KeyboardEvent { type = KeyDown, key = key, down = true } });
+        host.PlayFrame(runtime, 1 / 60f);
+
+        Assert.True(Input.WasAnythingPressed);
+    });
 
     /// <summary>
     /// The time that a minimised game stands still counts as real time, already for what hears of the return: a
