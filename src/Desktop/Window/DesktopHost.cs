@@ -101,6 +101,12 @@ public sealed unsafe class DesktopHost(GameWindow window, string dataDirectory) 
         Http.Dispose();
     }
 
+    private void LetGoOfTheMouse()
+    {
+        if (_translator.LetGo() is { } lost)
+            _input.Enqueue(lost);
+    }
+
     private void Handle(in SDL_Event e)
     {
         switch (e.Type)
@@ -110,7 +116,11 @@ public sealed unsafe class DesktopHost(GameWindow window, string dataDirectory) 
                 break;
             // A hidden window is as far from the player as a minimised one.
             case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED or SDL_EventType.SDL_EVENT_WINDOW_HIDDEN:
+                LetGoOfTheMouse();
                 Application.NotifyPaused(true);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                LetGoOfTheMouse();
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED
                 or SDL_EventType.SDL_EVENT_WINDOW_SHOWN:
@@ -118,11 +128,9 @@ public sealed unsafe class DesktopHost(GameWindow window, string dataDirectory) 
                 break;
             case SDL_EventType.SDL_EVENT_KEY_DOWN when e.key.key == SDL_Keycode.SDLK_F11 && !e.key.repeat:
                 window.ToggleFullScreen();
-                break;
-            default:
-                if (_translator.Translate(e) is { } input)
-                    _input.Enqueue(input);
-                break;
+                return;
         }
+
+        _translator.Translate(e, _input.Enqueue);
     }
 }

@@ -9,6 +9,12 @@ public sealed record PointerMoved(Vector2 Position) : InputEvent;
 /// <summary>The pointer left the window. While the primary button is held, it is still followed.</summary>
 public sealed record PointerLeft : InputEvent;
 
+/// <summary>
+/// The window lost the mouse without hearing its buttons go up, as one put out of sight mid-press does: what they held
+/// is let go where nothing is, as outside the window, and the pointer is gone.
+/// </summary>
+public sealed record PointerLost : InputEvent;
+
 /// <summary>The primary button went down or up.</summary>
 public sealed record PointerPressed(Vector2 Position, bool Down) : InputEvent;
 
@@ -47,6 +53,9 @@ public enum Key
     Keypad0,
     Keypad1,
     Keypad2,
+
+    /// <summary>Any key besides those above: it goes down as a key all the same.</summary>
+    Other,
 }
 
 /// <summary>The buttons of a mouse besides the primary one.</summary>

@@ -114,6 +114,52 @@ public sealed class PointerTests : CanvasFixture
         Assert.False(Input.HasPointer);
     }
 
+    /// <summary>
+    /// A window put away mid-drag never hears the button go up, and its drag went on with the pointer once it was
+    /// back. Lost, the press ends where nothing is, clicking nothing and not carried there, and the next press is new.
+    /// </summary>
+    [Fact]
+    public void ALostPressEndsAwayFromTheWindowAndClicksNothing()
+    {
+        var recorder = new Recorder();
+        Box(Root, LowerLeft, recorder);
+
+        Send(new PointerPressed(Inside, Down: true), new PointerMoved(Inside * 2), new PointerLost());
+        Assert.False(Input.IsMouseHeld);
+        Send(new PointerMoved(Inside * 3));
+        Click(100, 100);
+
+        Assert.Equal(
+            ["enter", "down", "begin", "drag", "exit", "up", "end", "enter", "down", "up", "click"], recorder.Events);
+        Assert.True(recorder.EndedAt is { X: < 0, Y: < 0 });
+    }
+
+    /// <summary>
+    /// What closes a tooltip and tells of a player at the controls: a key or any button of the mouse going down. A
+    /// right click left a tooltip open.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Presses))]
+    public void AnyKeyOrButtonGoingDownIsAPress(InputEvent input, bool isPress)
+    {
+        Send(input);
+
+        Assert.Equal(isPress, Input.WasAnythingPressed);
+    }
+
+    public static TheoryData<InputEvent, bool> Presses() => new()
+    {
+        { new PointerPressed(Inside, Down: true), true },
+        { new OtherButtonPressed(Inside, MouseButton.Right, Down: true), true },
+        { new OtherButtonPressed(Inside, MouseButton.Middle, Down: true), true },
+        { new KeyPressed(Key.Space, Down: true), true },
+        { new TextTyped("a"), true },
+        { new OtherButtonPressed(Inside, MouseButton.Right, Down: false), false },
+        { new KeyPressed(Key.Space, Down: false), false },
+        { new WheelTurned(Inside, Vector2.UnitY), false },
+        { new PointerMoved(Inside), false },
+    };
+
     [Fact]
     public void AButtonClicksOnlyWhenEnabledAndReleasedOverItself()
     {
@@ -211,6 +257,12 @@ public sealed class PointerTests : CanvasFixture
             OnDragged?.Invoke();
         }
 
-        public void OnEndDrag(PointerEvent pointer) => Events.Add("end");
+        public Vector2? EndedAt { get; private set; }
+
+        public void OnEndDrag(PointerEvent pointer)
+        {
+            Events.Add("end");
+            EndedAt = pointer.Position;
+        }
     }
 }

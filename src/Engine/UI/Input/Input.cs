@@ -35,8 +35,9 @@ public static class Input
     /// <summary>Whether Escape went down.</summary>
     public static bool WasBackPressed => WasPressed(Key.Escape);
 
-    /// <summary>Whether a key or the mouse button went down.</summary>
-    public static bool WasAnythingPressed => WasMousePressed || _state.PressedKeys.Count > 0 || Typing.Count > 0;
+    /// <summary>Whether a key or any button of the mouse went down.</summary>
+    public static bool WasAnythingPressed =>
+        WasMousePressed || _state.PressedButtons.Count > 0 || _state.PressedKeys.Count > 0 || Typing.Count > 0;
 
     /// <summary>The keys that went down or repeated and the characters typed, in order.</summary>
     internal static IReadOnlyList<InputEvent> Typing => _state.Typing;
@@ -59,18 +60,22 @@ public static class Input
     internal static void Poll(IHost host)
     {
         var state = _state;
+        if (state.WasLost)
+            (state.Position, state.WasLost) = (null, false);
         var before = state.Position;
         (state.WasHeld, state.Scroll) = (state.IsHeld, Vector2.Zero);
         state.PressedKeys.Clear();
+        state.PressedButtons.Clear();
         state.Typing.Clear();
 
         // A frame takes one press or release at most, so that even the quickest click is seen as both.
-        while (state.IsHeld == state.WasHeld && host.NextInput() is { } input)
+        while (state.IsHeld == state.WasHeld && !state.WasLost && host.NextInput() is { } input)
             state.Apply(input);
-        if (state.IsHeld == state.WasHeld && _played.TryDequeue(out var played))
+        if (state.IsHeld == state.WasHeld && !state.WasLost && _played.TryDequeue(out var played))
             state.Apply(played);
 
-        state.Delta = state.Position - before ?? default;
+        // A press lost ends away from the window without being carried there.
+        state.Delta = state.WasLost ? default : state.Position - before ?? default;
         state.Touches.Clear();
         if (state.IsHeld || state.WasHeld)
             state.Touches.Add(new Touch(MousePosition, WasMousePressed ? default : state.Delta, CurrentPhase()));
@@ -85,7 +90,10 @@ public static class Input
     /// <summary>What the host has said of the pointer and the keys, as of this frame.</summary>
     private sealed class State
     {
-        public Vector2? Position { get; private set; }
+        // Left of the window and below it, where a press let go touches nothing.
+        private static readonly Vector2 Away = new(-1, -1);
+
+        public Vector2? Position { get; set; }
         public Vector2 Delta { get; set; }
         public Vector2 Scroll { get; set; }
         public bool IsHeld { get; private set; }
@@ -93,7 +101,11 @@ public static class Input
         public List<Touch> Touches { get; } = [];
         public HashSet<Key> PressedKeys { get; } = [];
         public HashSet<MouseButton> HeldButtons { get; } = [];
+        public HashSet<MouseButton> PressedButtons { get; } = [];
         public List<InputEvent> Typing { get; } = [];
+
+        /// <summary>Whether the pointer was lost in this frame, and stands away until the next.</summary>
+        public bool WasLost { get; set; }
 
         public void Apply(InputEvent input)
         {
@@ -105,15 +117,21 @@ public static class Input
                 case PointerLeft when !IsHeld:
                     Position = null;
                     break;
+                case PointerLost:
+                    (Position, IsHeld, WasLost) = (Away, false, true);
+                    HeldButtons.Clear();
+                    break;
                 case PointerPressed pressed:
                     (Position, IsHeld) = (pressed.Position, pressed.Down);
                     break;
+                case OtherButtonPressed { Down: true } other:
+                    Position = other.Position;
+                    HeldButtons.Add(other.Button);
+                    PressedButtons.Add(other.Button);
+                    break;
                 case OtherButtonPressed other:
                     Position = other.Position;
-                    if (other.Down)
-                        HeldButtons.Add(other.Button);
-                    else
-                        HeldButtons.Remove(other.Button);
+                    HeldButtons.Remove(other.Button);
                     break;
                 case WheelTurned wheel:
                     (Position, Scroll) = (wheel.Position, Scroll + wheel.Notches);
