@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hexhold.Game.Tests.Combat;
 
 /// <summary>
@@ -242,6 +244,17 @@ public sealed class TargetingTests
         Assert.Equal((default(Cell), (ISkillTarget?)null), none);
     }
 
+    [Fact]
+    public void AFieldThatIsGoneIsNotHeldByTheTargetingOfItsLastSkill()
+    {
+        var field = TargetAndLeave();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(field.IsAlive);
+    }
+
     [Theory]
     [InlineData(2, "(2,2)")] // an enemy heading for the best cell does not keep the actor from it
     [InlineData(1, "(2,1)")] // an ally does: next best are (2, 1) and (2, 3), three steps off, and (2, 1) is laid first
@@ -279,6 +292,20 @@ public sealed class TargetingTests
         using var arena = new Arena();
 
         Assert.Equal("3,-2", arena.Tile(new Cell(3, -2)).GetPrefix());
+    }
+
+    /// <summary>
+    /// Targets a basic attack and a skill on a field, then takes the field away, and hands back a weak hold on one of
+    /// its units.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference TargetAndLeave()
+    {
+        using var arena = Layout(out var actor);
+        var steps = actor.Model.BasicSkill!.SkillLevel.Steps;
+        TargetingUtils.FindSkillsMainAttackTarget(arena.Battle, actor, steps, TargetingData.Create([]));
+        Find(arena, actor, "{'limit':[{'id':'enemy'}],'selector':{'id':'closest'}}");
+        return new WeakReference(arena.Battle.Units[^1]);
     }
 
     private static Arena Layout(out TestUnit actor)

@@ -33,7 +33,8 @@ public static partial class TargetingUtils
         IReadOnlyList<ISkillTarget>? triggeringTargets = null)
     {
         // Every cast and trigger asks this, so the field and the steps go in lists that are used again; the targets
-        // kept are copies of their own.
+        // kept are copies of their own. The lists are emptied once done, or the last fight's units and all that they
+        // reach would stay held after the fight was gone, until another skill was aimed.
         Living.Clear();
         for (var i = 0; i < battle.HeroControllers.Count; i++)
         {
@@ -47,6 +48,8 @@ public static partial class TargetingUtils
         foreach (var step in steps)
             Steps.Add(step);
         RunPasses(Living, battle, act, Steps, ref data, triggeringActor, triggeringTargets);
+        Living.Clear();
+        Steps.Clear();
     }
 
     /// <summary>Targets every step among the candidates given, as a scene offers them that holds no battle.</summary>
@@ -83,7 +86,10 @@ public static partial class TargetingUtils
         var context = new LimitTestData(0, actor, targetingData, battleController);
         LimitTargets(context, step.Targeting.Limits, Candidates, ignoreRange: true);
         var ranked = FilterTargets(context, step.Targeting.Selector, Candidates, MainAttackOrder);
-        return actor.Mover.HexField.GetOptimumAttackCellInRange(actor, ranked, step.Targeting.Range);
+        var attack = actor.Mover.HexField.GetOptimumAttackCellInRange(actor, ranked, step.Targeting.Range);
+        Candidates.Clear();
+        MainAttackOrder.Clear();
+        return attack;
     }
 
     /// <summary>
@@ -183,6 +189,8 @@ public static partial class TargetingUtils
             targeting.AnyRangeStepsHaveTargets |= !cameEmpty;
         }
 
+        Passing.Clear();
+        Filtered.Clear();
         return targeting.AllRangeStepsHaveTargets;
     }
 
@@ -226,6 +234,7 @@ public static partial class TargetingUtils
         ordered.Clear();
         foreach (var entry in Ranking)
             ordered.Add(entry.Target);
+        Ranking.Clear();
         return ordered;
     }
 
