@@ -35,7 +35,8 @@ internal sealed class EffectSound(string sound) : Component
             audio.PlaySound(sound, Volume);
     }
 
-    private static bool IsFirstThisFrame(string sound)
+    /// <summary>Whether the sound is not yet heard from an effect in this frame; it counts as heard from now on.</summary>
+    internal static bool IsFirstThisFrame(string sound)
     {
         if (_frame != Time.FrameCount)
         {
