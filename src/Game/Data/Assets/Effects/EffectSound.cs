@@ -35,7 +35,7 @@ internal sealed class EffectSound(string sound) : Component
             audio.PlaySound(sound, Volume);
     }
 
-    /// <summary>Whether the sound is not yet heard from an effect in this frame; it counts as heard from now on.</summary>
+    /// <summary>Whether no effect has sounded this sound yet in this frame; from now on, one has.</summary>
     internal static bool IsFirstThisFrame(string sound)
     {
         if (_frame != Time.FrameCount)
