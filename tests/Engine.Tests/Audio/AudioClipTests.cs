@@ -35,7 +35,7 @@ public sealed class AudioClipTests : IDisposable
         _engine.Run(0.1f);
 
         Assert.Equal(1, _made);
-        Assert.Equal(0.4f, _engine.Host.Audio.Samples[100], 1e-4f);
+        Assert.Equal(0.4f, _engine.Host.Audio.Samples[1000], 1e-4f);
     }
 
     [Fact]

@@ -27,7 +27,32 @@ public sealed class MixerTests : IDisposable
         for (var i = 0; i < sounds; i++)
             _source.PlayOneShot(_hum);
 
-        Assert.Equal(expected, Record(0.1f)[100], 1e-4f);
+        Assert.Equal(expected, Record(0.1f)[1000], 1e-4f);
+    }
+
+    /// <summary>
+    /// A tone that swells past the ceiling in a few of its waves, as a fanfare's first chord does over the music, is
+    /// turned down ahead of each wave's top rather than held flat at the ceiling through it, which crackles.
+    /// </summary>
+    [Fact]
+    public void ALoudSwellIsTurnedDownWithoutSquaringItsWavesOff()
+    {
+        const float Hertz = 440;
+        const float SwellSeconds = 0.01f;
+        var swell = new AudioClip("swell", [.. Enumerable.Range(0, IAudioOutput.SampleRate / 4).Select(i =>
+        {
+            var seconds = (float)i / IAudioOutput.SampleRate;
+            return MathF.Min(1, seconds / SwellSeconds) * MathF.Sin(2 * MathF.PI * Hertz * seconds);
+        })]);
+        _source.PlayOneShot(swell);
+        _source.PlayOneShot(swell);
+
+        var mix = Record(0.2f);
+        // A wave's top falls at most between two samples; a third as high beside them is a top held flat.
+        var topped = Enumerable.Range(2, mix.Count - 2)
+            .Count(i => mix[(i - 2)..(i + 1)].Min(MathF.Abs) >= Mixer.Ceiling - 1e-4f);
+        Assert.Equal(0, topped);
+        Assert.InRange(mix.Max(MathF.Abs), Mixer.Ceiling - 0.01f, Mixer.Ceiling + 1e-4f);
     }
 
     [Theory]
@@ -51,6 +76,7 @@ public sealed class MixerTests : IDisposable
         Record(0.3f);
 
         _source.Pause();
+        Record(0.01f);
         Assert.Equal(0, SecondsHeardIn(1));
 
         _source.Play();

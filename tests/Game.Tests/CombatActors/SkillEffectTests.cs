@@ -263,25 +263,48 @@ public sealed class SkillEffectTests
     public void EffectsThatAppearTogetherWithOneSoundAreHeardAsOne()
     {
         using var game = new RunningGame();
+        var loudestOf = LoudestOfTogether(game, () =>
+            Scenes.Active.Add(new SceneObject("Effect").With(new EffectSound(CombatSounds.Shield))));
+
+        Assert.Equal(0, loudestOf(0));
+        var one = loudestOf(1);
+        Assert.InRange(one, 0.1f, Mixer.Ceiling / 2);
+        Assert.Equal(one, loudestOf(5), 0.001f);
+    }
+
+    /// <summary>A blast that strikes a whole squad lands an impact on each fighter in the same frame.</summary>
+    [Fact]
+    public void ImpactsThatLandTogetherAreHeardAsOne()
+    {
+        using var game = new RunningGame();
+        var (caster, foe) = PlaceDuel(game);
+        var loudestOf = LoudestOfTogether(game, () => Play(caster, foe, EffectKeys.Burst, EffectKeys.Seconds));
+
+        var one = loudestOf(1);
+        Assert.True(one > 0.1f, "An impact is not heard.");
+        Assert.Equal(one, loudestOf(5), 0.001f);
+    }
+
+    /// <summary>
+    /// How loud the effects sound at most when so many of them appear in one frame, with the music silent and the
+    /// home screen's fight out of the way.
+    /// </summary>
+    private static Func<int, float> LoudestOfTogether(RunningGame game, Action appear)
+    {
         BattleController.Instance?.SceneObject.SetActive(false);
         (Managers.Audio.MusicVolume, Managers.Audio.SFXVolume) = (0, 100);
         var speaker = game.Engine.Host.Audio;
         speaker.IsRecording = true;
-        float LoudestOf(int effects)
+        // What played before the volumes were set is let go first.
+        game.Engine.Run(1);
+        return effects =>
         {
             for (var i = 0; i < effects; i++)
-                Scenes.Active.Add(new SceneObject("Effect").With(new EffectSound(CombatSounds.Shield)));
+                appear();
             speaker.Samples.Clear();
             game.Engine.Run(1);
             return speaker.Samples.Max(MathF.Abs);
-        }
-
-        // What played before the volumes were set is let go first.
-        game.Engine.Run(1);
-        Assert.Equal(0, LoudestOf(0));
-        var one = LoudestOf(1);
-        Assert.InRange(one, 0.1f, Mixer.Ceiling / 2);
-        Assert.Equal(one, LoudestOf(5), 0.001f);
+        };
     }
 
     private static SceneObject Play(

@@ -8,7 +8,13 @@ public sealed class AudioManagerTests
     // Sounds are kept as 16-bit samples, so a level is right to within a step of those.
     private const float Quantum = 1e-4f;
 
+    private const float RiseEachSecond = 0.25f;
+
     private static readonly float[] Hum = [.. Enumerable.Repeat(0.25f, IAudioOutput.SampleRate)];
+
+    // A level that rises through its second, so that where a track is can be heard.
+    private static readonly float[] Rise =
+        [.. Enumerable.Range(0, IAudioOutput.SampleRate).Select(i => RiseEachSecond * i / IAudioOutput.SampleRate)];
 
     [Fact]
     public void VolumesTravelWithTheAccount()
@@ -152,6 +158,23 @@ public sealed class AudioManagerTests
         Assert.DoesNotContain(music, source => source.IsPlaying);
     }
 
+    /// <summary>One fight's music called back by the next while it fades out, at once or a moment later.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(0.1f)]
+    public void ATrackCalledBackAsItFadesOutGoesOnFromWhereItWas(float moment)
+    {
+        using var engine = Start(out var audio);
+        audio.PlayMusic("rise");
+        engine.Run(0.4f);
+
+        audio.PlayMusic("up");
+        engine.Run(moment);
+        audio.PlayMusic("rise");
+
+        Assert.Equal(RiseEachSecond * (0.7f + moment), LevelAfter(engine, 0.3f), 0.005f);
+    }
+
     /// <summary>The music volume let go at 30, whose save is held up on its way, and then at 0.</summary>
     private static void LetGoAtThirtyHeldUpAndThenAtNought(RunningGame game)
     {
@@ -169,6 +192,7 @@ public sealed class AudioManagerTests
         var engine = new HeadlessEngine();
         AudioClip.Register("up", 1, () => Hum);
         AudioClip.Register("down", 1, () => [.. Hum.Select(sample => -sample)]);
+        AudioClip.Register("rise", 1, () => Rise);
         Preferences.SetString(AudioManager.SOUND_VOLUME_KEY, storedVolume);
         Preferences.SetString(AudioManager.MUSIC_VOLUME_KEY, storedVolume);
         audio = Scenes.Active.Add(SceneObject.Create<AudioManager>());

@@ -61,7 +61,8 @@ public static class SkillEffectUtils
             EffectHelper.GiveBack(helpers);
         }
 
-        if (effectData.effect?.AudioSFX is { } sound)
+        // Impacts that land together, as a blast's on a whole squad, are heard as one, as effects that appear are.
+        if (effectData.effect?.AudioSFX is { } sound && EffectSound.IsFirstThisFrame(sound))
             Managers.Audio.PlaySound(sound, 0.25f, true);
 
         return EffectPool.PaceOf(effect)

@@ -97,11 +97,17 @@ public sealed partial class AudioManager : AbstractManager
             return;
 
         (_activeMusic, _idleMusic) = (_idleMusic, _activeMusic);
-        _activeMusic.Clip = clip;
-        _activeMusic.Play();
+        // A track called back while it still fades out, as one fight's music is when the next fight follows at once,
+        // goes on from where it is rather than cut back to its start.
+        if (_activeMusic.Clip != clip || !_activeMusic.IsPlaying)
+        {
+            _activeMusic.Clip = clip;
+            _activeMusic.Play();
+        }
+
         Fade(_activeMusic, 1);
         // A track faded out would otherwise loop on unheard for as long as the game runs. One brought back before the
-        // fade ends replaces the fade, and goes on.
+        // fade ends replaces the fade.
         var fading = _idleMusic;
         Fade(fading, 0).Then(fading.Stop);
     }

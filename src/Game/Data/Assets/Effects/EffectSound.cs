@@ -35,7 +35,8 @@ internal sealed class EffectSound(string sound) : Component
             audio.PlaySound(sound, Volume);
     }
 
-    private static bool IsFirstThisFrame(string sound)
+    /// <summary>Whether no effect has sounded this sound yet in this frame; from now on, one has.</summary>
+    internal static bool IsFirstThisFrame(string sound)
     {
         if (_frame != Time.FrameCount)
         {
