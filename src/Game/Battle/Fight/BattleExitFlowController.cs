@@ -248,6 +248,11 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
         var info = Managers.Feature.IsUnlocked(FeatureKeys.COMBAT_RESULTS_SCREEN, unlockedIfMissing: true)
             && (Managers.User.UserData?.Flags?.CombatResultsOn ?? false);
 
+        // A tutorial that leads through the fight would wait on for the fight's own cards and buttons, and send the
+        // player home with no hand to lead back in; abandoned, it starts over when it is next due.
+        if (lostOrGaveUp)
+            Managers.Tutorial.Abort("The fight that it led through was lost or given up");
+
         var chosen = RewardsPopupCloseAction.Continue;
         _battle.ShowCombatHUD(false);
         if (_rewardList.Count == 0)
