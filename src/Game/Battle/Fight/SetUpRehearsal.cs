@@ -52,8 +52,8 @@ public static class SetUpRehearsal
 
     /// <summary>
     /// Deals a full squad's hand of empty cards and fits it to the screen, as the heads-up display does with a fight's
-    /// hand. The first walk over the hand's cards cost the frame that sets up the first fight 3 to 5 ms of the frame
-    /// loop; here it takes a fraction of one.
+    /// hand. The first walk over the hand's cards would cost the frame that sets up the first fight 3 to 5 ms of the
+    /// frame loop; here it takes a fraction of one.
     /// </summary>
     private static void RehearseHand(BattleController battle)
     {
