@@ -70,8 +70,8 @@ public sealed class LocalServer : IAsyncDisposable
         if (Interlocked.Exchange(ref _stopped, true))
             return;
 
-        // A start under way gives up rather than finish only to be stopped, which took many seconds on a busy machine.
-        // A start that failed or gave up has cleaned up after itself; its caller was told why.
+        // A start under way gives up rather than finish only to be stopped, which can take many seconds on a busy
+        // machine. A start that failed or gave up has cleaned up after itself; its caller was told why.
         await _stop.CancelAsync().ConfigureAwait(false);
         await ((Task)_serving).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         if (_serving.IsCompletedSuccessfully)

@@ -41,8 +41,8 @@ internal static class Program
         var debug = new Option<bool>("--debug") { Description = "Accept debug messages and offer account states." };
         var settings = new Option<string>("--settings")
         {
-            Description = "The settings file of the keys that requests and battles are signed with; the game must "
-                + "sign with the same keys.",
+            Description = "The settings file of the keys that requests, battles and watched videos are signed with; "
+                + "the game must sign with the same keys.",
             HelpName = "file",
             DefaultValueFactory = _ => ServerSettings.ShippedPath,
         };

@@ -59,5 +59,6 @@ public static class ServerSettings
 
     private static string OneLine(string message) => message.ReplaceLineEndings(" ");
 
+    /// <summary>What a settings file holds.</summary>
     private sealed record Contents(SignatureKeys Signatures);
 }

@@ -5,8 +5,8 @@ using System.Text.Json.Serialization.Metadata;
 namespace Hexhold.Server.Catalog;
 
 /// <summary>
-/// The readers of the game data's types, written when the server is built. Without them the serialiser studies each
-/// type through reflection the first time it meets it, which was most of what reading the data cost at launch. The
+/// The readers of the game data's types, written when the server is built. Without them the serialiser would study
+/// each type through reflection the first time it met it, most of what reading the data would cost at launch. The
 /// options in use still decide names, enums and strictness; a type not listed here is read through reflection.
 /// </summary>
 [JsonSerializable(typeof(Item[]))]

@@ -54,8 +54,8 @@ internal sealed class WorldKeeper
 
     private bool IsAsSaved()
     {
-        // Straight into the kept buffer: the serialiser's own pooled buffers came back from the pool on one thread and
-        // were asked for on the next request's, and so were often made anew.
+        // Straight into the kept buffer: the serialiser's own pooled buffers go back to the pool on one thread and are
+        // asked for on the next request's, and so are often made anew.
         _written.ResetWrittenCount();
         using (var writer = new Utf8JsonWriter(_written, new JsonWriterOptions { Encoder = Wire.Options.Encoder }))
             JsonSerializer.Serialize(writer, Current, WorldWriters.World);

@@ -6,7 +6,7 @@ namespace Hexhold.Engine.UI;
 /// <summary>
 /// The digits and signs of one look of text, baked side by side into one image, from which a number is drawn as a few
 /// quads in a single call. A fight pops numbers by the hundred and several at once: shaped, laid out and baked one by
-/// one, each cost its frame a great deal, and their outlined letters cost every frame they stayed on screen.
+/// one, each would cost its frame a great deal, and their outlined letters every frame they stay on screen.
 /// </summary>
 public sealed class DigitAtlas
 {

@@ -122,8 +122,8 @@ public sealed partial class BattleController
 
     /// <summary>
     /// Loads, closed, the viewer that plays the intros of cards, when one of these fighters has an intro still to be
-    /// seen. The first intro of a fight otherwise loaded and built it in the frame that its card was played, a frame
-    /// that the player watches. The demo behind the home screen plays no intro, and the popups go as a fight loads.
+    /// seen. Otherwise a fight's first intro would load and build it in the frame that its card is played, one that
+    /// the player watches. The demo behind the home screen plays no intro, and the popups go as a fight loads.
     /// </summary>
     private Task LoadIntroViewer(IEnumerable<HeroController> fighters, CancellationToken token) =>
         !IsMainScreenDemoRunning && fighters.Any(hero =>

@@ -52,8 +52,8 @@ public static class SetUpRehearsal
 
     /// <summary>
     /// Deals a full squad's hand of empty cards and fits it to the screen, as the heads-up display does with a fight's
-    /// hand. The first walk over the hand's cards cost the frame that sets up the first fight 3 to 5 ms of the frame
-    /// loop; here it takes a fraction of one.
+    /// hand. The first walk over the hand's cards would cost the frame that sets up the first fight 3 to 5 ms of the
+    /// frame loop; here it takes a fraction of one.
     /// </summary>
     private static void RehearseHand(BattleController battle)
     {
@@ -87,8 +87,8 @@ public static class SetUpRehearsal
     /// <summary>
     /// Tracks an effect over a clock that nobody runs, ends it by destroying it, and awaits the tracking, as a fight
     /// does with every effect that it spawns; gives the effect. The calls by which the pooled wait and the method's
-    /// pooled state hand over their result are compiled when first made: the first fight otherwise made them in its
-    /// first blows, and compiled them on the frame loop.
+    /// pooled state hand over their result are compiled when first made: the first fight would otherwise make them in
+    /// its first blows, and compile them on the frame loop.
     /// </summary>
     internal static async Task<SceneObject> RehearseEffectTracking()
     {
@@ -116,7 +116,7 @@ public static class SetUpRehearsal
     /// <summary>
     /// Makes how each skill of these heroes looks on a figure with the weapon given, as a fighter's set-up asks for it,
     /// and gives what was made. Any hero may fight, beside the player or against, and the frame that builds the first
-    /// fight's squads otherwise made that for every skill of its fighters.
+    /// fight's squads would otherwise make that for every skill of its fighters.
     /// </summary>
     internal static List<SkillArtAsset> MakeSkillArt(IEnumerable<(ServiceHeroDefinition Hero, WeaponKind Weapon)> armed)
     {

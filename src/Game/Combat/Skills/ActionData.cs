@@ -254,8 +254,8 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
     /// </summary>
     private sealed class ClipEventsAhead
     {
-        // The clips' own lists are walked by index: queries over the engine's clip events, a value type, were
-        // compiled on the frame loop in the middle of the fight that first cut a cast short.
+        // The clips' own lists are walked by index: a query over the engine's clip events, a value type, would be
+        // compiled on the frame loop in the middle of the fight that first cuts a cast short.
         private readonly IReadOnlyList<ClipEvent>?[] _clips = [null, null];
         private readonly float _progress;
         private readonly float _length;

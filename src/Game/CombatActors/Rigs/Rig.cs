@@ -77,7 +77,7 @@ public sealed class Rig(PuppetArt art) : Component
             return;
 
         // A fighter changes state every few moves; its flourish's key is spelled once, at its first card. A fighter's
-        // cast shows the flourish itself, at the pace of the fight's clock, and one more here was seen and heard twice.
+        // cast shows the flourish itself, at the pace of the fight's clock: one here would be seen and heard twice.
         var flourish = _flourish ??= EffectKeys.Card(Puppet.Art.Name);
         if (Content.Contains(flourish) && GetInParent<PuppetView>() is null && GetInParent<HeroController>() is null)
             Flourish(Content.Load<Func<SceneObject>>(flourish)());

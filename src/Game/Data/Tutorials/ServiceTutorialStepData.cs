@@ -120,6 +120,9 @@ public sealed class ServiceTutorialStepData(JSONObject json) : ServiceData
         return key == "" && path == "" ? null : new ExactTutorialObjectValidator(path, key);
     }
 
+    /// <summary>
+    /// A variant of a step for one starter hero: the step's own fields with those of the branch written over them.
+    /// </summary>
     private sealed record TutorialStepOverride(Func<bool> Condition, ServiceTutorialStepData Step)
     {
         public static List<TutorialStepOverride> GetOverrides(JSONObject step) =>

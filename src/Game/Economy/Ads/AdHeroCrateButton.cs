@@ -28,7 +28,7 @@ public sealed class AdHeroCrateButton : HUDComponent
         if (waiting)
             _timer.SetCountdown(state.HeroAdResetTimeRemaining);
 
-        // A countdown that ran out while the button was hidden said nothing: the crate is asked for now, once.
+        // A countdown that runs out while the button is hidden says nothing: the crate is asked for now, once.
         if (state.IsHeroAdRewardOverdue && _askedAfterReturnAt != state.HeroAdRewardResetTime)
         {
             _askedAfterReturnAt = state.HeroAdRewardResetTime;
