@@ -30,13 +30,17 @@ public class StoreTests
     {
         await using var game = await TestServer.Start();
 
+        var day = TimeSpan.FromHours(24);
         (await Buy(game, 301)).Accepted();
         var early = await Buy(game, 301);
-        game.Clock.Now += TimeSpan.FromHours(24);
+        game.Clock.Now += day - TimeSpan.FromSeconds(1);
+        var aSecondShort = await Buy(game, 301);
+        game.Clock.Now += TimeSpan.FromSeconds(1);
         var next = await Buy(game, 301);
 
-        Assert.True(NextTime(early, 301) > Now(early));
+        Assert.Equal(Now(early) + (long)day.TotalSeconds, NextTime(early, 301));
         early.Refused("REFUSED_NOT_YET");
+        aSecondShort.Refused("REFUSED_NOT_YET");
         next.Accepted();
     }
 
