@@ -51,13 +51,17 @@ public class StoreTests
 
         var bought = (await Buy(game, 101)).Accepted();
         var soldOut = await Buy(game, 101);
-        game.Clock.Now += TimeSpan.FromHours(24);
+        var reset = (long)Offer(bought, 101)["end_time"]!;
+        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds(reset - 1);
+        var aSecondShort = await Buy(game, 101);
+        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds(reset);
         var back = await Buy(game, 101);
 
         Assert.Equal(0, (int)Offer(bought, 101)["amount_remaining"]!);
-        Assert.True((long)Offer(bought, 101)["end_time"]! > Now(bought));
+        Assert.True(reset > Now(bought));
         soldOut.Refused("REFUSED_SOLD_OUT");
         Assert.NotNull(soldOut["store_data"]);
+        aSecondShort.Refused("REFUSED_SOLD_OUT");
         back.Accepted();
     }
 
