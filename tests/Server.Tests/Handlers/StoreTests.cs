@@ -94,11 +94,16 @@ public class StoreTests
     {
         await using var game = await TestServer.Start();
         var before = Offer(await game.Send("getStoreData"), 302);
+        var gems = await game.Held(Gems);
 
         var after = Offer((await Buy(game, 302)).Accepted(), 302);
+        var paidForOne = gems - await game.Held(Gems);
+        (await Buy(game, 302)).Accepted();
+        var paidForTwo = gems - await game.Held(Gems);
 
         Assert.Equal((1, 40), Tier(before));
         Assert.Equal((2, 80), Tier(after));
+        Assert.Equal((40, 40 + 80), (paidForOne, paidForTwo));
 
         static (int, long) Tier(JsonNode offer) =>
             ((int)offer["current_tier"]!, (long)offer["cost"]![0]!["item_cost"]!["quantity"]!);
