@@ -8,6 +8,8 @@ public sealed class AutoRunManagerTests
     /// <summary>The comic that building a room of the lair plays at once.</summary>
     private const int LairComic = 2;
 
+    private static long Gems => Managers.Inventory.GetNumUserItem(ServiceItemDefinition.HARD_CURRENCY_ID);
+
     [Fact]
     public void ItPressesEveryTwoSecondsUntilStoppedAndReportsTheStop()
     {
@@ -205,13 +207,12 @@ public sealed class AutoRunManagerTests
     {
         using var game = new RunningGame(config: BuildConfig.Debug);
         Assert.Contains(Managers.Mail.GetMail(MailType.System), mail => mail.HasUnclaimedRewards);
-        static long Gems() => Managers.Inventory.GetNumUserItem(ServiceItemDefinition.HARD_CURRENCY_ID);
-        var gems = Gems();
+        var gems = Gems;
         game.Engine.Await(Managers.Popup.GetOrLoadPopup<MainMenuPopup>());
         PlayAlone(game, 30);
 
         Assert.DoesNotContain(Managers.Mail.AllMail, mail => mail.HasUnclaimedRewards);
-        Assert.True(Gems() > gems, "the gifts were received");
+        Assert.True(Gems > gems, "the gifts were received");
     }
 
     /// <summary>
@@ -223,14 +224,13 @@ public sealed class AutoRunManagerTests
     public void TheDefaultStrategyBuysInTheStoreWithoutGems()
     {
         using var game = new RunningGame(AccountState.CampaignEnd, BuildConfig.Debug);
-        static long Gems() => Managers.Inventory.GetNumUserItem(ServiceItemDefinition.HARD_CURRENCY_ID);
-        var gems = Gems();
+        var gems = Gems;
         Managers.GoTo.Store(StoreCategory.Featured);
         game.Engine.Run(1);
         var states = PlayAlone(game, 180);
 
         Assert.True(game.Network.CountOf("buyStoreItem") > 0, "something was bought");
-        Assert.Equal(gems, Gems());
+        Assert.Equal(gems, Gems);
         Assert.Contains(states, state => state.StartsWith("Adventure: No Popups Open", StringComparison.Ordinal));
         Assert.DoesNotContain(states, state => state.Contains("Not Enough Currency", StringComparison.Ordinal));
         var overABox = states

@@ -143,6 +143,7 @@ public class CampaignTrialTests
         var lost = (await End(game, "skill-trials/1", 0, 20, (knight, 0))).Accepted();
 
         Assert.Null(lost["reward_data"]);
+        Assert.Equal(3, EnergyOf(await game.Get("user_energy"), Trials));
         Assert.Contains((await game.Get("available_battles")).AsArray(),
             battle => (string?)battle!["battle_id"] == "skill-trials/1");
         (await Start(game, "skill-trials/1")).Accepted();

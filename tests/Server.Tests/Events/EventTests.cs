@@ -54,6 +54,8 @@ public class EventTests
         Assert.All(begun, e => Assert.Contains(statuses, s =>
             (int)s!["event_id"]! == (int)e!["id"]! && (int)s["cycle_id"]! == (int)e["cycle_id"]!));
         Assert.All(energy, e => Assert.True((long)e!["next_update_time"]! > now));
+        Assert.All(events, e => Assert.True(
+            (long)e!["start_time"]! + (long)e["duration"]! + (long)e["claim_duration"]! > now, e.ToJsonString()));
         Assert.Contains(update["available_battles"]!.AsArray(), b => (string?)b!["battle_id"] == "survival-marsh"
             && (int)b["battle_type"]! == 10);
     }

@@ -120,7 +120,9 @@ public class AdTests
 
         (await game.RecordVideo("recordItemRewardAd", "hero_booster")).Accepted();
         (await game.RecordVideo("recordItemRewardAd", "hero_booster")).Refused("REFUSED_AD_LIMIT");
-        game.Clock.Now += TimeSpan.FromHours(4);
+        game.Clock.Now += TimeSpan.FromHours(4) - TimeSpan.FromMinutes(1);
+        (await game.RecordVideo("recordItemRewardAd", "hero_booster")).Refused("REFUSED_AD_LIMIT");
+        game.Clock.Now += TimeSpan.FromMinutes(1);
         (await game.RecordVideo("recordItemRewardAd", "hero_booster")).Accepted();
     }
 

@@ -49,6 +49,10 @@ public class ClimbTests
         Assert.Equal(2, (int)rewound["drop_reset_point"]!);
         var again = (await game.Send("dropZelcastReset")).Refused("REFUSED_NO_REWIND")["zelcast_state"]!;
         Assert.Equal(rewound.ToJsonString(), again.ToJsonString());
+
+        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds((long)rewound["end_time"]! + 1);
+        (await Win(game, 1)).Accepted();
+        (await game.Send("dropZelcastReset")).Accepted();
     }
 
     [Theory]

@@ -460,10 +460,7 @@ public class GuildTests
     /// <summary>Founds a clan and takes in whoever applies to it within hours; yields its members.</summary>
     private static async Task<List<string>> FoundAClanAndTakeInItsApplicants(TestServer game)
     {
-        await game.FoundClan();
-        game.Clock.Now += TimeSpan.FromHours(7);
-        foreach (var applicant in (await game.Send("update"))["guild"]!["applications"]!.AsObject().ToList())
-            (await game.Send("acceptGuildApplication", ("target_user_id", applicant.Key))).Accepted();
+        await game.FoundClanAndAdmit(applicants: int.MaxValue);
         return [.. (await game.Get("guild"))["members"]!.AsObject().Select(member => member.Key)];
     }
 }

@@ -53,10 +53,27 @@ public class MarketTests
         (await Buy(game, offer)).Accepted();
         var soldOut = await Buy(game, offer);
         var notOnSale = await Buy(game, missing);
+        var offeredAgain = await LaterRoundOffering(game, offer);
 
         locked.Refused("REFUSED_LOCKED");
         soldOut.Refused("REFUSED_SOLD_OUT");
         notOnSale.Refused("REFUSED_NOT_FOR_SALE");
+        Assert.True(offeredAgain, $"no later round offered {offer}");
+        (await Buy(game, offer)).Accepted();
+    }
+
+    /// <summary>Moves the clock on round by round until the market offers the offer; whether it ever did.</summary>
+    private static async Task<bool> LaterRoundOffering(TestServer game, int offer)
+    {
+        for (var round = 0; round < 20; round++)
+        {
+            var refresh = (long)(await game.Get("user_market_data"))["refresh_time"]!;
+            game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds(refresh + 1);
+            if ((await MarketOffers(game)).Contains(offer))
+                return true;
+        }
+
+        return false;
     }
 
     private static Task<JsonObject> Buy(TestServer game, int offer) =>

@@ -30,13 +30,17 @@ public class StoreTests
     {
         await using var game = await TestServer.Start();
 
+        var day = TimeSpan.FromHours(24);
         (await Buy(game, 301)).Accepted();
         var early = await Buy(game, 301);
-        game.Clock.Now += TimeSpan.FromHours(24);
+        game.Clock.Now += day - TimeSpan.FromSeconds(1);
+        var aSecondShort = await Buy(game, 301);
+        game.Clock.Now += TimeSpan.FromSeconds(1);
         var next = await Buy(game, 301);
 
-        Assert.True(NextTime(early, 301) > Now(early));
+        Assert.Equal(Now(early) + (long)day.TotalSeconds, NextTime(early, 301));
         early.Refused("REFUSED_NOT_YET");
+        aSecondShort.Refused("REFUSED_NOT_YET");
         next.Accepted();
     }
 
@@ -47,13 +51,17 @@ public class StoreTests
 
         var bought = (await Buy(game, 101)).Accepted();
         var soldOut = await Buy(game, 101);
-        game.Clock.Now += TimeSpan.FromHours(24);
+        var reset = (long)Offer(bought, 101)["end_time"]!;
+        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds(reset - 1);
+        var aSecondShort = await Buy(game, 101);
+        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds(reset);
         var back = await Buy(game, 101);
 
         Assert.Equal(0, (int)Offer(bought, 101)["amount_remaining"]!);
-        Assert.True((long)Offer(bought, 101)["end_time"]! > Now(bought));
+        Assert.True(reset > Now(bought));
         soldOut.Refused("REFUSED_SOLD_OUT");
         Assert.NotNull(soldOut["store_data"]);
+        aSecondShort.Refused("REFUSED_SOLD_OUT");
         back.Accepted();
     }
 
@@ -86,11 +94,16 @@ public class StoreTests
     {
         await using var game = await TestServer.Start();
         var before = Offer(await game.Send("getStoreData"), 302);
+        var gems = await game.Held(Gems);
 
         var after = Offer((await Buy(game, 302)).Accepted(), 302);
+        var paidForOne = gems - await game.Held(Gems);
+        (await Buy(game, 302)).Accepted();
+        var paidForTwo = gems - await game.Held(Gems);
 
         Assert.Equal((1, 40), Tier(before));
         Assert.Equal((2, 80), Tier(after));
+        Assert.Equal((40, 40 + 80), (paidForOne, paidForTwo));
 
         static (int, long) Tier(JsonNode offer) =>
             ((int)offer["current_tier"]!, (long)offer["cost"]![0]!["item_cost"]!["quantity"]!);
