@@ -179,6 +179,14 @@ public static class KitModifiers
             return node.ShrinkToFit().MaxHeight(label.HeightOfLines(lines));
         }
 
+        /// <summary>
+        /// Shows a player's or a clan's name whole in a narrow place: on one line, a little smaller if need be, and
+        /// past that on two, where the longest names in the widest letters would otherwise be cut short.
+        /// </summary>
+        public SceneObject HoldsAName() =>
+            node.Adjust<Label>(label => (label.WordWrap, label.OneLineDownTo) = (true, Theme.CaptionSize))
+                .AtMostLines(2);
+
         /// <summary>Aligns a text, or the texts directly in a container, to the left.</summary>
         public SceneObject AlignLeft() => node.AlignText(TextAlignment.Left);
 
