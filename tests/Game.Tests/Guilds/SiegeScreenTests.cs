@@ -356,6 +356,39 @@ public sealed class SiegeScreenTests
     }
 
     /// <summary>
+    /// The longest names of clans, in the widest letter, show whole on the line of a match played and over its
+    /// details, and so does the longest player name among those who fought it.
+    /// </summary>
+    [Fact]
+    public void TheLongestNamesShowWholeOnTheSiegesLines()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var (me, ours, theirs, player) = (AbstractManagers.UserID, new string('W', Managers.Guilds.MaxNameLength),
+            "Ñ" + new string('W', Managers.Guilds.MaxNameLength - 1),
+            "Ñ" + new string('W', Managers.User.UserNameCharacterLimit - 1));
+        RunningGame.Receive($$"""
+            {"guild":{"guild_id":4,"name":"{{ours}}","members":{"{{me}}":{"user_id":"{{me}}","rank":3} } } }
+            """);
+        var match = SceneObject.Create<ClanSiegeMatchHistoryElement>();
+        Scenes.Active.Add(Kit.ScreenCanvas(0, Kit.Column(match.SceneObject).Width(PanelWidth).At(Anchor.Center)));
+        var played =
+            new ServiceClanSiegeMatchData { MatchID = 1, EnemyName = theirs, Result = ClanSiegeMatchResult.Win };
+        var details = game.Engine.Await(Managers.Popup.GetOrLoadPopup<ClanSiegeMatchDetailsPopup>());
+
+        match.Populate(played, []);
+        details.Populate(played, [new(new JSONObject($$"""
+            {"event_id":510,"user_id":"123456","name":"{{player}}","points":5,
+             "data":{"siege_event":{},"siege_match":[{"match_id":1,"points":5}]} }
+            """))]);
+        game.Engine.Run(0.5f);
+
+        var names = match.SceneObject.GetAllInChildren<Label>().Concat(details.SceneObject.GetAllInChildren<Label>())
+            .Where(label => label.Text == ours || label.Text == theirs || label.Text.Contains(player)).ToList();
+        Assert.Equal(4, names.Count);
+        Assert.All(names, name => Assert.False(name.IsClipped, $"\"{name.VisibleText}\" is cut short"));
+    }
+
+    /// <summary>
     /// The server keeps a clan founded, or a member who joined, after a match began out of that match alone.
     /// </summary>
     [Theory]
