@@ -328,7 +328,9 @@ public sealed class SiegeScreenTests
             """);
     }
 
-    /// <summary>The longest names that clans may take, in the widest letter, show whole on either side of a match.</summary>
+    /// <summary>
+    /// The longest names that clans may take, in the widest letter, show whole on either side of a match.
+    /// </summary>
     [Fact]
     public void BothClansLongestNamesShowWholeOverTheMatch()
     {
