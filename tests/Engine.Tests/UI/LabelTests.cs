@@ -24,6 +24,26 @@ public sealed class LabelTests : CanvasFixture
         Assert.True(label.IsClipped);
     }
 
+    /// <summary>
+    /// A wrapping text that keeps to one line down to a smaller size asks for one line where it fits at that size,
+    /// and for the lines it wraps into only where it does not.
+    /// </summary>
+    [Theory]
+    [InlineData(0.8f, 1)]
+    [InlineData(0.6f, 2)]
+    public void ATextKeptToOneLineAsksForOneLinesHeightWhereItFitsSmaller(float widthShare, int lines)
+    {
+        var label = new Label { Text = Sentence, AutoSize = true, MaxFontSize = 40, MinFontSize = 20, FontSize = 40 };
+        label.OneLineDownTo = 28;
+        var oneLine = label.GetPreferredSize(float.PositiveInfinity);
+
+        var asked = label.GetPreferredSize(oneLine.X * widthShare);
+        Place(label, asked);
+
+        Assert.Equal(oneLine.Y * lines, asked.Y, 0.01f);
+        Assert.Equal((lines, false), (label.LineCount, label.IsClipped));
+    }
+
     [Fact]
     public void EachTextIsShapedOnItsOwnWhateverWasShapedBeforeItAndOnAnyThread()
     {

@@ -659,6 +659,9 @@ public sealed class GuildScreensTests
     [InlineData("hall")]
     [InlineData("profile")]
     [InlineData("clans by power")]
+    [InlineData("clans found")]
+    [InlineData("preview")]
+    [InlineData("siege opponent")]
     public void TheLongestClanNameShowsWhole(string where)
     {
         using var game = new RunningGame(AccountState.SecondAct);
@@ -670,9 +673,16 @@ public sealed class GuildScreensTests
         {
             "hall" => Open<GuildDetailsPopup>(game),
             "profile" => Open<PlayerProfilePopup>(game),
+            "clans found" => Open<GuildSelectionPopup>(game),
+            "preview" => Open<GuildPreviewInfoPopup>(game),
+            "siege opponent" => Open<GuildOpponentPopup>(game),
             _ => Open<GuildLeaderboardPopup>(game),
         };
+        var clan = new ServiceGuildData { GuildID = 4, Name = longest, NumMembers = 1 };
         (screen as PlayerProfilePopup)?.PopulateForUser();
+        (screen as GuildSelectionPopup)?.Populate([clan]);
+        (screen as GuildPreviewInfoPopup)?.Populate(clan);
+        (screen as GuildOpponentPopup)?.Populate(clan);
         (screen as GuildLeaderboardPopup)?.Populate(null,
             [new(new JSONObject($$"""{"guild_id":4,"name":"{{longest}}","points":100}"""))]);
         game.Engine.Run(0.5f);

@@ -7,6 +7,9 @@ public sealed class SiegeScreenTests
 {
     private const long Start = 1_000_000;
 
+    /// <summary>The width of the siege's panel on an upright phone.</summary>
+    private const float PanelWidth = 996;
+
     private static readonly ServiceClanSiegeConfigData Config = new(510, 3)
     {
         MatchDuration = 86_400,
@@ -323,6 +326,68 @@ public sealed class SiegeScreenTests
             {"user_event_status":[{"event_id":510,
               "guild_id":4,"data":{"participation_status":0,"matches":[{"match_id":1,"result":{{result}} }]} }]}
             """);
+    }
+
+    /// <summary>
+    /// The longest names that clans may take, in the widest letter, show whole on either side of a match.
+    /// </summary>
+    [Fact]
+    public void BothClansLongestNamesShowWholeOverTheMatch()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var main = SceneObject.Create<ClanSiegeMainTabContainer>();
+        Scenes.Active.Add(Kit.ScreenCanvas(0, Kit.Column(main.SceneObject).Width(PanelWidth).At(Anchor.Center)));
+        var (me, ours, theirs) = (AbstractManagers.UserID, new string('W', Managers.Guilds.MaxNameLength),
+            "Ñ" + new string('W', Managers.Guilds.MaxNameLength - 1));
+        RunningGame.Receive($$"""
+            {"guild":{"guild_id":4,"name":"{{ours}}","members":{"{{me}}":{"user_id":"{{me}}","rank":3} } } }
+            """);
+        RunningGame.Receive($$"""
+            {"user_event_status":[{"event_id":510,"guild_id":4,"data":{"participation_status":0,
+              "matches":[{"match_id":1,"result":null,"enemy_name":"{{theirs}}"}]} }]}
+            """);
+
+        main.RefreshData(new ServiceEventData(new JSONObject("""{"id":510,"type":5,"active_state":2}""")));
+        main.Refresh();
+        Canvas.UpdateLayouts();
+
+        var names = main.SceneObject.Find("Match score")!.GetAllInChildren<Label>()
+            .Where(label => label.Text == ours || label.Text == theirs).ToList();
+        Assert.Equal(2, names.Count);
+        Assert.All(names, name => Assert.False(name.IsClipped, $"\"{name.Text}\" is cut short"));
+    }
+
+    /// <summary>
+    /// The longest names of clans, in the widest letter, show whole on the line of a match played and over its
+    /// details, and so does the longest player name among those who fought it.
+    /// </summary>
+    [Fact]
+    public void TheLongestNamesShowWholeOnTheSiegesLines()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var (me, ours, theirs, player) = (AbstractManagers.UserID, new string('W', Managers.Guilds.MaxNameLength),
+            "Ñ" + new string('W', Managers.Guilds.MaxNameLength - 1),
+            "Ñ" + new string('W', Managers.User.UserNameCharacterLimit - 1));
+        RunningGame.Receive($$"""
+            {"guild":{"guild_id":4,"name":"{{ours}}","members":{"{{me}}":{"user_id":"{{me}}","rank":3} } } }
+            """);
+        var match = SceneObject.Create<ClanSiegeMatchHistoryElement>();
+        Scenes.Active.Add(Kit.ScreenCanvas(0, Kit.Column(match.SceneObject).Width(PanelWidth).At(Anchor.Center)));
+        var played =
+            new ServiceClanSiegeMatchData { MatchID = 1, EnemyName = theirs, Result = ClanSiegeMatchResult.Win };
+        var details = game.Engine.Await(Managers.Popup.GetOrLoadPopup<ClanSiegeMatchDetailsPopup>());
+
+        match.Populate(played, []);
+        details.Populate(played, [new(new JSONObject($$"""
+            {"event_id":510,"user_id":"123456","name":"{{player}}","points":5,
+             "data":{"siege_event":{},"siege_match":[{"match_id":1,"points":5}]} }
+            """))]);
+        game.Engine.Run(0.5f);
+
+        var names = match.SceneObject.GetAllInChildren<Label>().Concat(details.SceneObject.GetAllInChildren<Label>())
+            .Where(label => label.Text == ours || label.Text == theirs || label.Text.Contains(player)).ToList();
+        Assert.Equal(4, names.Count);
+        Assert.All(names, name => Assert.False(name.IsClipped, $"\"{name.VisibleText}\" is cut short"));
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 using Hexhold.Game.Tests.App;
 using Hexhold.Server;
 
@@ -228,6 +229,29 @@ public sealed class EventScreensTests
             Assert.All(Rows(), row => Assert.Equal(
                 ranks.Exists(rank => rank.IsQualified(row.EventStatus!.Rank)), Reward(row) is not null));
         }
+    }
+
+    /// <summary>
+    /// The longest name a player may take, in the widest letters and with its number, reads whole on every line of a
+    /// tournament's board, the narrowest of the boards that name players.
+    /// </summary>
+    [Fact]
+    public void TheLongestPlayerNameShowsWholeOnATournamentsLines()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var longest = "Ñ" + new string('W', Managers.User.UserNameCharacterLimit - 1);
+        game.Network.Rewrite = (message, answer) => message == "getEventLeaderboard"
+            ? Regex.Replace(answer, "\"name\":\"[^\"]*\"", $"\"name\":\"{longest}\"")
+            : answer;
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventTournamentDetailPopup>());
+
+        popup.Populate(Managers.Events.ActiveSoloTournament!);
+        game.Engine.RunUntil(() => popup.SceneObject.GetAllInChildren<EventPlayerInfo>().Count > 3);
+        game.Engine.Run(0.5f);
+
+        var names = popup.SceneObject.GetAllInChildren<Label>().Where(label => label.Text.Contains(longest)).ToList();
+        Assert.True(names.Count > 3, $"{names.Count} lines name the player");
+        Assert.All(names, name => Assert.False(name.IsClipped, $"\"{name.VisibleText}\" is cut short"));
     }
 
     [Fact]

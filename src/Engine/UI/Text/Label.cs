@@ -116,6 +116,12 @@ public class Label : Graphic
         if (!WordWrap || unwrapped.X <= availableWidth)
             return unwrapped;
 
+        // A text that keeps to one line at a smaller size asks for one line's height, not for the lines it would wrap
+        // into at its largest.
+        var oneLineSize = Math.Max(OneLineDownTo, AutoSize ? MinFontSize : LargestSize);
+        if (OneLineDownTo > 0 && unwrapped.X * oneLineSize / LargestSize <= availableWidth)
+            return unwrapped with { X = availableWidth };
+
         if (_wrappedSize?.Width != availableWidth)
             _wrappedSize = (availableWidth, Measure(availableWidth));
         return _wrappedSize!.Value.Size;

@@ -64,7 +64,7 @@ public sealed class GuildElement : Component, IDataElement
     protected override SceneObject Layout() =>
         Row(Caption(out listNumber).Width(70),
                 Stack(Picture(out guildIcon).Size(120), Spinner(100).As(out busySpinner).Hidden()),
-                Column(Body(out guildName).AlignLeft(),
+                Column(Body(out guildName).HoldsAName().AlignLeft(),
                         Row(Icon(Glyph.ArmFlex, 36), Caption(out powerLabel),
                                 Icon(Glyph.AccountGroup, 36), Caption(out numMembersLabel),
                                 Tag(Role.Secondary, out clanTypeLabel).As(out privacyContainer))

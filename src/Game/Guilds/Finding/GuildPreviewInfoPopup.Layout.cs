@@ -24,7 +24,7 @@ public sealed partial class GuildPreviewInfoPopup
     private ScrollView _scroll = null!;
 
     protected override SceneObject Layout() =>
-        Dialog(Role.Info, Heading(out _guildName),
+        Dialog(Role.Info, Heading(out _guildName).HoldsAName(),
                 Row(Picture(out _guildIcon).Size(200),
                         Column(Row(Tag(Role.Info, out _levelLabel), Tag(Role.Secondary, out _clanTypeLabel))
                                     .Justify(Align.Start),

@@ -16,7 +16,7 @@ public sealed partial class GuildOpponentPopup
     private SceneObject _loadingWheel = null!;
 
     protected override SceneObject Layout() =>
-        Dialog(Role.Danger, Heading(out _guildName),
+        Dialog(Role.Danger, Heading(out _guildName).HoldsAName(),
                 Picture(out _guildIcon).Size(240).AlignSelf(Align.Center),
                 Row(Pill(Icon(Glyph.AccountGroup, 44), Body(out _guildMembers)),
                     Pill(Icon(Glyph.ArmFlex, 44), Body(out _guildPower))).Justify(Align.Center),

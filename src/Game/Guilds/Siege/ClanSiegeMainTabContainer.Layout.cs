@@ -37,9 +37,9 @@ public sealed partial class ClanSiegeMainTabContainer
                             Heading(out _matchmakingLabel, "NEXT_SIEGE").Named("Phase"))
                         .Gap(Theme.SmallGap),
                     Paragraph(out _participationStatusLabel).Named("Sitting out").Hidden(),
-                    Row(Column(Body(out _playerClanNameText), Number(out _playerClanPointsText)).Flex(),
+                    Row(Column(Body(out _playerClanNameText).HoldsAName(), Number(out _playerClanPointsText)).Flex(),
                             Title("SIEGE_VERSUS").Named("Versus"),
-                            Column(Body(out _opponentClanNameText).Tint(Theme.Of(Role.Danger).Top),
+                            Column(Body(out _opponentClanNameText).HoldsAName().Tint(Theme.Of(Role.Danger).Top),
                                     Number(out _opponentClanPointsText))
                                 .AlignItems(Align.End).Flex())
                         .Named("Match score").Gap(Theme.SmallGap).As(out _vsObj).Hidden(),

@@ -38,7 +38,8 @@ public sealed class ClanSiegeMatchHistoryElement : Component, IDataElement
         Row(Stack(Tag(Role.Go, Caption("SIEGE_WON").Tint(Theme.Text)).As(out _won).Hidden(),
                         Tag(Role.Danger, Caption("SIEGE_LOST").Tint(Theme.Text)).As(out _lost).Hidden())
                     .Width(150),
-                Column(Body(out _guildLabel), Body(out _enemyGuildLabel).Tint(Theme.Of(Role.Danger).Top))
+                Column(Body(out _guildLabel).HoldsAName(),
+                        Body(out _enemyGuildLabel).HoldsAName().Tint(Theme.Of(Role.Danger).Top))
                     .AlignLeft().Gap(0).Flex(),
                 Column(Number(out _playerPoints), Number(out _enemyPoints)).AlignItems(Align.End).Gap(0))
             .Named("Match").Gap(Theme.SmallGap).Padding(Theme.SmallGap, 12).Background(Skin.Tile(Role.Panel))

@@ -3,6 +3,9 @@ namespace Hexhold.Game.UI;
 /// <summary>The adjectives of layouts. Each changes a piece of the <see cref="Kit"/> and returns it.</summary>
 public static class KitModifiers
 {
+    /// <summary>The smallest that a name or a short label in a narrow place shrinks to.</summary>
+    private const float SmallestFitted = Theme.CaptionSize - 8;
+
     extension(SceneObject node)
     {
         public SceneObject Named(string name)
@@ -148,7 +151,7 @@ public static class KitModifiers
         /// Lets a name, a score or a short label in a narrow place shrink below the caption size to fit.
         /// </summary>
         public SceneObject ShrinkToFit() =>
-            node.Adjust<Label>(label => (label.AutoSize, label.MinFontSize) = (true, Theme.CaptionSize - 8));
+            node.Adjust<Label>(label => (label.AutoSize, label.MinFontSize) = (true, SmallestFitted));
 
         /// <summary>
         /// Lets a field's text, and the hint shown while it is empty, shrink so that the longest text it takes reads
@@ -157,7 +160,7 @@ public static class KitModifiers
         public SceneObject ShrinksToHoldItsText() => node.Adjust<TextInput>(input =>
         {
             foreach (var label in new[] { input.Label, input.Placeholder?.Get<Label>() }.OfType<Label>())
-                (label.AutoSize, label.MaxFontSize, label.MinFontSize) = (true, label.FontSize, Theme.CaptionSize - 8);
+                (label.AutoSize, label.MaxFontSize, label.MinFontSize) = (true, label.FontSize, SmallestFitted);
         });
 
         /// <summary>Lets a text of one line go onto more, where a name must show whole in a narrow place.</summary>
@@ -178,6 +181,14 @@ public static class KitModifiers
             (label.Overflow, label.MaxFontSize) = (TextOverflow.Ellipsis, label.FontSize);
             return node.ShrinkToFit().MaxHeight(label.HeightOfLines(lines));
         }
+
+        /// <summary>
+        /// Shows a player's or a clan's name whole in a narrow place: on one line, shrunk as far as need be, and only
+        /// past the smallest size on two, where the longest names in the widest letters would otherwise be cut short.
+        /// </summary>
+        public SceneObject HoldsAName() =>
+            node.Adjust<Label>(label => (label.WordWrap, label.OneLineDownTo) = (true, SmallestFitted))
+                .AtMostLines(2);
 
         /// <summary>Aligns a text, or the texts directly in a container, to the left.</summary>
         public SceneObject AlignLeft() => node.AlignText(TextAlignment.Left);

@@ -27,6 +27,6 @@ public sealed class PlayerInfoElement : Component, IDataElement
 
     protected override SceneObject Layout() =>
         Row(Portrait(out _avatar, out _frame),
-                Column(Body(out _name).ShrinkToFit(), Caption(out _title)).AlignLeft().Gap(0).Flex())
+                Column(Body(out _name).HoldsAName(), Caption(out _title)).AlignLeft().Gap(0).Flex())
             .Gap(20);
 }
