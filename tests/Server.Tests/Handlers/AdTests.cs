@@ -63,7 +63,8 @@ public class AdTests
     }
 
     /// <summary>
-    /// The chest that a video opens is the one in the bag, which cannot be opened again, nor from the bag.
+    /// The chest that a video opens is the one in the bag, which cannot be opened again, nor from the bag. The bag
+    /// listed it all the same, one that could never be opened there; it leaves it out.
     /// </summary>
     [Fact]
     public async Task AVideoOpensTheChestInTheBagForWhatTheChestHolds()
@@ -84,6 +85,7 @@ public class AdTests
         var offered = (await game.Send("init"))["config_data"]!["battle_reward_contents"]!;
         Assert.Equal(holds.ToJsonString(), offered.ToJsonString());
         Assert.False((bool)definition["usable"]!, "the bag offers no way to open it without a video");
+        Assert.True((bool)definition["is_hidden"]!, "the bag does not list what it cannot open");
     }
 
     /// <summary>
