@@ -19,6 +19,12 @@ internal sealed record Item(int Id, string Key, string Name, ItemType Type)
     /// </summary>
     public bool Usable => Contents is not null && Key != AdPlan.Chest;
 
+    /// <summary>
+    /// Whether the bag leaves it out: what the profile shows, and the battle chest, which the bag cannot open and which
+    /// a battle's video opens or the player passes up.
+    /// </summary>
+    public bool IsHidden => Profile is not null || Key == AdPlan.Chest;
+
     /// <summary>The ways to buy it in the store.</summary>
     public OfferCost[] Costs { get; init; } = [];
 
@@ -38,7 +44,7 @@ internal sealed record Item(int Id, string Key, string Name, ItemType Type)
             ? null
             : Costs.Select((cost, index) => Shop.ItemCostToWire(data, cost.Item!, cost.Count, index + 1)),
         Rewards = Contents is null ? null : Prize.ToWire(Contents, data),
-        IsHidden = Profile is not null,
+        IsHidden = IsHidden,
         IsAvatar = Profile == ProfileSlot.Avatar,
         IsFrame = Profile == ProfileSlot.Frame,
         IsTitle = Profile == ProfileSlot.Title,

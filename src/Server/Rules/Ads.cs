@@ -51,12 +51,16 @@ internal static class Ads
     /// Past the first act, the first campaign battle won each day brings a chest, which a video may open. The first
     /// act's own chest comes with its last mission. A mission whose rewards hold a chest brings that one alone, as a
     /// battle's one video opens one chest: the day's chest comes with a later win. A day already counted stays
-    /// counted while the clock is set back into an earlier one, so that setting it back brings nothing twice.
+    /// counted while the clock is set back into an earlier one, so that setting it back brings nothing twice. Once the
+    /// day's videos have opened all the chests they may, a win brings none until the next day.
     /// </summary>
     public static void OfferDailyChest(this Call call, StartedBattle battle)
     {
         var ads = call.Player.Ads;
         var mission = call.MissionOf(battle.Id);
+        if (!call.CanOpenChestToday())
+            return;
+
         if (mission.Rewards.OfType<ItemPrize>().Any(prize => prize.Item == AdPlan.Chest))
         {
             ads.ChestBattle = battle.Id;
@@ -75,16 +79,23 @@ internal static class Ads
         var ads = call.Player.Ads;
         if (ads.ChestBattle != battleId)
             throw new Refusal("REFUSED_NO_CHEST");
+        if (!call.CanOpenChestToday())
+            throw new Refusal("REFUSED_AD_LIMIT");
         if (ads.ChestsOpenedDay < call.Today)
             (ads.ChestsOpenedDay, ads.ChestsOpenedToday) = (call.Today, 0);
-        if (ads.ChestsOpenedToday >= call.Data.Ads.ChestsPerDay)
-            throw new Refusal("REFUSED_AD_LIMIT");
 
         var chest = call.Data.Item(AdPlan.Chest);
         call.Pay(chest, 1);
         ads.ChestsOpenedToday++;
         ads.ChestBattle = null;
         call.Grant(chest.Contents!, paidFor: true);
+    }
+
+    /// <summary>Whether a video may open another battle chest today.</summary>
+    public static bool CanOpenChestToday(this Call call)
+    {
+        var ads = call.Player.Ads;
+        return ads.ChestsOpenedDay < call.Today || ads.ChestsOpenedToday < call.Data.Ads.ChestsPerDay;
     }
 
     /// <summary>

@@ -26,11 +26,11 @@ internal static partial class Battles
         run.NodeClear = true;
         if (!Runs.IsLastOfFloor(node))
         {
-            call.Grant(fought.Rewards);
+            call.GrantVictory(fought.Rewards);
             return;
         }
 
-        call.Grant([.. fought.Rewards, .. call.Data.Run.Floors[run.Floor].Rewards]);
+        call.GrantVictory([.. fought.Rewards, .. call.Data.Run.Floors[run.Floor].Rewards]);
         run.IsOver = run.Floor == call.Data.Run.LastFloor;
     }
 

@@ -96,7 +96,7 @@ internal static partial class Battles
                 call.Grant(Times(call.SurvivalBattle(battle.Id).RewardsPerWave, progress));
                 break;
             case BattleType.DamageCheck when outcome == BattleOutcome.Won:
-                call.Grant(Times(call.DamageCheckBattle(battle.Id).RewardsPerThreshold, progress + 1));
+                call.GrantVictory(Times(call.DamageCheckBattle(battle.Id).RewardsPerThreshold, progress + 1));
                 break;
             case BattleType.DamageCheck when outcome == BattleOutcome.Lost:
                 call.Grant(Consolation(call.DamageCheckBattle(battle.Id).RewardsPerThreshold));

@@ -12,18 +12,15 @@ internal static class Campaign
     {
         call.Player.AdventureProgress = mission.Id;
         call.GainXp(call.Boosted(mission.Xp, "battle_xp"));
-        call.Grant(mission.Rewards.Select(call.Boosted));
+        call.GrantVictory(call.Payable(mission));
     }
 
     /// <summary>Pays the items of a mission won before, boosts included; its experience and heroes come once.</summary>
     public static void WinAgain(this Call call, Mission mission) =>
-        call.Grant(mission.Rewards.OfType<ItemPrize>().Select(call.Boosted));
+        call.GrantVictory(call.Payable(mission).OfType<ItemPrize>());
 
-    private static Prize Boosted(this Call call, Prize prize) =>
-        prize is ItemPrize item && call.Data.Boosts.FirstOrDefault(boost => boost.Item == item.Item) is { } boost
-            ? item with { Count = call.Boosted(item.Count, boost.Id) }
-            : prize;
-
-    private static long Boosted(this Call call, long amount, string boost) =>
-        (long)Math.Round(amount * (1 + call.Boost(boost)));
+    /// <summary>A mission's rewards, without its battle chest once no video may open one today.</summary>
+    private static IEnumerable<Prize> Payable(this Call call, Mission mission) => call.CanOpenChestToday()
+        ? mission.Rewards
+        : mission.Rewards.Where(prize => prize is not ItemPrize { Item: AdPlan.Chest });
 }

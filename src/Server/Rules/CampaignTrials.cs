@@ -47,7 +47,7 @@ internal static class CampaignTrials
         call.RequireWin(rules.Win, fighters, BattleSeconds(report), FightSeconds(combatLog), battle);
         call.RequirePlausibleWin(battle, rules.Enemies.Values, rules.Power, $"Mission {mission} of {trial.Id}");
         call.Standing(occurrence).MissionProgress = mission;
-        call.Grant(rules.Rewards);
+        call.GrantVictory(rules.Rewards);
     }
 
     /// <summary>Whether a squad rule lets one of the player's heroes fight.</summary>

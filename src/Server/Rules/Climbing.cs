@@ -67,7 +67,7 @@ internal static class Climbing
         var climb = call.Player.Climb;
         climb.Progress = floor;
         climb.MaxProgress = Math.Max(climb.MaxProgress, floor);
-        call.Grant(call.Data.Climb.RewardsOf(floor));
+        call.GrantVictory(call.Data.Climb.RewardsOf(floor));
     }
 
     /// <summary>

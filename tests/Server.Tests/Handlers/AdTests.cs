@@ -3,6 +3,8 @@ namespace Hexhold.Server.Tests.Handlers;
 /// <summary>Videos watched for rewards: their signatures, limits, cooldowns and the chests they open.</summary>
 public class AdTests
 {
+    private const string LastOfTheMarsh = "20";
+
     [Fact]
     public async Task VideosBoostProductionUpToTheMostAndAreSigned()
     {
@@ -61,7 +63,8 @@ public class AdTests
     }
 
     /// <summary>
-    /// The chest that a video opens is the one in the bag, which cannot be opened again, nor from the bag.
+    /// The chest that a video opens is the one in the bag, which cannot be opened again, nor from the bag. The bag
+    /// listed it all the same, one that could never be opened there; it leaves it out.
     /// </summary>
     [Fact]
     public async Task AVideoOpensTheChestInTheBagForWhatTheChestHolds()
@@ -82,6 +85,7 @@ public class AdTests
         var offered = (await game.Send("init"))["config_data"]!["battle_reward_contents"]!;
         Assert.Equal(holds.ToJsonString(), offered.ToJsonString());
         Assert.False((bool)definition["usable"]!, "the bag offers no way to open it without a video");
+        Assert.True((bool)definition["is_hidden"]!, "the bag does not list what it cannot open");
     }
 
     /// <summary>
@@ -95,22 +99,41 @@ public class AdTests
     public async Task EveryChestThatABattleShowsIsOpenedByTheVideoThatItOffers(int outcome, int chests)
     {
         const int chest = 14001;
-        const string lastOfTheMarsh = "20";
         await using var game = await TestServer.Start(AccountState.CampaignEnd);
         var held = await game.Held(chest);
-        (await game.Send("startCombat", ("battle_id", lastOfTheMarsh), ("battle_type", 4))).Accepted();
-        game.Clock.Now += TimeSpan.FromSeconds(300);
-        var ended = (await game.EndCombat(lastOfTheMarsh, 4, outcome)).Accepted();
 
-        var offers = ended["reward_data"]!.AsArray()
-            .Count(set => set!["item"]!.AsArray().Any(item => (int)item!["id"]! == chest));
+        var offers = ChestsShown(await FightTheLastOfTheMarsh(game, outcome));
         var videos = new List<JsonObject>();
         for (var offer = 0; offer < offers; offer++)
-            videos.Add(await OpenTheChestOf(game, lastOfTheMarsh));
+            videos.Add(await OpenTheChestOf(game, LastOfTheMarsh));
 
         Assert.Equal(chests, offers);
         Assert.All(videos, video => video.Accepted());
         Assert.Equal(held, await game.Held(chest));
+    }
+
+    /// <summary>
+    /// A day's videos open so many chests: a win after them brought one all the same, whose video was refused and
+    /// which lay in the bag for good. Such a win brings none, and the next day's wins bring them again.
+    /// </summary>
+    [Fact]
+    public async Task NoChestComesOnceTheDaysVideosHaveOpenedAllTheyMay()
+    {
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
+        var perDay = (int)(await game.Send("init"))["config_data"]!["rewarded_video_battle_reward_daily_cap"]!;
+        var shown = new List<int>();
+        for (var win = 0; win <= perDay; win++)
+        {
+            shown.Add(ChestsShown(await FightTheLastOfTheMarsh(game, outcome: 1)));
+            if (shown[^1] > 0)
+                (await OpenTheChestOf(game, LastOfTheMarsh)).Accepted();
+        }
+
+        game.Clock.Now += TimeSpan.FromDays(1);
+        shown.Add(ChestsShown(await FightTheLastOfTheMarsh(game, outcome: 1)));
+
+        Assert.Equal([.. Enumerable.Repeat(1, perDay), 0, 1], shown);
+        (await OpenTheChestOf(game, LastOfTheMarsh)).Accepted();
     }
 
     [Fact]
@@ -169,6 +192,18 @@ public class AdTests
 
         static string? Watched(JsonNode? user) => user?["ads_watched"]?.ToJsonString();
     }
+
+    /// <summary>Fights the campaign's last mission again, long enough for the server to believe a win.</summary>
+    private static async Task<JsonObject> FightTheLastOfTheMarsh(TestServer game, int outcome)
+    {
+        (await game.Send("startCombat", ("battle_id", LastOfTheMarsh), ("battle_type", 4))).Accepted();
+        game.Clock.Now += TimeSpan.FromSeconds(300);
+        return (await game.EndCombat(LastOfTheMarsh, 4, outcome)).Accepted();
+    }
+
+    /// <summary>How many of a battle's reward sets show a battle chest, each offering a video.</summary>
+    private static int ChestsShown(JsonObject ended) => ended["reward_data"]!.AsArray()
+        .Count(set => set!["item"]!.AsArray().Any(item => (int)item!["id"]! == 14001));
 
     /// <summary>Watches the video that opens the chest won in a mission of the campaign.</summary>
     private static Task<JsonObject> OpenTheChestOf(TestServer game, string mission) =>

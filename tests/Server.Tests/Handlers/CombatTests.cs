@@ -26,8 +26,14 @@ public class CombatTests
         Assert.Equal(1, (int)(await game.Get("adventure_progress")));
     }
 
-    [Fact]
-    public async Task AMissionWonAgainPaysItsItemsWithTheBoostsThatVictoriesPay()
+    /// <summary>
+    /// A victory pays its elixir raised by the boosts of victories wherever it is won: the climb's floors, like the
+    /// trials and the runs, paid it plain.
+    /// </summary>
+    [Theory]
+    [InlineData(4, "1", 200)] // a mission won again
+    [InlineData(8, "1", 120)] // the climb's first floor
+    public async Task AVictoryPaysItsItemsWithTheBoostsThatVictoriesPay(int type, string id, long plain)
     {
         await using var game = await TestServer.Start(AccountState.CampaignEnd);
         await game.ChangeStored("""
@@ -36,12 +42,12 @@ public class CombatTests
             """);
         var boost = (double)(await game.Get("user_boost_data"))["battle_elixir"]!["value"]!;
         var before = await game.Held(Elixir);
-        (await game.Send("startCombat", ("battle_id", "1"), ("battle_type", 4))).Accepted();
+        (await game.Send("startCombat", ("battle_id", id), ("battle_type", type))).Accepted();
 
-        var won = (await End(game, "1", 4, outcome: 1)).Accepted();
+        var won = (await End(game, id, type, outcome: 1)).Accepted();
 
         Assert.True(boost > 0, "the alchemist boosts the elixir of victories");
-        Assert.Equal(before + (long)Math.Round(200 * (1 + boost)), TestServer.Held(won, Elixir));
+        Assert.Equal(before + (long)Math.Round(plain * (1 + boost)), TestServer.Held(won, Elixir));
     }
 
     [Fact]
