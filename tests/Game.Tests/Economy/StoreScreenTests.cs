@@ -514,6 +514,25 @@ public sealed class StoreScreenTests
         Assert.Contains(shown, row.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text));
     }
 
+    /// <summary>The count above the mail is a phrase, so its noun is written small in Spanish.</summary>
+    [Fact]
+    public void TheMailboxCountsItsMessagesInTheWordsOfASentence()
+    {
+        using var game = new RunningGame();
+        LocalizationController.UpdateLanguage("spanish");
+        game.Engine.RunUntil(() => LocalizationController.Lookup("AGO") == "hace", 10);
+        game.Answer("getMailMessages", """
+            {"result":true,"time":0,"mail_data":[{"mail_id":1,"type":2,"status":0},{"mail_id":2,"type":1,"status":1}]}
+            """);
+        var mailbox = game.Engine.Await(Managers.Popup.GetOrLoadPopup<MailboxPopup>());
+        game.Settle();
+
+        mailbox.OnSocialSelected();
+
+        Assert.Contains($"1 / {Managers.Mail.MailboxCapacity} mensajes",
+            mailbox.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text));
+    }
+
     private static MailboxPopup OpenTheMailboxToClaimsAnsweredWithoutRewards(RunningGame game)
     {
         var mailbox = game.Engine.Await(Managers.Popup.GetOrLoadPopup<MailboxPopup>());
