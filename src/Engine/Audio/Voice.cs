@@ -2,7 +2,8 @@ namespace Hexhold.Engine.Audio;
 
 /// <summary>
 /// One playing of a clip. Whether it is over is decided by the engine's clock rather than by the samples taken, so the
-/// game behaves the same with and without a speaker.
+/// game behaves the same with and without a speaker; but a speaker that waits for a clip still being made starts the
+/// clock when the clip's first samples go out, so that its end is heard.
 /// </summary>
 internal sealed class Voice(AudioClip clip, float volume)
 {
@@ -29,7 +30,10 @@ internal sealed class Voice(AudioClip clip, float volume)
     public void AddTo(Span<float> mix, float gain, float pitch)
     {
         if (!clip.IsReady)
+        {
+            _elapsed = 0;
             return;
+        }
 
         var samples = clip.Samples;
         var startGain = _lastGain ?? gain;

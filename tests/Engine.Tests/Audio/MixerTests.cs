@@ -94,6 +94,25 @@ public sealed class MixerTests : IDisposable
         Assert.False(_source.IsPlaying);
     }
 
+    /// <summary>A long clip is made on a worker while the speaker waits; it is heard whole, from when it is ready.</summary>
+    [Fact]
+    public void AClipStillBeingMadeWhenPlayedIsHeardToItsEnd()
+    {
+        using var gate = new ManualResetEventSlim();
+        var fanfare = new AudioClip("fanfare", 1.5f, () =>
+        {
+            gate.Wait();
+            return [.. Enumerable.Repeat(0.4f, IAudioOutput.SampleRate * 3 / 2)];
+        });
+        _source.PlayOneShot(fanfare);
+        Assert.Equal(0, SecondsHeardIn(0.6f));
+
+        gate.Set();
+        SpinWait.SpinUntil(() => fanfare.IsReady, TimeSpan.FromSeconds(10));
+        Assert.Equal(1.5f, SecondsHeardIn(2), 0.02f);
+        Assert.False(_source.IsPlaying);
+    }
+
     private float SecondsHeardIn(float seconds) =>
         (float)Record(seconds).Count(sample => sample != 0) / IAudioOutput.SampleRate;
 
