@@ -20,6 +20,9 @@ internal sealed class Voice(AudioClip clip, float volume)
 
     public bool IsOver => !Loops && _elapsed >= clip.Seconds;
 
+    /// <summary>Whether a speaker has taken samples of it.</summary>
+    public bool IsHeard => _lastGain is not null;
+
     public bool IsSpent => !Loops && _elapsed >= clip.Seconds + TailSeconds;
 
     public void Advance(float seconds) => _elapsed += seconds;
