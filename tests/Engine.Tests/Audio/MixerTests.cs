@@ -94,7 +94,7 @@ public sealed class MixerTests : IDisposable
         Assert.False(_source.IsPlaying);
     }
 
-    /// <summary>A long clip is made on a worker while the speaker waits; it is heard whole, from when it is ready.</summary>
+    /// <summary>A long clip is made on a worker while the speaker waits; it is heard whole, once it is ready.</summary>
     [Fact]
     public void AClipStillBeingMadeWhenPlayedIsHeardToItsEnd()
     {
