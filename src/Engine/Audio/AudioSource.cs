@@ -6,6 +6,9 @@ public sealed class AudioSource : Component
     private static readonly List<AudioSource> EnabledSources = [];
 
     private readonly List<Voice> _voices = [];
+
+    // Voices stopped while heard, which the next mix fades out rather than cuts off mid-wave, which clicks.
+    private readonly List<Voice> _stopping = [];
     private Voice? _clipVoice;
     private bool _paused;
 
@@ -69,6 +72,8 @@ public sealed class AudioSource : Component
 
     public void Stop()
     {
+        foreach (var voice in _voices)
+            FadeOut(voice);
         _voices.Clear();
         _clipVoice = null;
         _paused = false;
@@ -76,6 +81,9 @@ public sealed class AudioSource : Component
 
     internal void AddTo(Span<float> mix, float gain)
     {
+        foreach (var voice in _stopping)
+            voice.AddTo(mix, 0, Pitch);
+        _stopping.Clear();
         if (_paused)
             return;
 
@@ -99,6 +107,7 @@ public sealed class AudioSource : Component
     {
         EnabledSources.Remove(this);
         Stop();
+        _stopping.Clear();
     }
 
     private Voice? Start(AudioClip? clip, float volume)
@@ -113,8 +122,15 @@ public sealed class AudioSource : Component
 
     private void StopClip()
     {
-        if (_clipVoice is not null)
-            _voices.Remove(_clipVoice);
+        if (_clipVoice is not null && _voices.Remove(_clipVoice))
+            FadeOut(_clipVoice);
         _clipVoice = null;
+    }
+
+    // A voice that no speaker has taken samples from is silent already, and one paused is faded by nobody.
+    private void FadeOut(Voice voice)
+    {
+        if (voice.IsHeard && !_paused)
+            _stopping.Add(voice);
     }
 }

@@ -2,7 +2,8 @@ namespace Hexhold.Engine.Audio;
 
 /// <summary>
 /// One playing of a clip. Whether it is over is decided by the engine's clock rather than by the samples taken, so the
-/// game behaves the same with and without a speaker.
+/// game behaves the same with and without a speaker; but a speaker that waits for a clip still being made starts the
+/// clock when the clip's first samples go out, so that its end is heard.
 /// </summary>
 internal sealed class Voice(AudioClip clip, float volume)
 {
@@ -19,6 +20,9 @@ internal sealed class Voice(AudioClip clip, float volume)
 
     public bool IsOver => !Loops && _elapsed >= clip.Seconds;
 
+    /// <summary>Whether a speaker has taken samples of it.</summary>
+    public bool IsHeard => _lastGain is not null;
+
     public bool IsSpent => !Loops && _elapsed >= clip.Seconds + TailSeconds;
 
     public void Advance(float seconds) => _elapsed += seconds;
@@ -29,7 +33,10 @@ internal sealed class Voice(AudioClip clip, float volume)
     public void AddTo(Span<float> mix, float gain, float pitch)
     {
         if (!clip.IsReady)
+        {
+            _elapsed = 0;
             return;
+        }
 
         var samples = clip.Samples;
         var startGain = _lastGain ?? gain;

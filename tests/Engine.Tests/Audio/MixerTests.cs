@@ -94,6 +94,46 @@ public sealed class MixerTests : IDisposable
         Assert.False(_source.IsPlaying);
     }
 
+    /// <summary>A long clip is made on a worker while the speaker waits; it is heard whole, once it is ready.</summary>
+    [Fact]
+    public void AClipStillBeingMadeWhenPlayedIsHeardToItsEnd()
+    {
+        using var gate = new ManualResetEventSlim();
+        var fanfare = new AudioClip("fanfare", 1.5f, () =>
+        {
+            gate.Wait();
+            return [.. Enumerable.Repeat(0.4f, IAudioOutput.SampleRate * 3 / 2)];
+        });
+        _source.PlayOneShot(fanfare);
+        Assert.Equal(0, SecondsHeardIn(0.6f));
+
+        gate.Set();
+        SpinWait.SpinUntil(() => fanfare.IsReady, TimeSpan.FromSeconds(10));
+        Assert.Equal(1.5f, SecondsHeardIn(2), 0.02f);
+        Assert.False(_source.IsPlaying);
+    }
+
+    /// <summary>
+    /// A sound stopped while it is heard, as one started again from its beginning is, fades out over a moment rather
+    /// than stopping mid-wave, which clicks.
+    /// </summary>
+    [Fact]
+    public void AClipStoppedWhileHeardFadesOutRatherThanClicks()
+    {
+        _source.Clip = _hum;
+        _source.Play();
+        var mix = Record(0.1f);
+
+        _source.Stop();
+        _engine.Run(0.1f);
+
+        // The hum stands still at its level, so any step between two samples past its start is the stop.
+        var steps = Enumerable.Range(1000, mix.Count - 1000).Select(i => MathF.Abs(mix[i] - mix[i - 1]));
+        Assert.InRange(steps.Max(), 0, 0.001f);
+        Assert.Equal(0, mix[^1]);
+        Assert.False(_source.IsPlaying);
+    }
+
     private float SecondsHeardIn(float seconds) =>
         (float)Record(seconds).Count(sample => sample != 0) / IAudioOutput.SampleRate;
 

@@ -524,6 +524,33 @@ public sealed class FighterTests
         game.Engine.RunUntil(() => battle.Victories > 0, withinSeconds: 2);
     }
 
+    /// <summary>
+    /// A blast that fells a whole squad fells each of them in the same frame, and each cries out; the fight is left
+    /// unstarted, so that the cries are all there is to hear.
+    /// </summary>
+    [Fact]
+    public void FightersThatFallTogetherAreHeardAsOne()
+    {
+        using var game = new RunningGame();
+        var battle = Skirmish.Create();
+        var knight = HeroNamed("knight");
+        game.Engine.Await(battle.Place(1, (knight, new Cell(-3, 0))));
+        // One stands to the end, so that the fight is not won and no fanfare plays.
+        var foes = new Queue<HeroController>(game.Engine.Await(battle.Place(2,
+            [.. Enumerable.Range(0, 7).Select(row => (knight, new Cell(3, row - 3)))]))[1..]);
+        var loudestOf = SkillEffectTests.LoudestOfTogether(game, () =>
+        {
+            var foe = foes.Dequeue();
+            foe.Model.Stats.Health.Modify(-foe.Model.Stats.Health.Value() - 10, foe.BattleClock.Time, "");
+            foe.Die();
+            foe.Brain.TransitionToState(HeroStateGraph.Death);
+        });
+
+        var one = loudestOf(1);
+        Assert.True(one > 0.1f, "A fall is not heard.");
+        Assert.Equal(one, loudestOf(5), 0.001f);
+    }
+
     private static (HeroController Player, HeroController Enemy) PlaceDuel(RunningGame game, Skirmish battle)
     {
         var knight = HeroNamed("knight");

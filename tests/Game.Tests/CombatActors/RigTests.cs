@@ -33,4 +33,21 @@ public sealed class RigTests
 
         Assert.Empty(engine.Errors);
     }
+
+    /// <summary>A won fight lands every hero in the same frame, and each thuds as it touches down.</summary>
+    [Fact]
+    public void HeroesThatLandTogetherThudAsOne()
+    {
+        using var game = new RunningGame();
+        var loudestOf = SkillEffectTests.LoudestOfTogether(game, () =>
+        {
+            var rig = Rig.Create("knight");
+            Scenes.Active.Add(rig.SceneObject);
+            rig.Animator.Play(LANDING);
+        });
+
+        var one = loudestOf(1);
+        Assert.True(one > 0.1f, "A landing is not heard.");
+        Assert.Equal(one, loudestOf(5), 0.001f);
+    }
 }

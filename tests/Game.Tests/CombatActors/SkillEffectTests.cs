@@ -289,7 +289,7 @@ public sealed class SkillEffectTests
     /// How loud the effects sound at most when so many of them appear in one frame, with the music silent and the
     /// home screen's fight out of the way.
     /// </summary>
-    private static Func<int, float> LoudestOfTogether(RunningGame game, Action appear)
+    internal static Func<int, float> LoudestOfTogether(RunningGame game, Action appear)
     {
         BattleController.Instance?.SceneObject.SetActive(false);
         (Managers.Audio.MusicVolume, Managers.Audio.SFXVolume) = (0, 100);

@@ -98,9 +98,10 @@ public sealed class ActionPlayAudioClip(ActionPlayAudioClip.HeroAudioClip clipTy
         }
     }
 
+    // Fighters that a blast fells together cry out as one, as its impacts on them are heard.
     private static void Play(AudioClip? clip)
     {
-        if (clip is not null)
+        if (clip is not null && EffectSound.IsFirstThisFrame(clip.Name))
             Managers.Audio.PlaySound(clip, 1, true);
     }
 }

@@ -97,9 +97,10 @@ public sealed class Rig(PuppetArt art) : Component
         });
     }
 
+    // A won fight lands every hero at once, and their thuds are heard as one, as impacts that land together are.
     private static void Thud()
     {
-        if (Managers.Audio is { } audio)
+        if (Managers.Audio is { } audio && EffectSound.IsFirstThisFrame(CombatSounds.Landing))
             audio.PlaySound(CombatSounds.Landing, 0.5f);
     }
 
