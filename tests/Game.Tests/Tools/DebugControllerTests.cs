@@ -141,6 +141,28 @@ public sealed class DebugControllerTests
         Assert.Contains(shown, facts.Select(fact => fact.Text));
     }
 
+    /// <summary>
+    /// A switch of account restarts the game under the overlay, which went on showing the account that was left.
+    /// </summary>
+    [Fact]
+    public void TheOverlayShowsTheAccountThatTheGameRestartedAs()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        var (first, password) = (AuthenticationManager.UserID, AuthenticationManager.Password);
+        Managers.Authentication.ResetCredentials();
+        game.Relaunch();
+        game.Boot();
+        game.Engine.Run(0.5f);
+
+        AuthenticationManager.SetCredentials(first, password);
+        Managers.Restart(showLostConnection: false);
+        game.Engine.RunUntil(() => Managers.User?.UserData?.UserInfo.UserID == first);
+        game.Engine.Run(0.5f);
+
+        var facts = DebugController.Instance!.SceneObject.Find("Facts")!.GetAllInChildren<QyvTextMeshPro>();
+        Assert.Contains($"User ID: {first}", facts.Select(fact => fact.Text));
+    }
+
     [Fact]
     public void ReleaseBuildsHaveNoControllerAndItsSwitchesKeepTheirDefaults()
     {

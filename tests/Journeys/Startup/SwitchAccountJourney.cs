@@ -2,7 +2,7 @@ namespace Hexhold.Journeys;
 
 /// <summary>
 /// A tester leaves an account for one the server does not know, begins anew there, and finds the way back in the
-/// list of saved ones.
+/// list of saved ones, which no longer offers the account that the server refused.
 /// </summary>
 public sealed class SwitchAccountJourney : Journey
 {
@@ -29,6 +29,7 @@ public sealed class SwitchAccountJourney : Journey
 
         Await(Managers.Popup.GetOrLoadPopup<AccountLogin>());
         Shot("saved-accounts");
+        Assert.False(Sees("7:no note"));
         Tap($"{first}:no note");
         Relaunch();
         Assert.Equal(first, Managers.User.UserData?.UserInfo.UserID);

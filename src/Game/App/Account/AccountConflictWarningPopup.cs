@@ -25,6 +25,8 @@ public sealed partial class AccountConflictWarningPopup : Component
                 lost, "ACCOUNT_NEW_PLAYER_TITLE", "ACCOUNT_CONFLICT_NEW_GAME", "CANCEL", useRedButton: true))
             return;
 
+        // Credentials that the server refused, as an account mistyped in the debug tools, are no way back to offer.
+        SavedAccount.Forget(AuthenticationManager.UserID, AuthenticationManager.Password);
         Managers.Authentication.ResetCredentials();
         CloseAndBootAgain();
     }

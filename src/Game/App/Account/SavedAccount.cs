@@ -15,8 +15,16 @@ public sealed record SavedAccount(string UserID, string Password, string Note)
         where fields.Length >= 2
         select new SavedAccount(fields[0], fields[1], fields.ElementAtOrDefault(2) ?? "");
 
-    public void Save() => Preferences.SetProtected(
-        PreferenceKey, $"{UserID},{Password},{Note}." + Preferences.GetProtected(PreferenceKey));
+    public void Save() => Preferences.SetProtected(PreferenceKey, Entry + Preferences.GetProtected(PreferenceKey));
+
+    /// <summary>Drops every saved account with these credentials, as once the server has refused them.</summary>
+    public static void Forget(string userID, string password)
+    {
+        var kept = LoadAll().Where(saved => (saved.UserID, saved.Password) != (userID, password));
+        Preferences.SetProtected(PreferenceKey, string.Concat(kept.Select(saved => saved.Entry)));
+    }
+
+    private string Entry => $"{UserID},{Password},{Note}.";
 
     /// <summary>The account's name in a list, which never shows the password.</summary>
     public override string ToString() => $"{UserID}:{(Note == "" ? "no note" : $" ({Note})")}";

@@ -150,6 +150,7 @@ public sealed partial class DebugController : QyvalisBehaviourSingleton<DebugCon
         Managers.Performance?.UpdatePerformanceDisplay -= UpdatePerformanceDisplay;
         Managers.User?.CommonPropsUpated -= ShowABTests;
         Messenger.RemoveListener(BusEvents.UserDataUpdated, ShowTimeTravel);
+        Messenger.RemoveListener(BusEvents.UserDataUpdated, ShowUserID);
     }
 
     private static string ServerLabel()
@@ -189,8 +190,13 @@ public sealed partial class DebugController : QyvalisBehaviourSingleton<DebugCon
         ShowABTests();
 
         await Wait.Until(() => !string.IsNullOrEmpty(AuthenticationManager.UserID), cancellation);
-        textUserID.Text = $"User ID: {AuthenticationManager.UserID}";
+        ShowUserID();
+        // The stored id is the one the device starts with; the server may give it another, and a switch of account
+        // restarts the game without this controller, so the id is shown again with each account's data.
+        Messenger.AddListener(BusEvents.UserDataUpdated, ShowUserID);
     }
+
+    private void ShowUserID() => textUserID.Text = $"User ID: {AuthenticationManager.UserID}";
 
     private void ShowTimeTravel() =>
         timeTravel.Text = Managers.User.UserData?.Flags?.DevEventTimeOffset is null or 0 ? "none" : TimeTravel();
