@@ -46,7 +46,7 @@ internal static class NewAccounts
     private static void PlayForward(Call call, HeadStart headStart)
     {
         foreach (var mission in call.Data.Missions.Take(headStart.Missions))
-            call.Win(mission);
+            call.PassUnfought(mission);
         call.Grant(headStart.Gifts);
 
         foreach (var hero in call.Player.Heroes.Values.Take(call.Data.SquadSize))

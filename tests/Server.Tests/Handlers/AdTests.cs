@@ -4,6 +4,7 @@ namespace Hexhold.Server.Tests.Handlers;
 public class AdTests
 {
     private const string LastOfTheMarsh = "20";
+    private const int Elixir = 7;
 
     [Fact]
     public async Task VideosBoostProductionUpToTheMostAndAreSigned()
@@ -60,6 +61,22 @@ public class AdTests
         game.Clock.Now += TimeSpan.FromDays(1);
         await game.WinMission($"{++mission}");
         Assert.Equal(held + 1, await game.Held(chest));
+    }
+
+    /// <summary>
+    /// An account that starts further along was paid the chests of the missions it was played through, which no
+    /// battle's video had offered: they lay in the bag for good. It starts with none, and with the other rewards.
+    /// </summary>
+    [Theory]
+    [InlineData(AccountState.SecondAct)]
+    [InlineData(AccountState.CampaignEnd)]
+    public async Task AnAccountPlayedForwardHoldsNoChestItCouldNeverOpen(AccountState state)
+    {
+        await using var fresh = await TestServer.Start();
+        await using var game = await TestServer.Start(state);
+
+        Assert.Equal(0, await game.Held(14001));
+        Assert.True(await game.Held(Elixir) > await fresh.Held(Elixir), "the missions' elixir is paid all the same");
     }
 
     /// <summary>

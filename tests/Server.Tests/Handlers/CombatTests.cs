@@ -6,6 +6,7 @@ public class CombatTests
     private const int Elixir = 7;
     private const int Knight = 1;
     private const int Witch = 2;
+    private const int Survival = 10;
 
     [Fact]
     public async Task AWonMissionPaysOnceAndMovesTheCampaignOn()
@@ -28,11 +29,12 @@ public class CombatTests
 
     /// <summary>
     /// A victory pays its elixir raised by the boosts of victories wherever it is won: the climb's floors, like the
-    /// trials and the runs, paid it plain.
+    /// trials and the runs, paid it plain. A survival's waves come until the squad falls, and each one cleared is won.
     /// </summary>
     [Theory]
     [InlineData(4, "1", 200)] // a mission won again
     [InlineData(8, "1", 120)] // the climb's first floor
+    [InlineData(10, "survival-marsh", 60)] // a survival's first wave cleared, lost at the second
     public async Task AVictoryPaysItsItemsWithTheBoostsThatVictoriesPay(int type, string id, long plain)
     {
         await using var game = await TestServer.Start(AccountState.CampaignEnd);
@@ -44,7 +46,8 @@ public class CombatTests
         var before = await game.Held(Elixir);
         (await game.Send("startCombat", ("battle_id", id), ("battle_type", type))).Accepted();
 
-        var won = (await End(game, id, type, outcome: 1)).Accepted();
+        var won = (type == Survival ? await ClearAWaveAndFall(game, id) : await End(game, id, type, outcome: 1))
+            .Accepted();
 
         Assert.True(boost > 0, "the alchemist boosts the elixir of victories");
         Assert.Equal(before + (long)Math.Round(plain * (1 + boost)), TestServer.Held(won, Elixir));
@@ -216,6 +219,13 @@ public class CombatTests
         // A fight takes a while, and the server believes no win that comes sooner than it could have.
         game.Clock.Now += TimeSpan.FromSeconds(seconds);
         return game.EndCombat(id, type, outcome, playData: playData, signedOutcome: signedOutcome);
+    }
+
+    private static async Task<JsonObject> ClearAWaveAndFall(TestServer game, string id)
+    {
+        (await Wave(game, id, Survival, wave: 1)).Accepted();
+        const string playData = """{"progress":{"max_wave":1,"time_survived":60}}""";
+        return await End(game, id, Survival, outcome: 0, playData: playData);
     }
 
     private static Task<JsonObject> Wave(TestServer game, string id, int type, int wave) => game.Send(
