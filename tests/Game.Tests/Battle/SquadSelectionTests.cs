@@ -97,6 +97,40 @@ public sealed class SquadSelectionTests
         Assert.Equal((showsEnergy, fights), (header.ActiveSelf, submitted));
     }
 
+    /// <summary>
+    /// The longest name that a player may take, in the widest letters and with its number, reads whole on either side
+    /// of the line that sets the player against a rival before a clash's fight.
+    /// </summary>
+    [Fact]
+    public void TheLongestPlayerNamesShowWholeOnTheVersusLine()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var longest = "Ñ" + new string('W', Managers.User.UserNameCharacterLimit - 1);
+        Managers.User.SetUsername(longest, null);
+        game.Settle();
+        var panel = SceneObject.Create<SquadSelectionController>();
+        Scenes.Active.Add(Kit.ScreenCanvas(0, panel.SceneObject));
+
+        panel.Populate(new ServiceCombatData(new JSONObject($$"""
+            {"battle_type":{{(int)BattleType.PVP}},"enemy":{"user_id":"323801","name":"{{longest}}"} }
+            """)));
+        game.Engine.Run(0.5f);
+
+        var names = panel.SceneObject.Find("Versus")!.GetAllInChildren<Label>()
+            .Where(label => label.Text.Contains(longest)).ToList();
+        Assert.Equal(2, names.Count);
+        Assert.All(names, name => Assert.False(name.IsClipped, $"\"{name.VisibleText}\" is cut short"));
+        Assert.All(names, NumberStartsTheSecondLine);
+    }
+
+    /// <summary>A name gone onto two lines is broken before its number, rather than in the number.</summary>
+    private static void NumberStartsTheSecondLine(Label name)
+    {
+        var (first, number) = (name.CaretPosition(0), name.CaretPosition(name.Shaped.Text.IndexOf('#')));
+        Assert.Equal(first.X, number.X, 0.5f);
+        Assert.NotEqual(first.Y, number.Y, 0.5f);
+    }
+
     [Fact]
     public void BothPowersAreWrittenAsTheRestOfTheGameWritesThem()
     {

@@ -1145,6 +1145,33 @@ public sealed class GuildScreensTests
         Assert.Contains(shown, date);
     }
 
+    /// <summary>
+    /// The longest name that a player may take, in the widest letters and with its number, reads whole on a row of
+    /// the clan's members and on one of its applicants, beside the figures and the buttons to answer.
+    /// </summary>
+    [Theory]
+    [InlineData(GuildTabs.Members)]
+    [InlineData(GuildTabs.Applications)]
+    public void TheLongestPlayerNameShowsWholeOnAClansRows(GuildTabs tab)
+    {
+        using var game = new RunningGame();
+        var (me, longest) = (AbstractManagers.UserID, "Ñ" + new string('W', Managers.User.UserNameCharacterLimit - 1));
+        RunningGame.Receive($$"""
+            {"config_data":{"guild_rank":[{"id":1},{"id":3,"can_accept_applications":true}]},
+             "guild":{"guild_id":4,"name":"Owls",
+                      "members":{"{{me}}":{"user_id":"{{me}}","rank":3},"10553":{"user_id":"10553","rank":1,
+                                 "name":"{{longest}}"} },
+                      "applications":{"10554":{"user_id":"10554","name":"{{longest}}","time_sent":1798977600} } } }
+            """);
+        var popup = Open<GuildDetailsPopup>(game);
+
+        popup.SelectTab(tab);
+        game.Engine.Run(0.5f);
+
+        var name = popup.SceneObject.GetAllInChildren<Label>().Single(label => label.Text.Contains(longest));
+        Assert.False(name.IsClipped, $"\"{name.VisibleText}\" is cut short");
+    }
+
     [Fact]
     public void AClanThatNobodyAsksToJoinSaysSoInTheMiddleOfItsApplicantsTab()
     {

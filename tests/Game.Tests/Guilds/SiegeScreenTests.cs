@@ -359,7 +359,7 @@ public sealed class SiegeScreenTests
 
     /// <summary>
     /// The longest names of clans, in the widest letter, show whole on the line of a match played and over its
-    /// details, and so does the longest player name among those who fought it.
+    /// details, and so does the longest player name among those who fought it, beside a member's large figures.
     /// </summary>
     [Fact]
     public void TheLongestNamesShowWholeOnTheSiegesLines()
@@ -380,7 +380,8 @@ public sealed class SiegeScreenTests
         match.Populate(played, []);
         details.Populate(played, [new(new JSONObject($$"""
             {"event_id":510,"user_id":"123456","name":"{{player}}","points":5,
-             "data":{"siege_event":{},"siege_match":[{"match_id":1,"points":5}]} }
+             "data":{"siege_event":{},
+                     "siege_match":[{"match_id":1,"points":12345,"attack_wins":12,"defense_losses":10}]} }
             """))]);
         game.Engine.Run(0.5f);
 

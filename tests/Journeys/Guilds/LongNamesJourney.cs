@@ -5,8 +5,8 @@ namespace Hexhold.Journeys.Guilds;
 
 /// <summary>
 /// A player with the longest name the game takes, in its widest letters, leads a clan with the longest clan name, on
-/// a small upright phone in both languages: the home, the profile, the clan's pages and the clash show both names
-/// whole.
+/// a small upright phone in both languages: the home, the profile, the clan's pages, the clash and the squad set
+/// against a rival there show both names whole.
 /// </summary>
 public sealed class LongNamesJourney : Journey
 {
@@ -78,6 +78,11 @@ public sealed class LongNamesJourney : Journey
         Tap("CLASH_CLAN");
         See("Clash > My clan");
         Shot($"clash-clans-{language}");
+        Tap("CLASH_TAB_CLASH");
+        Tap("Battle button > Battle");
+        Until(() => BattleController.Instance is { SetupState: SquadSetupState.SquadSelection }, within: 30,
+            "the squad selection");
+        Shot($"clash-fight-{language}");
     }
 
     private void Rename()

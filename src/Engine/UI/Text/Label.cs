@@ -57,8 +57,9 @@ public class Label : Graphic
         }
     } = TextMaterial.Plain;
 
-    /// <summary>The text as it is read, without its tags.</summary>
-    public string VisibleText => Shaped.Text.Replace(StyledText.Placeholder.ToString(), "");
+    /// <summary>The text as it is read, without its tags and the spaces without width that allow a break.</summary>
+    public string VisibleText =>
+        Shaped.Text.Replace(StyledText.Placeholder.ToString(), "").Replace("\u200B", "", StringComparison.Ordinal);
 
     /// <summary>Whether some of the text is left out, or lies outside the rectangle.</summary>
     public bool IsClipped => Fitted.IsClipped;
@@ -87,7 +88,8 @@ public class Label : Graphic
 
     private float LargestSize => Math.Max(SmallestFontSize, AutoSize ? MaxFontSize : FontSize);
 
-    private ShapedText Shaped =>
+    /// <summary>The characters laid out, by whose indices the caret goes.</summary>
+    internal ShapedText Shaped =>
         _shaped ??= new ShapedText(RichText ? MarkupParser.Parse(Text) : StyledText.Plain(Text), Font, FontStyle);
 
     private TextLayout Fitted

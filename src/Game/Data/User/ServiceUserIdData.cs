@@ -34,6 +34,10 @@ public class ServiceUserIdData : ServiceData
     [JsonProperty("title")]
     public int TitleID { get; set; }
 
+    /// <summary>
+    /// The name and, dimmed, the number after it. A name too long for its line breaks before the number, which the
+    /// space without width allows, rather than in the number.
+    /// </summary>
     public string FullUsername =>
-        $"<color=white>{Markup.Literal(Name)}</color><color=#999>#{Markup.Literal(UserID)}</color>";
+        $"<color=white>{Markup.Literal(Name)}</color>\u200B<color=#999>#{Markup.Literal(UserID)}</color>";
 }

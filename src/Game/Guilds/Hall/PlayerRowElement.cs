@@ -49,7 +49,7 @@ public abstract class PlayerRowElement<TProfile> : Component, IDataElement
         out bgImage, out elementButton, OnElementTapped,
         [
             Portrait(out playerIcon, out playerFrame),
-            Column([Body(out playerNameLabel).ShrinkToFit().AlignLeft(), .. Details()]).Gap(4).Flex(),
+            Column([Body(out playerNameLabel).HoldsAName().AlignLeft(), .. Details()]).Gap(4).Flex(),
             PlayerRow.Figures(out squadPowerLabel, out totalHeroLevelLabel, out totalHeroLevelObj,
                 out battlepassLevelLabel),
             .. Actions(),

@@ -41,7 +41,7 @@ public sealed class ClanSiegeClanMemberElement : Component, IDataElement
         var layout = Stack(
                 Row(Number(out _rankText).Width(110),
                         Portrait(out _playerPortrait, out _playerFrame),
-                        Column(Body(out _playerName), Caption(out _playerTitle)).AlignLeft().Gap(0).Flex(),
+                        Column(Body(out _playerName).HoldsAName(), Caption(out _playerTitle)).AlignLeft().Gap(0).Flex(),
                         Column(Number(out _pointsText), Caption(out _winRatioText)).AlignItems(Align.End).Gap(0))
                     .Padding(Theme.SmallGap, 12).Gap(Theme.SmallGap),
                 Stack(Spinner(80)).Fill().As(out _loadingSpinner).Hidden())
