@@ -33,13 +33,21 @@ public sealed class HeadlessEngine : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            if (!_runtime.FinishBackgroundWork(LongestIo))
-                throw new TimeoutException("Background work did not finish.");
-
+            FinishBackgroundWork();
             Host.Clock.Advance(TimeSpan.FromTicks(ClockTicksAfter(_frames + 1) - ClockTicksAfter(_frames)));
             _frames++;
             _runtime.Step(FrameSeconds);
         }
+    }
+
+    /// <summary>
+    /// Steps one frame of the length given, as a machine at another frame rate would, or one that stalled.
+    /// </summary>
+    public void StepFrame(float seconds)
+    {
+        FinishBackgroundWork();
+        Host.Clock.Advance(TimeSpan.FromSeconds(seconds));
+        _runtime.Step(seconds);
     }
 
     public void Run(float seconds) => Step(Maths.CeilToInt(seconds / FrameSeconds));
@@ -87,6 +95,12 @@ public sealed class HeadlessEngine : IDisposable
     /// short of it, and a clock moved by it falls behind the frames by a few microseconds each second.
     /// </summary>
     private static long ClockTicksAfter(long frames) => frames * TimeSpan.TicksPerSecond / FramesPerSecond;
+
+    private void FinishBackgroundWork()
+    {
+        if (!_runtime.FinishBackgroundWork(LongestIo))
+            throw new TimeoutException("Background work did not finish.");
+    }
 
     private void Collect(LogEntry entry)
     {

@@ -24,6 +24,24 @@ public sealed class ControlTests : CanvasFixture
         Assert.Equal(Vector2.Zero, list.Velocity);
     }
 
+    /// <summary>A fling comes to rest at the same place at 30, 60 or 144 frames a second, or across a stall.</summary>
+    [Theory]
+    [InlineData(1 / 30f, 0)]
+    [InlineData(1 / 144f, 0)]
+    [InlineData(1 / 60f, 0.5f)]
+    public void AFlungListComesToRestAsFarWhateverTheFrames(float frameSeconds, float stallSeconds)
+    {
+        var list = AddScrollView(Root, new Vector2(1000, 90000));
+        Engine.Step();
+        list.Velocity = new Vector2(0, 3000);
+        if (stallSeconds > 0)
+            Engine.StepFrame(stallSeconds);
+        while (list.Velocity != Vector2.Zero)
+            Engine.StepFrame(frameSeconds);
+
+        Assert.Equal(3000 / MathF.Log(10), list.Offset.Y, tolerance: 15);
+    }
+
     [Fact]
     public void ANestedListPassesOnTheDragsAndWheelTurnsThatAreNotItsOwn()
     {

@@ -166,9 +166,12 @@ public class ScrollView : UIComponent, IMeasurable,
         var wheelStep = _wheelDistance.Length() < 1 ? _wheelDistance : _wheelDistance * pull;
         _wheelDistance -= wheelStep;
 
-        var offset = Offset + Velocity * delta + wheelStep;
+        // The speed fades all through the frame, not at its end: a fling goes as far at any frame rate, and one long
+        // frame does not carry it on at full speed.
+        var kept = MathF.Pow(SpeedKeptPerSecond, delta);
+        var offset = Offset + (Velocity * (1 - kept) / -MathF.Log(SpeedKeptPerSecond)) + wheelStep;
         var excess = (offset - WithinRange(offset)) * Axes;
-        Velocity *= excess == Vector2.Zero ? MathF.Pow(SpeedKeptPerSecond, delta) : (1 - pull) * (1 - pull);
+        Velocity *= excess == Vector2.Zero ? kept : (1 - pull) * (1 - pull);
         if (Velocity.Length() < RestingSpeed)
             Velocity = Vector2.Zero;
 
