@@ -107,10 +107,10 @@ public sealed class EventScreensTests
     }
 
     [Theory]
-    [InlineData(150, "150 / 200")]
-    [InlineData(50, "50 / 100")]
+    [InlineData(150, "150 / 300")]
+    [InlineData(50, "50 / 300")]
     [InlineData(320, "320 / 300")] // every milestone reached: the highest stays the target
-    public void WithoutRanksThePointsCountTowardsTheNextMilestone(long points, string text)
+    public void WithoutRanksThePointsCountTowardsTheLastMilestone(long points, string text)
     {
         using var game = new RunningGame();
         RunningGame.Receive($$"""

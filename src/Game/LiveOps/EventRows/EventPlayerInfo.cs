@@ -124,7 +124,8 @@ public class EventPlayerInfo : Component, IDataElement
             return;
         }
 
-        var target = milestones.FirstOrDefault(milestone => milestone.MinimumPoints > points)
+        // The points count towards the last milestone still ahead; once all are reached, the highest stays the target.
+        var target = milestones.LastOrDefault(milestone => milestone.MinimumPoints > points)
             ?? milestones.MaxBy(milestone => milestone.MinimumPoints)!;
         _pointsText.Text = LocalizationController.FormatLookup("VAL_OUT_OF_VAL",
             FormatUtils.FormatLargeNumberAsString(points, 2, 2, false),
