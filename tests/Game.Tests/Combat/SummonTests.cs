@@ -19,7 +19,7 @@ public sealed class SummonTests
         Assert.Equal(
             (1, false, true),
             (Unit(moths[0]).Deaths, Unit(moths[0]).IsAlive, Unit(moths[1]).IsAlive));
-        Assert.Equal((2, 2), third.logData.summonCount);
+        Assert.Equal((1, 0), third.logData.summonCount);
         Assert.Same(Unit(moths[0]), Assert.Single(third.logData.despawned));
         Assert.Equal("Despawned: Lantern Moth#0", third.logData.Breakdown(false));
     }
@@ -32,7 +32,7 @@ public sealed class SummonTests
 
         var second = Summon(arena, mother, null, new Cell(3, 0));
 
-        Assert.Equal(((1, 2), 0), (second.logData.summonCount, second.logData.despawnCount));
+        Assert.Equal(((1, 1), 0), (second.logData.summonCount, second.logData.despawnCount));
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public sealed class SummonTests
         var second = Summon(arena, mother, 1, new Cell(3, 0));
 
         Assert.Equal((false, true), (first.IsActive(), second.IsActive()));
-        Assert.Equal(((0, 1), 0), (second.logData.summonCount, second.logData.despawnCount));
+        Assert.Equal(((0, 0), 0), (second.logData.summonCount, second.logData.despawnCount));
     }
 
     [Fact]

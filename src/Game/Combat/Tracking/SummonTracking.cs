@@ -93,7 +93,7 @@ public sealed class SummonTracking : Tracking, IRequireHealthBarUpdate
             despawned.Add(oldest.Summonee!);
         }
 
-        logData = new((others.Count + despawned.Count, others.Count + 1), despawned, summonee);
+        logData = new((others.Count, others.Count - despawned.Count), despawned, summonee);
     }
 
     private async Task<ICombatant?> CreateSummonVisual()
@@ -119,8 +119,8 @@ public sealed class SummonTracking : Tracking, IRequireHealthBarUpdate
     ];
 
     /// <summary>
-    /// What an activation did: the summoner's summons of the hero before and after it arrived, and the units knocked
-    /// out to make room.
+    /// What an activation did: the summoner's other summons of the hero that still stand once it has made room (x), the
+    /// same less those it knocked out to make that room (y), and the units it knocked out.
     /// </summary>
     public readonly record struct SummonLogData(
         (int x, int y) summonCount, IReadOnlyList<ICombatant> despawned, ICombatant? summonee)
