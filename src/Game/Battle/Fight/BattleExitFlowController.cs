@@ -367,7 +367,7 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
     }
 
     /// <summary>Back to the damage check's popup, from which its next battle is fought.</summary>
-    public void OpenDamageCheckPopupAfterFight()
+    private static void OpenDamageCheckPopupAfterFight()
     {
         if (Managers.Events.CurrentDamageCheckEvent is { } damageCheck)
             Managers.GoTo.GoToRoutine(token => BackTo(damageCheck, token));
