@@ -334,6 +334,24 @@ public sealed class ModeBattleTests
         Assert.Contains(caption, record.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text));
     }
 
+    /// <summary>
+    /// A siege that moves the danger by a share such as 0.3 showed "-30.000002% danger" after a lost battle, as the
+    /// share was turned into a percentage in single precision.
+    /// </summary>
+    [Fact]
+    public void TheSiegeResultsShowTheDangerMovedAsTheWholePercentageItIs()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        Managers.Events.OnAPIResponse(new JSONObject("""{"clan_siege_config":{"danger_per_loss":0.3}}"""));
+        var results = Scenes.Active.Add(SceneObject.Create<GameModeResultsClanSiege>().SceneObject)
+            .Get<GameModeResultsClanSiege>()!;
+
+        results.Populate();
+
+        var labels = results.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text);
+        Assert.Contains(LocalizationController.FormatLookup("DANGER_REWARD_VAL", "-30"), labels);
+    }
+
     [Fact]
     public void TheSpeedChosenInOneBattleIsKeptAndTakenUpByTheNext()
     {

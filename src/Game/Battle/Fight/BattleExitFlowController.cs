@@ -361,10 +361,16 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
         {
             BattleType.Survival or BattleType.Challenge when pairedEvent is not null =>
                 () => Managers.GoTo.GoToRoutine(token => BackTo(pairedEvent, token)),
-            BattleType.DamageCheck when Managers.Events.CurrentDamageCheckEvent is { } damageCheck =>
-                () => Managers.GoTo.GoToRoutine(token => BackTo(damageCheck, token)),
+            BattleType.DamageCheck => OpenDamageCheckPopupAfterFight,
             _ => null,
         });
+    }
+
+    /// <summary>Back to the damage check's popup, from which its next battle is fought.</summary>
+    private static void OpenDamageCheckPopupAfterFight()
+    {
+        if (Managers.Events.CurrentDamageCheckEvent is { } damageCheck)
+            Managers.GoTo.GoToRoutine(token => BackTo(damageCheck, token));
     }
 
     /// <summary>

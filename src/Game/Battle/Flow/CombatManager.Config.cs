@@ -12,11 +12,17 @@ public sealed partial class CombatManager
     private float _adventureBossHealthMultiplier = 1;
     private float? _adventureStartingMana;
 
+    /// <summary>The server's setting of a hero's active time, in seconds; no rule of the game reads it.</summary>
+    public float ActiveTimeDuration { get; private set; } = 15;
+
     /// <summary>The seconds between two skills that the player's squad uses on its own.</summary>
     public float AutoModePlayDelay { get; private set; } = 0.25f;
 
     /// <summary>The seconds between two skills of the enemy squad.</summary>
     public float PlayDelayEnemyAI { get; private set; }
+
+    /// <summary>The server's switch of hero placement before a fight; no rule of the game reads it.</summary>
+    public bool HeroPlacementEnabled { get; private set; } = true;
 
     /// <summary>Whether a living summon keeps its side in the fight.</summary>
     public bool SummonDeathRequiredFromVictoryEnabled { get; private set; } = true;
@@ -70,8 +76,10 @@ public sealed partial class CombatManager
 
     private void ReadRules(JSONObject config)
     {
+        ActiveTimeDuration = config.GetFloat("active_time_duration", ActiveTimeDuration);
         AutoModePlayDelay = config.GetFloat("auto_mode_play_delay", AutoModePlayDelay);
         PlayDelayEnemyAI = config.GetFloat("play_delay_enemies", PlayDelayEnemyAI);
+        HeroPlacementEnabled = config.GetBool("hero_placement_enabled", HeroPlacementEnabled);
         SummonDeathRequiredFromVictoryEnabled =
             config.GetBool("summon_death_required_enabled", SummonDeathRequiredFromVictoryEnabled);
         RequireTargetsForSuperSkillsAutoUse =

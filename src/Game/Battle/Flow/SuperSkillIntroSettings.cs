@@ -10,8 +10,7 @@ public sealed class SuperSkillIntroSettings
 {
     private const string ViewedSuperSkillIntrosKey = "viewed_super_skill_intros";
 
-    private Dictionary<int, SuperSkillIntroViewedState> ViewedStates =>
-        field ??= JsonPreferences.Get<Dictionary<int, SuperSkillIntroViewedState>>(ViewedSuperSkillIntrosKey) ?? [];
+    private Dictionary<int, SuperSkillIntroViewedState>? _viewedStates;
 
     /// <summary>
     /// Writes a record like the device's once where nothing keeps it, so that the serialiser has reflected over its
@@ -33,13 +32,19 @@ public sealed class SuperSkillIntroSettings
         if (!IsUnseen(heroID, isAlly))
             return;
 
-        ViewedStates[heroID] = StateAfterViewing(isAlly);
-        JsonPreferences.Set(ViewedSuperSkillIntrosKey, ViewedStates);
+        var viewed = LoadViewedStates();
+        viewed[heroID] = StateAfterViewing(isAlly);
+        JsonPreferences.Set(ViewedSuperSkillIntrosKey, viewed);
     }
 
     private static SuperSkillIntroViewedState StateAfterViewing(bool isAlly) =>
         isAlly ? SuperSkillIntroViewedState.AllyOrBoth : SuperSkillIntroViewedState.EnemyOnly;
 
     private bool IsUnseen(int heroID, bool isAlly) =>
-        ViewedStates.GetValueOrDefault(heroID) < StateAfterViewing(isAlly);
+        LoadViewedStates().GetValueOrDefault(heroID) < StateAfterViewing(isAlly);
+
+    /// <summary>The states seen, read from the device the first time that they are asked for.</summary>
+    private Dictionary<int, SuperSkillIntroViewedState> LoadViewedStates() =>
+        _viewedStates ??= JsonPreferences.Get<Dictionary<int, SuperSkillIntroViewedState>>(ViewedSuperSkillIntrosKey)
+            ?? [];
 }
