@@ -61,7 +61,7 @@ internal static class Ads
         if (!call.CanOpenChestToday())
             return;
 
-        if (mission.Rewards.OfType<ItemPrize>().Any(prize => prize.Item == AdPlan.Chest))
+        if (mission.Rewards.Any(AdPlan.IsChest))
         {
             ads.ChestBattle = battle.Id;
             return;
