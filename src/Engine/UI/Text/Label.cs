@@ -58,8 +58,8 @@ public class Label : Graphic
     } = TextMaterial.Plain;
 
     /// <summary>The text as it is read, without its tags and the spaces without width that allow a break.</summary>
-    public string VisibleText =>
-        Shaped.Text.Replace(StyledText.Placeholder.ToString(), "").Replace("\u200B", "", StringComparison.Ordinal);
+    public string VisibleText => Shaped.Text.Replace(StyledText.Placeholder.ToString(), "")
+        .Replace(Markup.BreakHere.ToString(), "", StringComparison.Ordinal);
 
     /// <summary>Whether some of the text is left out, or lies outside the rectangle.</summary>
     public bool IsClipped => Fitted.IsClipped;
