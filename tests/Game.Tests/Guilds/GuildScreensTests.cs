@@ -1155,7 +1155,7 @@ public sealed class GuildScreensTests
     public void TheLongestPlayerNameShowsWholeOnAClansRows(GuildTabs tab)
     {
         using var game = new RunningGame();
-        var (me, longest) = (AbstractManagers.UserID, "Ñ" + new string('W', Managers.User.UserNameCharacterLimit - 1));
+        var (me, longest) = (AbstractManagers.UserID, LongestNames.Player);
         RunningGame.Receive($$"""
             {"config_data":{"guild_rank":[{"id":1},{"id":3,"can_accept_applications":true}]},
              "guild":{"guild_id":4,"name":"Owls",
