@@ -676,7 +676,8 @@ public sealed class GuildScreensTests
             "clans found" => Open<GuildSelectionPopup>(game),
             "preview" => Open<GuildPreviewInfoPopup>(game),
             "siege opponent" => Open<GuildOpponentPopup>(game),
-            _ => Open<GuildLeaderboardPopup>(game),
+            "clans by power" => Open<GuildLeaderboardPopup>(game),
+            _ => throw new ArgumentOutOfRangeException(nameof(where), where, "no screen of that name"),
         };
         var clan = new ServiceGuildData { GuildID = 4, Name = longest, NumMembers = 1 };
         (screen as PlayerProfilePopup)?.PopulateForUser();
