@@ -20,6 +20,7 @@ internal sealed unsafe class InputTranslator(GameWindow window)
     // Released while the window was away: SDL takes them for held still, and does not report their next press.
     private readonly HashSet<byte> _unheard = [];
 
+    /// <summary>How the mouse's buttons stand now, asked of SDL.</summary>
     internal Func<MouseButtons> Buttons { get; init; } =
         () => new(SDL3.SDL_GetMouseState(null, null), SDL3.SDL_GetGlobalMouseState(null, null));
 
