@@ -20,9 +20,9 @@ internal sealed unsafe class InputTranslator(GameWindow window)
     // Released while the window was away: SDL takes them for held still, and does not report their next press.
     private readonly HashSet<byte> _unheard = [];
 
-    /// <summary>The buttons held as SDL last heard of them, and as the mouse holds them now.</summary>
-    internal Func<(SDL_MouseButtonFlags Heard, SDL_MouseButtonFlags Held)> Buttons { get; init; } =
-        () => (SDL3.SDL_GetMouseState(null, null), SDL3.SDL_GetGlobalMouseState(null, null));
+    /// <summary>How the mouse's buttons stand now, asked of SDL.</summary>
+    internal Func<MouseButtons> Buttons { get; init; } =
+        () => new(SDL3.SDL_GetMouseState(null, null), SDL3.SDL_GetGlobalMouseState(null, null));
 
     public void Translate(in SDL_Event e, Action<InputEvent> emit)
     {
@@ -91,7 +91,7 @@ internal sealed unsafe class InputTranslator(GameWindow window)
     /// Sees which of the buttons lost the mouse has since let go: SDL, which never heard it, will not report their
     /// next press either.
     /// </summary>
-    private void SortOutTheLost((SDL_MouseButtonFlags Heard, SDL_MouseButtonFlags Held) buttons)
+    private void SortOutTheLost(MouseButtons buttons)
     {
         foreach (var released in _lost.Where(button => !Holds(buttons.Held, button)).ToList())
         {
@@ -161,3 +161,6 @@ internal sealed unsafe class InputTranslator(GameWindow window)
     private Vector2 ToPixels(float x, float y) =>
         new(x * window.PixelDensity, window.PixelSize.Y - y * window.PixelDensity);
 }
+
+/// <summary>The buttons held as SDL last heard of them, and as the mouse holds them now.</summary>
+internal readonly record struct MouseButtons(SDL_MouseButtonFlags Heard, SDL_MouseButtonFlags Held);

@@ -10,6 +10,9 @@ internal sealed record AdPlan(
     /// <summary>The item of the chest that a battle brings, which a video opens for what it holds.</summary>
     public const string Chest = "battle-chest";
 
+    /// <summary>Whether a reward is of battle chests.</summary>
+    public static bool IsChest(Prize prize) => prize is ItemPrize { Item: Chest };
+
     /// <summary>How far the time that a video says it was watched may be from the server's.</summary>
     public const long ClockTolerance = 600;
 }

@@ -177,7 +177,7 @@ internal sealed partial class ContentCheck
                 CheckWire(where, () => mission.ToWire(act, _data));
                 Expect(mission.Id == ++number, where, $"its id must be {number}");
                 Expect(mission.Enemies.Keys.All(places.Contains), where, "an enemy stands on no place of the template");
-                var chests = mission.Rewards.OfType<ItemPrize>().Where(prize => prize.Item == AdPlan.Chest);
+                var chests = mission.Rewards.OfType<ItemPrize>().Where(AdPlan.IsChest);
                 Expect(chests.Sum(prize => prize.Count) <= 1, where, "a battle's one video opens one battle chest");
             }
         }

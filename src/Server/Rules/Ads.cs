@@ -48,20 +48,19 @@ internal static class Ads
     }
 
     /// <summary>
-    /// Past the first act, the first campaign battle won each day brings a chest, which a video may open. The first
-    /// act's own chest comes with its last mission. A mission whose rewards hold a chest brings that one alone, as a
-    /// battle's one video opens one chest: the day's chest comes with a later win. A day already counted stays
-    /// counted while the clock is set back into an earlier one, so that setting it back brings nothing twice. Once the
-    /// day's videos have opened all the chests they may, a win brings none until the next day.
+    /// Past the first act, the first campaign battle won each day brings a chest, which a video may open; the first
+    /// act's own chest comes with its last mission. A battle brings one chest at most, as its one video opens one: a
+    /// mission whose rewards hold a chest brings that one alone, and the day's chest comes with a later win. Once the
+    /// day's videos have opened all the chests they may, a win brings none until the next day. A day already counted
+    /// stays counted while the clock is set back into an earlier one, so that setting it back brings nothing twice.
     /// </summary>
     public static void OfferDailyChest(this Call call, StartedBattle battle)
     {
-        var ads = call.Player.Ads;
-        var mission = call.MissionOf(battle.Id);
         if (!call.CanOpenChestToday())
             return;
 
-        if (mission.Rewards.OfType<ItemPrize>().Any(prize => prize.Item == AdPlan.Chest))
+        var ads = call.Player.Ads;
+        if (call.MissionOf(battle.Id).Rewards.Any(AdPlan.IsChest))
         {
             ads.ChestBattle = battle.Id;
             return;

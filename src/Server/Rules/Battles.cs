@@ -246,7 +246,7 @@ internal static partial class Battles
     /// a video opens one only for a battle won.
     /// </summary>
     private static IEnumerable<Prize> Consolation(IEnumerable<Prize> prizes) => prizes.OfType<ItemPrize>()
-        .Where(prize => prize.Item != AdPlan.Chest)
+        .Where(prize => !AdPlan.IsChest(prize))
         .Select(prize => prize with { Count = (prize.Count + ConsolationShare - 1) / ConsolationShare });
 
     /// <summary>The members of "combat_data" that the client reads.</summary>

@@ -15,7 +15,7 @@ internal static class Campaign
     /// battle chest, as only the video at a battle's end opens one.
     /// </summary>
     public static void PassUnfought(this Call call, Mission mission) =>
-        call.Win(mission, mission.Rewards.Where(IsNoChest));
+        call.Win(mission, WithoutChest(mission));
 
     /// <summary>Pays the items of a mission won before, boosts included; its experience and heroes come once.</summary>
     public static void WinAgain(this Call call, Mission mission) =>
@@ -31,7 +31,8 @@ internal static class Campaign
     /// <summary>A mission's rewards, without its battle chest once no video may open one today.</summary>
     private static IEnumerable<Prize> Payable(this Call call, Mission mission) => call.CanOpenChestToday()
         ? mission.Rewards
-        : mission.Rewards.Where(IsNoChest);
+        : WithoutChest(mission);
 
-    private static bool IsNoChest(Prize prize) => prize is not ItemPrize { Item: AdPlan.Chest };
+    private static IEnumerable<Prize> WithoutChest(Mission mission) =>
+        mission.Rewards.Where(prize => !AdPlan.IsChest(prize));
 }

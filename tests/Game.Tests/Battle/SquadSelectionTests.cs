@@ -105,7 +105,7 @@ public sealed class SquadSelectionTests
     public void TheLongestPlayerNamesShowWholeOnTheVersusLine()
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        var longest = "Ñ" + new string('W', Managers.User.UserNameCharacterLimit - 1);
+        var longest = LongestNames.Player;
         Managers.User.SetUsername(longest, null);
         game.Settle();
         var panel = SceneObject.Create<SquadSelectionController>();

@@ -538,17 +538,13 @@ public sealed class FighterTests
         // One stands to the end, so that the fight is not won and no fanfare plays.
         var foes = new Queue<HeroController>(game.Engine.Await(battle.Place(2,
             [.. Enumerable.Range(0, 7).Select(row => (knight, new Cell(3, row - 3)))]))[1..]);
-        var loudestOf = SkillEffectTests.LoudestOfTogether(game, () =>
+        SkillEffectTests.AssertHeardAsOne(game, () =>
         {
             var foe = foes.Dequeue();
             foe.Model.Stats.Health.Modify(-foe.Model.Stats.Health.Value() - 10, foe.BattleClock.Time, "");
             foe.Die();
             foe.Brain.TransitionToState(HeroStateGraph.Death);
-        });
-
-        var one = loudestOf(1);
-        Assert.True(one > 0.1f, "A fall is not heard.");
-        Assert.Equal(one, loudestOf(5), 0.001f);
+        }, "A fall");
     }
 
     private static (HeroController Player, HeroController Enemy) PlaceDuel(RunningGame game, Skirmish battle)

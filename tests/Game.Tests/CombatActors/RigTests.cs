@@ -39,15 +39,11 @@ public sealed class RigTests
     public void HeroesThatLandTogetherThudAsOne()
     {
         using var game = new RunningGame();
-        var loudestOf = SkillEffectTests.LoudestOfTogether(game, () =>
+        SkillEffectTests.AssertHeardAsOne(game, () =>
         {
             var rig = Rig.Create("knight");
             Scenes.Active.Add(rig.SceneObject);
             rig.Animator.Play(LANDING);
-        });
-
-        var one = loudestOf(1);
-        Assert.True(one > 0.1f, "A landing is not heard.");
-        Assert.Equal(one, loudestOf(5), 0.001f);
+        }, "A landing");
     }
 }

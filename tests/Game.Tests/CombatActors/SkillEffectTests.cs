@@ -278,10 +278,16 @@ public sealed class SkillEffectTests
     {
         using var game = new RunningGame();
         var (caster, foe) = PlaceDuel(game);
-        var loudestOf = LoudestOfTogether(game, () => Play(caster, foe, EffectKeys.Burst, EffectKeys.Seconds));
 
+        AssertHeardAsOne(game, () => Play(caster, foe, EffectKeys.Burst, EffectKeys.Seconds), "An impact");
+    }
+
+    /// <summary>Sees that what happens is heard, and no louder when it happens five times in one frame.</summary>
+    internal static void AssertHeardAsOne(RunningGame game, Action happen, string what)
+    {
+        var loudestOf = LoudestOfTogether(game, happen);
         var one = loudestOf(1);
-        Assert.True(one > 0.1f, "An impact is not heard.");
+        Assert.True(one > 0.1f, $"{what} is not heard.");
         Assert.Equal(one, loudestOf(5), 0.001f);
     }
 
@@ -289,7 +295,7 @@ public sealed class SkillEffectTests
     /// How loud the effects sound at most when so many of them appear in one frame, with the music silent and the
     /// home screen's fight out of the way.
     /// </summary>
-    internal static Func<int, float> LoudestOfTogether(RunningGame game, Action appear)
+    private static Func<int, float> LoudestOfTogether(RunningGame game, Action appear)
     {
         BattleController.Instance?.SceneObject.SetActive(false);
         (Managers.Audio.MusicVolume, Managers.Audio.SFXVolume) = (0, 100);

@@ -68,7 +68,7 @@ public sealed unsafe class DesktopHostTests
         OnAWindow(window =>
         {
             var (heard, held) = (SDL_MouseButtonFlags.SDL_BUTTON_LMASK, (SDL_MouseButtonFlags)0);
-            var translator = new InputTranslator(window) { Buttons = () => (heard, held) };
+            var translator = new InputTranslator(window) { Buttons = () => new(heard, held) };
             foreach (var step in steps.Split(' '))
             {
                 // The mouse holds the button again, or SDL has heard its release by itself.

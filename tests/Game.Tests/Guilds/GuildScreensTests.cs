@@ -676,7 +676,8 @@ public sealed class GuildScreensTests
             "clans found" => Open<GuildSelectionPopup>(game),
             "preview" => Open<GuildPreviewInfoPopup>(game),
             "siege opponent" => Open<GuildOpponentPopup>(game),
-            _ => Open<GuildLeaderboardPopup>(game),
+            "clans by power" => Open<GuildLeaderboardPopup>(game),
+            _ => throw new ArgumentOutOfRangeException(nameof(where), where, "no screen of that name"),
         };
         var clan = new ServiceGuildData { GuildID = 4, Name = longest, NumMembers = 1 };
         (screen as PlayerProfilePopup)?.PopulateForUser();
@@ -1155,7 +1156,7 @@ public sealed class GuildScreensTests
     public void TheLongestPlayerNameShowsWholeOnAClansRows(GuildTabs tab)
     {
         using var game = new RunningGame();
-        var (me, longest) = (AbstractManagers.UserID, "Ñ" + new string('W', Managers.User.UserNameCharacterLimit - 1));
+        var (me, longest) = (AbstractManagers.UserID, LongestNames.Player);
         RunningGame.Receive($$"""
             {"config_data":{"guild_rank":[{"id":1},{"id":3,"can_accept_applications":true}]},
              "guild":{"guild_id":4,"name":"Owls",

@@ -337,8 +337,8 @@ public sealed class SiegeScreenTests
         using var game = new RunningGame(AccountState.SecondAct);
         var main = SceneObject.Create<ClanSiegeMainTabContainer>();
         Scenes.Active.Add(Kit.ScreenCanvas(0, Kit.Column(main.SceneObject).Width(PanelWidth).At(Anchor.Center)));
-        var (me, ours, theirs) = (AbstractManagers.UserID, new string('W', Managers.Guilds.MaxNameLength),
-            "Ñ" + new string('W', Managers.Guilds.MaxNameLength - 1));
+        var (me, ours, theirs) =
+            (AbstractManagers.UserID, new string('W', Managers.Guilds.MaxNameLength), LongestNames.Clan);
         RunningGame.Receive($$"""
             {"guild":{"guild_id":4,"name":"{{ours}}","members":{"{{me}}":{"user_id":"{{me}}","rank":3} } } }
             """);
@@ -366,8 +366,7 @@ public sealed class SiegeScreenTests
     {
         using var game = new RunningGame(AccountState.SecondAct);
         var (me, ours, theirs, player) = (AbstractManagers.UserID, new string('W', Managers.Guilds.MaxNameLength),
-            "Ñ" + new string('W', Managers.Guilds.MaxNameLength - 1),
-            "Ñ" + new string('W', Managers.User.UserNameCharacterLimit - 1));
+            LongestNames.Clan, LongestNames.Player);
         RunningGame.Receive($$"""
             {"guild":{"guild_id":4,"name":"{{ours}}","members":{"{{me}}":{"user_id":"{{me}}","rank":3} } } }
             """);

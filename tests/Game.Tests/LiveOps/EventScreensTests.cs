@@ -239,7 +239,7 @@ public sealed class EventScreensTests
     public void TheLongestPlayerNameShowsWholeOnATournamentsLines()
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        var longest = "Ñ" + new string('W', Managers.User.UserNameCharacterLimit - 1);
+        var longest = LongestNames.Player;
         game.Network.Rewrite = (message, answer) => message == "getEventLeaderboard"
             ? Regex.Replace(answer, "\"name\":\"[^\"]*\"", $"\"name\":\"{longest}\"")
             : answer;

@@ -6,6 +6,8 @@ namespace Hexhold.Journeys;
 /// </summary>
 public sealed class SwitchAccountJourney : Journey
 {
+    private const string Unknown = "7";
+
     protected override void Play()
     {
         LaunchToHome();
@@ -13,14 +15,14 @@ public sealed class SwitchAccountJourney : Journey
 
         Await(Managers.Popup.GetOrLoadPopup<AccountLogin>());
         Tap("ACCOUNT_LOGIN_ID");
-        Type("7");
+        Type(Unknown);
         Tap("ACCOUNT_LOGIN_PASSWORD");
         Type("secret");
         Tap("ACCOUNT_LOGIN_ENTER");
         Quit();
         Launch();
         See<AccountConflictWarningPopup>();
-        Assert.Equal("7", AuthenticationManager.UserID);
+        Assert.Equal(Unknown, AuthenticationManager.UserID);
         Tap("New game");
         Tap("Yes");
         PassTheAgeGateBornIn(2008);
@@ -29,7 +31,7 @@ public sealed class SwitchAccountJourney : Journey
 
         Await(Managers.Popup.GetOrLoadPopup<AccountLogin>());
         Shot("saved-accounts");
-        Assert.False(Sees("7:no note"));
+        Assert.False(Sees($"{Unknown}:no note"));
         Tap($"{first}:no note");
         Relaunch();
         Assert.Equal(first, Managers.User.UserData?.UserInfo.UserID);

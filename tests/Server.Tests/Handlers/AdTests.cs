@@ -5,6 +5,7 @@ public class AdTests
 {
     private const string LastOfTheMarsh = "20";
     private const int Elixir = 7;
+    private const int Chest = 14001;
 
     [Fact]
     public async Task VideosBoostProductionUpToTheMostAndAreSigned()
@@ -45,11 +46,10 @@ public class AdTests
     [Fact]
     public async Task ADaysChestComesOnceThoughTheClockIsSetBackAndForth()
     {
-        const int chest = 14001;
         await using var game = await TestServer.Start(AccountState.SecondAct);
         var mission = (int)await game.Get("adventure_progress");
         await game.WinMission($"{++mission}");
-        var held = await game.Held(chest);
+        var held = await game.Held(Chest);
 
         foreach (var days in new[] { -1, 1 })
         {
@@ -57,10 +57,10 @@ public class AdTests
             await game.WinMission($"{++mission}");
         }
 
-        Assert.Equal(held, await game.Held(chest));
+        Assert.Equal(held, await game.Held(Chest));
         game.Clock.Now += TimeSpan.FromDays(1);
         await game.WinMission($"{++mission}");
-        Assert.Equal(held + 1, await game.Held(chest));
+        Assert.Equal(held + 1, await game.Held(Chest));
     }
 
     /// <summary>
@@ -75,7 +75,7 @@ public class AdTests
         await using var fresh = await TestServer.Start();
         await using var game = await TestServer.Start(state);
 
-        Assert.Equal(0, await game.Held(14001));
+        Assert.Equal(0, await game.Held(Chest));
         Assert.True(await game.Held(Elixir) > await fresh.Held(Elixir), "the missions' elixir is paid all the same");
     }
 
@@ -86,17 +86,16 @@ public class AdTests
     [Fact]
     public async Task AVideoOpensTheChestInTheBagForWhatTheChestHolds()
     {
-        const int chest = 14001;
         await using var game = await TestServer.Start(AccountState.SecondAct);
         var next = $"{(int)await game.Get("adventure_progress") + 1}";
         await game.WinMission(next);
-        var held = await game.Held(chest);
-        var definition = (await game.Get("item_data")).AsArray().Single(item => (int)item!["id"]! == chest)!;
+        var held = await game.Held(Chest);
+        var definition = (await game.Get("item_data")).AsArray().Single(item => (int)item!["id"]! == Chest)!;
         var holds = definition["rewards"]!;
 
         var opened = await OpenTheChestOf(game, next);
 
-        Assert.Equal(held - 1, TestServer.Held(opened.Accepted(), chest));
+        Assert.Equal(held - 1, TestServer.Held(opened.Accepted(), Chest));
         var shown = opened["reward_data"]![0]!["item"]!.AsArray().Select(item => item!.ToJsonString());
         Assert.Equal(holds["item"]!.AsArray().Select(item => item!.ToJsonString()).Order(), shown.Order());
         var offered = (await game.Send("init"))["config_data"]!["battle_reward_contents"]!;
@@ -115,9 +114,8 @@ public class AdTests
     [InlineData(0, 0)]
     public async Task EveryChestThatABattleShowsIsOpenedByTheVideoThatItOffers(int outcome, int chests)
     {
-        const int chest = 14001;
         await using var game = await TestServer.Start(AccountState.CampaignEnd);
-        var held = await game.Held(chest);
+        var held = await game.Held(Chest);
 
         var offers = ChestsShown(await FightTheLastOfTheMarsh(game, outcome));
         var videos = new List<JsonObject>();
@@ -126,7 +124,7 @@ public class AdTests
 
         Assert.Equal(chests, offers);
         Assert.All(videos, video => video.Accepted());
-        Assert.Equal(held, await game.Held(chest));
+        Assert.Equal(held, await game.Held(Chest));
     }
 
     /// <summary>
@@ -173,12 +171,11 @@ public class AdTests
     [Fact]
     public async Task AVideoForWhatCannotBeHeldIsRefusedAndSpendsNothing()
     {
-        const int chest = 14001;
         const int elixir = 7;
         await using var game = await TestServer.Start(AccountState.SecondAct);
         var next = $"{(int)await game.Get("adventure_progress") + 1}";
         await game.WinMission(next);
-        var chests = await game.Held(chest);
+        var chests = await game.Held(Chest);
         await game.SetHeld((elixir, Rewards.MostOfAnItem));
 
         var refused = new[]
@@ -188,7 +185,7 @@ public class AdTests
         };
 
         Assert.All(refused, answer => answer.Refused("REFUSED_NO_ROOM"));
-        Assert.Equal(chests, await game.Held(chest));
+        Assert.Equal(chests, await game.Held(Chest));
         await game.SetHeld((elixir, 0));
         (await OpenTheChestOf(game, next)).Accepted();
         (await game.RecordVideo("recordItemRewardAd", "hero_booster")).Accepted();
@@ -220,7 +217,7 @@ public class AdTests
 
     /// <summary>How many of a battle's reward sets show a battle chest, each offering a video.</summary>
     private static int ChestsShown(JsonObject ended) => ended["reward_data"]!.AsArray()
-        .Count(set => set!["item"]!.AsArray().Any(item => (int)item!["id"]! == 14001));
+        .Count(set => set!["item"]!.AsArray().Any(item => (int)item!["id"]! == Chest));
 
     /// <summary>Watches the video that opens the chest won in a mission of the campaign.</summary>
     private static Task<JsonObject> OpenTheChestOf(TestServer game, string mission) =>

@@ -13,7 +13,7 @@ internal readonly record struct Glyph(ShapedGlyph Shape, char Character, SpanSty
 
     public bool IsSpace => Character is ' ' or '\t';
 
-    public bool CanBreakAfter => !Style.NoBreak && (IsSpace || Character is '-' or '\u200B' || IsIdeograph);
+    public bool CanBreakAfter => !Style.NoBreak && (IsSpace || Character is '-' or Markup.BreakHere || IsIdeograph);
 
     private bool IsIdeograph => Character is >= '\u2E80' and <= '\u9FFF';
 

@@ -58,8 +58,8 @@ public class Label : Graphic
     } = TextMaterial.Plain;
 
     /// <summary>The text as it is read, without its tags and the spaces without width that allow a break.</summary>
-    public string VisibleText =>
-        Shaped.Text.Replace(StyledText.Placeholder.ToString(), "").Replace("\u200B", "", StringComparison.Ordinal);
+    public string VisibleText => Shaped.Text.Replace(StyledText.Placeholder.ToString(), "")
+        .Replace(Markup.BreakHere.ToString(), "", StringComparison.Ordinal);
 
     /// <summary>Whether some of the text is left out, or lies outside the rectangle.</summary>
     public bool IsClipped => Fitted.IsClipped;
@@ -88,6 +88,8 @@ public class Label : Graphic
 
     private float LargestSize => Math.Max(SmallestFontSize, AutoSize ? MaxFontSize : FontSize);
 
+    private float SmallestSize => AutoSize ? Math.Max(SmallestFontSize, MinFontSize) : LargestSize;
+
     /// <summary>The characters laid out, by whose indices the caret goes.</summary>
     internal ShapedText Shaped =>
         _shaped ??= new ShapedText(RichText ? MarkupParser.Parse(Text) : StyledText.Plain(Text), Font, FontStyle);
@@ -96,8 +98,7 @@ public class Label : Graphic
     {
         get
         {
-            var smallest = AutoSize ? Math.Max(SmallestFontSize, MinFontSize) : LargestSize;
-            var fit = new TextFit(RectTransform.Size, smallest, LargestSize, WordWrap, Overflow, Alignment,
+            var fit = new TextFit(RectTransform.Size, SmallestSize, LargestSize, WordWrap, Overflow, Alignment,
                 OneLineDownTo);
             if (_layout?.Text != Shaped || _layout.Fit != fit)
             {
@@ -120,7 +121,7 @@ public class Label : Graphic
 
         // A text that keeps to one line at a smaller size asks for one line's height, not for the lines it would wrap
         // into at its largest.
-        var oneLineSize = Math.Max(OneLineDownTo, AutoSize ? MinFontSize : LargestSize);
+        var oneLineSize = Math.Max(OneLineDownTo, SmallestSize);
         if (OneLineDownTo > 0 && unwrapped.X * oneLineSize / LargestSize <= availableWidth)
             return unwrapped with { X = availableWidth };
 

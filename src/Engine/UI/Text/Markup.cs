@@ -7,6 +7,9 @@ namespace Hexhold.Engine.UI;
 /// </summary>
 public static class Markup
 {
+    /// <summary>A space without width: a line may break there, though the text has no space of its own.</summary>
+    public const char BreakHere = '\u200B';
+
     /// <summary>Markup that shows a text exactly as it is. Pass whatever a player wrote through here.</summary>
     public static string Literal(string text) => text.Replace("<", "<noparse><</noparse>");
 

@@ -39,5 +39,5 @@ public class ServiceUserIdData : ServiceData
     /// space without width allows, rather than in the number.
     /// </summary>
     public string FullUsername =>
-        $"<color=white>{Markup.Literal(Name)}</color>\u200B<color=#999>#{Markup.Literal(UserID)}</color>";
+        $"<color=white>{Markup.Literal(Name)}</color>{Markup.BreakHere}<color=#999>#{Markup.Literal(UserID)}</color>";
 }
