@@ -470,6 +470,26 @@ public sealed class GuildScreensTests
         Assert.False(message.IsClipped, "the clan's message is cut short");
     }
 
+    /// <summary>A member who may not change the settings reads the clan's message there, and no empty box.</summary>
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("Hoot", true)]
+    public void AMemberReadsTheClansMessageInTheSettingsOnlyWhenItHasOne(string text, bool shown)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var me = AbstractManagers.UserID;
+        RunningGame.Receive($$"""
+            {"config_data":{"guild_rank":[{"id":1},{"id":3,"can_change_settings":true}]},
+             "guild":{"guild_id":4,"name":"Owls","message":"{{text}}",
+                      "members":{"{{me}}":{"user_id":"{{me}}","rank":1} } } }
+            """);
+        var popup = Open<GuildSettingsPopup>(game);
+
+        var message = popup.SceneObject.Find("Message")!;
+        Assert.Equal(shown, message.ActiveInHierarchy);
+        Assert.Equal(text, message.GetInChildren<QyvTextMeshPro>()!.Text);
+    }
+
     [Fact]
     public void PicksLeftUnsavedAreForgottenWhenTheSettingsOpenAgain()
     {

@@ -8,6 +8,7 @@ public sealed partial class GuildSettingsPopup
     private TextInput messageInput = null!;
     private QyvTextMeshPro inputFieldPlaceholder = null!;
     private QyvTextMeshPro clanMessageLabel = null!;
+    private SceneObject clanMessageWell = null!;
     private QyvTextMeshPro clanMessageCharCount = null!;
     private SceneObject clanDescription = null!;
     private TextInput requiredPowerInput = null!;
@@ -40,7 +41,7 @@ public sealed partial class GuildSettingsPopup
                         .Gap(Theme.SmallGap).Flex())
                     .Gap(Theme.Gap),
                 editing,
-                Column(Well(Paragraph(out clanMessageLabel).AlignLeft()),
+                Column(Well(Paragraph(out clanMessageLabel).AlignLeft()).Named("Message").As(out clanMessageWell),
                         Row(Caption("REQUIRED_POWER").AlignLeft().Flex(), Body(out requiredPowerText))
                             .As(out requiredPowerTextGroup))
                     .As(out clanDescription),

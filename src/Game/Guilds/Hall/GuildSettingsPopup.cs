@@ -54,6 +54,7 @@ public sealed partial class GuildSettingsPopup : Component, IPopupOpenHandler, I
         clanButton.Interactable = canChange;
         AssetUtils.LoadSprite(clanIcon, Managers.Guilds.GetGuildIcon(currentIconSelection ?? guildData.IconID));
         clanMessageLabel.Text = Markup.Literal(guildData.Message);
+        clanMessageWell.SetActive(guildData.Message.Length > 0);
         inputFieldPlaceholder.Text = Markup.Literal(guildData.Message);
         requiredPowerTextGroup.SetActive(!canChange);
         requiredPowerText.Text = $"{guildData.RequiredPower}";
