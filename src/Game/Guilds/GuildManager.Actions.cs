@@ -101,8 +101,8 @@ public sealed partial class GuildManager
 
     private static Task<bool> ConfirmHandOver(ServicePlayerProfileData heir, ServiceGuildRankDefinition leaderRank)
     {
-        var warning =
-            FormatLookup("FMT_PROMOTE_MEMBER_MEANS_GIVE_UP_CLAN_OWNERSHIP", heir.FullUsername, leaderRank.Name);
+        var rank = Translate(leaderRank.Name);
+        var warning = FormatLookup("FMT_PROMOTE_MEMBER_MEANS_GIVE_UP_CLAN_OWNERSHIP", heir.FullUsername, rank);
         return Confirm($"{warning} {Lookup("ARE_YOU_SURE")}", "PROMOTE");
     }
 

@@ -10,7 +10,7 @@ public sealed class GuildManagerTests
     {
         using var game = Start();
         RunningGame.Receive(GuildWith(AbstractManagers.UserID));
-        Assert.Equal("Chief", Guilds.UserRank?.Name);
+        Assert.Equal("Leader", Guilds.UserRank?.Name);
 
         RunningGame.Receive("""{"guild":null}""");
         RunningGame.Receive(GuildWith("someone else"));
@@ -121,6 +121,25 @@ public sealed class GuildManagerTests
         game.Engine.Await(question);
     }
 
+    /// <summary>Handing the clan over named the leader's rank in English in the Spanish warning.</summary>
+    [Fact]
+    public void HandingTheClanOverNamesTheLeadersRankInThePlayersLanguage()
+    {
+        using var game = Start();
+        LocalizationController.UpdateLanguage("spanish");
+        game.Engine.RunUntil(() => LocalizationController.Lookup("CANCEL") == "Cancelar", 10);
+        var ann = new JSONObject("""{"user_id":"7","name":"Ann","rank":2}""")
+            .Deserialize<ServicePlayerProfileData>(null)!;
+
+        var promotion = Guilds.PromoteMember(ann);
+        Reply(game, true);
+
+        const string warning = "Nombrar a Ann#7 Líder supone renunciar al mando del clan. ¿Seguro?";
+        Assert.Contains(Question(game).GetAllInChildren<Label>(), label => label.VisibleText == warning);
+        Reply(game, false);
+        game.Engine.Await(promotion);
+    }
+
     private static string GuildWith(string chiefID) =>
         $$"""{"guild":{"guild_id":4,"members":{"{{chiefID}}":{"user_id":"{{chiefID}}","rank":3} } } }""";
 
@@ -142,7 +161,7 @@ public sealed class GuildManagerTests
     {
         var game = new RunningGame();
         RunningGame.Receive("""
-            {"config_data":{"guild_rank":[{"id":1},{"id":2},{"id":3,"name":"Chief","can_change_settings":1}]}}
+            {"config_data":{"guild_rank":[{"id":1},{"id":2},{"id":3,"name":"Leader","can_change_settings":1}]}}
             """);
         return game;
     }
