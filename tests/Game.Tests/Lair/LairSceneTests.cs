@@ -436,6 +436,36 @@ public sealed class LairSceneTests
         rig.Destroy();
     }
 
+    /// <summary>A tap on the lair, as on a room, once a drag has come to rest, leaves the view where it is.</summary>
+    [Fact]
+    public void ATapAfterADragLeavesTheViewWhereItRests()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var (camera, rig) = Rig();
+        camera.cameraMomentumFactor = 0.9f;
+        AddAWallToPanAcross();
+        game.Engine.Step();
+        var host = game.Engine.Host;
+        var point = host.ScreenSize / 2;
+        host.Send(new PointerMoved(point));
+        host.Send(new PointerPressed(point, Down: true));
+        game.Engine.Step();
+        point -= new Vector2(0, 5);
+        host.Send(new PointerMoved(point));
+        game.Engine.Step();
+        host.Send(new PointerPressed(point, Down: false));
+        game.Engine.Step(300);
+        var rest = camera.MapCamPannerPosition;
+
+        host.Send(new PointerPressed(point, Down: true));
+        game.Engine.Step();
+        host.Send(new PointerPressed(point, Down: false));
+        game.Engine.Step(60);
+
+        Assert.Equal(rest, camera.MapCamPannerPosition);
+        rig.Destroy();
+    }
+
     /// <summary>The mouse's other buttons did nothing in the lair: neither zoomed the view nor panned it.</summary>
     [Fact]
     public void ADragWithTheRightButtonZoomsAndOneWithTheMiddleButtonPans()
