@@ -412,10 +412,7 @@ public sealed class LairSceneTests
 
         // Three quick steps up towards the top of the bounds, let go just below it.
         var host = game.Engine.Host;
-        var point = host.ScreenSize / 2;
-        host.Send(new PointerMoved(point));
-        host.Send(new PointerPressed(point, Down: true));
-        game.Engine.Step();
+        var point = PressTheMiddle(game);
         for (var i = 0; i < 3; i++)
         {
             point -= new Vector2(0, 20);
@@ -446,11 +443,7 @@ public sealed class LairSceneTests
         AddAWallToPanAcross();
         game.Engine.Step();
         var host = game.Engine.Host;
-        var point = host.ScreenSize / 2;
-        host.Send(new PointerMoved(point));
-        host.Send(new PointerPressed(point, Down: true));
-        game.Engine.Step();
-        point -= new Vector2(0, 5);
+        var point = PressTheMiddle(game) - new Vector2(0, 5);
         host.Send(new PointerMoved(point));
         game.Engine.Step();
         host.Send(new PointerPressed(point, Down: false));
@@ -685,6 +678,17 @@ public sealed class LairSceneTests
         wall.Transform.Position = new Vector3(0, 0, -60);
         Scenes.Active.Add(wall);
         Managers.Popup.CloseAllPopups();
+    }
+
+    /// <summary>Puts the pointer down in the middle of the window, where it stays for a frame.</summary>
+    private static Vector2 PressTheMiddle(RunningGame game)
+    {
+        var host = game.Engine.Host;
+        var point = host.ScreenSize / 2;
+        host.Send(new PointerMoved(point));
+        host.Send(new PointerPressed(point, Down: true));
+        game.Engine.Step();
+        return point;
     }
 
     private static (CameraController Camera, SceneObject Rig) Rig()
