@@ -101,6 +101,24 @@ public sealed class ComicTests
         Assert.Single(viewer.SceneObject.GetAllInChildren<ComicController>(includeInactive: true));
     }
 
+    /// <summary>A comic that cannot be loaded is logged, and its viewer closes, so that whoever waits on it goes on.</summary>
+    [Fact]
+    public void AComicThatCannotBeLoadedIsLoggedAndItsViewerCloses()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        const string Lost = "comics/lost";
+        game.Excuse("comic art lost");
+        Content.Register<Func<SceneObject>>(Lost, () => throw new IOException("comic art lost"));
+        var viewer = game.Engine.Await(Managers.Popup.GetOrLoadPopup<ViewCollectablePopup>());
+
+        viewer.Populate(Lost, transitionBeforeClose: false, _ => { });
+        game.Engine.Step(2);
+
+        Assert.False(viewer.IsOpen);
+        var error = Assert.Single(game.Engine.Errors);
+        Assert.Equal($"Failed to load asset {Lost} for collectable comic art lost", error.Message);
+    }
+
     /// <summary>A page of three panels, of which only the second waits for a tap.</summary>
     private static SceneObject ThreePanels(out ComicController page)
     {

@@ -412,10 +412,7 @@ public sealed class LairSceneTests
 
         // Three quick steps up towards the top of the bounds, let go just below it.
         var host = game.Engine.Host;
-        var point = host.ScreenSize / 2;
-        host.Send(new PointerMoved(point));
-        host.Send(new PointerPressed(point, Down: true));
-        game.Engine.Step();
+        var point = PressTheMiddle(game);
         for (var i = 0; i < 3; i++)
         {
             point -= new Vector2(0, 20);
@@ -433,6 +430,32 @@ public sealed class LairSceneTests
 
         Assert.Equal(camera.CameraFlex.Max.Y, heights.Max(), 3);
         game.Engine.RunUntil(() => camera.CameraBounds.Contains(new Vector3(camera.MapCamPannerPosition, 0)), 3);
+        rig.Destroy();
+    }
+
+    /// <summary>A tap on the lair, as on a room, once a drag has come to rest, leaves the view where it is.</summary>
+    [Fact]
+    public void ATapAfterADragLeavesTheViewWhereItRests()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var (camera, rig) = Rig();
+        camera.cameraMomentumFactor = 0.9f;
+        AddAWallToPanAcross();
+        game.Engine.Step();
+        var host = game.Engine.Host;
+        var point = PressTheMiddle(game) - new Vector2(0, 5);
+        host.Send(new PointerMoved(point));
+        game.Engine.Step();
+        host.Send(new PointerPressed(point, Down: false));
+        game.Engine.Step(300);
+        var rest = camera.MapCamPannerPosition;
+
+        host.Send(new PointerPressed(point, Down: true));
+        game.Engine.Step();
+        host.Send(new PointerPressed(point, Down: false));
+        game.Engine.Step(60);
+
+        Assert.Equal(rest, camera.MapCamPannerPosition);
         rig.Destroy();
     }
 
@@ -655,6 +678,17 @@ public sealed class LairSceneTests
         wall.Transform.Position = new Vector3(0, 0, -60);
         Scenes.Active.Add(wall);
         Managers.Popup.CloseAllPopups();
+    }
+
+    /// <summary>Puts the pointer down in the middle of the window, where it stays for a frame.</summary>
+    private static Vector2 PressTheMiddle(RunningGame game)
+    {
+        var host = game.Engine.Host;
+        var point = host.ScreenSize / 2;
+        host.Send(new PointerMoved(point));
+        host.Send(new PointerPressed(point, Down: true));
+        game.Engine.Step();
+        return point;
     }
 
     private static (CameraController Camera, SceneObject Rig) Rig()

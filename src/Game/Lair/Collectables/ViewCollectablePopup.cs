@@ -168,7 +168,7 @@ public sealed partial class ViewCollectablePopup
         }
         catch (Exception error) when (error is not OperationCanceledException)
         {
-            Log.Error($"The collectable {address} cannot be loaded, and its viewer closes: {error.Message}");
+            Log.Error($"Failed to load asset {address} for collectable {error.Message}");
             Close();
             return;
         }

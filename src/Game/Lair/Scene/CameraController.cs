@@ -226,11 +226,13 @@ public sealed class CameraController : Component
         if (Physics.Raycast(ray, RayLength, Layers.Mask(Layers.Physics)) is not { } hit || panTracker is null)
             return;
 
+        // A drag starts from rest, so that a tap let go before the pointer moves flings nothing, not even the last
+        // drag's final step.
         if (!mapMovementActive)
         {
             panTracker.Transform.Position = hit.Point;
             mapMovementActive = true;
-            velocity = 0;
+            ResetCameraMomentum();
             return;
         }
 
