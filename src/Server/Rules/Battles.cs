@@ -92,8 +92,9 @@ internal static partial class Battles
                     call.RequirePlausibleWin(battle, mission.Enemies.Values, mission.Power, $"Mission {mission.Id}");
                 call.PayAdventure(mission, outcome);
                 break;
-            // Each wave cleared is a fight won, though the waves come until the squad falls.
-            case BattleType.Survival when outcome >= BattleOutcome.Lost && progress > 0:
+            // Each wave cleared is a fight won, though the waves come until the squad falls. A surrender counts as
+            // a loss, as the player is told when confirming it, and the waves cleared before it are paid as well.
+            case BattleType.Survival when outcome >= BattleOutcome.Surrendered && progress > 0:
                 call.GrantVictory(Times(call.SurvivalBattle(battle.Id).RewardsPerWave, progress));
                 break;
             case BattleType.DamageCheck when outcome == BattleOutcome.Won:

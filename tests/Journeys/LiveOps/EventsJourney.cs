@@ -13,6 +13,8 @@ public sealed class EventsJourney : Journey
 {
     private const float FightSeconds = 400;
 
+    private EventUID? _firstRally;
+
     protected override void Play()
     {
         LaunchToHome(AccountState.SecondAct, closeTheFeaturedEvent: false);
@@ -27,6 +29,7 @@ public sealed class EventsJourney : Journey
         ClaimTheFairsFirstMilestone();
         ComeBackADayLater();
         ClaimTheDaysTargetFromTheMailbox();
+        SetTheClockBackADay();
     }
 
     private void MeetTheFeaturedEvent()
@@ -270,6 +273,7 @@ public sealed class EventsJourney : Journey
     private void ComeBackADayLater()
     {
         var rally = Managers.Events.ActiveEvents.First(e => e.Name == "Steam Rally");
+        _firstRally = rally.UID;
         var elixir = Held(ServiceItemDefinition.ELIXIR_ID);
         ComeBackAfter(TimeSpan.FromDays(1));
         Tap("EVENTS tab");
@@ -330,6 +334,28 @@ public sealed class EventsJourney : Journey
             "a place's reward is claimed once");
         Press(Key.Escape);
         SeeGone<MailContentsPopup>();
+    }
+
+    /// <summary>
+    /// The device's clock set a day back with the list open takes the built-in server's with it: the list shows the
+    /// rally of that day running, which the server now runs, and not the one of the day the clock left.
+    /// </summary>
+    private void SetTheClockBackADay()
+    {
+        Press(Key.Escape);
+        SeeGone<MailboxPopup>();
+        Press(Key.Escape);
+        SeeGone<MainMenuPopup>();
+        Tap("EVENTS tab");
+        var popup = See<EventsPopup>();
+        var rally = Managers.Events.ActiveEvents.First(e => e.Name == "Steam Rally").UID;
+        Pass(1);
+        PassServerTime(TimeSpan.FromDays(-1));
+        Until(() => Rows<EventElement>(popup.SceneObject).ConvertAll(row => row.EventData!.UID) is var shown
+                && !shown.Contains(rally) && shown.Contains(_firstRally!),
+            within: 20, "the rally of the day the clock went back to, and not the next day's");
+        Assert.True(Sees("Event Steam Rally"), "the rally runs again");
+        Shot("clock-set-back");
     }
 
     private void OpenEvent(string row)

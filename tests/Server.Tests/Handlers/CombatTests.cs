@@ -106,8 +106,11 @@ public class CombatTests
         Assert.Equal(0, (int)(await game.Get("adventure_progress")));
     }
 
-    [Fact]
-    public async Task SurvivalSendsItsWavesAheadAndPaysForTheWavesItWasAskedFor()
+    /// <summary>A surrender counts as lost, and pays the waves cleared as a squad that fell does.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    public async Task SurvivalSendsItsWavesAheadAndPaysForTheWavesItWasAskedFor(int outcome)
     {
         await using var game = await TestServer.Start();
         await game.PlayTheFirstMissions();
@@ -117,7 +120,7 @@ public class CombatTests
         var next = (await Wave(game, "survival-marsh", 10, wave: 1)).Accepted();
         (await Wave(game, "survival-marsh", 10, wave: 3)).Refused("REFUSED_BAD_REQUEST");
         const string playData = """{"progress":{"max_wave":7,"time_survived":80.5}}""";
-        var ended = (await End(game, "survival-marsh", 10, outcome: 0, playData: playData)).Accepted();
+        var ended = (await End(game, "survival-marsh", 10, outcome, playData: playData)).Accepted();
 
         Assert.Null(start["combat_data"]!["battle_time"]);
         Assert.Equal([1, 2, 3, 4, 5], WaveIds(start));

@@ -25,6 +25,10 @@ public sealed partial class EventsPopup : Component, IPopupMatchNavigationTab, I
     // The battleground of the week is hidden from the list, so no card of its own asks for the events as it changes.
     private long? _bgeChangesAt;
 
+    // The server time at the last frame; it goes back only when the clock was set back, and the events held were then
+    // the server's answer for a time yet to come.
+    private long _lastSeen;
+
     public static string ResourcePath => "Events Popup";
 
     public NavigationTab MatchingTab => NavigationTab.Events;
@@ -85,11 +89,14 @@ public sealed partial class EventsPopup : Component, IPopupMatchNavigationTab, I
 
     protected override void OnUpdate()
     {
-        if (_bgeChangesAt <= Managers.GameTime.seconds)
+        var now = Managers.GameTime.seconds;
+        if (_bgeChangesAt <= now || now < _lastSeen)
         {
             _bgeChangesAt = null;
             OnCountDownReached();
         }
+
+        _lastSeen = now;
     }
 
     protected override void OnDestroyed() => OnClose();
