@@ -49,4 +49,31 @@ public sealed class BannerTests
         Assert.Same(first, stillFirst);
         Assert.Equal(0, GameNotifications.instance.QueuedCount);
     }
+
+    /// <summary>
+    /// A tap takes its banner away at once, and the next one still waits for the end of the time that the tapped one
+    /// was given, rather than dropping in on the heels of the tap.
+    /// </summary>
+    [Fact]
+    public void ATappedBannerGoesAtOnceAndTheNextWaitsOutItsTime()
+    {
+        using var game = new RunningGame();
+        var display = Scenes.Find<SimpleNotificationPopup>()!;
+        var taps = 0;
+
+        GameNotifications.Send("Tapped", "", "", "", () => taps++);
+        GameNotifications.Send("Next", "", "", "", null);
+        game.Engine.RunUntil(() => display.Current is not null);
+        var shownAt = Time.RealNow;
+        game.Engine.Run(0.5f);
+        game.Tap(display.SceneObject.Find("Banner")!.RectTransform.ScreenBounds.Center);
+        var afterTap = display.Current;
+        game.Engine.RunUntil(() => display.Current is not null);
+        var nextAfter = Time.RealNow - shownAt;
+
+        Assert.Equal(1, taps);
+        Assert.Null(afterTap);
+        Assert.Equal("Next", display.Current!.Title);
+        Assert.True(nextAfter >= display.DisplayTime, $"The next banner came {nextAfter:0.00} s after the first.");
+    }
 }

@@ -61,10 +61,11 @@ public sealed class TutorialTests
     {
         using var game = new RunningGame();
         RunningGame.Receive("""
-            {"tutorial_data":[{"id":3,"req":{}},{"id":9,"repeats":1,"max_repeats":3},{"id":7},{"id":8},{"id":5}],
-             "tutorial_progress":{"7":1,"8":"1","9":0,"x":5}}
+            {"tutorial_data":[{"id":3,"req":{}},{"id":9,"repeats":1,"max_repeats":3},{"id":7},{"id":8},{"id":5},
+                              {"id":10},{"id":11}],
+             "tutorial_progress":{"7":1,"8":"1","9":0,"x":5,"10":"0.5","11":0.5}}
             """);
-        Assert.Equal([5, 9, 3], Tutorial.PlayerTutorials.Select(tutorial => tutorial.ID));
+        Assert.Equal([5, 9, 10, 3], Tutorial.PlayerTutorials.Select(tutorial => tutorial.ID));
         game.Answer("setTutorialProgress", """{"result":true}""");
         Tutorial.StartTutorial(Tutorial.PlayerTutorials[1]);
 
@@ -75,7 +76,7 @@ public sealed class TutorialTests
             Assert.Equal(reports, game.Network.CountOf("setTutorialProgress"));
         }
 
-        Assert.Equal([5, 3], Tutorial.PlayerTutorials.Select(tutorial => tutorial.ID));
+        Assert.Equal([5, 10, 3], Tutorial.PlayerTutorials.Select(tutorial => tutorial.ID));
     }
 
     /// <summary>

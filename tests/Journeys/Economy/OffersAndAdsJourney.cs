@@ -196,7 +196,9 @@ public sealed class OffersAndAdsJourney : Journey
         Shot("banner");
         Tap("Banner");
         var display = Scenes.Find<SimpleNotificationPopup>()!;
-        Until(() => display.Current is not null, within: 2, "the second banner after the first was tapped");
+        // The second waits out the time that the first was given, tapped away or not.
+        Until(() => display.Current is not null, within: display.DisplayTime + 1,
+            "the second banner after the first was tapped");
         Tap("Banner");
         Until(() => display.Current is null && GameNotifications.instance.QueuedCount == 0, within: 2, "no banner");
     }

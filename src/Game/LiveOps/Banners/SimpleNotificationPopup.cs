@@ -31,13 +31,8 @@ public sealed class SimpleNotificationPopup : AbstractNotificationPopup
         current = notification;
         _label.Text = $"<b>{Markup.Literal(notification.Title)}</b>\n{Markup.Literal(notification.Message)}";
         _banner.SetActive(true);
-        var shownFor = 0f;
-        while (current == notification && shownFor < DisplayTime)
-        {
-            await Wait.NextFrame(Lifetime);
-            shownFor += Time.Delta;
-        }
-
+        // A tap takes the banner away, but its time runs out all the same before the next one drops in.
+        await Wait.Seconds(DisplayTime, Lifetime);
         if (current == notification)
             Clear();
     }

@@ -266,12 +266,17 @@ public sealed partial class TutorialManager : AbstractManager
         _completedTutorials = [];
         foreach (var key in progress.keys)
         {
-            if (int.TryParse(key, CultureInfo.InvariantCulture, out var id) && progress.GetDouble(key) > 0)
+            if (int.TryParse(key, CultureInfo.InvariantCulture, out var id) && IsCompleted(progress[key]!))
                 _completedTutorials.Add(id);
         }
 
         _completedTutorials.AddRange(_completionsUnanswered.Except(_completedTutorials));
     }
+
+    /// <summary>Whether a tutorial's progress says it is done: a number above 0, or a text of a whole one.</summary>
+    private static bool IsCompleted(JSONObject value) => value.str is { } text
+        ? int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var step) && step > 0
+        : value.n > 0;
 
     private void RebuildPlayerTutorials()
     {
