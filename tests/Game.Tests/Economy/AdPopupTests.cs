@@ -149,4 +149,23 @@ public sealed class AdPopupTests
         Assert.Contains(texts, text => text.Contains(charges, StringComparison.Ordinal));
         Assert.Contains(Sprites.IconName(Glyph.LightningBolt), watch);
     }
+
+    /// <summary>
+    /// A boost that runs out takes its countdown with it while the game asks the server how things stand: the pill
+    /// stayed, emptied of its time, until the answer came, and for good when none came.
+    /// </summary>
+    [Fact]
+    public void TheBoostsCountdownGoesAsTheBoostRunsOut()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive($$"""{"ad_reward_data":{"boost_end_time":{{Managers.GameTime.seconds + 2}} } }""");
+        game.Engine.Await(AdResourceBonusPopup.Open(null, isReminder: false));
+        var popup = Scenes.Find<AdResourceBonusPopup>()!;
+        var running = popup.Shows("Boost left");
+
+        game.Engine.RunUntil(() => ServerAPI.HasActiveRequest);
+
+        Assert.True(running);
+        Assert.False(popup.Shows("Boost left"));
+    }
 }

@@ -62,8 +62,10 @@ public sealed partial class AdResourceBonusPopup : Component, IPopupOpenHandler,
         ButtonOff.SetActive(remaining <= 0);
     }
 
+    /// <summary>The boost has run out: its countdown goes, and every video fits again.</summary>
     public void OnCountdownEnd()
     {
+        _timerObject.SetActive(false);
         UpdateRemainingWatches(RemainingWatches(resourceBoostSettings, 0));
         Managers.Ads.RefreshUserAdState(_ => Refresh());
     }
