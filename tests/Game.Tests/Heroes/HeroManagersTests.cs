@@ -35,6 +35,33 @@ public sealed class HeroManagersTests
     }
 
     [Fact]
+    public void ALevelPutBackWhileItIsBeingSentLeavesTheHeroToTheServer()
+    {
+        using var game = new RunningGame();
+        var hero = Managers.Hero.GetUserHeroes().First();
+        var raised = hero.MasteryLevel + 1;
+        Managers.Hero.SetLocalMasteryLevel(hero.HeroID, raised);
+        Managers.Hero.SubmitMasteryLevelUp(hero.HeroID);
+        using (game.Network.Hold("levelUpMastery"))
+        {
+            game.Engine.RunUntil(() => game.Network.CountOf("levelUpMastery") == 1);
+
+            // A press on Level up that turns into a drag before its first step puts back the level it found.
+            Managers.Hero.SetLocalMasteryLevel(hero.HeroID, raised);
+        }
+
+        game.Engine.RunUntil(() => !Managers.Hero.HasPendingHeroUpgrade);
+        RunningGame.Receive($$"""
+            {"user_heroes":{"{{hero.HeroID}}":{"hero_id":{{hero.HeroID}},"power":{{hero.Power}},
+              "star_level":{{hero.StarLevel + 1}},"mastery_level":{{raised}},"star_bonus":2} } }
+            """);
+
+        var shown = Managers.Hero.GetUserHero(hero.HeroID)!;
+        Assert.Equal((raised, hero.StarLevel + 1, 2), (shown.MasteryLevel, shown.StarLevel, shown.DimensionLevel));
+        Assert.False(Managers.Hero.HasPendingHeroUpgrade);
+    }
+
+    [Fact]
     public void MasteryStopsAtTheCapOfTheHerosStars()
     {
         using var game = new RunningGame();

@@ -28,6 +28,24 @@ public sealed class HeroScreensTests
         Assert.Equal(unowned.Order(StringComparer.CurrentCulture), unowned);
     }
 
+    /// <summary>The demo battle behind the home screen has no battlegrounds, and the wall stands over it.</summary>
+    [Fact]
+    public void OnTheHomeScreenTheWallLightsTheHeroesThatAnEventsBattlegroundFavours()
+    {
+        using var game = new RunningGame();
+        Assert.True(BattleController.Instance?.IsMainScreenDemoRunning);
+        RunningGame.Receive($$"""
+            {"event_data":[{"id":400,"cycle_id":999,"type":16,"active_state":2,
+              "start_time":{{Managers.GameTime.seconds - 100}},"duration":100000,
+              "battleground":{"type":1,"hero":[{{Knight}}]} }]}
+            """);
+        var wall = Open<HeroSelectionPopup>();
+        game.Engine.Step(2);
+
+        bool Lit(int heroID) => wall.GetHeroCardForHero(heroID)!.Find("Battleground glow")!.ActiveSelf;
+        Assert.Equal((true, false), (Lit(Knight), Lit(Witch)));
+    }
+
     [Fact]
     public void AnUnownedCardOffersTheHeroAndTheOfferKeepsAPickThatStillFits()
     {

@@ -50,7 +50,7 @@ public sealed partial class HeroCard
     protected override SceneObject Layout()
     {
         var card = Node("Card",
-                Glow(Role.Reward).As(out _bgeFX).Hidden(),
+                Glow(Role.Reward).Named("Battleground glow").As(out _bgeFX).Hidden(),
                 Glow(Role.Go).Named("Selected glow").As(out _selectedGlow).Hidden(),
                 Column(Art().Flex(), NameAndPower()).Gap(Compact ? 8 : 22).Background(Skin.Tile(Role.Panel)),
                 Badge(Role.Go, Glyph.CheckBold).Named("Selected").As(out SelectedState).Hidden(),

@@ -64,7 +64,9 @@ public sealed partial class HeroCard : Component, IDataElement, ITutorialObjectP
         UpdatePrefix?.Invoke();
 
         ShowBattleground(Managers.Events.ActiveBattlegrounds.Find(NamesHero));
-        var battlegrounds = BattleController.Instance?.CombatData?.Battlegrounds ?? Managers.Events.ActiveBattlegrounds;
+        // The demo behind the home screen is no battle of the player's: there, as outside battle, the events decide.
+        var battle = BattleController.Instance is { IsMainScreenDemoRunning: false } fight ? fight : null;
+        var battlegrounds = battle?.CombatData?.Battlegrounds ?? Managers.Events.ActiveBattlegrounds;
         _bgeFX.SetActive(ShowBgeFX && IsOwned && battlegrounds.Any(NamesHero));
     }
 

@@ -13,12 +13,24 @@ public sealed partial class HeroManager
     public void SetLocalMasteryLevel(int heroID, int localLevel)
     {
         var lastKnown = _lastKnownUserHeroes[heroID];
+        var isOverridden = _upgradeQueue.TryGetOverride(heroID, out var shown);
         if (localLevel != lastKnown.MasteryLevel)
+        {
+            // A level on show already, such as the one being sent, is not set again: that copy would never be sent,
+            // and once the server had confirmed the level it would go on hiding every later record of the hero.
+            if (shown?.MasteryLevel == localLevel)
+                return;
+
             _upgradeQueue.SetOverride(heroID, new ServiceHeroData(lastKnown, localLevel));
-        else if (_upgradeQueue.TryGetOverride(heroID, out _))
+        }
+        else if (isOverridden)
+        {
             _upgradeQueue.CancelOverride(heroID);
+        }
         else
+        {
             return;
+        }
 
         BroadcastHeroDataUpdated();
     }
