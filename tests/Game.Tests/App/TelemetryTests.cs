@@ -27,13 +27,13 @@ public sealed class TelemetryTests
     [InlineData("nb", "no")]
     [InlineData("zh-Hant", "zh")]
     [InlineData("hi", "")]
-    public void TheDiagnosticsOfTheFirstSignInNameTheDevicesLanguageByTheirOwnCodes(string device, string code)
+    public void TheDiagnosticsOfTheFirstSignInNameTheLanguageAndTheEngineAsAnalyticsKnowThem(string device, string code)
     {
         using var game = new RunningGame(language: device);
         var signIn = AnalyticsJournal.Events("loading_ends")
             .Single(mark => (string?)mark["loading_summary"] == "authentication");
         var diagnostics = JsonNode.Parse((string)signIn["unity_data"]!)!;
-        Assert.Equal(code, (string?)diagnostics["system_language"]);
+        Assert.Equal((code, "1.0"), ((string?)diagnostics["system_language"], (string?)diagnostics["sdk_ver"]));
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public sealed class LoadingEvents : EventGroup
             ["screen_size"] = $"{Screen.Width} x {Screen.Height}",
             ["screen_dpi"] = Application.Device.Dpi,
             ["os"] = Application.Device.OperatingSystem,
-            ["sdk_ver"] = QyvalisServer.EngineVersion,
+            ["sdk_ver"] = Application.EngineVersion,
         });
 
     private Dictionary<string, object?> Mark(string type, string summary)
