@@ -23,6 +23,7 @@ public sealed class RunningGame : IDisposable
     private readonly int _seed;
     private readonly string? _requestKey;
     private readonly string _device;
+    private readonly string _language;
 
     /// <param name="state">How far along the server starts the accounts that it makes.</param>
     /// <param name="config">The build the game runs as; only a debug build's server takes debug messages.</param>
@@ -31,11 +32,13 @@ public sealed class RunningGame : IDisposable
     /// <param name="requestKey">The key that the game signs its requests with, when it is not the server's.</param>
     /// <param name="device">The folder that the game keeps its data in, such as one on a disk of the test's.</param>
     /// <param name="server">The folder that the server keeps its data in, such as one on a disk of the test's.</param>
+    /// <param name="language">The code of the device's language.</param>
     public RunningGame(
         AccountState state = AccountState.Tutored, BuildConfig config = BuildConfig.Release, bool boot = true,
-        int seed = 1, string? requestKey = null, string? device = null, string? server = null)
+        int seed = 1, string? requestKey = null, string? device = null, string? server = null, string language = "en")
     {
         _device = device ?? Path.Combine(_folder.FullName, "device");
+        _language = language;
         _config = config;
         _seed = seed;
         _requestKey = requestKey;
@@ -317,7 +320,12 @@ public sealed class RunningGame : IDisposable
 
     private void Launch(string? accountServer = null)
     {
-        var host = new HeadlessHost(_device, _seed) { Clock = _clock, Http = new HttpClient(Network) };
+        var host = new HeadlessHost(_device, _seed)
+        {
+            Clock = _clock,
+            Http = new HttpClient(Network),
+            Device = new DeviceInfo("Headless", "Headless", _language, MemoryMegabytes: 8192, Dpi: 96),
+        };
         Engine = new HeadlessEngine(host);
         if (!Startup.Coppa.HasComplianceValue)
             Startup.Coppa.Answer = new CoppaDataHelper((int)CoppaComplianceValues.Adult, "1990");

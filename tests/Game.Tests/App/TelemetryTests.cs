@@ -21,6 +21,21 @@ public sealed class TelemetryTests
             AnalyticsJournal.Events("loading_ends").Select(mark => (string?)mark["loading_summary"]));
     }
 
+    [Theory]
+    [InlineData("de", "de")]
+    [InlineData("he", "iw")]
+    [InlineData("nb", "no")]
+    [InlineData("zh-Hant", "zh")]
+    [InlineData("hi", "")]
+    public void TheDiagnosticsOfTheFirstSignInNameTheLanguageAndTheEngineAsAnalyticsKnowThem(string device, string code)
+    {
+        using var game = new RunningGame(language: device);
+        var signIn = AnalyticsJournal.Events("loading_ends")
+            .Single(mark => (string?)mark["loading_summary"] == "authentication");
+        var diagnostics = JsonNode.Parse((string)signIn["unity_data"]!)!;
+        Assert.Equal((code, "1.0"), ((string?)diagnostics["system_language"], (string?)diagnostics["sdk_ver"]));
+    }
+
     [Fact]
     public void ASegmentIsMeasuredInRealTimeFromItsActivationEvenWhileTheGameIsFrozen()
     {

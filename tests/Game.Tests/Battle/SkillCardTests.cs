@@ -1,3 +1,4 @@
+using Hexhold.Server;
 using SkiaSharp;
 using static Hexhold.Game.Battle.SkillCardUIElement;
 
@@ -20,6 +21,41 @@ public sealed class SkillCardTests
     public void ACardRisesOnlyOnGainingItsChargeAndDropsOnceItIsSpent(
         bool isRaised, float charge, bool isCooldownReady, bool isHeroAlive, ChargeMove expected) =>
         Assert.Equal(expected, NextChargeMove(isRaised, charge, isCooldownReady, isHeroAlive));
+
+    [Fact]
+    public void ACardTellsTheBattlesLogBothWhenItsSkillIsChargedAndWhenTheChargeIsSpent()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.BeginStaticMission();
+        var card = Scenes.FindAll<SkillCardUIElement>().First(card => card.DeckSkillData is not null);
+        var hero = card.DeckSkillData!.Model;
+        var skill = hero.GetCorrespondingSkillData(card.DeckSkillData.SkillData)!;
+        List<string> logged = [];
+        void Log(CombatEvent combatEvent)
+        {
+            if (combatEvent["hero_id"] is int id && id == hero.HeroData.HeroID)
+                logged.Add((string)combatEvent["combat_event"]!);
+        }
+
+        void Charge(float mana)
+        {
+            skill.Mana = mana;
+            game.Engine.Step();
+        }
+
+        CombatLogAnalyticsData.OnCombatLogEventAdded += Log;
+        try
+        {
+            Charge(skill.ManaCap.Value());
+            Charge(0);
+        }
+        finally
+        {
+            CombatLogAnalyticsData.OnCombatLogEventAdded -= Log;
+        }
+
+        Assert.Equal(["special_ready", "special_ready"], logged);
+    }
 
     [Fact]
     public void ACooldownCountsItsLastSecondAsOneAndAReadyCardSaysNothing()

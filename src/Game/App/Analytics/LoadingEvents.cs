@@ -35,11 +35,11 @@ public sealed class LoadingEvents : EventGroup
             ["debug_device"] = AppInfo.IsDebugConfig,
             ["device_model"] = Application.Device.Model,
             ["device_ram"] = Application.Device.MemoryMegabytes,
-            ["system_language"] = Application.Device.Language,
+            ["system_language"] = SystemLanguage.DiagnosticsCode,
             ["screen_size"] = $"{Screen.Width} x {Screen.Height}",
             ["screen_dpi"] = Application.Device.Dpi,
             ["os"] = Application.Device.OperatingSystem,
-            ["sdk_ver"] = QyvalisServer.EngineVersion,
+            ["sdk_ver"] = Application.EngineVersion,
         });
 
     private Dictionary<string, object?> Mark(string type, string summary)

@@ -144,7 +144,7 @@ public sealed partial class SkillCardUIElement : Component, IDataElement, ITutor
         return isCharged ? ChargeMove.Rise : ChargeMove.Drop;
     }
 
-    /// <summary>A card that rises tells the battle log, unless the battle plays itself.</summary>
+    /// <summary>A card that rises or drops tells the battle log, unless the battle plays itself.</summary>
     private void FollowCharge(SkillCardData card, SkillModel model, bool isAlive)
     {
         var move = NextChargeMove(_isActive, model.ManaChargePercent, model.Cooldown.IsReady, isAlive);
@@ -155,7 +155,7 @@ public sealed partial class SkillCardUIElement : Component, IDataElement, ITutor
         (_skillIcon.Color, _skillBG.Color) = (Color.White, Color.White);
         MoveRoot(_isActive ? RaisedHeight : 0);
         _manaFill.Sprite = Skin.BarFill(_isActive ? Role.Reward : Role.Info);
-        if (_isActive && !Managers.Combat.IsInAutoMode)
+        if (!Managers.Combat.IsInAutoMode)
             BattleController.Instance?.AddCombatEvent(CombatEventType.special_ready, card.Model);
     }
 

@@ -53,4 +53,20 @@ public static class SystemLanguage
 
     /// <summary>Null for a language that has no name here.</summary>
     public static string? Name => NamesByCode.GetValueOrDefault(Application.Device.Language);
+
+    /// <summary>
+    /// The code by which the start-up's diagnostics name the language: its own code, but for the older ones that a few
+    /// languages keep there and the one code of Chinese in either script; empty for a language that has no name here.
+    /// </summary>
+    public static string DiagnosticsCode => Name switch
+    {
+        null => "",
+        "Belarusian" => "by",
+        "Hebrew" => "iw",
+        "Indonesian" => "in",
+        "Norwegian" => "no",
+        "SerboCroatian" => "sh",
+        "Chinese" or "ChineseSimplified" or "ChineseTraditional" => "zh",
+        _ => Application.Device.Language.ToLowerInvariant(),
+    };
 }
