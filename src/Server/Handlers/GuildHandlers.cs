@@ -88,7 +88,10 @@ internal static class GuildHandlers
     {
     }
 
-    /// <summary>The guilds that the player might join, those with room first, optionally by part of the name.</summary>
+    /// <summary>
+    /// The guilds that the player might join, optionally by part of the name: those with room first, each part
+    /// strongest first, as the list numbers them by the power that it shows.
+    /// </summary>
     [Message("getRecruitingGuilds")]
     public static void FindRecruiting(Call call)
     {
@@ -100,7 +103,6 @@ internal static class GuildHandlers
             .Where(guild => guild != own && guild.Name.Contains(name, StringComparison.OrdinalIgnoreCase))
             .Select(guild => (Guild: guild, Summary: GuildBlocks.Summary(call, guild)))
             .OrderBy(entry => rules.IsFull(entry.Guild))
-            .ThenByDescending(entry => entry.Guild.Level)
             .ThenByDescending(entry => entry.Summary.TotalSquadPower)
             .Take(MostListed);
         call.Answer.Set("recruiting_guilds", found.Select(entry => entry.Summary));

@@ -100,7 +100,7 @@ internal static partial class Battles
             case BattleType.DamageCheck when outcome == BattleOutcome.Won:
                 call.GrantVictory(Times(call.DamageCheckBattle(battle.Id).RewardsPerThreshold, progress + 1));
                 break;
-            case BattleType.DamageCheck when outcome == BattleOutcome.Lost:
+            case BattleType.DamageCheck when outcome is BattleOutcome.Lost or BattleOutcome.Surrendered:
                 call.Grant(Consolation(call.DamageCheckBattle(battle.Id).RewardsPerThreshold));
                 break;
             case BattleType.Roguelike when outcome == BattleOutcome.Won:
@@ -123,8 +123,9 @@ internal static partial class Battles
 
     private static void PayAdventure(this Call call, Mission mission, BattleOutcome outcome)
     {
-        // A surrender counts as a loss, as the player is told when confirming it.
-        if (outcome >= BattleOutcome.Surrendered)
+        // A surrender counts as a loss, as the player is told when confirming it, and pays as one.
+        var played = outcome >= BattleOutcome.Surrendered;
+        if (played)
             call.Score("adventure_battle");
         if (outcome == BattleOutcome.Won)
             call.Score("win_adventure");
@@ -134,7 +135,7 @@ internal static partial class Battles
             call.Win(mission);
         else if (outcome == BattleOutcome.Won)
             call.WinAgain(mission);
-        else if (outcome == BattleOutcome.Lost)
+        else if (played)
             call.Grant(Consolation(mission.Rewards));
     }
 

@@ -35,6 +35,28 @@ public sealed class FloatingTextTests
         Assert.Empty(game.Engine.Errors);
     }
 
+    /// <summary>
+    /// A number that has begun to drift away still shows, and the next over the same fighter goes a line above where
+    /// it stood rather than on its place: "62" was once drawn over "44" as that faded.
+    /// </summary>
+    [Fact]
+    public void TheNextNumberOverAFighterKeepsClearOfOneDriftingAway()
+    {
+        using var game = new RunningGame();
+        var (battle, foe, _) = AFoeInSight(game, Vector3.Zero);
+
+        battle.SpawnStatusEffectText(foe, "44", null, DamageTextStyle.Enemy, Vector3.Zero);
+        var first = Assert.Single(battle.FloatingTexts);
+        game.Engine.Step();
+        var stood = first.RectTransform.AnchoredPosition.Y;
+        game.Engine.Run(0.75f);
+        battle.SpawnStatusEffectText(foe, "62", null, DamageTextStyle.Enemy, Vector3.Zero);
+        var next = Assert.Single(battle.FloatingTexts, text => text != first);
+
+        Assert.True(first.SceneObject.ActiveSelf, "the first number still shows");
+        Assert.Equal(stood + new StatusEffectTextFactory().LineSpacing, next.RectTransform.AnchoredPosition.Y, 1f);
+    }
+
     [Fact]
     public void ANumberIsDrawnFromDigitsAndAWordAsTextAndEitherFadesAsItDrifts()
     {
@@ -68,13 +90,8 @@ public sealed class FloatingTextTests
     public void ATextKeepsOverItsPlaceOnTheFieldAsTheCameraMoves()
     {
         using var game = new RunningGame();
-        var battle = Skirmish.Create();
-        var knight = Managers.Hero.AllHeroes.First(hero => hero.ArtAsset?.assetName == "heroes/knight").HeroID;
-        var foe = (HeroController)game.Engine.Await(battle.Place(2, (knight, new Cell(0, 0))))[0];
+        var (battle, foe, camera) = AFoeInSight(game, new StatusEffectTextFactory().FloatingTextOffset);
         var spot = (foe.Visual ?? foe.Transform).Position + new StatusEffectTextFactory().FloatingTextOffset;
-        var camera = battle.GetInChildren<Camera>()!;
-        camera.Transform.Position = spot + new Vector3(0, 8, -10);
-        camera.Transform.LookAt(spot);
         battle.SpawnStatusEffectText(foe, "12", null, DamageTextStyle.Enemy, Vector3.Zero);
         var text = Assert.Single(battle.FloatingTexts);
         var canvas = text.GetInParent<Canvas>()!;
@@ -92,6 +109,19 @@ public sealed class FloatingTextTests
         Assert.True(Vector2.Distance(held, moved) < 0.01f, $"held at {held}, then at {moved} from its place");
         Assert.InRange(drifted.X - held.X, -0.01f, 0.01f);
         Assert.True(drifted.Y > held.Y + 10, $"held at {held}, drifted to {drifted} from its place");
+    }
+
+    /// <summary>A foe in the middle of the field, and the fight's camera turned on a point this far above it.</summary>
+    private static (Skirmish Battle, HeroController Foe, Camera Camera) AFoeInSight(RunningGame game, Vector3 above)
+    {
+        var battle = Skirmish.Create();
+        var knight = Managers.Hero.AllHeroes.First(hero => hero.ArtAsset?.assetName == "heroes/knight").HeroID;
+        var foe = (HeroController)game.Engine.Await(battle.Place(2, (knight, new Cell(0, 0))))[0];
+        var spot = (foe.Visual ?? foe.Transform).Position + above;
+        var camera = battle.GetInChildren<Camera>()!;
+        camera.Transform.Position = spot + new Vector3(0, 8, -10);
+        camera.Transform.LookAt(spot);
+        return (battle, foe, camera);
     }
 
     private static DigitLabel Digits(FloatingText text) => text.SceneObject.GetInChildren<DigitLabel>(true)!;

@@ -660,18 +660,25 @@ public sealed class GuildScreensTests
         Assert.Equal("4321", top.PointsText);
     }
 
-    /// <summary>Many of the clans' names are too long for one line beside the clan's icon and tier.</summary>
-    [Fact]
-    public void AClansLongNameShowsWholeOnItsLineOfARanking()
+    /// <summary>
+    /// A clan's name beside its icon and tier shows whole: on one line while it fits there shrunk, as most do, and
+    /// only the longest on two.
+    /// </summary>
+    [Theory]
+    [InlineData("Humming Foxes", 1)]
+    [InlineData("Clockwork Toadstools", 2)]
+    public void AClansNameShowsWholeOnItsLineOfARanking(string clan, int lines)
     {
         using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.Host.ScreenSize = new Vector2(540, 960);
         LeadAClan();
-        RunningGame.Receive("""{"guild":{"guild_id":4,"name":"Clockwork Toadstools"}}""");
+        RunningGame.Receive($$$"""{"guild":{"guild_id":4,"name":"{{{clan}}}"}}""");
 
         var top = TheClansStandingInTheClash(game);
 
-        var name = top.SceneObject.GetAllInChildren<Label>().Single(label => label.Text == "Clockwork Toadstools");
+        var name = top.SceneObject.GetAllInChildren<Label>().Single(label => label.Text == clan);
         Assert.False(name.IsClipped, $"\"{name.Text}\" is cut short");
+        Assert.InRange(name.LineCount, 1, lines);
     }
 
     /// <summary>The longest name that founding a clan takes, in the widest letter, shows whole where named.</summary>

@@ -53,13 +53,16 @@ public class CombatTests
         Assert.Equal(before + (long)Math.Round(plain * (1 + boost)), TestServer.Held(won, Elixir));
     }
 
-    [Fact]
-    public async Task ALossPaysALittleAndLeavesTheCampaignWhereItWas()
+    /// <summary>A surrender counts as lost, and pays as a squad that fell does.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    public async Task ALossPaysALittleAndLeavesTheCampaignWhereItWas(int outcome)
     {
         await using var game = await TestServer.Start();
         (await game.Send("startCombat", ("battle_id", "1"), ("battle_type", 4))).Accepted();
 
-        var lost = (await End(game, "1", 4, outcome: 0)).Accepted();
+        var lost = (await End(game, "1", 4, outcome)).Accepted();
 
         Assert.Equal(320, TestServer.Held(lost, Elixir));
         Assert.Null(lost["adventure_progress"]);
@@ -78,15 +81,13 @@ public class CombatTests
         Assert.Contains(won["features"]!.AsArray(), feature => (string?)feature!["id"] == "battle_pass");
     }
 
-    [Theory]
-    [InlineData(-1)]
-    [InlineData(-2)]
-    public async Task GivingUpPaysNothing(int outcome)
+    [Fact]
+    public async Task ACancelledBattlePaysNothing()
     {
         await using var game = await TestServer.Start();
         (await game.Send("startCombat", ("battle_id", "1"), ("battle_type", 4))).Accepted();
 
-        var ended = (await End(game, "1", 4, outcome)).Accepted();
+        var ended = (await End(game, "1", 4, outcome: -2)).Accepted();
 
         Assert.Null(ended["user_items"]);
     }
@@ -149,6 +150,22 @@ public class CombatTests
         var queue = threshold["enemy_heroes"]!.AsArray().Select(enemy => UnitOf(enemy!).Power).Average();
         Assert.Equal((int)MathF.Round(200 * queue), (int)threshold["power_scaling"]!["power"]!["value"]!);
         Assert.Equal(elixir + (2 * 100), TestServer.Held(ended, Elixir));
+    }
+
+    /// <summary>A damage check that was lost or given up pays a tenth of one threshold's prizes.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    public async Task ADamageCheckNotWonPaysALittle(int outcome)
+    {
+        await using var game = await TestServer.Start();
+        await game.PlayTheFirstMissions();
+        var elixir = await game.Held(Elixir);
+        (await game.Send("startCombat", ("battle_id", "damage-scrapyard"), ("battle_type", 11))).Accepted();
+
+        var ended = (await End(game, "damage-scrapyard", 11, outcome)).Accepted();
+
+        Assert.Equal(elixir + 10, TestServer.Held(ended, Elixir));
     }
 
     /// <summary>An enemy shows the power of a hero who fights as well as it does at the battle's power.</summary>

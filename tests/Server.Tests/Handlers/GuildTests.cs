@@ -329,6 +329,20 @@ public class GuildTests
         Assert.Contains(grown.Values, member => member.Missions == data.Missions.Count);
     }
 
+    /// <summary>The list numbers its clans, so with room first they go by the power that each row shows.</summary>
+    [Fact]
+    public async Task RecruitingClansComeWithRoomFirstAndStrongestFirst()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+
+        var clans = (await game.Send("getRecruitingGuilds")).Accepted()["recruiting_guilds"]!.AsArray()
+            .Select(clan => (Full: (int)clan!["num_members"]! >= 20, Power: (int)clan["total_squad_power"]!))
+            .ToList();
+
+        Assert.True(clans.Count > 5, "the world has clans to list");
+        Assert.Equal(clans.OrderBy(clan => clan.Full).ThenByDescending(clan => clan.Power), clans);
+    }
+
     [Fact]
     public async Task AComputerClanAnswersAnApplicationWithinHours()
     {

@@ -53,9 +53,7 @@ public sealed class PVPEventGuildInfo : EventPlayerInfo
 
     protected override SceneObject Identity() =>
         Row(Picture(out _portraitImage).Size(Theme.TouchSize),
-                Column(Body(out _nameText).ShrinkToFit().Adjust<QyvTextMeshPro>(name => name.WordWrap = true)
-                        .Height(Theme.TouchSize))
-                    .AlignLeft().Flex(),
+                Column(Body(out _nameText).HoldsAName()).AlignLeft().Flex(),
                 Icon(out _currentTierIcon, 72))
             .Gap(20).Flex();
 

@@ -7,7 +7,10 @@ namespace Hexhold.Game.CombatActors;
 public sealed class FloatingText : Component
 {
     private const float FadePerFrame = 0.13f;
-    private const float Duration = 1.3f;
+
+    /// <summary>How long a text shows, holding and then drifting away, before it is done.</summary>
+    public const float Duration = 1.3f;
+
     private const float FreezeTime = 0.7f;
     private const float ScaleTime = 0.4f;
     private const float FloatDistance = 100;

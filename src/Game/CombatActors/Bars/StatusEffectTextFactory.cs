@@ -7,9 +7,6 @@ namespace Hexhold.Game.CombatActors;
 /// </summary>
 public sealed class StatusEffectTextFactory
 {
-    /// <summary>As long as a text holds still before it drifts away.</summary>
-    private const float StackSeconds = 0.7f;
-
     private readonly List<(HeroController Target, FloatingText Text, float Shown)> _recent = [];
     private readonly List<(QyvTextStyle? Style, FloatingText Text)> _idle = [];
 
@@ -86,10 +83,13 @@ public sealed class StatusEffectTextFactory
         return Vector2.Clamp(position, -room, room);
     }
 
-    /// <summary>How many texts still hold still over the fighter.</summary>
+    /// <summary>
+    /// How many texts still show over the fighter. One that has begun to drift away still counts: the next number
+    /// put where it stood would be drawn over it as it fades.
+    /// </summary>
     private int StackedOver(HeroController target)
     {
-        _recent.RemoveAll(static entry => entry.Text.IsDestroyed || Time.Now - entry.Shown > StackSeconds);
+        _recent.RemoveAll(static entry => entry.Text.IsDestroyed || Time.Now - entry.Shown > FloatingText.Duration);
         var count = 0;
         foreach (var entry in _recent)
         {

@@ -49,7 +49,8 @@ public sealed partial class MainMenuPopup
                         Shortcut(out _, Glyph.Storefront, Role.Reward, "STORE", OnStoreButtonTap)
                             .As(out StoreButton))
                     .Gap(Theme.SmallGap).Padding(new Insets(0, 0, 10, 0)),
-                Grid(3).Gap(Theme.SmallGap).With(_featureButtons = DataList.Of<FeatureButtonElement>()))
+                Grid(3).Gap(Theme.SmallGap)
+                    .With(_featureButtons = DataList.Of<FeatureButtonElement>()).With(new OneTextSize()))
             .Gap(Theme.SmallGap);
 
     private SceneObject Sound() =>
