@@ -101,7 +101,9 @@ public sealed class ComicTests
         Assert.Single(viewer.SceneObject.GetAllInChildren<ComicController>(includeInactive: true));
     }
 
-    /// <summary>A comic that cannot be loaded is logged, and its viewer closes, so that whoever waits on it goes on.</summary>
+    /// <summary>
+    /// A comic that cannot be loaded is logged, and its viewer closes, so that whoever waits on it goes on.
+    /// </summary>
     [Fact]
     public void AComicThatCannotBeLoadedIsLoggedAndItsViewerCloses()
     {
