@@ -43,7 +43,7 @@ internal static partial class Battles
         [
             .. call.Fielded(rival, at).Select((hero, index) => Enemy(
                 call.Data.Units[hero.Id], index + 1, HeroPower.RivalPower(call.Data, hero),
-                hero.Mastery, places[index]) with { StarLevel = hero.Stars }),
+                hero.Mastery, places[index]) with { StarLevel = hero.Stars, Equipment = hero.Worn }),
         ];
     }
 }

@@ -238,6 +238,12 @@ internal static partial class Battles
         TemplatePlace? StartingPosition)
     {
         public int StarLevel { get; init; } = 1;
+
+        /// <summary>
+        /// What the enemy wears, slot by slot; none for one that wears nothing. The game gives a hero without a list of
+        /// its own the gear that the player's hero of the same name wears, and the skill that a full set earns.
+        /// </summary>
+        public Gear?[] Equipment { get; init; } = [];
     }
 
     private static IEnumerable<Prize> Times(IEnumerable<Prize> prizes, int times) =>

@@ -332,6 +332,35 @@ public class FightTests
     }
 
     /// <summary>
+    /// A clash's opponent fights in the gear that its heroes wear, which their power counts: the game gives a hero
+    /// that comes without gear of its own the gear of the player's hero of the same name, and its full set's skill.
+    /// </summary>
+    [Fact]
+    public async Task AClashOpponentFightsInTheGearThatItsPowerCounts()
+    {
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
+        var opponent = Offered((await game.Send("update")).Accepted(), Pvp);
+
+        var enemies = (await game.Send("startCombat", ("battle_id", opponent), ("battle_type", Pvp))).Accepted()
+            ["combat_data"]!["enemy_heroes"]!.AsArray().Select(enemy => enemy!).ToList();
+
+        var data = GameData.Shipped;
+        var worn = enemies.ConvertAll(enemy => new OwnedHero
+        {
+            Id = (int)enemy["hero_id"]!,
+            Mastery = (int)enemy["mastery_level"]!,
+            Stars = (int)enemy["star_level"]!,
+            Worn = [.. enemy["equipment"]!.AsArray().Select(piece => piece is null
+                ? null
+                : new Gear((int)piece["type"]!, (int)piece["rarity"]!, (int)piece["level"]!))],
+        });
+        Assert.All(worn, hero => Assert.Equal(data.Units[hero.Id].GearSlots.Length, hero.Worn.Length));
+        Assert.Contains(worn, hero => hero.Worn.Any(piece => piece is not null));
+        Assert.Equal(
+            enemies.Select(enemy => (int)enemy["power"]!), worn.Select(hero => HeroPower.RivalPower(data, hero)));
+    }
+
+    /// <summary>
     /// A defender holds its node with the squad that the map shows, as it stood when the match began, however late in
     /// the match it is fought; the danger is told apart, for the game to raise the squad by and to show.
     /// </summary>
