@@ -238,6 +238,26 @@ public class PersistenceTests
         Assert.Equal(seen, await Profile());
     }
 
+    /// <summary>
+    /// The game once had no tutorials: a player saved then, well along the campaign, signs in taught, rather than be
+    /// sent back into the first battle; one who has won nothing yet is taught as any new player is.
+    /// </summary>
+    [Theory]
+    [InlineData(AccountState.SecondAct, """{"ftue":3,"1":1,"11":1}""")]
+    [InlineData(AccountState.Fresh, "{}")]
+    public async Task APlayerSavedBeforeTheTutorialsIsTaughtOnlyIfAlongTheCampaign(AccountState state, string taught)
+    {
+        await using var game = await TestServer.Start(state);
+        await game.ChangeStored("UPDATE players SET state = json_set(state, '$.tutorial_progress', json('{}'))");
+
+        await game.SignIn();
+
+        var progress = (await game.Get("tutorial_progress")).AsObject();
+        foreach (var (step, done) in JsonNode.Parse(taught)!.AsObject())
+            Assert.Equal((int?)done, (int?)progress[step]);
+        Assert.Equal(state == AccountState.Fresh, progress.Count == 0);
+    }
+
     [Theory]
     [InlineData("not a database", "damaged")]
     [InlineData("a torn page", "damaged")]
