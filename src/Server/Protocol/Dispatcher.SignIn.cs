@@ -45,6 +45,7 @@ internal sealed partial class Dispatcher
             // The game counts the time away from this answer's player to the init's. A player who played on for
             // hours since the last refresh was not away for them.
             known.LastSeenAt = Math.Max(known.LastSeenAt, known.LastAskedAt);
+            NewAccounts.TeachOnesFromBefore(call);
             call.Answer.Set("user_data", PlayerBlocks.User(call));
             store.Save(known);
         }

@@ -34,6 +34,17 @@ internal static class NewAccounts
         ];
     }
 
+    /// <summary>
+    /// A player saved before the game had tutorials has won missions without a step of the first-time routine: such
+    /// a player has long learnt what they teach, and is not sent back into the first battle.
+    /// </summary>
+    public static void TeachOnesFromBefore(Call call)
+    {
+        var player = call.Player;
+        if (player.AdventureProgress > 0 && !player.TutorialProgress.ContainsKey(Tutorials.RoutineKey))
+            SkipTutorials(call);
+    }
+
     /// <summary>Those who start further along have been taught what a new player is.</summary>
     private static void SkipTutorials(Call call)
     {

@@ -1,7 +1,9 @@
+using System.Text.Json.Serialization;
+
 namespace Hexhold.Server.World;
 
 /// <summary>What other players see of a player: kept up to date as the player plays.</summary>
-internal sealed record PlayerCard
+internal sealed record PlayerCard : IJsonOnDeserialized
 {
     public required string Name { get; init; }
 
@@ -33,6 +35,24 @@ internal sealed record PlayerCard
 
     /// <summary>The player's part in the cycles of events that can still be seen, by their standing's key.</summary>
     public Dictionary<string, SeenStanding> Standings { get; init; } = [];
+
+    /// <summary>
+    /// The one squad of a card kept before a squad was kept for each kind of battle, which was the adventure's. It is
+    /// read into <see cref="Squads"/>, and so never written again.
+    /// </summary>
+    [JsonInclude]
+    internal int[]? LastSquad { get; set; }
+
+    /// <summary>The power of <see cref="LastSquad"/>.</summary>
+    [JsonInclude]
+    internal int? LastSquadPower { get; set; }
+
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        if (LastSquad is { } heroes)
+            Squads.TryAdd(BattleType.Adventure, new SeenSquad(heroes, LastSquadPower ?? 0));
+        (LastSquad, LastSquadPower) = (null, null);
+    }
 }
 
 /// <summary>

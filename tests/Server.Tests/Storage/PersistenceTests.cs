@@ -212,6 +212,52 @@ public class PersistenceTests
         Assert.Equal(scrap + bought * ScrapPerGem, await game.Held(Scrap));
     }
 
+    /// <summary>
+    /// Cards were once kept with a single squad, the adventure's: a player who has not played since the upgrade is
+    /// still seen by the others with it.
+    /// </summary>
+    [Fact]
+    public async Task ACardKeptWithOneSquadStillShowsItAsTheAdventures()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        await game.Send("setUserName", ("name", "Ann"));
+        var player = await game.SignInAnother();
+        async Task<string> Profile() => (await game.Send("getUserProfileData", ("target_user_id", player.UserId)))
+            .Accepted()["user_profile_data"]!.ToJsonString();
+        var seen = await Profile();
+        var card = $"'$.players.\"{player.UserId}\"";
+
+        await game.ChangeStored($"""
+            UPDATE world SET state = json_remove(json_set(state,
+                {card}.last_squad', json_extract(state, {card}.squads.adventure.heroes'),
+                {card}.last_squad_power', json_extract(state, {card}.squads.adventure.power')),
+                {card}.squads')
+            """);
+
+        Assert.Contains("\"last_squad_used\":[", seen);
+        Assert.Equal(seen, await Profile());
+    }
+
+    /// <summary>
+    /// The game once had no tutorials: a player saved then, well along the campaign, signs in taught, rather than be
+    /// sent back into the first battle; one who has won nothing yet is taught as any new player is.
+    /// </summary>
+    [Theory]
+    [InlineData(AccountState.SecondAct, """{"ftue":3,"1":1,"11":1}""")]
+    [InlineData(AccountState.Fresh, "{}")]
+    public async Task APlayerSavedBeforeTheTutorialsIsTaughtOnlyIfAlongTheCampaign(AccountState state, string taught)
+    {
+        await using var game = await TestServer.Start(state);
+        await game.ChangeStored("UPDATE players SET state = json_set(state, '$.tutorial_progress', json('{}'))");
+
+        await game.SignIn();
+
+        var progress = (await game.Get("tutorial_progress")).AsObject();
+        foreach (var (step, done) in JsonNode.Parse(taught)!.AsObject())
+            Assert.Equal((int?)done, (int?)progress[step]);
+        Assert.Equal(state == AccountState.Fresh, progress.Count == 0);
+    }
+
     [Theory]
     [InlineData("not a database", "damaged")]
     [InlineData("a torn page", "damaged")]
