@@ -517,6 +517,28 @@ public sealed class BattleScreensTests
         Assert.True(clock.Time > before + 0.5f, "the demo stood still under the hint");
     }
 
+    /// <summary>
+    /// A crash on the home screen is no crash in a battle: the demo behind it tells the crash reports neither a phase
+    /// nor its squad, which goes on naming the squad of the player's last battle.
+    /// </summary>
+    [Fact]
+    public void TheDemoBehindTheHomeScreenLeavesTheCrashReportsOutOfBattle()
+    {
+        using var game = new RunningGame(AccountState.Tutored);
+        var reports = new RecordedCrashReports();
+        PlatformServices.Current = PlatformServices.Current with { CrashReports = reports };
+        var battle = game.OpenSquadSelection(1);
+        var squad = reports.Metadata.GetValueOrDefault("last_player_squad");
+
+        battle.OnExitTapped();
+        game.Engine.RunUntil(() => BattleController.Instance is
+        { IsMainScreenDemoRunning: true, SetupState: SquadSetupState.Complete }, 60);
+
+        Assert.Equal(TScreen.Adventure, Managers.Screen.CurrentScreen);
+        Assert.Equal("", reports.Metadata["battle_phase"]);
+        Assert.Equal(squad, reports.Metadata.GetValueOrDefault("last_player_squad"));
+    }
+
     [Fact]
     public void TheDemoBehindTheHomeScreenPlaysNoSkillIntroAndLeavesEachToBeSeenInBattle()
     {
@@ -758,5 +780,12 @@ public sealed class BattleScreensTests
 
         Assert.True(shown.IsCompletedSuccessfully);
         Assert.False(Managers.Popup.IsPopupTypeInStack<CombatResultDetailPopup>());
+    }
+
+    private sealed class RecordedCrashReports : ICrashReports
+    {
+        public Dictionary<string, string> Metadata { get; } = [];
+
+        public void SetUserMetadata(string key, string value) => Metadata[key] = value;
     }
 }
