@@ -539,6 +539,33 @@ public sealed class BattleScreensTests
         Assert.Equal(squad, reports.Metadata.GetValueOrDefault("last_player_squad"));
     }
 
+    /// <summary>
+    /// A battle's screen is current a frame before the demo behind the home screen makes way for the battle: a tutorial
+    /// that waits for a status in the running battle does not take the demo's fighters for the battle's.
+    /// </summary>
+    [Fact]
+    public void ATutorialWaitingOnAStatusInBattleTakesNoFighterOfTheDemoThatTheBattleReplaces()
+    {
+        using var game = new RunningGame(AccountState.Tutored);
+        game.Engine.RunUntil(() => BattleController.Instance is
+        { IsMainScreenDemoRunning: true, SetupState: SquadSetupState.Complete });
+        var demo = BattleController.Instance!;
+        List<StatusType> Carried() => [.. demo.HeroControllers
+            .SelectMany(hero => hero.Timeline.ActiveTrackings.OfType<StatusTracking>())
+            .Where(status => status.IsActive())
+            .Select(status => status.StatusData.StatusID)];
+        game.Engine.RunUntil(() => Carried().Count > 0, 60);
+
+        Managers.Combat.StartBattle("1", BattleType.Adventure);
+        game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.Combat);
+
+        Assert.Same(demo, BattleController.Instance);
+        Assert.NotEmpty(Carried());
+        Assert.All(Carried(), status => Assert.False(
+            new CombatStatusEffectRequirement(new JSONObject($$"""{"id":"{{status}}"}""")).IsRequirementMet,
+            $"{status} of the demo was taken for the battle's"));
+    }
+
     [Fact]
     public void TheDemoBehindTheHomeScreenPlaysNoSkillIntroAndLeavesEachToBeSeenInBattle()
     {
