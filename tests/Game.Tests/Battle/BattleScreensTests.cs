@@ -445,6 +445,14 @@ public sealed class BattleScreensTests
         Assert.All(shown, point => Assert.InRange(camera.WorldToScreenPoint(point).X, 0, width));
     }
 
+    /// <summary>Steps until the demo behind the home screen fights.</summary>
+    private static BattleController DemoInFight(RunningGame game)
+    {
+        game.Engine.RunUntil(() => BattleController.Instance is
+        { IsMainScreenDemoRunning: true, SetupState: SquadSetupState.Complete });
+        return BattleController.Instance!;
+    }
+
     private static SceneObject HomeScreen(RunningGame game)
     {
         game.Engine.RunUntil(() => Scenes.FindAll<AdventureController>().Count > 0);
@@ -459,9 +467,7 @@ public sealed class BattleScreensTests
         using var game = new RunningGame(AccountState.Tutored);
         LocalizationController.UpdateLanguage(language);
         game.Settle();
-        game.Engine.RunUntil(() => BattleController.Instance is
-        { IsMainScreenDemoRunning: true, SetupState: SquadSetupState.Complete });
-        var battle = BattleController.Instance!;
+        var battle = DemoInFight(game);
         battle.OpenHeroDetailsPopup(battle.HeroControllers.First(hero => hero.Model.IsPlayerEntity));
         game.Engine.RunUntil(() => Scenes.Find<CombatHeroDetailPopup>() is { SceneObject.ActiveInHierarchy: true });
         game.Engine.Run(0.5f);
@@ -479,9 +485,7 @@ public sealed class BattleScreensTests
     public void AFighterInTheFightShowsWhichOfItsStatsAStatusRaisedOrLowered()
     {
         using var game = new RunningGame(AccountState.Tutored);
-        game.Engine.RunUntil(() => BattleController.Instance is
-        { IsMainScreenDemoRunning: true, SetupState: SquadSetupState.Complete });
-        var battle = BattleController.Instance!;
+        var battle = DemoInFight(game);
         var hero = battle.HeroControllers.First(hero => hero.Model.IsPlayerEntity);
         var stats = hero.Model.Stats;
         stats.GetPairedStat(StatusType.focus)!.Add(20, hero.BattleClock.Time, "test");
@@ -547,9 +551,7 @@ public sealed class BattleScreensTests
     public void ATutorialWaitingOnAStatusInBattleTakesNoFighterOfTheDemoThatTheBattleReplaces()
     {
         using var game = new RunningGame(AccountState.Tutored);
-        game.Engine.RunUntil(() => BattleController.Instance is
-        { IsMainScreenDemoRunning: true, SetupState: SquadSetupState.Complete });
-        var demo = BattleController.Instance!;
+        var demo = DemoInFight(game);
         List<StatusType> Carried() => [.. demo.HeroControllers
             .SelectMany(hero => hero.Timeline.ActiveTrackings.OfType<StatusTracking>())
             .Where(status => status.IsActive())
