@@ -445,6 +445,14 @@ public sealed class BattleScreensTests
         Assert.All(shown, point => Assert.InRange(camera.WorldToScreenPoint(point).X, 0, width));
     }
 
+    /// <summary>Steps until the demo behind the home screen fights.</summary>
+    private static BattleController DemoInFight(RunningGame game)
+    {
+        game.Engine.RunUntil(() => BattleController.Instance is
+        { IsMainScreenDemoRunning: true, SetupState: SquadSetupState.Complete });
+        return BattleController.Instance!;
+    }
+
     private static SceneObject HomeScreen(RunningGame game)
     {
         game.Engine.RunUntil(() => Scenes.FindAll<AdventureController>().Count > 0);
@@ -459,9 +467,7 @@ public sealed class BattleScreensTests
         using var game = new RunningGame(AccountState.Tutored);
         LocalizationController.UpdateLanguage(language);
         game.Settle();
-        game.Engine.RunUntil(() => BattleController.Instance is
-        { IsMainScreenDemoRunning: true, SetupState: SquadSetupState.Complete });
-        var battle = BattleController.Instance!;
+        var battle = DemoInFight(game);
         battle.OpenHeroDetailsPopup(battle.HeroControllers.First(hero => hero.Model.IsPlayerEntity));
         game.Engine.RunUntil(() => Scenes.Find<CombatHeroDetailPopup>() is { SceneObject.ActiveInHierarchy: true });
         game.Engine.Run(0.5f);
@@ -479,9 +485,7 @@ public sealed class BattleScreensTests
     public void AFighterInTheFightShowsWhichOfItsStatsAStatusRaisedOrLowered()
     {
         using var game = new RunningGame(AccountState.Tutored);
-        game.Engine.RunUntil(() => BattleController.Instance is
-        { IsMainScreenDemoRunning: true, SetupState: SquadSetupState.Complete });
-        var battle = BattleController.Instance!;
+        var battle = DemoInFight(game);
         var hero = battle.HeroControllers.First(hero => hero.Model.IsPlayerEntity);
         var stats = hero.Model.Stats;
         stats.GetPairedStat(StatusType.focus)!.Add(20, hero.BattleClock.Time, "test");
@@ -515,6 +519,53 @@ public sealed class BattleScreensTests
         var before = clock.Time;
         game.Engine.Run(1);
         Assert.True(clock.Time > before + 0.5f, "the demo stood still under the hint");
+    }
+
+    /// <summary>
+    /// A crash on the home screen is no crash in a battle: the demo behind it tells the crash reports neither a phase
+    /// nor its squad, which goes on naming the squad of the player's last battle.
+    /// </summary>
+    [Fact]
+    public void TheDemoBehindTheHomeScreenLeavesTheCrashReportsOutOfBattle()
+    {
+        using var game = new RunningGame(AccountState.Tutored);
+        var reports = new RecordedCrashReports();
+        PlatformServices.Current = PlatformServices.Current with { CrashReports = reports };
+        var battle = game.OpenSquadSelection(1);
+        var squad = reports.Metadata.GetValueOrDefault("last_player_squad");
+
+        battle.OnExitTapped();
+        game.Engine.RunUntil(() => BattleController.Instance is
+        { IsMainScreenDemoRunning: true, SetupState: SquadSetupState.Complete }, 60);
+
+        Assert.Equal(TScreen.Adventure, Managers.Screen.CurrentScreen);
+        Assert.Equal("", reports.Metadata["battle_phase"]);
+        Assert.Equal(squad, reports.Metadata.GetValueOrDefault("last_player_squad"));
+    }
+
+    /// <summary>
+    /// A battle's screen is current a frame before the demo behind the home screen makes way for the battle: a tutorial
+    /// that waits for a status in the running battle does not take the demo's fighters for the battle's.
+    /// </summary>
+    [Fact]
+    public void ATutorialWaitingOnAStatusInBattleTakesNoFighterOfTheDemoThatTheBattleReplaces()
+    {
+        using var game = new RunningGame(AccountState.Tutored);
+        var demo = DemoInFight(game);
+        List<StatusType> Carried() => [.. demo.HeroControllers
+            .SelectMany(hero => hero.Timeline.ActiveTrackings.OfType<StatusTracking>())
+            .Where(status => status.IsActive())
+            .Select(status => status.StatusData.StatusID)];
+        game.Engine.RunUntil(() => Carried().Count > 0, 60);
+
+        Managers.Combat.StartBattle("1", BattleType.Adventure);
+        game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.Combat);
+
+        Assert.Same(demo, BattleController.Instance);
+        Assert.NotEmpty(Carried());
+        Assert.All(Carried(), status => Assert.False(
+            new CombatStatusEffectRequirement(new JSONObject($$"""{"id":"{{status}}"}""")).IsRequirementMet,
+            $"{status} of the demo was taken for the battle's"));
     }
 
     [Fact]
@@ -758,5 +809,12 @@ public sealed class BattleScreensTests
 
         Assert.True(shown.IsCompletedSuccessfully);
         Assert.False(Managers.Popup.IsPopupTypeInStack<CombatResultDetailPopup>());
+    }
+
+    private sealed class RecordedCrashReports : ICrashReports
+    {
+        public Dictionary<string, string> Metadata { get; } = [];
+
+        public void SetUserMetadata(string key, string value) => Metadata[key] = value;
     }
 }

@@ -145,7 +145,10 @@ public sealed partial class BattleController
 
     private async Task SetupPlayerSquad(float entranceDelaySeconds, CancellationToken token, bool skipSelection)
     {
-        ExceptionAnalytics.SetCurrentBattlePhase(BattlePhase.squad_select);
+        // A crash under the home screen's demo is reported as out of battle, with the last real battle's squad.
+        var reportsToCrashes = !IsMainScreenDemoRunning;
+        if (reportsToCrashes)
+            ExceptionAnalytics.SetCurrentBattlePhase(BattlePhase.squad_select);
         SetSquadSetupState(SquadSetupState.SquadSelection);
         await SquadSetup!.SetupPlayerSquad(entranceDelaySeconds, token, skipSelection);
         SetSquadSetupState(SquadSetupState.Uninitialized);
@@ -153,8 +156,12 @@ public sealed partial class BattleController
         var players = HeroControllers.FindAll(hero => hero.Model.IsPlayerEntity);
         await PrepareToDraw(players, token);
         ActivateHeroes(players);
-        ExceptionAnalytics.SetActivePlayerSquad(players.Select(hero => hero.Model.HeroData));
-        ExceptionAnalytics.SetCurrentBattlePhase(BattlePhase.active);
+        if (reportsToCrashes)
+        {
+            ExceptionAnalytics.SetActivePlayerSquad(players.Select(hero => hero.Model.HeroData));
+            ExceptionAnalytics.SetCurrentBattlePhase(BattlePhase.active);
+        }
+
         await Wait.Until(() => players.TrueForAll(hero => hero.Brain.IsInState(HeroStateGraph.Setup)));
         ReleaseHeroesToUnload();
     }

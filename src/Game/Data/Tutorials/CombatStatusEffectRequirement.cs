@@ -8,5 +8,12 @@ public sealed class CombatStatusEffectRequirement(JSONObject json) : ServiceTuto
     public override bool IsRequirementMet =>
         Managers.Screen.CurrentScreen == TScreen.Combat && GetFocusObject() is not null;
 
-    public override SceneObject? GetFocusObject() => BattleController.Instance?.FindHeroWithStatus(StatusID);
+    /// <summary>
+    /// The battle's screen is current a frame before the demo behind the home screen makes way for the battle, and the
+    /// demo's fighters are no battle's.
+    /// </summary>
+    public override SceneObject? GetFocusObject() =>
+        BattleController.Instance is { IsMainScreenDemoRunning: false } battle
+            ? battle.FindHeroWithStatus(StatusID)
+            : null;
 }
