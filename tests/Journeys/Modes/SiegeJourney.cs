@@ -15,8 +15,6 @@ public sealed class SiegeJourney : Journey
 
     private const int SiegeWorkshop = 506;
 
-    private const int Gems = ServiceItemDefinition.HARD_CURRENCY_ID;
-
     private static ServiceEventData? Siege => Managers.Events.CurrentClanSiegeEvent;
 
     private static ServiceClanSiegeStatus? Status =>
@@ -198,9 +196,12 @@ public sealed class SiegeJourney : Journey
         See("Claim siege rewards");
         Shot("siege-over");
         var ended = Managers.Events.SiegeConfig!.PreviousUID;
-        var gems = Managers.Inventory.GetNumUserItem(Gems);
+        // What a rank pays depends on where the clan ends, so the check follows the prize of the tier it reached.
+        var prize = Managers.Events.GetClaimableRewards(ended, includeRankRewards: true)
+            .SelectMany(tier => tier.Items).First().ItemID;
+        var held = Managers.Inventory.GetNumUserItem(prize);
         Tap("Claim siege rewards");
-        Until(() => Managers.Inventory.GetNumUserItem(Gems) > gems, within: 20, "the rank rewards paid");
+        Until(() => Managers.Inventory.GetNumUserItem(prize) > held, within: 20, "the rank rewards paid");
         Until(() => !Sight.Find("Claim siege rewards").Any(), within: 10, "the rewards claimed once");
         Assert.Empty(Managers.Events.GetClaimableRewards(ended, includeRankRewards: true));
         Shot("claimed");

@@ -168,7 +168,7 @@ public sealed class PolishJourney : Journey
         Pass(1);
         GiveUpTheFight(shot: "surrender");
         Shot("surrendered");
-        Assert.True(Sees("Rewards Popup > Empty state"), "a battle given up says why it brings nothing");
+        Assert.False(Sees("Rewards Popup > Empty state"), "a battle given up pays a little, as one lost does");
         Tap("CONTINUE");
         Until(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition,
             within: 20, "the way home");
