@@ -248,8 +248,8 @@ internal static partial class Battles
     /// A tenth of the items of a win, so that a player who keeps losing still moves on. The battle chest is left out:
     /// a video opens one only for a battle won.
     /// </summary>
-    private static IEnumerable<Prize> Consolation(IEnumerable<Prize> prizes) => prizes.OfType<ItemPrize>()
-        .Where(prize => !AdPlan.IsChest(prize))
+    private static IEnumerable<Prize> Consolation(IEnumerable<Prize> prizes) => AdPlan.WithoutChests(prizes)
+        .OfType<ItemPrize>()
         .Select(prize => prize with { Count = (prize.Count + ConsolationShare - 1) / ConsolationShare });
 
     /// <summary>The members of "combat_data" that the client reads.</summary>
