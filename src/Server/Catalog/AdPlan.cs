@@ -16,7 +16,7 @@ internal sealed record AdPlan(
     /// <summary>Whether a reward is of battle chests.</summary>
     public static bool IsChest(Prize prize) => prize is ItemPrize { Item: Chest };
 
-    /// <summary>The rewards but their battle chests, for a payment that no video at a battle's end comes with.</summary>
+    /// <summary>The rewards but their battle chests, for a payment that no video at a battle's end goes with.</summary>
     public static IEnumerable<Prize> WithoutChests(IEnumerable<Prize> prizes) =>
         prizes.Where(prize => !IsChest(prize));
 }
