@@ -324,7 +324,7 @@ public sealed class RunningGame : IDisposable
         {
             Clock = _clock,
             Http = new HttpClient(Network),
-            Device = new DeviceInfo("Headless", "Headless", _language, MemoryMegabytes: 8192, Dpi: 96),
+            Device = HeadlessHost.StandInDevice with { Language = _language },
         };
         Engine = new HeadlessEngine(host);
         if (!Startup.Coppa.HasComplianceValue)

@@ -5,10 +5,13 @@ public sealed class HeadlessHost(string dataDirectory, int seed = 1) : IHost
 {
     private readonly Queue<InputEvent> _input = [];
 
+    /// <summary>The machine that a host without a window says it runs on, speaking English.</summary>
+    public static DeviceInfo StandInDevice { get; } = new("Headless", "Headless", "en", MemoryMegabytes: 8192, Dpi: 96);
+
     public ManualClock Clock { get; init; } = new(new DateTimeOffset(2030, 3, 4, 12, 0, 0, TimeSpan.Zero));
     /// <summary>The dice. A test may put in dice of its own, to work out by hand what they decide.</summary>
     public Random Random { get; set; } = new(seed);
-    public DeviceInfo Device { get; init; } = new("Headless", "Headless", "en", MemoryMegabytes: 8192, Dpi: 96);
+    public DeviceInfo Device { get; init; } = StandInDevice;
     public HttpClient Http { get; init; } = new(new SocketsHttpHandler { UseProxy = false });
     public RecordedAudio Audio { get; } = new();
     public string DataDirectory { get; } = Directory.CreateDirectory(dataDirectory).FullName;

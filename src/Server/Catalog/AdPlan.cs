@@ -10,9 +10,13 @@ internal sealed record AdPlan(
     /// <summary>The item of the chest that a battle brings, which a video opens for what it holds.</summary>
     public const string Chest = "battle-chest";
 
+    /// <summary>How far the time that a video says it was watched may be from the server's.</summary>
+    public const long ClockTolerance = 600;
+
     /// <summary>Whether a reward is of battle chests.</summary>
     public static bool IsChest(Prize prize) => prize is ItemPrize { Item: Chest };
 
-    /// <summary>How far the time that a video says it was watched may be from the server's.</summary>
-    public const long ClockTolerance = 600;
+    /// <summary>The rewards but their battle chests, for a payment that no video at a battle's end goes with.</summary>
+    public static IEnumerable<Prize> WithoutChests(IEnumerable<Prize> prizes) =>
+        prizes.Where(prize => !IsChest(prize));
 }

@@ -92,15 +92,14 @@ internal static partial class Battles
                     call.RequirePlausibleWin(battle, mission.Enemies.Values, mission.Power, $"Mission {mission.Id}");
                 call.PayAdventure(mission, outcome);
                 break;
-            // Each wave cleared is a fight won, though the waves come until the squad falls. A surrender counts as
-            // a loss, as the player is told when confirming it, and the waves cleared before it are paid as well.
+            // Each wave cleared is a fight won, though the waves come until the squad falls or is given up.
             case BattleType.Survival when outcome >= BattleOutcome.Surrendered && progress > 0:
                 call.GrantVictory(Times(call.SurvivalBattle(battle.Id).RewardsPerWave, progress));
                 break;
             case BattleType.DamageCheck when outcome == BattleOutcome.Won:
                 call.GrantVictory(Times(call.DamageCheckBattle(battle.Id).RewardsPerThreshold, progress + 1));
                 break;
-            case BattleType.DamageCheck when outcome is BattleOutcome.Lost or BattleOutcome.Surrendered:
+            case BattleType.DamageCheck when CountsAsLost(outcome):
                 call.Grant(Consolation(call.DamageCheckBattle(battle.Id).RewardsPerThreshold));
                 break;
             case BattleType.Roguelike when outcome == BattleOutcome.Won:
@@ -123,9 +122,7 @@ internal static partial class Battles
 
     private static void PayAdventure(this Call call, Mission mission, BattleOutcome outcome)
     {
-        // A surrender counts as a loss, as the player is told when confirming it, and pays as one.
-        var played = outcome >= BattleOutcome.Surrendered;
-        if (played)
+        if (outcome >= BattleOutcome.Surrendered)
             call.Score("adventure_battle");
         if (outcome == BattleOutcome.Won)
             call.Score("win_adventure");
@@ -135,9 +132,13 @@ internal static partial class Battles
             call.Win(mission);
         else if (outcome == BattleOutcome.Won)
             call.WinAgain(mission);
-        else if (played)
+        else if (CountsAsLost(outcome))
             call.Grant(Consolation(mission.Rewards));
     }
+
+    /// <summary>A surrender counts as a loss, as the player is told when confirming it, and pays as one.</summary>
+    private static bool CountsAsLost(BattleOutcome outcome) =>
+        outcome is BattleOutcome.Lost or BattleOutcome.Surrendered;
 
     private static BattleSetUp Adventure(this Call call, string id)
     {
@@ -253,8 +254,8 @@ internal static partial class Battles
     /// A tenth of the items of a win, so that a player who keeps losing still moves on. The battle chest is left out:
     /// a video opens one only for a battle won.
     /// </summary>
-    private static IEnumerable<Prize> Consolation(IEnumerable<Prize> prizes) => prizes.OfType<ItemPrize>()
-        .Where(prize => !AdPlan.IsChest(prize))
+    private static IEnumerable<Prize> Consolation(IEnumerable<Prize> prizes) => AdPlan.WithoutChests(prizes)
+        .OfType<ItemPrize>()
         .Select(prize => prize with { Count = (prize.Count + ConsolationShare - 1) / ConsolationShare });
 
     /// <summary>The members of "combat_data" that the client reads.</summary>

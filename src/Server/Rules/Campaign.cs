@@ -15,7 +15,7 @@ internal static class Campaign
     /// battle chest, as only the video at a battle's end opens one.
     /// </summary>
     public static void PassUnfought(this Call call, Mission mission) =>
-        call.Win(mission, WithoutChest(mission));
+        call.Win(mission, AdPlan.WithoutChests(mission.Rewards));
 
     /// <summary>Pays the items of a mission won before, boosts included; its experience and heroes come once.</summary>
     public static void WinAgain(this Call call, Mission mission) =>
@@ -31,8 +31,5 @@ internal static class Campaign
     /// <summary>A mission's rewards, without its battle chest once no video may open one today.</summary>
     private static IEnumerable<Prize> Payable(this Call call, Mission mission) => call.CanOpenChestToday()
         ? mission.Rewards
-        : WithoutChest(mission);
-
-    private static IEnumerable<Prize> WithoutChest(Mission mission) =>
-        mission.Rewards.Where(prize => !AdPlan.IsChest(prize));
+        : AdPlan.WithoutChests(mission.Rewards);
 }

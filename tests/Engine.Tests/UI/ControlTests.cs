@@ -39,6 +39,8 @@ public sealed class ControlTests : CanvasFixture
         while (list.Velocity != Vector2.Zero)
             Engine.StepFrame(frameSeconds);
 
+        // A speed that keeps a tenth of itself each second carries the list its speed over ln 10; the tolerance is
+        // the way still left when it comes to rest.
         Assert.Equal(3000 / MathF.Log(10), list.Offset.Y, tolerance: 15);
     }
 

@@ -49,6 +49,7 @@ public sealed class FloatingTextTests
         var first = Assert.Single(battle.FloatingTexts);
         game.Engine.Step();
         var stood = first.RectTransform.AnchoredPosition.Y;
+        // Past the 0.7 s that a number holds still: the first now drifts away.
         game.Engine.Run(0.75f);
         battle.SpawnStatusEffectText(foe, "62", null, DamageTextStyle.Enemy, Vector3.Zero);
         var next = Assert.Single(battle.FloatingTexts, text => text != first);

@@ -135,7 +135,7 @@ public sealed class LocalizationTests
     public void ASpanishDeviceStartsInSpanishBeforeTheServerIsReached()
     {
         var data = Directory.CreateTempSubdirectory("hexhold-");
-        var device = new DeviceInfo("Headless", "Headless", "es", MemoryMegabytes: 8192, Dpi: 96);
+        var device = HeadlessHost.StandInDevice with { Language = "es" };
         using (new HeadlessEngine(new HeadlessHost(data.FullName) { Device = device }))
         {
             CoreContent.Register();

@@ -240,7 +240,7 @@ public abstract partial class Journey
         {
             Clock = _clock,
             Http = new HttpClient(Network, disposeHandler: false),
-            Device = new DeviceInfo("Journey", "Headless", DeviceLanguage, MemoryMegabytes: 8192, Dpi: 96),
+            Device = HeadlessHost.StandInDevice with { Model = "Journey", Language = DeviceLanguage },
         };
         host.ScreenSize = Window ?? host.ScreenSize;
         _engine = new HeadlessEngine(host);

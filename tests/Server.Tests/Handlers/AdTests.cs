@@ -171,12 +171,11 @@ public class AdTests
     [Fact]
     public async Task AVideoForWhatCannotBeHeldIsRefusedAndSpendsNothing()
     {
-        const int elixir = 7;
         await using var game = await TestServer.Start(AccountState.SecondAct);
         var next = $"{(int)await game.Get("adventure_progress") + 1}";
         await game.WinMission(next);
         var chests = await game.Held(Chest);
-        await game.SetHeld((elixir, Rewards.MostOfAnItem));
+        await game.SetHeld((Elixir, Rewards.MostOfAnItem));
 
         var refused = new[]
         {
@@ -186,7 +185,7 @@ public class AdTests
 
         Assert.All(refused, answer => answer.Refused("REFUSED_NO_ROOM"));
         Assert.Equal(chests, await game.Held(Chest));
-        await game.SetHeld((elixir, 0));
+        await game.SetHeld((Elixir, 0));
         (await OpenTheChestOf(game, next)).Accepted();
         (await game.RecordVideo("recordItemRewardAd", "hero_booster")).Accepted();
     }

@@ -1,3 +1,5 @@
+using Hexhold.Server.World;
+
 namespace Hexhold.Server.Tests.Handlers;
 
 /// <summary>Guilds as a member hears of them: changes of members, invitations, searches, profiles and boosts.</summary>
@@ -334,9 +336,10 @@ public class GuildTests
     public async Task RecruitingClansComeWithRoomFirstAndStrongestFirst()
     {
         await using var game = await TestServer.Start(AccountState.SecondAct);
+        var full = WorldMaker.MaxGuildSize(GameData.Shipped);
 
         var clans = (await game.Send("getRecruitingGuilds")).Accepted()["recruiting_guilds"]!.AsArray()
-            .Select(clan => (Full: (int)clan!["num_members"]! >= 20, Power: (int)clan["total_squad_power"]!))
+            .Select(clan => (Full: (int)clan!["num_members"]! >= full, Power: (int)clan["total_squad_power"]!))
             .ToList();
 
         Assert.True(clans.Count > 5, "the world has clans to list");

@@ -169,7 +169,8 @@ public class ScrollView : UIComponent, IMeasurable,
         // The speed fades all through the frame, not at its end: a fling goes as far at any frame rate, and one long
         // frame does not carry it on at full speed.
         var kept = MathF.Pow(SpeedKeptPerSecond, delta);
-        var offset = Offset + (Velocity * (1 - kept) / -MathF.Log(SpeedKeptPerSecond)) + wheelStep;
+        var glide = Velocity * (1 - kept) / -MathF.Log(SpeedKeptPerSecond);
+        var offset = Offset + glide + wheelStep;
         var excess = (offset - WithinRange(offset)) * Axes;
         Velocity *= excess == Vector2.Zero ? kept : (1 - pull) * (1 - pull);
         if (Velocity.Length() < RestingSpeed)

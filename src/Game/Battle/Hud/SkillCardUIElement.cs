@@ -144,7 +144,10 @@ public sealed partial class SkillCardUIElement : Component, IDataElement, ITutor
         return isCharged ? ChargeMove.Rise : ChargeMove.Drop;
     }
 
-    /// <summary>A card that rises or drops tells the battle log, unless the battle plays itself.</summary>
+    /// <summary>
+    /// Raises the card as its skill is charged and drops it as the charge is spent, and tells the battle log of either
+    /// move unless the battle plays itself.
+    /// </summary>
     private void FollowCharge(SkillCardData card, SkillModel model, bool isAlive)
     {
         var move = NextChargeMove(_isActive, model.ManaChargePercent, model.Cooldown.IsReady, isAlive);

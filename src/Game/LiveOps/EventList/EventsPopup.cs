@@ -27,7 +27,7 @@ public sealed partial class EventsPopup : Component, IPopupMatchNavigationTab, I
 
     // The server time at the last frame; it goes back only when the clock was set back, and the events held were then
     // the server's answer for a time yet to come.
-    private long _lastSeen;
+    private long _lastFrameTime;
 
     public static string ResourcePath => "Events Popup";
 
@@ -90,13 +90,13 @@ public sealed partial class EventsPopup : Component, IPopupMatchNavigationTab, I
     protected override void OnUpdate()
     {
         var now = Managers.GameTime.seconds;
-        if (_bgeChangesAt <= now || now < _lastSeen)
+        if (_bgeChangesAt <= now || now < _lastFrameTime)
         {
             _bgeChangesAt = null;
             OnCountDownReached();
         }
 
-        _lastSeen = now;
+        _lastFrameTime = now;
     }
 
     protected override void OnDestroyed() => OnClose();
