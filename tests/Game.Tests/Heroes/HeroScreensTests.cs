@@ -447,6 +447,33 @@ public sealed class HeroScreensTests
         Assert.Equal((2, levels), (knight.StarLevel, knight.MasteryLevel));
     }
 
+    /// <summary>A card handed another hero while the first one's picture was on its way shows the other's.</summary>
+    [Fact]
+    public void AHeroCardHandedAnotherHeroKeepsThatHerosPictureWhenTheFirstComesLate()
+    {
+        using var game = new RunningGame();
+        var wall = Open<HeroSelectionPopup>();
+        game.Engine.Step(2);
+        var card = wall.GetHeroCardForHero(Witch)!.Get<HeroCard>()!;
+        var slow = Managers.Hero.GetHeroDefinition(Alchemist)!;
+        // The wall has the alchemist's picture at hand already: let it go, so that it must come again, and late.
+        game.Engine.Await(Managers.Hero.GetOrLoad(slow))!.ReleaseAll();
+        string SkillOf(ServiceHeroDefinition hero) => $"{hero.ArtAsset!.assetName}/skill";
+        var late = false;
+        Content.RequireDownload(SkillOf(slow), 1, async token =>
+        {
+            await Wait.Seconds(1, token);
+            late = true;
+        });
+
+        card.PopulateFromDefinition(slow);
+        card.PopulateFromData(Managers.Hero.GetUserHero(Knight));
+        game.Engine.RunUntil(() => late);
+        game.Engine.Step();
+
+        Assert.Same(Content.Load<Sprite>(SkillOf(Managers.Hero.GetHeroDefinition(Knight)!)), card.Portrait.Sprite);
+    }
+
     [Fact]
     public void AHeroCardKeepsTheStarsOfTheTopStarLevelWithinItself()
     {
