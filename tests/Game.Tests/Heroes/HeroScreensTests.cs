@@ -447,14 +447,17 @@ public sealed class HeroScreensTests
         Assert.Equal((2, levels), (knight.StarLevel, knight.MasteryLevel));
     }
 
-    /// <summary>A card handed another hero while the first one's picture was on its way shows the other's.</summary>
-    [Fact]
-    public void AHeroCardHandedAnotherHeroKeepsThatHerosPictureWhenTheFirstComesLate()
+    /// <summary>
+    /// A wall's card, or a fighter's detail, handed another hero while the first one's picture was on its way shows
+    /// the other's.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APictureHandedAnotherHeroKeepsThatHerosWhenTheFirstComesLate(bool fightersDetail)
     {
         using var game = new RunningGame();
-        var wall = Open<HeroSelectionPopup>();
-        game.Engine.Step(2);
-        var card = wall.GetHeroCardForHero(Witch)!.Get<HeroCard>()!;
+        var (show, picture) = fightersDetail ? FightersDetail() : WallCard();
         var slow = Managers.Hero.GetHeroDefinition(Alchemist)!;
         // The wall has the alchemist's picture at hand already: let it go, so that it must come again, and late.
         game.Engine.Await(Managers.Hero.GetOrLoad(slow))!.ReleaseAll();
@@ -466,12 +469,26 @@ public sealed class HeroScreensTests
             late = true;
         });
 
-        card.PopulateFromDefinition(slow);
-        card.PopulateFromData(Managers.Hero.GetUserHero(Knight));
+        show(new ServiceHeroData(Alchemist, 1000, 1, 0, 0));
+        show(Managers.Hero.GetUserHero(Knight)!);
         game.Engine.RunUntil(() => late);
         game.Engine.Step();
 
-        Assert.Same(Content.Load<Sprite>(SkillOf(Managers.Hero.GetHeroDefinition(Knight)!)), card.Portrait.Sprite);
+        Assert.Same(Content.Load<Sprite>(SkillOf(Managers.Hero.GetHeroDefinition(Knight)!)), picture.Sprite);
+
+        (Action<ServiceHeroData>, Image) WallCard()
+        {
+            var wall = Open<HeroSelectionPopup>();
+            game.Engine.Step(2);
+            var card = wall.GetHeroCardForHero(Witch)!.Get<HeroCard>()!;
+            return (card.PopulateFromData, card.Portrait);
+        }
+
+        (Action<ServiceHeroData>, Image) FightersDetail()
+        {
+            var detail = Open<CombatHeroDetailPopup>();
+            return (hero => detail.Populate(hero), detail.SceneObject.Find("Portrait")!.Find("Picture")!.Get<Image>()!);
+        }
     }
 
     [Fact]
