@@ -22,7 +22,7 @@ public sealed partial class AudioManager : AbstractManager
 
     public Mixer Mixer { get; }
 
-    /// <summary>Cross-fades to a track once it is at hand, unless other music, or none, was asked for meanwhile.</summary>
+    /// <summary>Cross-fades to a track once it is at hand, unless other music, or none, was asked for since.</summary>
     public void PlayMusic(string name)
     {
         var request = ++_musicRequest;
