@@ -175,6 +175,24 @@ public sealed class AudioManagerTests
         Assert.Equal(RiseEachSecond * (0.7f + moment), LevelAfter(engine, 0.3f), 0.005f);
     }
 
+    /// <summary>A track still on its way when another is asked for, or the music stopped, stays unheard.</summary>
+    [Theory]
+    [InlineData(false, -0.25f)]
+    [InlineData(true, 0)]
+    public void ATrackThatComesLateGivesWayToWhatWasAskedForSince(bool stop, float level)
+    {
+        using var engine = Start(out var audio);
+        Content.RequireDownload("up", 1, token => Wait.Seconds(1, token));
+
+        audio.PlayMusic("up");
+        if (stop)
+            audio.StopMusic();
+        else
+            audio.PlayMusic("down");
+
+        Assert.Equal(level, LevelAfter(engine, 1.5f), Quantum);
+    }
+
     /// <summary>The music volume let go at 30, whose save is held up on its way, and then at 0.</summary>
     private static void LetGoAtThirtyHeldUpAndThenAtNought(RunningGame game)
     {

@@ -447,6 +447,50 @@ public sealed class HeroScreensTests
         Assert.Equal((2, levels), (knight.StarLevel, knight.MasteryLevel));
     }
 
+    /// <summary>
+    /// A wall's card, or a fighter's detail, handed another hero while the first one's picture was on its way shows
+    /// the other's.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APictureHandedAnotherHeroKeepsThatHerosWhenTheFirstComesLate(bool fightersDetail)
+    {
+        using var game = new RunningGame();
+        var (show, picture) = fightersDetail ? FightersDetail() : WallCard();
+        var slow = Managers.Hero.GetHeroDefinition(Alchemist)!;
+        // The wall has the alchemist's picture at hand already: let it go, so that it must come again, and late.
+        game.Engine.Await(Managers.Hero.GetOrLoad(slow))!.ReleaseAll();
+        string SkillOf(ServiceHeroDefinition hero) => $"{hero.ArtAsset!.assetName}/skill";
+        var late = false;
+        Content.RequireDownload(SkillOf(slow), 1, async token =>
+        {
+            await Wait.Seconds(1, token);
+            late = true;
+        });
+
+        show(new ServiceHeroData(Alchemist, 1000, 1, 0, 0));
+        show(Managers.Hero.GetUserHero(Knight)!);
+        game.Engine.RunUntil(() => late);
+        game.Engine.Step();
+
+        Assert.Same(Content.Load<Sprite>(SkillOf(Managers.Hero.GetHeroDefinition(Knight)!)), picture.Sprite);
+
+        (Action<ServiceHeroData>, Image) WallCard()
+        {
+            var wall = Open<HeroSelectionPopup>();
+            game.Engine.Step(2);
+            var card = wall.GetHeroCardForHero(Witch)!.Get<HeroCard>()!;
+            return (card.PopulateFromData, card.Portrait);
+        }
+
+        (Action<ServiceHeroData>, Image) FightersDetail()
+        {
+            var detail = Open<CombatHeroDetailPopup>();
+            return (hero => detail.Populate(hero), detail.SceneObject.Find("Portrait")!.Find("Picture")!.Get<Image>()!);
+        }
+    }
+
     [Fact]
     public void AHeroCardKeepsTheStarsOfTheTopStarLevelWithinItself()
     {

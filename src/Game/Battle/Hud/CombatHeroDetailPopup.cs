@@ -6,6 +6,7 @@ namespace Hexhold.Game.Battle;
 /// </summary>
 public sealed partial class CombatHeroDetailPopup : Component, IPopupCloseHandler
 {
+    private readonly RenewableCancellation _portraitLoad = new();
     private ServiceHeroData? _heroData;
     private Action? _closeCallback;
 
@@ -86,7 +87,10 @@ public sealed partial class CombatHeroDetailPopup : Component, IPopupCloseHandle
     private void ShowPortrait(ServiceHeroDefinition definition)
     {
         _heroPortrait.Enabled = false;
-        Managers.Hero.LoadHeroArtAsset(definition, art => art.FetchSkill(_heroPortrait.ShowSprite), Lifetime);
+        // The popup is kept between openings: a portrait still on its way belongs to the hero shown before.
+        var token = _portraitLoad.Renew();
+        Managers.Hero.LoadHeroArtAsset(
+            definition, art => art.FetchSkill(token.UnlessCancelled<Sprite?>(_heroPortrait.ShowSprite)), Lifetime);
     }
 
     private void ShowBattlegrounds(ServiceHeroData heroData)

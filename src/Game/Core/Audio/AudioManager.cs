@@ -11,6 +11,7 @@ public sealed partial class AudioManager : AbstractManager
     private AudioSource _activeMusic = CreateMusicSource();
     private AudioSource _idleMusic = CreateMusicSource();
     private AudioClip? _previousClip;
+    private int _musicRequest;
 
     public AudioManager()
     {
@@ -21,9 +22,22 @@ public sealed partial class AudioManager : AbstractManager
 
     public Mixer Mixer { get; }
 
-    public void PlayMusic(string name) => GetAudioClip(name, FadeTo);
+    /// <summary>Cross-fades to a track once it is at hand, unless other music, or none, was asked for since.</summary>
+    public void PlayMusic(string name)
+    {
+        var request = ++_musicRequest;
+        GetAudioClip(name, clip =>
+        {
+            if (request == _musicRequest)
+                FadeTo(clip);
+        });
+    }
 
-    public void StopMusic() => FadeTo(null);
+    public void StopMusic()
+    {
+        _musicRequest++;
+        FadeTo(null);
+    }
 
     public void PauseMusic() => _activeMusic.Pause();
 

@@ -35,6 +35,16 @@ public static class AsyncUtils
         return best;
     }
 
+    /// <summary>
+    /// The callback, made to do nothing once the token is cancelled: for the answer to a request that cannot itself be
+    /// called off, such as a piece of a hero's art asked for by a card that has been handed another hero since.
+    /// </summary>
+    public static Action<T> UnlessCancelled<T>(this CancellationToken token, Action<T> callback) => value =>
+    {
+        if (!token.IsCancellationRequested)
+            callback(value);
+    };
+
     /// <summary>Loads content. If the wait is cancelled, no reference on the content is kept.</summary>
     public static async Task<T> ReleaseWithCancellation<T>(string key, CancellationToken cancellationToken)
         where T : class

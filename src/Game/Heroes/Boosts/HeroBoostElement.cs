@@ -23,7 +23,8 @@ public sealed class HeroBoostElement : Component, IDataElement
         SceneObject.Name = heroDef.Name;
         _name.LocalizationKey = heroDef.Name;
         _icon.Sprite = Skin.Icon(Glyph.Account, Theme.QuietText);
-        Managers.Hero.LoadHeroArtAsset(heroDef, art => art.FetchIcon(ShowIcon), _artCancellation.Renew());
+        var token = _artCancellation.Renew();
+        Managers.Hero.LoadHeroArtAsset(heroDef, art => art.FetchIcon(token.UnlessCancelled<Sprite?>(ShowIcon)), token);
         _userHeroData = Managers.Hero.GetUserHero(heroDef.HeroID);
 
         var level = heroDef.EconomySkill?.Current(_userHeroData);

@@ -56,7 +56,9 @@ public sealed partial class HeroCard : Component, IDataElement, ITutorialObjectP
     public void Populate()
     {
         _portrait.Enabled = false;
-        Managers.Hero.LoadHeroArtAsset(heroDef, art => art.FetchSkill(_portrait.ShowSprite), _artCancellation.Renew());
+        var token = _artCancellation.Renew();
+        Managers.Hero.LoadHeroArtAsset(
+            heroDef, art => art.FetchSkill(token.UnlessCancelled<Sprite?>(_portrait.ShowSprite)), token);
         AssetUtils.LoadSprite(OriginIcon, heroDef?.Origin?.IconSmall);
         HeroNameLabel.LocalizationKey = heroDef?.Name;
         SceneObject.Name = heroDef?.Name ?? nameof(HeroCard);

@@ -15,8 +15,9 @@ public sealed class HeroDefinitionElement : Component, IDataElement
         _heroDefinition = data as ServiceHeroDefinition;
         _nameLabel.LocalizationKey = _heroDefinition?.Name;
         _portrait.ShowSprite(_heroDefinition is null ? Skin.Icon(Glyph.Help) : null);
+        var token = _artCancellation.Renew();
         Managers.Hero.LoadHeroArtAsset(
-            _heroDefinition, art => art.FetchIcon(_portrait.ShowSprite), _artCancellation.Renew());
+            _heroDefinition, art => art.FetchIcon(token.UnlessCancelled<Sprite?>(_portrait.ShowSprite)), token);
     }
 
     public void OpenUserVersion()

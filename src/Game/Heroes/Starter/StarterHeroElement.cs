@@ -29,7 +29,9 @@ public sealed class StarterHeroElement : Component, IDataElement, IInteractionTa
         _name.LocalizationKey = hero.Name;
         _role.LocalizationKey = hero.Roles.FirstOrDefault()?.Name;
         _portrait.Enabled = false;
-        Managers.Hero.LoadHeroArtAsset(hero, art => art.FetchSkill(_portrait.ShowSprite), _artCancellation.Renew());
+        var token = _artCancellation.Renew();
+        Managers.Hero.LoadHeroArtAsset(
+            hero, art => art.FetchSkill(token.UnlessCancelled<Sprite?>(_portrait.ShowSprite)), token);
     }
 
     protected override SceneObject Layout() =>
