@@ -568,6 +568,39 @@ public sealed class BattleScreensTests
             $"{status} of the demo was taken for the battle's"));
     }
 
+    /// <summary>
+    /// The demo plays its cards by itself. A battle begun from the home screen plays the player's cards as the player
+    /// last chose, from the moment their heroes stand, and its automatic-play button tells that choice.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABattleBegunOverTheDemoPlaysThePlayersCardsAsTheyChoseFromItsStart(bool storedAuto)
+    {
+        using var game = new RunningGame(AccountState.Tutored);
+        Managers.User.UserData!.Flags!.AutoPilotOn = storedAuto;
+        DemoInFight(game);
+
+        Managers.Combat.StartBattle("1", BattleType.StaticMission);
+        List<string> wrong = [];
+        var frames = 0;
+        game.Engine.RunUntil(() =>
+        {
+            if (BattleController.Instance is not { IsMainScreenDemoRunning: false } battle)
+                return false;
+            if (battle.PlayerSquad.Heroes.Count > 0 && battle.PlayerSquad.AutoPlay != storedAuto)
+                wrong.Add($"the cards played on the demo's setting in {battle.SetupState}");
+            var auto = Scenes.Objects().SingleOrDefault(node => node.Name == "Battle buttons")?.Find("Auto");
+            if (auto is { ActiveInHierarchy: true } && auto.Get<Image>()!.Sprite != Skin.Button(ShownRole(storedAuto)))
+                wrong.Add($"the button showed automatic play {(storedAuto ? "off" : "on")} in {battle.SetupState}");
+            // The buttons come with the fight, and are read a few frames into it too.
+            return battle.SetupState == SquadSetupState.Complete && ++frames > 3;
+        }, 60);
+
+        Assert.Empty(wrong.Distinct());
+        Role ShownRole(bool isOn) => isOn ? Role.Info : Role.Secondary;
+    }
+
     [Fact]
     public void TheDemoBehindTheHomeScreenPlaysNoSkillIntroAndLeavesEachToBeSeenInBattle()
     {

@@ -82,6 +82,16 @@ public sealed partial class BattleController
         }
     }
 
+    /// <summary>
+    /// Hands the player's cards back to the player's own choice before their squad takes the field: the demo behind
+    /// the home screen plays itself, and would otherwise play them until the fight starts.
+    /// </summary>
+    private void TakeUpStoredAutoPlay()
+    {
+        Managers.Combat.IsInAutoMode = StoredFlags.AutoPilotOn;
+        ShowAutoState();
+    }
+
     /// <summary>Remembers automatic play and speed on the server, where they changed.</summary>
     public void SaveCombatSettings()
     {

@@ -45,6 +45,7 @@ public sealed partial class BattleController
         }
 
         ExceptionAnalytics.SetNewBattleStartingInfo(data.BattleType, data.BattleID, data.EnemyHeroes ?? []);
+        TakeUpStoredAutoPlay();
 
         // The log is there from the start, so that a battle left even before its fight can be reported.
         _combatLogAnalytics = new CombatLogAnalyticsData(this);
