@@ -8,8 +8,8 @@ namespace Hexhold.Game.CombatActors;
 /// </summary>
 public sealed class StatusEffectTextFactory
 {
-    /// <summary>As many lines as a text rises to keep clear of its neighbours' before it stays where it is.</summary>
-    private const int MostLinesRisen = 6;
+    /// <summary>As many lines as a text moves to keep clear of its neighbours' before it stays where it is.</summary>
+    private const int MostLinesMoved = 6;
 
     private readonly List<(HeroController Target, FloatingText Text, float Shown)> _recent = [];
     private readonly List<(QyvTextStyle? Style, FloatingText Text)> _idle = [];
@@ -26,6 +26,9 @@ public sealed class StatusEffectTextFactory
     /// <summary>How far a text's middle keeps from the canvas's edges.</summary>
     public Vector2 EdgeMargin { get; init; } = new(160, 90);
 
+    /// <summary>How much of the canvas's top the texts keep off, where the screen shows its own bars.</summary>
+    public float TopReserve { get; set; }
+
     public FloatingText Create(
         string text, HeroController target, Canvas floatingTextCanvas, Camera floatingTextCamera,
         Vector3 worldDirection = default, QyvTextStyle? style = null, Color? color = null)
@@ -39,8 +42,7 @@ public sealed class StatusEffectTextFactory
         floating.Transform.LocalScale = new Vector3(FloatingText.PopScale);
         floating.Initialize(text, style, color, done => Retire(style, done));
         var stacked = seen + new Vector2(0, LineSpacing * StackedOver(target));
-        var position = ClearOfNeighbours(stacked, floating);
-        var offset = KeepOnCanvas(position, floatingTextCanvas.RectTransform.Size) - seen;
+        var offset = ClearOfNeighbours(stacked, floating, floatingTextCanvas.RectTransform.Size) - seen;
         floating.StandOver(world, floatingTextCanvas, floatingTextCamera, offset);
         _recent.Add((target, floating, Time.Now));
         return floating;
@@ -85,18 +87,29 @@ public sealed class StatusEffectTextFactory
     internal Vector2 KeepOnCanvas(Vector2 position, Vector2 canvasSize)
     {
         var room = Vector2.Max(canvasSize / 2 - EdgeMargin, Vector2.Zero);
-        return Vector2.Clamp(position, -room, room);
+        var top = MathF.Max(room.Y - TopReserve, -room.Y);
+        return Vector2.Clamp(position, -room, room with { Y = top });
     }
 
     /// <summary>
-    /// The position raised a line at a time while the text put there would cover another still showing, as the
-    /// numbers over fighters that stand side by side would; the texts over one fighter already keep a line apart.
+    /// The position kept on the canvas and raised a line at a time while the text put there would cover another still
+    /// showing, as the numbers over fighters that stand side by side would; the texts over one fighter already keep a
+    /// line apart. Once the top allows no more, it goes a line at a time below where it started.
     /// </summary>
-    private Vector2 ClearOfNeighbours(Vector2 position, FloatingText placed)
+    private Vector2 ClearOfNeighbours(Vector2 position, FloatingText placed, Vector2 canvasSize)
     {
-        for (var risen = 0; risen < MostLinesRisen && Covers(position, placed); risen++)
-            position.Y += LineSpacing;
-        return position;
+        var spot = KeepOnCanvas(position, canvasSize);
+        var (up, down) = (spot, spot);
+        for (var moved = 0; moved < MostLinesMoved && Covers(spot, placed); moved++)
+        {
+            var risen = KeepOnCanvas(up + new Vector2(0, LineSpacing), canvasSize);
+            if (risen.Y > up.Y)
+                spot = up = risen;
+            else
+                spot = down = KeepOnCanvas(down - new Vector2(0, LineSpacing), canvasSize);
+        }
+
+        return spot;
     }
 
     private bool Covers(Vector2 position, FloatingText placed)
