@@ -58,6 +58,64 @@ public sealed class FloatingTextTests
         Assert.Equal(stood + new StatusEffectTextFactory().LineSpacing, next.RectTransform.AnchoredPosition.Y, 1f);
     }
 
+    /// <summary>
+    /// Blows that land together on fighters side by side put their numbers apart, not over each other as "127" was
+    /// drawn over "304": a number over one fighter rises clear of one over its neighbour, word or number alike.
+    /// </summary>
+    [Fact]
+    public void NumbersOverNeighboursKeepClearOfEachOther()
+    {
+        using var game = new RunningGame();
+        var (battle, foe, camera) = AFoeInSight(game, Vector3.Zero);
+
+        // As far off as the fight's camera stands, where fighters side by side are close on the screen.
+        camera.Transform.Position += new Vector3(0, 9, -8.5f);
+        var knight = Managers.Hero.AllHeroes.First(hero => hero.ArtAsset?.assetName == "heroes/knight").HeroID;
+        var neighbour = (HeroController)game.Engine.Await(battle.Place(2, (knight, new Cell(1, 0))))[0];
+        string[] blows = ["304", "127", "MISS", "121", "42"];
+
+        for (var i = 0; i < blows.Length; i++)
+            battle.SpawnStatusEffectText(i % 2 == 0 ? foe : neighbour, blows[i], null, DamageTextStyle.Enemy, default);
+        game.Engine.Run(0.45f);
+
+        AssertApart(battle, blows.Length);
+    }
+
+    /// <summary>
+    /// Numbers over a fighter high on the screen keep under what the screen shows at its top, as a boss's bar, and
+    /// once there is no room above they go below rather than onto each other.
+    /// </summary>
+    [Fact]
+    public void NumbersKeepUnderTheTopOfTheScreenAndClearOfEachOther()
+    {
+        using var game = new RunningGame();
+        var (battle, foe, _) = AFoeInSight(game, new Vector3(0, -6, 0));
+        battle.TextFactory.TopReserve = 300;
+
+        foreach (var blow in new[] { "130", "202", "1797", "65" })
+            battle.SpawnStatusEffectText(foe, blow, null, DamageTextStyle.Enemy, default);
+        game.Engine.Run(0.45f);
+
+        var canvas = battle.FloatingTexts.First().GetInParent<Canvas>()!.RectTransform.Size;
+        var top = canvas.Y / 2 - battle.TextFactory.EdgeMargin.Y - battle.TextFactory.TopReserve;
+        Assert.All(battle.FloatingTexts, text => Assert.InRange(text.RectTransform.AnchoredPosition.Y, -canvas.Y, top));
+        AssertApart(battle, 4);
+    }
+
+    /// <summary>The texts on show, this many, each clear of every other.</summary>
+    private static void AssertApart(Skirmish battle, int count)
+    {
+        var texts = battle.FloatingTexts.Where(text => text.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(count, texts.Count);
+        foreach (var (one, other) in texts.SelectMany((one, i) => texts.Skip(i + 1).Select(other => (one, other))))
+        {
+            var apart = Vector2.Abs(one.RectTransform.AnchoredPosition - other.RectTransform.AnchoredPosition);
+            var room = (one.SettledSize + other.SettledSize) / 2;
+            Assert.True(apart.X >= room.X || apart.Y >= battle.TextFactory.LineSpacing - 1,
+                $"texts {apart} apart, each needing {room}");
+        }
+    }
+
     [Fact]
     public void ANumberIsDrawnFromDigitsAndAWordAsTextAndEitherFadesAsItDrifts()
     {

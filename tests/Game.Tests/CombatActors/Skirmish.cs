@@ -13,6 +13,9 @@ internal sealed class Skirmish : Component, IHeroBattle
     private readonly List<TargetTile> _tiles = [];
     private readonly List<HeroController> _fallen = [];
     private readonly StatusEffectTextFactory _texts = new();
+
+    /// <summary>What puts the fight's floating texts over its fighters.</summary>
+    public StatusEffectTextFactory TextFactory => _texts;
     private TimeController _time = null!;
     private HexField _field = null!;
     private HeroFactory _factory = null!;

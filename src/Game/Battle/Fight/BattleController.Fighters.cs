@@ -57,6 +57,9 @@ public sealed partial class BattleController : IHeroBattle
             return;
 
         var (look, tint) = LookOf(style);
+
+        // The numbers keep under the top bar, the boss's bar and the mode's counters, which they would hide.
+        TextFactory.TopReserve = _modeDisplays.RectTransform.Size.Y;
         TextFactory.Create(text, hero, _healthBarCanvas.Get<Canvas>()!, _worldCamera, direction, look, color ?? tint);
     }
 

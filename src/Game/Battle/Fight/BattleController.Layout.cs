@@ -41,6 +41,7 @@ public sealed partial class BattleController
     private DamageCheckModeUI _damageCheckUI = null!;
     private ChallengeTrialMissionModeUI _missionUI = null!;
     private SceneObject _fighters = null!;
+    private SceneObject _modeDisplays = null!;
     private BossHealthBar _bossHealthBar = null!;
     private CombatHUD _hud = null!;
     private SceneObject _startOfBattle = null!;
@@ -154,7 +155,8 @@ public sealed partial class BattleController
             Row(Embed(out _damageCounter).Hidden(), Embed(out _damageCheckUI).Hidden())
                 .Gap(Theme.SmallGap).Named("Damage check mode"),
             Embed(out _missionUI).Hidden())
-        .Named("Mode").AlignItems(Align.Center).Padding(new Insets(0, ModeDisplayTop, 0, 0)).Dock(Anchor.Top);
+        .Named("Mode").AlignItems(Align.Center).Padding(new Insets(0, ModeDisplayTop, 0, 0)).Dock(Anchor.Top)
+        .As(out _modeDisplays);
 
     /// <summary>
     /// The parts of the screen that show by the set-up state; the set-up and cameras once they exist.

@@ -35,6 +35,11 @@ public sealed class FloatingText : Component
 
     public RectTransform RectTransform => SceneObject.RectTransform;
 
+    /// <summary>The room the text takes on its parent once it has shrunk into place from its pop.</summary>
+    public Vector2 SettledSize =>
+        (_digits.SceneObject.ActiveSelf ? _digits : (Graphic)_text).GetPreferredSize(float.PositiveInfinity)
+        * PopScale * SettledShare;
+
     private static readonly Color BottomShade = new(0.9f, 0.9f, 0.9f, 0.9f);
 
     /// <summary>The colour on top, and a tenth darker and more transparent below.</summary>
@@ -125,14 +130,13 @@ public sealed class FloatingText : Component
         Place();
     }
 
-    /// <summary>Over its point of the field as the camera now sees it, or where it was put, and risen so far.</summary>
-    private void Place()
-    {
-        var rest = _spot is { Canvas.IsDestroyed: false, Camera.IsDestroyed: false } spot
-            ? spot.Canvas.WorldToCanvasPosition(spot.World, spot.Camera) + spot.Offset
-            : _rest;
-        RectTransform.AnchoredPosition = rest + new Vector2(_lift.X, _lift.Y);
-    }
+    /// <summary>Where the text stands before it rises: over its point of the field as the camera now sees it.</summary>
+    public Vector2 RestPosition => _spot is { Canvas.IsDestroyed: false, Camera.IsDestroyed: false } spot
+        ? spot.Canvas.WorldToCanvasPosition(spot.World, spot.Camera) + spot.Offset
+        : _rest;
+
+    /// <summary>Over its point of the field, or where it was put, and risen so far.</summary>
+    private void Place() => RectTransform.AnchoredPosition = RestPosition + new Vector2(_lift.X, _lift.Y);
 
     /// <summary>A number in the digits of the label's look, anything else in the label itself.</summary>
     private void Show(string message)

@@ -2,11 +2,15 @@ namespace Hexhold.Game.CombatActors;
 
 /// <summary>
 /// Puts floating texts over fighters, on the canvas of the health bars. Texts that come close together over one
-/// fighter are stacked rather than drawn over each other, and none is put where the screen's edge would cut it. A
-/// text that has run its course waits hidden to show the next number in its style, as a fight shows hundreds.
+/// fighter are stacked rather than drawn over each other, one that would cover a neighbour's rises clear of it, and
+/// none is put where the screen's edge would cut it. A text that has run its course waits hidden to show the next
+/// number in its style, as a fight shows hundreds.
 /// </summary>
 public sealed class StatusEffectTextFactory
 {
+    /// <summary>As many lines as a text moves to keep clear of its neighbours' before it stays where it is.</summary>
+    private const int MostLinesMoved = 6;
+
     private readonly List<(HeroController Target, FloatingText Text, float Shown)> _recent = [];
     private readonly List<(QyvTextStyle? Style, FloatingText Text)> _idle = [];
 
@@ -22,6 +26,9 @@ public sealed class StatusEffectTextFactory
     /// <summary>How far a text's middle keeps from the canvas's edges.</summary>
     public Vector2 EdgeMargin { get; init; } = new(160, 90);
 
+    /// <summary>How much of the canvas's top the texts keep off, where the screen shows its own bars.</summary>
+    public float TopReserve { get; set; }
+
     public FloatingText Create(
         string text, HeroController target, Canvas floatingTextCanvas, Camera floatingTextCamera,
         Vector3 worldDirection = default, QyvTextStyle? style = null, Color? color = null)
@@ -32,11 +39,11 @@ public sealed class StatusEffectTextFactory
         var anchor = target.Visual ?? target.Transform;
         var world = anchor.Position + direction * ActorPositionInfluence + FloatingTextOffset;
         var seen = floatingTextCanvas.WorldToCanvasPosition(world, floatingTextCamera);
-        var position = seen + new Vector2(0, LineSpacing * StackedOver(target));
         floating.Transform.LocalScale = new Vector3(FloatingText.PopScale);
         floating.Initialize(text, style, color, done => Retire(style, done));
-        floating.StandOver(world, floatingTextCanvas, floatingTextCamera,
-            KeepOnCanvas(position, floatingTextCanvas.RectTransform.Size) - seen);
+        var stacked = seen + new Vector2(0, LineSpacing * StackedOver(target));
+        var offset = ClearOfNeighbours(stacked, floating, floatingTextCanvas.RectTransform.Size) - seen;
+        floating.StandOver(world, floatingTextCanvas, floatingTextCamera, offset);
         _recent.Add((target, floating, Time.Now));
         return floating;
     }
@@ -80,7 +87,46 @@ public sealed class StatusEffectTextFactory
     internal Vector2 KeepOnCanvas(Vector2 position, Vector2 canvasSize)
     {
         var room = Vector2.Max(canvasSize / 2 - EdgeMargin, Vector2.Zero);
-        return Vector2.Clamp(position, -room, room);
+        var top = MathF.Max(room.Y - TopReserve, -room.Y);
+        return Vector2.Clamp(position, -room, room with { Y = top });
+    }
+
+    /// <summary>
+    /// The position kept on the canvas and raised a line at a time while the text put there would cover another still
+    /// showing, as the numbers over fighters that stand side by side would; the texts over one fighter already keep a
+    /// line apart. Once the top allows no more, it goes a line at a time below where it started.
+    /// </summary>
+    private Vector2 ClearOfNeighbours(Vector2 position, FloatingText placed, Vector2 canvasSize)
+    {
+        var spot = KeepOnCanvas(position, canvasSize);
+        var (up, down) = (spot, spot);
+        for (var moved = 0; moved < MostLinesMoved && Covers(spot, placed); moved++)
+        {
+            var risen = KeepOnCanvas(up + new Vector2(0, LineSpacing), canvasSize);
+            if (risen.Y > up.Y)
+                spot = up = risen;
+            else
+                spot = down = KeepOnCanvas(down - new Vector2(0, LineSpacing), canvasSize);
+        }
+
+        return spot;
+    }
+
+    private bool Covers(Vector2 position, FloatingText placed)
+    {
+        var width = placed.SettledSize.X;
+        foreach (var (_, text, _) in _recent)
+        {
+            // A text shown again may still be listed from its last showing.
+            if (text == placed || !text.SceneObject.ActiveSelf)
+                continue;
+
+            var apart = Vector2.Abs(text.RestPosition - position);
+            if (apart.X < (width + text.SettledSize.X) / 2 && apart.Y < LineSpacing - 1)
+                return true;
+        }
+
+        return false;
     }
 
     /// <summary>
