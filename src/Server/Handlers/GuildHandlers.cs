@@ -34,14 +34,14 @@ internal static class GuildHandlers
 
     /// <summary>
     /// The id is typed by the player, often as the game writes it, after a "#": a text of any length that names
-    /// nobody is an unknown player.
+    /// nobody is an unknown player. The player's own id names a player who is in a clan, the player's own.
     /// </summary>
     [Message("sendGuildInvite")]
     public static void Invite(Call call)
     {
         var typed = call.Args.Text("target_user_id", HttpEndpoint.MaxBodyBytes).Trim();
         var target = typed.StartsWith('#') ? typed[1..].TrimStart() : typed;
-        call.GuildRules().Invite(call.Player.Id, target, target != call.Player.Id && call.Exists(target));
+        call.GuildRules().Invite(call.Player.Id, target, target == call.Player.Id || call.Exists(target));
     }
 
     /// <summary>

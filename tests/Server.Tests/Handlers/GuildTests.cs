@@ -126,6 +126,16 @@ public class GuildTests
         (await game.Send("sendGuildInvite", ("target_user_id", typed))).Refused("REFUSED_UNKNOWN_PLAYER");
     }
 
+    /// <summary>The player's own id names a player in a clan already: the player's own.</summary>
+    [Fact]
+    public async Task AnInvitationToThePlayersOwnIdSaysThePlayerIsInAClan()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        await game.FoundClan();
+
+        (await game.Send("sendGuildInvite", ("target_user_id", $"#{game.UserId}"))).Refused("REFUSED_PLAYER_IN_GUILD");
+    }
+
     [Fact]
     public async Task APlayerHearsAtTheNextRequestWhatAnotherPlayerDidToTheClan()
     {
