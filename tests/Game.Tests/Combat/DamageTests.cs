@@ -176,9 +176,12 @@ public sealed class DamageTests
     }
 
     [Theory]
-    [InlineData(0, 3, 30)] // 90 over 3 s: three ticks of 30
-    [InlineData(0.5f, 1, 60)] // halved to 1.5 s: one tick of round(90 ÷ 1.5)
-    public void DamageOverTimeTicksOnceASecondOverItsDuration(float resistance, int ticks, int perTick)
+    [InlineData(0, 3, 30, 0.25f)] // 90 over 3 s: three ticks of 30
+    [InlineData(0.5f, 1, 60, 0.25f)] // halved to 1.5 s: one tick of round(90 ÷ 1.5)
+    // Wholly resisted, it lasts no time: a frame of a whole second brings its first tick due with its end, and that
+    // tick dealt round(90 ÷ 0), all the unit's health.
+    [InlineData(1, 0, 0, 1)]
+    public void DamageOverTimeTicksOnceASecondOverItsDuration(float resistance, int ticks, int perTick, float step)
     {
         using var arena = new Arena();
         var (enemy, knight) = (arena.Add(Knight, 2, new Cell(0, 0)), arena.Add(Knight, 1, new Cell(1, 0)));
@@ -190,7 +193,7 @@ public sealed class DamageTests
         }
 
         var dot = (DamageOverTimeTracking)arena.Apply(enemy, knight, "{'id':'damage_over_time','x':90,'duration':3}");
-        arena.Run(4, step: 0.25f);
+        arena.Run(4, step);
 
         Assert.Equal(Enumerable.Repeat(perTick, ticks), dot.Ticks.Select(tick => (int)tick.Value));
         Assert.Equal((1500 - ticks * perTick, true), (knight.Model.Stats.Health.Value(), dot.IsEnded));

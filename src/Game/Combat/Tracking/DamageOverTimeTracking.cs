@@ -27,11 +27,14 @@ public sealed class DamageOverTimeTracking(StatusContext context)
     /// <summary>Nothing is dealt at once: the value is the whole damage over the duration.</summary>
     protected override void ApplyStatus() => valueData = ScaledValue();
 
-    /// <summary>Deals a share of the damage while the unit stands; on a fallen one a tick deals none.</summary>
+    /// <summary>
+    /// Deals a share of the damage while the unit stands; on a fallen one a tick deals none, and nor does one of a
+    /// status wholly resisted, which lasts no time and has nothing to share out.
+    /// </summary>
     protected override void Tick()
     {
         base.Tick();
-        if (!Unit.IsAlive)
+        if (!Unit.IsAlive || Duration == 0)
             return;
 
         var tick = new DamageOverTimeDamageTracking(Context, Maths.RoundToInt(Value / Duration));
