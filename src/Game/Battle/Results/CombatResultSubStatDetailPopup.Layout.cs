@@ -8,7 +8,10 @@ public sealed partial class CombatResultSubStatDetailPopup
     private DataList _groups = null!;
 
     protected override SceneObject Layout() =>
-        Dialog(Row(Picture(out HeroIcon).Size(120), Picture(out CategoryIcon).Size(72), Title(out HeaderLabel))
+        Dialog(Row(
+                        Picture(out HeroIcon).Size(120).Named("Hero"),
+                        Picture(out CategoryIcon).Size(72),
+                        Title(out HeaderLabel))
                     .Gap(Theme.Gap),
                 Scroll(Column().Gap(Theme.Gap).With(_groups = DataList.Of<CombatResultSubStatGroupElement>())))
             .Closable(this.ClosePopup);
