@@ -844,6 +844,30 @@ public sealed class BattleScreensTests
         Assert.False(Managers.Popup.IsPopupTypeInStack<CombatResultDetailPopup>());
     }
 
+    [Fact]
+    public void AResultBreakdownStartsAtTheTopWhereverTheLastOneWasLeft()
+    {
+        using var game = new RunningGame();
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<CombatResultSubStatDetailPopup>());
+        var hero = Managers.Hero.AllHeroes.First();
+        List<ISubStatDisplay> attackers = [.. Enumerable.Range(1, 20).Select(hit => new SubStat(null, "ATTACK", hit))];
+        List<SubStatGroup> groups = [new("DAMAGE_FROM_EACH_HERO", StatDisplayType.List, attackers)];
+        popup.Populate("DAMAGE_TAKEN", hero, Skin.Icon(Glyph.HeartBroken), groups);
+        game.Engine.Run(0.5f);
+        var scroll = popup.SceneObject.GetInChildren<ScrollView>()!;
+        scroll.VerticalNormalizedPosition = 0;
+        game.Engine.Run(0.5f);
+        Assert.True(scroll.VerticalNormalizedPosition < 0.5f, "the breakdown's lines overflow the popup");
+        Managers.Popup.CloseActivePopup();
+        game.Engine.Step();
+
+        popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<CombatResultSubStatDetailPopup>());
+        popup.Populate("DAMAGE_TAKEN", hero, Skin.Icon(Glyph.HeartBroken), groups);
+        game.Engine.Run(0.5f);
+
+        Assert.Equal(1, scroll.VerticalNormalizedPosition, 3);
+    }
+
     private sealed class RecordedCrashReports : ICrashReports
     {
         public Dictionary<string, string> Metadata { get; } = [];

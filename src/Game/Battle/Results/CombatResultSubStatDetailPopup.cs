@@ -18,5 +18,8 @@ public sealed partial class CombatResultSubStatDetailPopup : Component
         var token = _portraitLoad.Renew();
         Managers.Hero.LoadHeroPortrait(hero, token.UnlessCancelled<Sprite?>(portrait => HeroIcon.Sprite = portrait));
         _groups.Populate(subStatsGroups);
+
+        // The popup is kept between openings, and would open where the last hero's breakdown was scrolled to.
+        _scroll.VerticalNormalizedPosition = 1;
     }
 }
