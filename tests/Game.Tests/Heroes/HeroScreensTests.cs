@@ -448,22 +448,28 @@ public sealed class HeroScreensTests
     }
 
     /// <summary>
-    /// A wall's card, or a fighter's detail, handed another hero while the first one's picture was on its way shows
-    /// the other's.
+    /// A wall's card, a fighter's detail, or the breakdown of a hero's results, handed another hero while the first
+    /// one's picture was on its way shows the other's.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void APictureHandedAnotherHeroKeepsThatHerosWhenTheFirstComesLate(bool fightersDetail)
+    [InlineData("wall card")]
+    [InlineData("fighter's detail")]
+    [InlineData("results breakdown")]
+    public void APictureHandedAnotherHeroKeepsThatHerosWhenTheFirstComesLate(string shownOn)
     {
         using var game = new RunningGame();
-        var (show, picture) = fightersDetail ? FightersDetail() : WallCard();
+        var (show, picture, piece) = shownOn switch
+        {
+            "wall card" => WallCard(),
+            "fighter's detail" => FightersDetail(),
+            _ => ResultsBreakdown(),
+        };
         var slow = Managers.Hero.GetHeroDefinition(Alchemist)!;
         // The wall has the alchemist's picture at hand already: let it go, so that it must come again, and late.
         game.Engine.Await(Managers.Hero.GetOrLoad(slow))!.ReleaseAll();
-        string SkillOf(ServiceHeroDefinition hero) => $"{hero.ArtAsset!.assetName}/skill";
+        string PictureOf(ServiceHeroDefinition hero) => $"{hero.ArtAsset!.assetName}/{piece}";
         var late = false;
-        Content.RequireDownload(SkillOf(slow), 1, async token =>
+        Content.RequireDownload(PictureOf(slow), 1, async token =>
         {
             await Wait.Seconds(1, token);
             late = true;
@@ -474,20 +480,28 @@ public sealed class HeroScreensTests
         game.Engine.RunUntil(() => late);
         game.Engine.Step();
 
-        Assert.Same(Content.Load<Sprite>(SkillOf(Managers.Hero.GetHeroDefinition(Knight)!)), picture.Sprite);
+        Assert.Same(Content.Load<Sprite>(PictureOf(Managers.Hero.GetHeroDefinition(Knight)!)), picture.Sprite);
 
-        (Action<ServiceHeroData>, Image) WallCard()
+        (Action<ServiceHeroData>, Image, string) WallCard()
         {
             var wall = Open<HeroSelectionPopup>();
             game.Engine.Step(2);
             var card = wall.GetHeroCardForHero(Witch)!.Get<HeroCard>()!;
-            return (card.PopulateFromData, card.Portrait);
+            return (card.PopulateFromData, card.Portrait, "skill");
         }
 
-        (Action<ServiceHeroData>, Image) FightersDetail()
+        (Action<ServiceHeroData>, Image, string) FightersDetail()
         {
             var detail = Open<CombatHeroDetailPopup>();
-            return (hero => detail.Populate(hero), detail.SceneObject.Find("Portrait")!.Find("Picture")!.Get<Image>()!);
+            var portrait = detail.SceneObject.Find("Portrait")!.Find("Picture")!.Get<Image>()!;
+            return (hero => detail.Populate(hero), portrait, "skill");
+        }
+
+        (Action<ServiceHeroData>, Image, string) ResultsBreakdown()
+        {
+            var breakdown = Open<CombatResultSubStatDetailPopup>();
+            var portrait = breakdown.SceneObject.Find("Hero")!.Get<Image>()!;
+            return (hero => breakdown.Populate("DAMAGE_DONE", hero.Definition!, null!, []), portrait, "portrait");
         }
     }
 

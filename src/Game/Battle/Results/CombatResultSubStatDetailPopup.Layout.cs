@@ -6,10 +6,15 @@ public sealed partial class CombatResultSubStatDetailPopup
     private Image HeroIcon = null!;
     private Image CategoryIcon = null!;
     private DataList _groups = null!;
+    private ScrollView _scroll = null!;
 
     protected override SceneObject Layout() =>
-        Dialog(Row(Picture(out HeroIcon).Size(120), Picture(out CategoryIcon).Size(72), Title(out HeaderLabel))
+        Dialog(Row(
+                        Picture(out HeroIcon).Size(120).Named("Hero"),
+                        Picture(out CategoryIcon).Size(72),
+                        Title(out HeaderLabel))
                     .Gap(Theme.Gap),
-                Scroll(Column().Gap(Theme.Gap).With(_groups = DataList.Of<CombatResultSubStatGroupElement>())))
+                Scroll(out _scroll,
+                    Column().Gap(Theme.Gap).With(_groups = DataList.Of<CombatResultSubStatGroupElement>())))
             .Closable(this.ClosePopup);
 }

@@ -18,11 +18,20 @@ public class DataList : Component
     /// <summary>Raised for each element whose item was set or whose index changed.</summary>
     public event Action<int, IDataElement>? ElementUpdatedCallback;
 
-    /// <summary>The parent of the elements; the list's own object unless another is given.</summary>
+    /// <summary>
+    /// The parent of the elements; the list's own object unless another is given. The elements made so far, shown or
+    /// waiting, move to a new one, so that none is left behind where the list is no longer shown.
+    /// </summary>
     public SceneObject Root
     {
         get => _root ?? SceneObject;
-        set => _root = value;
+        set
+        {
+            _root = value;
+            // In the order they stand in: the pool's next element goes first after those shown.
+            foreach (var element in _elements.Concat(Enumerable.Reverse(_pool)))
+                element.SceneObject.SetParent(value);
+        }
     }
 
     /// <summary>Makes a new element: an object with an <see cref="IDataElement"/> on it.</summary>
