@@ -172,6 +172,33 @@ public sealed class FighterTests
     }
 
     [Fact]
+    public void AShieldRegainedBeforeItsRowHidesKeepsTheRowShownAndALaterLossHidesIt()
+    {
+        using var game = new RunningGame();
+        var battle = Skirmish.Create();
+        var (knight, _) = PlaceDuel(game, battle);
+        var defense = knight.Model.Stats.Defense;
+        var row = knight.HealthBar!.SceneObject.Find("Defense")!;
+        void Set(int value) => defense.Modify(value - defense.Value(), knight.BattleClock.Time, "test");
+
+        Set(50);
+        game.Engine.Step();
+        Set(0);
+        game.Engine.Run(0.3f);
+        Set(50);
+        var hidden = 0;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            game.Engine.Step();
+            hidden += row.ActiveSelf ? 0 : 1;
+        }
+
+        Set(0);
+        game.Engine.Run(0.6f);
+        Assert.Equal((0, false), (hidden, row.ActiveSelf));
+    }
+
+    [Fact]
     public void AStillBarIsDrawnAsItsPartsWouldBeAndABlowShowsOnItInTheFrameItLandsOverTheSamePicture()
     {
         using var game = new RunningGame();

@@ -95,18 +95,16 @@ public sealed class HeroHealthBar : HealthBar
             return;
 
         var hasDefense = RefreshDefense();
-        if (_defenseRect.ActiveSelf != hasDefense)
+        if (hasDefense)
         {
-            if (hasDefense)
-            {
-                _defenseRect.SetActive(true);
-                _pendingHide?.Stop();
-                _pendingHide = null;
-            }
-            else
-            {
-                _pendingHide ??= StartRoutine(HideDefense);
-            }
+            // A shield regained while the row waits to hide keeps it, rather than have it blink off and on.
+            _defenseRect.SetActive(true);
+            _pendingHide?.Stop();
+            _pendingHide = null;
+        }
+        else if (_defenseRect.ActiveSelf)
+        {
+            _pendingHide ??= StartRoutine(HideDefense);
         }
 
         RefreshHealth(out var health, out var max);
