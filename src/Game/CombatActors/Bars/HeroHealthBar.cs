@@ -102,9 +102,10 @@ public sealed class HeroHealthBar : HealthBar
             _pendingHide?.Stop();
             _pendingHide = null;
         }
-        else if (_defenseRect.ActiveSelf)
+        else if (_defenseRect.ActiveSelf && _pendingHide is not { IsRunning: true })
         {
-            _pendingHide ??= StartRoutine(HideDefense);
+            // A hide cut off as the bar went away, with its fallen fighter, to the pool is started again.
+            _pendingHide = StartRoutine(HideDefense);
         }
 
         RefreshHealth(out var health, out var max);
