@@ -57,6 +57,41 @@ public sealed class SkillCardTests
         Assert.Equal(["special_ready", "special_ready"], logged);
     }
 
+    [Theory]
+    [InlineData(true, RaisedHeight, 1f)]
+    [InlineData(false, 0f, 0.8f)] // spent, and cooling down
+    public void ACardStillChargedWhenTheHandComesBackAfterAWaveStandsOutOfItInFullColour(
+        bool isStillCharged, float height, float shade)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.BeginStaticMission();
+        var battle = BattleController.Instance!;
+        var card = Scenes.FindAll<SkillCardUIElement>().First(card => card.DeckSkillData is not null);
+        var skill = card.DeckSkillData!.Model.GetCorrespondingSkillData(card.DeckSkillData.SkillData)!;
+        var root = card.SceneObject.Find("Root")!;
+        // The skill's art lies over the rays behind it.
+        var icon = card.SceneObject.Walk(includeInactive: true).First(node => node.Name == "Window")
+            .GetAllInChildren<Image>(true)[^1];
+
+        skill.Mana = skill.ManaCap.Value();
+        game.Engine.Run(1);
+        Assert.Equal((RaisedHeight, Color.White), (root.RectTransform.AnchoredPosition.Y, icon.Color));
+        if (!isStillCharged)
+        {
+            skill.Cooldown.StartCountdown(10);
+            skill.Mana = 0;
+            game.Engine.Run(1);
+        }
+
+        battle.SetSquadSetupState(SquadSetupState.NewWave);
+        game.Engine.Step();
+        battle.SetSquadSetupState(SquadSetupState.Complete);
+        game.Engine.Run(1);
+
+        Assert.Equal(
+            (height, new Color(shade, shade, shade)), (root.RectTransform.AnchoredPosition.Y, icon.Color));
+    }
+
     [Fact]
     public void ACooldownCountsItsLastSecondAsOneAndAReadyCardSaysNothing()
     {

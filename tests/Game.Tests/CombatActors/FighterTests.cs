@@ -172,6 +172,57 @@ public sealed class FighterTests
     }
 
     [Fact]
+    public void AShieldRegainedBeforeItsRowHidesKeepsTheRowShownAndALaterLossHidesIt()
+    {
+        using var game = new RunningGame();
+        var battle = Skirmish.Create();
+        var (knight, _) = PlaceDuel(game, battle);
+        var defense = knight.Model.Stats.Defense;
+        var row = knight.HealthBar!.SceneObject.Find("Defense")!;
+        void Set(int value) => defense.Modify(value - defense.Value(), knight.BattleClock.Time, "test");
+
+        Set(50);
+        game.Engine.Step();
+        Set(0);
+        game.Engine.Run(0.3f);
+        Set(50);
+        var hidden = 0;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            game.Engine.Step();
+            hidden += row.ActiveSelf ? 0 : 1;
+        }
+
+        Set(0);
+        game.Engine.Run(0.6f);
+        Assert.Equal((0, false), (hidden, row.ActiveSelf));
+    }
+
+    [Fact]
+    public void ABarWhoseFighterFellJustAfterItsShieldBrokeShowsNoShieldRowOverTheNextFighter()
+    {
+        using var game = new RunningGame();
+        var battle = Skirmish.Create();
+        var (_, foe) = PlaceDuel(game, battle);
+        var bar = foe.HealthBar!;
+        var row = bar.SceneObject.Find("Defense")!;
+        var defense = foe.Model.Stats.Defense;
+        defense.Modify(50, foe.BattleClock.Time, "test");
+        game.Engine.Step();
+
+        defense.Modify(-50, foe.BattleClock.Time, "test");
+        game.Engine.Step();
+        foe.Model.Stats.Health.Modify(-foe.Model.Stats.Health.Value(), foe.BattleClock.Time, "");
+        foe.Die();
+        game.Engine.Run(1);
+        var next = game.Engine.Await(battle.Place(2, (HeroNamed("knight"), new Cell(2, 1))))[0];
+        game.Engine.Run(1);
+
+        Assert.Same(bar, next.HealthBar);
+        Assert.False(row.ActiveSelf, "the fallen fighter's broken shield kept its row over the next fighter");
+    }
+
+    [Fact]
     public void AStillBarIsDrawnAsItsPartsWouldBeAndABlowShowsOnItInTheFrameItLandsOverTheSamePicture()
     {
         using var game = new RunningGame();

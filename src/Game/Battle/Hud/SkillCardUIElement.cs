@@ -83,7 +83,16 @@ public sealed partial class SkillCardUIElement : Component, IDataElement, ITutor
         _chargedVFX.TagForTutorials("energy_full", this);
     }
 
-    protected override void OnEnabled() => ResetCard();
+    /// <summary>
+    /// Comes back at rest, as the hand does once it is put away between waves; a card still charged then stands out of
+    /// the hand again, as it did before.
+    /// </summary>
+    protected override void OnEnabled()
+    {
+        ResetCard();
+        if (_isActive && IsHeroAlive && _model is { ManaChargePercent: >= 1 })
+            ShowCharge();
+    }
 
     protected override void OnDisabled()
     {
@@ -155,11 +164,17 @@ public sealed partial class SkillCardUIElement : Component, IDataElement, ITutor
             return;
 
         _isActive = move == ChargeMove.Rise;
+        ShowCharge();
+        if (!Managers.Combat.IsInAutoMode)
+            BattleController.Instance?.AddCombatEvent(CombatEventType.special_ready, card.Model);
+    }
+
+    /// <summary>In full colour, out of the hand while charged and back in it once the charge is spent.</summary>
+    private void ShowCharge()
+    {
         (_skillIcon.Color, _skillBG.Color) = (Color.White, Color.White);
         MoveRoot(_isActive ? RaisedHeight : 0);
         _manaFill.Sprite = Skin.BarFill(_isActive ? Role.Reward : Role.Info);
-        if (!Managers.Combat.IsInAutoMode)
-            BattleController.Instance?.AddCombatEvent(CombatEventType.special_ready, card.Model);
     }
 
     private void ShowBlockingStatus(SkillCardData card, SkillModel model, bool isAlive)

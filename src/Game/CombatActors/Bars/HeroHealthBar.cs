@@ -95,18 +95,17 @@ public sealed class HeroHealthBar : HealthBar
             return;
 
         var hasDefense = RefreshDefense();
-        if (_defenseRect.ActiveSelf != hasDefense)
+        if (hasDefense)
         {
-            if (hasDefense)
-            {
-                _defenseRect.SetActive(true);
-                _pendingHide?.Stop();
-                _pendingHide = null;
-            }
-            else
-            {
-                _pendingHide ??= StartRoutine(HideDefense);
-            }
+            // A shield regained while the row waits to hide keeps it, rather than have it blink off and on.
+            _defenseRect.SetActive(true);
+            _pendingHide?.Stop();
+            _pendingHide = null;
+        }
+        else if (_defenseRect.ActiveSelf && _pendingHide is not { IsRunning: true })
+        {
+            // A hide cut off as the bar went away, with its fallen fighter, to the pool is started again.
+            _pendingHide = StartRoutine(HideDefense);
         }
 
         RefreshHealth(out var health, out var max);
