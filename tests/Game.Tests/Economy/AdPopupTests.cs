@@ -168,4 +168,28 @@ public sealed class AdPopupTests
         Assert.True(running);
         Assert.False(popup.Shows("Boost left"));
     }
+
+    /// <summary>
+    /// A subscription keeps the boost on for its own length, so the time left of the boost that videos bought, shown
+    /// as the player subscribed or at an earlier opening, would tell a subscriber of an end that does not come.
+    /// </summary>
+    [Fact]
+    public void ASubscriberIsShownNoCountdownOfTheBoostThatVideosBought()
+    {
+        using var game = new RunningGame();
+        var now = Managers.GameTime.seconds;
+        RunningGame.Receive($$"""{"ad_reward_data":{"boost_end_time":{{now + 3600}} } }""");
+        game.Engine.Await(AdResourceBonusPopup.Open(null, isReminder: false));
+        var popup = Scenes.Find<AdResourceBonusPopup>()!;
+        var running = popup.Shows("Boost left");
+
+        RunningGame.Receive($$"""
+            {"ad_reward_data":{"boost_end_time":{{now + 604800}},"no_ads_subscription":true,
+              "no_ads_subscription_end_time":{{now + 604800}} } }
+            """);
+
+        Assert.True(running);
+        Assert.True(popup.Shows("AD_SUBSCRIBED"));
+        Assert.False(popup.Shows("Boost left"));
+    }
 }

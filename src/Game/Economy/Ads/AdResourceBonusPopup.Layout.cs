@@ -20,9 +20,10 @@ public sealed partial class AdResourceBonusPopup
                 Stack(Rays(), Icon(Glyph.MovieOpen, 200, Theme.Of(Role.Go).Top)).Height(240),
                 Heading("AD_MISSING_OUT").As(out MissingOutLabel).Hidden(),
                 Paragraph(out DescLabel),
-                Countdown(out _timer, "AD_BOOST_LEFT", bold: true, icon: Glyph.TrendingUp).Named("Boost left")
-                    .AlignSelf(Align.Center).As(out _timerObject).Hidden(),
-                Column(Body(out RemainingLabel),
+                // Only a viewer of videos is shown the boost's time: a subscription keeps it on for as long as it runs.
+                Column(Countdown(out _timer, "AD_BOOST_LEFT", bold: true, icon: Glyph.TrendingUp).Named("Boost left")
+                            .AlignSelf(Align.Center).As(out _timerObject).Hidden(),
+                        Body(out RemainingLabel),
                         Button(Role.Go, OnWatchAdTapped, Icon(Glyph.MovieOpen, 64), Heading("AD_WATCH"))
                             .Named("Watch").As(out ButtonOn),
                         Button(Role.Secondary, () => { }, Heading("AD_NO_MORE")).Named("No more videos")

@@ -25,7 +25,8 @@ public sealed partial class WelcomeBackPanel : ReturningPlayerPanel
     {
         itemList.Populate(rewardData.GetAsRewardList(false, false, false).Cast<object>().ToList());
         var capacity = Managers.Reward.ProductionCapacitySeconds;
-        var offline = Math.Min(capacity, Managers.User.OfflineTime);
+        var away = Managers.User.OfflineTime;
+        var offline = Math.Min(capacity, away);
         var produced = Managers.Reward.TimeProducingManualClaimRewards;
         offlineProductionTime.Text = Duration("OFFLINE_PRODUCTION_TIME_FORMAT", offline);
         // The bar shows one segment at least, also for a lair too small to count one.
@@ -33,8 +34,8 @@ public sealed partial class WelcomeBackPanel : ReturningPlayerPanel
         capacityWarning.SetActive(capacity > 0 && produced >= capacity);
         productionBar.SetProgress(0, _segments);
         productionBar.FillProgress(Share(produced, capacity), _segments);
-        // Past the capacity nothing more was made, so what was made before leaving is what the capacity left over.
-        previousProductionImage.FillAmount = Share(Math.Min(produced, capacity) - offline, capacity);
+        // Made before the player left is the time since the claim beyond the whole time away, however long that was.
+        previousProductionImage.FillAmount = Share(produced - away, capacity);
         totalProductionTime.Text = Duration("TOTAL_PRODUCTION_TIME_FORMAT", Math.Min(produced, capacity));
     }
 
