@@ -105,6 +105,29 @@ public sealed class ClashScreenTests
     }
 
     /// <summary>
+    /// A solo clash that leaves the list while the clan side is chosen keeps its panel, on the solo side as every fill
+    /// of it is; the clan side stayed chosen, and the rankings tab then opened on the clans.
+    /// </summary>
+    [Fact]
+    public void TheClashPanelGoesBackToTheSoloSideWhenItsClashIsNoLongerListed()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        var (solo, clan) = (Managers.Events.CurrentClashPVP!, Managers.Events.CurrentClanClashPVP!);
+        var panel = Scenes.Active.Add(SceneObject.Create<EventPVPDetailsUI>().SceneObject).Get<EventPVPDetailsUI>()!;
+        panel.Populate(solo, clan);
+        panel.SetClashModeClan();
+
+        game.Network.Rewrite = (_, answer) => Without(answer, solo.ID);
+        Managers.Events.RefreshUserEventDataAndStatus();
+        game.Settle();
+
+        Assert.Null(Managers.Events.GetEventData(solo.UID));
+        Assert.Equal(solo.UID, panel.EventData?.UID);
+        Assert.Equal(ClashType.Solo, panel.ClashType);
+        Assert.Equal(EventPVPDetailTab.Clash, panel.SelectedTab);
+    }
+
+    /// <summary>
     /// A clash that ends while its tab is open says that it is over and leads home, where its Battle stayed lit and did
     /// nothing, the server having no more battles of it.
     /// </summary>
