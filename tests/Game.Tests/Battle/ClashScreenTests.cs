@@ -91,9 +91,7 @@ public sealed class ClashScreenTests
     public void TheClashPanelLetsGoOfAClanClashThatIsNoLongerListed()
     {
         using var game = new RunningGame(AccountState.CampaignEnd);
-        var (solo, clan) = (Managers.Events.CurrentClashPVP!, Managers.Events.CurrentClanClashPVP!);
-        var panel = Scenes.Active.Add(SceneObject.Create<EventPVPDetailsUI>().SceneObject).Get<EventPVPDetailsUI>()!;
-        panel.Populate(solo, clan);
+        var (panel, solo, clan) = ClashPanel();
 
         game.Network.Rewrite = (_, answer) => Without(answer, clan.ID);
         Managers.Events.RefreshUserEventDataAndStatus();
@@ -102,6 +100,27 @@ public sealed class ClashScreenTests
         Assert.Null(Managers.Events.GetEventData(clan.UID));
         Assert.Equal(solo.UID, panel.EventData?.UID);
         Assert.Null(panel.ClanEventData);
+    }
+
+    /// <summary>
+    /// A solo clash that leaves the list while the clan side is chosen keeps its panel, on the solo side as every fill
+    /// of it is; the clan side stayed chosen, and the rankings tab then opened on the clans.
+    /// </summary>
+    [Fact]
+    public void TheClashPanelGoesBackToTheSoloSideWhenItsClashIsNoLongerListed()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        var (panel, solo, clan) = ClashPanel();
+        panel.SetClashModeClan();
+
+        game.Network.Rewrite = (_, answer) => Without(answer, solo.ID);
+        Managers.Events.RefreshUserEventDataAndStatus();
+        game.Settle();
+
+        Assert.Null(Managers.Events.GetEventData(solo.UID));
+        Assert.Equal(solo.UID, panel.EventData?.UID);
+        Assert.Equal(ClashType.Solo, panel.ClashType);
+        Assert.Equal(EventPVPDetailTab.Clash, panel.SelectedTab);
     }
 
     /// <summary>
@@ -155,6 +174,15 @@ public sealed class ClashScreenTests
 
         List<string> Texts() => [.. popup.GetAllInChildren<QyvTextMeshPro>()
             .Where(text => text.SceneObject.ActiveInHierarchy).Select(text => text.Text)];
+    }
+
+    /// <summary>The clash screen's panel, filled with the current solo clash and its clan clash.</summary>
+    private static (EventPVPDetailsUI Panel, ServiceEventData Solo, ServiceEventData Clan) ClashPanel()
+    {
+        var (solo, clan) = (Managers.Events.CurrentClashPVP!, Managers.Events.CurrentClanClashPVP!);
+        var panel = Scenes.Active.Add(SceneObject.Create<EventPVPDetailsUI>().SceneObject).Get<EventPVPDetailsUI>()!;
+        panel.Populate(solo, clan);
+        return (panel, solo, clan);
     }
 
     /// <summary>The answer with the event of the given id left out of its list of events.</summary>

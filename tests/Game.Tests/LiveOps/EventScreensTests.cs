@@ -445,6 +445,31 @@ public sealed class EventScreensTests
     }
 
     /// <summary>
+    /// The featured event's popup left open over the event's end said "Coming soon" over a row that says it is over.
+    /// </summary>
+    [Fact]
+    public void TheFeaturedEventsPopupLeftOpenOverTheEventsEndDoesNotCallItComingSoon()
+    {
+        using var game = new RunningGame();
+        var end = Managers.GameTime.seconds + 60;
+        string Cup(int state, string also = "") => $$"""
+            {"event_data":[{"id":400,"cycle_id":1,"type":8,"active_state":{{state}},"featured":true,
+              "name":"Wagon Cup","start_time":{{end - 86400}},"duration":86400}{{also}}]}
+            """;
+        RunningGame.Receive(Cup(state: 2));
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<FeaturedEventPopup>());
+        popup.Populate(Managers.Events.FeaturedEvent!);
+        var row = popup.SceneObject.GetInChildren<EventElement>()!;
+
+        game.LeapAhead(TimeSpan.FromSeconds(61));
+        RunningGame.Receive(Cup(state: 3, also: """,{"id":401,"cycle_id":1,"type":2,"active_state":2}"""));
+
+        Assert.True(row.EventData!.HasEnded, "the row shows the cup over");
+        Assert.DoesNotContain(popup.SceneObject.GetAllInChildren<QyvTextMeshPro>(),
+            label => label.Text == LocalizationController.Lookup("COMING_SOON"));
+    }
+
+    /// <summary>
     /// The home screen's buttons to the featured event and to the siege each have room of their own in their row,
     /// within the window, and the featured event's opens the event.
     /// </summary>

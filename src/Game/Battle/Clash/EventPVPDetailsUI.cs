@@ -40,13 +40,11 @@ public sealed partial class EventPVPDetailsUI : MultiTabPopup<EventPVPDetailTab>
             return;
         }
 
+        // A solo clash no longer listed keeps the panel as it stands, but back on the solo side of its Clash tab, as
+        // every fill is.
         var events = Managers.Events;
-        var solo = events.GetEventData(EventData.UID);
         var clan = ClanEventData is null ? null : events.GetEventData(ClanEventData.UID);
-        if (solo is null)
-            SelectTab(EventPVPDetailTab.Clash, forceSelection: true);
-        else
-            Populate(solo, clan);
+        Populate(events.GetEventData(EventData.UID), clan);
     }
 
     public override void SelectTab(EventPVPDetailTab tabSelected, bool forceSelection = false)

@@ -33,7 +33,8 @@ public sealed class FeaturedEventPopup : Component
     public void Populate(ServiceEventData featuredEvent)
     {
         this.featuredEvent = featuredEvent;
-        _headerTitle.LocalizationKey = featuredEvent.IsActive ? "FEATURED_EVENT" : "COMING_SOON";
+        // Left open over its end, the popup shows the event over, which is no event to come.
+        _headerTitle.LocalizationKey = featuredEvent.IsUpcoming ? "COMING_SOON" : "FEATURED_EVENT";
         _featuredDescription.Text = string.IsNullOrEmpty(featuredEvent.FeaturedDescription)
             ? LocalizationController.Lookup("FEATURED_EVENT_DEFAULT_DESC")
             : LocalizationController.Lookup(featuredEvent.FeaturedDescription);
