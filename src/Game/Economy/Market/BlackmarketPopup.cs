@@ -6,7 +6,7 @@ namespace Hexhold.Game.Economy;
 /// </summary>
 public sealed partial class BlackmarketPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
-    /// <summary>How long the market waits to ask again when the server has not yet renewed it at the time named.</summary>
+    /// <summary>How long the market waits to ask again when the server has not renewed it at the time named.</summary>
     private const long RetrySeconds = 5;
 
     private readonly OpenListening _listening = new();
