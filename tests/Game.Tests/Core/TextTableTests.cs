@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
+using Hexhold.Server.World;
 
 namespace Hexhold.Game.Tests.Core;
 
@@ -37,6 +38,15 @@ public sealed class TextTableTests
     public void EveryTagIsOneThatLabelsKnow() => Assert.All(
         _english.Concat(_spanish).SelectMany(texts => texts),
         text => Assert.DoesNotMatch("</?[a-z]", Markup.Strip(Regex.Replace(text, @"=\{\d+\}", "=white"))));
+
+    /// <summary>
+    /// The refusal of a clan's name told of letters, digits and spaces alone, though the server takes a few marks as
+    /// well: a player kept from "Ash & Ember" for a reason it did not give would look for another. The Spanish names
+    /// the closing exclamation mark in words, as a Spanish one stands only after its opening mark.
+    /// </summary>
+    [Fact]
+    public void TheRefusalOfAClanNameNamesTheMarksThatANameMayHold() => Assert.Contains(
+        string.Join(' ', GuildRules.NameMarks.ToCharArray()), _english["REFUSED_GUILD_NAME"].Single());
 
     /// <summary>
     /// The screens, the tutorial and the server's refusals all call a band of players a clan; a button that said

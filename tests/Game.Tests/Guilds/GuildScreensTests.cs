@@ -787,6 +787,38 @@ public sealed class GuildScreensTests
         Assert.Contains("Ann#7", Shown(popup));
     }
 
+    /// <summary>
+    /// The choosers of the own profile offered a title and a frame that the player had never held, once anything had
+    /// looked up how many of them the player has.
+    /// </summary>
+    [Fact]
+    public void TheLookChoosersOfferOnlyWhatThePlayerHolds()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var (title, frame) = (Unheld(item => item.IsTitle), Unheld(item => item.IsFrame));
+        var popup = Open<PlayerProfilePopup>(game);
+        popup.PopulateForUser();
+
+        popup.OpenTitleSelection();
+        var titles = Open<SelectTitlePopup>(game).SceneObject.GetAllInChildren<TitleElement>();
+        popup.OpenAvatarSelection();
+        var tiles = Open<SelectAvatarPopup>(game).SceneObject.GetAllInChildren<ProfileItemTile>(includeInactive: true);
+
+        Assert.NotEmpty(titles);
+        Assert.DoesNotContain(title, titles.Select(row => row.TitleID));
+        Assert.NotEmpty(tiles);
+        Assert.DoesNotContain(frame, tiles.Select(tile => tile.ItemID));
+    }
+
+    /// <summary>An item of a kind that the player has none of, looked up as a store's offer would.</summary>
+    private static int Unheld(Func<ServiceItemDefinition, bool> kind)
+    {
+        var inventory = Managers.Inventory;
+        var item = inventory.ItemsByInventoryCategory.Values.SelectMany(items => items)
+            .First(item => kind(item) && inventory.GetNumUserItem(item.ItemID) == 0);
+        return item.ItemID;
+    }
+
     [Fact]
     public void AProfileNamesTheRankWholeBesideALongClanName()
     {

@@ -6,7 +6,11 @@ namespace Hexhold.Game.Economy;
 /// </summary>
 public sealed partial class BlackmarketPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
+    /// <summary>How long the market waits to ask again when the server has not renewed it at the time named.</summary>
+    private const long RetrySeconds = 5;
+
     private readonly OpenListening _listening = new();
+    private long _askedAt;
     private ServiceBlackmarketData? _blackmarketData;
     private ServiceBlackmarketUserData? _blackmarketUserData;
 
@@ -34,7 +38,9 @@ public sealed partial class BlackmarketPopup : Component, IPopupOpenHandler, IPo
             AssetUtils.LoadSprite(_backgroundImage, background);
         if (_blackmarketData?.ForegroundAsset is { } foreground)
             AssetUtils.LoadSprite(_foregroundImage, foreground);
-        _timer.SetEndTime(_blackmarketUserData?.RefreshTime ?? 0);
+        // A server whose clock lags a little behind the game's still names the renewal that the game has seen pass:
+        // counted to at once, it would end and ask again in every frame until the server's clock came round.
+        _timer.SetEndTime(Math.Max(_blackmarketUserData?.RefreshTime ?? 0, _askedAt + RetrySeconds));
         var offers = store.StoreItemsByStoreCategory.GetValueOrDefault((int)StoreCategory.Blackmarket) ?? [];
         var shown = offers.OrderBy(offer => offer.Priority).ToList();
         _items.Populate(shown);
@@ -51,7 +57,11 @@ public sealed partial class BlackmarketPopup : Component, IPopupOpenHandler, IPo
         _resourcesHUD.Populate(
             [ServiceItemDefinition.SCRAP_ID, ServiceItemDefinition.ELIXIR_ID, ServiceItemDefinition.HARD_CURRENCY_ID]);
 
-    private void OnCountDownEnd() => RefreshData().Forget();
+    private void OnCountDownEnd()
+    {
+        _askedAt = Managers.GameTime.seconds;
+        RefreshData().Forget();
+    }
 
     private void OnRenewTapped() => Renew().Forget();
 

@@ -93,7 +93,7 @@ public sealed partial class PlayerProfilePopup
 
     private async Task ChooseTitle()
     {
-        var titles = Managers.Inventory.GetUserItems(item => Managers.Inventory.GetItem(item.ItemID)?.IsTitle == true);
+        var titles = Owned(item => item.IsTitle);
         var popup = await Managers.Popup.GetOrLoadPopup<SelectTitlePopup>();
         popup.Populate(titles, OnTitleSelected);
     }
@@ -109,12 +109,18 @@ public sealed partial class PlayerProfilePopup
 
     private async Task ChooseAvatar()
     {
-        var inventory = Managers.Inventory;
-        var avatars = inventory.GetUserItems(item => inventory.GetItem(item.ItemID)?.IsAvatar == true);
-        var frames = inventory.GetUserItems(item => inventory.GetItem(item.ItemID)?.IsFrame == true);
+        var (avatars, frames) = (Owned(item => item.IsAvatar), Owned(item => item.IsFrame));
         var popup = await Managers.Popup.GetOrLoadPopup<SelectAvatarPopup>();
         popup.Populate(avatars, frames, ShowOwnAnew);
     }
+
+    /// <summary>
+    /// The player's records of items of a kind that the player holds: an item merely looked up, as a store's offer
+    /// of a frame does, has a record of none.
+    /// </summary>
+    private static List<ServiceItemData> Owned(Func<ServiceItemDefinition, bool> kind) =>
+        Managers.Inventory.GetUserItems(record =>
+            record.Quantity > 0 && Managers.Inventory.GetItem(record.ItemID) is { } item && kind(item));
 
     /// <summary>
     /// Shows the player's own profile as a change to it has been answered, unless the player has turned to another's

@@ -75,22 +75,23 @@ public sealed partial class EventEnergyUI : Component
 
     private void ShowRefillable(ServiceEventData eventData, ServiceUserEnergyData? energy)
     {
+        foreach (var icon in _energyIcons)
+            AssetUtils.LoadSprite(icon, eventData.EnergyData?.Icon);
         var cannotAfford = energy is not null && energy.CurrentEnergy < eventData.EnergyCost;
         _costContainer.SetActive(energy is not null
             && (!(_hideCostWhenCantAfford && cannotAfford) || energy.AdRefillRemaining <= 0));
         _currEnergyLabel.SetActive(energy is not null);
-        if (energy is not null)
+        if (energy is null)
         {
-            var colour = energy.CurrentEnergy > energy.MaxValue ? OverfullColour : NormalColour;
-            _currEnergyLabel.Text =
-                FormatUtils.FormatStringWithEmphasis($"[{energy.CurrentEnergy}]", colour, bold: false);
-            _costLabel.Text = $"-{eventData.EnergyCost}";
-            _purchasableEnergyTimer.SetEndTime(energy.NextUpdateTime);
-            _purchasableTimerRow.SetActive(energy.CurrentEnergy < energy.MaxValue);
+            StopCountdown(_purchasableEnergyTimer, _purchasableTimerRow);
+            return;
         }
 
-        foreach (var icon in _energyIcons)
-            AssetUtils.LoadSprite(icon, eventData.EnergyData?.Icon);
+        var colour = energy.CurrentEnergy > energy.MaxValue ? OverfullColour : NormalColour;
+        _currEnergyLabel.Text = FormatUtils.FormatStringWithEmphasis($"[{energy.CurrentEnergy}]", colour, bold: false);
+        _costLabel.Text = $"-{eventData.EnergyCost}";
+        _purchasableEnergyTimer.SetEndTime(energy.NextUpdateTime);
+        _purchasableTimerRow.SetActive(energy.CurrentEnergy < energy.MaxValue);
     }
 
     private void ShowDaily(ServiceEventData eventData, ServiceUserEnergyData? energy)
@@ -98,12 +99,23 @@ public sealed partial class EventEnergyUI : Component
         if (energy is null)
         {
             _dailyEnergyLabel.Text = $"{eventData.EnergyData?.StartValue ?? 0}/{eventData.EnergyData?.MaxValue ?? 0}";
+            StopCountdown(_dailyRechargeTimer, _dailyTimerRow);
             return;
         }
 
         _dailyEnergyLabel.Text = $"{energy.CurrentEnergy}/{energy.MaxValue}";
         _dailyRechargeTimer.SetEndTime(energy.NextUpdateTime);
         _dailyTimerRow.SetActive(energy.CurrentEnergy < energy.MaxValue);
+    }
+
+    /// <summary>
+    /// Without a record there is no refill to count to: a bar shown before for another event would count on to that
+    /// one's.
+    /// </summary>
+    private static void StopCountdown(TimeTicker timer, SceneObject row)
+    {
+        timer.CancelCountdown();
+        row.SetActive(false);
     }
 
     private async Task OfferEnergy()

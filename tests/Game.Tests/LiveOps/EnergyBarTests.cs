@@ -1,0 +1,38 @@
+namespace Hexhold.Game.Tests.LiveOps;
+
+/// <summary>What the energy bar of an event shows as it is handed one event and then another.</summary>
+public sealed class EnergyBarTests
+{
+    /// <summary>
+    /// The bar, shown for an event whose energy refills in ten minutes and then for one that the player has no energy
+    /// record of, went on counting down the first event's refill.
+    /// </summary>
+    [Theory]
+    [InlineData("", "Charges")]
+    [InlineData(""" "energy":{"refill_per_ad":1}, """, "Tickets")]
+    public void AnEventWithoutEnergyShowsNoCountdownLeftFromTheOneBefore(string settings, string look)
+    {
+        using var game = new RunningGame();
+        var refill = Managers.GameTime.seconds + 600;
+        RunningGame.Receive($$"""
+            {"event_data":[{"id":1,{{settings}} "active_state":2},{"id":2,{{settings}} "active_state":2}],
+             "user_energy":[{"event_id":1,"current_energy":2,"max_value":5,"next_update_time":{{refill}} }]}
+            """);
+        var bar = SceneObject.Create<EventEnergyUI>();
+        Scenes.Active.Add(Kit.ScreenCanvas(0, bar.SceneObject));
+        var pill = bar.SceneObject.Find(look)!;
+        bar.Populate(Managers.Events.ActiveEvents.Single(shown => shown.ID == 1));
+        game.Engine.Run(0.1f);
+        Assert.NotEmpty(Countdowns(pill));
+
+        bar.Populate(Managers.Events.ActiveEvents.Single(shown => shown.ID == 2));
+        game.Engine.Run(0.1f);
+
+        Assert.Empty(Countdowns(pill));
+    }
+
+    private static IEnumerable<string> Countdowns(SceneObject pill) =>
+        pill.GetAllInChildren<TimeTicker>().Where(ticker => ticker.SceneObject.ActiveInHierarchy)
+            .Select(ticker => ticker.SceneObject.Get<Label>()!.Text)
+            .Where(text => text.Length > 0);
+}
