@@ -250,6 +250,22 @@ public sealed class ServerLinkTests
     }
 
     [Fact]
+    public void TheErrorReportsOfACancelledRequestGoWithTheNext()
+    {
+        using var game = new RunningGame();
+        using var cancellation = new CancellationTokenSource();
+        ErrorReporting.ReportError(7, 0, "a fault of the game");
+        var cancelled = ServerAPI.CallApiAsync("update", [], cancellation.Token);
+
+        cancellation.Cancel();
+        game.Engine.Await(Update(null));
+
+        Assert.True(cancelled.IsCanceled);
+        Assert.Contains("a fault of the game", game.Network.FormsOf("update")[^1]["client_errors"]);
+        Assert.False(ErrorReporting.HasErrors);
+    }
+
+    [Fact]
     public void AfterALongSilenceEvenARequestWithoutAPolicyIsRetried()
     {
         using var game = new RunningGame();
