@@ -19,9 +19,7 @@ public sealed class LairRoomPopupTests
     {
         using var game = new RunningGame(AccountState.CampaignEnd, BuildConfig.Debug);
         var top = Managers.Lair.GetRoomDefinition(ServiceLairRoomDefinition.ELIXIR_REFINERY_ID)!.MaxLevel;
-        game.Engine.Await(ServerAPI.AddItemDebug(ServiceItemDefinition.SCRAP_ID, 1_000_000));
-        var level = Managers.Lair.GetSlotData(StillCell)!.RoomLevel;
-        game.Engine.Await(ServerAPI.StartUpgradingRoom(StillCell, top, level, instant: true));
+        RaiseTheStill(game, top);
 
         var popup = OpenTheRoom(game, ServiceLairRoomDefinition.ELIXIR_REFINERY_ID);
 
@@ -161,9 +159,7 @@ public sealed class LairRoomPopupTests
     {
         using var game = new RunningGame(AccountState.CampaignEnd, BuildConfig.Debug);
         var top = Managers.Lair.GetRoomDefinition(ServiceLairRoomDefinition.ELIXIR_REFINERY_ID)!.MaxLevel;
-        game.Engine.Await(ServerAPI.AddItemDebug(ServiceItemDefinition.SCRAP_ID, 1_000_000));
-        var level = Managers.Lair.GetSlotData(StillCell)!.RoomLevel;
-        game.Engine.Await(ServerAPI.StartUpgradingRoom(StillCell, top - 1, level, instant: true));
+        RaiseTheStill(game, top - 1);
         var costs = Managers.Lair.GetCostRequirementsToUpgrade(ServiceLairRoomDefinition.ELIXIR_REFINERY_ID, top)!
             .Items.Select(cost => $$"""{"id":{{cost.ItemID}},"quantity":{{cost.Quantity * 2}} }""");
         RunningGame.Receive($$"""{"user_items":[{{string.Join(',', costs)}}]}""");
@@ -187,6 +183,14 @@ public sealed class LairRoomPopupTests
         Assert.Equal(top, Managers.Lair.GetSlotData(StillCell)!.RoomLevel);
         Assert.True(popup.SceneObject.Find("LAIR_ROOM_MAX_LEVEL")!.ActiveInHierarchy);
         Assert.False(popup.SceneObject.Find("Level up")!.ActiveSelf);
+    }
+
+    /// <summary>Raises the Elixir Still at once to a level, with scrap to spare for more.</summary>
+    private static void RaiseTheStill(RunningGame game, int level)
+    {
+        game.Engine.Await(ServerAPI.AddItemDebug(ServiceItemDefinition.SCRAP_ID, 1_000_000));
+        var now = Managers.Lair.GetSlotData(StillCell)!.RoomLevel;
+        game.Engine.Await(ServerAPI.StartUpgradingRoom(StillCell, level, now, instant: true));
     }
 
     /// <summary>Opens the lair on a room's popup.</summary>
