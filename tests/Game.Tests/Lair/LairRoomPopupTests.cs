@@ -19,9 +19,7 @@ public sealed class LairRoomPopupTests
     {
         using var game = new RunningGame(AccountState.CampaignEnd, BuildConfig.Debug);
         var top = Managers.Lair.GetRoomDefinition(ServiceLairRoomDefinition.ELIXIR_REFINERY_ID)!.MaxLevel;
-        game.Engine.Await(ServerAPI.AddItemDebug(ServiceItemDefinition.SCRAP_ID, 1_000_000));
-        var level = Managers.Lair.GetSlotData(StillCell)!.RoomLevel;
-        game.Engine.Await(ServerAPI.StartUpgradingRoom(StillCell, top, level, instant: true));
+        RaiseTheStill(game, top);
 
         var popup = OpenTheRoom(game, ServiceLairRoomDefinition.ELIXIR_REFINERY_ID);
 
@@ -150,6 +148,49 @@ public sealed class LairRoomPopupTests
         game.Engine.Step();
 
         Assert.Equal((false, true, false), (before, during, Marked()));
+    }
+
+    /// <summary>
+    /// A room held up to its top level lost its button under the finger, and with it the release: the level stayed on
+    /// this game alone, under the glow of a level-up that never ended. It is now sent as the top is reached.
+    /// </summary>
+    [Fact]
+    public void ARoomHeldUpToItsTopLevelIsSentThere()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd, BuildConfig.Debug);
+        var top = Managers.Lair.GetRoomDefinition(ServiceLairRoomDefinition.ELIXIR_REFINERY_ID)!.MaxLevel;
+        RaiseTheStill(game, top - 1);
+        var costs = Managers.Lair.GetCostRequirementsToUpgrade(ServiceLairRoomDefinition.ELIXIR_REFINERY_ID, top)!
+            .Items.Select(cost => $$"""{"id":{{cost.ItemID}},"quantity":{{cost.Quantity * 2}} }""");
+        RunningGame.Receive($$"""{"user_items":[{{string.Join(',', costs)}}]}""");
+        var popup = OpenTheRoom(game, ServiceLairRoomDefinition.ELIXIR_REFINERY_ID);
+
+        // The scrap's rewards, once shown, ask for a review over the room.
+        game.Engine.Run(1);
+        Scenes.Find<ReviewPopup>()?.ClosePopup();
+        game.Engine.Run(1);
+        var button = popup.SceneObject.Find("LairUpgrade")!.RectTransform.ScreenBounds.Center;
+        var sent = game.Network.CountOf("startUpgradeBuilding");
+
+        game.Engine.Host.Send(new PointerMoved(button));
+        game.Engine.Host.Send(new PointerPressed(button, Down: true));
+        game.Engine.Run(1.2f);
+        game.Engine.Host.Send(new PointerPressed(button, Down: false));
+        game.Engine.Step();
+        game.Engine.RunUntil(() => !Managers.Lair.HasPendingRoomUpgrade && !ServerAPI.HasActiveRequest);
+
+        Assert.Equal(sent + 1, game.Network.CountOf("startUpgradeBuilding"));
+        Assert.Equal(top, Managers.Lair.GetSlotData(StillCell)!.RoomLevel);
+        Assert.True(popup.SceneObject.Find("LAIR_ROOM_MAX_LEVEL")!.ActiveInHierarchy);
+        Assert.False(popup.SceneObject.Find("Level up")!.ActiveSelf);
+    }
+
+    /// <summary>Raises the Elixir Still at once to a level, with scrap to spare for more.</summary>
+    private static void RaiseTheStill(RunningGame game, int level)
+    {
+        game.Engine.Await(ServerAPI.AddItemDebug(ServiceItemDefinition.SCRAP_ID, 1_000_000));
+        var now = Managers.Lair.GetSlotData(StillCell)!.RoomLevel;
+        game.Engine.Await(ServerAPI.StartUpgradingRoom(StillCell, level, now, instant: true));
     }
 
     /// <summary>Opens the lair on a room's popup.</summary>

@@ -185,6 +185,9 @@ public sealed partial class LairRoomPopup : Component, IHoldActionController
     {
         if (belowMax)
             costRequirementHandler.Populate(NextLevelCost);
+        else
+            // A hold that reaches the top level loses its button, and with it the release that would send the levels.
+            _holdActionButton.EndHold(cancelValueChange: false);
         buttonContainer.SetActive(belowMax);
         costRequirementHandler.SceneObject.SetActive(belowMax);
         // The row keeps the height of a button for the cost, which a room at its top level would show as a gap.
