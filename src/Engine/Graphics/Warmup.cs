@@ -263,7 +263,6 @@ internal static class Warmup
         canvas.Concat(Slant);
         canvas.DrawVertices(mesh, SKBlendMode.Modulate, paint);
         canvas.Restore();
-        paint.Shader = null;
     }
 
     /// <summary>
@@ -285,7 +284,6 @@ internal static class Warmup
         }
 
         canvas.Restore();
-        paint.Shader = null;
     }
 
     /// <summary>
@@ -308,8 +306,6 @@ internal static class Warmup
                 Meshes.Draw(canvas, points, QuadOnImage, flashes, SKBlendMode.DstATop, QuadIndices, paint,
                     points.Length, QuadIndices.Length);
             }
-
-            paint.Shader = null;
         }
     }
 
