@@ -97,8 +97,9 @@ internal static class Warmup
         {
             foreach (var effect in Effects)
             {
-                yield return new((canvas, samples) =>
-                    Stamps(canvas, samples.Images, SpriteStamp.PaintFor(effect, additive))) { InPictures = !additive };
+                Action<SKCanvas, Samples> stamps = (canvas, samples) =>
+                    Stamps(canvas, samples.Images, SpriteStamp.PaintFor(effect, additive));
+                yield return new(stamps) { InPictures = !additive };
             }
 
             yield return new((canvas, samples) =>
