@@ -97,46 +97,41 @@ internal static class Warmup
         {
             foreach (var effect in Effects)
             {
-                yield return new(
-                    (canvas, samples) => Stamps(canvas, samples.Images, SpriteStamp.PaintFor(effect, additive)),
-                    !additive);
+                Action<SKCanvas, Samples> stamps = (canvas, samples) =>
+                    Stamps(canvas, samples.Images, SpriteStamp.PaintFor(effect, additive));
+                yield return new(stamps) { InPictures = !additive };
             }
 
-            yield return new(
-                (canvas, samples) => Batch(canvas, samples, SpriteStamp.PaintFor(ColorEffect.None, additive)),
-                false);
-            yield return new(
-                (canvas, samples) => GroundBatch(canvas, samples, SpriteStamp.PaintFor(ColorEffect.None, additive)),
-                false);
+            yield return new((canvas, samples) =>
+                Batch(canvas, samples, SpriteStamp.PaintFor(ColorEffect.None, additive)));
+            yield return new((canvas, samples) =>
+                GroundBatch(canvas, samples, SpriteStamp.PaintFor(ColorEffect.None, additive)));
         }
 
         foreach (var effect in Effects)
-        {
-            yield return new(
-                (canvas, samples) => Stamps(canvas, samples.Lopsided, SpriteStamp.PaintFor(effect)), false);
-        }
+            yield return new((canvas, samples) => Stamps(canvas, samples.Lopsided, SpriteStamp.PaintFor(effect)));
 
-        yield return new((canvas, _) => BlankStamp(canvas), true);
-        yield return new(Digits, false);
-        yield return new(Faded, false);
-        yield return new(GroundShapes, false);
+        yield return new((canvas, _) => BlankStamp(canvas)) { InPictures = true };
+        yield return new(Digits);
+        yield return new(Faded);
+        yield return new(GroundShapes);
         foreach (var effect in Effects)
-            yield return new((canvas, samples) => GroundRamps(canvas, samples, effect), false);
+            yield return new((canvas, samples) => GroundRamps(canvas, samples, effect));
         foreach (var effect in Effects)
-            yield return new((canvas, samples) => GroundPictures(canvas, samples, effect), false);
+            yield return new((canvas, samples) => GroundPictures(canvas, samples, effect));
         foreach (var effect in Effects)
-            yield return new((canvas, samples) => Limbs(canvas, samples, effect), false);
-        yield return new(GatheredLimbs, false);
-        yield return new((canvas, _) => Fills(canvas), false);
-        yield return new(Lines, true);
-        yield return new((canvas, _) => Bars(canvas), false);
+            yield return new((canvas, samples) => Limbs(canvas, samples, effect));
+        yield return new(GatheredLimbs);
+        yield return new((canvas, _) => Fills(canvas));
+        yield return new(Lines) { InPictures = true };
+        yield return new((canvas, _) => Bars(canvas));
         foreach (var effect in Effects)
-            yield return new((canvas, samples) => Interface(canvas, samples, effect), true);
+            yield return new((canvas, samples) => Interface(canvas, samples, effect)) { InPictures = true };
         foreach (var effect in Effects)
-            yield return new((canvas, samples) => Windowed(canvas, samples, effect), false);
-        yield return new(Laid, false);
-        yield return new((canvas, _) => Sliver(canvas), false) { InPlace = true };
-        yield return new((canvas, _) => HalfCovered(canvas), false) { InPlace = true };
+            yield return new((canvas, samples) => Windowed(canvas, samples, effect));
+        yield return new(Laid);
+        yield return new((canvas, _) => Sliver(canvas)) { InPlace = true };
+        yield return new((canvas, _) => HalfCovered(canvas)) { InPlace = true };
     }
 
     /// <summary>
@@ -263,7 +258,6 @@ internal static class Warmup
         canvas.Concat(Slant);
         canvas.DrawVertices(mesh, SKBlendMode.Modulate, paint);
         canvas.Restore();
-        paint.Shader = null;
     }
 
     /// <summary>
@@ -285,7 +279,6 @@ internal static class Warmup
         }
 
         canvas.Restore();
-        paint.Shader = null;
     }
 
     /// <summary>
@@ -308,8 +301,6 @@ internal static class Warmup
                 Meshes.Draw(canvas, points, QuadOnImage, flashes, SKBlendMode.DstATop, QuadIndices, paint,
                     points.Length, QuadIndices.Length);
             }
-
-            paint.Shader = null;
         }
     }
 
@@ -452,12 +443,13 @@ internal static class Warmup
         _samples = null;
     }
 
-    /// <summary>
-    /// A kind of drawing, and whether it is also baked into pictures. One kept in place draws where it lies rather than
-    /// in the corner pixel.
-    /// </summary>
-    internal sealed record Kind(Action<SKCanvas, Samples> Draw, bool InPictures)
+    /// <summary>A kind of drawing, drawn in the corner pixel unless it is kept in place.</summary>
+    internal sealed record Kind(Action<SKCanvas, Samples> Draw)
     {
+        /// <summary>Whether pictures are also baked of it, on surfaces of their own.</summary>
+        public bool InPictures { get; init; }
+
+        /// <summary>Whether it draws where it lies rather than in the corner pixel.</summary>
         public bool InPlace { get; init; }
     }
 

@@ -243,6 +243,19 @@ public sealed class StampTests : IDisposable
     }
 
     [Fact]
+    public void AStampDrawsInItsOwnColourAfterADrawThatLeftTheSharedPaintReadingAPicture()
+    {
+        using var red = SKShader.CreateColor(SKColors.Red);
+        SpriteStamp.PaintFor(ColorEffect.None).Shader = red;
+
+        using var bitmap = new SKBitmap(4, 4);
+        using (var canvas = new SKCanvas(bitmap))
+            canvas.Stamp(Sprites.White, SKRect.Create(4, 4), 1, SpriteStamp.PaintFor(ColorEffect.None));
+
+        Assert.Equal(SKColors.White, bitmap.GetPixel(2, 2));
+    }
+
+    [Fact]
     public void CopiesGatheredForABatchKeepTheirImagesWhenOneSpriteIsWantedAtMoreSizesThanItKeeps()
     {
         var camera = TenUnitsBack();

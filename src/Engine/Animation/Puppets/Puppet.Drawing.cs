@@ -234,7 +234,6 @@ public sealed partial class Puppet
         var paint = SpriteStamp.PaintFor(effect);
         paint.Shader = atlas.Shader;
         Meshes.Draw(canvas, corners, atlas.Cells, art.Atlas.Indices, paint);
-        paint.Shader = null;
     }
 
     /// <summary>The limbs of a pose with their outline when they have one, at full opacity.</summary>

@@ -74,24 +74,16 @@ public sealed class BakedGroup : UIComponent
         if (onDevice.Width > MaxSide || onDevice.Height > MaxSide)
             return false;
 
-        if (_baked is not { } baked)
-        {
-            var unlit = shade with { Brightness = shade.Brightness / lit };
-            _baked = baked = Bake(toScreen, screenToDevice, unlit, onDevice);
-            _pictured.Clear();
-            _pictured.AddRange(_parts);
-        }
+        var unlit = shade with { Brightness = shade.Brightness / lit };
+        var baked = _baked ??= Bake(toScreen, screenToDevice, unlit, onDevice);
 
-        var moved = Vector2.Round(onDevice.Min - baked.Place);
+        // The picture moves by whole pixels, so as to stay sharp, and the live graphics move with it.
+        var shift = onDevice.Min - baked.Place;
+        var moved = Vector2.Round(shift);
         canvas.ResetMatrix();
         DrawPicture(canvas, baked, moved, lit);
-        foreach (var part in _relit)
-        {
-            CanvasPainter.PaintOver(
-                canvas, part.Rect, part.Place * toScreen, screenToDevice, ShadeOver(part.Rect, shade));
-        }
-        DrawLive(canvas, toScreen, screenToDevice * Matrix3x2.CreateTranslation(moved - (onDevice.Min - baked.Place)),
-            shade);
+        DrawRelit(canvas, toScreen, screenToDevice, shade);
+        DrawLive(canvas, toScreen, screenToDevice * Matrix3x2.CreateTranslation(moved - shift), shade);
         DrewPicture = true;
         return true;
     }
@@ -131,6 +123,16 @@ public sealed class BakedGroup : UIComponent
         ink.Offset(-imageCorner.X, -imageCorner.Y);
         new ColorEffect(Color.White) { Brightness = lit }.ApplyTo(Lighting);
         canvas.DrawImage(image, ink, drawn, SKSamplingOptions.Default, Lighting);
+    }
+
+    /// <summary>Lays the groups within that have only lit up or dimmed since the picture was painted over it.</summary>
+    private void DrawRelit(SKCanvas canvas, Matrix3x2 toScreen, Matrix3x2 screenToDevice, CanvasPainter.Shade shade)
+    {
+        foreach (var part in _relit)
+        {
+            CanvasPainter.PaintOver(
+                canvas, part.Rect, part.Place * toScreen, screenToDevice, ShadeOver(part.Rect, shade));
+        }
     }
 
     /// <summary>
@@ -317,8 +319,11 @@ public sealed class BakedGroup : UIComponent
         return true;
     }
 
+    /// <summary>Paints the picture of the parts as this frame noted them, and notes them as those it shows.</summary>
     private Baked Bake(Matrix3x2 toScreen, Matrix3x2 screenToDevice, CanvasPainter.Shade shade, Rect onDevice)
     {
+        _pictured.Clear();
+        _pictured.AddRange(_parts);
         var origin = new Vector2(MathF.Floor(onDevice.X), MathF.Floor(onDevice.Y));
         var size = new Vector2(MathF.Ceiling(onDevice.XMax), MathF.Ceiling(onDevice.YMax)) - origin;
         Bakes++;

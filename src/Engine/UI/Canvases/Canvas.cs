@@ -176,12 +176,11 @@ public sealed class Canvas : UIComponent
     private BakeBatch GatherToDraw()
     {
         using var nowhere = new SKNoDrawCanvas((int)MathF.Ceiling(Screen.Width), (int)MathF.Ceiling(Screen.Height));
-        var screenToDevice = new Matrix3x2(1, 0, 0, -1, 0, Screen.Height);
         RectTransform.UpdateLayoutNow();
 
         // Painted as a baked group paints its contents, so that no group takes this for a frame that it drew.
-        return BakeBatch.Gather(() => CanvasPainter.PaintBaking(
-            nowhere, RectTransform, RectTransform.LocalToScreen, screenToDevice, new CanvasPainter.Shade(1, 1, 1)));
+        return BakeBatch.Gather(() => CanvasPainter.PaintBaking(nowhere, RectTransform, RectTransform.LocalToScreen,
+            CanvasPainter.ScreenToPixels, new CanvasPainter.Shade(1, 1, 1)));
     }
 
     /// <summary>Lays out whatever changed on any canvas.</summary>

@@ -11,6 +11,9 @@ internal readonly struct CanvasPainter(
 
     private static readonly SKRoundRect RoundedWindow = new();
 
+    /// <summary>The screen, y up from its bottom, on pixels that count y down from the top, as a device's do.</summary>
+    internal static Matrix3x2 ScreenToPixels => new(1, 0, 0, -1, 0, Screen.Height);
+
     public static void Paint(Canvas canvas, SKCanvas surface)
     {
         var rect = canvas.RectTransform;
@@ -18,7 +21,7 @@ internal readonly struct CanvasPainter(
             return;
 
         var device = surface.TotalMatrix;
-        var screenToDevice = new Matrix3x2(1, 0, 0, -1, 0, Screen.Height)
+        var screenToDevice = ScreenToPixels
             * new Matrix3x2(device.ScaleX, device.SkewY, device.SkewX, device.ScaleY, device.TransX, device.TransY);
         surface.Save();
         new CanvasPainter(surface, screenToDevice)

@@ -15,6 +15,10 @@ public class ScrollView : UIComponent, IMeasurable,
     private const float SpringRate = 16;
     private const float OverscrollResistance = 0.35f;
 
+    // How quickly, per second, the speed a drag hands on to the fling follows the finger's: the last few frames of a
+    // drag count, so that one jolt does not fling the list.
+    private const float DragSpeedFollowRate = 20;
+
     private Vector2 _dragStartOffset;
     private Vector2 _dragStartPoint;
     private Vector2 _lastOffset;
@@ -151,7 +155,10 @@ public class ScrollView : UIComponent, IMeasurable,
 
         RectTransform.UpdateLayoutNow();
         if (IsDragging)
-            Velocity = Vector2.Lerp(Velocity, (Offset - _lastOffset) / delta, MathF.Min(1, delta * 20));
+        {
+            var following = MathF.Min(1, delta * DragSpeedFollowRate);
+            Velocity = Vector2.Lerp(Velocity, (Offset - _lastOffset) / delta, following);
+        }
         else
             Coast(delta);
 

@@ -112,7 +112,6 @@ internal sealed class LevelGround : IDisposable
         {
             paint.Shader = run.Ramps;
             canvas.DrawVertices(borders, SKBlendMode.Modulate, paint);
-            paint.Shader = null;
         }
 
         canvas.RestoreToCount(saved);

@@ -332,7 +332,8 @@ public static class Renderer
         Queue.Sort();
     }
 
-    private static void DrawCanvases(SKCanvas canvas, Camera? camera)
+    /// <summary>Draws the canvases that a camera draws, over what it sees.</summary>
+    private static void DrawCanvases(SKCanvas canvas, Camera camera)
     {
         var all = Canvas.Active;
         for (var i = 0; i < all.Count; i++)

@@ -13,11 +13,15 @@ internal static class SpriteStamp
 
     private static readonly SKPaint Shared = new();
 
-    /// <summary>A paint that is good until the next call.</summary>
+    /// <summary>
+    /// A paint that is good until the next call, which hands it back reading no picture: a draw that gave it one to
+    /// read from need not take it away again, even where the draw throws.
+    /// </summary>
     public static SKPaint PaintFor(in ColorEffect effect, bool additive = false)
     {
         effect.ApplyTo(Shared);
         Shared.BlendMode = additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
+        Shared.Shader = null;
         return Shared;
     }
 

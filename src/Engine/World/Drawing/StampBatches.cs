@@ -209,12 +209,16 @@ internal static class StampBatches
                 continue;
             }
 
-            var image = stamps[i].Image;
             // A copy left out, or a drawable's own drawing, takes no place in the sheet.
-            var wantsPlace = !Done[i] && stamps[i].Drawn is null;
-            var place = !wantsPlace ? null : image == last.Image ? last.Place : PlaceShown(image);
-            if (wantsPlace)
-                last = (image, place);
+            if (Done[i] || stamps[i].Drawn is not null)
+            {
+                Pages.Add(-1);
+                continue;
+            }
+
+            var image = stamps[i].Image;
+            var place = image == last.Image ? last.Place : PlaceShown(image);
+            last = (image, place);
             Pages.Add(place?.Page ?? -1);
             if (place is { Corner: var corner })
             {

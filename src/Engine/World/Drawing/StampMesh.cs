@@ -76,7 +76,6 @@ internal sealed class StampMesh
         }
         finally
         {
-            paint.Shader = null;
             (_count, _indexCount, _overlaid) = (0, 0, false);
         }
     }
