@@ -42,10 +42,13 @@ internal static class SettingsHandlers
         var progress = call.Player.TutorialProgress;
         var step = call.Args.Text("step", maxLength: 32);
         var reported = call.Args.Int("progress");
+        if (step.Length == 0 || !step.All(char.IsAsciiLetterOrDigit))
+            throw Refusal.BadRequest("step");
+
         progress[step] = step == Tutorials.RoutineKey && reported > 0
             ? Math.Max(reported, progress.GetValueOrDefault(step))
             : reported;
-        if (step.Length == 0 || !step.All(char.IsAsciiLetterOrDigit) || progress.Count > MostTutorials)
+        if (progress.Count > MostTutorials)
             throw Refusal.BadRequest("step");
     }
 
