@@ -3,8 +3,8 @@ namespace Hexhold.Server.Handlers;
 /// <summary>What the client asks the server to remember for it.</summary>
 internal static class SettingsHandlers
 {
-    private const int MostTutorials = 500;
-    private const int MostEventCategories = 100;
+    public const int MostTutorials = 500;
+    public const int MostEventCategories = 100;
     private const int MostChannels = 16;
     private const int HalfHoursInADay = 48;
 
