@@ -26,6 +26,9 @@ internal sealed class WorldKeeper
         {
             _saved = Encoding.UTF8.GetBytes(saved);
             Current = Read(_saved);
+            // A gap in a list would fail every request of every player; it is better found at the start.
+            if (!Gaps.None(Current, elementsMayBeNull: false))
+                throw Damaged("a list holds a gap");
         }
         else
         {
@@ -71,10 +74,11 @@ internal sealed class WorldKeeper
         }
         catch (JsonException error)
         {
-            throw new ServerStartException(
-                $"The saved games in {_file} cannot be read: the other players are damaged ({error.Message}); "
-                + PlayerStore.DamagedFile,
-                error);
+            throw Damaged(error.Message, error);
         }
     }
+
+    private ServerStartException Damaged(string why, Exception? error = null) => new(
+        $"The saved games in {_file} cannot be read: the other players are damaged ({why}); {PlayerStore.DamagedFile}",
+        error);
 }
