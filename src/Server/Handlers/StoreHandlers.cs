@@ -85,7 +85,7 @@ internal static class StoreHandlers
         if (perGem <= 0)
             throw new Refusal("REFUSED_NOT_FOR_SALE", item.Key);
 
-        call.Pay(call.Data.Item("gems"), (quantity + perGem - 1) / perGem);
+        call.Pay(call.Data.Item(Item.GemsKey), (quantity + perGem - 1) / perGem);
         call.Grant([new ItemPrize(item.Key, quantity)], RewardDisplay.Lightweight, paidFor: true);
     }
 

@@ -26,7 +26,7 @@ internal static class BlackMarket
     public static void RenewMarket(this Call call)
     {
         call.RequireOpen(Feature);
-        call.Pay(call.Data.Item("gems"), call.Data.Store.Market.RenewalGems);
+        call.Pay(call.Data.Item(Item.GemsKey), call.Data.Store.Market.RenewalGems);
         var market = call.Player.Market;
         if (market.Round != call.MarketRound())
             (market.Round, market.Renewals) = (call.MarketRound(), 0);
@@ -38,7 +38,7 @@ internal static class BlackMarket
     public static object UserMarketToWire(this Call call) => new
     {
         RefreshTime = (call.MarketRound() + 1) * call.Data.Store.Market.Seconds,
-        Cost = Shop.ItemCostToWire(call.Data, "gems", call.Data.Store.Market.RenewalGems, costId: 1),
+        Cost = Shop.ItemCostToWire(call.Data, Item.GemsKey, call.Data.Store.Market.RenewalGems, costId: 1),
     };
 
     private static int Renewals(this Call call) =>
