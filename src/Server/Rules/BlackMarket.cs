@@ -44,12 +44,16 @@ internal static class BlackMarket
     private static int Renewals(this Call call) =>
         call.Player.Market.Round == call.MarketRound() ? call.Player.Market.Renewals : 0;
 
-    /// <summary>A seed that is the same in every process, unlike a string's own hash.</summary>
+    /// <summary>
+    /// A seed that is the same in every process, unlike a string's own hash: the FNV-1a hash of the text's letters.
+    /// </summary>
     private static int StableSeed(string text)
     {
-        var hash = 2166136261u;
+        const uint offsetBasis = 2166136261u;
+        const uint prime = 16777619u;
+        var hash = offsetBasis;
         foreach (var letter in text)
-            hash = (hash ^ letter) * 16777619u;
+            hash = (hash ^ letter) * prime;
         return (int)hash;
     }
 }
