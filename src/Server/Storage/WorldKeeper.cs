@@ -17,7 +17,7 @@ internal sealed class WorldKeeper
 
     /// <param name="make">Makes the world, the first time a database is opened.</param>
     /// <exception cref="ServerStartException">
-    /// The saved world cannot be read; the database is left as it is.
+    /// The saved world cannot be read, or a new one cannot be saved; the database is left as it is.
     /// </exception>
     public WorldKeeper(PlayerStore store, Func<WorldState> make)
     {
@@ -34,7 +34,7 @@ internal sealed class WorldKeeper
         {
             Current = make();
             _saved = JsonSerializer.SerializeToUtf8Bytes(Current, WorldWriters.World);
-            store.SaveWorld(_saved);
+            store.SaveFirstWorld(_saved);
         }
 
         // Room for the world to grow, so that the first request does not grow the buffer step by step.
