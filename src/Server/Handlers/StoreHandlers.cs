@@ -72,7 +72,7 @@ internal static class StoreHandlers
     {
         var bought = Buy(call);
         var contents = call.Data.Item(bought.Item).Contents ?? throw new Refusal("REFUSED_NOT_USABLE", bought.Item);
-        call.Grant(Enumerable.Repeat(contents, (int)bought.Count).SelectMany(prizes => prizes), paidFor: true);
+        call.GrantContents(contents, bought.Count);
     }
 
     /// <summary>Buys a resource with gems, at the store's rate, rounded up to a whole gem.</summary>
