@@ -21,6 +21,9 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
     // through and the server refuses is lost.
     private const string Forbidden = "\"'[]{}<>_";
 
+    /// <summary>The marks that may stand in a guild's name, besides its letters and digits.</summary>
+    private const string NameMarks = " .-!&";
+
     private readonly Dictionary<int, GuildRank> _ranks =
         (data.Config["guild_rank"]?.Deserialize<List<GuildRank>>(Wire.Options) ?? []).ToDictionary(rank => rank.Id);
 
@@ -42,7 +45,7 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
         // Spaces run together, so that a name cannot pass for a taken one by the width of a gap.
         name = string.Join(' ', name.Normalize().Split(' ', StringSplitOptions.RemoveEmptyEntries));
         if (name.Length < data.Setting("guild_name_char_min") || name.Length > data.Setting("guild_name_char_max")
-            || !name.All(letter => NameLetters.IsShownLetterOrDigit(letter) || " .-!&".Contains(letter)))
+            || !name.All(letter => NameLetters.IsShownLetterOrDigit(letter) || NameMarks.Contains(letter)))
             throw Refused("REFUSED_GUILD_NAME");
         if (world.Guilds.Exists(guild => string.Equals(guild.Name, name, StringComparison.OrdinalIgnoreCase)))
             throw Refused("REFUSED_GUILD_NAME_TAKEN");
