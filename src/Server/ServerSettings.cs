@@ -29,7 +29,8 @@ public static class ServerSettings
     /// </exception>
     public static SignatureKeys LoadKeys(string path)
     {
-        var keys = Read(path).Signatures;
+        var keys = Read(path).Signatures
+            ?? throw new ServerStartException($"{path} holds no signature keys; the server needs all four.");
         string?[] values = [keys.Client, keys.Combat, keys.Ad, keys.AdMessage];
         if (values.Any(string.IsNullOrEmpty))
             throw new ServerStartException($"{path} leaves a signature key empty; the server needs all four.");
@@ -59,6 +60,6 @@ public static class ServerSettings
 
     private static string OneLine(string message) => message.ReplaceLineEndings(" ");
 
-    /// <summary>What a settings file holds.</summary>
-    private sealed record Contents(SignatureKeys Signatures);
+    /// <summary>What a settings file holds; the keys are null where it leaves them out.</summary>
+    private sealed record Contents(SignatureKeys? Signatures);
 }

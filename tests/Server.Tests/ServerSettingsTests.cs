@@ -38,6 +38,8 @@ public sealed class ServerSettingsTests : IDisposable
     [InlineData("{ 'Signature': { 'Client': 'KEY' } }", "cannot be read")]
     [InlineData("['KEY']", "cannot be read")]
     [InlineData("null", "cannot be read")]
+    [InlineData("{}", "all four")]
+    [InlineData("{ 'Signatures': null }", "all four")]
     public void AFileThatLacksAKeyKeepsTheServerFromStartingInOneLine(string? contents, string told)
     {
         var path = PathOf("keys.json");

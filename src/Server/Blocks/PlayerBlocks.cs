@@ -5,6 +5,9 @@ namespace Hexhold.Server.Blocks;
 /// <summary>The player's state in the client's form. The client replaces collections, so each is sent whole.</summary>
 internal static class PlayerBlocks
 {
+    /// <summary>How many seconds pass between the reports of the client's frame times.</summary>
+    private const int PerformanceReportSeconds = 30;
+
     private static readonly Dictionary<string, Func<Call, object?>> Sources = Marked
         .Methods<PlayerBlockAttribute, Func<Call, object?>>()
         .ToDictionary(source => source.Mark.Key, source => source.Method);
@@ -128,5 +131,10 @@ internal static class PlayerBlocks
 
     [PlayerBlock("client_performance")]
     public static object Performance(Call call) =>
-        new { Enabled = true, SendInterval = 30, RenderPipelineQuality = (int)call.Player.RenderQuality };
+        new
+        {
+            Enabled = true,
+            SendInterval = PerformanceReportSeconds,
+            RenderPipelineQuality = (int)call.Player.RenderQuality,
+        };
 }

@@ -7,8 +7,6 @@ namespace Hexhold.Server.Catalog;
 /// </summary>
 internal sealed class BoughtSquad
 {
-    private const string Gems = "gems";
-
     /// <summary>
     /// More gems than any purse holds, for what gems do not buy; a price's few parts still add up to it without
     /// overflowing.
@@ -81,7 +79,7 @@ internal sealed class BoughtSquad
 
     /// <summary>The level or star that buys the most power for its price, of those that the purse pays for.</summary>
     private Upgrade? BestUpgrade(List<OwnedHero> squad) => squad.SelectMany(UpgradesOf)
-        .Where(upgrade => GemsShort(upgrade.Price) <= Held(Gems))
+        .Where(upgrade => GemsShort(upgrade.Price) <= Held(Item.GemsKey))
         .MaxBy(upgrade => Gained(upgrade) / GemsWorth(upgrade.Price));
 
     private IEnumerable<Upgrade> UpgradesOf(OwnedHero hero)
@@ -131,7 +129,7 @@ internal sealed class BoughtSquad
 
     private void Pay(Price price)
     {
-        _held[Gems] = Held(Gems) - GemsShort(price);
+        _held[Item.GemsKey] = Held(Item.GemsKey) - GemsShort(price);
         foreach (var (item, count) in price)
             _held[item] = Math.Max(0, Held(item) - count);
     }

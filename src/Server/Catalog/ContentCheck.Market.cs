@@ -6,8 +6,6 @@ namespace Hexhold.Server.Catalog;
 
 internal sealed partial class ContentCheck
 {
-    private const string Gems = "gems";
-
     /// <summary>
     /// An offer asks what the same goods cost for gems elsewhere in the store, by the resources' rates, an item's own
     /// price, another offer of exactly them, or of an item that holds them, or a box's last tier bought again, and a
@@ -38,7 +36,7 @@ internal sealed partial class ContentCheck
 
         foreach (var item in _data.Items.Values)
         {
-            if (item.Costs is [{ Item: Gems, Count: var price }] && HeldAtRates(item) is { } worth)
+            if (item.Costs is [{ Item: Item.GemsKey, Count: var price }] && HeldAtRates(item) is { } worth)
                 Expect(price == Math.Ceiling(worth), $"Data/items.json: {item.Key}",
                     $"it asks {price} gems for what {Math.Ceiling(worth)} gems buy");
         }
@@ -47,7 +45,7 @@ internal sealed partial class ContentCheck
     /// <summary>What an offer asks in gems, or in a resource that the store sells, at its rate.</summary>
     private double? PriceInGems(Offer offer) => offer.Costs switch
     {
-        [{ Item: Gems, Count: var gems }] => gems,
+        [{ Item: Item.GemsKey, Count: var gems }] => gems,
         [{ Item: { } item, Count: var count }] => AtRates([new ItemPrize(item, count)]),
         _ => null,
     };
@@ -75,7 +73,7 @@ internal sealed partial class ContentCheck
         if (goods is [ItemPrize { P: null } one])
         {
             var item = _data.Item(one.Item);
-            if (item.Costs is [{ Item: Gems } own])
+            if (item.Costs is [{ Item: Item.GemsKey } own])
                 prices = prices.Append(one.Count * own.Count);
             prices = prices.Append(one.Count * HeldAtRates(item));
         }

@@ -347,7 +347,7 @@ internal sealed partial class ContentCheck
     /// <summary>Where an event's text says how many days it runs, its cycles are played for that long.</summary>
     private void CheckEventDays(EventPlan plan)
     {
-        var days = plan.Schedule.Duration / (24 * 60 * 60);
+        var days = plan.Schedule.Duration / TimeSpan.SecondsPerDay;
         var texts = _texts.Values.SelectMany(texts => texts[plan.ShortDescription].Concat(texts[plan.LongDescription]));
         foreach (var text in texts)
         {

@@ -179,6 +179,7 @@ internal sealed class GameData
 
     public Role Role(string id) => Roles.FirstOrDefault(role => role.Id == id) ?? throw Unknown("role", id);
 
+    /// <remarks>Every hero's power asks for a boost in every request, so it is found in a plain loop.</remarks>
     public Boost Boost(string id)
     {
         for (var index = 0; index < Boosts.Count; index++)

@@ -4,6 +4,12 @@ namespace Hexhold.Server.Catalog;
 /// <param name="Name">In English. It is its own text key, because some screens show it without a look-up.</param>
 internal sealed record Item(int Id, string Key, string Name, ItemType Type)
 {
+    /// <summary>The gems: what the store sells for money, and most else in the game is bought with.</summary>
+    public const string GemsKey = "gems";
+
+    /// <summary>The elixir, which buys a hero's mastery levels.</summary>
+    public const string ElixirKey = "elixir";
+
     public int Rarity { get; init; } = 1;
 
     public string Desc { get; init; } = Texts.DescriptionKey("ITEM", Key);

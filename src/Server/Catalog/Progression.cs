@@ -17,7 +17,7 @@ internal sealed record Progression(
 
     public int LevelAt(long xp) => PlayerLevels.Count(start => start <= xp);
 
-    public Price MasteryPrice(int level) => level > 1 ? new() { ["elixir"] = MasteryElixir[level - 2] } : [];
+    public Price MasteryPrice(int level) => level > 1 ? new() { [Item.ElixirKey] = MasteryElixir[level - 2] } : [];
 
     public int StarsNeededFor(int mastery) => Stars.First(star => star.MaxMastery >= mastery).Id;
 

@@ -1,6 +1,8 @@
 namespace Hexhold.Server.Catalog;
 
-/// <summary>Anything that fights: a hero, an enemy, a boss or a summon. Its numbers hold at power 100.</summary>
+/// <summary>
+/// Anything that fights: a hero, an enemy, a boss or a summon. Its numbers hold at <see cref="StatedPower"/>.
+/// </summary>
 /// <param name="Key">Names the unit in other data, and its art in the client.</param>
 /// <param name="Name">In English. It is its own text key, because some screens show it without a look-up.</param>
 internal sealed record Unit(
@@ -14,6 +16,9 @@ internal sealed record Unit(
     Attack Attack,
     Skill[] Skills)
 {
+    /// <summary>The power at which a unit's numbers hold as written; they grow in proportion to its power.</summary>
+    public const int StatedPower = 100;
+
     public const int TokenIdOffset = 1000;
     private const int AvatarIdOffset = 2000;
 

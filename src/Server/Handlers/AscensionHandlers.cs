@@ -48,7 +48,7 @@ internal static class AscensionHandlers
         if (target > tables.Star(hero.Stars).MaxMastery)
             throw new Refusal("REFUSED_LOCKED");
 
-        var elixir = call.Data.Item("elixir");
+        var elixir = call.Data.Item(Item.ElixirKey);
         var worth = Enumerable.Range(hero.Mastery + 1, target - hero.Mastery)
             .Sum(level => tables.MasteryPrice(level).GetValueOrDefault(elixir.Key));
         PayInIngredients(call, elixir, worth);

@@ -39,7 +39,7 @@ internal static class EventHandlers
         if (holder.Energy is not { RefillItem: not null, RefillCosts.Length: > 0 } energy)
             throw new Refusal("REFUSED_NOT_FOR_SALE", $"Event {id} sells no energy");
 
-        call.Pay(call.Data.Item("gems"), energy.Price(units));
+        call.Pay(call.Data.Item(Item.GemsKey), energy.Price(units));
         call.Add(holder, units);
     }
 

@@ -15,6 +15,6 @@ internal static class InventoryHandlers
             call.OwnedHero(call.Args.Int("hero_id"));
 
         call.Pay(item, quantity);
-        call.Grant(Enumerable.Repeat(contents, (int)quantity).SelectMany(prizes => prizes), paidFor: true);
+        call.GrantContents(contents, quantity);
     }
 }

@@ -6,6 +6,9 @@ internal static class ProfileHandlers
     /// <summary>The frame id of a player who wears none.</summary>
     private const int NoFrame = 0;
 
+    /// <summary>The marks that may stand between the words of a name, besides its letters and digits.</summary>
+    private const string NameMarks = " .-_'";
+
     [Message("setUserName")]
     public static void SetName(Call call)
     {
@@ -35,7 +38,6 @@ internal static class ProfileHandlers
         call.Player.Profile[slot] = item.Id;
     }
 
-    /// <summary>A letter or digit, or one of the few marks that may stand between the words of a name.</summary>
     private static bool FitsInName(char letter) =>
-        NameLetters.IsShownLetterOrDigit(letter) || " .-_'".Contains(letter);
+        NameLetters.IsShownLetterOrDigit(letter) || NameMarks.Contains(letter);
 }

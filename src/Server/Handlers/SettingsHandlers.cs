@@ -3,8 +3,8 @@ namespace Hexhold.Server.Handlers;
 /// <summary>What the client asks the server to remember for it.</summary>
 internal static class SettingsHandlers
 {
-    private const int MostTutorials = 500;
-    private const int MostEventCategories = 100;
+    public const int MostTutorials = 500;
+    public const int MostEventCategories = 100;
     private const int MostChannels = 16;
     private const int HalfHoursInADay = 48;
 
@@ -42,10 +42,13 @@ internal static class SettingsHandlers
         var progress = call.Player.TutorialProgress;
         var step = call.Args.Text("step", maxLength: 32);
         var reported = call.Args.Int("progress");
+        if (step.Length == 0 || !step.All(char.IsAsciiLetterOrDigit))
+            throw Refusal.BadRequest("step");
+
         progress[step] = step == Tutorials.RoutineKey && reported > 0
             ? Math.Max(reported, progress.GetValueOrDefault(step))
             : reported;
-        if (step.Length == 0 || !step.All(char.IsAsciiLetterOrDigit) || progress.Count > MostTutorials)
+        if (progress.Count > MostTutorials)
             throw Refusal.BadRequest("step");
     }
 

@@ -13,6 +13,9 @@ internal static class StoreHandlers
     private const string SeasonStatus = "user_event_status";
     private const int MostAtOnce = 100;
 
+    /// <summary>The most of a resource that one request buys.</summary>
+    private const long MostResourcesAtOnce = 1_000_000_000;
+
     /// <summary>
     /// Sends the store's offers, its rates and the player's market even when nothing changed, and whether the player
     /// holds the season's pass, which another game of the account may have bought since this one last heard.
@@ -72,7 +75,7 @@ internal static class StoreHandlers
     {
         var bought = Buy(call);
         var contents = call.Data.Item(bought.Item).Contents ?? throw new Refusal("REFUSED_NOT_USABLE", bought.Item);
-        call.Grant(Enumerable.Repeat(contents, (int)bought.Count).SelectMany(prizes => prizes), paidFor: true);
+        call.GrantContents(contents, bought.Count);
     }
 
     /// <summary>Buys a resource with gems, at the store's rate, rounded up to a whole gem.</summary>
@@ -80,12 +83,12 @@ internal static class StoreHandlers
     public static void BuyResources(Call call)
     {
         var item = call.AskedItem();
-        var quantity = call.Args.Long("quantity", min: 1, max: 1_000_000_000);
+        var quantity = call.Args.Long("quantity", min: 1, max: MostResourcesAtOnce);
         var perGem = call.Data.Store.Resources.GetValueOrDefault(item.Key);
         if (perGem <= 0)
             throw new Refusal("REFUSED_NOT_FOR_SALE", item.Key);
 
-        call.Pay(call.Data.Item("gems"), (quantity + perGem - 1) / perGem);
+        call.Pay(call.Data.Item(Item.GemsKey), (quantity + perGem - 1) / perGem);
         call.Grant([new ItemPrize(item.Key, quantity)], RewardDisplay.Lightweight, paidFor: true);
     }
 

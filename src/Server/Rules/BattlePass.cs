@@ -75,7 +75,7 @@ internal static class BattlePass
         if (target <= reached)
             throw new Refusal("REFUSED_TIER_REACHED", $"Tier {target} is reached already");
 
-        call.Pay(call.Data.Item("gems"), tiers[reached..target].Sum(tier => (long)tier.SkipGems));
+        call.Pay(call.Data.Item(Item.GemsKey), tiers[reached..target].Sum(tier => (long)tier.SkipGems));
         call.CurrentPass().Points = tiers[target - 1].Points;
     }
 

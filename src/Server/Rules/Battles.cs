@@ -16,6 +16,12 @@ internal static partial class Battles
     private const int FirstWaves = 5;
     private const int FullMana = 100;
 
+    /// <summary>
+    /// The enemies of each wave of a survival battle or threshold of a damage check are numbered from a block of their
+    /// own, so that no two of the fight share a number however many waves come.
+    /// </summary>
+    private const int UidsPerWave = 100;
+
     public static BattleSetUp SetUp(this Call call, BattleType type, string id) => type switch
     {
         BattleType.Adventure => call.Adventure(id),
@@ -49,7 +55,7 @@ internal static partial class Battles
         Enumerable.Range(cleared + 1, count).Select(wave => new
         {
             Id = wave,
-            EnemyHeroes = call.Enemies(battle.EnemiesOf(wave), battle.PowerOf(wave), battle.Level, wave * 100),
+            EnemyHeroes = call.Enemies(battle.EnemiesOf(wave), battle.PowerOf(wave), battle.Level, UidsBefore(wave)),
         });
 
     /// <summary>The queue of enemies that a damage threshold brings, and how strong they are.</summary>
@@ -58,7 +64,7 @@ internal static partial class Battles
         new
         {
             WaveId = step,
-            EnemyHeroes = call.Queue(battle, step * 100),
+            EnemyHeroes = call.Queue(battle, UidsBefore(step)),
             PowerScaling = new
             {
                 Power = new
@@ -157,7 +163,7 @@ internal static partial class Battles
     {
         var combat = call.CombatData(BattleType.Survival, battle.Id, battle.Name, battle.Scene) with
         {
-            EnemyHeroes = call.Enemies(battle.EnemiesOf(1), battle.PowerOf(1), battle.Level, 100),
+            EnemyHeroes = call.Enemies(battle.EnemiesOf(1), battle.PowerOf(1), battle.Level, UidsBefore(1)),
         };
         return new(combat, call.Waves(battle, 0, FirstWaves));
     }
@@ -177,7 +183,7 @@ internal static partial class Battles
                 },
                 MasteryLevel = new { Value = battle.Level, ScaleRate = 0 },
             },
-            NextEnemies = new { WaveId = 1, EnemyHeroes = call.Queue(battle, 100) },
+            NextEnemies = new { WaveId = 1, EnemyHeroes = call.Queue(battle, UidsBefore(1)) },
         });
 
     /// <summary>A battle of the first-time routine: the player fights with the heroes that it lends.</summary>
@@ -212,16 +218,19 @@ internal static partial class Battles
         new(id, (int)type, call.Random.Next(), name, Wire.Asset(scene), Mission.PlayerTemplate);
 
     private static List<object> Enemies(
-        this Call call, Dictionary<int, string> enemies, int power, int level, int firstUid)
+        this Call call, Dictionary<int, string> enemies, int power, int level, int uidsBefore)
     {
         var places = call.Data.Templates[Mission.EnemyTemplate];
         return [.. enemies.OrderBy(enemy => enemy.Key).Select((enemy, index) => Enemy(call.Data.Unit(enemy.Value),
-            firstUid + index + 1, power, level, places.First(place => place.Id == enemy.Key)))];
+            uidsBefore + index + 1, power, level, places.First(place => place.Id == enemy.Key)))];
     }
 
-    private static List<object> Queue(this Call call, DamageCheckBattle battle, int firstUid) =>
+    private static List<object> Queue(this Call call, DamageCheckBattle battle, int uidsBefore) =>
         [.. battle.Queue.Select((key, index) =>
-            Enemy(call.Data.Unit(key), firstUid + index + 1, battle.Power, battle.Level, null))];
+            Enemy(call.Data.Unit(key), uidsBefore + index + 1, battle.Power, battle.Level, null))];
+
+    /// <summary>How many numbers come before those of a wave's enemies.</summary>
+    private static int UidsBefore(int wave) => wave * UidsPerWave;
 
     private static EnemyWire Enemy(Unit unit, int uid, int power, int level, TemplatePlace? place) => new(
         unit.Id, uid, (int)MathF.Round(power * unit.Power), level, unit.Set == UnitSet.Boss, place?.Id, place);

@@ -26,7 +26,7 @@ internal static class BlackMarket
     public static void RenewMarket(this Call call)
     {
         call.RequireOpen(Feature);
-        call.Pay(call.Data.Item("gems"), call.Data.Store.Market.RenewalGems);
+        call.Pay(call.Data.Item(Item.GemsKey), call.Data.Store.Market.RenewalGems);
         var market = call.Player.Market;
         if (market.Round != call.MarketRound())
             (market.Round, market.Renewals) = (call.MarketRound(), 0);
@@ -38,18 +38,22 @@ internal static class BlackMarket
     public static object UserMarketToWire(this Call call) => new
     {
         RefreshTime = (call.MarketRound() + 1) * call.Data.Store.Market.Seconds,
-        Cost = Shop.ItemCostToWire(call.Data, "gems", call.Data.Store.Market.RenewalGems, costId: 1),
+        Cost = Shop.ItemCostToWire(call.Data, Item.GemsKey, call.Data.Store.Market.RenewalGems, costId: 1),
     };
 
     private static int Renewals(this Call call) =>
         call.Player.Market.Round == call.MarketRound() ? call.Player.Market.Renewals : 0;
 
-    /// <summary>A seed that is the same in every process, unlike a string's own hash.</summary>
+    /// <summary>
+    /// A seed that is the same in every process, unlike a string's own hash: the FNV-1a hash of the text's letters.
+    /// </summary>
     private static int StableSeed(string text)
     {
-        var hash = 2166136261u;
+        const uint offsetBasis = 2166136261u;
+        const uint prime = 16777619u;
+        var hash = offsetBasis;
         foreach (var letter in text)
-            hash = (hash ^ letter) * 16777619u;
+            hash = (hash ^ letter) * prime;
         return (int)hash;
     }
 }

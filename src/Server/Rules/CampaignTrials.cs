@@ -159,7 +159,7 @@ internal static class CampaignTrials
             .Where(logged => logged["combat_event"] is JsonValue kind && kind.TryGetValue<string>(out var name)
                 && name == "ko"
                 && logged["is_player_hero"] is JsonValue side && side.GetValueKind() == JsonValueKind.False)
-            .Select(logged => BattleReport.Number(logged["time_since_start"]) / 1000)
+            .Select(logged => BattleReport.Number(logged["time_since_start"]) / TimeSpan.MillisecondsPerSecond)
             .ToList();
         return falls.Count > 0 ? falls.Max() : null;
     }

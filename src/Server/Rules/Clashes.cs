@@ -18,6 +18,9 @@ internal static class Clashes
     /// <summary>The most that one fight moves a rating.</summary>
     private const double Swing = 40;
 
+    /// <summary>How far apart two ratings are when the higher is ten times as likely to win as the lower.</summary>
+    private const double TenfoldOdds = 400;
+
     /// <summary>How many of the rivals nearest in rating an opponent is drawn from.</summary>
     private const int NearestRivals = 8;
 
@@ -27,7 +30,7 @@ internal static class Clashes
     /// </summary>
     public static int RatingAfter(int rating, int opponent, bool won)
     {
-        var expected = 1 / (1 + Math.Pow(10, (opponent - rating) / 400.0));
+        var expected = 1 / (1 + Math.Pow(10, (opponent - rating) / TenfoldOdds));
         var change = (int)Math.Round(Swing * ((won ? 1 : 0) - expected), MidpointRounding.AwayFromZero);
         return Math.Max(0, rating + change);
     }

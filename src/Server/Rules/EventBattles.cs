@@ -72,5 +72,6 @@ internal static class EventBattles
                 : 0);
 
     /// <summary>A unit's health at a power, rounded as the client rounds it.</summary>
-    private static float MostHealth(Unit unit, double power) => MathF.Round((float)power / 100f * unit.Health);
+    private static float MostHealth(Unit unit, double power) =>
+        MathF.Round((float)power / Unit.StatedPower * unit.Health);
 }

@@ -15,7 +15,10 @@ internal static class EventRules
     /// <summary>How many of the best a leaderboard lists, besides the player.</summary>
     public const int BoardLength = 50;
 
-    private const int MostSecondsInAWave = 999;
+    /// <summary>What a survival wave reached is worth: the seconds survived count below it.</summary>
+    private const int PointsPerWave = 1000;
+
+    private const int MostSecondsInAWave = PointsPerWave - 1;
 
     public static EventCalendar Calendar(this Call call) => call.Data.Events;
 
@@ -50,7 +53,7 @@ internal static class EventRules
 
     /// <summary>Waves in thousands, and below them the seconds survived, up to 999.</summary>
     public static long SurvivalPoints(int waves, double seconds) =>
-        (waves * 1000L) + (long)Math.Clamp(seconds, 0, MostSecondsInAWave);
+        ((long)waves * PointsPerWave) + (long)Math.Clamp(seconds, 0, MostSecondsInAWave);
 
     /// <summary>
     /// A rival's survival score, whose time follows from the waves it reached: the thousands of its points are waves,
@@ -58,8 +61,8 @@ internal static class EventRules
     /// </summary>
     public static long RivalSurvivalPoints(long points)
     {
-        var waves = (int)(points / 1000);
-        return SurvivalPoints(waves, SecondsToReach(waves + (points % 1000 / 1000.0)));
+        var waves = (int)(points / PointsPerWave);
+        return SurvivalPoints(waves, SecondsToReach(waves + ((double)(points % PointsPerWave) / PointsPerWave)));
     }
 
     /// <summary>The leaderboard of a cycle as it stands, the player among the other players and the rivals.</summary>

@@ -14,7 +14,8 @@ internal sealed record LevelUp(HeroRecord OldUnitData, HeroRecord NewUnitData);
 /// <summary>How strong the player's heroes are.</summary>
 internal static class HeroPower
 {
-    private const float BasePower = 100;
+    /// <summary>The power of a hero at its first level and star, whose numbers hold as written.</summary>
+    private const float BasePower = Unit.StatedPower;
 
     /// <summary>The boost that raises the power of every hero of its owner.</summary>
     private const string PowerBoost = "hero_power";

@@ -98,6 +98,6 @@ internal static class Plausibility
     private static double HealthOf(this Call call, IEnumerable<string> enemies, int power) =>
         enemies.Sum(key => call.Data.Unit(key).Health) * AtPower(power);
 
-    /// <summary>A unit's numbers hold at power 100 and grow with it.</summary>
-    private static double AtPower(int power) => power / 100.0;
+    /// <summary>How many times its numbers as written a unit has at a power.</summary>
+    private static double AtPower(int power) => power / (double)Unit.StatedPower;
 }

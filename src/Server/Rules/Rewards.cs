@@ -47,6 +47,10 @@ internal static class Rewards
         });
     }
 
+    /// <summary>Gives what an item holds once for each of the items opened, which the player has paid for.</summary>
+    public static void GrantContents(this Call call, IEnumerable<Prize> contents, long items) =>
+        call.Grant(Enumerable.Repeat(contents, (int)items).SelectMany(prizes => prizes), paidFor: true);
+
     /// <summary>How much more of an item the player can hold.</summary>
     public static long Room(this Player player, Item item) => MostOfAnItem - player.Count(item);
 

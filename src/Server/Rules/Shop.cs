@@ -42,7 +42,7 @@ internal static class Shop
 
     /// <summary>The costs as the client numbers them, from 1. A tier box costs what its tier on sale costs.</summary>
     public static IReadOnlyList<OfferCost> CostsOf(this Call call, Offer offer) =>
-        offer.IsTierBox ? [new OfferCost("gems", offer.Tiers[call.TierOnSale(offer)].Gems)] : offer.Costs;
+        offer.IsTierBox ? [new OfferCost(Item.GemsKey, offer.Tiers[call.TierOnSale(offer)].Gems)] : offer.Costs;
 
     public static Prize[] RewardsOf(this Call call, Offer offer) =>
         offer.IsTierBox ? offer.Tiers[call.TierOnSale(offer)].Rewards : offer.Rewards;

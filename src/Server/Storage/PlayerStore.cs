@@ -42,7 +42,7 @@ internal sealed class PlayerStore : IDisposable
     public const string DamagedFile =
         "the file is damaged. It is left as it is: restore a backup of it to play on, or move it away to start anew.";
 
-    private const string DiskFull = "the disk is full. They are left as they are: make room on it and start again.";
+    public const string DiskFull = "the disk is full. They are left as they are: make room on it and start again.";
 
     /// <summary>Entry n takes the schema from version n to n + 1. Add entries; never edit one.</summary>
     private static readonly string[] Migrations =
@@ -129,6 +129,21 @@ internal sealed class PlayerStore : IDisposable
 
     /// <summary>The other players, as JSON; null before they are made.</summary>
     public string? FindWorld() => (string?)Run("SELECT state FROM world WHERE id = 1");
+
+    /// <summary>Saves the other players as they were first made, as the server starts.</summary>
+    /// <param name="world">UTF-8 JSON, kept as text.</param>
+    /// <exception cref="ServerStartException">They cannot be written; the database is left as it was.</exception>
+    public void SaveFirstWorld(byte[] world)
+    {
+        try
+        {
+            SaveWorld(world);
+        }
+        catch (SqliteException error)
+        {
+            throw new ServerStartException($"The saved games in {FilePath} cannot be written: {Explain(error)}", error);
+        }
+    }
 
     /// <param name="world">UTF-8 JSON, kept as text.</param>
     public void SaveWorld(byte[] world) => Run(

@@ -17,7 +17,7 @@ internal sealed class WorldKeeper
 
     /// <param name="make">Makes the world, the first time a database is opened.</param>
     /// <exception cref="ServerStartException">
-    /// The saved world cannot be read; the database is left as it is.
+    /// The saved world cannot be read, or a new one cannot be saved; the database is left as it is.
     /// </exception>
     public WorldKeeper(PlayerStore store, Func<WorldState> make)
     {
@@ -26,12 +26,15 @@ internal sealed class WorldKeeper
         {
             _saved = Encoding.UTF8.GetBytes(saved);
             Current = Read(_saved);
+            // A gap in a list would fail every request of every player; it is better found at the start.
+            if (!Gaps.None(Current, elementsMayBeNull: false))
+                throw Damaged("a list holds a gap");
         }
         else
         {
             Current = make();
             _saved = JsonSerializer.SerializeToUtf8Bytes(Current, WorldWriters.World);
-            store.SaveWorld(_saved);
+            store.SaveFirstWorld(_saved);
         }
 
         // Room for the world to grow, so that the first request does not grow the buffer step by step.
@@ -71,10 +74,11 @@ internal sealed class WorldKeeper
         }
         catch (JsonException error)
         {
-            throw new ServerStartException(
-                $"The saved games in {_file} cannot be read: the other players are damaged ({error.Message}); "
-                + PlayerStore.DamagedFile,
-                error);
+            throw Damaged(error.Message, error);
         }
     }
+
+    private ServerStartException Damaged(string why, Exception? error = null) => new(
+        $"The saved games in {_file} cannot be read: the other players are damaged ({why}); {PlayerStore.DamagedFile}",
+        error);
 }

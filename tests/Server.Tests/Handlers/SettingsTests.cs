@@ -1,3 +1,5 @@
+using Hexhold.Server.Handlers;
+
 namespace Hexhold.Server.Tests.Handlers;
 
 /// <summary>
@@ -61,5 +63,25 @@ public class SettingsTests
 
         Assert.Equal(kept, (int)answer.Accepted()["tutorial_progress"]!["ftue"]!);
         Assert.Equal(0, (int)(await game.Get("tutorial_progress"))["11"]!);
+    }
+
+    /// <summary>
+    /// A client that names ever new tutorial steps or event categories would grow the saved player without end. Once
+    /// the account holds the most of them, a new name is refused, while one that it holds still counts.
+    /// </summary>
+    [Theory]
+    [InlineData("setTutorialProgress", "step", "tutorial_progress", SettingsHandlers.MostTutorials)]
+    [InlineData("recordEvent", "category", "event_counts", SettingsHandlers.MostEventCategories)]
+    public async Task NewNamesStopAtTheMostThatAnAccountHolds(string message, string field, string kept, int most)
+    {
+        await using var game = await TestServer.Start();
+        var held = string.Join(",", Enumerable.Range(1, most).Select(name => $"\"{name}\":1"));
+        await game.ChangeStored($"UPDATE players SET state = json_set(state, '$.{kept}', json('{{{held}}}'))");
+
+        var refused = await game.Send(message, (field, "new"), ("progress", 1));
+        var counted = await game.Send(message, (field, $"{most}"), ("progress", 2));
+
+        refused.Refused("REFUSED_BAD_REQUEST");
+        counted.Accepted();
     }
 }

@@ -1,4 +1,6 @@
+using Hexhold.Server.Storage;
 using Hexhold.Testing;
+using Microsoft.Data.Sqlite;
 
 namespace Hexhold.Server.Tests.Storage;
 
@@ -66,5 +68,34 @@ public class FullDiskTests
         refused.Refused("REFUSED_DISK_FULL");
         Assert.Contains($"{disk.Folder}/players.db could not be written, as the disk is full", fault.Message);
         (await game.Send("setUserName", ("name", "Later"), ("request_id", "r2"))).Accepted();
+    }
+
+    /// <summary>
+    /// A database that holds the players but not yet the other players, as one that was made but never served, has
+    /// them made as the server starts. A full disk then kept them from being saved and failed the start without a
+    /// word of why; the start is now refused with the reason, and the database left as it was.
+    /// </summary>
+    [Fact]
+    public async Task AServerThatCannotSaveTheOtherPlayersAsItMakesThemSaysWhyItDoesNotStart()
+    {
+        using var disk = new SmallDisk(megabytes: 16);
+        await using var game = await TestServer.Start(dataDirectory: disk.Folder);
+        await game.Server.DisposeAsync();
+        var file = Path.Combine(disk.Folder, PlayerStore.FileName);
+        using (var database = new SqliteConnection($"Data Source={file};Pooling=False"))
+        {
+            database.Open();
+            new SqliteCommand("DELETE FROM world; VACUUM", database).ExecuteNonQuery();
+        }
+
+        disk.Fill();
+        var before = await File.ReadAllBytesAsync(file);
+        var refused = await Assert.ThrowsAsync<ServerStartException>(() => LocalServer.StartAsync(game.Options));
+        var after = await File.ReadAllBytesAsync(file);
+        disk.Free();
+
+        Assert.Equal($"The saved games in {file} cannot be written: {PlayerStore.DiskFull}", refused.Message);
+        Assert.Equal(before, after);
+        await game.Restart();
     }
 }

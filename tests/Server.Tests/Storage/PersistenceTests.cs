@@ -273,6 +273,7 @@ public class PersistenceTests
     [InlineData(SetHeroOne + "dimension', -4)", "hero 1 has a dimension of -4")]
     [InlineData(SetHeroOne + "worn[0]', json('{\"type\":1,\"rarity\":99,\"level\":1}'))", "hero 1 wears a piece")]
     [InlineData("UPDATE world SET state = '{\"seed\":'", "the other players are damaged")]
+    [InlineData("UPDATE world SET state = json_set(state, '$.guilds[0]', json('null'))", "players are damaged (a list")]
     public async Task ADatabaseThatIsDamagedOrNewerIsReportedAndLeftAlone(string damage, string said)
     {
         await using var game = await TestServer.Start();
