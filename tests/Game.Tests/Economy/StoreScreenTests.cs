@@ -210,6 +210,22 @@ public sealed class StoreScreenTests
         Assert.Equal((false, true), (waiting, cost.Interactable));
     }
 
+    /// <summary>A claim free again in a day read "Free 23h 59min", as if free for that long.</summary>
+    [Fact]
+    public void AFreeClaimStillToComeSaysWhenItIsFreeAgain()
+    {
+        using var game = new RunningGame();
+        var cost = SceneObject.Create<StoreItemCostElement>();
+        var later = Managers.GameTime.seconds + 3600;
+
+        cost.Populate(Cost("""{"type":"time","next_time":1}"""));
+        var free = cost.CostLabel.Text;
+        cost.Populate(Cost($$"""{"type":"time","next_time":{{later}} }"""));
+        game.Engine.Step();
+
+        Assert.Equal(("Free", "Free in", false), (free, cost.CostLabel.Text, cost.Interactable));
+    }
+
     /// <summary>
     /// The offer without adverts, left open as the store's data came anew, sold the subscriptions as they were when it
     /// opened: a new sale went unshown, and subscriptions that the store no longer sells were still offered.
