@@ -33,6 +33,9 @@ public sealed class ScreenCheckTests : IDisposable
                 Saying(Kit.Body(out var tag).At(Anchor.Top, 0, 30), tag, "New")).Height(200))).Height(600)),
         ["a tap on Canvas/Panel reaches Field behind it"] = () =>
             OverAField(Kit.Panel(Kit.Body("Quest")).Size(300, 200).At(Anchor.Center)),
+        ["buttons with words of uneven sizes side by side in Canvas/Row"] = () =>
+            Kit.Row(Kit.Button(Role.Go, "Go", Ignore), Kit.Button(Role.Info, "A far longer way", Ignore)).Width(600)
+                .At(Anchor.Center),
         ["faint text \"Small print\" on a tile of Go in Canvas/Tile/Caption"] = () =>
             Saying(Kit.Tile(Role.Go, Kit.Caption(out var print)).Size(400, 200), print, "Small print"),
     };

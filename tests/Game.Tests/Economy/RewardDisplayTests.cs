@@ -112,6 +112,23 @@ public sealed class RewardDisplayTests
         Assert.Equal(Vector3.One, floating.Transform.LocalScale);
     }
 
+    /// <summary>
+    /// A box bought with its own picture of a box opened as a large chest with that small box drawn on its front,
+    /// which read as two chests; a pack of heroes keeps its picture.
+    /// </summary>
+    [Theory]
+    [InlineData("""{"item":[{"id":7,"quantity":10}],"image_asset":{"asset":"items/gear-chest"}}""", false)]
+    [InlineData("""{"unit":[{"hero_id":1}],"image_asset":{"asset":"items/shard-epic"}}""", true)]
+    public void OnlyAPackOfHeroesWearsThePictureOfWhatWasBought(string set, bool worn)
+    {
+        using var game = new RunningGame();
+        var box = game.Engine.Await(Managers.Popup.GetOrLoadPopup<RewardsBoxOpeningPopup>());
+
+        box.Populate(new ServiceRewardSetData(new JSONObject(set)));
+
+        Assert.Equal(worn, box.SceneObject.Find("Emblem")!.ActiveSelf);
+    }
+
     [Fact]
     public void EveryRewardOfABoxComesOutFaceDownAndTurnsOver()
     {

@@ -211,6 +211,45 @@ public sealed class StoreScreenTests
     }
 
     /// <summary>
+    /// The gems on the store's bar were drawn at two thirds of the size of those on the top bar just above them.
+    /// </summary>
+    [Fact]
+    public void TheStoresCurrenciesAreDrawnAsLargeAsTheTopBars()
+    {
+        using var game = new RunningGame();
+        Managers.GoTo.Store(StoreCategory.Featured);
+        game.Engine.Run(3);
+        game.Settle();
+
+        // The gems come last on the store's bar.
+        var inStore = GemIcon(Scenes.Find<StorePopup>()!.SceneObject.GetAllInChildren<StoreCurrencyElement>()
+            .Last(element => element.SceneObject.ActiveInHierarchy).SceneObject);
+        var onTop = GemIcon(Scenes.Find<ResourcesHUD>()!.SceneObject.Find("Gems")!);
+
+        Assert.InRange(inStore / onTop, 0.85f, 1.15f);
+
+        static float GemIcon(SceneObject holder) =>
+            holder.GetAllInChildren<Image>().Single(image => image.SceneObject.Name == "Icon").RectTransform
+                .ScreenBounds.Height;
+    }
+
+    /// <summary>A claim free again in a day read "Free 23h 59min", as if free for that long.</summary>
+    [Fact]
+    public void AFreeClaimStillToComeSaysWhenItIsFreeAgain()
+    {
+        using var game = new RunningGame();
+        var cost = SceneObject.Create<StoreItemCostElement>();
+        var later = Managers.GameTime.seconds + 3600;
+
+        cost.Populate(Cost("""{"type":"time","next_time":1}"""));
+        var free = cost.CostLabel.Text;
+        cost.Populate(Cost($$"""{"type":"time","next_time":{{later}} }"""));
+        game.Engine.Step();
+
+        Assert.Equal(("Free", "Free in", false), (free, cost.CostLabel.Text, cost.Interactable));
+    }
+
+    /// <summary>
     /// The offer without adverts, left open as the store's data came anew, sold the subscriptions as they were when it
     /// opened: a new sale went unshown, and subscriptions that the store no longer sells were still offered.
     /// </summary>

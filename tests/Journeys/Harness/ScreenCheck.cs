@@ -22,7 +22,7 @@ public static partial class ScreenCheck
         [
             .. labels.SelectMany(FaultsOf), .. OffScreen(controls), .. Overlapping(controls),
             .. OverlappingTexts(labels), .. EmptyPictures(), .. CutAtTheEndsOfLists(labels), .. UnevenWells(),
-            .. EmptyBands(), .. PanelsOverTheField(),
+            .. EmptyBands(), .. PanelsOverTheField(), .. UnevenButtons(),
         ];
     }
 
@@ -111,6 +111,25 @@ public static partial class ScreenCheck
         let heights = wells.Select(well => well.RectTransform.ScreenBounds.Height).ToList()
         where heights.Max() - heights.Min() > Slack
         select $"wells of uneven heights side by side in {row.SceneObject.Path}";
+
+    // Buttons side by side are a set: the words of one shrunk to fit, beside another's at their full size, run from
+    // edge to edge of it.
+    private static IEnumerable<string> UnevenButtons() =>
+        from row in Scenes.FindAll<LinearLayout>()
+        where row.Axis == Axis.Horizontal && Sight.IsShown(row.SceneObject)
+        let words = row.SceneObject.Children.Where(Sight.IsShown).Select(WordsOfAButton).OfType<Label>().ToList()
+        where words.Count > 1 && words.Any(IsShrunk)
+        let sizes = words.Select(label => label.FittedFontSize).ToList()
+        where sizes.Max() - sizes.Min() > Slack
+        select $"buttons with words of uneven sizes side by side in {row.SceneObject.Path}";
+
+    /// <summary>The one text of a button, if it has a single one.</summary>
+    private static Label? WordsOfAButton(SceneObject node) =>
+        node.Get<Selectable>() is null ? null
+            : node.Children.Select(child => child.Get<Label>()).OfType<Label>().ToList() is [{ } label]
+                && label.VisibleText != "" ? label : null;
+
+    private static bool IsShrunk(Label label) => label.AutoSize && label.FittedFontSize < label.MaxFontSize - Slack;
 
     // A row kept tall for what it holds, with all of that hidden, is a gap that looks like something failed to show.
     private static IEnumerable<string> EmptyBands() =>

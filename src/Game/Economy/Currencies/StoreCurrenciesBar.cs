@@ -5,7 +5,7 @@ namespace Hexhold.Game.Economy;
 /// </summary>
 public sealed class StoreCurrenciesBar : Component
 {
-    private const float CurrencyWidth = 250;
+    private const float CurrencyWidth = 270;
 
     private DataList _currenciesList = null!;
     private SceneObject _list = null!;

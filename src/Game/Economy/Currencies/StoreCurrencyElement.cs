@@ -15,5 +15,5 @@ public sealed class StoreCurrencyElement : Component, IDataElement
         _amount.Text = FormatUtils.FormatLargeNumberAsString(item.Quantity, 0, 1, false);
     }
 
-    protected override SceneObject Layout() => Pill(Icon(out _icon, 64), Number(out _amount)).Named("Currency");
+    protected override SceneObject Layout() => Pill(Icon(out _icon, 84), Number(out _amount)).Named("Currency");
 }

@@ -9,7 +9,7 @@ public enum BoxKind
 
 /// <summary>
 /// How a set of rewards is wrapped before it opens: its kind, the colour of its rarest reward, and the picture of
-/// what was bought, shown on its front.
+/// what was bought, shown on the front of a pack.
 /// </summary>
 public sealed record BoxLook(BoxKind Kind, Role Role, ServiceAssetPrefabData? Emblem)
 {

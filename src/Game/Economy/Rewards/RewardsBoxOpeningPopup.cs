@@ -143,8 +143,10 @@ public sealed partial class RewardsBoxOpeningPopup
         Place(_boxBody, body, bodyY);
         Place(_boxLid, lid, lidY);
         Place(_boxEmblem, new Vector2(EmblemSize), isChest ? bodyY - 30 : bodyY);
-        _boxEmblem.SetActive(look.Emblem is not null);
-        AssetUtils.LoadSprite(_boxEmblem, look.Emblem?.assetName);
+        // What a chest holds was bought as a chest, a box or a crate: its picture on the front read as a second one.
+        var emblem = isChest ? null : look.Emblem;
+        _boxEmblem.SetActive(emblem is not null);
+        AssetUtils.LoadSprite(_boxEmblem, emblem?.assetName);
 
         // A lid swings up and back on its hinge; a pack's strip is torn off and thrown away.
         (_lidClosed, _lidLift, _lidTilt) = isChest

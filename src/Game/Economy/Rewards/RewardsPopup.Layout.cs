@@ -44,6 +44,6 @@ public sealed partial class RewardsPopup
                     Button(out _tryAgain, Role.Secondary, "TRY_AGAIN", OnTryAgainButtonTap).As(out _tryBattleButton),
                     Button(out _continue, Role.Go, "CONTINUE", OnContinueButtonTap),
                     Button(out _nextBattle, Role.Info, "NEXT_BATTLE", OnNextBattleButtonTap)
-                        .As(out _nextBattleButton))))
+                        .As(out _nextBattleButton)).With(new OneTextSize())))
         .With(new ZORVPopup { TapShadowToClose = false });
 }

@@ -47,7 +47,7 @@ public sealed partial class GuildSettingsPopup
                     .As(out clanDescription),
                 Row(Button(Role.Danger, "LEAVE", OnLeaveTapped).Named("Leave clan"),
                     Button(Role.Info, "INVITE", OnInviteTapped).Named("Invite players").As(out inviteContainer),
-                    save))
+                    save).With(new OneTextSize()))
             .Closable(Close);
         inputFieldPlaceholder = messageInput.Placeholder!.Get<QyvTextMeshPro>()!;
         return layout;

@@ -42,6 +42,8 @@ public sealed partial class StoreItemCostElement : Component, IDataElement
                 break;
             case ServiceStoreItemCostData.StoreItemType.time:
                 CurrencyImage.SceneObject.SetActive(false);
+                // "Free" alone beside the countdown would read as free for that long.
+                CostLabel.Text = LocalizationController.Lookup("FREE_IN");
                 CostTimer.Enabled = true;
                 CostTimer.SetEndTime(cost.NextTime);
                 ToggleButtonComponent(false);
