@@ -343,6 +343,27 @@ public sealed class BattleScreensTests
         Assert.Equal([true, false, false], loaders.Select(loader => loader.Prefab is not null));
     }
 
+    /// <summary>
+    /// A hero of the squad that the game has no definition of left the figure of the last squad standing in its slot;
+    /// its slot is now empty, and the rest of the squad still comes into view.
+    /// </summary>
+    [Fact]
+    public void AHeroWithoutADefinitionLeavesItsSlotEmptyAndTheSquadStillShows()
+    {
+        using var game = new RunningGame();
+        var display = Scenes.Active.Add(new SceneObject("Showcase"))
+            .Add(new HeroSquadDisplay { Slots = [default, default] });
+        var loaders = display.SceneObject.GetAllInChildren<HeroPrefabLoader>();
+        var group = display.SceneObject.Find("Squad")!;
+        display.Populate([new ServiceHeroSquadPositionData(1, 0), new ServiceHeroSquadPositionData(2, 1)]);
+        game.Engine.RunUntil(() => loaders.All(loader => loader.IsLoaded));
+
+        display.Populate([new ServiceHeroSquadPositionData(3, 0), new ServiceHeroSquadPositionData(-1, 1)]);
+        game.Engine.RunUntil(() => group.ActiveSelf);
+
+        Assert.Equal([true, false], loaders.Select(loader => loader.Prefab is not null));
+    }
+
     [Fact]
     public void ADisplayToldItsBattleBeforeItIsMadeStandsThePlayersBestHeroesWhenNoSquadIsSaved()
     {
