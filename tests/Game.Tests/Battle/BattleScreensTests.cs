@@ -813,6 +813,39 @@ public sealed class BattleScreensTests
         Assert.True(sizes[true].Single() > sizes[false].Max(), string.Join(", ", sizes.SelectMany(group => group)));
     }
 
+    /// <summary>
+    /// A boss's node shown anew as the wagon moved onto it, while the boss's portrait was still on its way, took the
+    /// portrait in the wagon's place once it came; the node now keeps the wagon.
+    /// </summary>
+    [Fact]
+    public void ABossPortraitThatComesLateLeavesTheWagonOnTheNodeThatBecameTheWagons()
+    {
+        using var game = new RunningGame();
+        var boss = Enumerable.Range(2, 100)
+            .First(id => Managers.Mission.GetAdventure(id)?.MissionDefinition is { HasBoss: true });
+        var bossHero = Managers.Mission.GetAdventure(boss)!.MissionDefinition!.BossHeroID!.Value;
+        var face = Managers.Hero.GetHeroDefinition(bossHero)!;
+        game.Engine.Await(Managers.Hero.GetOrLoad(face))!.ReleaseAll();
+        var late = false;
+        Content.RequireDownload($"{face.ArtAsset!.assetName}/portrait", 1, async token =>
+        {
+            await Wait.Seconds(1, token);
+            late = true;
+        });
+        var node = SceneObject.Create<AdventureNodeElement>();
+        Scenes.Active.Add(Kit.ScreenCanvas(0, node.SceneObject.At(Anchor.Center)));
+        var icon = node.SceneObject.Find("Icon")!.Get<Image>()!;
+
+        RunningGame.Receive($$"""{"adventure_progress":{{boss - 2}} }""");
+        node.Populate(boss);
+        RunningGame.Receive($$"""{"adventure_progress":{{boss}} }""");
+        node.Populate(boss);
+        game.Engine.RunUntil(() => late);
+        game.Engine.Step(2);
+
+        Assert.Same(Sprites.Get("props/wagon"), icon.Sprite);
+    }
+
     private static bool IconOf(AdventureNodeElement node) =>
         node.SceneObject.GetAllInChildren<Image>().Any(image => image.SceneObject.Name == "Icon");
 
