@@ -250,6 +250,24 @@ public sealed class ServerLinkTests
     }
 
     [Fact]
+    public void TheErrorReportsOfACancelledRequestGoWithTheNext()
+    {
+        using var game = new RunningGame();
+        using var cancellation = new CancellationTokenSource();
+        ErrorReporting.ReportError(7, 0, "A fault to tell of");
+        var held = game.Network.Hold("update");
+        var cancelled = ServerAPI.CallApiAsync("update", [], cancellation.Token);
+        game.Engine.RunUntil(() => game.Network.CountOf("update") == 1);
+
+        cancellation.Cancel();
+        held.Release();
+        game.Engine.Await(Update(null));
+
+        Assert.True(cancelled.IsCanceled);
+        Assert.Contains("A fault to tell of", game.Network.FormsOf("update")[^1]["client_errors"]);
+    }
+
+    [Fact]
     public void AfterALongSilenceEvenARequestWithoutAPolicyIsRetried()
     {
         using var game = new RunningGame();

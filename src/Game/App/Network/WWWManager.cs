@@ -29,9 +29,19 @@ public sealed class WWWManager : AbstractManager
     {
         var carriedErrors = request.Form?.Has(ClientErrorsField) == true ? ErrorReporting.PopErrors() : [];
         var sentAt = Time.RealNow;
-        var result = await (request.Form is { } form
-            ? Http.PostFormAsync(request.Url, form.Fields, request.TimeoutSeconds, cancellation)
-            : Http.GetAsync(request.Url, request.TimeoutSeconds, cancellation));
+        HttpResult result;
+        try
+        {
+            result = await (request.Form is { } form
+                ? Http.PostFormAsync(request.Url, form.Fields, request.TimeoutSeconds, cancellation)
+                : Http.GetAsync(request.Url, request.TimeoutSeconds, cancellation));
+        }
+        catch (OperationCanceledException)
+        {
+            // A request given up may never have reached the server: the reports that it carried go with the next.
+            ErrorReporting.PushErrors(carriedErrors);
+            throw;
+        }
 
         MostRecentCallMilliseconds = (long)((Time.RealNow - sentAt) * 1000);
         MostRecentCallName = OperationName(request.Url) ?? MostRecentCallName;
