@@ -254,14 +254,17 @@ public sealed class ServerLinkTests
     {
         using var game = new RunningGame();
         using var cancellation = new CancellationTokenSource();
-        ErrorReporting.ReportError(7, 0, "a fault of the game");
+        ErrorReporting.ReportError(7, 0, "A fault to tell of");
+        var held = game.Network.Hold("update");
         var cancelled = ServerAPI.CallApiAsync("update", [], cancellation.Token);
+        game.Engine.RunUntil(() => game.Network.CountOf("update") == 1);
 
         cancellation.Cancel();
+        held.Release();
         game.Engine.Await(Update(null));
 
         Assert.True(cancelled.IsCanceled);
-        Assert.Contains("a fault of the game", game.Network.FormsOf("update")[^1]["client_errors"]);
+        Assert.Contains("A fault to tell of", game.Network.FormsOf("update")[^1]["client_errors"]);
         Assert.False(ErrorReporting.HasErrors);
     }
 

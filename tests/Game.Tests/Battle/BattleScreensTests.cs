@@ -343,6 +343,27 @@ public sealed class BattleScreensTests
         Assert.Equal([true, false, false], loaders.Select(loader => loader.Prefab is not null));
     }
 
+    /// <summary>
+    /// A hero of the squad that the game has no definition of left the figure of the last squad standing in its slot;
+    /// its slot is now empty, and the rest of the squad still comes into view.
+    /// </summary>
+    [Fact]
+    public void AHeroWithoutADefinitionLeavesItsSlotEmptyAndTheSquadStillShows()
+    {
+        using var game = new RunningGame();
+        var display = Scenes.Active.Add(new SceneObject("Showcase"))
+            .Add(new HeroSquadDisplay { Slots = [default, default] });
+        var loaders = display.SceneObject.GetAllInChildren<HeroPrefabLoader>();
+        var group = display.SceneObject.Find("Squad")!;
+        display.Populate([new ServiceHeroSquadPositionData(1, 0), new ServiceHeroSquadPositionData(2, 1)]);
+        game.Engine.RunUntil(() => loaders.All(loader => loader.IsLoaded));
+
+        display.Populate([new ServiceHeroSquadPositionData(3, 0), new ServiceHeroSquadPositionData(-1, 1)]);
+        game.Engine.RunUntil(() => group.ActiveSelf);
+
+        Assert.Equal([true, false], loaders.Select(loader => loader.Prefab is not null));
+    }
+
     [Fact]
     public void ADisplayToldItsBattleBeforeItIsMadeStandsThePlayersBestHeroesWhenNoSquadIsSaved()
     {
@@ -790,6 +811,39 @@ public sealed class BattleScreensTests
                 shown => shown.label.FittedFontSize);
 
         Assert.True(sizes[true].Single() > sizes[false].Max(), string.Join(", ", sizes.SelectMany(group => group)));
+    }
+
+    /// <summary>
+    /// A boss's node shown anew as the wagon moved onto it, while the boss's portrait was still on its way, took the
+    /// portrait in the wagon's place once it came; the node now keeps the wagon.
+    /// </summary>
+    [Fact]
+    public void ABossPortraitThatComesLateLeavesTheWagonOnTheNodeThatBecameTheWagons()
+    {
+        using var game = new RunningGame();
+        var boss = Enumerable.Range(2, 100)
+            .First(id => Managers.Mission.GetAdventure(id)?.MissionDefinition is { HasBoss: true });
+        var bossHero = Managers.Mission.GetAdventure(boss)!.MissionDefinition!.BossHeroID!.Value;
+        var face = Managers.Hero.GetHeroDefinition(bossHero)!;
+        game.Engine.Await(Managers.Hero.GetOrLoad(face))!.ReleaseAll();
+        var late = false;
+        Content.RequireDownload($"{face.ArtAsset!.assetName}/portrait", 1, async token =>
+        {
+            await Wait.Seconds(1, token);
+            late = true;
+        });
+        var node = SceneObject.Create<AdventureNodeElement>();
+        Scenes.Active.Add(Kit.ScreenCanvas(0, node.SceneObject.At(Anchor.Center)));
+        var icon = node.SceneObject.Find("Icon")!.Get<Image>()!;
+
+        RunningGame.Receive($$"""{"adventure_progress":{{boss - 2}} }""");
+        node.Populate(boss);
+        RunningGame.Receive($$"""{"adventure_progress":{{boss}} }""");
+        node.Populate(boss);
+        game.Engine.RunUntil(() => late);
+        game.Engine.Step(2);
+
+        Assert.Same(Sprites.Get("props/wagon"), icon.Sprite);
     }
 
     private static bool IconOf(AdventureNodeElement node) =>

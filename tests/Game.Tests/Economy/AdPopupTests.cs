@@ -170,6 +170,28 @@ public sealed class AdPopupTests
     }
 
     /// <summary>
+    /// The boost left open as it passed a whole hour went on saying that no more videos fitted, with the watch button
+    /// off, though one now fitted; the count and the button now follow the hour.
+    /// </summary>
+    [Fact]
+    public void TheVideosThatFitFollowTheBoostAsItPassesAnHour()
+    {
+        using var game = new RunningGame();
+        var end = Managers.GameTime.seconds + (18 * 3600) + 2;
+        RunningGame.Receive($$"""{"ad_reward_data":{"boost_end_time":{{end}} } }""");
+        game.Engine.Await(AdResourceBonusPopup.Open(null, isReminder: false));
+        var popup = Scenes.Find<AdResourceBonusPopup>()!;
+        (bool, bool) Offered() => (popup.Shows("Watch"), popup.GetAllInChildren<QyvTextMeshPro>()
+            .Any(label => label.Text == LocalizationController.FormatLookup("AD_WATCHES_REMAINING", 1)));
+        var before = Offered();
+
+        game.Engine.RunUntil(() => Managers.GameTime.seconds > end - (18 * 3600));
+        game.Engine.Step();
+
+        Assert.Equal(((false, false), (true, true)), (before, Offered()));
+    }
+
+    /// <summary>
     /// A subscription keeps the boost on for its own length, so the time left of the boost that videos bought, shown
     /// as the player subscribed or at an earlier opening, would tell a subscriber of an end that does not come.
     /// </summary>

@@ -22,6 +22,29 @@ public sealed class HeroDetailPopupTests
         Assert.All(Shown<HeroAbilityElement>(popup), slot => Assert.True(Part(slot.SceneObject, "Locked").ActiveSelf));
     }
 
+    /// <summary>
+    /// A hero got while its page is open, as from a reward over it: the page left its locked look, but its mastery
+    /// and equipment tabs stayed empty until it was opened again.
+    /// </summary>
+    [Fact]
+    public void AHeroGotWhileItsPageIsOpenFillsTheTabsThatRaiseIt()
+    {
+        using var game = new RunningGame();
+        var stranger = Managers.Hero.AllHeroes.First(hero => !hero.Owned);
+        var popup = game.Engine.Await(HeroDetailPopup.Open(stranger));
+
+        RunningGame.Receive($$"""
+            {"user_heroes":{"{{stranger.HeroID}}":{"hero_id":{{stranger.HeroID}},"power":100,"star_level":1,
+              "mastery_level":1} } }
+            """);
+        game.Engine.Step();
+
+        Assert.True(Part(popup, "Tabs").ActiveInHierarchy);
+        var tabs = popup.GetAllInChildren<HeroLevelDetailPanel>(includeInactive: true);
+        Assert.Equal(
+            [(true, stranger.HeroID), (true, stranger.HeroID)], tabs.Select(tab => (tab.IsOpen, tab.hero?.HeroID)));
+    }
+
     /// <summary>The page is kept from one hero to the next, so a stranger may follow a hero with copies.</summary>
     [Fact]
     public void AHeroThatIsNotOwnedShowsNoneOfTheLevelsOfTheHeroShownBefore()

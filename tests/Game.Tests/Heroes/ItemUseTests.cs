@@ -69,6 +69,28 @@ public sealed class ItemUseTests
     }
 
     /// <summary>
+    /// A server that allows a most of none at a time: the less button counted down past one, to "-1 / 0", and the use
+    /// of that many was refused. The choice now stays at one.
+    /// </summary>
+    [Fact]
+    public void AMostOfNoneFromTheServerStillOffersOneAndNeverFewer()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive($$"""
+            {"config_data":{"max_item_multi_use_amount":0},"user_items":[{"id":{{ElixirJug}},"quantity":5}]}
+            """);
+        game.Engine.Step();
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<ItemMultiUsePopup>());
+        popup.Populate(Managers.Inventory.GetItem(ElixirJug));
+        var less = popup.SceneObject.Find("Less")!.Get<Button>()!;
+
+        less.Press();
+        less.Press();
+
+        Assert.Equal((1, 1), (popup.selectedQuantity, popup.selectedItem!.MaxQuantity));
+    }
+
+    /// <summary>
     /// The choice of how many follows what the player holds while it is open: jugs used in another game of the
     /// account, or gems got in the store that a price short of them led to, change the most that may be chosen.
     /// </summary>

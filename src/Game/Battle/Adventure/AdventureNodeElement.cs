@@ -18,6 +18,7 @@ public sealed class AdventureNodeElement : Component, IDataElement
     private Image _nodeFill = null!;
     private QyvTextMeshPro _nodeLabel = null!;
     private int _adventureID;
+    private int _iconShowings;
 
     /// <summary>The adventure shown, or the one before the act for the act's start node.</summary>
     public int AdventureID => _adventureID;
@@ -41,6 +42,8 @@ public sealed class AdventureNodeElement : Component, IDataElement
 
     private void ShowIcon(int next, ServiceMissionData? mission)
     {
+        // A boss's portrait still on its way when the node is shown anew, as the wagon moves onto it, is not wanted.
+        var showing = ++_iconShowings;
         _nodeIcon.SetActive(false);
         if (next == _adventureID + 1)
         {
@@ -49,10 +52,9 @@ public sealed class AdventureNodeElement : Component, IDataElement
         }
         else if (mission?.BossHeroID is { } boss)
         {
-            var shown = _adventureID;
             Managers.Hero.LoadHeroPortrait(boss, portrait =>
             {
-                if (IsDestroyed || shown != _adventureID || portrait is null)
+                if (IsDestroyed || showing != _iconShowings || portrait is null)
                     return;
                 _nodeIcon.Sprite = portrait;
                 _nodeIcon.SetActive(true);

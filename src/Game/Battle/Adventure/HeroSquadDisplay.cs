@@ -96,17 +96,26 @@ public sealed class HeroSquadDisplay : Component
     {
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(token, Lifetime);
         var shown = Math.Min(_squadHeroIDs.Count, _heroSquadLoaders.Count);
+        var standing = new List<HeroPrefabLoader>(shown);
         for (var i = 0; i < shown; i++)
         {
+            // A hero that the game has no definition of stands nowhere: its slot is left empty, not to the last squad.
             if (Managers.Hero.GetHeroDefinition(_squadHeroIDs[i]) is { } definition)
+            {
                 _heroSquadLoaders[i].LoadHero(definition);
+                standing.Add(_heroSquadLoaders[i]);
+            }
+            else
+            {
+                _heroSquadLoaders[i].Clear();
+            }
         }
 
         // A smaller squad than the last leaves no figures of the last behind.
         foreach (var loader in _heroSquadLoaders.Skip(shown))
             loader.Clear();
 
-        await Wait.Until(() => _heroSquadLoaders.Take(shown).All(loader => loader.IsLoaded), linked.Token);
+        await Wait.Until(() => standing.All(loader => loader.IsLoaded), linked.Token);
         _heroSquadGroup.SetActive(true);
     }
 }

@@ -9,6 +9,7 @@ public sealed partial class AdResourceBonusPopup : Component, IPopupOpenHandler,
     private readonly OpenListening _listening = new();
     private ServiceResourceAdBoostSettingsData resourceBoostSettings = new(JSONObject.obj);
     private Action? onClose;
+    private int? _watchesShown;
 
     public static string ResourcePath => "AdResourceBonusPopup";
 
@@ -36,7 +37,10 @@ public sealed partial class AdResourceBonusPopup : Component, IPopupOpenHandler,
         removeAdsButtonParent.SetActive(!subscribed && Managers.Store.IsSubscriptionEnabled());
         DescLabel.Color = subscribed ? Theme.QuietText : Theme.Text;
         if (subscribed)
+        {
+            _watchesShown = null;
             return;
+        }
 
         var left = Managers.Ads.UserAdRewardState.AdRewardBoostTimeRemaining;
         _timerObject.SetActive(left >= 1);
@@ -57,6 +61,7 @@ public sealed partial class AdResourceBonusPopup : Component, IPopupOpenHandler,
 
     public void UpdateRemainingWatches(int remaining)
     {
+        _watchesShown = remaining;
         RemainingLabel.Text = LocalizationController.FormatLookup("AD_WATCHES_REMAINING", remaining);
         ButtonOn.SetActive(remaining > 0);
         ButtonOff.SetActive(remaining <= 0);
@@ -96,4 +101,14 @@ public sealed partial class AdResourceBonusPopup : Component, IPopupOpenHandler,
         action?.Invoke();
     }
 
+    /// <summary>
+    /// A video more fits each time the boost passes a whole hour, and the server sends nothing then: the count and the
+    /// watch button follow the clock while the popup is in sight. The boost's end is the countdown's to tell.
+    /// </summary>
+    protected override void OnUpdate()
+    {
+        var left = Managers.Ads.UserAdRewardState.AdRewardBoostTimeRemaining;
+        if (left >= 1 && _watchesShown is { } shown && RemainingWatches(resourceBoostSettings, left) != shown)
+            Refresh();
+    }
 }

@@ -72,9 +72,17 @@ public sealed partial class HeroDetailPopup : Component, IPopupCloseHandler
             return;
 
         var newData = Managers.Hero.GetUserHero(SelectedHeroDef.HeroID);
+        var isNewlyOwned = SelectedHero is null && newData is not null;
         PopulateUpgradedHero(newData);
         SetLockedState(newData is null);
         SelectedHero = newData;
+        // The tabs that raise a hero were closed while it was locked; got meanwhile, it has something to raise.
+        if (isNewlyOwned)
+        {
+            _masteryGroup.PopulateAndOpen(newData);
+            _equipmentGroup.PopulateAndOpen(newData);
+        }
+
         RefreshRarityImages();
         PopulateSkills();
         RefreshSkillDetails();

@@ -131,7 +131,8 @@ public sealed partial class InventoryManager : AbstractManager
         config.FieldValue("scrap_production_ids", ref _scrapProductionIds);
         config.FieldValue("elixir_production_ids", ref _elixirProductionIds);
         MoreTitlesMsgThreshold = config.GetInt("more_titles_msg_threshold", MoreTitlesMsgThreshold);
-        MaxItemMultiUseAmount = config.GetInt("max_item_multi_use_amount", MaxItemMultiUseAmount);
+        // A most of none would have the choice of how many count down past one, to a use of none or fewer.
+        MaxItemMultiUseAmount = Math.Max(1, config.GetInt("max_item_multi_use_amount", MaxItemMultiUseAmount));
         foreach (var rarity in config.Deserialize<List<ServiceRarityDefinition>>("item_rarity") ?? [])
             _rarityFrames[rarity.Rarity] = rarity.FrameIcon;
 
