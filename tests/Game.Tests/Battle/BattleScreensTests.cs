@@ -901,6 +901,30 @@ public sealed class BattleScreensTests
         Assert.Equal(6, Shown());
     }
 
+    /// <summary>
+    /// A mode's information opened for a mode without an icon, while the last mode's icon was still on its way, shows
+    /// no icon once that one comes.
+    /// </summary>
+    [Fact]
+    public void AModeWithoutAnIconShowsNoneWhenTheLastModesIconComesLate()
+    {
+        using var game = new RunningGame();
+        var slow = GameModeInfoConfig.Survival.ModeIcon!;
+        var late = false;
+        Content.RequireDownload(slow, 1, async token =>
+        {
+            await Wait.Seconds(1, token);
+            late = true;
+        });
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<GameModeInfoPopup>());
+        popup.Populate(GameModeInfoConfig.Survival, []);
+        popup.Populate(GameModeInfoConfig.Survival with { ModeIcon = null }, []);
+        game.Engine.RunUntil(() => late);
+        game.Engine.Step();
+
+        Assert.False(popup.SceneObject.Find("Mode icon")!.ActiveSelf);
+    }
+
     private sealed class RecordedCrashReports : ICrashReports
     {
         public Dictionary<string, string> Metadata { get; } = [];
