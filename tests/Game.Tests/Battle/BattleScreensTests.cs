@@ -925,6 +925,30 @@ public sealed class BattleScreensTests
         Assert.False(popup.SceneObject.Find("Mode icon")!.ActiveSelf);
     }
 
+    [Fact]
+    public void AModesRewardsStartAtTheLeftWhereverTheLastOnesWereLeft()
+    {
+        using var game = new RunningGame();
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<GameModeInfoPopup>());
+        List<GameModeInfoConfig.GameModeInfoItem> many =
+            [.. Enumerable.Range(1, 12).Select(_ => new GameModeInfoConfig.GameModeInfoItem(0, "", "", null))];
+        var mode = GameModeInfoConfig.Survival with { Rewards = many };
+        popup.Populate(mode, []);
+        game.Engine.Run(0.5f);
+        var rewards = popup.SceneObject.GetAllInChildren<ScrollView>().Single(view => view.Horizontal);
+        rewards.HorizontalNormalizedPosition = 1;
+        game.Engine.Run(0.5f);
+        Assert.True(rewards.HorizontalNormalizedPosition > 0.5f, "the rewards overflow the popup");
+        Managers.Popup.CloseActivePopup();
+        game.Engine.Step();
+
+        popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<GameModeInfoPopup>());
+        popup.Populate(mode, []);
+        game.Engine.Run(0.5f);
+
+        Assert.Equal(0, rewards.HorizontalNormalizedPosition, 3);
+    }
+
     private sealed class RecordedCrashReports : ICrashReports
     {
         public Dictionary<string, string> Metadata { get; } = [];

@@ -29,6 +29,9 @@ public sealed class GameModeInfoPopup : Component
         _rewardsHeader.SetActive(hasRewards);
         _rewardsScroll.SetActive(hasRewards);
         _rewardList.Populate(shown);
+
+        // The popup is kept between openings, and would show the rewards where the last mode's were scrolled to.
+        _rewardsScroll.Get<ScrollView>()!.HorizontalNormalizedPosition = 0;
     }
 
     protected override SceneObject Layout() =>
