@@ -180,23 +180,16 @@ public sealed class ClashScreenTests
     public void TheClashsTiersStartAtTheTopWhereverTheyWereLeft()
     {
         using var game = new RunningGame(AccountState.CampaignEnd);
-        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<PVPClashInfoPopup>());
-        popup.Populate(Managers.Events.CurrentClashPVP!);
-        popup.SetTab(1);
-        game.Engine.Run(0.5f);
-        var tiers = popup.SceneObject.Find("Tiers")!.Get<ScrollView>()!;
-        tiers.VerticalNormalizedPosition = 0;
-        game.Engine.Run(0.5f);
-        Assert.True(tiers.VerticalNormalizedPosition < 0.5f, "the tiers overflow their page");
-        Managers.Popup.CloseActivePopup();
-        game.Engine.Step();
 
-        popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<PVPClashInfoPopup>());
-        popup.Populate(Managers.Events.CurrentClanClashPVP!);
-        popup.SetTab(1);
-        game.Engine.Run(0.5f);
+        var scrolled = Reopened.ScrolledShare<PVPClashInfoPopup>(game,
+            popup =>
+            {
+                popup.Populate(Managers.Events.CurrentClashPVP!);
+                popup.SetTab(1);
+            },
+            popup => popup.SceneObject.Find("Tiers")!.Get<ScrollView>()!);
 
-        Assert.Equal(1, tiers.VerticalNormalizedPosition, 3);
+        Assert.Equal(0, scrolled, 3);
     }
 
     /// <summary>The clash screen's panel, filled with the current solo clash and its clan clash.</summary>
