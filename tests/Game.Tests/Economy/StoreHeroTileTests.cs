@@ -130,10 +130,10 @@ public sealed class StoreHeroTileTests
     public void AChancePacksTiersStartAtTheTopWhereverTheLastPacksWereLeft()
     {
         using var game = new RunningGame();
-        var packs = Managers.Store.GetStoreItemsByStoreCategory(StoreCategory.Heroes).Where(offer => offer.IsChancePack);
+        var pack = Managers.Store.GetStoreItemsByStoreCategory(StoreCategory.Heroes).First(offer => offer.IsChancePack);
 
         var scrolled = Reopened.ScrolledShare<HeroChancePackPopup>(game,
-            popup => popup.Populate(packs.First()),
+            popup => popup.Populate(pack),
             popup => popup.SceneObject.Find("Tiers")!.Get<ScrollView>()!);
 
         Assert.Equal(0, scrolled, 3);

@@ -12,11 +12,11 @@ public sealed class EquipmentComparisonTests
     {
         using var game = new RunningGame(AccountState.CampaignEnd);
         var piece = new ServiceEquipmentData(2, 6, 1);
-        var pieceOnSale = new ServiceRewardSetData(new JSONObject("""{"equipment":[{"rarity":2,"type":6,"level":1}]}"""));
+        var onSale = new ServiceRewardSetData(new JSONObject("""{"equipment":[{"rarity":2,"type":6,"level":1}]}"""));
 
         var scrolled = shownOn == "comparison"
             ? Reopened.ScrolledShare<EquipmentComparisonPopup>(game, popup => popup.Populate(piece), ScrollOf)
-            : Reopened.ScrolledShare<StoreEquipmentPreviewPopup>(game, popup => popup.PopulateRewards(pieceOnSale),
+            : Reopened.ScrolledShare<StoreEquipmentPreviewPopup>(game, popup => popup.PopulateRewards(onSale),
                 ScrollOf);
 
         Assert.Equal(0, scrolled, 3);
