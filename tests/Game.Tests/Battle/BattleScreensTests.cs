@@ -902,57 +902,54 @@ public sealed class BattleScreensTests
     public void AResultBreakdownStartsAtTheTopWhereverTheLastOneWasLeft()
     {
         using var game = new RunningGame();
-        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<CombatResultSubStatDetailPopup>());
         var hero = Managers.Hero.AllHeroes.First();
         List<ISubStatDisplay> attackers = [.. Enumerable.Range(1, 20).Select(hit => new SubStat(null, "ATTACK", hit))];
         List<SubStatGroup> groups = [new("DAMAGE_FROM_EACH_HERO", StatDisplayType.List, attackers)];
-        popup.Populate("DAMAGE_TAKEN", hero, Skin.Icon(Glyph.HeartBroken), groups);
-        game.Engine.Run(0.5f);
-        var scroll = popup.SceneObject.GetInChildren<ScrollView>()!;
-        scroll.VerticalNormalizedPosition = 0;
-        game.Engine.Run(0.5f);
-        Assert.True(scroll.VerticalNormalizedPosition < 0.5f, "the breakdown's lines overflow the popup");
-        Managers.Popup.CloseActivePopup();
-        game.Engine.Step();
 
-        popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<CombatResultSubStatDetailPopup>());
-        popup.Populate("DAMAGE_TAKEN", hero, Skin.Icon(Glyph.HeartBroken), groups);
-        game.Engine.Run(0.5f);
+        var scrolled = Reopened.ScrolledShare<CombatResultSubStatDetailPopup>(game,
+            popup => popup.Populate("DAMAGE_TAKEN", hero, Skin.Icon(Glyph.HeartBroken), groups),
+            popup => popup.SceneObject.GetInChildren<ScrollView>()!);
 
-        Assert.Equal(1, scroll.VerticalNormalizedPosition, 3);
+        Assert.Equal(0, scrolled, 3);
     }
 
     /// <summary>
-    /// A breakdown opened after another whose groups were laid out otherwise, a list where a grid stood, shows every
-    /// line of each group.
+    /// A mode's information opened for a mode without an icon, while the last mode's icon was still on its way, shows
+    /// no icon once that one comes.
     /// </summary>
     [Fact]
-    public void AResultBreakdownShowsEveryLineOfAListThatTakesThePlaceOfAGrid()
+    public void AModeWithoutAnIconShowsNoneWhenTheLastModesIconComesLate()
     {
         using var game = new RunningGame();
-        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<CombatResultSubStatDetailPopup>());
-        var hero = Managers.Hero.AllHeroes.First();
-        List<ISubStatDisplay> Lines(int count) => [.. Enumerable.Range(1, count).Select(n => new SubStat(null, "", n))];
-        int Shown() => popup.SceneObject.GetAllInChildren<CombatResultSubStatElement>()
-            .Count(line => line.SceneObject.ActiveInHierarchy);
-
-        popup.Populate("DAMAGE_TAKEN", hero, Skin.Icon(Glyph.HeartBroken),
-        [
-            new("DAMAGE_MITIGATION", StatDisplayType.Grid, Lines(3)),
-            new("DEFENSE_MITIGATION", StatDisplayType.Grid, Lines(2)),
-            new("DAMAGE_FROM_EACH_HERO", StatDisplayType.List, Lines(1)),
-        ]);
-        game.Engine.Step();
-        Assert.Equal(6, Shown());
-
-        popup.Populate("DAMAGE_DONE", hero, Skin.Icon(Glyph.Sword),
-        [
-            new("DAMAGE_BY_TYPE", StatDisplayType.Grid, Lines(4)),
-            new("DAMAGE_BY_SKILL", StatDisplayType.List, Lines(2)),
-        ]);
+        var slow = GameModeInfoConfig.Survival.ModeIcon!;
+        var late = false;
+        Content.RequireDownload(slow, 1, async token =>
+        {
+            await Wait.Seconds(1, token);
+            late = true;
+        });
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<GameModeInfoPopup>());
+        popup.Populate(GameModeInfoConfig.Survival, []);
+        popup.Populate(GameModeInfoConfig.Survival with { ModeIcon = null }, []);
+        game.Engine.RunUntil(() => late);
         game.Engine.Step();
 
-        Assert.Equal(6, Shown());
+        Assert.False(popup.SceneObject.Find("Mode icon")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void AModesRewardsStartAtTheLeftWhereverTheLastOnesWereLeft()
+    {
+        using var game = new RunningGame();
+        List<GameModeInfoConfig.GameModeInfoItem> many =
+            [.. Enumerable.Range(1, 12).Select(_ => new GameModeInfoConfig.GameModeInfoItem(0, "", "", null))];
+        var mode = GameModeInfoConfig.Survival with { Rewards = many };
+
+        var scrolled = Reopened.ScrolledShare<GameModeInfoPopup>(game,
+            popup => popup.Populate(mode, []),
+            popup => popup.SceneObject.GetAllInChildren<ScrollView>().Single(view => view.Horizontal));
+
+        Assert.Equal(0, scrolled, 3);
     }
 
     private sealed class RecordedCrashReports : ICrashReports

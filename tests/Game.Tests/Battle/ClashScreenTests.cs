@@ -176,6 +176,22 @@ public sealed class ClashScreenTests
             .Where(text => text.SceneObject.ActiveInHierarchy).Select(text => text.Text)];
     }
 
+    [Fact]
+    public void TheClashsTiersStartAtTheTopWhereverTheyWereLeft()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+
+        var scrolled = Reopened.ScrolledShare<PVPClashInfoPopup>(game,
+            popup =>
+            {
+                popup.Populate(Managers.Events.CurrentClashPVP!);
+                popup.SetTab(1);
+            },
+            popup => popup.SceneObject.Find("Tiers")!.Get<ScrollView>()!);
+
+        Assert.Equal(0, scrolled, 3);
+    }
+
     /// <summary>The clash screen's panel, filled with the current solo clash and its clan clash.</summary>
     private static (EventPVPDetailsUI Panel, ServiceEventData Solo, ServiceEventData Clan) ClashPanel()
     {

@@ -125,4 +125,17 @@ public sealed class StoreHeroTileTests
         Assert.True(picked.Highlight);
         Assert.True(strip.Inflate(0.5f).Contains(tile), $"the picked hero lies at {tile}, its strip at {strip}");
     }
+
+    [Fact]
+    public void AChancePacksTiersStartAtTheTopWhereverTheLastPacksWereLeft()
+    {
+        using var game = new RunningGame();
+        var pack = Managers.Store.GetStoreItemsByStoreCategory(StoreCategory.Heroes).First(offer => offer.IsChancePack);
+
+        var scrolled = Reopened.ScrolledShare<HeroChancePackPopup>(game,
+            popup => popup.Populate(pack),
+            popup => popup.SceneObject.Find("Tiers")!.Get<ScrollView>()!);
+
+        Assert.Equal(0, scrolled, 3);
+    }
 }

@@ -302,6 +302,21 @@ public sealed class GuildScreensTests
         Assert.Equal(("90", "0"), (before, Points()));
     }
 
+    [Fact]
+    public void AClansMembersStartAtTheTopWhereverTheLastClansWereLeft()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        var clan = new ServiceGuildData { GuildID = 12, Name = "Hold 12" };
+        List<ServiceEventStatus> scores = [.. Enumerable.Range(1, 30).Select(rank => new ServiceEventStatus(
+            new JSONObject($$"""{"event_id":120,"cycle_id":3,"user_id":"member-{{rank}}","rank":{{rank}} }""")))];
+
+        var scrolled = Reopened.ScrolledShare<GuildMembersPopup>(game,
+            popup => popup.Populate(clan, scores, null),
+            popup => popup.SceneObject.GetInChildren<ScrollView>()!);
+
+        Assert.Equal(0, scrolled, 3);
+    }
+
     /// <summary>
     /// The members of the player's clan, shown from its line on a tournament's board, stayed open as the player went
     /// over to another clan, as another game of the account may, as if still the player's; news of the same clan keeps

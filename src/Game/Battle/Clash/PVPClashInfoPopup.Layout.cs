@@ -9,6 +9,7 @@ public sealed partial class PVPClashInfoPopup
     private QyvTextMeshPro _description = null!;
     private DataList _soloRankList = null!;
     private DataList _clanRankList = null!;
+    private ScrollView _tierScroll = null!;
     private TimeTicker _timeRemaining = null!;
     private SceneObject _timerPill = null!;
     private SceneObject _finishedTag = null!;
@@ -25,7 +26,7 @@ public sealed partial class PVPClashInfoPopup
             Column(Icon(Glyph.SwordCross, 160, Theme.Of(Role.Danger).Top).AlignSelf(Align.Center),
                     Paragraph(out _description), Paragraph("CLASH_ABOUT").Tint(Theme.QuietText))
                 .Gap(Theme.Gap).Named("About"),
-            Scroll(Column(Heading("CLASH_SOLO_TIERS"),
+            Scroll(out _tierScroll, Column(Heading("CLASH_SOLO_TIERS"),
                         Column().Gap(Theme.SmallGap).With(_soloRankList = DataList.Of<ClashRatingElement>()),
                         Heading("CLASH_CLAN_TIERS"),
                         Column().Gap(Theme.SmallGap).With(_clanRankList = DataList.Of<ClashRatingElement>()))

@@ -15,6 +15,9 @@ public sealed partial class PVPClashInfoPopup : Component
         var events = Managers.Events;
         _soloRankList.Populate(events.PVPClashRatingTiers);
         _clanRankList.Populate(events.ClanClashRatingTiers);
+
+        // The popup is kept between openings, and would show the tiers where they were last scrolled to.
+        _tierScroll.VerticalNormalizedPosition = 1;
         _timeRemaining.SetEndTime(data.EndTime);
         ShowWhetherOver(data.EndTime <= Managers.GameTime.seconds);
         SetTab(0);

@@ -18,9 +18,9 @@ public sealed class GameModeInfoPopup : Component
     {
         _nameLabel.Text = LocalizationController.Lookup(config.NameKey);
         _infoLabel.Text = LocalizationController.Lookup(config.InfoKey);
+        // Asked even without an icon, so that the last mode's icon, if still on its way, is not shown.
         _modeIcon.SetActive(false);
-        if (config.ModeIcon is { } icon)
-            AssetUtils.LoadSprite(_modeIcon, icon, sprite => _modeIcon.SetActive(sprite is not null));
+        AssetUtils.LoadSprite(_modeIcon, config.ModeIcon, sprite => _modeIcon.SetActive(sprite is not null));
 
         _itemScroll.SetActive(config.Items.Count > 0);
         _itemList.Populate(config.Items);
@@ -29,11 +29,14 @@ public sealed class GameModeInfoPopup : Component
         _rewardsHeader.SetActive(hasRewards);
         _rewardsScroll.SetActive(hasRewards);
         _rewardList.Populate(shown);
+
+        // The popup is kept between openings, and would show the rewards where the last mode's were scrolled to.
+        _rewardsScroll.Get<ScrollView>()!.HorizontalNormalizedPosition = 0;
     }
 
     protected override SceneObject Layout() =>
         Dialog(Role.Info, Title(out _nameLabel),
-                Picture(out _modeIcon).Size(180).AlignSelf(Align.Center).Hidden(),
+                Picture(out _modeIcon).Size(180).AlignSelf(Align.Center).Named("Mode icon").Hidden(),
                 Paragraph(out _infoLabel),
                 Column().Gap(Theme.SmallGap).With(_itemList = DataList.Of<GameModeItemElement>()).As(out _itemScroll),
                 Heading("POSSIBLE_REWARDS").As(out _rewardsHeader),

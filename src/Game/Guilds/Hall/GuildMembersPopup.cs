@@ -15,6 +15,9 @@ public sealed partial class GuildMembersPopup : Component, IPopupOpenHandler, IP
         AssetUtils.LoadSprite(_clanIcon, guildData.Icon);
         AssetUtils.LoadSprite(_splashArt, splashArt);
         _clanMembers.Populate(scores);
+
+        // The popup is kept between openings, and would open where the last clan's members were scrolled to.
+        _scroll.VerticalNormalizedPosition = 1;
     }
 
     public void OnOpen() => _listening.Start(Lifetime).To(BusEvents.UserGuildDataUpdated, OnClanNews);

@@ -12,6 +12,9 @@ public sealed partial class EquipmentComparisonPopup : Component
     {
         _title.Text = piece.Name;
         _equipmentComparisonUI.Populate(piece);
+
+        // The popup is kept between openings, and would open where the last piece's comparison was scrolled to.
+        _scroll.VerticalNormalizedPosition = 1;
     }
 
     public void Close() => this.ClosePopup();

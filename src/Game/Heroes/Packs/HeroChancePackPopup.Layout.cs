@@ -10,6 +10,7 @@ public sealed partial class HeroChancePackPopup
     private StarRow _stars = null!;
     private HeroSkillShowcase _skills = null!;
     private DataList _heroTiers = null!;
+    private ScrollView _tierScroll = null!;
     private StoreItemCostElement _costElement = null!;
 
     protected override void OnCreated() => _costElement.BuyItemHandler += Buy;
@@ -27,7 +28,7 @@ public sealed partial class HeroChancePackPopup
                     .Gap(Theme.SmallGap),
                 Row([.. CombatRoleElement.Slots(_combatRoleElements)]).Gap(Theme.SmallGap).Justify(Align.Center),
                 Embed(out _skills),
-                Scroll(Column().Gap(8).With(_heroTiers = DataList.Of<HeroChancePoolElement>()))
+                Scroll(out _tierScroll, Column().Gap(8).With(_heroTiers = DataList.Of<HeroChancePoolElement>()))
                     .MinHeight(HeroChancePoolElement.Height).MaxHeight(380).Named("Tiers"),
                 Embed(out _costElement).Named("Buy"))
             .Closable(this.ClosePopup);

@@ -38,6 +38,10 @@ public sealed partial class HeroChancePackPopup : Component, IPopupOpenHandler, 
         _heroTiers.Populate(storeItemDef.Rewards is { } rewards ? HeroChancePool.TiersOf(rewards) : []);
         foreach (var tier in TierRows)
             tier.SetElementsCallback(OnHeroTapped);
+
+        // The popup is kept between openings, and would show the tiers where the last pack's were scrolled to, the
+        // first hero, on show, out of sight.
+        _tierScroll.VerticalNormalizedPosition = 1;
         if (CurrentHeroElement is { } first)
             PopulateHeroData(first).Forget();
     }

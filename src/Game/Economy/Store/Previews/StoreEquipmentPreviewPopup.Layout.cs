@@ -3,11 +3,12 @@ namespace Hexhold.Game.Economy;
 public sealed partial class StoreEquipmentPreviewPopup
 {
     private EquipmentComparisonUI _equipmentComparisonUI = null!;
+    private ScrollView _scroll = null!;
 
     protected override SceneObject Layout() =>
         Dialog(Title(out _title),
                 Embed(out _currencyBar, new StoreCurrenciesBar { Wraps = true }),
-                Scroll(Embed(out _equipmentComparisonUI)).Height(980),
+                Scroll(out _scroll, Embed(out _equipmentComparisonUI)).Height(980),
                 CostButton())
             .Closable(Close);
 }

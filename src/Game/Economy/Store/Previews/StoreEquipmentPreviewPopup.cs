@@ -9,5 +9,8 @@ public sealed partial class StoreEquipmentPreviewPopup : StoreItemPreviewPopup
     {
         if (rewards?.Equipment.FirstOrDefault() is { } piece)
             _equipmentComparisonUI.Populate(piece);
+
+        // The popup is kept between openings, and would open where the last piece's comparison was scrolled to.
+        _scroll.VerticalNormalizedPosition = 1;
     }
 }
