@@ -105,7 +105,10 @@ internal static class BattlePass
         var prizes = new List<Prize>();
         foreach (var (claimTrack, number) in claims)
             prizes.AddRange(call.ClaimOne(pass, claimTrack, number, reached));
-        call.Grant(prizes);
+        // A tier with nothing on its track is marked taken and shows nothing: the game would tell a player who has
+        // just bought it that there was nothing to collect.
+        if (prizes.Count > 0)
+            call.Grant(prizes);
     }
 
     public static WrittenJson EventToWire(this Call call) =>

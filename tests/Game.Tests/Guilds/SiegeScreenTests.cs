@@ -108,6 +108,27 @@ public sealed class SiegeScreenTests
             [early, first, second, battles, overdueAgain]);
     }
 
+    /// <summary>
+    /// A member who sits out the siege's last match, having joined the clan during it, was told of a next match that
+    /// would come as the siege ended.
+    /// </summary>
+    [Theory]
+    [InlineData(ClanSiegeParticipationStatus.PlayerJoinedLate, 2, "NEXT_MATCH_IN")]
+    [InlineData(ClanSiegeParticipationStatus.PlayerJoinedLate, 1, "SIEGE_MATCH_ENDS_IN")]
+    [InlineData(ClanSiegeParticipationStatus.Participating, 1, "SIEGE_MATCH_ENDS_IN", true)] // battles to fight
+    [InlineData(ClanSiegeParticipationStatus.Participating, 5, "SIEGE_MATCH_ENDS_IN", true)]
+    public void TheMatchCountdownPromisesANextMatchOnlyWhenOneIsLeft(
+        ClanSiegeParticipationStatus taking, int matchesLeft, string key, bool fighting = false)
+    {
+        var cooldown = false;
+        var siege = fighting
+            ? Siege(taking, Defender("10001", ClanSiegeBattleResult.Incomplete))
+            : Siege(taking);
+        var end = ClanSiegeUI.PhaseEnd(siege, Config, Start + 5000, 60, ref cooldown);
+
+        Assert.Equal(key, ClanSiegeUI.MatchTimerKey(siege, end, Start + (matchesLeft * Config.MatchDuration)));
+    }
+
     [Theory]
     [InlineData(ClanSiegeParticipationStatus.Participating, 0, "")] // battles to fight
     [InlineData(ClanSiegeParticipationStatus.Participating, 2, "clan_siege_finished_match")]

@@ -24,6 +24,34 @@ public sealed class QuestListTests
         Assert.Equal([true], rows[false].Distinct());
     }
 
+    /// <summary>
+    /// A quest ready to be claimed has a wider button than Go, and in Spanish on an upright phone its name was cut
+    /// short beside it.
+    /// </summary>
+    [Fact]
+    public void AQuestReadyToClaimShowsItsNameWhole()
+    {
+        using var game = new RunningGame();
+        game.Speak("spanish");
+        game.Engine.Host.ScreenSize = new Vector2(540, 960);
+        var quests = Managers.Quests.GetQuests(quest => quest.IsLimitedTime);
+        RunningGame.Receive($$"""
+            {"user_updated_achievements":[{{string.Join(',', quests.Select(quest =>
+                $$"""{"id":{{quest.ID}},"progress":{{quest.TotalRequirements}},"status":1}"""))}}]}
+            """);
+        game.Engine.Await(QuestsPopup.Open(QuestTab.LimitedTime));
+        game.Engine.Run(1);
+
+        var names = Scenes.FindAll<QuestElement>()
+            .Where(row => row.SceneObject.ActiveInHierarchy && row.QuestData is not null)
+            .Where(row => row.SceneObject.Find("Claim")!.ActiveSelf)
+            .Select(row => row.GetAllInChildren<QyvTextMeshPro>()
+                .First(label => label.Text == LocalizationController.Lookup(row.QuestData!.Name)))
+            .ToList();
+        Assert.NotEmpty(names);
+        Assert.All(names, name => Assert.False(name.IsClipped, $"\"{name.VisibleText}\" is cut short"));
+    }
+
     /// <summary>A quest of the day whose time runs out under its popup leaves no empty clock behind.</summary>
     [Fact]
     public void AQuestsTimerGoesWhenItsTimeRunsOut()

@@ -228,6 +228,26 @@ public class QuestTests
     }
 
     /// <summary>
+    /// The third tier has nothing on its free track: bought with gems and claimed with the rest, as the pass does after
+    /// a purchase, it was shown as a reward of nothing.
+    /// </summary>
+    [Fact]
+    public async Task AClaimOfATierWithNothingOnItsTrackMarksItAndShowsNoReward()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        (await game.Send("buyBattlepassXP", ("target_level", 2))).Accepted();
+        (await game.Send("claimEventRewards", ("event_id", Season), ("cycle_id", await Cycle(game)))).Accepted();
+        (await game.Send("buyBattlepassXP", ("target_level", 3))).Accepted();
+
+        var empty = (await game.Send("claimEventRewards", ("event_id", Season), ("cycle_id", await Cycle(game))))
+            .Accepted();
+
+        Assert.Null(empty["reward_data"]);
+        Assert.Equal([1, 2, 3], (await Status(game))["claimed"]!["milestone"]!.AsArray()
+            .Select(tier => (int)tier!["tier"]!));
+    }
+
+    /// <summary>
     /// A second game of the account, still offering the pass that the first had bought, sold it again for nothing;
     /// the sale is refused with everything kept, and the answer tells that game that the pass is held.
     /// </summary>

@@ -43,6 +43,14 @@ public sealed partial class ClanSiegeUI : MultiTabPopup<ClanSiegeDetailTab>
     }
 
     /// <summary>
+    /// What the match countdown counts down to: the end of the match while it can be fought, or when no match follows
+    /// it before the siege ends, as for one sat out in the siege's last day; else the next match.
+    /// </summary>
+    public static string MatchTimerKey(
+        ServiceClanSiegeStatus siege, long phaseEnd, long eventEnd, bool locked = false) =>
+        siege.HasAvailableBattles || locked || phaseEnd >= eventEnd ? "SIEGE_MATCH_ENDS_IN" : "NEXT_MATCH_IN";
+
+    /// <summary>
     /// Which phase the tutorial is told of; none while battles can be fought, nothing is known, or the siege is still
     /// locked for the player.
     /// </summary>
@@ -129,7 +137,7 @@ public sealed partial class ClanSiegeUI : MultiTabPopup<ClanSiegeDetailTab>
 
         var end = PhaseEnd(siege, Managers.Events.SiegeConfig, Managers.GameTime.seconds, matchmakingRefreshTime,
             ref refreshCooldown, IsLocked);
-        _matchTimer.SetPrefix(siege.HasAvailableBattles || IsLocked ? "SIEGE_MATCH_ENDS_IN" : "NEXT_MATCH_IN");
+        _matchTimer.SetPrefix(MatchTimerKey(siege, end, eventData.EndTime, IsLocked));
         _matchTimer.SetEndTime(end);
         _refreshTimer.SetEndTime(end);
     }

@@ -22,7 +22,7 @@ public partial class QuestElement
     {
         var layout = Stack(Glow(Role.Reward).As(out _claimableBG).Hidden(),
             Column(Row(Stack(Picture(out var disc, Skin.Disc(Role.Info)).Fill(), Icon(out _icon, 76)).Size(104),
-                        Column(Body(out _nameLabel).AlignLeft(),
+                        Column(Body(out _nameLabel).Wraps().AtMostLines(2).AlignLeft(),
                                 Bar(out _progressFill, Role.Go, Body(out _progressLabel).FontSize(Theme.CaptionSize))
                                     .As(out _progressBarContainer))
                             .Gap(8).Flex(),
