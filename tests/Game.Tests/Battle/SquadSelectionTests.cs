@@ -123,6 +123,35 @@ public sealed class SquadSelectionTests
         Assert.All(names, NumberStartsTheSecondLine);
     }
 
+    /// <summary>
+    /// A rival's clan comes with the rival's profile, whose answer may land after the player has opened a popup over
+    /// the panel: the clan is named all the same. The rival here is a clanmate, the player's own profile.
+    /// </summary>
+    [Fact]
+    public void TheRivalsClanIsNamedThoughAPopupOpenedBeforeItsAnswer()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.Await(ServerAPI.CreateGuild("Owls of Brass"));
+        var panel = SceneObject.Create<SquadSelectionController>();
+        Scenes.Active.Add(Kit.ScreenCanvas(0, panel.SceneObject));
+
+        using (game.Network.Hold("getUserProfileData"))
+        {
+            panel.Populate(new ServiceCombatData(new JSONObject($$"""
+                {"battle_type":{{(int)BattleType.PVP}},"enemy":{"user_id":"{{AuthenticationManager.UserID}}"} }
+                """)));
+            game.Engine.Run(0.2f);
+            game.Engine.Await(Managers.Popup.GetOrLoadPopup<ConfirmPopup>());
+            game.Engine.Run(0.2f);
+        }
+
+        game.Settle();
+        game.Engine.Run(0.2f);
+        var clans = panel.SceneObject.Find("Versus")!.Walk().Where(node => node.Name == "Clan")
+            .Select(node => node.ActiveInHierarchy ? node.GetInChildren<QyvTextMeshPro>()!.Text : "");
+        Assert.Equal(["Owls of Brass", "Owls of Brass"], clans);
+    }
+
     /// <summary>A name gone onto two lines is broken before its number, rather than in the number.</summary>
     private static void NumberStartsTheSecondLine(Label name)
     {

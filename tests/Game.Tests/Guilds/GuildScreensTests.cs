@@ -365,6 +365,32 @@ public sealed class GuildScreensTests
         Assert.Contains($"Clan {wanted}", rows);
     }
 
+    /// <summary>
+    /// The answer to a search by name may land after that of a search made since: the finder lists what the search
+    /// made last found, and shows no spinner once that has come.
+    /// </summary>
+    [Fact]
+    public void ASearchAnsweredAfterTheOneMadeSinceLeavesTheLaterOnesClansListed()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var finder = Open<GuildSelectionPopup>(game);
+        game.Engine.Await(Managers.Guilds.FindGuilds(null));
+        var (first, last) = (Managers.Guilds.RecruitingGuilds[0].Name, Managers.Guilds.RecruitingGuilds[1].Name);
+        using (game.Network.Hold("getRecruitingGuilds", form => form["guild_name"] == first))
+        {
+            finder.SearchGuildsByName(first);
+            game.Engine.Run(0.2f);
+            finder.SearchGuildsByName(last);
+            game.Engine.RunUntil(() => Clans(finder).Contains($"Clan {last}"));
+        }
+
+        game.Settle();
+        game.Engine.Run(0.5f);
+
+        Assert.Equal([$"Clan {last}"], Clans(finder));
+        Assert.DoesNotContain(finder.SceneObject.GetAllInChildren<Spin>(), spin => spin.IsActiveAndEnabled);
+    }
+
     [Fact]
     public void NewsOfTheClansRefillsTheListThroughTheFilterAndListsAnInvitingClanOnce()
     {
@@ -1314,6 +1340,9 @@ public sealed class GuildScreensTests
     private static List<string> Shown(Component popup) =>
         [.. popup.SceneObject.GetAllInChildren<Label>().Where(label => label.IsActiveAndEnabled)
             .Select(label => label.VisibleText)];
+
+    private static List<string> Clans(GuildSelectionPopup finder) =>
+        [.. finder.SceneObject.GetAllInChildren<GuildElement>().Select(row => row.SceneObject.Name)];
 
     private static T Open<T>(RunningGame game) where T : Component
     {

@@ -64,11 +64,12 @@ public sealed class Network() : DelegatingHandler(new SocketsHttpHandler { UsePr
 
     /// <summary>
     /// Keeps the answers to a message from the game, each once the server has given it, until the hold is let go: as
-    /// on a slow network, the server has done what was asked while the game still waits to hear of it.
+    /// on a slow network, the server has done what was asked while the game still waits to hear of it. With
+    /// <paramref name="when"/>, only the answers to the attempts whose fields it picks are kept.
     /// </summary>
-    public HeldAnswers Hold(string message)
+    public HeldAnswers Hold(string message, Func<NameValueCollection, bool>? when = null)
     {
-        var held = new HeldAnswers(() =>
+        var held = new HeldAnswers(when ?? (_ => true), () =>
         {
             lock (_lock)
                 _held.Remove(message);
@@ -81,11 +82,12 @@ public sealed class Network() : DelegatingHandler(new SocketsHttpHandler { UsePr
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken token)
     {
         var message = HttpUtility.ParseQueryString(request.RequestUri!.Query)["message"] ?? "";
-        var form = request.Content is { } content ? await content.ReadAsStringAsync(token) : "";
-        var fault = FateOf(message, HttpUtility.ParseQueryString(form));
+        var form = HttpUtility.ParseQueryString(
+            request.Content is { } content ? await content.ReadAsStringAsync(token) : "");
+        var fault = FateOf(message, form);
         HeldAnswers? held;
         lock (_lock)
-            held = _held.GetValueOrDefault(message);
+            held = _held.GetValueOrDefault(message) is { } hold && hold.Keeps(form) ? hold : null;
         if (fault == NetworkFault.RequestLost)
             throw new HttpRequestException("The request was lost.");
         if (fault == NetworkFault.ErrorPage)
@@ -127,9 +129,11 @@ public sealed class Network() : DelegatingHandler(new SocketsHttpHandler { UsePr
     }
 
     /// <summary>The answers that a hold keeps back; letting go hands them to the game and holds back no more.</summary>
-    public sealed class HeldAnswers(Action onRelease) : IDisposable
+    public sealed class HeldAnswers(Func<NameValueCollection, bool> when, Action onRelease) : IDisposable
     {
         private readonly TaskCompletionSource _released = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        internal bool Keeps(NameValueCollection form) => when(form);
 
         public void Release()
         {

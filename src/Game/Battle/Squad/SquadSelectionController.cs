@@ -37,6 +37,7 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
     private static readonly Color[] EnemyPowerMultiplierColors =
         [Color.White, Theme.Of(Role.Reward).Top, Theme.Of(Role.Danger).Top];
 
+    private readonly RenewableCancellation _enemyProfile = new();
     private List<ServiceCombatHeroData> _userHeroData = [];
     private List<int> _selectedHeroIds = [];
     private List<ServiceBattlegroundData> _battlegrounds = [];
@@ -389,12 +390,16 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
         label.SceneObject.SetActive(!string.IsNullOrWhiteSpace(clan));
     }
 
-    /// <summary>The enemy's clan comes with its profile, which is asked for only while the panel stands.</summary>
+    /// <summary>
+    /// The enemy's clan comes with its profile, asked for while the panel stands and until it is handed another enemy.
+    /// It is not asked as a profile the player opens: a popup opened over the panel meanwhile would call it off.
+    /// </summary>
     private async Task ShowEnemyClan(string userID)
     {
-        var profile = await Managers.Social.GetPlayerData(userID, EventType.Unknown);
-        if (!IsDestroyed)
-            ShowClan(_enemyClanNameLabel, profile?.GuildName);
+        using var asked = CancellationTokenSource.CreateLinkedTokenSource(_enemyProfile.Renew(), Lifetime);
+        var answer = await ServerAPI.GetPlayerProfileData(userID, EventType.Unknown, asked.Token);
+        asked.Token.ThrowIfCancellationRequested();
+        ShowClan(_enemyClanNameLabel, answer?.Deserialize<ServicePlayerProfileData>("user_profile_data")?.GuildName);
     }
 
     private void ShowEnemyPower(ServiceCombatData combatData)

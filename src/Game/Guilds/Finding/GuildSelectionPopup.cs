@@ -10,6 +10,7 @@ public sealed partial class GuildSelectionPopup : Component, IPopupOpenHandler, 
     private readonly List<ServiceGuildData> _joinableGuilds = [];
     private readonly OpenListening _listening = new();
     private string? _lastSearch = "";
+    private int _searches;
 
     public static string ResourcePath => "Guild Selection Popup";
 
@@ -70,9 +71,14 @@ public sealed partial class GuildSelectionPopup : Component, IPopupOpenHandler, 
 
     public void SearchGuildsByName(string? name)
     {
+        var search = ++_searches;
         spinner.SetActive(true);
         Managers.Guilds.FindGuilds(name, answer =>
         {
+            // The answer to an earlier search may land after this one's, and would list what was looked for before.
+            if (search != _searches)
+                return;
+
             Populate(answer.Deserialize<List<ServiceGuildData>>("recruiting_guilds") ?? []);
             spinner.SetActive(false);
         }).Forget();
