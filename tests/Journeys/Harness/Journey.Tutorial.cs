@@ -119,9 +119,7 @@ public abstract partial class Journey
     /// </summary>
     protected void ReadTheMessageOverThePage(string shot)
     {
-        Until(() => Sees("Tutorial overlay > Tap to continue") && Overlay.IsMessageActive, 60, $"the message {shot}");
-        Pass(1);
-        var message = Sight.Find("Tutorial overlay > Message").Single().RectTransform.ScreenBounds;
+        var message = AwaitTheMessage(shot);
         var page = Managers.Popup.ActivePopup ?? throw new JourneyException($"No page lies under {shot}.");
         var covered = page.SceneObject.GetAllInChildren<Label>()
             .Where(label => label.SceneObject.ActiveInHierarchy && label.VisibleText.Trim() != "")
@@ -130,6 +128,26 @@ public abstract partial class Journey
             .Select(label => label.VisibleText);
         Assert.Empty(covered);
         ReadTheMessage(shot);
+    }
+
+    /// <summary>Reads a message that speaks of the hand of cards, and checks that it leaves every card in sight.</summary>
+    private void ReadTheMessageAboutTheCards(string shot)
+    {
+        var message = AwaitTheMessage(shot);
+        var covered = Scenes.FindAll<SkillCardUIElement>()
+            .Where(card => card.SceneObject.ActiveInHierarchy)
+            .Where(card => card.SceneObject.RectTransform.ScreenBounds.Overlaps(message))
+            .Select(card => card.SceneObject.Path);
+        Assert.Empty(covered);
+        ReadTheMessage(shot);
+    }
+
+    /// <summary>Waits for a message that asks for a tap to settle, and tells where it lies on the screen.</summary>
+    private Rect AwaitTheMessage(string shot)
+    {
+        Until(() => Sees("Tutorial overlay > Tap to continue") && Overlay.IsMessageActive, 60, $"the message {shot}");
+        Pass(1);
+        return Sight.Find("Tutorial overlay > Message").Single().RectTransform.ScreenBounds;
     }
 
     /// <summary>What a mask above the object, as a list's, leaves of it in sight.</summary>
@@ -178,7 +196,7 @@ public abstract partial class Journey
         CancelTheHandsDrag("a card let go again in the hand is not played");
         CarryTheHandsCardPastTheWindow();
         FollowTheHand("first-card");
-        ReadTheMessage("first-card-done");
+        ReadTheMessageAboutTheCards("first-card-done");
         Until(() => BattleController.Instance is { IsMatchComplete: true }, within: 120, "the end of the first battle");
         See<RewardsPopup>(within: 30);
         Assert.True(BattleController.Instance!.IsWinner, "a new player wins the first battle");
