@@ -121,14 +121,28 @@ public abstract partial class Journey
     {
         var message = AwaitTheMessage(shot);
         var page = Managers.Popup.ActivePopup ?? throw new JourneyException($"No page lies under {shot}.");
-        var covered = page.SceneObject.GetAllInChildren<Label>()
+        Assert.Empty(WordsCovered(page.SceneObject, message));
+        ReadTheMessage(shot);
+    }
+
+    /// <summary>
+    /// Checks that the message of the step whose hand shows leaves every word of the page that it points into in
+    /// sight: there the player reads what they are about to tap.
+    /// </summary>
+    protected void ExpectTheHandsMessageClearOfThePage<TPage>(string shot) where TPage : Component
+    {
+        Until(() => Overlay.PointerScreenPosition is not null && Overlay.IsMessageActive, 60, $"the message {shot}");
+        Pass(1.2f);
+        var message = Sight.Find("Tutorial overlay > Message").Single().RectTransform.ScreenBounds;
+        Assert.Empty(WordsCovered(See<TPage>().SceneObject, message));
+    }
+
+    private static IEnumerable<string> WordsCovered(SceneObject page, Rect message) =>
+        page.GetAllInChildren<Label>()
             .Where(label => label.SceneObject.ActiveInHierarchy && label.VisibleText.Trim() != "")
             .Select(label => (label.VisibleText, Seen: InSight(label.SceneObject)))
             .Where(label => label.Seen is { Width: > 0, Height: > 0 } && label.Seen.Overlaps(message))
             .Select(label => label.VisibleText);
-        Assert.Empty(covered);
-        ReadTheMessage(shot);
-    }
 
     /// <summary>Reads a message that speaks of the hand of cards, and checks that it leaves every card in sight.</summary>
     private void ReadTheMessageAboutTheCards(string shot)
