@@ -144,7 +144,7 @@ public abstract partial class Journey
             .Where(label => label.Seen is { Width: > 0, Height: > 0 } && label.Seen.Overlaps(message))
             .Select(label => label.VisibleText);
 
-    /// <summary>Reads a message that speaks of the hand of cards, and checks that it leaves every card in sight.</summary>
+    /// <summary>Reads a message that speaks of the hand of cards, and checks that it covers none of them.</summary>
     private void ReadTheMessageAboutTheCards(string shot)
     {
         var message = AwaitTheMessage(shot);
