@@ -119,17 +119,49 @@ public abstract partial class Journey
     /// </summary>
     protected void ReadTheMessageOverThePage(string shot)
     {
-        Until(() => Sees("Tutorial overlay > Tap to continue") && Overlay.IsMessageActive, 60, $"the message {shot}");
-        Pass(1);
-        var message = Sight.Find("Tutorial overlay > Message").Single().RectTransform.ScreenBounds;
+        var message = AwaitTheMessage(shot);
         var page = Managers.Popup.ActivePopup ?? throw new JourneyException($"No page lies under {shot}.");
-        var covered = page.SceneObject.GetAllInChildren<Label>()
+        Assert.Empty(WordsCovered(page.SceneObject, message));
+        ReadTheMessage(shot);
+    }
+
+    /// <summary>
+    /// Checks that the message of the step whose hand shows leaves every word of the page that it points into in
+    /// sight: there the player reads what they are about to tap.
+    /// </summary>
+    protected void ExpectTheHandsMessageClearOfThePage<TPage>(string shot) where TPage : Component
+    {
+        Until(() => Overlay.PointerScreenPosition is not null && Overlay.IsMessageActive, 60, $"the message {shot}");
+        Pass(1.2f);
+        var message = Sight.Find("Tutorial overlay > Message").Single().RectTransform.ScreenBounds;
+        Assert.Empty(WordsCovered(See<TPage>().SceneObject, message));
+    }
+
+    private static IEnumerable<string> WordsCovered(SceneObject page, Rect message) =>
+        page.GetAllInChildren<Label>()
             .Where(label => label.SceneObject.ActiveInHierarchy && label.VisibleText.Trim() != "")
             .Select(label => (label.VisibleText, Seen: InSight(label.SceneObject)))
             .Where(label => label.Seen is { Width: > 0, Height: > 0 } && label.Seen.Overlaps(message))
             .Select(label => label.VisibleText);
+
+    /// <summary>Reads a message that speaks of the hand of cards, and checks that it covers none of them.</summary>
+    private void ReadTheMessageAboutTheCards(string shot)
+    {
+        var message = AwaitTheMessage(shot);
+        var covered = Scenes.FindAll<SkillCardUIElement>()
+            .Where(card => card.SceneObject.ActiveInHierarchy)
+            .Where(card => card.SceneObject.RectTransform.ScreenBounds.Overlaps(message))
+            .Select(card => card.SceneObject.Path);
         Assert.Empty(covered);
         ReadTheMessage(shot);
+    }
+
+    /// <summary>Waits for a message that asks for a tap to settle, and tells where it lies on the screen.</summary>
+    private Rect AwaitTheMessage(string shot)
+    {
+        Until(() => Sees("Tutorial overlay > Tap to continue") && Overlay.IsMessageActive, 60, $"the message {shot}");
+        Pass(1);
+        return Sight.Find("Tutorial overlay > Message").Single().RectTransform.ScreenBounds;
     }
 
     /// <summary>What a mask above the object, as a list's, leaves of it in sight.</summary>
@@ -178,7 +210,7 @@ public abstract partial class Journey
         CancelTheHandsDrag("a card let go again in the hand is not played");
         CarryTheHandsCardPastTheWindow();
         FollowTheHand("first-card");
-        ReadTheMessage("first-card-done");
+        ReadTheMessageAboutTheCards("first-card-done");
         Until(() => BattleController.Instance is { IsMatchComplete: true }, within: 120, "the end of the first battle");
         See<RewardsPopup>(within: 30);
         Assert.True(BattleController.Instance!.IsWinner, "a new player wins the first battle");

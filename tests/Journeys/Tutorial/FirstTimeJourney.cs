@@ -88,6 +88,7 @@ public class FirstTimeJourney : Journey
     private void RaiseAHeroByHolding()
     {
         FollowTheHand("open-heroes");
+        ExpectTheHandsMessageClearOfThePage<HeroSelectionPopup>("pick-a-hero");
         FollowTheHand("pick-a-hero");
         var levels = Managers.Hero.GetUserHeroes().Max(hero => hero.MasteryLevel);
         var phone = Host.ScreenSize;

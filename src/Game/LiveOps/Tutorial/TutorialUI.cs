@@ -366,11 +366,18 @@ public sealed partial class TutorialUI : Component, IInteractionTarget
             FadeShadowOut();
         if (step.WaitType == EWaitType.None)
             ShowTapToContinue(true);
-        if (step.Message != "" && Managers.Popup.ActivePopup is not null)
+        if (step.Message != "" && Managers.Popup.ActivePopup is not null && IsNavigationBarShown)
             PlaceDialogueAtTheFoot();
 
         mainCanvas.Enabled = true;
     }
+
+    /// <summary>
+    /// Whether the navigation bar holds the foot of the screen. In a fight the hand of cards holds it, and a card's
+    /// intro played over the fight is no page: a message at the foot would lie over the cards it speaks of.
+    /// </summary>
+    private static bool IsNavigationBarShown =>
+        HUDController.Instance?.NavigationHUD.SceneObject.ActiveInHierarchy == true;
 
     /// <summary>
     /// A message that points at nothing over a page speaks of the whole page. Left where the last step's target put
