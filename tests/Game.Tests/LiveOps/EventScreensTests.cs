@@ -327,6 +327,31 @@ public sealed class EventScreensTests
     }
 
     [Fact]
+    public void AnotherEventStartsTheTabAtItsTopButAStatusUpdateKeepsThePlaceScrolledTo()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventDetailPopup>());
+        var events = Managers.Events.ActiveEvents;
+        Assert.True(events.Count > 1, "two events to open one after the other");
+
+        popup.Populate(events[0]);
+        popup.SelectTab(EventDetailTab.Rewards);
+        game.Engine.Run(0.5f);
+        var scroll = popup.GetContainer(EventDetailTab.Rewards)!.SceneObject.GetInChildren<ScrollView>()!;
+        scroll.VerticalNormalizedPosition = 0;
+        game.Engine.Run(0.5f);
+        Assert.True(scroll.VerticalNormalizedPosition < 0.5f, "the tab overflows its scroll");
+
+        popup.Refresh();
+        game.Engine.Run(0.5f);
+        Assert.True(scroll.VerticalNormalizedPosition < 0.5f, "a status update keeps the place");
+
+        popup.Populate(events[1]);
+        game.Engine.Run(0.5f);
+        Assert.Equal(1, scroll.VerticalNormalizedPosition, 3);
+    }
+
+    [Fact]
     public async Task ARefusedLeaderboardIsAnEmptyOne()
     {
         using var game = new RunningGame();

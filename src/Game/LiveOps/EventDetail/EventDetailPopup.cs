@@ -18,6 +18,8 @@ public sealed partial class EventDetailPopup : MultiTabPopup<EventDetailTab>, IP
         if (eventData is null)
             return;
 
+        if (eventData.UID != EventData?.UID)
+            ScrollTabsToStart();
         EventData = eventData;
         _headerText.Text = LocalizationController.Lookup(eventData.Name);
         _timeTicker.SetEndTime(eventData.EndTime);
@@ -106,6 +108,16 @@ public sealed partial class EventDetailPopup : MultiTabPopup<EventDetailTab>, IP
     private void ShowRewardNotification() =>
         _rewardNotification.SetActive(SelectedTab != EventDetailTab.Rewards && EventData is { } shown
             && Managers.Events.GetClaimableRewards(shown.UID, false).Count > 0);
+
+    /// <summary>
+    /// Another event starts every tab at its top; the same event filled again, as its standing changes, keeps the
+    /// places the player scrolled to.
+    /// </summary>
+    private void ScrollTabsToStart()
+    {
+        foreach (var scroll in SceneObject.GetAllInChildren<ScrollView>(includeInactive: true))
+            scroll.NormalizedPosition = new Vector2(0, 1);
+    }
 
     private string MilestoneReached(ServiceEventStatus status) =>
         EventData?.Rewards?.Milestones.OrderBy(milestone => milestone.Tier)
