@@ -85,6 +85,22 @@ public sealed class EquipmentPanelTests
         Assert.InRange(worn.Y - message.RectTransform.ScreenBounds.YMax, 0, worn.Height);
     }
 
+    [Fact]
+    public void ASlotsChoiceStartsAtTheTopWhereverTheLastOneWasLeft()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var panel = OpenEquipmentTab(game);
+        var slot = panel.GetAllInChildren<EquipmentSlotElement>().First();
+        var levels = string.Join(",", Enumerable.Range(1, 40).Select(level => $"\"{level}\":1"));
+        RunningGame.Receive($$"""{"user_equipment":{"{{slot.SlotData!.SlotType}}":{"1":{ {{levels}} } } } }""");
+        game.Engine.Step();
+
+        var scrolled = Reopened.ScrolledShare<EquipmentSelectionPopup>(game, popup => _ = popup.Populate(slot, panel),
+            popup => popup.SceneObject.GetInChildren<ScrollView>()!);
+
+        Assert.Equal(0, scrolled, 3);
+    }
+
     /// <summary>
     /// The tab follows pieces taken off the hero in another game of the account, which come without the hero's own
     /// data: it showed them worn, and equipping all counted them and sent them for the server to refuse.

@@ -13,6 +13,7 @@ public sealed partial class EquipmentSelectionPopup
     private SceneObject _selectionGroup = null!;
     private SceneObject _emptyState = null!;
     private DataList EquipmentSelection = null!;
+    private ScrollView _scroll = null!;
     private QyvalisButton _inactiveUnequipButton = null!;
 
     protected override SceneObject Layout() =>
@@ -26,7 +27,7 @@ public sealed partial class EquipmentSelectionPopup
                         Button(out _inactiveUnequipButton, Role.Secondary, "UNEQUIP").As(out UnequipButtonInactive))),
                 Divider(),
                 Stack(Spinner().As(out BusySpinner),
-                    Column(Scroll(Wrap(EquipmentElement.Size, []).Named("Choices")
+                    Column(Scroll(out _scroll, Wrap(EquipmentElement.Size, []).Named("Choices")
                                     .With(EquipmentSelection = DataList.Of<EquipmentElement>()))
                                 .MaxHeight(620),
                             EmptyState(Glyph.ShieldOff, "EQUIPMENT_NONE_SPARE").As(out _emptyState).Hidden())

@@ -24,6 +24,7 @@ public sealed partial class EquipmentSelectionPopup : Component, IPopupOpenHandl
         await Wait.While(() => Managers.Equipment.AreAnyPendingTransactions, Lifetime);
 
         ShowChoices(data.SlotType);
+        _scroll.VerticalNormalizedPosition = 1;
     }
 
     public void OnSelection(EquipmentElement element)
