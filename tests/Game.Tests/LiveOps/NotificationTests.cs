@@ -48,6 +48,20 @@ public sealed class NotificationTests
     }
 
     [Fact]
+    public void APlayerWhoComesBackIsNotCalledBackWhilePlaying()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive("""{"user_data":{"ads_watched":1}}""");
+        var device = (LocalNotificationService)PlatformServices.Current.Notifications;
+
+        Application.NotifyPaused(true);
+        Assert.Contains(device.Scheduled, notification => notification.IntentData == "notification.AdBoost");
+        Application.NotifyPaused(false);
+
+        Assert.Empty(device.Scheduled);
+    }
+
+    [Fact]
     public void TheAdReminderRestsUntilItHasBroughtThePlayerBack()
     {
         using var game = new RunningGame();

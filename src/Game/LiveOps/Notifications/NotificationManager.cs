@@ -140,6 +140,10 @@ public sealed class NotificationManager : AbstractManager
     {
         if (paused)
             EnqueueLocalNotifications();
+        // What was left to call the player back would reach them while they play: the ad reminder in a minute and a
+        // half, a tournament's warning whenever it falls. The next departure leaves them afresh.
+        else if (LocalNotification.UserAllowsNotifications)
+            LocalNotification.ClearNotifications();
     }
 
     protected override void OnApplicationQuitting()
