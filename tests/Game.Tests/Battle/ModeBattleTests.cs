@@ -161,6 +161,25 @@ public sealed class ModeBattleTests
         Assert.NotNull(Scenes.Objects().FirstOrDefault(node => node.Name == "Battle buttons"));
     }
 
+    /// <summary>
+    /// A challenge's clock stands over a fight whose win counts time, and nothing stands over one whose win does not:
+    /// a mission to be won without losses showed an empty band at the top where a clock would be.
+    /// </summary>
+    [Theory]
+    [InlineData("""{"max_heroes_defeated":0}""", false)]
+    [InlineData("""{"less_than_seconds":60}""", true)]
+    [InlineData("""{"more_than_seconds":40}""", true)]
+    public void AChallengeShowsItsClockOnlyWhenItsWinCountsTime(string win, bool shown)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var conditions = new WinConditionRequirement(new JSONObject(win));
+        var battle = Begin(game, "skill-trials/1", BattleType.Challenge, conditions);
+
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+
+        Assert.Equal(shown, Scenes.Find<ChallengeTrialMissionModeUI>() is not null);
+    }
+
     [Fact]
     public void ASurvivalFightNamesItsFirstWaveFromTheStart()
     {

@@ -339,7 +339,7 @@ public sealed class WideWindowTests
     }
 
     /// <summary>Shows a screen laid over a scene as it is shown, without the rooms and events that open it.</summary>
-    private static SceneObject ShowOverlaid(string screen)
+    internal static SceneObject ShowOverlaid(string screen)
     {
         var scene = Scenes.Active.Add(Overlaid[screen]());
         if (scene.Get<HideOnScreenChange>() is { } hiding)

@@ -8,9 +8,12 @@ public sealed class ChallengeTrialMissionModeUI : Component, IBattleStateView
     private QyvTextMeshPro _timerText = null!;
     private WinConditionRequirement? _winConditions;
 
-    /// <summary>Over the fight of a challenge; one with waves shows the survival display instead.</summary>
+    /// <summary>
+    /// Over the fight of a challenge whose win counts time; one with waves shows the survival display instead.
+    /// </summary>
     public void ShowFor(BattleController battle) => SceneObject.SetActive(
-        battle.IsChallenge && !battle.IsSurvival && battle.SetupState == SquadSetupState.Complete);
+        battle.IsChallenge && !battle.IsSurvival && battle.SetupState == SquadSetupState.Complete
+        && CountsTime(battle.CombatData?.WinConditions));
 
     public void UpdateTimer(double timePassed)
     {
@@ -27,7 +30,7 @@ public sealed class ChallengeTrialMissionModeUI : Component, IBattleStateView
     protected override void OnEnabled()
     {
         _winConditions = BattleController.Instance?.CombatData?.WinConditions;
-        _timerText.SetActive(_winConditions is { MoreThanSeconds: not null } or { LessThanSeconds: not null });
+        _timerText.SetActive(CountsTime(_winConditions));
     }
 
     protected override void OnUpdate()
@@ -35,6 +38,9 @@ public sealed class ChallengeTrialMissionModeUI : Component, IBattleStateView
         if (_timerText.SceneObject.ActiveSelf && BattleController.Instance is { IsPaused: false } battle)
             UpdateTimer(battle.TimePassed);
     }
+
+    private static bool CountsTime(WinConditionRequirement? conditions) =>
+        conditions is { MoreThanSeconds: not null } or { LessThanSeconds: not null };
 
     protected override SceneObject Layout() => Pill(Number(out _timerText).Named("Timer")).Named("Challenge");
 }

@@ -2,7 +2,7 @@ namespace Hexhold.Game.UI;
 
 /// <summary>
 /// Draws the texts of a row of buttons at one size, the largest at which each fits on its button, so that one long
-/// word does not shrink its own button's text beside neighbours at full size.
+/// word does not shrink its own button's text beside neighbours at full size. A hidden button has no say in it.
 /// </summary>
 public sealed class OneTextSize : Component
 {
@@ -35,7 +35,7 @@ public sealed class OneTextSize : Component
         _shape.Clear();
         foreach (var child in SceneObject.Children)
         {
-            if (child.GetInChildren<Label>() is not { } label)
+            if (!child.ActiveSelf || child.GetInChildren<Label>() is not { } label)
                 continue;
             _labels.Add(label);
             _shape.Add((label.Text, label.RectTransform.Size));

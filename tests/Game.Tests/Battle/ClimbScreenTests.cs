@@ -1,0 +1,65 @@
+using Hexhold.Game.Tests.UI;
+using Hexhold.Server;
+
+namespace Hexhold.Game.Tests.Battle;
+
+/// <summary>The floor climb's tower as a player who has climbed it to the top sees it.</summary>
+public sealed class ClimbScreenTests
+{
+    /// <summary>
+    /// The banner over the tower says that the top is reached, whole: in Spanish its words ran past the banner's end.
+    /// </summary>
+    [Theory]
+    [InlineData("english")]
+    [InlineData("spanish")]
+    public void TheTopOfTheTowerSaysSoWholeOnItsBanner(string language)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Speak(language);
+        var tower = ShowTheTower(game);
+        ReachTheTop(game);
+
+        var banner = tower.Find("Floor")!.GetInChildren<QyvTextMeshPro>()!;
+        Assert.Equal(LocalizationController.Lookup("ZELCAST_MAX_FLOOR_REACHED"), banner.Text);
+        Assert.False(banner.IsClipped, $"\"{banner.Text}\" is cut short at {banner.FittedFontSize}");
+    }
+
+    /// <summary>
+    /// The two tabs left at the top of the tower, where there is no next floor to show the rewards of, draw their texts
+    /// as large as they fit: the hidden Rewards tab once held them at the size that its longer Spanish word needed.
+    /// </summary>
+    [Fact]
+    public void TheTabsLeftAtTheTopOfTheTowerDrawTheirTextsAsLargeAsTheyFit()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Speak("spanish");
+        var tabs = ShowTheTower(game).Find("Tabs")!;
+        float SizeOf(string tab) => tabs.Find(tab)!.GetInChildren<QyvTextMeshPro>()!.FittedFontSize;
+        var besideTheRewards = SizeOf("Tower");
+
+        ReachTheTop(game);
+
+        Assert.False(tabs.Find("Rewards")!.ActiveSelf);
+        Assert.True(SizeOf("Tower") > besideTheRewards,
+            $"the tower's tab stays at {SizeOf("Tower")}, its size beside the rewards'");
+        Assert.Equal(SizeOf("Tower"), SizeOf("Ranks"));
+    }
+
+    private static SceneObject ShowTheTower(RunningGame game)
+    {
+        var tower = WideWindowTests.ShowOverlaid(nameof(ZelcastController));
+        game.Engine.Run(0.5f);
+        return tower;
+    }
+
+    /// <summary>The climb reaches its top floor: the next floor comes with an id of 0.</summary>
+    private static void ReachTheTop(RunningGame game)
+    {
+        var end = Managers.GameTime.seconds + 3600;
+        RunningGame.Receive($$$"""
+            {"zelcast_state":{"progress":100,"max_progress":100,"floors":100,"end_time":{{{end}}},
+            "next_mission":{"id":0},"drop_reset_point":2,"reset_point":90}}
+            """);
+        game.Engine.Run(0.5f);
+    }
+}
