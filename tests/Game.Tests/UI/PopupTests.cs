@@ -388,6 +388,27 @@ public sealed class PopupTests
     }
 
     /// <summary>
+    /// The back key pressed to put away a tooltip, as one that explains a figure of a profile, put away the profile
+    /// under it too. It puts away the tooltip alone, and the next press the popup.
+    /// </summary>
+    [Fact]
+    public void TheBackKeyPutsAwayATooltipAloneAndThenThePopupUnderIt()
+    {
+        using var game = new RunningGame();
+        var menu = Open<MainMenuPopup>();
+        var tooltip = game.Engine.Await(GenericTooltip.OpenTooltip("Title", "Text", menu.Transform));
+
+        game.PressBack();
+        game.Engine.Run(0.5f);
+        Assert.False(tooltip.IsActiveAndEnabled);
+        Assert.True(menu.SceneObject.ActiveInHierarchy, "the popup under the tooltip was closed with it");
+
+        game.PressBack();
+        game.Engine.Run(0.5f);
+        Assert.False(menu.SceneObject.ActiveInHierarchy);
+    }
+
+    /// <summary>
     /// An alert raised while an earlier one still faded under a popup opened since, as a locked link tapped again
     /// over the store, took the new text to the old alert's place under that popup, and so never showed.
     /// </summary>

@@ -88,6 +88,10 @@ public sealed partial class GenericTooltip : Tooltip
         PointArrow(_pointerUp, !isAbove, Math.Clamp(target.X - centre.X, -reach, reach));
     }
 
+    // The back key that dismisses the tooltip is the tooltip's: it comes before the game's own updates and takes the
+    // key, which would otherwise close the popup under it as well.
+    protected override int UpdateOrder => int.MinValue + 2;
+
     protected override void OnEnabled() => ZORVPopupManager.OnPopupStackUpdated += CloseTooltip;
 
     protected override void OnDisabled() => ZORVPopupManager.OnPopupStackUpdated -= CloseTooltip;
@@ -99,6 +103,7 @@ public sealed partial class GenericTooltip : Tooltip
         if (!_closeOnInput || !AppUtils.CheckForInput())
             return;
 
+        Input.Consume(Key.Escape);
         // Opening the tooltip again hides it for a moment, which ends this routine.
         StartRoutine(async token =>
         {
