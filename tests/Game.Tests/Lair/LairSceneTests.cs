@@ -459,6 +459,34 @@ public sealed class LairSceneTests
         rig.Destroy();
     }
 
+    /// <summary>The wheel turned over the debug panel's list scrolls the list and leaves the lair's zoom be.</summary>
+    [Fact]
+    public void TheWheelOverAListScrollsTheListAloneAndElsewhereZoomsTheLair()
+    {
+        using var game = new RunningGame(AccountState.SecondAct, config: BuildConfig.Debug);
+        game.Engine.RunUntil(() => DebugPanel.Instance is not null);
+        var (camera, rig) = Rig();
+        AddAWallToPanAcross();
+        camera.ZoomTo(0.5f);
+        DebugPanel.Show();
+        game.Engine.Step();
+        var list = DebugPanel.Instance!.SceneObject.GetInChildren<ScrollView>()!;
+        var point = list.SceneObject.RectTransform.ScreenBounds.Center;
+
+        float Turn()
+        {
+            game.Engine.Host.Send(new WheelTurned(point, new Vector2(0, -1)));
+            game.Engine.Step();
+            return camera.Zoom;
+        }
+
+        Assert.Equal(0.5f, Turn());
+        Assert.True(list.Offset.Y > 0, "the list scrolls");
+        DebugPanel.Hide();
+        Assert.NotEqual(0.5f, Turn());
+        rig.Destroy();
+    }
+
     /// <summary>The mouse's other buttons did nothing in the lair: neither zoomed the view nor panned it.</summary>
     [Fact]
     public void ADragWithTheRightButtonZoomsAndOneWithTheMiddleButtonPans()
