@@ -85,7 +85,9 @@ public sealed partial class DebugPanel : QyvalisBehaviourSingleton<DebugPanel>, 
     /// <summary>Every option on offer, grouped by category, each group in sort order.</summary>
     public static IEnumerable<DebugOption> AllOptions() => Grouped(Containers.SelectMany(DebugOption.Of));
 
-    /// <summary>The wheel over the panel, off its list as over its title, is the panel's: nothing behind turns.</summary>
+    /// <summary>
+    /// The wheel over the panel, off its list as over its title, is the panel's: nothing behind it turns.
+    /// </summary>
     void IScrollHandler.OnScroll(PointerEvent pointer)
     {
     }
