@@ -12,6 +12,9 @@ public sealed partial class GuildManager : AbstractManager
     private List<ServiceUserGuildRequestData> _userApplications = [];
     private List<ServiceGuildIconAssetData> _guildIcons = [];
     private List<ServiceGuildBoostData> _guildBoosts = [];
+    private int _searches;
+    private int _newestSearchAnswered;
+    private List<ServiceGuildData> _newestSearchFound = [];
 
     public ServiceGuildData? UserGuildData { get; private set; }
 
@@ -102,8 +105,22 @@ public sealed partial class GuildManager : AbstractManager
 
     public void RefreshGuildData(APICallback? callback = null) => ServerAPI.RefreshGuildData(callback).Forget();
 
-    public Task FindGuilds(string? nameToSearch, APICallback? callback = null) =>
-        ServerAPI.FindRecruitingGuilds(nameToSearch, callback);
+    /// <summary>
+    /// Searches the recruiting guilds. The answer to an earlier search may land after that of a search made since;
+    /// the recruiting guilds stay those that the newer search found.
+    /// </summary>
+    public Task FindGuilds(string? nameToSearch, APICallback? callback = null)
+    {
+        var search = ++_searches;
+        return ServerAPI.FindRecruitingGuilds(nameToSearch, answer =>
+        {
+            if (search < _newestSearchAnswered)
+                _recruitingGuilds = _newestSearchFound;
+            else
+                (_newestSearchAnswered, _newestSearchFound) = (search, _recruitingGuilds);
+            callback?.Invoke(answer);
+        });
+    }
 
     public void InvitePlayer(string userID, APICallback? callback = null) =>
         ServerAPI.InvitePlayer(userID, callback).Forget();

@@ -120,6 +120,28 @@ public sealed class OfferSurfacingTests
         Assert.NotNull(Managers.Popup.ActivePopup?.Get<FeaturedOfferPopup>());
     }
 
+    /// <summary>
+    /// The offer bought elsewhere, as in the store, once its popup has been closed leaves that popup closed: the
+    /// popup is not closed once more, which would tell the game that a popup had gone while another showed.
+    /// </summary>
+    [Fact]
+    public void AFeaturedOfferBoughtOnceItsPopupHasClosedLeavesThePopupBe()
+    {
+        using var game = new RunningGame();
+        var offer = Managers.Store.StoreItems.First();
+        game.Engine.Await(FeaturedOfferPopup.Open(offer));
+        var popup = Managers.Popup.ActivePopup!;
+        Managers.Popup.Close(popup);
+        List<string> closed = [];
+        ZORVPopupManager.PerformanceTrackingOnClosePopup += closed.Add;
+
+        popup.Get<FeaturedOfferPopup>()!.OnPurchase(true, offer.StoreItemID);
+        game.Engine.Run(0.5f);
+
+        ZORVPopupManager.PerformanceTrackingOnClosePopup -= closed.Add;
+        Assert.Empty(closed);
+    }
+
     /// <summary>The free box's countdown stands over the scenery, whose snow and sky are as pale as the text.</summary>
     [Fact]
     public void TheFreeBoxsCountdownOverTheSceneryStandsOutFromWhatLiesBehindIt()

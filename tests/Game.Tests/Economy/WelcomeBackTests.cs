@@ -46,4 +46,38 @@ public sealed class WelcomeBackTests
         var bar = panel.SceneObject.Find("Before you left")!.Get<Image>()!;
         Assert.Equal(before, bar.FillAmount, 0.01f);
     }
+
+    /// <summary>
+    /// A claim empties the page, but one that the server turns down leaves the lair as it was, and the page with it:
+    /// what the lair made, how long it worked, and the claim to try again.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OnlyAClaimGrantedEmptiesThePage(bool turnedDown)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.LeapAhead(TimeSpan.FromHours(1));
+        if (turnedDown)
+        {
+            game.Network.Rewrite = (message, answer) =>
+                message == "claimCachedRewards" ? """{"result_message":["REFUSED_TOO_SOON"]}""" : answer;
+        }
+
+        var panel = Scenes.Active.Add(SceneObject.Create<WelcomeBackPanel>());
+        panel.Populate(new ServiceRewardSetData());
+        var shown = Shown(panel);
+
+        panel.Claim();
+        game.Settle();
+        game.Engine.Step();
+
+        Assert.Equal(turnedDown, Shown(panel).SequenceEqual(shown));
+        Assert.Equal(turnedDown, Shown(panel).Contains("Production: 1h 0m"));
+        Assert.Equal(turnedDown, panel.Shows("Claim"));
+    }
+
+    private static List<string> Shown(Component panel) =>
+        [.. panel.SceneObject.GetAllInChildren<QyvTextMeshPro>().Where(text => text.SceneObject.ActiveInHierarchy)
+            .Select(text => text.Text)];
 }

@@ -367,7 +367,7 @@ public sealed class GuildScreensTests
 
     /// <summary>
     /// The answer to a search by name may land after that of a search made since: the finder lists what the search
-    /// made last found, and shows no spinner once that has come.
+    /// made last found, and shows no spinner once that has come; opened again, it still lists those clans.
     /// </summary>
     [Fact]
     public void ASearchAnsweredAfterTheOneMadeSinceLeavesTheLaterOnesClansListed()
@@ -389,6 +389,9 @@ public sealed class GuildScreensTests
 
         Assert.Equal([$"Clan {last}"], Clans(finder));
         Assert.DoesNotContain(finder.SceneObject.GetAllInChildren<Spin>(), spin => spin.IsActiveAndEnabled);
+        finder.Close();
+        game.Settle();
+        Assert.Equal([$"Clan {last}"], Clans(Open<GuildSelectionPopup>(game)));
     }
 
     [Fact]

@@ -459,6 +459,39 @@ public sealed class LairSceneTests
         rig.Destroy();
     }
 
+    /// <summary>
+    /// The wheel turned over the debug panel's list scrolls the list, and over its title does nothing: either way the
+    /// lair's zoom stays, which the wheel changes once the panel has gone.
+    /// </summary>
+    [Fact]
+    public void TheWheelOverTheDebugPanelScrollsItsListAndLeavesTheLairsZoomBe()
+    {
+        using var game = new RunningGame(AccountState.SecondAct, config: BuildConfig.Debug);
+        game.Engine.RunUntil(() => DebugPanel.Instance is not null);
+        var (camera, rig) = Rig();
+        AddAWallToPanAcross();
+        camera.ZoomTo(0.5f);
+        DebugPanel.Show();
+        game.Engine.Step();
+        var list = DebugPanel.Instance!.SceneObject.GetInChildren<ScrollView>()!;
+        var onList = list.SceneObject.RectTransform.ScreenBounds.Center;
+        var onTitle = DebugPanel.Instance.SceneObject.GetInChildren<Label>()!.RectTransform.ScreenBounds.Center;
+
+        float Turn(Vector2 at)
+        {
+            game.Engine.Host.Send(new WheelTurned(at, new Vector2(0, -1)));
+            game.Engine.Step();
+            return camera.Zoom;
+        }
+
+        Assert.Equal(0.5f, Turn(onList));
+        Assert.True(list.Offset.Y > 0, "the list scrolls");
+        Assert.Equal(0.5f, Turn(onTitle));
+        DebugPanel.Hide();
+        Assert.NotEqual(0.5f, Turn(onList));
+        rig.Destroy();
+    }
+
     /// <summary>The mouse's other buttons did nothing in the lair: neither zoomed the view nor panned it.</summary>
     [Fact]
     public void ADragWithTheRightButtonZoomsAndOneWithTheMiddleButtonPans()

@@ -814,6 +814,28 @@ public sealed class EventScreensTests
             shown.GetAllInChildren<QyvTextMeshPro>().Select(label => label.VisibleText)));
     }
 
+    /// <summary>
+    /// A favoured role's icon still on its way as the row turns to a hero never lands on the hero, and the row shows
+    /// no icon but the hero's once it has come.
+    /// </summary>
+    [Fact]
+    public void AFavouredIconRowTurnedFromARoleToAHeroShowsOnlyTheHerosIcon()
+    {
+        using var game = new RunningGame();
+        var role = Managers.Hero.CombatRoleLookup.Values.First(role => role.Icon is not null);
+        var hero = Managers.Hero.GetHeroDefinition(11)!;
+        var icon = $"{hero.ArtAsset!.assetName}/icon";
+        Content.RequireDownload(role.Icon!.assetName, 1, token => Wait.Frames(3, token));
+        var row = SceneObject.Create<BGEIconElement>();
+
+        row.Populate(role);
+        row.Populate(hero);
+        game.Engine.RunUntil(() => row.Icon.Sprite is not null);
+        game.Engine.Step(6);
+
+        Assert.Equal((Content.Load<Sprite>(icon), true), (row.Icon.Sprite, row.Icon.Enabled));
+    }
+
     /// <summary>What a line's mark of its change of place says: "up 3", "down 5", "same", or nothing.</summary>
     private static string Moved(EventPlayerInfo line)
     {

@@ -57,6 +57,9 @@ public static class Input
     /// <summary>Hides a key's press from whatever runs later in the frame.</summary>
     public static void Consume(Key key) => _state.PressedKeys.Remove(key);
 
+    /// <summary>Hides the wheel's turn from whatever runs later in the frame.</summary>
+    public static void ConsumeScroll() => _state.Scroll = Vector2.Zero;
+
     internal static void Poll(IHost host)
     {
         var state = _state;

@@ -77,8 +77,12 @@ public class InputModule : Component
         if (Input.WasMouseReleased && _isPressing)
             Release();
 
-        if (Pointer.ScrollDelta != Vector2.Zero)
-            Send<IScrollHandler>(HandlerUnderPointer<IScrollHandler>(), static (h, e) => h.OnScroll(e));
+        // A list under the pointer takes the wheel's turn, which the world behind it, as a camera, no longer sees.
+        if (Pointer.ScrollDelta != Vector2.Zero && HandlerUnderPointer<IScrollHandler>() is { } scrolled)
+        {
+            Send<IScrollHandler>(scrolled, static (h, e) => h.OnScroll(e));
+            Input.ConsumeScroll();
+        }
     }
 
     protected override void OnEnabled() => _installed = this;

@@ -2,7 +2,7 @@ namespace Hexhold.Game.Economy;
 
 /// <summary>
 /// The first page of the welcome back: how long the player was away, what the lair made meanwhile and how full it
-/// got, and the claim. A claim is made once: afterwards the page shows the lair emptied.
+/// got, and the claim. A claim is made once: once the lair has been emptied, the page shows it so.
 /// </summary>
 public sealed partial class WelcomeBackPanel : ReturningPlayerPanel
 {
@@ -58,7 +58,16 @@ public sealed partial class WelcomeBackPanel : ReturningPlayerPanel
     {
         claimButton.SetActive(false);
         claimedGroup.SetActive(true);
+        var lastClaim = Managers.Reward.LastManualClaimTime;
         await Managers.Reward.ClaimLairRewards();
+
+        // A claim that was turned down, or never heard of, leaves the lair as it was; so does the page.
+        if (Managers.Reward.LastManualClaimTime == lastClaim)
+        {
+            claimedGroup.SetActive(false);
+            claimButton.SetActive(Managers.Reward.CanClaimRewards);
+            return;
+        }
 
         itemList.SceneObject.SetActive(false);
         claimedGroup.SetActive(false);

@@ -11,19 +11,25 @@ public sealed class BGEIconElement : Component, IDataElement
     public void Populate(object? data)
     {
         _shown = data;
-        switch (data)
+        if (data is ServiceCombatRoleDefinition role)
         {
-            case ServiceHeroDefinition hero:
-                // The art may come after the row has moved on to another hero.
-                Managers.Hero.LoadHeroArtAsset(hero.HeroID, art => art.FetchIcon(sprite =>
-                {
-                    if (!IsDestroyed && _shown == hero)
-                        _icon.Sprite = sprite;
-                }));
-                break;
-            case ServiceCombatRoleDefinition role:
-                AssetUtils.LoadSprite(_icon, role.Icon);
-                break;
+            AssetUtils.LoadSprite(_icon, role.Icon);
+            return;
+        }
+
+        // Neither the icon shown before nor a role's icon still on its way stands in while a hero's art comes.
+        AssetUtils.SetSprite(_icon, null);
+        if (data is ServiceHeroDefinition hero)
+        {
+            // The art may come after the row has moved on to another hero.
+            Managers.Hero.LoadHeroArtAsset(hero.HeroID, art => art.FetchIcon(sprite =>
+            {
+                if (IsDestroyed || _shown != hero)
+                    return;
+
+                AssetUtils.SetSprite(_icon, sprite);
+                _icon.Enabled = true;
+            }));
         }
     }
 

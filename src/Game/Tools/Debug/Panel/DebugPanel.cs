@@ -7,7 +7,7 @@ namespace Hexhold.Game.Tools;
 /// choices and texts, and its public methods without arguments become buttons, grouped by category.
 /// A second tab lists facts of the running game.
 /// </summary>
-public sealed partial class DebugPanel : QyvalisBehaviourSingleton<DebugPanel>
+public sealed partial class DebugPanel : QyvalisBehaviourSingleton<DebugPanel>, IScrollHandler
 {
     private static readonly List<object> Containers = [];
     private static readonly List<DebugOption> Facts = [];
@@ -84,6 +84,13 @@ public sealed partial class DebugPanel : QyvalisBehaviourSingleton<DebugPanel>
 
     /// <summary>Every option on offer, grouped by category, each group in sort order.</summary>
     public static IEnumerable<DebugOption> AllOptions() => Grouped(Containers.SelectMany(DebugOption.Of));
+
+    /// <summary>
+    /// The wheel over the panel, off its list as over its title, is the panel's: nothing behind it turns.
+    /// </summary>
+    void IScrollHandler.OnScroll(PointerEvent pointer)
+    {
+    }
 
     /// <summary>After an option changes, others may read differently.</summary>
     internal void RefreshValues()
