@@ -227,6 +227,17 @@ public sealed class RunJourney : Journey
         Pass(1);
         See("Fight");
         Shot("battle-after-relaunch");
+        SeeTheCartClearOfTheBattle();
+    }
+
+    /// <summary>The map comes back with the cart in sight above the button of its battle.</summary>
+    private static void SeeTheCartClearOfTheBattle()
+    {
+        var cart = Sight.Find("Wagon").Single();
+        var middle = Camera.Main!.WorldToScreenPoint(cart.Transform.Position + (Vector3.UnitY * 0.8f)).AsVector2();
+        Assert.True(new Rect(Vector2.Zero, Screen.Size).Contains(middle), "The cart is off the screen.");
+        Assert.False(HitTest.At(middle)?.Target.GetInParent<RaruzOverodsUIMapContainer>() is not null,
+            "The cart stands under the battle's button.");
     }
 
     /// <summary>The floor's battle lies beyond the top of the screen: a drag upwards brings it into view.</summary>
