@@ -180,17 +180,25 @@ public sealed class RunJourney : Journey
     }
 
     /// <summary>
-    /// A second Go before the first move is answered sends nothing more, and no refusal follows. The local server
-    /// answers by the next frame, so both come in one, as two taps do on a slow network.
+    /// The player waits for a slow move under the loading screen, and a second Go before the answer, as two taps in
+    /// one frame give, sends nothing more, and no refusal follows.
     /// </summary>
     private void GoTwiceWhileTheAnswerIsSlow(int index)
     {
         var moves = Network.CountOf("roguelike_move");
         Tap(NodeAt(index));
         var window = Scenes.FindAll<RaruzOverodsNodeSelectionWindow>().Single(shown => shown.SceneObject.ActiveSelf);
-        window.OnSelectedClicked();
-        window.OnSelectedClicked();
+        using (Network.Hold("roguelike_move"))
+        {
+            window.OnSelectedClicked();
+            window.OnSelectedClicked();
+            Until(() => Network.CountOf("roguelike_move") > moves, within: 10, "the move to be sent");
+            Pass(1);
+            Assert.True(Managers.Screen.IsLoading, "A move on its way shows nothing.");
+        }
+
         Until(() => TheRun.CurrentNodeID == index, within: 10, $"the move to node {index}");
+        Until(() => !Managers.Screen.IsLoading, within: 5, "the loading screen to go");
         Pass(1);
         Assert.Equal(moves + 1, Network.CountOf("roguelike_move"));
         Assert.False(Sees("OK"), "A second Go before the answer to the first brought a refusal.");
