@@ -4,9 +4,10 @@ namespace Hexhold.Journeys.Lair;
 
 /// <summary>
 /// The run mini-game in a tester's build: a new run from the menu, slow to come, its tabs, a drag of the map let go
-/// over a node, a node out of reach, a second Go while the first move is slow to be answered, the road node by node
-/// with its battles won (the first after a relaunch), each floor completed, the run completed, a new run offered after
-/// it, and a move refused as another game of the account has moved the cart on.
+/// over a node, a node's window closed with the back key, a node out of reach, a second Go while the first move is
+/// slow to be answered, the road node by node with its battles won (the first after a relaunch), each floor completed,
+/// the run completed, a new run offered after it, and a move refused as another game of the account has moved the cart
+/// on.
 /// </summary>
 public sealed class RunJourney : Journey
 {
@@ -126,11 +127,22 @@ public sealed class RunJourney : Journey
         LookAhead();
         Tap(NodeAt(6));
         Shot("node-window");
+        CloseTheNodeWindowWithTheBackKey();
+        Tap(NodeAt(6));
         Tap("Go");
         See<MessagePopup>();
         Shot("out-of-reach");
         Tap("OK");
         Assert.Equal(0, TheRun.CurrentNodeID);
+    }
+
+    /// <summary>The back key closes a node's window, as it does a popup, and the run stays on the screen.</summary>
+    private void CloseTheNodeWindowWithTheBackKey()
+    {
+        Press(Key.Escape);
+        Pass(1);
+        Assert.False(Sees("Go"), "The back key left a node's window open.");
+        Assert.Equal((TScreen.RaruzOverods, false), (Managers.Screen.CurrentScreen, Managers.Screen.InTransition));
     }
 
     private void CrossTheFloor(int floor)
@@ -168,17 +180,25 @@ public sealed class RunJourney : Journey
     }
 
     /// <summary>
-    /// A second Go before the first move is answered sends nothing more, and no refusal follows. The local server
-    /// answers by the next frame, so both come in one, as two taps do on a slow network.
+    /// The player waits for a slow move under the loading screen, and a second Go before the answer, as two taps in
+    /// one frame give, sends nothing more, and no refusal follows.
     /// </summary>
     private void GoTwiceWhileTheAnswerIsSlow(int index)
     {
         var moves = Network.CountOf("roguelike_move");
         Tap(NodeAt(index));
         var window = Scenes.FindAll<RaruzOverodsNodeSelectionWindow>().Single(shown => shown.SceneObject.ActiveSelf);
-        window.OnSelectedClicked();
-        window.OnSelectedClicked();
+        using (Network.Hold("roguelike_move"))
+        {
+            window.OnSelectedClicked();
+            window.OnSelectedClicked();
+            Until(() => Network.CountOf("roguelike_move") > moves, within: 10, "the move to be sent");
+            Pass(1);
+            Assert.True(Managers.Screen.IsLoading, "A move on its way shows nothing.");
+        }
+
         Until(() => TheRun.CurrentNodeID == index, within: 10, $"the move to node {index}");
+        Until(() => !Managers.Screen.IsLoading, within: 5, "the loading screen to go");
         Pass(1);
         Assert.Equal(moves + 1, Network.CountOf("roguelike_move"));
         Assert.False(Sees("OK"), "A second Go before the answer to the first brought a refusal.");
@@ -215,6 +235,17 @@ public sealed class RunJourney : Journey
         Pass(1);
         See("Fight");
         Shot("battle-after-relaunch");
+        SeeTheCartClearOfTheBattle();
+    }
+
+    /// <summary>The map comes back with the cart in sight above the button of its battle.</summary>
+    private static void SeeTheCartClearOfTheBattle()
+    {
+        var cart = Sight.Find("Wagon").Single();
+        var middle = Camera.Main!.WorldToScreenPoint(cart.Transform.Position + (Vector3.UnitY * 0.8f)).AsVector2();
+        Assert.True(new Rect(Vector2.Zero, Screen.Size).Contains(middle), "The cart is off the screen.");
+        Assert.False(HitTest.At(middle)?.Target.GetInParent<RaruzOverodsUIMapContainer>() is not null,
+            "The cart stands under the battle's button.");
     }
 
     /// <summary>The floor's battle lies beyond the top of the screen: a drag upwards brings it into view.</summary>

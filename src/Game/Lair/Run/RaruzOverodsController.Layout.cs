@@ -40,7 +40,9 @@ public sealed partial class RaruzOverodsController
 
     protected override SceneObject Layout()
     {
-        var mapCamera = Camera("Map camera", new Vector3(-9, 13, 0), new Vector3(3, 0, 0));
+        // The map comes back with the camera over the cart as it stands here at the start: high and far enough behind
+        // that the cart shows above the button of the node's battle, and the floor's battle shows too.
+        var mapCamera = Camera("Map camera", new Vector3(-12.6f, 14.8f, 0), new Vector3(1, 0, 0));
         var topCamera = Camera("Top camera", new Vector3(-2, 20, 0), new Vector3(2, 0, 0));
         var cameras = new SceneObject("Cameras", mapCamera.SceneObject, topCamera.SceneObject);
         var setter = new ScreenCameraSetter(TScreen.RaruzOverods, mapCamera);
@@ -52,8 +54,8 @@ public sealed partial class RaruzOverodsController
                 CamerasParent = cameras,
                 CameraSetter = setter,
                 InertiaFactor = 0.2f,
-                LeastPosition = new Vector3(-12, float.NegativeInfinity, float.NegativeInfinity),
-                MostPosition = new Vector3(6, float.PositiveInfinity, float.PositiveInfinity),
+                LeastPosition = new Vector3(-12.7f, float.NegativeInfinity, float.NegativeInfinity),
+                MostPosition = new Vector3(3.4f, float.PositiveInfinity, float.PositiveInfinity),
                 Map = [.. Patches.Select(Patch), Nodes(), Paths(), Vehicle(), .. Scenery.Select(Prop)],
             }),
             ScreenCanvas(0,

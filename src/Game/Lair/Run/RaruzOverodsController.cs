@@ -187,8 +187,8 @@ public sealed partial class RaruzOverodsController : Component
     }
 
     /// <summary>
-    /// Sends one move at a time: until its answer comes, the run still shows the cart where it stood, and a second
-    /// move from there would be turned down, or taken before the first.
+    /// Sends one move at a time, under the loading screen: until its answer comes, the run still shows the cart where
+    /// it stood, and a second move from there would be turned down, or taken before the first.
     /// </summary>
     private async Task MoveToNode(int nodeID)
     {
@@ -198,6 +198,7 @@ public sealed partial class RaruzOverodsController : Component
         _moveUnanswered = true;
         try
         {
+            using var loading = Managers.Screen.DisplayLoading();
             await ServerAPI.RaruzOverodsMoveToNode(nodeID);
         }
         finally
