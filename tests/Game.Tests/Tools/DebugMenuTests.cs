@@ -74,6 +74,31 @@ public sealed class DebugMenuTests
         Assert.Equal(names.Order(StringComparer.CurrentCulture), names);
     }
 
+    /// <summary>
+    /// The test battles and the combat log, opened from the panel while a tutorial pointed at something, lay under
+    /// the tutorial's hold once the panel closed: none of their buttons took a tap, and the back key asked to quit.
+    /// </summary>
+    [Fact]
+    public void TheToolsPopupsHoldTheTutorialUntilTheyClose()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        game.Engine.RunUntil(() => BattleController.Instance is { SetupState: SquadSetupState.Complete });
+        var menu = new DebugMenu();
+
+        foreach (var open in new Func<Task>[] { menu.TestCombatPopup, menu.ShowDetailLog })
+        {
+            DebugPanel.Show();
+            game.Engine.Await(open());
+            var popup = Managers.Popup.PopupStackAsReadonly[^1];
+            Assert.False(DebugPanel.IsVisible);
+            Assert.True(Managers.Tutorial.IsPaused, $"{popup.SceneObject.Name} holds the tutorial");
+
+            Managers.Popup.CloseAllPopups();
+            game.Engine.RunUntil(() => !popup.SceneObject.ActiveInHierarchy);
+            Assert.False(Managers.Tutorial.IsPaused, $"{popup.SceneObject.Name} lets the tutorial go");
+        }
+    }
+
     /// <summary>The combat log offered the fighters to filter by by their names alone, without their faces.</summary>
     [Fact]
     public void TheCombatLogOffersEachFighterWithItsFace()
