@@ -52,6 +52,28 @@ public sealed class DebugMenuTests
     }
 
     /// <summary>
+    /// The scene browser folded away with its eye button still covered the game with its empty page, so the game was
+    /// neither in sight nor in reach until the browser was closed.
+    /// </summary>
+    [Fact]
+    public void TheSceneBrowserFoldedAwayLeavesTheGameInReach()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        _ = new DebugMenu { ShowHierarchyBrowser = true };
+        game.Engine.Step();
+        var browser = Scenes.Find<DebugHierarchy>()!.SceneObject;
+        var eye = browser.Find("Show tree")!.RectTransform.ScreenBounds.Center;
+        var navigation = HUDController.Instance!.NavigationHUD;
+
+        game.Tap(eye);
+        game.Tap(navigation.GetTabElement(NavigationTab.Menu)!.SceneObject.RectTransform.ScreenBounds.Center);
+        game.Engine.RunUntil(() => navigation.CurrentTab == NavigationTab.Menu, 5);
+
+        game.Tap(eye);
+        Assert.True(browser.Find("Active toggle")!.ActiveInHierarchy);
+    }
+
+    /// <summary>
     /// The demo's heroes that the player lacks were put in the order of their English names, so in Spanish Cebada,
     /// once Barley, came before Brannock.
     /// </summary>
