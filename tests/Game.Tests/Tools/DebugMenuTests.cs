@@ -97,8 +97,9 @@ public sealed class DebugMenuTests
     }
 
     /// <summary>
-    /// The test battles and the combat log, opened from the panel while a tutorial pointed at something, lay under
-    /// the tutorial's hold once the panel closed: none of their buttons took a tap, and the back key asked to quit.
+    /// The test battles, the combat log and the choice of another account, opened from the panel while a tutorial
+    /// pointed at something, lay under the tutorial's hold once the panel closed: none of their buttons took a tap,
+    /// and the back key asked to quit.
     /// </summary>
     [Fact]
     public void TheToolsPopupsHoldTheTutorialUntilTheyClose()
@@ -107,10 +108,14 @@ public sealed class DebugMenuTests
         game.Engine.RunUntil(() => BattleController.Instance is { SetupState: SquadSetupState.Complete });
         var menu = new DebugMenu();
 
-        foreach (var open in new Func<Task>[] { menu.TestCombatPopup, menu.ShowDetailLog })
+        foreach (var open in new Action[]
+        {
+            () => menu.TestCombatPopup(), () => menu.ShowDetailLog(), menu.ChangeAccountAndRestart,
+        })
         {
             DebugPanel.Show();
-            game.Engine.Await(open());
+            open();
+            game.Engine.RunUntil(() => Managers.Popup.PopupStackAsReadonly.Count > 0);
             var popup = Managers.Popup.PopupStackAsReadonly[^1];
             Assert.False(DebugPanel.IsVisible);
             Assert.True(Managers.Tutorial.IsPaused, $"{popup.SceneObject.Name} holds the tutorial");
