@@ -52,6 +52,28 @@ public sealed class DebugMenuTests
     }
 
     /// <summary>
+    /// The scene browser folded away with its eye button still covered the game with its empty page, so the game was
+    /// neither in sight nor in reach until the browser was closed.
+    /// </summary>
+    [Fact]
+    public void TheSceneBrowserFoldedAwayLeavesTheGameInReach()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        _ = new DebugMenu { ShowHierarchyBrowser = true };
+        game.Engine.Step();
+        var browser = Scenes.Find<DebugHierarchy>()!.SceneObject;
+        var eye = browser.Find("Show tree")!.RectTransform.ScreenBounds.Center;
+        var navigation = HUDController.Instance!.NavigationHUD;
+
+        game.Tap(eye);
+        game.Tap(navigation.GetTabElement(NavigationTab.Menu)!.SceneObject.RectTransform.ScreenBounds.Center);
+        game.Engine.RunUntil(() => navigation.CurrentTab == NavigationTab.Menu, 5);
+
+        game.Tap(eye);
+        Assert.True(browser.Find("Active toggle")!.ActiveInHierarchy);
+    }
+
+    /// <summary>
     /// The demo's heroes that the player lacks were put in the order of their English names, so in Spanish Cebada,
     /// once Barley, came before Brannock.
     /// </summary>
@@ -72,6 +94,36 @@ public sealed class DebugMenuTests
             .ToList();
         Assert.Contains("Cebada", names);
         Assert.Equal(names.Order(StringComparer.CurrentCulture), names);
+    }
+
+    /// <summary>
+    /// The test battles, the combat log and the choice of another account, opened from the panel while a tutorial
+    /// pointed at something, lay under the tutorial's hold once the panel closed: none of their buttons took a tap,
+    /// and the back key asked to quit.
+    /// </summary>
+    [Fact]
+    public void TheToolsPopupsHoldTheTutorialUntilTheyClose()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        game.Engine.RunUntil(() => BattleController.Instance is { SetupState: SquadSetupState.Complete });
+        var menu = new DebugMenu();
+
+        foreach (var open in new Action[]
+        {
+            () => menu.TestCombatPopup(), () => menu.ShowDetailLog(), menu.ChangeAccountAndRestart,
+        })
+        {
+            DebugPanel.Show();
+            open();
+            game.Engine.RunUntil(() => Managers.Popup.PopupStackAsReadonly.Count > 0);
+            var popup = Managers.Popup.PopupStackAsReadonly[^1];
+            Assert.False(DebugPanel.IsVisible);
+            Assert.True(Managers.Tutorial.IsPaused, $"{popup.SceneObject.Name} holds the tutorial");
+
+            Managers.Popup.CloseAllPopups();
+            game.Engine.RunUntil(() => !popup.SceneObject.ActiveInHierarchy);
+            Assert.False(Managers.Tutorial.IsPaused, $"{popup.SceneObject.Name} lets the tutorial go");
+        }
     }
 
     /// <summary>The combat log offered the fighters to filter by by their names alone, without their faces.</summary>

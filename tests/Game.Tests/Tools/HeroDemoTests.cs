@@ -147,6 +147,26 @@ public sealed class HeroDemoTests : IDisposable
         Assert.All(_demo.Dummies, dummy => Assert.True(dummy.Visual.ActiveSelf));
     }
 
+    /// <summary>
+    /// The hero on the field was named at the top by its English name, Wren where the picker had said Curruca, and
+    /// after a change of language the top went back to asking for a hero to be picked.
+    /// </summary>
+    [Fact]
+    public void TheHeroOnTheFieldIsNamedInThePlayersLanguage()
+    {
+        var name = _demo.SceneObject.Find("Hero name")!.Get<QyvTextMeshPro>()!;
+        var wren = Managers.Hero.AllHeroes.First(hero => hero.Name == "Wren");
+        LocalizationController.UpdateLanguage("spanish");
+        _game.Settle();
+
+        _demo.LoadHero(
+            new ServiceCombatHeroData(new ServiceHeroData(wren.HeroID, 100, 1, 0, 0, definition: wren), 0, 0));
+        Assert.Equal("Curruca", name.Text);
+
+        LocalizationController.UpdateLanguage("english");
+        Assert.Equal("Wren", name.Text);
+    }
+
     /// <summary>A shot, such as a staff's orb, stayed for good on its target and never hit.</summary>
     [Fact]
     public void AShotFliesToItsTargetAndEndsThere()

@@ -11,12 +11,16 @@ public sealed partial class AccountLogin : Component
         _userIdField.Validator = _passwordField.Validator = _noteField.Validator = SavedAccount.IsAllowed;
     }
 
+    // A tutorial's hold over the screen below would take every tap meant for the fields.
     protected override void OnEnabled()
     {
+        Managers.Tutorial?.PauseTutorialAndFTUE(true);
         var others = SavedAccount.LoadAll().Where(account => account.UserID != AuthenticationManager.UserID).ToList();
         _previousUsers.Populate(others);
         _previousUsersGroup.SetActive(others.Count > 0);
     }
+
+    protected override void OnDisabled() => Managers.Tutorial?.PauseTutorialAndFTUE(false);
 
     private static void ChangeInfoAndQuit(SavedAccount account, bool saveinfo)
     {

@@ -102,8 +102,10 @@ public sealed partial class CombatLogPopup : Component, ICombatLogFilterer
         return builder.ToString();
     }
 
+    // A tutorial's hold over the battle below would take every tap meant for the filters and the copy.
     protected override void OnEnabled()
     {
+        Managers.Tutorial?.PauseTutorialAndFTUE(true);
         CopyLogButton.Clicked += CopyLogToClipboard;
         ActorFilterDropdown.ValueChanged += SelectedActor;
         TargetFilterDropdown.ValueChanged += SelectedTarget;
@@ -112,6 +114,7 @@ public sealed partial class CombatLogPopup : Component, ICombatLogFilterer
 
     protected override void OnDisabled()
     {
+        Managers.Tutorial?.PauseTutorialAndFTUE(false);
         CopyLogButton.Clicked -= CopyLogToClipboard;
         ActorFilterDropdown.ValueChanged -= SelectedActor;
         TargetFilterDropdown.ValueChanged -= SelectedTarget;

@@ -72,7 +72,7 @@ public sealed partial class HeroDemoUI
     private SceneObject Controls() => new("Controls",
         ScreenCanvas(SortingOrders.Hud - 2,
             Column(Row(IconButton(Role.Info, Glyph.ArrowLeftBold, BackButton).Named("Leave demo"),
-                        Title(out HeroLabel, "HERO_DEMO_TITLE").Flex(),
+                        Title(out HeroLabel, "HERO_DEMO_TITLE").Named("Hero name").Flex(),
                         IconButton(Role.Secondary, Glyph.Video, SetCameraState).Named("Next camera")),
                     Spacer(),
                     EmptyState(Glyph.AccountSearch, "HERO_DEMO_EMPTY").As(out _emptyState),

@@ -82,7 +82,7 @@ public sealed partial class HeroDemoUI : Component, IHeroCardSelector, IEscapeBu
         FillSkillSets(heroData);
         _generalTab.SetWithoutNotify(true);
         ShowGroup(basicAnimationSet.Set);
-        HeroLabel.Text = heroData.Definition.Name;
+        HeroLabel.LocalizationKey = heroData.Definition.Name;
         _emptyState.SetActive(false);
     }
 

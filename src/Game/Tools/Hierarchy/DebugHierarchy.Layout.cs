@@ -9,6 +9,7 @@ public sealed partial class DebugHierarchy
     private SceneObject controlsRoot = null!;
     private QyvTextMeshPro _textSelected = null!;
     private CameraProperties _cameraProperties;
+    private Image _page = null!;
 
     protected override SceneObject Layout()
     {
@@ -26,6 +27,7 @@ public sealed partial class DebugHierarchy
                         Row(Body("HIERARCHY_ACTIVE").AlignLeft().Flex(),
                             Toggle(out _toggleActiveSelf, _ => OnClickToggleActive()).Named("Active toggle")),
                         camera)
-                    .Gap(Theme.SmallGap).As(out controlsRoot));
+                    .Gap(Theme.SmallGap).As(out controlsRoot))
+            .As(out _page);
     }
 }

@@ -50,11 +50,13 @@ public sealed partial class DebugHierarchy : Component
 
     public void General_OnClickRefreshHiearchy() => CreateHierarchy();
 
+    /// <summary>Folds the tree and its controls away, and the page with them, so that the game shows below.</summary>
     public void General_OnClickShowHideHierarchy()
     {
         var show = !hierarchyRoot.ActiveSelf;
         hierarchyRoot.SetActive(show);
         controlsRoot.SetActive(show);
+        _page.Enabled = show;
     }
 
     public void OnClickToggleActive()

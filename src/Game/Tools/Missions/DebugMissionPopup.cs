@@ -10,9 +10,13 @@ public sealed partial class DebugMissionPopup : Component
 
     public void DoMission() => Managers.Combat.StartBattle(AdHocBattleID, BattleType.Dev);
 
+    // A tutorial's hold over the screen below would take every tap meant for the list.
     protected override void OnEnabled()
     {
+        Managers.Tutorial?.PauseTutorialAndFTUE(true);
         Missions.Populate(Managers.Mission.DebugMissions.Values);
         _emptyState.SetActive(Missions.Count == 0);
     }
+
+    protected override void OnDisabled() => Managers.Tutorial?.PauseTutorialAndFTUE(false);
 }
