@@ -45,6 +45,8 @@ internal sealed partial class ContentCheck
         ("SPEEDUP_UNLOCK_MESSAGE", "MISSION"),
         ("CLASH_RATING_TOOLTIP_MESSAGE", "Iron Clash"),
         ("REMOVE_ADS_DESC", "HERO_BOOSTER"),
+        ("REMOVE_ADS_DESCRIPTION", "HERO_BOOSTER"),
+        ("OFFER_NO_ADS_DESC", "HERO_BOOSTER"),
         ("NEXT_MATCH", "SIEGE_MATCH_DETAILS"),
         ("NEXT_MATCH_IN", "SIEGE_MATCH_DETAILS"),
         ("FINISHING_MATCH", "SIEGE_MATCH_DETAILS"),

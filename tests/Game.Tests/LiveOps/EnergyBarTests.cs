@@ -31,6 +31,32 @@ public sealed class EnergyBarTests
         Assert.Empty(Countdowns(pill));
     }
 
+    /// <summary>
+    /// The videos of a day are counted by the server's day: a bar whose record says that the day's videos are spent,
+    /// asked for more after the day has turned, told the player to come back later and offered no video.
+    /// </summary>
+    [Fact]
+    public void ABarThatHeldTheDaysVideosSpentAsksAnewBeforeOfferingNone()
+    {
+        using var game = new RunningGame();
+        var trials = Managers.Events.ActiveEvents.First(shown => shown.EnergyData is { RefillPerAd: > 0 });
+        var recharge = Managers.GameTime.seconds + (20 * 3600);
+        RunningGame.Receive($$"""
+            {"user_energy":[{"event_id":{{trials.ID}},"current_energy":0,"max_value":4,
+              "next_update_time":{{recharge}},"ad_refill_remaining":0}]}
+            """);
+        var bar = SceneObject.Create<EventEnergyUI>();
+        Scenes.Active.Add(Kit.ScreenCanvas(0, bar.SceneObject));
+        bar.Populate(trials);
+
+        bar.OutOfEnergy();
+        game.Engine.RunUntil(() => Managers.Popup.IsPopupTypeInStack<AdBoosterPopup>()
+            || Managers.Popup.IsPopupTypeInStack<MessagePopup>());
+
+        Assert.True(Managers.Popup.IsPopupTypeInStack<AdBoosterPopup>());
+        Assert.True(bar.EnergyData!.AdRefillRemaining > 0);
+    }
+
     private static IEnumerable<string> Countdowns(SceneObject pill) =>
         pill.GetAllInChildren<TimeTicker>().Where(ticker => ticker.SceneObject.ActiveInHierarchy)
             .Select(ticker => ticker.SceneObject.Get<Label>()!.Text)

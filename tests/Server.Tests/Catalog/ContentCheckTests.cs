@@ -75,6 +75,8 @@ public class ContentCheckTests
     [InlineData("es/siege", "Este enfrentamiento", "Este combate", "SIEGE_SCOPE_MATCH: it should speak of SIEGE_MATCH")]
     [InlineData("en/common", "Iron Clash fight", "clan clash battle", "CLASH_RATING_TOOLTIP_MESSAGE: it should")]
     [InlineData("es/offers", "y el impulso de héroes", "y el refuerzo de héroes", "REMOVE_ADS_DESC: it should")]
+    [InlineData("en/offers", "The boost, the chests and the hero booster", "Every video's reward",
+        "OFFER_NO_ADS_DESC: it should speak of HERO_BOOSTER")]
     [InlineData("es/common", "Asedio de Clanes", "Asedio de clanes", "CLAN_SIEGE: it should read as FEATURE")]
     [InlineData("es/startup", "ID de usuario", "Id de usuario", "ACCOUNT_LOGIN_ID: it should read as USER_ID")]
     [InlineData("es/climb", "\"Recompensas\"", "\"Premios\"", "CLIMB_TAB_REWARDS: it should read as REWARDS")]

@@ -123,7 +123,19 @@ public sealed partial class EventEnergyUI : Component
         if (_eventData is not { } eventData || _energyData is not { } energy)
             return;
 
-        if (energy.AdRefillRemaining > 0 && !Managers.Ads.UserAdRewardState.IsSubscribed)
+        var subscribed = Managers.Ads.UserAdRewardState.IsSubscribed;
+        // The server counts the day's videos by its own day, which may have turned since the record came.
+        if (!subscribed && energy.AdRefillRemaining <= 0 && eventData.EnergyData is { RefillPerAd: > 0 })
+        {
+            using (Managers.Screen.DisplayLoading())
+                await Managers.Events.AskForEnergy();
+            // A restart meanwhile takes the bar, and its offer, away.
+            if (IsDestroyed)
+                return;
+            energy = Managers.Events.GetUserEventEnergy(eventData) ?? energy;
+        }
+
+        if (energy.AdRefillRemaining > 0 && !subscribed)
         {
             var popup = await Managers.Popup.GetOrLoadPopup<AdBoosterPopup>();
             popup.Populate(VideoPlacement.ChallengeTrials, eventData, null);

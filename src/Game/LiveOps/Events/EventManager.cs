@@ -156,7 +156,10 @@ public sealed partial class EventManager : AbstractManager, IEventManager
             .Forget();
     }
 
-    public void RefreshEnergy() => ServerAPI.GetSpecificData("user_energy").Forget();
+    public void RefreshEnergy() => AskForEnergy().Forget();
+
+    /// <summary>Asks for the player's energy in every event; the answer is in place when the task ends.</summary>
+    public Task AskForEnergy() => ServerAPI.GetSpecificData("user_energy");
 
     public Task<JSONObject?> GetEventLeaderboard(EventUID uid, CancellationToken cancellation = default) =>
         ServerAPI.GetEventLeaderboard(uid, cancellation);
