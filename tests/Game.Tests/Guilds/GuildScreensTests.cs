@@ -856,7 +856,7 @@ public sealed class GuildScreensTests
 
     /// <summary>
     /// A title picked, and its chooser closed with the back key in the moment before it closes of itself, leaves the
-    /// chooser closed: it is not closed again, which would tell the game that a popup had gone while the profile showed.
+    /// chooser closed: closed again, it would tell the game that a popup had gone while the profile showed.
     /// </summary>
     [Fact]
     public void ATitleChooserClosedByThePlayerAsItPausesIsNotClosedAgain()
