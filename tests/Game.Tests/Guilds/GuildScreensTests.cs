@@ -854,6 +854,31 @@ public sealed class GuildScreensTests
         Assert.DoesNotContain(frame, tiles.Select(tile => tile.ItemID));
     }
 
+    /// <summary>
+    /// A title picked, and its chooser closed with the back key in the moment before it closes of itself, leaves the
+    /// chooser closed: closed again, it would tell the game that a popup had gone while the profile showed.
+    /// </summary>
+    [Fact]
+    public void ATitleChooserClosedByThePlayerAsItPausesIsNotClosedAgain()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var profile = Open<PlayerProfilePopup>(game);
+        profile.PopulateForUser();
+        profile.OpenTitleSelection();
+        var chooser = Open<SelectTitlePopup>(game);
+        var title = chooser.SceneObject.GetAllInChildren<TitleElement>().First();
+        List<string> closed = [];
+        ZORVPopupManager.PerformanceTrackingOnClosePopup += closed.Add;
+
+        chooser.OnTitleSelected(title);
+        game.PressBack();
+        game.Engine.Run(1);
+
+        ZORVPopupManager.PerformanceTrackingOnClosePopup -= closed.Add;
+        Assert.Equal(["Player Title Selection Popup"], closed);
+        Assert.NotNull(Managers.Popup.ActivePopup?.Get<PlayerProfilePopup>());
+    }
+
     /// <summary>An item of a kind that the player has none of, looked up as a store's offer would.</summary>
     private static int Unheld(Func<ServiceItemDefinition, bool> kind)
     {

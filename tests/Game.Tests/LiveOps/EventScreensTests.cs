@@ -437,6 +437,26 @@ public sealed class EventScreensTests
         Assert.NotNull(Managers.Popup.ActivePopup?.Get<GuildDetailsPopup>());
     }
 
+    /// <summary>
+    /// The featured event waits for the popups over the home screen to close. A player who went on to the lair
+    /// meanwhile, where the home screen stays loaded out of sight, is not greeted by it there but on coming home.
+    /// </summary>
+    [Fact]
+    public void TheFeaturedEventLeftWaitingComesUpOnComingHomeAndNotInTheLair()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.CloseTheFeaturedEvent();
+        game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventsPopup>());
+        FeaturedEventPopup.ShowWhenFree(Scenes.Find<AdventureController>()!.Lifetime).Forget();
+
+        Assert.True(game.Engine.Await(Managers.Screen.NavigateToAsync(TScreen.Lair, new())));
+        game.Engine.Run(2);
+        Assert.False(Managers.Popup.IsPopupTypeInStack<FeaturedEventPopup>());
+
+        game.Engine.Await(Managers.Screen.NavigateToAsync(TScreen.Adventure, new()));
+        game.Engine.RunUntil(Managers.Popup.IsPopupTypeInStack<FeaturedEventPopup>);
+    }
+
     [Fact]
     public void TheHomeScreenPresentsTheFeaturedEventOnceInARun()
     {

@@ -161,8 +161,7 @@ public sealed partial class FeaturedOfferPopup : Component, IPopupOpenHandler, I
         await Wait.While(() => Managers.Popup.IsPopupTypeInStack<RewardsPopup>()
             || Managers.Popup.IsPopupTypeInStack<RewardsBoxOpeningPopup>(), Lifetime);
 
-        // The offer may have been bought elsewhere, as in the store, with this popup closed: it is not closed again.
-        if (SceneObject.ActiveSelf)
-            this.ClosePopup();
+        // The offer may have been bought elsewhere, as in the store, with this popup closed.
+        this.ClosePopupIfOpen();
     }
 }

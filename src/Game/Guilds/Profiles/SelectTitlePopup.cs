@@ -28,6 +28,6 @@ public sealed partial class SelectTitlePopup : Component
 
         using (Managers.Screen.BlockScreen())
             await Wait.Seconds(PauseSeconds, Lifetime);
-        this.ClosePopup();
+        this.ClosePopupIfOpen();
     }
 }

@@ -22,10 +22,14 @@ public sealed class FeaturedEventPopup : Component
         && Managers.Events.FeaturedEvent is not null
         && (lastSessionNumber is not { } last || last < Managers.Init.SessionNumber);
 
-    /// <summary>Waits for the popups on screen to close, then presents the featured event.</summary>
+    /// <summary>
+    /// Waits for the popups on screen to close, then presents the featured event. The home screen stays loaded out of
+    /// sight behind the lair and the other screens beside it: a player gone there meanwhile is greeted on coming home.
+    /// </summary>
     public static async Task ShowWhenFree(CancellationToken cancellation)
     {
-        await Wait.While(Managers.Popup.IsAnyPopupOpen, cancellation);
+        await Wait.While(
+            () => Managers.Popup.IsAnyPopupOpen() || Managers.Screen.CurrentScreen != TScreen.Adventure, cancellation);
         if (Managers.Events.FeaturedEvent is { } featured)
             (await Managers.Popup.GetOrLoadPopup<FeaturedEventPopup>(cancellation)).Populate(featured);
     }
