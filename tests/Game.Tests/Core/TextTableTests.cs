@@ -224,6 +224,18 @@ public sealed class TextTableTests
         Assert.Equal(lines.Select(line => line.Reads), lines.Select(line => line.Joined));
     }
 
+    /// <summary>
+    /// A setting that a text tells the player to mend keeps its English name, as the settings file has it, and in
+    /// Spanish stands in quotes, so that it reads as that name: the refusal of a game signed with other keys said
+    /// "Las Signatures de los ajustes", an English word in mid-sentence.
+    /// </summary>
+    [Fact]
+    public void ASpanishTextQuotesTheNameOfASetting()
+    {
+        var settings = string.Join('|', typeof(GameSettings).GetProperties().Select(setting => setting.Name));
+        Assert.Equal("", TextsMatching(_spanish, $@"(?-i:(?<!«)\b({settings})\b(?!»))"));
+    }
+
     /// <summary>Each text that matches the pattern, whatever its case, on a line of its own after its key.</summary>
     private static string TextsMatching(ILookup<string, string> texts, string pattern) => string.Join('\n',
         texts.SelectMany(text => text, (text, value) => (text.Key, Value: value))

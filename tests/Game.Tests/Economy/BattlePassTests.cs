@@ -370,12 +370,9 @@ public sealed class BattlePassTests
     public void ThePassesButtonsDrawTheirTextsAtOneSize()
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        game.Speak("spanish");
-        game.Engine.Host.ScreenSize = new Vector2(621, 1104);
-        game.Engine.Await(ServerAPI.BuyBattlepassXP(1));
-        OpenThePass(game);
+        var pass = OpenThePassInSpanishWithAClaim(game, new Vector2(621, 1104));
 
-        var texts = Managers.Popup.ActivePopup!.SceneObject.Find("Get premium")!.Parent!.Children
+        var texts = pass.SceneObject.Find("Get premium")!.Parent!.Children
             .Where(button => button.ActiveSelf)
             .Select(button => button.GetInChildren<QyvTextMeshPro>()!)
             .ToList();
@@ -383,6 +380,42 @@ public sealed class BattlePassTests
         Assert.Equal(3, texts.Count);
         Assert.True(texts.Select(text => text.FittedFontSize).Distinct().Count() == 1, shown);
         Assert.All(texts, text => Assert.False(text.IsClipped, shown));
+    }
+
+    /// <summary>
+    /// Once the claim is gone from beside them, the pass's two buttons left draw their texts as large as they fit: on
+    /// an upright phone the Spanish ones, shrunk to fit beside the claim, stayed at that size, as each button was only
+    /// as wide and high as its shrunk words.
+    /// </summary>
+    [Fact]
+    public void ThePassesButtonsGrowBackOnceTheClaimIsGone()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var pass = OpenThePassInSpanishWithAClaim(game, new Vector2(400, 900));
+        var buttons = pass.SceneObject.Find("Get premium")!.Parent!;
+        List<float> Sizes() => [.. buttons.Children.Where(button => button.ActiveSelf)
+            .Select(button => button.GetInChildren<QyvTextMeshPro>()!.FittedFontSize)];
+        var besideTheClaim = Sizes();
+
+        pass.OnClaimAllTapped();
+        game.Settle();
+        game.Engine.Run(1);
+
+        var left = Sizes();
+        Assert.Equal(3, besideTheClaim.Count);
+        Assert.Equal(2, left.Count);
+        Assert.True(left.Min() > besideTheClaim.Max(), $"the texts left stay at {left.Min()}");
+        Assert.Single(left.Distinct());
+    }
+
+    /// <summary>Opens the pass in Spanish in a window of this size, with its first tier reached and to claim.</summary>
+    private static BattlepassContainer OpenThePassInSpanishWithAClaim(RunningGame game, Vector2 window)
+    {
+        game.Speak("spanish");
+        game.Engine.Host.ScreenSize = window;
+        game.Engine.Await(ServerAPI.BuyBattlepassXP(1));
+        OpenThePass(game);
+        return Scenes.FindAll<BattlepassContainer>().Single();
     }
 
     /// <summary>Opens the quests popup on the battle pass, and lets it settle.</summary>

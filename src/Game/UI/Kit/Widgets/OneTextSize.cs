@@ -10,24 +10,75 @@ public sealed class OneTextSize : Component
     private readonly List<(string Text, Vector2 Size)> _shape = [];
     private readonly List<(string Text, Vector2 Size)> _fittedShape = [];
     private readonly Dictionary<Label, float> _ownLargest = [];
+    private readonly List<(Label Label, string Text)> _measured = [];
+    private Fitting _fitting;
+
+    /// <summary>
+    /// A button as wide and high as its words gives a text shrunk once only the room of its smaller self. So a change
+    /// to the row takes three frames, each laid out after the one before: every text at its own largest, then all at
+    /// the smallest of the sizes at which they fitted so, then the row as it settled at that size, kept to compare.
+    /// A button shown or hidden, or a text changed, on the way starts it again.
+    /// </summary>
+    private enum Fitting
+    {
+        Settled,
+        Measuring,
+        Shared,
+    }
 
     protected override void OnLateUpdate()
     {
         ReadTheRow();
-        if (_shape.SequenceEqual(_fittedShape))
+        if (_fitting == Fitting.Settled ? !_shape.SequenceEqual(_fittedShape) : !IsTheRowMeasured())
+        {
+            Measure();
             return;
+        }
 
+        switch (_fitting)
+        {
+            case Fitting.Measuring:
+                var size = _labels.Count == 0 ? 0 : _labels.Min(label => label.FittedFontSize);
+                foreach (var label in _labels)
+                    label.MaxFontSize = size;
+                _fitting = Fitting.Shared;
+                break;
+            case Fitting.Shared:
+                _fittedShape.Clear();
+                _fittedShape.AddRange(_shape);
+                _fitting = Fitting.Settled;
+                break;
+        }
+    }
+
+    /// <summary>Gives every text its own largest size, for the row to be laid out at those.</summary>
+    private void Measure()
+    {
+        _measured.Clear();
         foreach (var label in _labels)
+        {
             label.MaxFontSize = OwnLargest(label);
-        var size = _labels.Count == 0 ? 0 : _labels.Min(label => label.FittedFontSize);
-        foreach (var label in _labels)
-            label.MaxFontSize = size;
-        _fittedShape.Clear();
-        _fittedShape.AddRange(_shape);
+            _measured.Add((label, label.Text));
+        }
+
+        _fitting = Fitting.Measuring;
+    }
+
+    private bool IsTheRowMeasured()
+    {
+        if (_measured.Count != _labels.Count)
+            return false;
+        for (var i = 0; i < _labels.Count; i++)
+        {
+            if (_measured[i].Label != _labels[i] || _measured[i].Text != _labels[i].Text)
+                return false;
+        }
+
+        return true;
     }
 
     /// <summary>
-    /// Finds each button's text and the room it has, without making garbage in the frames that change nothing.
+    /// Finds each shown button's text and the room it has, without making garbage in the frames that change nothing.
     /// </summary>
     private void ReadTheRow()
     {
