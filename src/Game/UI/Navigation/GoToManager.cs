@@ -53,8 +53,8 @@ public sealed partial class GoToManager : AbstractManager, IManagersReferences
     }
 
     /// <summary>
-    /// Closes the top popup or, when there is none, a node's window over the run's map, and otherwise returns to the
-    /// place last left. An alert that fades of itself is passed over, as by the back key: the press was meant for the
+    /// Closes the top popup or, when there is none, a window open over the screen, and otherwise returns to the place
+    /// last left. An alert that fades of itself is passed over, as by the back key: the press was meant for the
     /// popup that the player sees under it.
     /// </summary>
     public void NavigateBack()
@@ -66,10 +66,9 @@ public sealed partial class GoToManager : AbstractManager, IManagersReferences
             return;
         }
 
-        // A node's window over the run's map is what the player sees on top: it closes, and the run stays.
-        if (Scenes.Find<RaruzOverodsNodeSelectionWindow>() is { } window)
+        if (Scenes.FindAll<IScreenWindow>().Find(window => window.IsWindowOpen) is { } window)
         {
-            window.OnCancelClilcked();
+            window.CloseWindow();
             return;
         }
 
