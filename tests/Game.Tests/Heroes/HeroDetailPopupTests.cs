@@ -111,7 +111,7 @@ public sealed class HeroDetailPopupTests
         Assert.False(details.ActiveSelf, "a tab switch closes them");
     }
 
-    /// <summary>The back key puts away a skill's details and leaves the page; the next press puts the page away.</summary>
+    /// <summary>The back key puts away a skill's details and leaves the page; the next press puts it away.</summary>
     [Fact]
     public void TheBackKeyPutsAwayASkillsDetailsAloneAndThenThePage()
     {
