@@ -131,10 +131,6 @@ public sealed class Managers : AbstractManagers
             case TScreen.Lair:
                 GoTo.Adventure();
                 break;
-            // A node's window over the run's map closes first, as a popup would, rather than leave the run with it.
-            case TScreen.RaruzOverods when Scenes.Find<RaruzOverodsNodeSelectionWindow>() is { } window:
-                window.OnCancelClilcked();
-                break;
             case TScreen.Combat or TScreen.AnimationTestTool:
                 Scenes.Find<IEscapeButtonHandler>()?.Exit();
                 break;

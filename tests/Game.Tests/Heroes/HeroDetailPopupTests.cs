@@ -111,6 +111,25 @@ public sealed class HeroDetailPopupTests
         Assert.False(details.ActiveSelf, "a tab switch closes them");
     }
 
+    /// <summary>The back key puts away a skill's details and leaves the page; the next press puts it away.</summary>
+    [Fact]
+    public void TheBackKeyPutsAwayASkillsDetailsAloneAndThenThePage()
+    {
+        using var game = new RunningGame();
+        var popup = game.Engine.Await(HeroDetailPopup.Open(Managers.Hero.GetUserHeroes().First().Definition));
+        game.Engine.Run(ZORVPopup.AppearingSeconds);
+        popup.OnHeroAbilitySelection(Shown<HeroAbilityElement>(popup).First());
+
+        game.PressBack();
+        game.Engine.Run(0.5f);
+        Assert.False(Part(popup, "Skill details").ActiveSelf);
+        Assert.True(popup.SceneObject.ActiveInHierarchy, "the page went with its skill's details");
+
+        game.PressBack();
+        game.Engine.Run(0.5f);
+        Assert.False(popup.SceneObject.ActiveInHierarchy);
+    }
+
     /// <summary>
     /// A skill's details leave the hero's level and numbers in sight, on a window as tall as a phone's and on a wide
     /// one, where the box ran up over them.

@@ -4,10 +4,10 @@ namespace Hexhold.Journeys.Lair;
 
 /// <summary>
 /// The run mini-game in a tester's build: a new run from the menu, slow to come, its tabs, a drag of the map let go
-/// over a node, a node's window closed with the back key, a node out of reach, a second Go while the first move is
-/// slow to be answered, the road node by node with its battles won (the first after a relaunch), each floor completed,
-/// the run completed, a new run offered after it, and a move refused as another game of the account has moved the cart
-/// on.
+/// over a node, a node's window closed with the back key and with the back button, a node out of reach, a second Go
+/// while the first move is slow to be answered, the road node by node with its battles won (the first after a
+/// relaunch), each floor completed, the run completed, a new run offered after it, and a move refused as another game
+/// of the account has moved the cart on.
 /// </summary>
 public sealed class RunJourney : Journey
 {
@@ -127,7 +127,9 @@ public sealed class RunJourney : Journey
         LookAhead();
         Tap(NodeAt(6));
         Shot("node-window");
-        CloseTheNodeWindowWithTheBackKey();
+        CloseTheNodeWindow(() => Press(Key.Escape));
+        Tap(NodeAt(6));
+        CloseTheNodeWindow(() => Tap("Back"));
         Tap(NodeAt(6));
         Tap("Go");
         See<MessagePopup>();
@@ -136,12 +138,15 @@ public sealed class RunJourney : Journey
         Assert.Equal(0, TheRun.CurrentNodeID);
     }
 
-    /// <summary>The back key closes a node's window, as it does a popup, and the run stays on the screen.</summary>
-    private void CloseTheNodeWindowWithTheBackKey()
+    /// <summary>
+    /// The back key, or the screen's back button, closes a node's window, as it does a popup, and the run stays on the
+    /// screen.
+    /// </summary>
+    private void CloseTheNodeWindow(Action back)
     {
-        Press(Key.Escape);
+        back();
         Pass(1);
-        Assert.False(Sees("Go"), "The back key left a node's window open.");
+        Assert.False(Sees("Go"), "Going back left a node's window open.");
         Assert.Equal((TScreen.RaruzOverods, false), (Managers.Screen.CurrentScreen, Managers.Screen.InTransition));
     }
 

@@ -4,8 +4,9 @@ namespace Hexhold.Journeys.Modes;
 
 /// <summary>
 /// The clan siege: a clan member follows the home screen's siege button to the node map, drags it, opens a defender,
-/// beats one and reads the danger, the clan's members by siege and by match, the rankings and rewards; a day later the
-/// match history and the next match, and at the siege's end the rank rewards, claimed once.
+/// beats one and reads the danger, put away again by going back, the clan's members by siege and by match, the
+/// rankings and rewards; a day later the match history and the next match, and at the siege's end the rank rewards,
+/// claimed once.
 /// </summary>
 public sealed class SiegeJourney : Journey
 {
@@ -122,7 +123,18 @@ public sealed class SiegeJourney : Journey
         Tap("Danger");
         See("Danger panel");
         Shot("danger");
+        PutTheDangerAway(() => Press(Key.Escape));
         Tap("Danger");
+        PutTheDangerAway(() => Tap("Back"));
+    }
+
+    /// <summary>The back key, or the screen's back button, puts the danger's details away, and the map stays.</summary>
+    private void PutTheDangerAway(Action back)
+    {
+        back();
+        Pass(1);
+        Assert.False(Sees("Danger panel"), "Going back left the danger's details open.");
+        Assert.Equal((TScreen.ClanSiege, false), (Managers.Screen.CurrentScreen, Managers.Screen.InTransition));
     }
 
     /// <summary>

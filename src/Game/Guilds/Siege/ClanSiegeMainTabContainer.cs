@@ -5,7 +5,7 @@ namespace Hexhold.Game.Guilds;
 /// or the player sits it out, the danger, the battleground and the battle against the next defender. Someone without a
 /// clan sees what would let them take part.
 /// </summary>
-public sealed partial class ClanSiegeMainTabContainer : EventDetailTabContainer
+public sealed partial class ClanSiegeMainTabContainer : EventDetailTabContainer, IScreenWindow
 {
     public static readonly GameModeInfoConfig SiegeInfo =
         new("CLAN_SIEGE", "DANGER_DESCRIPTION") { ModeIcon = "guilds/1" };
@@ -84,7 +84,11 @@ public sealed partial class ClanSiegeMainTabContainer : EventDetailTabContainer
         Managers.Popup.CloseAllPopups();
     }
 
+    public bool IsWindowOpen => _dangerPanel.ActiveInHierarchy;
+
     public void OnDangerButton() => _dangerPanel.SetActive(!_dangerPanel.ActiveSelf);
+
+    public void CloseWindow() => _dangerPanel.SetActive(false);
 
     public void OnBGEButton() => ShowBattleground().Forget();
 

@@ -57,6 +57,15 @@ public sealed partial class HeroDetailPopup
         _selectedSkill = null;
     }
 
+    /// <summary>The back key puts away a skill's details, which lie over the page, before the page itself.</summary>
+    public void Exit()
+    {
+        if (TooltipContainer.ActiveSelf)
+            CloseTooltip();
+        else
+            Close();
+    }
+
     /// <summary>
     /// Describes the open skill again as the hero now stands: a level taken, or an answer that brings the power of the
     /// levels or takes a refused one back, changes what the skill does and which of its levels the hero has.

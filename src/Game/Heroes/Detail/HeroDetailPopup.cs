@@ -4,7 +4,7 @@ namespace Hexhold.Game.Heroes;
 /// One hero in full: its figure on a pedestal, its numbers, skills and roles, and the tabs that raise it. A hero that
 /// the player does not own is shown locked. Opened from a list, its arrows step through that list.
 /// </summary>
-public sealed partial class HeroDetailPopup : Component, IPopupCloseHandler
+public sealed partial class HeroDetailPopup : Component, IPopupCloseHandler, IEscapeButtonHandler
 {
     private readonly RenewableCancellation _heroLoad = new();
     private readonly List<HeroArtAsset> _loadedArtAssets = [];

@@ -1,7 +1,7 @@
 namespace Hexhold.Game.Lair;
 
 /// <summary>Tells of a node that the player tapped, and goes there if the player says so.</summary>
-public sealed class RaruzOverodsNodeSelectionWindow : Component
+public sealed class RaruzOverodsNodeSelectionWindow : Component, IScreenWindow
 {
     private QyvTextMeshPro _nodeInfoText = null!;
     private ServiceRoguelikeNodeData? _nodeData;
@@ -25,7 +25,11 @@ public sealed class RaruzOverodsNodeSelectionWindow : Component
 
     public void Hide() => SceneObject.SetActive(false);
 
+    public bool IsWindowOpen => SceneObject.ActiveInHierarchy;
+
     public void OnCancelClilcked() => Hide();
+
+    public void CloseWindow() => Hide();
 
     public void OnSelectedClicked()
     {

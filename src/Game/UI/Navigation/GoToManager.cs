@@ -53,8 +53,9 @@ public sealed partial class GoToManager : AbstractManager, IManagersReferences
     }
 
     /// <summary>
-    /// Closes the top popup or, when there is none, returns to the place last left. An alert that fades of itself is
-    /// passed over, as by the back key: the press was meant for the popup that the player sees under it.
+    /// Closes the top popup or, when there is none, a window open over the screen, and otherwise returns to the place
+    /// last left. An alert that fades of itself is passed over, as by the back key: the press was meant for the
+    /// popup that the player sees under it.
     /// </summary>
     public void NavigateBack()
     {
@@ -62,6 +63,12 @@ public sealed partial class GoToManager : AbstractManager, IManagersReferences
         if (popups.IsAnyPopupOpen())
         {
             popups.Close(popups.BackKeyTarget ?? popups.ActivePopup);
+            return;
+        }
+
+        if (Scenes.FindAll<IScreenWindow>().Find(window => window.IsWindowOpen) is { } window)
+        {
+            window.CloseWindow();
             return;
         }
 
