@@ -1,3 +1,4 @@
+using Hexhold.Game.Tests.UI;
 using Hexhold.Server;
 using SkiaSharp;
 using static Hexhold.Game.Battle.SkillCardUIElement;
@@ -108,6 +109,55 @@ public sealed class SkillCardTests
     }
 
     [Fact]
+    public void ACooldownCountsDownOverTheCardsPictureAsTheCardWouldShowItDrawnAfresh()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.BeginStaticMission();
+        var card = Scenes.FindAll<SkillCardUIElement>().First(card => card.DeckSkillData is not null);
+        var skill = card.DeckSkillData!.Model.GetCorrespondingSkillData(card.DeckSkillData.SkillData)!;
+        var picture = card.SceneObject.Walk().First(node => node.Name == "Tile").Get<BakedGroup>()!;
+        var cooldown = card.SceneObject.Walk(includeInactive: true).First(node => node.Name == "Cooldown");
+
+        // The fight starts every skill's cooldown as it begins.
+        game.Engine.RunUntil(() => skill.Cooldown.IsActive, 60);
+
+        // Drawn once as it changes and then from the card's picture.
+        SKSurface Showing(float seconds)
+        {
+            skill.Cooldown.StartCountdown(seconds);
+            game.Engine.Step();
+            Assert.True(cooldown.ActiveInHierarchy);
+            Drawn(card.SceneObject).Dispose();
+            var pictured = Drawn(card.SceneObject);
+            Assert.True(picture.DrewPicture);
+            return pictured;
+        }
+
+        using var five = Showing(5);
+        var bakes = picture.Bakes;
+        using var four = Showing(4);
+        Assert.Equal(bakes, picture.Bakes);
+        Assert.NotEqual(Bytes(five), Bytes(four));
+
+        AssertAsDrawnAfresh(four);
+
+        // A fallen hero's skull lies over the seconds.
+        var stats = card.DeckSkillData.Model.Stats;
+        stats.Health.Modify(-stats.Health.Value(), 0, "test");
+        using var fallen = Showing(3);
+        Assert.Contains(card.SceneObject.Walk(), node => node.Name == "Knocked out");
+        AssertAsDrawnAfresh(fallen);
+
+        void AssertAsDrawnAfresh(SKSurface pictured)
+        {
+            picture.Enabled = false;
+            using var afresh = Drawn(card.SceneObject);
+            picture.Enabled = true;
+            Frames.AssertAlike(afresh.PeekPixels(), pictured.PeekPixels(), levels: 3);
+        }
+    }
+
+    [Fact]
     public void AHandPaintsTheStillPicturesOfAllItsCardsIntoOneSheet()
     {
         using var game = new RunningGame();
@@ -155,6 +205,12 @@ public sealed class SkillCardTests
         var surface = SKSurface.Create(Screen);
         card.GetInParent<Canvas>()!.Draw(surface.Canvas);
         return surface;
+    }
+
+    private static byte[] Bytes(SKSurface surface)
+    {
+        using var pixels = surface.PeekPixels();
+        return pixels.GetPixelSpan().ToArray();
     }
 
     private static SKColor Pixel(SKSurface surface, SKPointI at)

@@ -47,7 +47,7 @@ public sealed partial class SkillCardUIElement
                                 Icon(Glyph.Skull, 120, Theme.Of(Role.Danger).Top).Named("Knocked out")
                                     .At(Anchor.Center).As(out _knockoutIcon).Hidden(),
                                 Solid(Color.White).Named("Flash").Fill().As(out _flash))
-                            .Fill().With(new BakedGroup { Sheet = _pictures }),
+                            .Fill().With(new BakedGroup { Sheet = _pictures, Live = CooldownLive() }),
                         Stack(Picture(out _heroIcon).Fill(6)).Named("Hero").Background(Skin.Disc(Role.Panel))
                             .Size(76).At(Anchor.TopLeft, -10, 10).With(new BakedGroup { Sheet = _pictures }),
                         Stack(Icon(out _blockedIcon, 48)).Named("Blocked").Background(Skin.Disc(Role.Danger))
@@ -66,4 +66,11 @@ public sealed partial class SkillCardUIElement
                     .Fill().As(out _root).As(out _rootRect)
                     .With(_inputHandler = new SkillCardInput()))
             .Size(Width, Height);
+
+    /// <summary>
+    /// The seconds of a cooldown change every second, and the picture of the card beneath them, in a sheet that the
+    /// whole hand shares, would be painted and handed up anew with each; they are drawn over it instead, and the skull
+    /// of a fallen hero after them, which lies over them.
+    /// </summary>
+    private Graphic[] CooldownLive() => [_cooldownLabel, _knockoutIcon.Get<Image>()!];
 }
