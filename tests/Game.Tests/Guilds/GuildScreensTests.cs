@@ -1238,6 +1238,39 @@ public sealed class GuildScreensTests
     }
 
     /// <summary>
+    /// A mate's profile left open as the mate left the clan still named the clan and the rank held in it; it now shows
+    /// the mate's record as it stands. The viewer's own leave changes nothing of the mate, who is still in the clan.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "Not in a clan", 1)]
+    [InlineData(false, "Owls,Officer", 0)]
+    public void AMatesProfileShowsTheClanHeldAfterALeave(bool mateLeaves, string shown, int asked)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var me = AbstractManagers.UserID;
+        game.Answer("getUserProfileData", """{"result":true,"user_profile_data":{"user_id":"11","rank":0}}""");
+        string Clan(bool withMate) => $$"""
+            {"guild":{"guild_id":4,"name":"Owls","members":{"{{me}}":{"user_id":"{{me}}","rank":3 }
+              {{(withMate ? ""","11":{"user_id":"11","rank":2 }""" : "")}} } } }
+            """;
+        RunningGame.Receive("""
+            {"config_data":{"guild_rank":[{"id":1},{"id":2,"name":"Officer"},{"id":3,"max_rank_can_kick":2}]} }
+            """);
+        RunningGame.Receive(Clan(withMate: true));
+        var popup = Open<PlayerProfilePopup>(game);
+        popup.Populate(Managers.Guilds.GetGuildMemberData("11"));
+
+        RunningGame.Receive(mateLeaves ? Clan(withMate: false) : """{"guild_invites":[]}""");
+        game.Settle();
+
+        var clan = popup.SceneObject.Find("Clan")!.Walk().Select(node => node.Get<QyvTextMeshPro>())
+            .Where(label => label is { Text: not "", SceneObject.ActiveInHierarchy: true })
+            .Select(label => label!.Text);
+        Assert.Equal(shown, string.Join(',', clan));
+        Assert.Equal(asked, game.Network.CountOf("getUserProfileData"));
+    }
+
+    /// <summary>
     /// The day an application was sent is written with the separators of the machine's language, and on the calendar
     /// of the rest of the game: a machine set to Thai, which counts the years of another era, showed 3 January 2027 as
     /// 01/03/70, and one set to Arabic or Persian the day of another calendar.

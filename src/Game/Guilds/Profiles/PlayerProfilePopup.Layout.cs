@@ -60,7 +60,7 @@ public sealed partial class PlayerProfilePopup
                                     Body(out guildNameLabel).ShrinkToFit().Wraps().AlignLeft().FlexWidth(),
                                     Tag(Role.Info, Picture(out guildRankBanner).Size(40),
                                         Body(out guildRankLabel).FontSize(Theme.CaptionSize)))
-                                .Justify(Align.Start).Gap(12))
+                                .Justify(Align.Start).Gap(12).Named("Clan"))
                         .Gap(Theme.SmallGap).Flex())
                     .Gap(Theme.Gap),
                 Row(Figure(Glyph.AccountMultiplePlus, "TOTAL_HERO_LEVEL", out totalHeroLevelLabel)

@@ -111,9 +111,30 @@ public sealed partial class PlayerProfilePopup : Component, IPopupOpenHandler, I
             profile = member;
             ShowGuild(member.GuildName ?? "", Managers.Guilds.GetRankDefinition(member.GuildRank));
         }
+        else if (Managers.Guilds.UserGuildData?.GuildID is { } own && shown.GuildID == own)
+        {
+            ShowLeaverAnew(shown.UserID).Forget();
+        }
 
         if (actionsGroup.ActiveSelf)
             ShowClanActions(onAMember: member is not null);
+    }
+
+    /// <summary>
+    /// Shows a member gone from the viewer's clan as their record now stands: the news no longer holds them, and they
+    /// may stand in no clan or in another.
+    /// </summary>
+    private async Task ShowLeaverAnew(string userID)
+    {
+        var answer = await ServerAPI.GetPlayerProfileData(userID, EventType.Unknown, Lifetime);
+        if (answer?.Deserialize<ServicePlayerProfileData>("user_profile_data") is not { } record
+            || profile?.UserID != userID)
+            return;
+
+        profile = record;
+        ShowGuild(record.GuildName ?? "", Managers.Guilds.GetRankDefinition(record.GuildRank));
+        if (actionsGroup.ActiveSelf)
+            UpdateGuildActions();
     }
 
     /// <summary>The player of that id as the clan's news has them among the viewer's clan; null outside it.</summary>
