@@ -89,6 +89,31 @@ public sealed class TargetingVisualizerTests
         Assert.False(battle.SpeedController.IsTooltipOpen);
     }
 
+    /// <summary>
+    /// A popup that comes up over a card held to read it, as the question whether to leave the fight, puts the card's
+    /// tooltip away: once the popup is gone the fight goes on at its pace, though the card is held still.
+    /// </summary>
+    [Fact]
+    public void ATooltipPutAwayByAPopupLeavesTheFightAtItsPaceWhileTheCardIsStillHeld()
+    {
+        using var game = new RunningGame();
+        var (battle, _, input) = StartAiming(game);
+        var pointer = new PointerEvent { Position = input.SceneObject.RectTransform.ScreenBounds.Center };
+        input.OnPointerDown(pointer);
+        game.Engine.Run(0.5f);
+        Assert.True(battle.SpeedController.IsTooltipOpen);
+
+        Managers.Screen.OpenExitPopup();
+        game.Engine.Run(0.5f);
+        Assert.True(Managers.Popup.IsAnyPopupOpen());
+        game.PressBack();
+        game.Engine.Run(0.5f);
+
+        Assert.False(Managers.Popup.IsAnyPopupOpen());
+        Assert.False(Scenes.Find<GenericTooltip>() is { IsActiveAndEnabled: true }, "the tooltip came back");
+        Assert.False(battle.SpeedController.IsTooltipOpen, "the fight stayed slowed with no tooltip shown");
+    }
+
     [Fact]
     public void LettingGoOfACardHeldToReadItPlaysNothingWhileATapPlaysIt()
     {

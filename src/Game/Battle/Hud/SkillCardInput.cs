@@ -25,6 +25,7 @@ public sealed class SkillCardInput
     private bool _hasDragged;
     private bool _isOverField;
     private bool _hasToldThisPress;
+    private GenericTooltip? _shownTooltip;
 
     /// <summary>The camera through which a pointer over the field becomes a ray; the main camera unless set.</summary>
     public Camera? UICamera { get; set; }
@@ -163,6 +164,11 @@ public sealed class SkillCardInput
     {
         if (_hasDragged && IsInputInvalid())
             CleanUpDrag();
+
+        // A popup that comes up puts the tooltip away of itself, unknown to the hold: the battle, slowed while it
+        // showed, would stay so with nothing shown until the card is let go.
+        if (_shownTooltip is { IsActiveAndEnabled: false })
+            CloseTooltip();
     }
 
     private void Release(SkillCardData card, Ray ray)
@@ -236,7 +242,7 @@ public sealed class SkillCardInput
         _hasDragged = _isOverField = false;
     }
 
-    private Task<GenericTooltip> OpenSkillTooltip(CancellationToken token)
+    private async Task<GenericTooltip> OpenSkillTooltip(CancellationToken token)
     {
         Battle?.SpeedController.IsTooltipOpen = true;
         _hasToldThisPress = true;
@@ -246,12 +252,18 @@ public sealed class SkillCardInput
         var title = LocalizationController.Lookup(card?.SkillData.Name ?? "");
         var message = card?.SkillLevel.PowerScaledDescription(card.Model.HeroData) ?? "";
         var zone = new Rect(0, zoneHeight, Screen.Width, Screen.Height - zoneHeight);
-        return GenericTooltip.OpenTooltip(
+        var tooltip = await GenericTooltip.OpenTooltip(
             title, message, Transform, token, zone, showPointer: true, closeOnInput: false);
+
+        // The one tooltip serves every opener: a hold let go meanwhile no longer owns it.
+        if (!token.IsCancellationRequested)
+            _shownTooltip = tooltip;
+        return tooltip;
     }
 
     private void CloseSkillTooltip()
     {
+        _shownTooltip = null;
         Battle?.SpeedController.IsTooltipOpen = false;
         DeckSkillData?.HeroController.SceneObject.SetLayer(Layers.Default, recursive: true);
     }
