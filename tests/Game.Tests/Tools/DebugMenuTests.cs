@@ -126,6 +126,42 @@ public sealed class DebugMenuTests
         }
     }
 
+    /// <summary>
+    /// The hero reveal, the collectable viewer, the message and the reward screens, opened from the panel while a
+    /// tutorial pointed at something, lay under the tutorial's hold once the panel closed: no tap reached them, and
+    /// the back key asked to quit. The tutorial comes back once the last of them has closed.
+    /// </summary>
+    [Fact]
+    public void ThePopupsShownFromThePanelHoldTheTutorialUntilTheyClose()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        game.Engine.RunUntil(() => BattleController.Instance is { SetupState: SquadSetupState.Complete });
+        var comic = Managers.Collectable.CodexCategoryData
+            .SelectMany(category => Managers.Collectable.UserCodexEntriesInCategory(category.ID)).First();
+        var menu = new DebugMenu { CollectableID = comic.UnlockItemID };
+
+        foreach (var open in new Action[]
+        {
+            () => menu.FakeGetHeroes(), menu.ShowCollectable, () => menu.EnableAllNotifications(), menu.FakeRewards,
+            menu.FakeWelcomeBack,
+        })
+        {
+            DebugPanel.Show();
+            open();
+            game.Engine.RunUntil(() => Managers.Popup.PopupStackAsReadonly.Count > 0);
+            var popup = Managers.Popup.PopupStackAsReadonly[^1];
+            DebugPanel.Hide();
+            game.Engine.Step(2);
+            Assert.True(Managers.Tutorial.IsPaused, $"{popup.SceneObject.Name} holds the tutorial");
+
+            game.Engine.RunUntil(() =>
+            {
+                Managers.Popup.CloseAllPopups();
+                return !Managers.Tutorial.IsPaused;
+            });
+        }
+    }
+
     /// <summary>The combat log offered the fighters to filter by by their names alone, without their faces.</summary>
     [Fact]
     public void TheCombatLogOffersEachFighterWithItsFace()

@@ -16,38 +16,32 @@ public sealed partial class DebugMenu
     [Sort(2)]
     public void FakeRewards()
     {
-        Managers.Reward.DebugSetRewardList(
+        ShowRewards(
         [
             RewardSet(EveryKind, RewardType.Fullscreen,
                 [.. RandomHeroes(5, 37), RandomHero(0, isNew: true), RandomHero(0, isNew: true)]),
             RewardSet(Currencies, RewardType.Fullscreen),
             RewardSet([.. Currencies, .. EveryKind], RewardType.Fullscreen),
         ]);
-        DebugPanel.Hide();
     }
 
     [Category("Inventory")]
     [Sort(2)]
     public void FakeFloatingRewards()
     {
-        Managers.Reward.DebugSetRewardList(
+        ShowRewards(
         [
             RewardSet(Resources, RewardType.Lightweight),
             RewardSet([(2, 10), (3, 100), (5001, 55), (15001, 99)], RewardType.Lightweight, RandomHeroes(5, 37)),
         ]);
-        DebugPanel.Hide();
     }
 
     [Category("Inventory")]
     [Sort(2)]
-    public void FakeWelcomeBack()
-    {
-        Managers.Reward.DebugSetRewardList([RewardSet(Resources, RewardType.WelcomeBack)]);
-        DebugPanel.Hide();
-    }
+    public void FakeWelcomeBack() => ShowRewards([RewardSet(Resources, RewardType.WelcomeBack)]);
 
     [Category("Heroes")]
-    public async Task FakeGetHeroes()
+    public Task FakeGetHeroes() => HoldingTheTutorial(async () =>
     {
         DebugPanel.Hide();
         var candidates = Managers.Hero.AllHeroes.FindAll(hero => hero.Set is 1000 or 9999);
@@ -57,6 +51,32 @@ public sealed partial class DebugMenu
         var hero = candidates[Rng.Range(0, candidates.Count)];
         var popup = await Managers.Popup.GetOrLoadPopup<HeroUnlockedPopup>();
         popup.Populate(new ServiceHeroData(hero.HeroID, power: 1000, star: 1, mastery: 0, dimension: 0));
+        await Wait.While(() => popup.IsOpen);
+    });
+
+    /// <summary>Shows the rewards at once, the tutorial waiting until every screen of them has closed.</summary>
+    private static void ShowRewards(List<ServiceRewardSetData> rewards)
+    {
+        Managers.Reward.DebugSetRewardList(rewards);
+        HoldingTheTutorial(() => Wait.While(() => Managers.Reward.HasQueuedRewards)).Forget();
+        DebugPanel.Hide();
+    }
+
+    /// <summary>
+    /// Keeps the tutorial waiting until <paramref name="shown"/> ends. A step pointing at the screen below would take
+    /// every tap meant for what the panel opened, and the back key would ask to quit.
+    /// </summary>
+    private static async Task HoldingTheTutorial(Func<Task> shown)
+    {
+        Managers.Tutorial.PauseTutorialAndFTUE(true);
+        try
+        {
+            await shown();
+        }
+        finally
+        {
+            Managers.Tutorial.PauseTutorialAndFTUE(false);
+        }
     }
 
     /// <summary>A reward set of the items this game knows, so that no made-up id reaches the screen.</summary>

@@ -113,7 +113,7 @@ public sealed partial class DebugMenu : INotifyPropertyChanged
     public void ShowCollectable()
     {
         if (Managers.Collectable.GetCollectableByUnlockItemId(collectableID) is { } collectable)
-            Managers.Collectable.PlayCollectable(collectable).Forget();
+            HoldingTheTutorial(() => Managers.Collectable.PlayCollectable(collectable)).Forget();
         DebugPanel.Hide();
     }
 
@@ -197,7 +197,11 @@ public sealed partial class DebugMenu : INotifyPropertyChanged
             message = "Notification system now enabled!";
         }
 
-        return MessagePopup.Show("Notifications", message);
+        return HoldingTheTutorial(async () =>
+        {
+            await MessagePopup.Show("Notifications", message);
+            await Wait.While(Managers.Popup.IsPopupTypeInStack<MessagePopup>);
+        });
     }
 
     [Category("Ads")]
