@@ -151,6 +151,40 @@ public sealed class AdPopupTests
     }
 
     /// <summary>
+    /// A trial's video offer left open over the end of an event that does not run again plays no video the server
+    /// would refuse: the offer goes and the player is told that the event is over. Once the next run has begun, the
+    /// video is for that run, and plays.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATrialsVideoOfferOpenOverTheEventsEndPlaysOnlyForARunThatHasBegun(bool runsAgain)
+    {
+        using var game = new RunningGame();
+        var now = Managers.GameTime.seconds;
+        if (!runsAgain)
+            RunningGame.Receive($$"""
+                {"event_data":[{"id":901,"type":15,"active_state":2,"start_time":{{now - 60}},"duration":120,
+                  "energy":{"refill_per_ad":1} }]}
+                """);
+        var trials = Managers.Events.ActiveEvents.First(active => active.EnergyData is { RefillPerAd: > 0 }
+            && (runsAgain || active.ID == 901));
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<AdBoosterPopup>());
+        popup.Populate(VideoPlacement.ChallengeTrials, trials, null);
+        game.Engine.Run(0.5f);
+
+        game.LeapAhead(TimeSpan.FromSeconds(trials.EndTime - now + 1));
+        popup.OnWatchAdTapped();
+        game.Engine.RunUntil(() => game.Network.CountOf("recordChallengeTrialsAd") > 0
+            || Scenes.Find<MessagePopup>() is { IsActiveAndEnabled: true }, withinSeconds: 30);
+        game.Settle();
+
+        Assert.Equal(runsAgain ? 1 : 0, game.Network.CountOf("recordChallengeTrialsAd"));
+        var told = Managers.Popup.ActivePopup?.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(text => text.Text);
+        Assert.Equal(!runsAgain, told?.Contains(LocalizationController.Lookup("EVENT_HAS_FINISHED")) == true);
+    }
+
+    /// <summary>
     /// A boost that runs out takes its countdown with it while the game asks the server how things stand: the pill
     /// stayed, emptied of its time, until the answer came, and for good when none came.
     /// </summary>

@@ -904,4 +904,48 @@ public sealed class EventScreensTests
         game.Engine.RunUntil(() => !Managers.Popup.IsAnyPopupOpen());
         return game;
     }
+
+    /// <summary>
+    /// A battle started from a trial in the lair that never begins, as one called back at once, ends the popup's wait
+    /// for the screen to change when the popup closes: the popups the player opens afterwards stay up on a move out of
+    /// the lair that keeps them.
+    /// </summary>
+    [Theory]
+    [InlineData(EventType.ChallengeTrialsCampaign)]
+    [InlineData(EventType.DamageCheckMain)]
+    public void ABattleThatNeverBeganLeavesThePopupsOpenedAfterItsTrialAlone(EventType type)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Settle();
+        Assert.True(game.Engine.Await(Managers.Screen.NavigateToAsync(TScreen.Lair, new())));
+        game.Engine.Run(1);
+        var trial = Managers.Events.GetFirstEvent(type)!;
+        Action battle = type == EventType.DamageCheckMain ? OpenDamageCheck(trial) : OpenCampaignTrial(trial);
+        game.Engine.Run(0.5f);
+
+        battle();
+        Managers.Combat.CancelBattle();
+        game.Engine.Run(1);
+        Assert.Equal(TScreen.Lair, Managers.Screen.CurrentScreen);
+        Managers.Popup.CloseAllPopups();
+        game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventsPopup>());
+        game.Engine.Await(Managers.Screen.NavigateToAsync(TScreen.Adventure, new() { FlushPopups = false }));
+        game.Engine.Run(1);
+
+        Assert.True(Managers.Popup.IsPopupTypeInStack<EventsPopup>());
+
+        Action OpenDamageCheck(ServiceEventData main)
+        {
+            var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventDamageCheckDetailPopup>());
+            popup.Populate(main);
+            return popup.OnBattle;
+        }
+
+        Action OpenCampaignTrial(ServiceEventData campaign)
+        {
+            var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<CampaignTrialDetailPopup>());
+            popup.Populate(campaign);
+            return popup.OnBattle;
+        }
+    }
 }

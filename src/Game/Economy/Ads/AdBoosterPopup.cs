@@ -155,6 +155,28 @@ public sealed partial class AdBoosterPopup : Component, IPopupOpenHandler, IPopu
         AssetUtils.LoadSprite(ContentImage, trials.EnergyData?.Icon);
     }
 
-    private void StartVideo() => Managers.Ads.StartRewardVideo(
-        $"AdBoosterPopup.{_placement}", _placement, OnAdTransactionComplete, extraPlacementData: _extraData);
+    private void StartVideo()
+    {
+        if (HasTheEventEnded())
+        {
+            this.ClosePopup();
+            MessagePopup.ShowLocalized("EVENT_FINISHED", "EVENT_HAS_FINISHED").Forget();
+            return;
+        }
+
+        Managers.Ads.StartRewardVideo(
+            $"AdBoosterPopup.{_placement}", _placement, OnAdTransactionComplete, extraPlacementData: _extraData);
+    }
+
+    /// <summary>
+    /// Whether the event whose tickets are offered ended while the offer stood open, with no new run of it known to
+    /// have begun. The server takes no video for it then, so one watched would be watched for nothing.
+    /// </summary>
+    private bool HasTheEventEnded() =>
+        _placement == VideoPlacement.ChallengeTrials
+        && _extraData is ServiceEventData trials
+        && !Managers.Events.ActiveEvents.Any(running => running.ID == trials.ID && IsRunningNow(running));
+
+    private static bool IsRunningNow(ServiceEventData running) =>
+        running.StartTime <= Managers.GameTime.seconds && Managers.GameTime.seconds < running.EndTime;
 }

@@ -4,8 +4,9 @@ namespace Hexhold.Game.LiveOps;
 /// A campaign trial: its missions in order with the next one marked and brought into view, the energy of the trials
 /// above it, and the button that fights the next mission under its rules.
 /// </summary>
-public sealed partial class CampaignTrialDetailPopup : Component
+public sealed partial class CampaignTrialDetailPopup : Component, IPopupCloseHandler
 {
+    private readonly RenewableCancellation _battleStart = new();
     private ServiceEventData? eventData;
     private ServiceBattleData? battleData;
     private ServiceCampaignMissionData? currentMission;
@@ -29,6 +30,9 @@ public sealed partial class CampaignTrialDetailPopup : Component
     public void Populate(ServiceEventData eventData) => Fill(eventData).Forget();
 
     public void OnBattle() => StartBattle().Forget();
+
+    /// <summary>A battle that never started leaves the popup waiting no longer than it is open.</summary>
+    public void OnClose() => _battleStart.Renew();
 
     public void OnCantMeetRequirements() =>
         MessagePopup.ShowLocalized("WARNING", "CHALLENGE_DOESNT_MEET_REQUIREMENTS").Forget();
@@ -127,9 +131,10 @@ public sealed partial class CampaignTrialDetailPopup : Component
             return;
         }
 
+        using var attempt = CancellationTokenSource.CreateLinkedTokenSource(_battleStart.Renew(), Lifetime);
         Managers.Combat.StartBattle(
             battle.BattleID, battle.BattleType, currentMission?.winCondition, currentMission?.SquadRequirement);
-        await Wait.While(() => Managers.Screen.CurrentScreen == TScreen.Lair, Lifetime);
+        await Wait.While(() => Managers.Screen.CurrentScreen == TScreen.Lair, attempt.Token);
         Managers.Popup.CloseAllPopups();
     }
 }

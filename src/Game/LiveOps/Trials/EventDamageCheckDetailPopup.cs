@@ -7,6 +7,7 @@ namespace Hexhold.Game.LiveOps;
 public sealed partial class EventDamageCheckDetailPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
     private readonly OpenListening _listening = new();
+    private readonly RenewableCancellation _battleStart = new();
     private ServiceEventData? dailyEventData;
     private ServiceEventData? mainEventData;
     private ServiceEventStatus? dailyEventStatus;
@@ -108,6 +109,8 @@ public sealed partial class EventDamageCheckDetailPopup : Component, IPopupOpenH
 
     public void OnClose()
     {
+        // A battle that never started leaves the popup waiting no longer than it is open.
+        _battleStart.Renew();
         _listening.Stop();
         onRefreshCTS?.Cancel();
     }
@@ -163,8 +166,9 @@ public sealed partial class EventDamageCheckDetailPopup : Component, IPopupOpenH
         if (mainEventData is null || Managers.Events.GetBattleDataForEvent(mainEventData.ID) is not { } battle)
             return;
 
+        using var attempt = CancellationTokenSource.CreateLinkedTokenSource(_battleStart.Renew(), Lifetime);
         Managers.Combat.StartBattle(battle.BattleID, battle.BattleType);
-        await Wait.While(() => Managers.Screen.CurrentScreen == TScreen.Lair, Lifetime);
+        await Wait.While(() => Managers.Screen.CurrentScreen == TScreen.Lair, attempt.Token);
         Managers.Popup.CloseAllPopups();
     }
 }

@@ -8,6 +8,7 @@ public sealed partial class LeaderboardTrialDetailsPopup
     : EventDetailTabContainer, IPopupOpenHandler, IPopupCloseHandler
 {
     private readonly OpenListening _listening = new();
+    private readonly RenewableCancellation _battleStart = new();
 
     /// <summary>The two panels.</summary>
     public enum PanelTypes
@@ -79,7 +80,12 @@ public sealed partial class LeaderboardTrialDetailsPopup
     public void OnOpen() => _listening.Start(Lifetime)
         .To(() => _timeTicker.FollowCycles(Reload), () => _timeTicker.StopFollowingCycles(Reload));
 
-    public void OnClose() => _listening.Stop();
+    public void OnClose()
+    {
+        // A battle that never started leaves the popup waiting no longer than it is open.
+        _battleStart.Renew();
+        _listening.Stop();
+    }
 
     protected override void OnCreated()
     {
@@ -102,8 +108,9 @@ public sealed partial class LeaderboardTrialDetailsPopup
         if (_eventData is null || Managers.Events.GetBattleDataForEvent(_eventData.ID) is not { } battle)
             return;
 
+        using var attempt = CancellationTokenSource.CreateLinkedTokenSource(_battleStart.Renew(), Lifetime);
         Managers.Combat.StartBattle(battle.BattleID, battle.BattleType);
-        await Wait.While(() => Managers.Screen.CurrentScreen != TScreen.Combat, Lifetime);
+        await Wait.While(() => Managers.Screen.CurrentScreen != TScreen.Combat, attempt.Token);
         Managers.Popup.CloseAllPopups();
     }
 }
