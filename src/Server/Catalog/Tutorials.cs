@@ -11,6 +11,13 @@ internal sealed record Tutorials(
     public const string RoutineKey = "ftue";
 
     public IEnumerable<int> GuidedIds => Guided.Select(tutorial => (int)tutorial!["id"]!);
+
+    /// <summary>
+    /// The guided tutorials that wait for nothing: the client leads a new player through them one after another as the
+    /// routine ends, before the player is free to go anywhere.
+    /// </summary>
+    public IEnumerable<int> OnRailsIds =>
+        Guided.Where(tutorial => tutorial!["req"] is null).Select(tutorial => (int)tutorial!["id"]!);
 }
 
 /// <summary>A battle of the routine, fought with heroes that it lends the player.</summary>

@@ -41,10 +41,23 @@ internal static class Ads
     public static void GiveHeroBooster(this Call call)
     {
         var ads = call.Player.Ads;
+        if (!call.IsPastTheFirstTutorials())
+            throw new Refusal("REFUSED_LOCKED", "The hero booster opens after the first tutorials.");
         if (ads.HeroBoosterNextAt > call.Now)
             throw new Refusal("REFUSED_AD_LIMIT");
         ads.HeroBoosterNextAt = call.Now + call.Data.Ads.HeroBoosterHours * TimeSpan.SecondsPerHour;
         call.Grant(call.Data.Ads.HeroBooster, paidFor: true);
+    }
+
+    /// <summary>
+    /// A new player, led step by step through the first tutorials, is offered no hero booster until they are all
+    /// behind them.
+    /// </summary>
+    private static bool IsPastTheFirstTutorials(this Call call)
+    {
+        var (progress, tutorials) = (call.Player.TutorialProgress, call.Data.Tutorials);
+        return progress.GetValueOrDefault(Tutorials.RoutineKey) >= tutorials.FtueRoutine.Count
+            && tutorials.OnRailsIds.All(id => progress.GetValueOrDefault($"{id}") > 0);
     }
 
     /// <summary>
@@ -123,7 +136,7 @@ internal static class Ads
         {
             // A boost that has run out reads as none: the client takes any end time as a boost still to end.
             BoostEndTime = boostEnd > call.Now ? boostEnd : 0,
-            HeroBoosterAvailable = ads.HeroBoosterNextAt <= call.Now,
+            HeroBoosterAvailable = ads.HeroBoosterNextAt <= call.Now && call.IsPastTheFirstTutorials(),
             HeroBoosterResetTime = ads.HeroBoosterNextAt,
             HeroBoosterRewards = Prize.ToWire(call.Data.Ads.HeroBooster, call.Data),
             NoAdsSubscription = call.IsSubscribed(),

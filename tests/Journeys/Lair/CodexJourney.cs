@@ -3,8 +3,9 @@ using Hexhold.Server;
 namespace Hexhold.Journeys.Lair;
 
 /// <summary>
-/// A player opens the codex, finds a comic still locked, reads an open one page by page to its end, and is handed a
-/// comic for building a room of the lair, which plays at once and then waits in the codex.
+/// A player opens the codex, finds a comic still locked, and the lair's comic locked with the room that gives it named,
+/// reads an open one page by page to its end, and is handed that comic for building the room, which plays at once and
+/// then waits in the codex.
 /// </summary>
 public sealed class CodexJourney : Journey
 {
@@ -13,6 +14,7 @@ public sealed class CodexJourney : Journey
         LaunchToHome(AccountState.SecondAct);
         OpenTheCodex();
         FindALockedComic();
+        FindTheLairsComicNamingItsRoom();
         ReadAComicToItsEnd();
         ReceiveAComicForBuildingARoom();
         FindItInTheCodex();
@@ -34,6 +36,16 @@ public sealed class CodexJourney : Journey
         Tap("Rust in the Gears");
         Pass(0.5f);
         Assert.DoesNotContain(OpenPopups, popup => popup.Get<ViewCollectablePopup>() is { IsOpen: true });
+    }
+
+    /// <summary>A comic that a room gives, and no mission opens, says which room.</summary>
+    private void FindTheLairsComicNamingItsRoom()
+    {
+        Tap("Lore of the lair");
+        var entry = See("The Hollow Mountain").GetInParent<CodexEntryElement>()!.SceneObject;
+        Assert.False(entry.Get<Button>()!.Interactable);
+        Assert.StartsWith("Spring Foundry", entry.Find("Locked")!.GetInChildren<QyvTextMeshPro>()!.Text);
+        Shot("codex-lair-locked");
     }
 
     private void ReadAComicToItsEnd()

@@ -154,7 +154,7 @@ public class AdTests
     [Fact]
     public async Task TheHeroBoosterWaitsForItsCooldown()
     {
-        await using var game = await TestServer.Start();
+        await using var game = await TestServer.Start(AccountState.Tutored);
 
         (await game.RecordVideo("recordItemRewardAd", "hero_booster")).Accepted();
         (await game.RecordVideo("recordItemRewardAd", "hero_booster")).Refused("REFUSED_AD_LIMIT");
@@ -162,6 +162,33 @@ public class AdTests
         (await game.RecordVideo("recordItemRewardAd", "hero_booster")).Refused("REFUSED_AD_LIMIT");
         game.Clock.Now += TimeSpan.FromMinutes(1);
         (await game.RecordVideo("recordItemRewardAd", "hero_booster")).Accepted();
+    }
+
+    /// <summary>
+    /// A new player is offered no hero booster while the first tutorials lead them step by step: neither after the
+    /// routine alone nor with one of the tutorials that follow it still to do, but once the last of them is done.
+    /// </summary>
+    [Fact]
+    public async Task TheHeroBoosterWaitsForTheFirstTutorialsToEnd()
+    {
+        await using var game = await TestServer.Start();
+        var routine = (await game.Send("init"))["config_data"]!["ftue_routine"]!.AsArray().Count;
+        var onRails = (await game.Get("tutorial_data")).AsArray()
+            .Where(tutorial => tutorial!["req"] is null).Select(tutorial => $"{tutorial!["id"]}").ToList();
+        var offered = new List<bool> { await Offered() };
+        var refused = await game.RecordVideo("recordItemRewardAd", "hero_booster");
+        foreach (var (step, progress) in onRails.Select(id => (id, 1)).Prepend(("ftue", routine)))
+        {
+            (await game.Send("setTutorialProgress", ("step", step), ("progress", progress))).Accepted();
+            offered.Add(await Offered());
+        }
+
+        refused.Refused("REFUSED_LOCKED");
+        Assert.NotEmpty(onRails);
+        Assert.Equal([.. Enumerable.Repeat(false, onRails.Count + 1), true], offered);
+        (await game.RecordVideo("recordItemRewardAd", "hero_booster")).Accepted();
+
+        async Task<bool> Offered() => (bool)(await game.Get("ad_reward_data"))["hero_booster_available"]!;
     }
 
     /// <summary>
