@@ -88,6 +88,27 @@ public sealed class NotificationTests
         Assert.Contains(device.Scheduled, notification => notification.IntentData == "notification.AdBoost");
     }
 
+    /// <summary>
+    /// The reminder of three days away told a player who had yet to open the lair that the lair was quiet: called
+    /// back by it, they found none.
+    /// </summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("es")]
+    public void TheRemindersOfAPlayerWithoutTheLairSpeakNotOfIt(string language)
+    {
+        using var game = new RunningGame(language: language);
+        Assert.False(Managers.Feature.IsUnlocked(FeatureKeys.LAIR));
+
+        Application.NotifyPaused(true);
+
+        var lair = LocalizationController.Lookup("LAIR");
+        var scheduled = ((LocalNotificationService)PlatformServices.Current.Notifications).Scheduled;
+        Assert.Contains(scheduled, notification => notification.IntentData == "notification.Inactive72");
+        Assert.DoesNotContain(scheduled, notification =>
+            $"{notification.Title} {notification.Text}".Contains(lair, StringComparison.CurrentCultureIgnoreCase));
+    }
+
     [Theory]
     [InlineData("[3]", 20 / 3f)]
     [InlineData("[3,", 0)]
