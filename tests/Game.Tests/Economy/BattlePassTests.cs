@@ -218,6 +218,39 @@ public sealed class BattlePassTests
         Assert.Equal((1, 0), (game.Engine.Errors.Count, game.Network.CountOf("claimEventRewards")));
     }
 
+    /// <summary>
+    /// A skip left open over the season's end, which the pass's tab hidden under it no longer watched, sold the new
+    /// season's tiers up to the one shown, at their price: a player far along paid for every tier from the first. It
+    /// now buys nothing, says that the season has ended, and the pass moves on to the new one.
+    /// </summary>
+    [Fact]
+    public void ASkipLeftOpenOverTheSeasonsEndBuysNothingOfTheNextSeason()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.Await(ServerAPI.BuyBattlepassXP(5));
+        game.Settle();
+        var season = Managers.Events.CurrentBattlepass!;
+        game.Engine.Await(QuestsPopup.Open(QuestTab.BattlePass));
+        game.Engine.Run(1);
+        Scenes.Find<BattlepassContainer>()!.BuyNextLevel();
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<BattlePassLevelSkipPopup>() is not null);
+        var popup = Managers.Popup.ActivePopup!.Get<BattlePassLevelSkipPopup>()!;
+        game.PlayOver(season.EndTime);
+        Assert.Equal(season.UID, Managers.Events.CurrentBattlepass?.UID);
+        var gems = Managers.Inventory.GetUserItem(ServiceItemDefinition.HARD_CURRENCY_ID).Quantity;
+
+        popup.BuyItem(new ServiceStoreItemCostData(ServiceItemDefinition.HARD_CURRENCY_ID, 50));
+        game.Settle();
+        game.Engine.Run(1);
+
+        Assert.Equal(1, game.Network.CountOf("buyBattlepassXP"));
+        Assert.Equal(gems, Managers.Inventory.GetUserItem(ServiceItemDefinition.HARD_CURRENCY_ID).Quantity);
+        Assert.False(Managers.Popup.IsPopupTypeInStack<BattlePassLevelSkipPopup>());
+        var told = Managers.Popup.ActivePopup?.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(text => text.Text);
+        Assert.Contains(LocalizationController.Lookup("REFUSED_EVENT_OVER"), told ?? []);
+        Assert.NotEqual(season.UID, Managers.Events.CurrentBattlepass?.UID);
+    }
+
     [Fact]
     public void BoostingOverATierWithoutASkipCostChargesTheOthers()
     {

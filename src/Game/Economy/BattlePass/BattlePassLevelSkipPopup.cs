@@ -183,6 +183,12 @@ public sealed partial class BattlePassLevelSkipPopup : Component, IPopupOpenHand
 
     private async Task BuyAndClaim()
     {
+        if (HasTheSeasonEnded())
+        {
+            TellTheSeasonEnded();
+            return;
+        }
+
         if (levelBoostBundle is { } bundle)
             await Managers.Store.BuyStoreItem(bundle, bundle.Cost[0], 1);
         else
@@ -202,5 +208,19 @@ public sealed partial class BattlePassLevelSkipPopup : Component, IPopupOpenHand
         }
 
         HUDController.Instance?.QuestHud.Refresh();
+    }
+
+    /// <summary>
+    /// Whether the season whose tiers are shown ended while the popup stood open, with the next not yet heard of. The
+    /// server sells the tiers of the season that runs, so the purchase would buy the new season's tiers up to the one
+    /// chosen, at their price, and not what the popup showed.
+    /// </summary>
+    private bool HasTheSeasonEnded() => eventData is { } shown && Managers.GameTime.seconds >= shown.EndTime;
+
+    private void TellTheSeasonEnded()
+    {
+        this.ClosePopup();
+        Managers.Events.RefreshUserEventDataAndStatus();
+        MessagePopup.ShowLocalized("EVENT_FINISHED", "REFUSED_EVENT_OVER").Forget();
     }
 }
