@@ -260,12 +260,15 @@ internal static partial class Battles
         prizes.OfType<ItemPrize>().Select(prize => prize with { Count = prize.Count * times });
 
     /// <summary>
-    /// A tenth of the items of a win, so that a player who keeps losing still moves on. The battle chest is left out:
-    /// a video opens one only for a battle won.
+    /// A tenth of the items of a win, rounded down, so that a player who keeps losing still moves on. What a win gives
+    /// fewer than ten of, as a jug, a chest, a key or a title, a loss does not give: a whole one for every loss can be
+    /// worth more than the win itself. The battle chest is left out however many there are: a video opens one only
+    /// for a battle won.
     /// </summary>
     private static IEnumerable<Prize> Consolation(IEnumerable<Prize> prizes) => AdPlan.WithoutChests(prizes)
         .OfType<ItemPrize>()
-        .Select(prize => prize with { Count = (prize.Count + ConsolationShare - 1) / ConsolationShare });
+        .Select(prize => prize with { Count = prize.Count / ConsolationShare })
+        .Where(prize => prize.Count > 0);
 
     /// <summary>The members of "combat_data" that the client reads.</summary>
     private sealed record CombatWire(

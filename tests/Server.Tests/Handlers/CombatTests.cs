@@ -68,6 +68,33 @@ public class CombatTests
         Assert.Null(lost["adventure_progress"]);
     }
 
+    /// <summary>
+    /// A loss pays a tenth of what a win pays, never more: the third mission's elixir jug, which holds more elixir
+    /// than the win itself pays, comes with the win alone, however often the mission is lost.
+    /// </summary>
+    [Fact]
+    public async Task ALossPaysATenthOfEachItemAndNothingOfWhatAWinGivesOneOf()
+    {
+        const int scrap = 2;
+        const int gems = 4;
+        const int jug = 40;
+        await using var game = await TestServer.Start();
+        await game.WinMission("1");
+        await game.WinMission("2");
+        var before = await game.Send("get", ("data", "[\"user_items\"]"));
+
+        for (var loss = 0; loss < 2; loss++)
+        {
+            (await game.Send("startCombat", ("battle_id", "3"), ("battle_type", 4))).Accepted();
+            (await End(game, "3", 4, outcome: -1)).Accepted();
+        }
+
+        var after = await game.Send("get", ("data", "[\"user_items\"]"));
+        var gained = ((int[])[Elixir, scrap, gems, jug])
+            .Select(item => TestServer.Held(after, item) - TestServer.Held(before, item));
+        Assert.Equal([2 * 46, 2 * 14, 2 * 1, 0], gained);
+    }
+
     [Fact]
     public async Task TheWinThatOpensAFeatureBringsTheFeaturesAgain()
     {
