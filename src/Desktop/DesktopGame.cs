@@ -186,16 +186,22 @@ public sealed class DesktopGame : IDisposable
         }
     }
 
+    /// <exception cref="IOException">
+    /// Another copy of the game holds the folder, or it cannot be written; the message names the folder.
+    /// </exception>
     private static FileStream LockFolder(string directory)
     {
+        FileStream? held;
         try
         {
-            return File.Open(Path.Combine(directory, "game.lock"), FileMode.Create, FileAccess.Write, FileShare.None);
+            held = FolderLock.TryTake(Path.Combine(directory, "game.lock"));
         }
-        catch (IOException taken) when (File.Exists(Path.Combine(directory, "game.lock")))
+        catch (Exception refused) when (refused is IOException or UnauthorizedAccessException)
         {
-            throw new IOException($"Hexhold is already running on {directory}.", taken);
+            throw new IOException($"The data folder {directory} cannot be used: {refused.Message}", refused);
         }
+
+        return held ?? throw new IOException($"Hexhold is already running on {directory}.");
     }
 
     /// <summary>

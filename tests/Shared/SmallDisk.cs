@@ -61,6 +61,13 @@ public sealed class SmallDisk : IDisposable
     public void MakeReadOnly(bool readOnly) => Run("chattr", "-R", readOnly ? "+i" : "-i", Folder);
 
     /// <summary>
+    /// Mounts the disk read-only, or writable again, as the system mounts one whose file system it found damaged. None
+    /// of its files may be open for writing.
+    /// </summary>
+    public void MountReadOnly(bool readOnly) =>
+        Run("mount", "-o", readOnly ? "remount,ro" : "remount,rw", _mountPoint);
+
+    /// <summary>
     /// Takes the disk away as a pulled-out one goes: its folder is gone from where it stood, while the files already
     /// open on it are still open.
     /// </summary>

@@ -179,18 +179,13 @@ internal sealed class PlayerStore : IDisposable
         _ownership.Dispose();
     }
 
-    /// <summary>The system lets go of the lock when its process dies, so a crash leaves none behind.</summary>
     private static FileStream TakeOwnership(string directory)
     {
-        var lockFile = Path.Combine(directory, "server.lock");
         try
         {
             Directory.CreateDirectory(directory);
-            return new FileStream(lockFile, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-        }
-        catch (IOException error) when (File.Exists(lockFile))
-        {
-            throw new ServerStartException($"Hexhold is already running on the data folder {directory}.", error);
+            return FolderLock.TryTake(Path.Combine(directory, "server.lock"))
+                ?? throw new ServerStartException($"Hexhold is already running on the data folder {directory}.");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {

@@ -1,4 +1,6 @@
 using Hexhold.Desktop;
+using Hexhold.Testing;
+using FolderLock = Hexhold.Server.FolderLock;
 
 namespace Hexhold.Game.Tests.Desktop;
 
@@ -48,5 +50,37 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.True(DesktopGame.IsObstacle(failure), failure.ToString());
         Assert.StartsWith($"The data folder \"{path}\" cannot be made: ", told);
+    }
+
+    /// <summary>
+    /// A data folder whose disk the system had mounted read-only, as it does one it finds damaged, was told as a
+    /// folder that another copy of the game was playing on.
+    /// </summary>
+    [Theory]
+    [InlineData("held by another copy", "Hexhold is already running on {0}.")]
+    [InlineData("on a read-only disk", "The data folder {0} cannot be used: ")]
+    public void ADataFolderThatCannotBeLockedIsToldForWhatKeepsItSo(string folder, string told)
+    {
+        using var disk = new SmallDisk(megabytes: 1);
+        var lockFile = Path.Combine(disk.Folder, "game.lock");
+        using var held = FolderLock.TryTake(lockFile)!;
+        if (folder == "on a read-only disk")
+        {
+            held.Dispose();
+            disk.MountReadOnly(true);
+        }
+
+        string? report = null;
+        try
+        {
+            Assert.ThrowsAny<IOException>(() =>
+                new DesktopGame(new(disk.Folder, ServerUrl: new("http://127.0.0.1:9/")), said => report = said));
+        }
+        finally
+        {
+            disk.MountReadOnly(false);
+        }
+
+        Assert.StartsWith(string.Format(told, disk.Folder), report);
     }
 }

@@ -44,4 +44,31 @@ public class LostFolderTests
         if (loss == "read-only")
             (await game.Send("setUserName", ("name", "Later"), ("request_id", "r2"))).Accepted();
     }
+
+    /// <summary>
+    /// A disk that the system had mounted read-only kept the server from taking its folder's lock, which was then told
+    /// as another copy running on the folder; the start now says that the folder cannot be used, and why.
+    /// </summary>
+    [Fact]
+    public async Task AServerOnADiskMountedReadOnlySaysThatItsFolderCannotBeUsed()
+    {
+        using var disk = new SmallDisk(megabytes: 16);
+        await using var game = await TestServer.Start(dataDirectory: disk.Folder);
+        await game.Server.DisposeAsync();
+
+        disk.MountReadOnly(true);
+        ServerStartException refused;
+        try
+        {
+            refused = await Assert.ThrowsAsync<ServerStartException>(() => LocalServer.StartAsync(game.Options));
+        }
+        finally
+        {
+            disk.MountReadOnly(false);
+        }
+
+        Assert.StartsWith($"The data folder {disk.Folder} cannot be used: ", refused.Message);
+        Assert.Contains("read-only", refused.Message, StringComparison.OrdinalIgnoreCase);
+        await game.Restart();
+    }
 }
