@@ -104,16 +104,17 @@ internal sealed unsafe class InputTranslator(GameWindow window)
     private static bool Holds(SDL_MouseButtonFlags buttons, byte button) =>
         ((uint)buttons & (1u << (button - 1))) != 0;
 
-    private static InputEvent? Pressed(byte button, Vector2 at, bool down) => button == SDL3.SDL_BUTTON_LEFT
-        ? new PointerPressed(at, down)
-        : ToButton(button) is { } other ? new OtherButtonPressed(at, other, down) : null;
+    private static InputEvent? Pressed(byte button, Vector2 at, bool down, int clicks = 1) =>
+        button == SDL3.SDL_BUTTON_LEFT
+            ? new PointerPressed(at, down, clicks)
+            : ToButton(button) is { } other ? new OtherButtonPressed(at, other, down) : null;
 
     private InputEvent? ToInput(in SDL_Event e) => e.Type switch
     {
         SDL_EVENT_MOUSE_MOTION => new PointerMoved(ToPixels(e.motion.x, e.motion.y)),
         SDL_EVENT_WINDOW_MOUSE_LEAVE => new PointerLeft(),
         SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_MOUSE_BUTTON_UP =>
-            Pressed(e.button.button, ToPixels(e.button.x, e.button.y), e.button.down),
+            Pressed(e.button.button, ToPixels(e.button.x, e.button.y), e.button.down, e.button.clicks),
         SDL_EVENT_MOUSE_WHEEL =>
             new WheelTurned(ToPixels(e.wheel.mouse_x, e.wheel.mouse_y), new Vector2(e.wheel.x, e.wheel.y)),
         SDL_EVENT_KEY_DOWN or SDL_EVENT_KEY_UP =>

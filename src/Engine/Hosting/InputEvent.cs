@@ -15,8 +15,12 @@ public sealed record PointerLeft : InputEvent;
 /// </summary>
 public sealed record PointerLost : InputEvent;
 
-/// <summary>The primary button went down or up.</summary>
-public sealed record PointerPressed(Vector2 Position, bool Down) : InputEvent;
+/// <summary>
+/// The primary button went down or up. <paramref name="Clicks"/> counts the presses of a double or a triple click, as
+/// the system tells them apart: 2 for a press close enough after the one before, in time and place, to be one gesture
+/// with it.
+/// </summary>
+public sealed record PointerPressed(Vector2 Position, bool Down, int Clicks = 1) : InputEvent;
 
 /// <summary>A button of the mouse other than the primary went down or up. It presses no control.</summary>
 public sealed record OtherButtonPressed(Vector2 Position, MouseButton Button, bool Down) : InputEvent;

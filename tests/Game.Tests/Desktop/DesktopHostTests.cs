@@ -87,6 +87,20 @@ public sealed unsafe class DesktopHostTests
     }
 
     /// <summary>
+    /// The system's count of the clicks of a double click goes to the game, which takes no second click on what the
+    /// first brought to the top: without it, the second click on a popup's close opened what lay under it.
+    /// </summary>
+    [Fact]
+    public void TheClicksOfADoubleClickAreCountedAsTheSystemCountsThem()
+    {
+        var told = new List<InputEvent>();
+        OnAWindow(window => new InputTranslator(window).Translate(
+            new SDL_Event { button = Button((byte)SDL_BUTTON_LEFT) with { clicks = 2 } }, told.Add));
+
+        Assert.Equal(2, Assert.IsType<PointerPressed>(Assert.Single(told)).Clicks);
+    }
+
+    /// <summary>
     /// A key that the game does not tell apart, such as B, Shift or F5, went down unseen: it left a tooltip open and
     /// the floating rewards flying, where A, Space or an arrow closed the one and hurried the other.
     /// </summary>

@@ -651,9 +651,7 @@ public sealed class PopupTests
     {
         using var game = new RunningGame(AccountState.SecondAct);
         game.CloseTheFeaturedEvent();
-        var boosts = game.Engine.Await(Popups.GetOrLoadPopup<BoostsPopup>());
-        game.Engine.Run(1);
-        var close = CentreOf(boosts.SceneObject.Find("MultiplyBold")!);
+        var close = OpenTheBoostsAlone(game);
 
         game.Tap(close);
         game.Tap(close);
@@ -664,6 +662,38 @@ public sealed class PopupTests
         game.Tap(close);
         game.Settle();
         Assert.NotNull(Popups.ActivePopup?.Get<AdResourceBonusPopup>());
+    }
+
+    /// <summary>
+    /// Nor does what a close brings back to the top while the click that closed it becomes a double click, slower than
+    /// the moment, as a player at the desktop makes: the second click of one on the boosts' close, made 0.4 s after
+    /// the first, offered the video boost's video from the home screen under it, or opened the store from the menu.
+    /// A click as late that is no double click is taken.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 2, false)]
+    [InlineData(true, 2, false)]
+    [InlineData(false, 1, true)]
+    [InlineData(true, 1, true)]
+    public void TheSecondClickOfASlowDoubleClickOnACloseIsNotTakenByWhatComesBackUnderIt(
+        bool overTheMenu, int clicks, bool taken)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.CloseTheFeaturedEvent();
+        var close = overTheMenu ? OpenTheBoostsOverTheMenu(game).Close : OpenTheBoostsAlone(game);
+
+        game.Tap(close);
+        game.Engine.Run(0.4f);
+        game.Engine.Host.Send(new PointerPressed(close, Down: true, clicks));
+        game.Engine.Step();
+        game.Engine.Host.Send(new PointerPressed(close, Down: false, clicks));
+        game.Settle();
+        game.Engine.Run(1);
+
+        var opened = overTheMenu
+            ? Popups.IsPopupTypeInStack<StorePopup>()
+            : Popups.IsPopupTypeInStack<AdResourceBonusPopup>();
+        Assert.Equal(taken, opened);
     }
 
     /// <summary>
@@ -751,6 +781,14 @@ public sealed class PopupTests
         var close = CentreOf(boosts.SceneObject.Find("MultiplyBold")!);
         Assert.True(menu.SceneObject.Find("STORE")!.RectTransform.ScreenBounds.Contains(close));
         return (menu, close);
+    }
+
+    /// <summary>Opens the boosts over the home screen alone; gives where their close is.</summary>
+    private static Vector2 OpenTheBoostsAlone(RunningGame game)
+    {
+        var boosts = game.Engine.Await(Popups.GetOrLoadPopup<BoostsPopup>());
+        game.Engine.Run(1);
+        return CentreOf(boosts.SceneObject.Find("MultiplyBold")!);
     }
 
     private static Vector2 CentreOf(SceneObject control) => control.RectTransform.ScreenBounds.Center;

@@ -27,6 +27,12 @@ public static class Input
 
     public static bool WasMouseReleased => _state.WasHeld && !_state.IsHeld;
 
+    /// <summary>
+    /// When the press of this frame goes on a double click, the moment in real time of the press that began it; else
+    /// null.
+    /// </summary>
+    public static double? DoubleClickBegan => WasMousePressed ? _state.DoubleClickBegan : null;
+
     public static IReadOnlyList<Touch> Touches => _state.Touches;
 
     /// <summary>Whether a button other than the primary one is held. Such a button makes no touch.</summary>
@@ -96,6 +102,9 @@ public static class Input
         // Left of the window and below it, where a press let go touches nothing.
         private static readonly Vector2 Away = new(-1, -1);
 
+        // The last press of the primary button, in real time.
+        private double _pressedAt = double.NegativeInfinity;
+
         public Vector2? Position { get; set; }
         public Vector2 Delta { get; set; }
         public Vector2 Scroll { get; set; }
@@ -106,6 +115,7 @@ public static class Input
         public HashSet<MouseButton> HeldButtons { get; } = [];
         public HashSet<MouseButton> PressedButtons { get; } = [];
         public List<InputEvent> Typing { get; } = [];
+        public double? DoubleClickBegan { get; private set; }
 
         /// <summary>Whether the pointer was lost in this frame, and stands away until the next.</summary>
         public bool WasLost { get; set; }
@@ -126,6 +136,8 @@ public static class Input
                     break;
                 case PointerPressed pressed:
                     (Position, IsHeld) = (pressed.Position, pressed.Down);
+                    if (pressed.Down)
+                        (DoubleClickBegan, _pressedAt) = (pressed.Clicks > 1 ? _pressedAt : null, Time.RealNow);
                     break;
                 case OtherButtonPressed { Down: true } other:
                     Position = other.Position;

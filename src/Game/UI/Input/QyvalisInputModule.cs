@@ -71,9 +71,19 @@ public sealed class QyvalisInputModule : InputModule
             RecordInputID?.Invoke(selected);
     }
 
-    /// <summary>Whether what a press here would reach, a popup or the screen, came to the top a moment ago.</summary>
-    private static bool TakesNoPressYet(SceneObject? target) =>
-        PopupUnder(target) is { } popup ? popup.IsAppearing : Managers.Popup is { IsScreenUncovering: true };
+    /// <summary>
+    /// Whether what a press here would reach, a popup or the screen, came to the top a moment ago, or since the click
+    /// that this press makes a double click of: a double click is a habit of the desktop, slower than the moment, and
+    /// its second click is meant for what the first one pressed.
+    /// </summary>
+    private static bool TakesNoPressYet(SceneObject? target)
+    {
+        var clickBegan = Input.DoubleClickBegan ?? double.PositiveInfinity;
+        return PopupUnder(target) is { } popup
+            ? popup.IsAppearing || popup.HasAppearedSince(clickBegan)
+            : Managers.Popup is { } popups
+                && (popups.IsScreenUncovering || popups.HasScreenUncoveredSince(clickBegan));
+    }
 
     /// <summary>The popup that a press here would reach: the one it lies in, or the top one for its shadow.</summary>
     private static ZORVPopup? PopupUnder(SceneObject? target) =>

@@ -53,6 +53,9 @@ public class ZORVPopup : Component
     /// <summary>Whether the popup came into view a moment ago, or came to the top as the one over it closed.</summary>
     public bool IsAppearing => _appeared.IsWithin(AppearingSeconds);
 
+    /// <summary>Whether the popup came into view, or to the top, at a moment of real time or after it.</summary>
+    public bool HasAppearedSince(double moment) => _appeared.At >= moment;
+
     /// <summary>Paints over every popup behind it, whose wishes for the HUD then no longer count.</summary>
     public bool CoversPopupsBehind => HideScene && !UsePopupShadow && !IsTooltip;
 
