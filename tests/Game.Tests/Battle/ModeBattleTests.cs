@@ -180,6 +180,34 @@ public sealed class ModeBattleTests
         Assert.Equal(shown, Scenes.Find<ChallengeTrialMissionModeUI>() is not null);
     }
 
+    /// <summary>
+    /// A summon called onto a hero's cell stood beside the hero, and one called onto the cell of another summon beside
+    /// that one; as the next wave came, each walked back onto the cell that it had been called to, and the two stood on
+    /// one spot, their bars over each other. Each now takes the nearest cell that no other of the squad calls home.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheNextWaveFindsNoTwoOfTheSquadOnOneCell(bool ontoAHero)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var battle = Begin(game, "survival-marsh", BattleType.Survival);
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        var squad = battle.HeroControllers.FindAll(hero => hero.Model.IsPlayerEntity);
+        var taken = squad.SelectMany(hero => new[] { hero.Mover.CurrentCell, hero.Mover.StartingCell }).ToHashSet();
+        var cell = ontoAHero
+            ? squad[1].Mover.CurrentCell
+            : battle.TargetTiles.Select(tile => tile.CurrentCell).First(cell => !taken.Contains(cell));
+
+        var summons = Enumerable.Range(0, ontoAHero ? 1 : 2).Select(_ => Summon(game, battle, squad[0], cell)).ToList();
+        ClearTheWave(game, battle);
+        game.Engine.RunUntil(() => battle is { Wave: 1, SetupState: SquadSetupState.NewWave }, withinSeconds: 60);
+
+        var standing = battle.HeroControllers.FindAll(hero => hero.Model.IsPlayerEntity && hero.IsAlive);
+        Assert.Subset(standing.ToHashSet(), summons.ToHashSet());
+        Assert.Equal(standing.Count, standing.Select(hero => hero.Mover.CurrentCell).Distinct().Count());
+    }
+
     [Fact]
     public void ASurvivalFightNamesItsFirstWaveFromTheStart()
     {
@@ -444,6 +472,18 @@ public sealed class ModeBattleTests
         foreach (var enemy in battle.EnemyHeroControllers.Where(enemy => enemy.IsAlive))
             enemy.Die();
         game.Engine.Step();
+    }
+
+    /// <summary>Has the hero call a lantern moth onto the cell, and waits until the moth stands on the field.</summary>
+    private static HeroController Summon(RunningGame game, BattleController battle, HeroController summoner, Cell cell)
+    {
+        var tile = battle.TargetTiles.First(tile => tile.CurrentCell == cell);
+        var moth = new ServiceSummonData(new JSONObject("""{"hero_id":302}"""));
+        var summon = summoner.Timeline.CreateTracking(summoner, tile, null, moth);
+        game.Engine.RunUntil(() => summon.Summonee is not null);
+        summon.Apply();
+        game.Engine.RunUntil(summon.IsActive);
+        return (HeroController)summon.Summonee!;
     }
 
     /// <summary>Sends the squad as it was chosen for it into the battle, at the highest speed.</summary>

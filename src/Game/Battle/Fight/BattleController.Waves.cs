@@ -99,6 +99,7 @@ public sealed partial class BattleController
     {
         var players = HeroControllers.FindAll(hero => hero.Model.IsPlayerEntity);
         players.ForEach(EndTrackingsOfTheLastWave);
+        GiveSummonsHomesOfTheirOwn(players);
         foreach (var hero in players)
         {
             if (!hero.Model.IsSummon)
@@ -109,6 +110,45 @@ public sealed partial class BattleController
         await Wait.Until(() => HasReachedStart(players), token);
         players.ForEach(hero => hero.Transform.Rotation = SquadController.Facing(TowardsEnemies));
         return players;
+    }
+
+    /// <summary>
+    /// A summon's home is the cell that it was called onto, which may be a hero's of the squad: one taken then, so that
+    /// the summon stood beside it, or one that its hero had left for the fight. Two summons may have been called onto
+    /// one cell, too. Such a summon takes the cell nearest its own that nobody else of the squad calls home, so that
+    /// the next wave finds no two of the squad on one spot.
+    /// </summary>
+    private void GiveSummonsHomesOfTheirOwn(List<HeroController> players)
+    {
+        var homes = new HashSet<Cell>();
+        foreach (var hero in players)
+        {
+            if (!hero.Model.IsSummon)
+                homes.Add(hero.Mover.StartingCell);
+        }
+
+        foreach (var summon in players)
+        {
+            if (summon.Model.IsSummon && !homes.Add(summon.Mover.StartingCell))
+            {
+                summon.Mover.StartingCell = NearestCellOutside(homes, summon.Mover.StartingCell);
+                homes.Add(summon.Mover.StartingCell);
+            }
+        }
+    }
+
+    /// <summary>The field's cell nearest to one given that is not in the set; ties go to the earlier tile.</summary>
+    private Cell NearestCellOutside(HashSet<Cell> taken, Cell near)
+    {
+        var (nearest, distance) = (near, float.MaxValue);
+        foreach (var tile in TargetTiles)
+        {
+            var cell = tile.CurrentCell;
+            if (!taken.Contains(cell) && cell.OffsetDistance(near) < distance)
+                (nearest, distance) = (cell, cell.OffsetDistance(near));
+        }
+
+        return nearest;
     }
 
     /// <summary>
