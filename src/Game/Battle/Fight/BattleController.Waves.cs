@@ -113,21 +113,22 @@ public sealed partial class BattleController
     }
 
     /// <summary>
-    /// A summon's home is the cell that it was called onto, which may be a hero's of the squad: one taken then, so that
-    /// the summon stood beside it, or one that its hero had left for the fight. Two summons may have been called onto
-    /// one cell, too. Such a summon takes the cell nearest its own that nobody else of the squad calls home, so that
-    /// the next wave finds no two of the squad on one spot.
+    /// A summon's home is the cell that it was called onto, which may be a hero's of its side: one taken then, so that
+    /// the summon stood beside it, one that its hero had left for the fight, or, for a foe's summon that outlived its
+    /// wave, one where a foe of the next wave starts. Two summons may have been called onto one cell, too. Such a
+    /// summon takes the cell nearest its own that nobody else of its side calls home, so that the next wave finds no
+    /// two of a side on one spot.
     /// </summary>
-    private void GiveSummonsHomesOfTheirOwn(List<HeroController> players)
+    private void GiveSummonsHomesOfTheirOwn(List<HeroController> side)
     {
         var homes = new HashSet<Cell>();
-        foreach (var hero in players)
+        foreach (var hero in side)
         {
             if (!hero.Model.IsSummon)
                 homes.Add(hero.Mover.StartingCell);
         }
 
-        foreach (var summon in players)
+        foreach (var summon in side)
         {
             if (summon.Model.IsSummon && !homes.Add(summon.Mover.StartingCell))
             {
@@ -166,11 +167,14 @@ public sealed partial class BattleController
         EnemySquad.SpawnPosition = SquadController.HeroSpawnPosition.OffScreenRightSide;
         EnemySquad.AddNewHeroesToSetupCamera = false;
 
+        // A foe's summon that outlived the last wave is among them, and goes home with them.
         var enemies = await SpawnEnemies(next.Heroes, token);
         foreach (var enemy in enemies)
+            enemy.Mover.StartingCell = enemy.Model.HeroData.CombatPosition?.StartingPosition ?? default;
+        GiveSummonsHomesOfTheirOwn(enemies);
+        foreach (var enemy in enemies)
         {
-            var start = enemy.Model.HeroData.CombatPosition?.StartingPosition ?? default;
-            (enemy.Mover.StartingCell, enemy.Mover.DestinationCell) = (start, start);
+            enemy.Mover.DestinationCell = enemy.Mover.StartingCell;
             enemy.Brain.TransitionToState(HeroStateGraph.MoveToStart);
         }
 
