@@ -180,6 +180,39 @@ public sealed class ModeBattleTests
         Assert.Equal(shown, Scenes.Find<ChallengeTrialMissionModeUI>() is not null);
     }
 
+    /// <summary>
+    /// A summon called onto a hero's cell stood beside the hero, and one called onto the cell of another summon beside
+    /// that one; as the next wave came, each walked back onto the cell that it had been called to, and the two stood on
+    /// one spot, their bars over each other. A foe's summon that outlived its wave did the same on the cell of a foe of
+    /// the next. Each now takes the nearest cell that no other of its side calls home.
+    /// </summary>
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void TheNextWaveFindsNoTwoOfASideOnOneCell(bool players, bool ontoAFighter)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var battle = Begin(game, "survival-marsh", BattleType.Survival);
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        var side = battle.HeroControllers.FindAll(hero => hero.Model.IsPlayerEntity == players);
+        var taken = battle.HeroControllers.SelectMany(hero => new[] { hero.Mover.CurrentCell, hero.Mover.StartingCell })
+            .ToHashSet();
+        var cell = ontoAFighter
+            ? side[1].Mover.StartingCell
+            : battle.TargetTiles.Select(tile => tile.CurrentCell).First(cell => !taken.Contains(cell));
+
+        var summons = Enumerable.Range(0, ontoAFighter ? 1 : 2).Select(_ => Summon(game, side[0], cell)).ToList();
+        foreach (var enemy in battle.EnemyHeroControllers.Where(enemy => enemy.IsAlive && !enemy.Model.IsSummon))
+            enemy.Die();
+        game.Engine.RunUntil(() => battle is { Wave: 1, SetupState: SquadSetupState.NewWave }, withinSeconds: 60);
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete, withinSeconds: 60);
+
+        var standing = battle.HeroControllers.FindAll(hero => hero.Model.IsPlayerEntity == players && hero.IsAlive);
+        Assert.Subset(standing.ToHashSet(), summons.ToHashSet());
+        Assert.Equal(standing.Count, standing.Select(hero => hero.Mover.CurrentCell).Distinct().Count());
+    }
+
     [Fact]
     public void ASurvivalFightNamesItsFirstWaveFromTheStart()
     {
@@ -444,6 +477,18 @@ public sealed class ModeBattleTests
         foreach (var enemy in battle.EnemyHeroControllers.Where(enemy => enemy.IsAlive))
             enemy.Die();
         game.Engine.Step();
+    }
+
+    /// <summary>Has the hero call a lantern moth onto the cell, and waits until the moth stands on the field.</summary>
+    private static HeroController Summon(RunningGame game, HeroController summoner, Cell cell)
+    {
+        var tile = summoner.BattleController.TargetTiles.First(tile => tile.CurrentCell == cell);
+        var moth = new ServiceSummonData(new JSONObject("""{"hero_id":302}"""));
+        var summon = summoner.Timeline.CreateTracking(summoner, tile, null, moth);
+        game.Engine.RunUntil(() => summon.Summonee is not null);
+        summon.Apply();
+        game.Engine.RunUntil(summon.IsActive);
+        return (HeroController)summon.Summonee!;
     }
 
     /// <summary>Sends the squad as it was chosen for it into the battle, at the highest speed.</summary>

@@ -51,6 +51,34 @@ public sealed class FighterTests
         Assert.Contains(first.Winner, new int?[] { 1, 2 });
     }
 
+    /// <summary>
+    /// A fighter that came onto the field where a foe stood, as a damage check's next foe may, or that stopped on its
+    /// way on another's cell, fought from there, the two figures and their bars on one spot for as long as both lived.
+    /// It now steps off to a cell of its own first, unless it is rooted.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TwoFightersOnOneCellStepApartUnlessTheyAreRooted(bool rooted)
+    {
+        using var game = new RunningGame();
+        var battle = Skirmish.Create();
+        var knight = HeroNamed("knight");
+        var player = game.Engine.Await(battle.Place(1, (knight, new Cell(0, 0))))[0];
+        var enemy = game.Engine.Await(battle.Place(2, (knight, new Cell(0, 0))))[0];
+        if (rooted)
+        {
+            PutLasting(player, enemy, "root", 10);
+            PutLasting(enemy, player, "root", 10);
+        }
+
+        battle.IsSquadSetupComplete = true;
+        game.Engine.Run(3);
+
+        Assert.Equal(rooted, player.Mover.CurrentCell == enemy.Mover.CurrentCell);
+        Assert.True(player.IsAlive && enemy.IsAlive);
+    }
+
     [Fact]
     public void InterruptingAPlayersCardReleasesTheBattleOnceAndAnEnemysCardNeverHoldsIt()
     {

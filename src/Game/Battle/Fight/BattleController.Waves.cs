@@ -99,6 +99,7 @@ public sealed partial class BattleController
     {
         var players = HeroControllers.FindAll(hero => hero.Model.IsPlayerEntity);
         players.ForEach(EndTrackingsOfTheLastWave);
+        GiveSummonsHomesOfTheirOwn(players);
         foreach (var hero in players)
         {
             if (!hero.Model.IsSummon)
@@ -109,6 +110,46 @@ public sealed partial class BattleController
         await Wait.Until(() => HasReachedStart(players), token);
         players.ForEach(hero => hero.Transform.Rotation = SquadController.Facing(TowardsEnemies));
         return players;
+    }
+
+    /// <summary>
+    /// A summon's home is the cell that it was called onto, which may be a hero's of its side: one taken then, so that
+    /// the summon stood beside it, one that its hero had left for the fight, or, for a foe's summon that outlived its
+    /// wave, one where a foe of the next wave starts. Two summons may have been called onto one cell, too. Such a
+    /// summon takes the cell nearest its own that nobody else of its side calls home, so that the next wave finds no
+    /// two of a side on one spot.
+    /// </summary>
+    private void GiveSummonsHomesOfTheirOwn(List<HeroController> side)
+    {
+        var homes = new HashSet<Cell>();
+        foreach (var hero in side)
+        {
+            if (!hero.Model.IsSummon)
+                homes.Add(hero.Mover.StartingCell);
+        }
+
+        foreach (var summon in side)
+        {
+            if (summon.Model.IsSummon && !homes.Add(summon.Mover.StartingCell))
+            {
+                summon.Mover.StartingCell = NearestCellOutside(homes, summon.Mover.StartingCell);
+                homes.Add(summon.Mover.StartingCell);
+            }
+        }
+    }
+
+    /// <summary>The field's cell nearest to one given that is not in the set; ties go to the earlier tile.</summary>
+    private Cell NearestCellOutside(HashSet<Cell> taken, Cell near)
+    {
+        var (nearest, distance) = (near, float.MaxValue);
+        foreach (var tile in TargetTiles)
+        {
+            var cell = tile.CurrentCell;
+            if (!taken.Contains(cell) && cell.OffsetDistance(near) < distance)
+                (nearest, distance) = (cell, cell.OffsetDistance(near));
+        }
+
+        return nearest;
     }
 
     /// <summary>
@@ -126,11 +167,14 @@ public sealed partial class BattleController
         EnemySquad.SpawnPosition = SquadController.HeroSpawnPosition.OffScreenRightSide;
         EnemySquad.AddNewHeroesToSetupCamera = false;
 
+        // A foe's summon that outlived the last wave is among them, and goes home with them.
         var enemies = await SpawnEnemies(next.Heroes, token);
         foreach (var enemy in enemies)
+            enemy.Mover.StartingCell = enemy.Model.HeroData.CombatPosition?.StartingPosition ?? default;
+        GiveSummonsHomesOfTheirOwn(enemies);
+        foreach (var enemy in enemies)
         {
-            var start = enemy.Model.HeroData.CombatPosition?.StartingPosition ?? default;
-            (enemy.Mover.StartingCell, enemy.Mover.DestinationCell) = (start, start);
+            enemy.Mover.DestinationCell = enemy.Mover.StartingCell;
             enemy.Brain.TransitionToState(HeroStateGraph.MoveToStart);
         }
 

@@ -41,9 +41,11 @@ public static class HeroStateGraph
         MoveToStart.transitions = [new(IsAlive, null, Death), new(IsAtDestination, Setup)];
 
         Seek.actions = [new ActionLocateBasicAttackTarget(), new ActionTurnToFaceBasicAttackTarget()];
+        // A fighter in range on a cell that another stands on too steps off before it fights.
         Seek.transitions =
         [
             .. live,
+            new(new DecisionSharesItsCell(), Move),
             new(new DecisionIsInRangeForBasicAttack(), Ready),
             new(new DecisionHasBasicAttackDestination(), null, Seek),
             new(IsAtDestination, null, Move),
