@@ -165,13 +165,13 @@ internal sealed class TestServer : IAsyncDisposable
     }
 
     /// <summary>Starts a mission of the campaign and wins it, as soon as the server believes the win.</summary>
-    public async Task WinMission(string id)
+    public async Task<JsonObject> WinMission(string id)
     {
         (await Send("startCombat", ("battle_id", id), ("battle_type", 4))).Accepted();
 
         // The server believes no win that comes sooner than the squad could have won it.
         Clock.Now += TimeSpan.FromSeconds(30);
-        (await EndCombat(id, battleType: 4, outcome: 1)).Accepted();
+        return (await EndCombat(id, battleType: 4, outcome: 1)).Accepted();
     }
 
     /// <summary>

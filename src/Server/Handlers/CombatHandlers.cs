@@ -16,6 +16,7 @@ internal static class CombatHandlers
             _ => null,
         };
         call.LeaveStartedBattle();
+        call.DropPassedUpChest();
         var charge = setUp.Charge ?? (offered is null ? null : call.ChargeFor(offered.Plan));
         call.Player.Battle = new StartedBattle(id, type, call.Now, progress, charge);
         call.Answer.Set("combat_data", offered is null ? setUp.CombatData : call.ForEvent(setUp.CombatData, offered));

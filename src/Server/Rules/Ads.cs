@@ -103,6 +103,17 @@ internal static class Ads
         call.Grant(chest.Contents!, paidFor: true);
     }
 
+    /// <summary>
+    /// A battle's chest is offered at that battle's end alone, and nothing opens it later: one passed up goes as the
+    /// next battle begins, rather than lying in the bag with every one passed up before it.
+    /// </summary>
+    public static void DropPassedUpChest(this Call call)
+    {
+        var chest = call.Data.Item(AdPlan.Chest);
+        call.Pay(chest, call.Player.Count(chest));
+        call.Player.Ads.ChestBattle = null;
+    }
+
     /// <summary>Whether a video may open another battle chest today.</summary>
     public static bool CanOpenChestToday(this Call call)
     {

@@ -48,19 +48,15 @@ public class AdTests
     {
         await using var game = await TestServer.Start(AccountState.SecondAct);
         var mission = (int)await game.Get("adventure_progress");
-        await game.WinMission($"{++mission}");
-        var held = await game.Held(Chest);
+        var shown = new List<int> { ChestsShown(await game.WinMission($"{++mission}")) };
 
-        foreach (var days in new[] { -1, 1 })
+        foreach (var days in new[] { -1, 1, 1 })
         {
             game.Clock.Now += TimeSpan.FromDays(days);
-            await game.WinMission($"{++mission}");
+            shown.Add(ChestsShown(await game.WinMission($"{++mission}")));
         }
 
-        Assert.Equal(held, await game.Held(Chest));
-        game.Clock.Now += TimeSpan.FromDays(1);
-        await game.WinMission($"{++mission}");
-        Assert.Equal(held + 1, await game.Held(Chest));
+        Assert.Equal([1, 0, 0, 1], shown);
     }
 
     /// <summary>
@@ -125,6 +121,27 @@ public class AdTests
         Assert.Equal(chests, offers);
         Assert.All(videos, video => video.Accepted());
         Assert.Equal(held, await game.Held(Chest));
+    }
+
+    /// <summary>
+    /// A chest passed up at a battle's end is not offered again, and nothing else opens it: each replay of a chest's
+    /// mission left one more in the bag. One passed up goes as the next battle begins, and the last one still opens.
+    /// </summary>
+    [Fact]
+    public async Task AChestPassedUpGoesAsTheNextBattleBegins()
+    {
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
+        var held = new List<long>();
+        for (var replay = 0; replay < 3; replay++)
+        {
+            await FightTheLastOfTheMarsh(game, outcome: 1);
+            held.Add(await game.Held(Chest));
+        }
+
+        var opened = await OpenTheChestOf(game, LastOfTheMarsh);
+
+        Assert.Equal([1, 1, 1], held);
+        Assert.Equal(0, TestServer.Held(opened.Accepted(), Chest));
     }
 
     /// <summary>
