@@ -46,12 +46,26 @@ public class FirstTimeJourney : Journey
     private void WinTheFirstMissionAsShown()
     {
         FollowTheHand("to-battle");
+        ExpectTheFreeTileInSight();
         FollowTheHand("place-a-hero");
         FollowTheHand("fight");
         FollowTheHand("play-a-card", within: 90);
         FollowTheHand("speed-up");
         ExpectTheMessageToLeaveInSight(() => See<RewardsPopup>().SceneObject, "Banner");
         FollowTheHand("collect-rewards");
+    }
+
+    /// <summary>
+    /// The free tile that the hand drags a hero onto is one the player sees: no hero stands before its middle, as one
+    /// standing on the tile in front of it would, and the hand does not seem to drag one hero onto another.
+    /// </summary>
+    private void ExpectTheFreeTileInSight()
+    {
+        Until(() => TutorialUI.Instance?.DragEndScreenPosition is not null, within: 30, "the hand's way to a tile");
+        Pass(1.2f);
+        var tile = TutorialUI.Instance!.DragEndScreenPosition!.Value;
+        var hero = Physics.Pick(tile, out _)?.SceneObject.GetInParent<HeroSwapper>();
+        Assert.True(hero is null, $"the hand drags a hero onto {hero?.SceneObject.Path} at {tile}");
     }
 
     /// <summary>

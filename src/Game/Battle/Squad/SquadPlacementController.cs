@@ -29,9 +29,14 @@ public sealed class SquadPlacementController
 
     public PlacementHex? GetAt(Cell cell) => _placementHexes.Find(tile => tile.HexPosition == cell);
 
+    /// <summary>
+    /// Shows the tiles from the one nearest the camera backwards. A tutorial that asks for a hero to be dropped on a
+    /// free tile points at the first one shown, and a hero standing before a tile hides it: the nearest free one is
+    /// never behind a hero.
+    /// </summary>
     public void ShowPlacementHexes()
     {
-        foreach (var tile in _placementHexes)
+        foreach (var tile in _placementHexes.OrderBy(tile => tile.Transform.Position.Z))
         {
             _battleController?.CCTV?.AddSetupTarget(tile.SceneObject, 1, HexCameraRadius);
             tile.SceneObject.SetLayer(Layers.Highlight, recursive: true);
