@@ -128,7 +128,32 @@ public sealed class WelcomeBackPanelTests
         Assert.False(panel.SceneObject.Find("Time left")!.ActiveSelf);
     }
 
-    /// <summary>A page on show in the popup, as the player pages to it.</summary>
+    /// <summary>
+    /// A damage check that ran while its page took a change of language told of the start of the next one as the time
+    /// until the event ended.
+    /// </summary>
+    [Fact]
+    public void TheDamageCheckPageCountsToTheNextStartInWordsOfAStart()
+    {
+        using var game = new RunningGame();
+        var now = Managers.GameTime.seconds;
+        string Event(int cycle, long start) => $$"""
+            {"event_data":[{"id":200,"cycle_id":{{cycle}},"type":10,"active_state":{{(start > now ? 1 : 2)}},
+              "name":"The Iron Target","start_time":{{start}},"duration":3600}]}
+            """;
+        RunningGame.Receive(Event(cycle: 1, start: now - 60));
+        var panel = OnShow<DamageCheckPanel>();
+        LocalizationController.UpdateLanguage("spanish");
+        game.Settle();
+
+        RunningGame.Receive(Event(cycle: 2, start: now + 86400));
+        game.Engine.Run(1);
+
+        var time = panel.SceneObject.Find("Time left")!;
+        Assert.True(time.ActiveSelf);
+        Assert.StartsWith("Empieza en: ", time.GetInChildren<QyvTextMeshPro>()!.Text, StringComparison.Ordinal);
+    }
+
     /// <summary>
     /// A featured offer bought out for the day comes back in full on the welcome back's page of offers, left open as
     /// the next day begins.
@@ -153,6 +178,7 @@ public sealed class WelcomeBackPanelTests
             .Where(text => text.SceneObject.ActiveInHierarchy).Select(text => text.Text)];
     }
 
+    /// <summary>A page on show in the popup, as the player pages to it.</summary>
     private static T OnShow<T>() where T : ReturningPlayerPanel, new()
     {
         var panel = SceneObject.Create<T>();
