@@ -490,6 +490,33 @@ public sealed class EventScreensTests
     }
 
     /// <summary>
+    /// The featured event's popup, under another popup as the event began, still said "Coming soon" once uncovered.
+    /// </summary>
+    [Fact]
+    public void TheFeaturedEventsPopupUnderAnotherAsTheEventStartsShowsItRunningOnceUncovered()
+    {
+        using var game = new RunningGame();
+        var start = Managers.GameTime.seconds + 60;
+        string Cup(int state) => $$"""
+            {"event_data":[{"id":400,"cycle_id":1,"type":8,"active_state":{{state}},"featured":true,
+              "name":"Wagon Cup","start_time":{{start}},"duration":86400}]}
+            """;
+        RunningGame.Receive(Cup(state: 1));
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<FeaturedEventPopup>());
+        popup.Populate(Managers.Events.FeaturedEvent!);
+        MessagePopup.Show("", "").Forget();
+        game.Engine.RunUntil(() => !popup.SceneObject.ActiveInHierarchy);
+
+        game.LeapAhead(TimeSpan.FromSeconds(61));
+        RunningGame.Receive(Cup(state: 2));
+        Managers.Popup.CloseActivePopup();
+
+        Assert.True(popup.SceneObject.GetInChildren<EventElement>()!.EventData!.IsActive, "the row shows it running");
+        Assert.Contains(popup.SceneObject.GetAllInChildren<QyvTextMeshPro>(),
+            label => label.Text == LocalizationController.Lookup("FEATURED_EVENT"));
+    }
+
+    /// <summary>
     /// The featured event's popup left open over the event's end said "Coming soon" over a row that says it is over.
     /// </summary>
     [Fact]
