@@ -1,3 +1,4 @@
+using Hexhold.Desktop.Services;
 using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.LiveOps;
@@ -152,6 +153,32 @@ public sealed class WelcomeBackPanelTests
         var time = panel.SceneObject.Find("Time left")!;
         Assert.True(time.ActiveSelf);
         Assert.StartsWith("Empieza en: ", time.GetInChildren<QyvTextMeshPro>()!.Text, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// The pass bought from the welcome back's page of the season, through the pass's popup over it, left the page
+    /// showing the premium track locked once that popup closed.
+    /// </summary>
+    [Fact]
+    public void TheSeasonPageShowsThePassBoughtOverItOnceUncovered()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var welcome = game.Engine.Await(Managers.Popup.GetOrLoadPopup<WelcomeBackPopup>());
+        var page = welcome.SceneObject.GetInChildren<SeasonPassPanel>(includeInactive: true)!;
+        Assert.True(page.IsValidForDisplay, "the season pass's page is offered");
+        page.toggle.IsOn = true;
+        game.Engine.Run(1);
+        game.Tap(page.SceneObject.Find("Season pass")!.RectTransform.ScreenBounds.Center);
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<StoreBattlePassPopup>() is not null);
+
+        var receipt = PurchaseStandIn.Receipt(game.PurchaseKey, AbstractManagers.UserID, "season_pass", "bought");
+        game.Engine.Await(ServerAPI.CreditPurchase("season_pass", "bought", receipt));
+        while (Managers.Popup.ActivePopup != welcome.Get<ZORVPopup>())
+            Managers.Popup.CloseActivePopup();
+        game.Engine.Step();
+
+        Assert.True(page.SceneObject.Find("Premium held")!.ActiveSelf);
+        Assert.False(page.SceneObject.Find("Premium locked")!.ActiveSelf);
     }
 
     /// <summary>
