@@ -205,6 +205,34 @@ public sealed class WelcomeBackPanelTests
             .Where(text => text.SceneObject.ActiveInHierarchy).Select(text => text.Text)];
     }
 
+    /// <summary>
+    /// An offer of the welcome back's page of offers, bought out in the popup that its tile opened over the page,
+    /// was still on sale there once that popup closed.
+    /// </summary>
+    [Fact]
+    public void TheOffersPageShowsAnOfferBoughtOutOverItOnceUncovered()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        Managers.Store.FeaturedIAPPopupCooldownTime = 0;
+        var welcome = game.Engine.Await(Managers.Popup.GetOrLoadPopup<WelcomeBackPopup>());
+        var page = welcome.SceneObject.GetInChildren<StoreOfferPanel>(includeInactive: true)!;
+        Assert.True(page.IsValidForDisplay, "the page of offers is offered");
+        page.toggle.IsOn = true;
+        game.Engine.Run(1);
+        var daily = page.SceneObject.GetAllInChildren<StoreItemTile>()
+            .First(tile => tile.Offer is { IsTimeResetBox: true, HasLimitedAmount: true });
+        game.Tap(daily.SceneObject.RectTransform.ScreenBounds.Center);
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup != welcome.Get<ZORVPopup>());
+
+        var offer = daily.Offer!;
+        game.Engine.Await(ServerAPI.BuyStoreItem(offer.StoreItemID, 1, offer.AmountRemaining));
+        for (game.Engine.Run(1); Managers.Popup.ActivePopup != welcome.Get<ZORVPopup>(); game.Engine.Run(1))
+            Managers.Popup.CloseActivePopup();
+
+        Assert.Contains(daily.SceneObject.GetAllInChildren<QyvTextMeshPro>(),
+            text => text.SceneObject.ActiveInHierarchy && text.Text == "Sold out");
+    }
+
     /// <summary>A page on show in the popup, as the player pages to it.</summary>
     private static T OnShow<T>() where T : ReturningPlayerPanel, new()
     {
