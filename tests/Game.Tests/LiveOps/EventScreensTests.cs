@@ -467,8 +467,14 @@ public sealed class EventScreensTests
         Assert.False(FeaturedEventPopup.IsDue);
     }
 
-    [Fact]
-    public void TheFeaturedEventsPopupLeftOpenOverTheEventsStartShowsItRunning()
+    /// <summary>
+    /// The featured event's popup left open over the event's start shows it running, and one that lay under another
+    /// popup meanwhile, which still said "Coming soon" once uncovered, shows it so as it comes back.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFeaturedEventsPopupLeftOpenOverTheEventsStartShowsItRunning(bool covered)
     {
         using var game = new RunningGame();
         var start = Managers.GameTime.seconds + 60;
@@ -480,38 +486,15 @@ public sealed class EventScreensTests
         var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<FeaturedEventPopup>());
         popup.Populate(Managers.Events.FeaturedEvent!);
         var row = popup.SceneObject.GetInChildren<EventElement>()!;
+        if (covered)
+            game.Engine.Await(MessagePopup.Show("", ""));
 
         game.LeapAhead(TimeSpan.FromSeconds(61));
         RunningGame.Receive(Cup(state: 2));
+        if (covered)
+            Managers.Popup.CloseActivePopup();
 
         Assert.True(row.EventData!.IsActive, "the row shows the cup running");
-        Assert.Contains(popup.SceneObject.GetAllInChildren<QyvTextMeshPro>(),
-            label => label.Text == LocalizationController.Lookup("FEATURED_EVENT"));
-    }
-
-    /// <summary>
-    /// The featured event's popup, under another popup as the event began, still said "Coming soon" once uncovered.
-    /// </summary>
-    [Fact]
-    public void TheFeaturedEventsPopupUnderAnotherAsTheEventStartsShowsItRunningOnceUncovered()
-    {
-        using var game = new RunningGame();
-        var start = Managers.GameTime.seconds + 60;
-        string Cup(int state) => $$"""
-            {"event_data":[{"id":400,"cycle_id":1,"type":8,"active_state":{{state}},"featured":true,
-              "name":"Wagon Cup","start_time":{{start}},"duration":86400}]}
-            """;
-        RunningGame.Receive(Cup(state: 1));
-        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<FeaturedEventPopup>());
-        popup.Populate(Managers.Events.FeaturedEvent!);
-        MessagePopup.Show("", "").Forget();
-        game.Engine.RunUntil(() => !popup.SceneObject.ActiveInHierarchy);
-
-        game.LeapAhead(TimeSpan.FromSeconds(61));
-        RunningGame.Receive(Cup(state: 2));
-        Managers.Popup.CloseActivePopup();
-
-        Assert.True(popup.SceneObject.GetInChildren<EventElement>()!.EventData!.IsActive, "the row shows it running");
         Assert.Contains(popup.SceneObject.GetAllInChildren<QyvTextMeshPro>(),
             label => label.Text == LocalizationController.Lookup("FEATURED_EVENT"));
     }
