@@ -35,8 +35,14 @@ public sealed class WelcomeBackPanelTests
         Assert.Equal([true], shown);
     }
 
-    [Fact]
-    public void TheTrialsPageShowsTheTrialsRunningOnceTheyStart()
+    /// <summary>
+    /// The trials' page shows the trials running once they start, also when the start came while a popup over the
+    /// welcome back, as the trials' own, hid the page: that one still showed them to come.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheTrialsPageShowsTheTrialsRunningOnceTheyStart(bool hidden)
     {
         using var game = new RunningGame();
         var start = Managers.GameTime.seconds + 60;
@@ -49,9 +55,12 @@ public sealed class WelcomeBackPanelTests
             """;
         RunningGame.Receive(Trials(state: 1));
         var panel = OnShow<ChallengeTrialsPanel>();
+        panel.SceneObject.SetActive(!hidden);
 
         game.LeapAhead(TimeSpan.FromSeconds(61));
         RunningGame.Receive(Trials(state: 2));
+        panel.SceneObject.SetActive(true);
+        game.Engine.Run(1);
 
         var rows = panel.SceneObject.GetAllInChildren<EventElement>().Where(row => row.SceneObject.ActiveSelf);
         Assert.Equal([true, true], rows.Select(row => row.EventData!.IsActive));
