@@ -207,12 +207,14 @@ public sealed class TargetingVisualizerTests
 
     /// <summary>
     /// A card aimed over the field by a finger that then holds still goes home, and the field clears, as soon as the
-    /// card can no longer be played: the battle paused, its hero fallen, or the hand put away as the wave ends.
+    /// card can no longer be played: the battle paused, its hero fallen, the hand put away as the wave ends, or the
+    /// battle held by a popup that came up over it, under which letting go played the card.
     /// </summary>
     [Theory]
     [InlineData("paused")]
     [InlineData("fallen")]
     [InlineData("between waves")]
+    [InlineData("a popup")]
     public void ACardHeldStillOverTheFieldGoesHomeOnceItCanNoLongerBePlayed(string why)
     {
         using var game = new RunningGame();
@@ -230,6 +232,8 @@ public sealed class TargetingVisualizerTests
             battle.SetPause(true);
         else if (why == "fallen")
             health.Modify(-health.Value(), card.HeroController.BattleClock.Time, "test");
+        else if (why == "a popup")
+            game.Engine.Await(MessagePopup.Show("", ""));
         else
             battle.SetSquadSetupState(SquadSetupState.NewWave);
         game.Engine.Step();

@@ -61,6 +61,38 @@ public sealed class CampaignTrialTests
         Assert.False(popup.SceneObject.Find("Squad needed")!.ActiveSelf);
     }
 
+    /// <summary>
+    /// A trial that ended while another popup lay over its own, as the one that offers a video for more tickets,
+    /// still offered its battle once uncovered; left in sight, it puts the battle away as it ends.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATrialThatEndsPutsItsBattleAwayEvenUnderAnotherPopup(bool covered)
+    {
+        using var game = new RunningGame();
+        var end = Managers.GameTime.seconds + 60;
+        string Event(int state, string battles) => $$"""
+            {"event_data":[{"id":900,"cycle_id":0,"type":14,"active_state":{{state}},"name":"Trials of Skill",
+              "start_time":{{end - 86400}},"duration":86400,"campaign_missions":[{"id":1,"desc":"TRIAL_NO_LOSSES"}]}],
+             "available_battles":[{{battles}}]}
+            """;
+        RunningGame.Receive(Event(state: 2, """{"battle_id":"t1","event_id":900,"battle_type":14}"""));
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<CampaignTrialDetailPopup>());
+        popup.Populate(Trial);
+        var fight = popup.SceneObject.Find("Battle button")!.Find("Enabled")!;
+        Assert.True(fight.ActiveSelf);
+        if (covered)
+            game.Engine.Await(MessagePopup.Show("", ""));
+
+        game.LeapAhead(TimeSpan.FromSeconds(61));
+        RunningGame.Receive(Event(state: 3, battles: ""));
+        if (covered)
+            Managers.Popup.CloseActivePopup();
+
+        Assert.False(fight.ActiveSelf);
+    }
+
     private static ServiceEventData Trial => Managers.Events.ActiveEvents.Single(e => e.ID == 900);
 
     private static void Receive(int progress)

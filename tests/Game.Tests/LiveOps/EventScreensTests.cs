@@ -467,8 +467,14 @@ public sealed class EventScreensTests
         Assert.False(FeaturedEventPopup.IsDue);
     }
 
-    [Fact]
-    public void TheFeaturedEventsPopupLeftOpenOverTheEventsStartShowsItRunning()
+    /// <summary>
+    /// The featured event's popup left open over the event's start shows it running, and one that lay under another
+    /// popup meanwhile, which still said "Coming soon" once uncovered, shows it so as it comes back.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFeaturedEventsPopupLeftOpenOverTheEventsStartShowsItRunning(bool covered)
     {
         using var game = new RunningGame();
         var start = Managers.GameTime.seconds + 60;
@@ -480,9 +486,13 @@ public sealed class EventScreensTests
         var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<FeaturedEventPopup>());
         popup.Populate(Managers.Events.FeaturedEvent!);
         var row = popup.SceneObject.GetInChildren<EventElement>()!;
+        if (covered)
+            game.Engine.Await(MessagePopup.Show("", ""));
 
         game.LeapAhead(TimeSpan.FromSeconds(61));
         RunningGame.Receive(Cup(state: 2));
+        if (covered)
+            Managers.Popup.CloseActivePopup();
 
         Assert.True(row.EventData!.IsActive, "the row shows the cup running");
         Assert.Contains(popup.SceneObject.GetAllInChildren<QyvTextMeshPro>(),

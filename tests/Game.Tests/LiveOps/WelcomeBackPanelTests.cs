@@ -1,3 +1,4 @@
+using Hexhold.Desktop.Services;
 using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.LiveOps;
@@ -34,8 +35,14 @@ public sealed class WelcomeBackPanelTests
         Assert.Equal([true], shown);
     }
 
-    [Fact]
-    public void TheTrialsPageShowsTheTrialsRunningOnceTheyStart()
+    /// <summary>
+    /// The trials' page shows the trials running once they start, also when the start came while a popup over the
+    /// welcome back, as the trials' own, hid the page: that one still showed them to come.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheTrialsPageShowsTheTrialsRunningOnceTheyStart(bool hidden)
     {
         using var game = new RunningGame();
         var start = Managers.GameTime.seconds + 60;
@@ -48,9 +55,12 @@ public sealed class WelcomeBackPanelTests
             """;
         RunningGame.Receive(Trials(state: 1));
         var panel = OnShow<ChallengeTrialsPanel>();
+        panel.SceneObject.SetActive(!hidden);
 
         game.LeapAhead(TimeSpan.FromSeconds(61));
         RunningGame.Receive(Trials(state: 2));
+        panel.SceneObject.SetActive(true);
+        game.Engine.Run(1);
 
         var rows = panel.SceneObject.GetAllInChildren<EventElement>().Where(row => row.SceneObject.ActiveSelf);
         Assert.Equal([true, true], rows.Select(row => row.EventData!.IsActive));
@@ -128,7 +138,58 @@ public sealed class WelcomeBackPanelTests
         Assert.False(panel.SceneObject.Find("Time left")!.ActiveSelf);
     }
 
-    /// <summary>A page on show in the popup, as the player pages to it.</summary>
+    /// <summary>
+    /// A damage check that ran while its page took a change of language told of the start of the next one as the time
+    /// until the event ended.
+    /// </summary>
+    [Fact]
+    public void TheDamageCheckPageCountsToTheNextStartInWordsOfAStart()
+    {
+        using var game = new RunningGame();
+        var now = Managers.GameTime.seconds;
+        string Event(int cycle, long start) => $$"""
+            {"event_data":[{"id":200,"cycle_id":{{cycle}},"type":10,"active_state":{{(start > now ? 1 : 2)}},
+              "name":"The Iron Target","start_time":{{start}},"duration":3600}]}
+            """;
+        RunningGame.Receive(Event(cycle: 1, start: now - 60));
+        var panel = OnShow<DamageCheckPanel>();
+        LocalizationController.UpdateLanguage("spanish");
+        game.Settle();
+
+        RunningGame.Receive(Event(cycle: 2, start: now + 86400));
+        game.Engine.Run(1);
+
+        var time = panel.SceneObject.Find("Time left")!;
+        Assert.True(time.ActiveSelf);
+        Assert.StartsWith("Empieza en: ", time.GetInChildren<QyvTextMeshPro>()!.Text, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// The pass bought from the welcome back's page of the season, through the pass's popup over it, left the page
+    /// showing the premium track locked once that popup closed.
+    /// </summary>
+    [Fact]
+    public void TheSeasonPageShowsThePassBoughtOverItOnceUncovered()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var welcome = game.Engine.Await(Managers.Popup.GetOrLoadPopup<WelcomeBackPopup>());
+        var page = welcome.SceneObject.GetInChildren<SeasonPassPanel>(includeInactive: true)!;
+        Assert.True(page.IsValidForDisplay, "the season pass's page is offered");
+        page.toggle.IsOn = true;
+        game.Engine.Run(1);
+        game.Tap(page.SceneObject.Find("Season pass")!.RectTransform.ScreenBounds.Center);
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<StoreBattlePassPopup>() is not null);
+
+        var receipt = PurchaseStandIn.Receipt(game.PurchaseKey, AbstractManagers.UserID, "season_pass", "bought");
+        game.Engine.Await(ServerAPI.CreditPurchase("season_pass", "bought", receipt));
+        while (Managers.Popup.ActivePopup != welcome.Get<ZORVPopup>())
+            Managers.Popup.CloseActivePopup();
+        game.Engine.Step();
+
+        Assert.True(page.SceneObject.Find("Premium held")!.ActiveSelf);
+        Assert.False(page.SceneObject.Find("Premium locked")!.ActiveSelf);
+    }
+
     /// <summary>
     /// A featured offer bought out for the day comes back in full on the welcome back's page of offers, left open as
     /// the next day begins.
@@ -153,6 +214,35 @@ public sealed class WelcomeBackPanelTests
             .Where(text => text.SceneObject.ActiveInHierarchy).Select(text => text.Text)];
     }
 
+    /// <summary>
+    /// An offer of the welcome back's page of offers, bought out in the popup that its tile opened over the page,
+    /// was still on sale there once that popup closed.
+    /// </summary>
+    [Fact]
+    public void TheOffersPageShowsAnOfferBoughtOutOverItOnceUncovered()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        Managers.Store.FeaturedIAPPopupCooldownTime = 0;
+        var welcome = game.Engine.Await(Managers.Popup.GetOrLoadPopup<WelcomeBackPopup>());
+        var page = welcome.SceneObject.GetInChildren<StoreOfferPanel>(includeInactive: true)!;
+        Assert.True(page.IsValidForDisplay, "the page of offers is offered");
+        page.toggle.IsOn = true;
+        game.Engine.Run(1);
+        var daily = page.SceneObject.GetAllInChildren<StoreItemTile>()
+            .First(tile => tile.Offer is { IsTimeResetBox: true, HasLimitedAmount: true });
+        game.Tap(daily.SceneObject.RectTransform.ScreenBounds.Center);
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup != welcome.Get<ZORVPopup>());
+
+        var offer = daily.Offer!;
+        game.Engine.Await(ServerAPI.BuyStoreItem(offer.StoreItemID, 1, offer.AmountRemaining));
+        for (game.Engine.Run(1); Managers.Popup.ActivePopup != welcome.Get<ZORVPopup>(); game.Engine.Run(1))
+            Managers.Popup.CloseActivePopup();
+
+        Assert.Contains(daily.SceneObject.GetAllInChildren<QyvTextMeshPro>(),
+            text => text.SceneObject.ActiveInHierarchy && text.Text == "Sold out");
+    }
+
+    /// <summary>A page on show in the popup, as the player pages to it.</summary>
     private static T OnShow<T>() where T : ReturningPlayerPanel, new()
     {
         var panel = SceneObject.Create<T>();

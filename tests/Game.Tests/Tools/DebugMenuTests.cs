@@ -1,8 +1,35 @@
 namespace Hexhold.Game.Tests.Tools;
 
-/// <summary>The debug menu's quality steps, scene browser, hero demo picker and combat log.</summary>
+/// <summary>The debug menu's quality steps, scene browser, hero demo picker, combat log and restart.</summary>
 public sealed class DebugMenuTests
 {
+    /// <summary>
+    /// A restart pressed far down the panel threw the list back to its top as the managers' options went and came
+    /// again, the button pressed out of sight.
+    /// </summary>
+    [Fact]
+    public void ARestartFromThePanelKeepsItsPlaceAndBringsTheManagersOptionsBack()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        game.Engine.Run(1);
+        DebugPanel.Show();
+        var panel = DebugPanel.Instance!.SceneObject;
+        var list = panel.GetInChildren<ScrollView>()!;
+        var restart = panel.Find(nameof(DebugMenu.TriggerRestart))!;
+        list.Reveal(restart.RectTransform);
+        game.Engine.Step();
+        var place = list.Offset;
+        Assert.True(place.Y > 0, "the restart lies below the first screen of options");
+
+        game.Tap(restart.Find("Run")!.RectTransform.ScreenBounds.Center);
+        game.Engine.RunUntil(() => Managers.IsReady);
+        game.Engine.Run(1);
+
+        Assert.True(DebugPanel.IsVisible);
+        Assert.Equal(place, list.Offset);
+        Assert.True(panel.Find("Category Campaign")?.ActiveInHierarchy, "the campaign's options are back");
+    }
+
     [Fact]
     public void TheQualityActionsStepOneLevelAndStopAtTheEnds()
     {

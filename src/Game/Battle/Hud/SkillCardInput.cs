@@ -47,11 +47,12 @@ public sealed class SkillCardInput
 
     /// <summary>
     /// Whether the card cannot be played now: also while the hand is put away, as between two waves, where a card
-    /// carried out of it before would otherwise stay in play alone.
+    /// carried out of it before would otherwise stay in play alone, and while a popup holds the battle, under which a
+    /// card let go would be played out of sight. A tutorial's step holds it too, but may be asking for the card.
     /// </summary>
     public bool IsInputInvalid() =>
         Managers.Combat.IsInAutoMode
-        || Battle is not { IsPaused: false, IsMatchComplete: false }
+        || Battle is not { IsPaused: false, IsMatchComplete: false, SpeedController.IsPopupOpen: false }
         || HandDropZoneReference is { SceneObject.ActiveInHierarchy: false }
         || DeckSkillData is not { } card
         || !card.Model.IsAlive

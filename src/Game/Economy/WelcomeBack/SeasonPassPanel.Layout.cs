@@ -15,8 +15,8 @@ public sealed partial class SeasonPassPanel
                 Row(Track("Free track", "WELCOME_BACK_FREE_TRACK", Role.Info, out freeRewardElement),
                         Stack(
                             Track("Premium track", "WELCOME_BACK_PREMIUM_TRACK", Role.Reward, out premiumRewardElement),
-                            Badge(Role.Go, Glyph.Check).As(out premiumCheck).Hidden(),
-                            Badge(Role.Secondary, Glyph.Lock).As(out premiumLock)))
+                            Badge(Role.Go, Glyph.Check).Named("Premium held").As(out premiumCheck).Hidden(),
+                            Badge(Role.Secondary, Glyph.Lock).Named("Premium locked").As(out premiumLock)))
                     .Justify(Align.Center).Gap(Theme.Gap),
                 Spacer(),
                 Button(Role.Reward, "WELCOME_BACK_GO_TO_PASS", OnGoToSeasonPass).Named("Season pass")

@@ -18,8 +18,13 @@ public sealed partial class SeasonPassPanel : ReturningPlayerPanel
         ShowPass();
     }
 
-    // The season's row asks for the events as the season ends, and the page shows the season that then runs.
-    protected override void OnEnabled() => Messenger.AddListener(BusEvents.EventDataUpdated, ShowPass);
+    // The season's row asks for the events as the season ends, and the page shows the season that then runs. The
+    // pass is bought in a popup over the page, which hides it: it shows what that changed as it comes back.
+    protected override void OnEnabled()
+    {
+        Messenger.AddListener(BusEvents.EventDataUpdated, ShowPass);
+        ShowPass();
+    }
 
     protected override void OnDisabled() => Messenger.RemoveListener(BusEvents.EventDataUpdated, ShowPass);
 

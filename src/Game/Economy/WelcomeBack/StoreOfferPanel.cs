@@ -74,8 +74,13 @@ public sealed partial class StoreOfferPanel : ReturningPlayerPanel
         }
     }
 
-    // An offer's reset or end asks the store for its offers, and the page shows them as they then stand.
-    protected override void OnEnabled() => Messenger.AddListener(BusEvents.StoreDataUpdated, ShowAgain);
+    // An offer's reset or end asks the store for its offers, and the page shows them as they then stand. An offer is
+    // bought in a popup over the page, which hides it: it shows what that changed as it comes back.
+    protected override void OnEnabled()
+    {
+        Messenger.AddListener(BusEvents.StoreDataUpdated, ShowAgain);
+        ShowAgain();
+    }
 
     protected override void OnDisabled() => Messenger.RemoveListener(BusEvents.StoreDataUpdated, ShowAgain);
 

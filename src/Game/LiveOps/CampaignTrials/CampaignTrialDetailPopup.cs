@@ -44,7 +44,14 @@ public sealed partial class CampaignTrialDetailPopup : Component, IPopupCloseHan
         base.OnCreated();
     }
 
-    protected override void OnEnabled() => Messenger.AddListener(BusEvents.EventDataUpdated, Reload);
+    // The events that came while another popup hid this one, as its trial's end during a video for more tickets, are
+    // shown as it comes back; with none, the list stays where the player left it.
+    protected override void OnEnabled()
+    {
+        Messenger.AddListener(BusEvents.EventDataUpdated, Reload);
+        if (eventData is not null && Managers.Events.GetEventData(eventData.UID) != eventData)
+            Reload();
+    }
 
     protected override void OnDisabled() => Messenger.RemoveListener(BusEvents.EventDataUpdated, Reload);
 

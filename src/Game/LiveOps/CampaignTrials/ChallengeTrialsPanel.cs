@@ -30,8 +30,13 @@ public sealed class ChallengeTrialsPanel : ReturningPlayerPanel
 
     public void OnGo() => Open().Forget();
 
-    // The rows ask for the events as the trials start or end, and the page shows the trials as they then stand.
-    protected override void OnEnabled() => Messenger.AddListener(BusEvents.EventDataUpdated, ShowTrials);
+    // The rows ask for the events as the trials start or end, and the page shows the trials as they then stand. The
+    // trials' own popup opens over the page and hides it: what changed meanwhile shows as the page comes back.
+    protected override void OnEnabled()
+    {
+        Messenger.AddListener(BusEvents.EventDataUpdated, ShowTrials);
+        ShowTrials();
+    }
 
     protected override void OnDisabled() => Messenger.RemoveListener(BusEvents.EventDataUpdated, ShowTrials);
 

@@ -47,7 +47,12 @@ public sealed class FeaturedEventPopup : Component
     }
 
     // The event's row asks for the events as the event starts or ends, and the popup shows it as it then stands.
-    protected override void OnEnabled() => Messenger.AddListener(BusEvents.EventDataUpdated, ShowAgain);
+    // What changed while another popup hid it, as the event's own popup opened from its row, shows as it comes back.
+    protected override void OnEnabled()
+    {
+        Messenger.AddListener(BusEvents.EventDataUpdated, ShowAgain);
+        ShowAgain();
+    }
 
     protected override void OnDisabled() => Messenger.RemoveListener(BusEvents.EventDataUpdated, ShowAgain);
 

@@ -47,7 +47,7 @@ public sealed class DamageCheckPanel : ReturningPlayerPanel
         description.SetActive(!string.IsNullOrEmpty(damageCheck.LongDescription));
         description.Text = LocalizationController.Lookup(damageCheck.LongDescription);
         shortDescription.Text = LocalizationController.Lookup(damageCheck.ShortDescription);
-        timer.PrefixLocalizationKey = damageCheck.IsActive ? "EVENT_ENDS_IN" : "STARTS_IN";
+        timer.SetPrefix(damageCheck.IsActive ? "EVENT_ENDS_IN" : "STARTS_IN");
         timer.SetEndTime(damageCheck.IsActive ? damageCheck.EndTime : damageCheck.StartTime);
         goButton.SetActive(damageCheck.IsActive);
         timer.SceneObject.SetActive(!damageCheck.IsActive);

@@ -61,7 +61,7 @@ public sealed partial class DebugPanel : QyvalisBehaviourSingleton<DebugPanel>, 
         panel._showsFacts = false;
         panel._optionsTab.SetWithoutNotify(true);
         panel._root.SetActive(true);
-        panel.Refresh();
+        panel.ShowFromTheTop();
         VisibilityChanged?.Invoke(true);
     }
 
@@ -135,21 +135,25 @@ public sealed partial class DebugPanel : QyvalisBehaviourSingleton<DebugPanel>, 
         }
     }
 
+    // Options come and go as managers start and stop, as in a restart from the panel itself: the list keeps its
+    // place, so that the option the developer pressed stays in sight.
     private void RefreshIfVisible()
     {
         if (IsVisible)
-            Refresh();
+            Populate();
     }
 
-    private void Refresh()
+    private void Populate() => _rows.Populate(_showsFacts ? Grouped(Facts) : AllOptions());
+
+    private void ShowFromTheTop()
     {
-        _rows.Populate(_showsFacts ? Grouped(Facts) : AllOptions());
+        Populate();
         _scroll.VerticalNormalizedPosition = 1;
     }
 
     private void ShowTab(bool facts)
     {
         _showsFacts = facts;
-        Refresh();
+        ShowFromTheTop();
     }
 }
