@@ -38,9 +38,11 @@ public sealed partial class MessagePopup : Component, IPopupCloseHandler, IInter
         else if (message == _message.Text)
         {
             // The same words again, as the server's refusal of a sign-in and the sign-in's own account of it, are read
-            // once, under the later title, and lead on to what either was to lead to.
+            // once, under the later title, and lead on to what either was to lead to. Told again to lead to the
+            // same, as the clash's end is at each refresh of its tab, they lead to it once.
             _title.Text = title;
-            _callback += onCloseCallback;
+            if (onCloseCallback is not null && _callback?.GetInvocationList().Contains(onCloseCallback) != true)
+                _callback += onCloseCallback;
         }
         else
         {
