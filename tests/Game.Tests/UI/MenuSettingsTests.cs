@@ -37,7 +37,9 @@ public sealed class MenuSettingsTests
         Assert.Equal(dragged, Managers.User.UserData!.Flags!.Music);
     }
 
-    /// <summary>The menu opened again showed the switch as it had been flipped, where the battles went on without.</summary>
+    /// <summary>
+    /// The menu opened again showed the switch still flipped, while the battles went on as the account kept it.
+    /// </summary>
     [Fact]
     public void ASwitchThatTheServerCouldNotKeepIsBackAsTheAccountKeepsIt()
     {
