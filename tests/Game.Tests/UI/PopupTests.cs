@@ -370,8 +370,8 @@ public sealed class PopupTests
     }
 
     /// <summary>
-    /// Messages waiting their turn as every popup closed, as the lair's tab was tapped under them, came up over the
-    /// lair one after another; a battle begun under them took them away unread, and what was to follow them with them.
+    /// Messages waiting their turn as every popup closed, as on a move to another home screen, came up over that screen
+    /// one after another; a battle begun under them took them away unread, and what was to follow them with them.
     /// </summary>
     [Fact]
     public void MessagesWaitingTheirTurnCloseWithEveryPopupAndLeadOn()
