@@ -154,6 +154,35 @@ public sealed class ClashScreenTests
     }
 
     /// <summary>
+    /// The clash's end, told again at each refresh of its tab, led home as many times: each move home was kept as a
+    /// place to go back to, and the back key at home then did nothing, where it led back to the lair.
+    /// </summary>
+    [Fact]
+    public void TheClashsEndToldAgainAtEachRefreshLeadsHomeOnce()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        game.CloseTheFeaturedEvent();
+        Managers.GoTo.Lair();
+        game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.Lair);
+        var (solo, clan) = (Managers.Events.CurrentClashPVP!, Managers.Events.CurrentClanClashPVP!);
+        var tab = Scenes.Active.Add(SceneObject.Create<PVPClashContainer>().SceneObject).Get<PVPClashContainer>()!;
+        tab.Populate(solo, clan, ClashType.Solo);
+        game.LeapAhead(TimeSpan.FromSeconds(solo.EndTime - Managers.GameTime.seconds + 1));
+        tab.RefreshData(Managers.Events.GetEventData(solo.UID), clan, ClashType.Solo);
+        for (var refresh = 0; refresh < 3; refresh++)
+            tab.Refresh();
+        game.Engine.Run(1);
+
+        Managers.Popup.CloseActivePopup();
+        game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.Adventure);
+        game.Engine.Run(1);
+        Managers.GoTo.NavigateBack();
+        game.Engine.Run(2);
+
+        Assert.Equal(TScreen.Lair, Managers.Screen.CurrentScreen);
+    }
+
+    /// <summary>
     /// The clash's information left open over the clash's end says that it is over, where an empty clock stood.
     /// </summary>
     [Fact]

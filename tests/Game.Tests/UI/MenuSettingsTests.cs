@@ -37,16 +37,23 @@ public sealed class MenuSettingsTests
         Assert.Equal(dragged, Managers.User.UserData!.Flags!.Music);
     }
 
+    /// <summary>
+    /// The menu opened again showed the switch still flipped, while the battles went on as the account kept it.
+    /// </summary>
     [Fact]
     public void ASwitchThatTheServerCouldNotKeepIsBackAsTheAccountKeepsIt()
     {
         WhileTheDiskIsFull((game, menu) =>
         {
             var grid = Managers.User.UserData!.Flags!.CombatGridOn;
-            PointerEvents.Click(menu.SceneObject.Find("MENU_COMBAT_GRID switch")!.GetInChildren<Toggle>()!.SceneObject);
+            var toggle = menu.SceneObject.Find("MENU_COMBAT_GRID switch")!.GetInChildren<Toggle>()!;
+            PointerEvents.Click(toggle.SceneObject);
             Assert.NotEqual(grid, Managers.User.UserData!.Flags!.CombatGridOn);
             Refused(game, () => Managers.Popup.CloseAllPopups());
             Assert.Equal(grid, Managers.User.UserData!.Flags!.CombatGridOn);
+
+            Assert.Same(menu, game.Engine.Await(Managers.Popup.GetOrLoadPopup<MainMenuPopup>()));
+            Assert.Equal(grid, toggle.IsOn);
         });
     }
 

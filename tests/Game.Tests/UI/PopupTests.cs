@@ -369,6 +369,27 @@ public sealed class PopupTests
             .Select(label => label.Text).First(text => text is "First" or "Second" or "Third");
     }
 
+    /// <summary>
+    /// Messages waiting their turn as every popup closed, as on a move to another home screen, came up over that screen
+    /// one after another; a battle begun under them took them away unread, and what was to follow them with them.
+    /// </summary>
+    [Fact]
+    public void MessagesWaitingTheirTurnCloseWithEveryPopupAndLeadOn()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        game.CloseTheFeaturedEvent();
+        List<string> closed = [];
+        foreach (var text in (string[])["First", "Second", "Third"])
+            game.Engine.Await(MessagePopup.Show(text, text, () => closed.Add(text)));
+
+        Managers.GoTo.Lair();
+        game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.Lair);
+        game.Engine.Run(1);
+
+        Assert.Equal(["First", "Second", "Third"], closed);
+        Assert.False(Popups.IsAnyPopupOpen());
+    }
+
     [Fact]
     public void ATooltipStaysOffTheStackAndOnTheScreenUntilTheStackChanges()
     {

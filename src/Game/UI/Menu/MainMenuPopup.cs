@@ -84,6 +84,7 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab,
 
         RefreshMenu();
         ShowVolumes();
+        ShowSwitches();
     }
 
     protected override void OnDisabled()
@@ -173,6 +174,13 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab,
     {
         _notificationChannels.Populate(Managers.Notification.ChannelDefinitions);
         _notificationsSection.SetActive(_notificationChannels.Elements.Count > 0);
+    }
+
+    // A switch may have changed since the menu was last shown, as when the server could not keep it as it was left.
+    private void ShowSwitches()
+    {
+        Array.ForEach(ServerSettings, entry => entry.Setting.Refresh());
+        _lowPowerMode.Refresh();
     }
 
     // The volumes may change under the open menu, as when the server could not keep the one let go.

@@ -38,9 +38,11 @@ public sealed partial class MessagePopup : Component, IPopupCloseHandler, IInter
         else if (message == _message.Text)
         {
             // The same words again, as the server's refusal of a sign-in and the sign-in's own account of it, are read
-            // once, under the later title, and lead on to what either was to lead to.
+            // once, under the later title, and lead on to what either was to lead to. Told again to lead to the
+            // same, as the clash's end is at each refresh of its tab, they lead to it once.
             _title.Text = title;
-            _callback += onCloseCallback;
+            if (onCloseCallback is not null && _callback?.GetInvocationList().Contains(onCloseCallback) != true)
+                _callback += onCloseCallback;
         }
         else
         {
@@ -58,10 +60,24 @@ public sealed partial class MessagePopup : Component, IPopupCloseHandler, IInter
         _isShowing = false;
         callback?.Invoke();
 
+        if (_waiting.Count == 0)
+            return;
+
         // The next message comes up once the close is over. Opened inside it, it would be taken for the message
-        // closed, both by a way back that closes down to a popup beneath and by what counts the popups shown.
-        if (_waiting.Count > 0)
+        // closed, both by a way back that closes down to a popup beneath and by what counts the popups shown. Closed
+        // with every other popup, as the screen is left, the messages waiting their turn close with it, each leading on
+        // to what was to follow it: come up after, they would stand over a screen that is not theirs.
+        if (Managers.Popup.IsClosingAll)
+            CloseWaiting();
+        else
             Wait.AtEndOfFrame(ShowNext);
+    }
+
+    /// <summary>Stops at a message that one of them opens, which the rest then wait behind.</summary>
+    private void CloseWaiting()
+    {
+        while (!_isShowing && _waiting.TryDequeue(out var next))
+            next.Callback?.Invoke();
     }
 
     private void ShowNext()

@@ -49,6 +49,9 @@ public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManage
     /// </summary>
     public ZORVPopup? BackKeyTarget => _popupStack.FindLast(popup => popup.Get<FadingAlertTooltip>() is null);
 
+    /// <summary>Whether every popup is being closed at once, as for a move to another screen.</summary>
+    public bool IsClosingAll { get; private set; }
+
     public ZORVPopup? BottomPopup => _popupStack.Find(popup => popup.SceneObject.ActiveSelf);
 
     public IReadOnlyList<ZORVPopup> PopupStackAsReadonly => _popupStack;
@@ -174,7 +177,19 @@ public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManage
         return ActivePopup != popup;
     }
 
-    private void CloseAllBut(ZORVPopup? kept) => _popupStack.FindAll(popup => popup != kept).ForEach(Close);
+    private void CloseAllBut(ZORVPopup? kept)
+    {
+        var wasClosingAll = IsClosingAll;
+        IsClosingAll = true;
+        try
+        {
+            _popupStack.FindAll(popup => popup != kept).ForEach(Close);
+        }
+        finally
+        {
+            IsClosingAll = wasClosingAll;
+        }
+    }
 
     /// <summary>Starts the moment in which what a popup leaves on top as it closes takes no press.</summary>
     private void Uncover()
