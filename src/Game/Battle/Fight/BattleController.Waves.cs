@@ -121,12 +121,7 @@ public sealed partial class BattleController
     /// </summary>
     private void GiveSummonsHomesOfTheirOwn(List<HeroController> side)
     {
-        var homes = new HashSet<Cell>();
-        foreach (var hero in side)
-        {
-            if (!hero.Model.IsSummon)
-                homes.Add(hero.Mover.StartingCell);
-        }
+        var homes = side.Where(hero => !hero.Model.IsSummon).Select(hero => hero.Mover.StartingCell).ToHashSet();
 
         foreach (var summon in side)
         {
