@@ -35,13 +35,15 @@ public static class FolderLock
             using (File.OpenRead(lockFile))
                 return false;
         }
-        catch (IOException unread) when (unread is not (FileNotFoundException or DirectoryNotFoundException))
+        catch (Exception unread) when (unread is FileNotFoundException or DirectoryNotFoundException
+            or UnauthorizedAccessException)
+        {
+            // A file that is missing, or may not be read, shows no lock: the folder itself refused it.
+            return false;
+        }
+        catch (IOException)
         {
             return true;
-        }
-        catch (Exception unread) when (unread is IOException or UnauthorizedAccessException)
-        {
-            return false;
         }
     }
 }

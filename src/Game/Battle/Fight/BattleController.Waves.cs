@@ -121,12 +121,7 @@ public sealed partial class BattleController
     /// </summary>
     private void GiveSummonsHomesOfTheirOwn(List<HeroController> side)
     {
-        var homes = new HashSet<Cell>();
-        foreach (var hero in side)
-        {
-            if (!hero.Model.IsSummon)
-                homes.Add(hero.Mover.StartingCell);
-        }
+        var homes = side.Where(hero => !hero.Model.IsSummon).Select(hero => hero.Mover.StartingCell).ToHashSet();
 
         foreach (var summon in side)
         {
@@ -138,19 +133,15 @@ public sealed partial class BattleController
         }
     }
 
-    /// <summary>The field's cell nearest to one given that is not in the set; ties go to the earlier tile.</summary>
-    private Cell NearestCellOutside(HashSet<Cell> taken, Cell near)
-    {
-        var (nearest, distance) = (near, float.MaxValue);
-        foreach (var tile in TargetTiles)
-        {
-            var cell = tile.CurrentCell;
-            if (!taken.Contains(cell) && cell.OffsetDistance(near) < distance)
-                (nearest, distance) = (cell, cell.OffsetDistance(near));
-        }
-
-        return nearest;
-    }
+    /// <summary>
+    /// The field's cell nearest to one given that is not in the set, ties going to the earlier tile; the one given when
+    /// every cell is in it.
+    /// </summary>
+    private Cell NearestCellOutside(HashSet<Cell> taken, Cell near) => TargetTiles
+        .Select(tile => tile.CurrentCell)
+        .Where(cell => !taken.Contains(cell))
+        .DefaultIfEmpty(near)
+        .MinBy(cell => cell.OffsetDistance(near));
 
     /// <summary>
     /// Lets go of the art of the foes that neither side fields now, and brings the wave in from off the screen, each

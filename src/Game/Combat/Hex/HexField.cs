@@ -36,6 +36,19 @@ public sealed class HexField : Component
 
     public IHexFieldAgent? GetAgentClaimedCell(Cell cell) => AgentAt(cell, claimed: true);
 
+    /// <summary>Whether another agent stands on the cell that this one stands on.</summary>
+    public bool IsSharingCell(IHexFieldAgent agent)
+    {
+        var cell = agent.CurrentCell;
+        foreach (var other in _agents)
+        {
+            if (other != agent && other.CurrentCell == cell)
+                return true;
+        }
+
+        return false;
+    }
+
     /// <summary>The point of the segment from one point to another nearest to a third.</summary>
     public static Vector3 NearestPointBetweenTwoPoints(Vector3 linePnt1, Vector3 linePnt2, Vector3 point)
     {

@@ -79,35 +79,6 @@ public sealed class DecisionIsInRangeForBasicAttack : EntityDecision
     }
 }
 
-/// <summary>
-/// Whether another fighter stands on the fighter's cell, as when one stopped there on its way or came onto the field
-/// there, while the fighter can step off to the cell that it has chosen to attack from. A rooted fighter stays and
-/// fights.
-/// </summary>
-public sealed class DecisionSharesItsCell : EntityDecision
-{
-    public override bool Decide(EntityStateController controller)
-    {
-        if (controller.Hero is not { Mover: var mover } hero || hero.Model.Stats.IsMovementRestricted()
-            || hero.Model.BasicSkill?.MainTarget?.IsViable() != true)
-            return false;
-
-        var cell = mover.CurrentCell;
-        if (mover.DestinationCell == cell)
-            return false;
-
-        // A loop over the field's few agents, as every fighter that looks for a cell asks it each frame.
-        var agents = mover.HexField.Agents;
-        for (var i = 0; i < agents.Count; i++)
-        {
-            if (agents[i] != mover && agents[i].CurrentCell == cell)
-                return true;
-        }
-
-        return false;
-    }
-}
-
 /// <summary>Whether the battle has been decided.</summary>
 public sealed class DecisionIsMatchComplete : EntityDecision
 {
@@ -133,4 +104,17 @@ public sealed class DecisionIsWaitingNewWave : EntityDecision
 {
     public override bool Decide(EntityStateController controller) =>
         controller.Hero?.BattleController.IsWaitingNewWave == true;
+}
+
+/// <summary>
+/// Whether another fighter stands on the fighter's cell, as when one stopped there on its way or came onto the field
+/// there, while the fighter can step off to the cell that it has chosen to attack from. A rooted fighter stays and
+/// fights.
+/// </summary>
+public sealed class DecisionSharesItsCell : EntityDecision
+{
+    public override bool Decide(EntityStateController controller) =>
+        controller.Hero is { Mover: var mover } hero && !hero.Model.Stats.IsMovementRestricted()
+        && hero.Model.BasicSkill?.MainTarget?.IsViable() == true
+        && mover.DestinationCell != mover.CurrentCell && mover.HexField.IsSharingCell(mover);
 }
