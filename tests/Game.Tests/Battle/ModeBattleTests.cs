@@ -394,14 +394,35 @@ public sealed class ModeBattleTests
     public void TheSiegeResultsShowTheDangerMovedAsTheWholePercentageItIs()
     {
         using var game = new RunningGame(AccountState.CampaignEnd);
-        Managers.Events.OnAPIResponse(new JSONObject("""{"clan_siege_config":{"danger_per_loss":0.3}}"""));
+
+        var labels = SiegeResultsOfALoss(dangerPerLoss: "0.3");
+
+        Assert.Contains(LocalizationController.FormatLookup("DANGER_REWARD_VAL", "-30"), labels);
+    }
+
+    /// <summary>The danger moved by a battle is a number like the game's others, with the player's separator.</summary>
+    [Theory]
+    [InlineData("en-US", "-2.5")]
+    [InlineData("es-ES", "-2,5")]
+    public void TheSiegeResultsWriteTheDangerMovedInThePlayersCulture(string culture, string shown)
+    {
+        using var machine = new MachineCulture(culture);
+        using var game = new RunningGame(AccountState.CampaignEnd);
+
+        var labels = SiegeResultsOfALoss(dangerPerLoss: "0.025");
+
+        Assert.Contains(LocalizationController.FormatLookup("DANGER_REWARD_VAL", shown), labels);
+    }
+
+    /// <summary>The texts of the results of a siege battle lost, in a siege whose loss moves the danger so.</summary>
+    private static List<string> SiegeResultsOfALoss(string dangerPerLoss)
+    {
+        Managers.Events.OnAPIResponse(
+            new JSONObject($$$"""{"clan_siege_config":{"danger_per_loss":{{{dangerPerLoss}}}}}"""));
         var results = Scenes.Active.Add(SceneObject.Create<GameModeResultsClanSiege>().SceneObject)
             .Get<GameModeResultsClanSiege>()!;
-
         results.Populate();
-
-        var labels = results.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text);
-        Assert.Contains(LocalizationController.FormatLookup("DANGER_REWARD_VAL", "-30"), labels);
+        return [.. results.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text)];
     }
 
     [Fact]

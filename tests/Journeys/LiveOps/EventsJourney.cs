@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Hexhold.Server;
 
 namespace Hexhold.Journeys.LiveOps;
@@ -316,8 +317,8 @@ public sealed class EventsJourney : Journey
         Tap("MAIL_SYSTEM");
         Until(() => Sees("A reward for your place"), within: 10, "the mail of the day's target");
         Shot("place-mail");
-        var mail = Managers.Mail.GetMail(MailType.System).Single(mail => mail.GetMessage().StartsWith(
-            "Target of the Day is over", StringComparison.Ordinal));
+        var mail = Managers.Mail.GetMail(MailType.System)
+            .Single(mail => TellsOfThePlaceHeldIn("Target of the Day", mail.GetMessage()));
         var reward = mail.Rewards!.Items.First();
         var held = Held(reward.ItemID);
         Tap("A reward for your place");
@@ -356,6 +357,18 @@ public sealed class EventsJourney : Journey
             within: 20, "the rally of the day the clock went back to, and not the next day's");
         Assert.True(Sees("Event Steam Rally"), "the rally runs again");
         Shot("clock-set-back");
+    }
+
+    /// <summary>
+    /// Whether a mail's message is the one that tells of the place held in the event, written in the language on
+    /// show with the event's name in it, at whatever place.
+    /// </summary>
+    private static bool TellsOfThePlaceHeldIn(string eventName, string message)
+    {
+        var text = LocalizationController.Lookup("MAIL_PLACE_MESSAGE")
+            .Replace("{0}", LocalizationController.Translate(eventName), StringComparison.Ordinal);
+        var pattern = string.Join(@"\d+", text.Split("{1}").Select(Regex.Escape));
+        return Regex.IsMatch(message, $"^{pattern}$");
     }
 
     private void OpenEvent(string row)

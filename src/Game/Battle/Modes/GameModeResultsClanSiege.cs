@@ -16,7 +16,7 @@ public sealed class GameModeResultsClanSiege : GameModeResults
         var change = (won ? config?.DangerPerWin : config?.DangerPerLoss) ?? 0;
         // The share comes in single precision, in which the hundredfold of 0.3 is 30.000002.
         var percent = Math.Round((double)change * 100, 4);
-        var text = string.Format(CultureInfo.InvariantCulture, won ? "+{0}" : "-{0}", percent);
+        var text = string.Format(CultureInfo.CurrentCulture, won ? "+{0}" : "-{0}", percent);
         PointsLabel.Text = LocalizationController.FormatLookup("DANGER_REWARD_VAL", text);
         PointsIcon.SetActive(false);
         if (config is not null)
