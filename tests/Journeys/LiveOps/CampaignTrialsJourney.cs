@@ -5,7 +5,7 @@ namespace Hexhold.Journeys.LiveOps;
 /// <summary>
 /// A player opens the challenge trials' campaign trial, reads its missions and rules, wins the first mission under
 /// its rule and takes its reward, finds the next mission marked, and when the trials' charges run out, watches a video
-/// for one more.
+/// for one more; then leaves the trial open over the end of its week and finds it and the trials on the week begun.
 /// </summary>
 public sealed class CampaignTrialsJourney : Journey
 {
@@ -23,6 +23,7 @@ public sealed class CampaignTrialsJourney : Journey
         OpenTheTrial();
         WinTheFirstMission();
         WatchForAnotherCharge();
+        KeepTheTrialsOpenIntoTheNextWeek();
     }
 
     /// <summary>The act's map: the missions won gone, the player on the next, and the act's boss ahead.</summary>
@@ -122,6 +123,30 @@ public sealed class CampaignTrialsJourney : Journey
         SeeGone<AdBoosterPopup>();
         Until(() => !Sees("GET_MORE_TICKETS"), within: 10, "the battle to open again");
         Shot("campaign-trial-charge-back");
+    }
+
+    /// <summary>
+    /// The trial and the trials under it, left open over the end of their week, move on to the week begun: its
+    /// missions from the first again, and each trial's clock.
+    /// </summary>
+    private void KeepTheTrialsOpenIntoTheNextWeek()
+    {
+        var ended = Popup.EventData!;
+        PassServerTime(TimeSpan.FromSeconds(ended.EndTime - Managers.GameTime.seconds + 5));
+        Until(() => Popup.EventData!.StartTime >= ended.EndTime, within: 20, "the campaign trial of the week begun");
+        Until(() => Popup.CurrentMission?.ID == 1, within: 5, "the week's first mission");
+        Shot("campaign-trial-next-week");
+
+        Press(Key.Escape);
+        SeeGone<CampaignTrialDetailPopup>();
+        var popup = See<EventChallengeTrialsDetailPopup>();
+        Until(() => Rows<EventElement>(popup.SceneObject).SingleOrDefault()?.EventData is { } trial
+                && trial.StartTime >= ended.EndTime,
+            within: 20, "the trials of the week begun");
+        var clock = Sight.Find("Event Trials of Skill > Time left").Single().GetInChildren<QyvTextMeshPro>()!;
+        Until(() => clock.Text.Length > 0, within: 5, "the time left of the week begun");
+        Assert.True(popup.EventData!.StartTime >= ended.EndTime, "the trials of the week begun, with their energy");
+        Shot("trials-next-week");
     }
 
     private static HeroCard CardOf(int heroID) =>

@@ -120,9 +120,18 @@ public sealed partial class CampaignTrialDetailPopup : Component, IPopupCloseHan
             energyUI.Populate(trials, () => moreEnergyButton.SetActive(energyUI.NotEnoughEnergy));
     }
 
+    /// <summary>
+    /// Shows the trial as the events now stand: once its week is over, the trial of the week begun, from its first
+    /// mission.
+    /// </summary>
     private void Reload()
     {
-        if (eventData is not null && Managers.Events.GetEventData(eventData.UID) is { } current)
+        if (eventData is not { } shown)
+            return;
+
+        var events = Managers.Events;
+        var current = events.ActiveEvents.FirstOrDefault(e => e.ID == shown.ID) ?? events.GetEventData(shown.UID);
+        if (current is not null)
             Populate(current);
     }
 

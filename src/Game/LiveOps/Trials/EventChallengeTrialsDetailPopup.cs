@@ -7,9 +7,14 @@ public enum EventChallengeTrialsTab
     Leaderboard,
 }
 
-/// <summary>Challenge trials: their campaign trials on one tab and their leaderboard trials on the other.</summary>
-public sealed class EventChallengeTrialsDetailPopup : MultiTabPopup<EventChallengeTrialsTab>, IPopupOpenHandler
+/// <summary>
+/// Challenge trials: their campaign trials on one tab and their leaderboard trials on the other. Left open over the
+/// end of their week, they move on to the week begun.
+/// </summary>
+public sealed class EventChallengeTrialsDetailPopup
+    : MultiTabPopup<EventChallengeTrialsTab>, IPopupOpenHandler, IPopupCloseHandler
 {
+    private readonly OpenListening _listening = new();
     private QyvTextMeshPro headerLabel = null!;
     private EventEnergyUI energyUI = null!;
     private ServiceEventData? eventData;
@@ -30,7 +35,24 @@ public sealed class EventChallengeTrialsDetailPopup : MultiTabPopup<EventChallen
         SelectTab(SelectedTab);
     }
 
-    public void OnOpen() => SelectedTab = EventChallengeTrialsTab.Campaign;
+    // A trial's clock that runs out asks for the events, which bring the trials of the next week.
+    public void OnOpen()
+    {
+        SelectedTab = EventChallengeTrialsTab.Campaign;
+        _listening.Start(Lifetime).To(BusEvents.EventDataUpdated, Reload);
+    }
+
+    public void OnClose() => _listening.Stop();
+
+    /// <summary>Shows the trials as the events now stand: once their week is over, the week begun since.</summary>
+    private void Reload()
+    {
+        if (eventData is not { } shown)
+            return;
+
+        if (Managers.Events.ActiveEvents.FirstOrDefault(e => e.ID == shown.ID) is { } running)
+            Populate(running);
+    }
 
     protected override SceneObject Layout()
     {
