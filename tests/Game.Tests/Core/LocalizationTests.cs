@@ -64,6 +64,46 @@ public sealed class LocalizationTests
         Assert.Empty(game.Engine.Errors);
     }
 
+    /// <summary>
+    /// An answer on a slow network that the server gave before the player's pick reached it still names the language
+    /// before the pick. It switched the screen back to that language until the pick's own answer came, and a pick
+    /// taken back meanwhile was never sent at all: the first pick's answer then switched the game to the language
+    /// given up. Each answer older than the pick now leaves the pick alone, and the game ends in the last one.
+    /// </summary>
+    [Theory]
+    [InlineData("spanish")]
+    [InlineData("spanish", "english")]
+    [InlineData("spanish", "english", "spanish")]
+    public void AnAnswerOlderThanTheLanguagePickedDoesNotSwitchTheGameBack(params string[] picks)
+    {
+        using var game = new RunningGame();
+        game.Settle();
+        var shown = new List<string?>();
+        void Note() => shown.Add(LocalizationController.CurrentLanguage?.ID);
+        LocalizationController.LanguageSelectionChanged += Note;
+        try
+        {
+            using (game.Network.Hold("setUserFlags"))
+            {
+                Managers.User.SaveUserSettings([new UserIntFlag(UserFlags.MUSIC, 40)]);
+                foreach (var pick in picks)
+                {
+                    LocalizationController.UpdateLanguage(pick);
+                    game.Engine.Run(0.5f);
+                }
+            }
+
+            game.Settle();
+        }
+        finally
+        {
+            LocalizationController.LanguageSelectionChanged -= Note;
+        }
+
+        Assert.Equal(picks, shown);
+        Assert.Equal(picks[^1], Managers.User.UserData!.Flags!.Language);
+    }
+
     [Fact]
     public void TheFileOfAnAbandonedSwitchIsDropped()
     {

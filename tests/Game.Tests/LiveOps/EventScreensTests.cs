@@ -457,6 +457,36 @@ public sealed class EventScreensTests
         game.Engine.RunUntil(Managers.Popup.IsPopupTypeInStack<FeaturedEventPopup>);
     }
 
+    /// <summary>
+    /// Nor on the way into a battle: closing the boost's offer that the battle button brings up starts the battle, and
+    /// the featured event came up over the fade into it, to be swept away with the home screen at once and counted as
+    /// shown for the run.
+    /// </summary>
+    [Fact]
+    public void TheFeaturedEventLeftWaitingDoesNotComeUpOnTheWayIntoABattle()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.CloseTheFeaturedEvent();
+        game.Settle();
+        RunningGame.Receive("""{"features":[]}""");
+        RunningGame.Receive($$"""{"ad_reward_data":{"boost_end_time":{{Managers.GameTime.seconds}} } }""");
+        Assert.True(Managers.Ads.CanShowFirstAd);
+        Scenes.Find<AdventureProgressDisplay>()!.SceneObject.Find("Battle")!.Get<QyvalisButton>()!.Press();
+        game.Engine.RunUntil(Managers.Popup.IsPopupTypeInStack<AdResourceBonusPopup>);
+        FeaturedEventPopup.ShowWhenFree(Scenes.Find<AdventureController>()!.Lifetime).Forget();
+        game.Engine.Run(1);
+
+        Managers.Popup.CloseActivePopup();
+        var cameUp = false;
+        game.Engine.RunUntil(() =>
+        {
+            cameUp |= Managers.Popup.IsPopupTypeInStack<FeaturedEventPopup>();
+            return Managers.Screen.CurrentScreen == TScreen.Combat && !Managers.Screen.InTransition;
+        });
+
+        Assert.False(cameUp, "the featured event came up on the way into the battle");
+    }
+
     [Fact]
     public void TheHomeScreenPresentsTheFeaturedEventOnceInARun()
     {

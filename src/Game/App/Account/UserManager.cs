@@ -8,6 +8,8 @@ public sealed class UserManager : AbstractManager
     private readonly CoroutineQueue _flagUpdates;
     private readonly List<TaskCompletionSource> _unansweredSettings = [];
     private ServiceUserData? _prevUserData;
+    private string? _languageAsked;
+    private int _languageAsks;
     private int? _starterHeroID;
     private long _dailyResetStart;
     private int _maxPlayerLevel;
@@ -62,6 +64,7 @@ public sealed class UserManager : AbstractManager
         // Settings dropped unsent wait for no answer.
         _unansweredSettings.ForEach(settings => settings.TrySetResult());
         _unansweredSettings.Clear();
+        _languageAsked = null;
         base.Shutdown();
     }
 
@@ -163,22 +166,40 @@ public sealed class UserManager : AbstractManager
             OfflineTime = UserData.LastUpdateTime - _prevUserData.LastUpdateTime;
     }
 
+    /// <summary>
+    /// Sends the language picked, unless the server has it or is about to: the account's record keeps the language
+    /// before a pick until the pick is answered, and a pick taken back meanwhile is sent as well.
+    /// </summary>
     public void UpdateLanguageFlag()
     {
         var id = LocalizationController.CurrentLanguage?.ID;
-        if (id is not null && UserData?.Flags is { } flags && flags.Language != id)
-            SaveUserSettings([new UserStringFlag(UserFlags.LANGUAGE, id)]);
+        if (id is not null && UserData?.Flags is { } flags && (_languageAsked ?? flags.Language) != id)
+            AskForLanguage(id).Forget();
     }
 
     // The last settings, such as the menu's as the game closes, go out even while earlier ones are unanswered.
     protected override void OnApplicationQuitting() => _flagUpdates.StartWaitingNow();
 
+    /// <summary>Only the latest pick's answer ends the wait: an earlier one's names a language given up.</summary>
+    private async Task AskForLanguage(string id)
+    {
+        var ask = ++_languageAsks;
+        _languageAsked = id;
+        await SaveUserSettings([new UserStringFlag(UserFlags.LANGUAGE, id)]);
+        if (ask == _languageAsks)
+            _languageAsked = null;
+    }
+
+    /// <summary>
+    /// The server's language is the player's, from any device, but not while a pick on this one is unanswered: an
+    /// answer given before the server heard of it names the language before it.
+    /// </summary>
     private void TakeUserData(ServiceUserData user)
     {
         (_prevUserData, UserData) = (UserData, user);
         if (user.Flags?.Language is not { Length: > 0 } language)
             UpdateLanguageFlag();
-        else if (language != LocalizationController.CurrentLanguage?.ID)
+        else if (_languageAsked is null && language != LocalizationController.CurrentLanguage?.ID)
             LocalizationController.UpdateLanguage(language);
         Messenger.Broadcast(BusEvents.UserDataUpdated);
     }

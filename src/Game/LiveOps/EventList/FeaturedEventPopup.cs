@@ -25,11 +25,15 @@ public sealed class FeaturedEventPopup : Component
     /// <summary>
     /// Waits for the popups on screen to close, then presents the featured event. The home screen stays loaded out of
     /// sight behind the lair and the other screens beside it: a player gone there meanwhile is greeted on coming home.
+    /// A popup's close may start a battle, whose fade would sweep the event away unseen: it waits for the screen to
+    /// settle too.
     /// </summary>
     public static async Task ShowWhenFree(CancellationToken cancellation)
     {
         await Wait.While(
-            () => Managers.Popup.IsAnyPopupOpen() || Managers.Screen.CurrentScreen != TScreen.Adventure, cancellation);
+            () => Managers.Popup.IsAnyPopupOpen() || Managers.Screen.InTransition || Managers.Screen.IsScreenBlocked
+                || Managers.Screen.CurrentScreen != TScreen.Adventure,
+            cancellation);
         if (Managers.Events.FeaturedEvent is { } featured)
             (await Managers.Popup.GetOrLoadPopup<FeaturedEventPopup>(cancellation)).Populate(featured);
     }

@@ -7,6 +7,9 @@ public interface IScreenManager
 
     bool InTransition { get; }
 
+    /// <summary>Whether input is swallowed, as while a screen loads or a battle is about to start.</summary>
+    bool IsScreenBlocked { get; }
+
     Camera UICamera { get; }
 
     Camera? BaseCamera { get; }
