@@ -368,6 +368,32 @@ public sealed class SquadSetupTests
         Assert.InRange(Spread(), upright * 0.95f, upright * 1.05f);
     }
 
+    /// <summary>
+    /// A boss stands far taller than a hero. Framed as one, its head was cut by the top of a wide screen and its face
+    /// lay under its own bar; the fight now keeps the top of its head on screen and below the bar.
+    /// </summary>
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(2560, 1080)]
+    [InlineData(540, 960)]
+    public void TheFightKeepsABossHeadOnScreenAndBelowItsBar(int width, int height)
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        game.Engine.Host.ScreenSize = new Vector2(width, height);
+        game.Engine.Await(ServerAPI.SetAdventureProgress(9, ServerAPI.AdventureType.Adventure));
+        Managers.Combat.LastBossIntro = "10";
+        var battle = game.OpenSquadSelection(10);
+        battle.SquadSelector.OnSubmit();
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        game.Engine.Run(3);
+
+        var boss = battle.HeroControllers.Single(hero => hero.HeroData.IsBoss);
+        var head = battle.WorldCamera.WorldToScreenPoint(boss.FollowSlot.Position).AsVector2();
+        var bar = battle.BossHealthBar.SceneObject.RectTransform.ScreenBounds;
+        Assert.True(head.Y < bar.Y && new Rect(0, 0, width, height).Contains(head),
+            $"the boss's head is at {head} on a screen of {width}x{height}, with its bar at {bar}");
+    }
+
     /// <summary>A hero of a squad as the preferences keep it.</summary>
     private sealed record SavedHero(int hero_id, int pos_index);
 }

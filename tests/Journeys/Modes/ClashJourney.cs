@@ -115,6 +115,7 @@ public sealed class ClashJourney : Journey
         {
             Until(() => BattleController.Instance is { SetupState: SquadSetupState.Complete }, within: 30, "the fight");
             GiveUpTheFight();
+            Assert.True(Shows("REWARDS_NONE"), "a clash given up asks for a win, which pays no items either");
         }
         else
         {

@@ -32,6 +32,7 @@ public sealed partial class BattleController : IHeroBattle
     public void OnHeroDied(HeroController hero)
     {
         GetSquad(hero.Model.SquadID).HeroDied(hero);
+        _primaryTargetGroup.Remove(hero.FollowSlot.SceneObject);
         if (!IsMainScreenDemoRunning || hero.Model.IsSummon)
             HeroControllers.Remove(hero);
     }

@@ -9,6 +9,9 @@ public sealed partial class BattleController
 {
     private const float EventFieldOfView = 45;
 
+    /// <summary>The ball kept in the fight's frame around the point over a boss's head, crown and all.</summary>
+    private const float BossHeadRadius = 0.75f;
+
     private readonly CancellationTokenSource _cancellationSource = new();
     private BattleExitFlowController? _exitController;
     private bool _hasStarted;
@@ -175,6 +178,7 @@ public sealed partial class BattleController
         RootClock.Update(Time.Delta);
         ShowTimeLeft();
         FrameTheSetup();
+        FrameTheBosses();
     }
 
     /// <summary>
@@ -198,6 +202,25 @@ public sealed partial class BattleController
                 _setupTargetGroup.Add(target, 1, CameraTargetRadius);
             else
                 _setupTargetGroup.Remove(target);
+        }
+    }
+
+    /// <summary>
+    /// Keeps the head of each boss on the field in the fight's frame as well. Every fighter is framed by a ball around
+    /// a hero's middle, and a boss stands far taller: by that ball alone its head would be cut by the screen's top, or
+    /// lie under its own bar, wherever the frame's height is what limits it. A fallen boss's head leaves with it.
+    /// </summary>
+    private void FrameTheBosses()
+    {
+        if (IsMainScreenDemoRunning)
+            return;
+
+        // Indexed, as a frame's pass over the list would otherwise make an enumerator.
+        for (var i = 0; i < HeroControllers.Count; i++)
+        {
+            var head = HeroControllers[i] is { HeroData.IsBoss: true } boss ? boss.FollowSlot.SceneObject : null;
+            if (head is not null && !_primaryTargetGroup.Contains(head))
+                _primaryTargetGroup.Add(head, 1, BossHeadRadius);
         }
     }
 

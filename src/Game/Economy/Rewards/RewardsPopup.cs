@@ -19,6 +19,13 @@ public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupC
     /// <summary>True from the moment the popup is shown until it is hidden.</summary>
     public bool IsOpen { get; private set; }
 
+    /// <summary>
+    /// Whether a win of the battle just fought would have brought items: the clash pays in rating and the siege in
+    /// danger, so a loss there is not told to win for rewards that a win never brings.
+    /// </summary>
+    private static bool IsAWinPaidInItems =>
+        BattleController.Instance?.CombatData?.BattleType is not (BattleType.PVP or BattleType.ClanSiege);
+
     /// <summary>A damage check shows its own results, without a banner or the rays behind one.</summary>
     private static bool IsDamageCheck => BattleController.Instance?.IsDamageCheck == true;
 
@@ -36,7 +43,7 @@ public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupC
         _rewardScroll.SetActive(rewards.Count > 0);
         _noRewards.SetActive(rewards.Count == 0);
         _noRewards.GetInChildren<QyvTextMeshPro>()!.LocalizationKey =
-            won == false ? "REWARDS_NONE_LOST" : "REWARDS_NONE";
+            won == false && IsAWinPaidInItems ? "REWARDS_NONE_LOST" : "REWARDS_NONE";
         _banner.SetActive(rewards.Count > 0 && !IsDamageCheck);
         BoxArt.Paint(_chestBody, _chestLid, BoxKind.Chest, BoxLook.Of(rewardData).Role);
         ShowWinConditions(BattleController.Instance?.CombatData?.WinConditions, won);
