@@ -54,7 +54,7 @@ internal static class ClanEvents
     /// <summary>Every clan with points, best first; equal points keep the older clan first.</summary>
     public static List<ClanEntry> ClanBoard(this Call call, Occurrence occurrence) =>
     [
-        .. call.World.Guilds
+        .. call.ClansOf(occurrence)
             .Select(guild => new ClanEntry(guild, call.ClanPoints(guild, occurrence)))
             .Where(entry => entry.Points > 0)
             .OrderByDescending(entry => entry.Points)
@@ -73,7 +73,7 @@ internal static class ClanEvents
     /// </summary>
     public static Guild? ClanIn(this Call call, Occurrence occurrence) => call.Now < occurrence.End
         ? call.World.GuildOf(call.Player.Id)
-        : call.World.Guilds.FirstOrDefault(guild => guild.MembersCounted(occurrence).Contains(call.Player.Id));
+        : call.ClansOf(occurrence).FirstOrDefault(guild => guild.MembersCounted(occurrence).Contains(call.Player.Id));
 
     /// <summary>The solo event that a clan clash or cup counts, in the same cycle.</summary>
     public static Occurrence? SoloOf(this Call call, Occurrence clan) =>
@@ -84,6 +84,12 @@ internal static class ClanEvents
         call.World.FindRival(memberId) is { } rival
             ? Clashes.RivalRating(call.Data, call.World, rival, solo)
             : call.SeenStandingOf(memberId, solo)?.ClashRating ?? Clashes.StartRating;
+
+    /// <summary>
+    /// The clans that stand in a cycle: those of now, and those closed since it ended, which had members as it ended.
+    /// </summary>
+    private static IEnumerable<Guild> ClansOf(this Call call, Occurrence occurrence) => call.World.Guilds
+        .Concat(call.World.ClosedGuilds.Where(guild => guild.MembersCounted(occurrence).Any()));
 
     /// <summary>The last second of a cycle, at which those who are in a clan are the ones it ended with.</summary>
     private static long LastMoment(Occurrence occurrence) => occurrence.End - 1;

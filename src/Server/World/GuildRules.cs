@@ -52,7 +52,8 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
 
         var guild = new Guild
         {
-            Id = world.Guilds.Max(other => (int?)other.Id) + 1 ?? WorldMaker.FirstGuildId,
+            // A closed guild's id is not given again: the boards of the events that it stood in still name it.
+            Id = world.Guilds.Concat(world.ClosedGuilds).Max(other => (int?)other.Id) + 1 ?? WorldMaker.FirstGuildId,
             Name = name,
             LeaderId = founderId,
             MadeAt = now,
@@ -93,10 +94,7 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
         Part(guild, userId);
         if (guild.Members.Count == 0)
         {
-            world.Guilds.Remove(guild);
-            world.GuildRequests.RemoveAll(request => request.GuildId == guild.Id);
-            world.ApplicantsDrawnUntil.Remove(guild.Id);
-            world.DeparturesDrawnUntil.Remove(guild.Id);
+            Close(guild);
         }
         else if (guild.LeaderId == userId)
         {
@@ -244,6 +242,17 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
         guild.JoinedAt.Remove(userId);
         if (world.FindRival(userId) is { } rival)
             rival.GuildId = null;
+    }
+
+    /// <summary>Puts aside a guild that its last member has left, and lets go of those closed long ago.</summary>
+    private void Close(Guild guild)
+    {
+        world.Guilds.Remove(guild);
+        world.GuildRequests.RemoveAll(request => request.GuildId == guild.Id);
+        world.ApplicantsDrawnUntil.Remove(guild.Id);
+        world.DeparturesDrawnUntil.Remove(guild.Id);
+        world.ClosedGuilds.RemoveAll(closed => closed.Former.Max(former => former.LeftAt) + Guild.FormerKept <= now);
+        world.ClosedGuilds.Add(guild);
     }
 
     private Guild OpenGuild(string userId, int guildId, int power)

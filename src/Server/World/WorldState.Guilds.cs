@@ -5,6 +5,12 @@ internal sealed partial class WorldState
     /// <summary>Open applications to guilds and invitations from them, oldest first.</summary>
     public List<GuildRequest> GuildRequests { get; init; } = [];
 
+    /// <summary>
+    /// Guilds whose last member has left, kept for as long as those who have gone are remembered: an event that ended
+    /// while one still stood ranks it, and pays those who were in it as it ended. Nobody finds or joins one.
+    /// </summary>
+    public List<Guild> ClosedGuilds { get; init; } = [];
+
     /// <summary>How players appear to others, by user id: a player is seen by others only through this.</summary>
     public Dictionary<string, PlayerCard> Players { get; init; } = [];
 

@@ -78,6 +78,35 @@ public class ClanCupTests
         Assert.Single(again.EventStatus(ClanCup)["claimed"]!["rank"]!.AsArray());
     }
 
+    /// <summary>
+    /// A player alone in its clan who leaves it once the cup is over closes it, and keeps the clan's place and its tier
+    /// as one who leaves a clan that goes on does; a clan founded next is another, with an id of its own.
+    /// </summary>
+    [Fact]
+    public async Task AClanClosedAfterTheCupKeepsItsPlaceAndItsTier()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        await game.PlayTheFirstMissions();
+        var closed = await game.FoundClan();
+        var cycle = (int)(await game.Send("update")).Accepted().EventStatus(ClanCup)["cycle_id"]!;
+        await game.WinMission("4");
+        game.Clock.Now += TimeSpan.FromDays(5);
+        var ended = (await game.Send("update")).Accepted().EventStatus(ClanCup);
+
+        (await game.Send("leaveGuild")).Accepted();
+        var left = (await game.Send("update")).Accepted().EventStatus(ClanCup);
+        var board = (await game.Send("getEventLeaderboard", ("event_id", ClanCup), ("cycle_id", cycle))).Accepted()
+            ["event_leaderboard"]!.AsArray();
+        var claim = await game.Send("claimEventRewards", ("event_id", ClanCup), ("cycle_id", cycle));
+        var founded = await game.FoundClan();
+
+        Assert.True((int)ended["rank"]! > 0, ended.ToJsonString());
+        Assert.Equal(((long)ended["points"]!, (int)ended["rank"]!), ((long)left["points"]!, (int)left["rank"]!));
+        Assert.Contains(board, line => (int)line!["guild_id"]! == closed && (int)line["rank"]! == (int)ended["rank"]!);
+        Assert.NotNull(claim.Accepted()["reward_data"]);
+        Assert.NotEqual(closed, founded);
+    }
+
     /// <summary>A computer member who is sent away keeps for the clan what it had brought, and adds no more.</summary>
     [Theory]
     [InlineData(ClanCup)]
