@@ -9,6 +9,13 @@ internal static class GuildBlocks
     /// <summary>The blocks that tell of the player's guild, or of the player's requests without one.</summary>
     public static readonly string[] Keys = ["guild", "guild_invites", "guild_applications"];
 
+    /// <summary>
+    /// What the news of a change to the player's guild brings: the guild or the requests, and the standings in the
+    /// events, whose clan, its points and its siege follow the guild. Made by another player, the change is news to
+    /// this one at its next request, and nothing else in that request would show it to have changed.
+    /// </summary>
+    public static readonly string[] News = [.. Keys, "user_event_status"];
+
     [PlayerBlock("guild")]
     public static object? Guild(Call call) =>
         call.World.GuildOf(call.Player.Id) is { } guild ? Describe(call, guild, withRequests: true) : null;

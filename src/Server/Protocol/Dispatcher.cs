@@ -168,7 +168,7 @@ internal sealed partial class Dispatcher(
         var before = PlayerBlocks.WriteAll(call);
         foreach (var chore in Chores)
             chore(call);
-        var news = Society.GuildChangedUnheard(call) ? GuildBlocks.Keys : [];
+        var news = Society.GuildChangedUnheard(call) ? GuildBlocks.News : [];
 
         // A block that does not apply is left out, as from an accepted answer: a guild's requests, sent as null to a
         // member of a guild, would tell the client that the player has none.
@@ -199,7 +199,7 @@ internal sealed partial class Dispatcher(
         foreach (var (key, json) in PlayerBlocks.WriteAll(call))
         {
             if (json != before.GetValueOrDefault(key) || carried.Contains(key)
-                || (guildChanged && GuildBlocks.Keys.Contains(key)))
+                || (guildChanged && GuildBlocks.News.Contains(key)))
                 call.Answer.SetJson(key, json);
         }
 

@@ -229,7 +229,7 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
     /// Refuses with the player's guild as it stands: another game of the account may have left, joined or seen changed
     /// the guild that this one still shows, and the news of that was told to it alone.
     /// </summary>
-    private static Refusal Refused(string textKey) => new(textKey) { Carries = GuildBlocks.Keys };
+    private static Refusal Refused(string textKey) => new(textKey) { Carries = GuildBlocks.News };
 
     /// <summary>Takes a member out of the guild, noting when it joined and went and what a player scored.</summary>
     private void Part(Guild guild, string userId)

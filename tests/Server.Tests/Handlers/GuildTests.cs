@@ -5,6 +5,8 @@ namespace Hexhold.Server.Tests.Handlers;
 /// <summary>Guilds as a member hears of them: changes of members, invitations, searches, profiles and boosts.</summary>
 public class GuildTests
 {
+    private const int ClanCup = 121;
+
     private static readonly string[] NoGuild = ["guild_invites", "guild_applications"];
 
     [Fact]
@@ -97,8 +99,10 @@ public class GuildTests
         {
             Assert.False(answer.ContainsKey("guild"));
             Assert.Empty(answer["guild_applications"]!.AsArray());
+            Assert.Null(answer.EventStatus(ClanCup)["guild_id"]);
         });
         Assert.Equal((int)clan["guild_id"]!, (int)member["guild"]!["guild_id"]!);
+        Assert.Equal((int)clan["guild_id"]!, (int?)member.EventStatus(ClanCup)["guild_id"]);
         Assert.DoesNotContain(member, block => NoGuild.Contains(block.Key));
     }
 
@@ -165,6 +169,8 @@ public class GuildTests
         Assert.DoesNotContain(heardOnce, block => block.Key == "guild" || NoGuild.Contains(block.Key));
         Assert.False(kicked.ContainsKey("guild"));
         Assert.Equal(clan, (int)kicked["guild_invites"]!.AsArray().Single()!["guild_id"]!);
+        Assert.Equal(clan, (int?)accepted.EventStatus(ClanCup)["guild_id"]);
+        Assert.Null(kicked.EventStatus(ClanCup)["guild_id"]);
     }
 
     [Fact]
