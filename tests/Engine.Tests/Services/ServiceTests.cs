@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text;
+using Hexhold.Testing;
 
 namespace Hexhold.Engine.Tests;
 
@@ -253,6 +254,26 @@ public sealed class ServiceTests : IDisposable
 
         Assert.Contains($"the keys in {keys}", report.Message);
         Assert.Contains(Assert.Single(_data.GetFiles()).FullName, report.Message);
+    }
+
+    /// <summary>
+    /// A power cut soon after a first secret was stored found the key that protects it an empty file, or the settings
+    /// as they stood before it: the sign-in was lost.
+    /// </summary>
+    [Fact]
+    public void ASecretJustStoredOutlivesAPowerCut()
+    {
+        using var disk = new SmallDisk(megabytes: 4);
+        SmallDisk cut;
+        using (new HeadlessEngine(new HeadlessHost(disk.Folder)))
+        {
+            Preferences.SetProtected("password", "open sesame");
+            cut = disk.AfterPowerCut();
+        }
+
+        using (cut)
+        using (new HeadlessEngine(new HeadlessHost(cut.Folder)))
+            Assert.Equal("open sesame", Preferences.GetProtected("password"));
     }
 
     [Fact]
