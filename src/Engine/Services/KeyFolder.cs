@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Xml;
 using System.Xml.Linq;
 using Microsoft.AspNetCore.DataProtection.Repositories;
 
@@ -11,14 +13,43 @@ internal sealed class KeyFolder(string directory) : IXmlRepository
 {
     private const string Extension = ".xml";
 
+    private readonly ConcurrentQueue<string> _putAside = [];
+
+    /// <summary>
+    /// Every key that can be read. A file that cannot, as one left empty by a power cut or cut short by hand, is put
+    /// aside, so that new keys can be made beside the others; <see cref="TakePutAside"/> names it.
+    /// </summary>
     public IReadOnlyCollection<XElement> GetAllElements() =>
     [
         .. Directory.GetFiles(directory, "*" + Extension)
             .Where(file => Path.GetExtension(file) == Extension)
-            .Select(XElement.Load),
+            .Select(Read)
+            .OfType<XElement>(),
     ];
 
     /// <param name="friendlyName">The name that the key's file takes, which the keys' library gives.</param>
     public void StoreElement(XElement element, string friendlyName) =>
         AtomicFile.Write(Path.Combine(directory, friendlyName + Extension), element.Save);
+
+    /// <summary>Where the damaged keys found since the last call were put.</summary>
+    public IEnumerable<string> TakePutAside()
+    {
+        while (_putAside.TryDequeue(out var aside))
+            yield return aside;
+    }
+
+    private XElement? Read(string file)
+    {
+        try
+        {
+            return XElement.Load(file);
+        }
+        catch (XmlException)
+        {
+            var aside = $"{file}.damaged-{DateTime.UtcNow.Ticks}";
+            File.Move(file, aside);
+            _putAside.Enqueue(aside);
+            return null;
+        }
+    }
 }

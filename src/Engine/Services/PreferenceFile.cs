@@ -86,6 +86,9 @@ internal sealed class PreferenceFile
         ? _protector.Value.Unprotect(stored[SecretPrefix.Length..])
         : throw new CryptographicException("The value was not stored as a secret.");
 
+    /// <inheritdoc cref="KeyFolder.TakePutAside"/>
+    public IEnumerable<string> TakeDamagedKeys() => _keys.TakePutAside();
+
     public void Save()
     {
         _writing.Wait();

@@ -276,6 +276,62 @@ public sealed class ServiceTests : IDisposable
             Assert.Equal("open sesame", Preferences.GetProtected("password"));
     }
 
+    /// <summary>
+    /// A key damaged on the disk costs the secret that it protected, which the player is told. It also kept any secret
+    /// from being stored from then on, as the password of the new account that the player was told to begin.
+    /// </summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<key id=")]
+    public void ADamagedKeyIsReportedAsTheKeysFaultAndNewSecretsAreKeptAfter(string damaged)
+    {
+        using (Start())
+            Preferences.SetProtected("password", "open sesame");
+        var keys = Path.Combine(_data.FullName, "keys");
+        File.WriteAllText(Assert.Single(Directory.GetFiles(keys)), damaged);
+
+        using (Start())
+            Assert.Contains($"the keys in {keys}", Assert.Throws<InvalidDataException>(Preferences.Open).Message);
+        using (Start())
+            Preferences.SetProtected("password", "new sesame");
+
+        using var again = Start();
+        Assert.Equal("new sesame", Preferences.GetProtected("password"));
+        var aside = Assert.Single(Directory.GetFiles(keys), file => file.Contains("damaged"));
+        Assert.Equal(damaged, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void ADamagedKeyThatProtectsNothingIsKeptAsideWithAWarning()
+    {
+        using (Start())
+        {
+            Preferences.SetProtected("password", "open sesame");
+            Preferences.Delete("password");
+        }
+
+        var key = Assert.Single(Directory.GetFiles(Path.Combine(_data.FullName, "keys")));
+        File.WriteAllText(key, "");
+        List<LogEntry> log = [];
+        void Note(LogEntry entry) => log.Add(entry);
+        Log.Written += Note;
+        try
+        {
+            using var engine = Start();
+            Preferences.SetProtected("password", "new sesame");
+        }
+        finally
+        {
+            Log.Written -= Note;
+        }
+
+        var warning = Assert.Single(log);
+        Assert.Equal(LogSeverity.Warning, warning.Severity);
+        Assert.Contains($"{key}.damaged-", warning.Message);
+        using var again = Start();
+        Assert.Equal("new sesame", Preferences.GetProtected("password"));
+    }
+
     [Fact]
     public void AFolderInThePlaceOfThePreferencesIsKeptAsideAndReported()
     {
