@@ -145,23 +145,17 @@ public sealed class ServiceTests : IDisposable
     [Fact]
     public void ASaveBehindTheFramesThatFailsWarnsAndTheNextSaveWritesWhatItLost()
     {
-        List<LogEntry> log = [];
-        void Note(LogEntry entry) => log.Add(entry);
+        List<LogEntry> log;
         using (var engine = Start())
         {
-            Log.Written += Note;
-            try
+            log = Logged(() =>
             {
                 Preferences.SetString("music_volume", "20");
                 var draft = Directory.CreateDirectory(PreferencesPath + ".new");
                 engine.Await(Preferences.SaveBehindOrWarn("later"));
                 draft.Delete();
                 engine.Await(Preferences.SaveBehindOrWarn("later"));
-            }
-            finally
-            {
-                Log.Written -= Note;
-            }
+            });
 
             Assert.Contains("\"music_volume\": \"20\"", File.ReadAllText(PreferencesPath));
         }
@@ -186,18 +180,18 @@ public sealed class ServiceTests : IDisposable
     [Fact]
     public void ALastSaveThatTheDiskRefusesAsTheGameEndsIsAWarning()
     {
-        List<LogEntry> log = [];
-        void Note(LogEntry entry) => log.Add(entry);
         var draft = Directory.CreateDirectory(PreferencesPath + ".new");
-        Log.Written += Note;
+        List<LogEntry> log;
         try
         {
-            using var engine = Start();
-            Preferences.SetString("music_volume", "20");
+            log = Logged(() =>
+            {
+                using var engine = Start();
+                Preferences.SetString("music_volume", "20");
+            });
         }
         finally
         {
-            Log.Written -= Note;
             draft.Delete();
         }
 
@@ -312,18 +306,11 @@ public sealed class ServiceTests : IDisposable
 
         var key = Assert.Single(Directory.GetFiles(Path.Combine(_data.FullName, "keys")));
         File.WriteAllText(key, "");
-        List<LogEntry> log = [];
-        void Note(LogEntry entry) => log.Add(entry);
-        Log.Written += Note;
-        try
+        var log = Logged(() =>
         {
             using var engine = Start();
             Preferences.SetProtected("password", "new sesame");
-        }
-        finally
-        {
-            Log.Written -= Note;
-        }
+        });
 
         var warning = Assert.Single(log);
         Assert.Equal(LogSeverity.Warning, warning.Severity);
@@ -441,6 +428,23 @@ public sealed class ServiceTests : IDisposable
     }
 
     private HeadlessEngine Start() => new(new HeadlessHost(_data.FullName));
+
+    /// <summary>What is written to the log while the action runs.</summary>
+    private static List<LogEntry> Logged(Action action)
+    {
+        List<LogEntry> log = [];
+        Log.Written += log.Add;
+        try
+        {
+            action();
+        }
+        finally
+        {
+            Log.Written -= log.Add;
+        }
+
+        return log;
+    }
 
     /// <summary>
     /// Reads a pipe in the file system whole, until its writer is done. Another program reads it: the writer holds the
