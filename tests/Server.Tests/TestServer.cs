@@ -37,7 +37,7 @@ internal sealed class TestServer : IAsyncDisposable
     public static ServerOptions PlainOptions(string dataDirectory = "") =>
         new() { DataDirectory = dataDirectory, Signatures = ServerSettings.ShippedKeys() };
 
-    public ServerOptions Options { get; }
+    public ServerOptions Options { get; private set; }
 
     /// <summary>The keys that this client signs with: the server's own, unless a test forges with others.</summary>
     public SignatureKeys Keys
@@ -109,9 +109,12 @@ internal sealed class TestServer : IAsyncDisposable
 
     public void SpeakAs((string UserId, string Password) player) => (UserId, Password) = player;
 
-    public async Task Restart()
+    /// <param name="dataDirectory">A folder to start on in place of the one before, such as a copy of it.</param>
+    public async Task Restart(string? dataDirectory = null)
     {
         await Server.DisposeAsync();
+        if (dataDirectory is not null)
+            Options = Options with { DataDirectory = dataDirectory };
         Server = await LocalServer.StartAsync(Options);
     }
 

@@ -23,6 +23,13 @@ public sealed class SmallDisk : IDisposable
         Folder = Directory.CreateDirectory(Path.Combine(_mountPoint, "data")).FullName;
     }
 
+    private SmallDisk(SmallDisk before)
+    {
+        File.Copy(before._image, _image, overwrite: true);
+        Run("mount", "-o", "loop", _image, _mountPoint);
+        Folder = Path.Combine(_mountPoint, "data");
+    }
+
     /// <summary>A folder on the disk, which a server may keep its database in.</summary>
     public string Folder { get; }
 
@@ -66,6 +73,13 @@ public sealed class SmallDisk : IDisposable
     /// </summary>
     public void MountReadOnly(bool readOnly) =>
         Run("mount", "-o", readOnly ? "remount,ro" : "remount,rw", _mountPoint);
+
+    /// <summary>
+    /// The disk as a power cut now would leave it, as another disk: what the system has written to the disk itself,
+    /// without what it still holds in memory to write later. A file that was not flushed may be found by its name and
+    /// empty, and a file renamed without its folder flushed under its old name.
+    /// </summary>
+    public SmallDisk AfterPowerCut() => new(this);
 
     /// <summary>
     /// Takes the disk away as a pulled-out one goes: its folder is gone from where it stood, while the files already

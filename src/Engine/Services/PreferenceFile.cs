@@ -14,6 +14,7 @@ internal sealed class PreferenceFile
 
     private readonly string _path;
     private readonly string _keyDirectory;
+    private readonly KeyFolder _keys;
     private readonly Lazy<IDataProtector> _protector;
     private readonly Dictionary<string, string> _values;
 
@@ -34,7 +35,8 @@ internal sealed class PreferenceFile
     {
         _path = Path.Combine(directory, "preferences.json");
         _keyDirectory = Path.Combine(directory, "keys");
-        _protector = new(() => CreateProtector(_keyDirectory));
+        _keys = new(_keyDirectory);
+        _protector = new(() => CreateProtector(_keys, _keyDirectory));
         _values = File.Exists(_path) || Directory.Exists(_path) ? Read() : [];
     }
 
@@ -83,6 +85,9 @@ internal sealed class PreferenceFile
     public string Unprotect(string stored) => IsSecret(stored)
         ? _protector.Value.Unprotect(stored[SecretPrefix.Length..])
         : throw new CryptographicException("The value was not stored as a secret.");
+
+    /// <inheritdoc cref="KeyFolder.TakePutAside"/>
+    public IEnumerable<string> TakeDamagedKeys() => _keys.TakePutAside();
 
     public void Save()
     {
@@ -149,14 +154,16 @@ internal sealed class PreferenceFile
 
     internal static bool IsSecret(string? stored) => stored?.StartsWith(SecretPrefix, StringComparison.Ordinal) == true;
 
-    private static IDataProtector CreateProtector(string keyDirectory)
+    private static IDataProtector CreateProtector(KeyFolder keys, string keyDirectory)
     {
         const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
-        var keys = OperatingSystem.IsWindows()
+        var folder = OperatingSystem.IsWindows()
             ? Directory.CreateDirectory(keyDirectory)
             : Directory.CreateDirectory(keyDirectory, ownerOnly);
         return DataProtectionProvider
-            .Create(keys, builder => builder.SetApplicationName("Hexhold"))
+            .Create(folder, builder => builder
+                .SetApplicationName("Hexhold")
+                .AddKeyManagementOptions(options => options.XmlRepository = keys))
             .CreateProtector(nameof(Preferences));
     }
 

@@ -25,7 +25,7 @@ public static class Preferences
 
     /// <summary>Reads the store now, so that damage shows before the game relies on it.</summary>
     /// <exception cref="InvalidDataException">The file was damaged and has been put aside.</exception>
-    public static void Open() => _ = File;
+    public static void Open() => WarnOfDamagedKeys();
 
     public static bool Has(string key) => File[key] is not null;
 
@@ -44,7 +44,11 @@ public static class Preferences
         if (File[key] is not { } stored)
             return fallback;
         if (PreferenceFile.IsSecret(stored))
-            return File.Unprotect(stored);
+        {
+            var secret = File.Unprotect(stored);
+            WarnOfDamagedKeys();
+            return secret;
+        }
 
         SetProtected(key, stored);
         return stored;
@@ -67,6 +71,7 @@ public static class Preferences
     public static void SetProtected(string key, string value)
     {
         File[key] = File.Protect(value);
+        WarnOfDamagedKeys();
         Save();
     }
 
@@ -133,6 +138,16 @@ public static class Preferences
             }
         });
         (_file, _early, _unsaved) = (null, null, false);
+    }
+
+    /// <summary>
+    /// Tells of keys that were found damaged and put aside. Reading the keys may be done on a worker, which may not
+    /// write to the log.
+    /// </summary>
+    private static void WarnOfDamagedKeys()
+    {
+        foreach (var aside in File.TakeDamagedKeys())
+            Log.Warning($"A key that protects the sign-in could not be read, and is kept as {aside}.");
     }
 
     private static bool IsDiskFault(Exception failure) => failure is IOException or UnauthorizedAccessException;

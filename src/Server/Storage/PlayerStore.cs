@@ -233,6 +233,9 @@ internal sealed class PlayerStore : IDisposable
         // the folder has turned read-only kills the process, the whole game with the built-in server, rather than
         // fail the request. A journal beside the file fails only the request.
         Run("PRAGMA journal_mode = DELETE");
+        // A change counts as saved once its journal is deleted, and the deletion is kept in the folder, which the
+        // system writes out only later: a power cut until then would find the journal and undo the change.
+        Run("PRAGMA synchronous = EXTRA");
         // A database that is up to date is not written to here, so that one that the game data then finds unfit is left
         // as it was.
         if (version == Migrations.Length)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text;
+using Hexhold.Testing;
 
 namespace Hexhold.Engine.Tests;
 
@@ -144,23 +145,17 @@ public sealed class ServiceTests : IDisposable
     [Fact]
     public void ASaveBehindTheFramesThatFailsWarnsAndTheNextSaveWritesWhatItLost()
     {
-        List<LogEntry> log = [];
-        void Note(LogEntry entry) => log.Add(entry);
+        List<LogEntry> log;
         using (var engine = Start())
         {
-            Log.Written += Note;
-            try
+            log = Logged(() =>
             {
                 Preferences.SetString("music_volume", "20");
                 var draft = Directory.CreateDirectory(PreferencesPath + ".new");
                 engine.Await(Preferences.SaveBehindOrWarn("later"));
                 draft.Delete();
                 engine.Await(Preferences.SaveBehindOrWarn("later"));
-            }
-            finally
-            {
-                Log.Written -= Note;
-            }
+            });
 
             Assert.Contains("\"music_volume\": \"20\"", File.ReadAllText(PreferencesPath));
         }
@@ -185,18 +180,18 @@ public sealed class ServiceTests : IDisposable
     [Fact]
     public void ALastSaveThatTheDiskRefusesAsTheGameEndsIsAWarning()
     {
-        List<LogEntry> log = [];
-        void Note(LogEntry entry) => log.Add(entry);
         var draft = Directory.CreateDirectory(PreferencesPath + ".new");
-        Log.Written += Note;
+        List<LogEntry> log;
         try
         {
-            using var engine = Start();
-            Preferences.SetString("music_volume", "20");
+            log = Logged(() =>
+            {
+                using var engine = Start();
+                Preferences.SetString("music_volume", "20");
+            });
         }
         finally
         {
-            Log.Written -= Note;
             draft.Delete();
         }
 
@@ -253,6 +248,75 @@ public sealed class ServiceTests : IDisposable
 
         Assert.Contains($"the keys in {keys}", report.Message);
         Assert.Contains(Assert.Single(_data.GetFiles()).FullName, report.Message);
+    }
+
+    /// <summary>
+    /// A power cut soon after a first secret was stored found the key that protects it an empty file, or the settings
+    /// as they stood before it: the sign-in was lost.
+    /// </summary>
+    [Fact]
+    public void ASecretJustStoredOutlivesAPowerCut()
+    {
+        using var disk = new SmallDisk(megabytes: 4);
+        SmallDisk cut;
+        using (new HeadlessEngine(new HeadlessHost(disk.Folder)))
+        {
+            Preferences.SetProtected("password", "open sesame");
+            cut = disk.AfterPowerCut();
+        }
+
+        using (cut)
+        using (new HeadlessEngine(new HeadlessHost(cut.Folder)))
+            Assert.Equal("open sesame", Preferences.GetProtected("password"));
+    }
+
+    /// <summary>
+    /// A key damaged on the disk costs the secret that it protected, which the player is told. It also kept any secret
+    /// from being stored from then on, as the password of the new account that the player was told to begin.
+    /// </summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<key id=")]
+    public void ADamagedKeyIsReportedAsTheKeysFaultAndNewSecretsAreKeptAfter(string damaged)
+    {
+        using (Start())
+            Preferences.SetProtected("password", "open sesame");
+        var keys = Path.Combine(_data.FullName, "keys");
+        File.WriteAllText(Assert.Single(Directory.GetFiles(keys)), damaged);
+
+        using (Start())
+            Assert.Contains($"the keys in {keys}", Assert.Throws<InvalidDataException>(Preferences.Open).Message);
+        using (Start())
+            Preferences.SetProtected("password", "new sesame");
+
+        using var again = Start();
+        Assert.Equal("new sesame", Preferences.GetProtected("password"));
+        var aside = Assert.Single(Directory.GetFiles(keys), file => file.Contains("damaged"));
+        Assert.Equal(damaged, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void ADamagedKeyThatProtectsNothingIsKeptAsideWithAWarning()
+    {
+        using (Start())
+        {
+            Preferences.SetProtected("password", "open sesame");
+            Preferences.Delete("password");
+        }
+
+        var key = Assert.Single(Directory.GetFiles(Path.Combine(_data.FullName, "keys")));
+        File.WriteAllText(key, "");
+        var log = Logged(() =>
+        {
+            using var engine = Start();
+            Preferences.SetProtected("password", "new sesame");
+        });
+
+        var warning = Assert.Single(log);
+        Assert.Equal(LogSeverity.Warning, warning.Severity);
+        Assert.Contains($"{key}.damaged-", warning.Message);
+        using var again = Start();
+        Assert.Equal("new sesame", Preferences.GetProtected("password"));
     }
 
     [Fact]
@@ -364,6 +428,23 @@ public sealed class ServiceTests : IDisposable
     }
 
     private HeadlessEngine Start() => new(new HeadlessHost(_data.FullName));
+
+    /// <summary>What is written to the log while the action runs.</summary>
+    private static List<LogEntry> Logged(Action action)
+    {
+        List<LogEntry> log = [];
+        Log.Written += log.Add;
+        try
+        {
+            action();
+        }
+        finally
+        {
+            Log.Written -= log.Add;
+        }
+
+        return log;
+    }
 
     /// <summary>
     /// Reads a pipe in the file system whole, until its writer is done. Another program reads it: the writer holds the

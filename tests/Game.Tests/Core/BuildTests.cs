@@ -1,3 +1,5 @@
+using Hexhold.Testing;
+
 namespace Hexhold.Game.Tests.Core;
 
 /// <summary>The build's arguments, the switches that only a debug build may change, and the log file.</summary>
@@ -77,5 +79,38 @@ public sealed class BuildTests
         QLog.Tutorial.Warning("trouble");
 
         Assert.Matches(@"^\n\*+ Begin Log Session .+\*\ntrouble\n$", File.ReadAllText(path));
+    }
+
+    /// <summary>
+    /// A line that the log file could not take, as on a full disk, was thrown to whoever wrote to the log: it ended
+    /// their work, and the game with it when what they wrote was the report of another failure.
+    /// </summary>
+    [Fact]
+    public void ALogFileThatFindsTheDiskFullStopsWithAWarningAndTheLogGoesOn()
+    {
+        using var disk = new SmallDisk(megabytes: 4);
+        using var engine = new HeadlessEngine();
+        var path = Path.Combine(disk.Folder, "game.log");
+        QLog.Settings.LogFilePath = path;
+        QLog.Settings.LogFileLevel = LogHelper.LogLevel.Warn;
+        List<LogEntry> log = [];
+        Log.Written += log.Add;
+        disk.Fill();
+        try
+        {
+            QLog.Tutorial.Warning(new string('x', 1 << 16));
+            QLog.Tutorial.Warning("later");
+        }
+        finally
+        {
+            Log.Written -= log.Add;
+            disk.Free();
+        }
+
+        Assert.Null(QLog.Settings.LogFilePath);
+        Assert.Contains(log, entry => entry.Message == "later");
+        var warning = Assert.Single(log, entry => entry.Message.StartsWith("The log is no longer written"));
+        Assert.Contains(path, warning.Message);
+        Assert.DoesNotContain("later", File.ReadAllText(path));
     }
 }

@@ -1,12 +1,14 @@
 using System.Diagnostics;
 using System.Text;
 using Hexhold.Server.Storage;
+using Hexhold.Testing;
 using Microsoft.Data.Sqlite;
 
 namespace Hexhold.Server.Tests.Storage;
 
 /// <summary>
-/// What the database keeps across restarts and kills: progress, answers to repeated requests and purchases.
+/// What the database keeps across restarts, kills and power cuts: progress, answers to repeated requests and
+/// purchases.
 /// </summary>
 public class PersistenceTests
 {
@@ -157,6 +159,23 @@ public class PersistenceTests
 
         game.ClientTime = null;
         await game.Restart();
+
+        Assert.Equal(7, (int)(await game.Get("tutorial_progress"))["ftue"]!);
+    }
+
+    /// <summary>
+    /// A change counts as saved once its journal is deleted, which the system writes to the disk only later: a power
+    /// cut soon after an answer found the journal, and undid what the player had been told was done.
+    /// </summary>
+    [Fact]
+    public async Task WhatWasAnsweredSurvivesAPowerCutSoonAfter()
+    {
+        using var disk = new SmallDisk(megabytes: 16);
+        await using var game = await TestServer.Start(dataDirectory: disk.Folder);
+        (await game.Send("setTutorialProgress", ("step", "ftue"), ("progress", 7))).Accepted();
+        using var cut = disk.AfterPowerCut();
+
+        await game.Restart(cut.Folder);
 
         Assert.Equal(7, (int)(await game.Get("tutorial_progress"))["ftue"]!);
     }

@@ -30,6 +30,24 @@ public static class LogHelper
             _ => (LogLevel.Info, entry.Message),
         };
         if (level <= QLog.Settings.LogFileLevel)
+            Mirror(text);
+    }
+
+    /// <summary>
+    /// A line that the file cannot take, as on a full disk, ends the mirror with a warning: thrown to whoever wrote to
+    /// the log, it would end their work, and the frame loop with it when they were reporting another failure.
+    /// </summary>
+    private static void Mirror(string text)
+    {
+        try
+        {
             WriteLogToFile(text);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            var path = QLog.Settings.LogFilePath;
+            QLog.Settings.LogFilePath = null;
+            Log.Warning($"The log is no longer written to {path}: {failure.Message}");
+        }
     }
 }
