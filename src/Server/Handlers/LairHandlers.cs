@@ -31,8 +31,8 @@ internal static class LairHandlers
 
     /// <summary>
     /// Hands over what the rooms have made since the last claim, and starts the pile anew with what the player had no
-    /// room for. A refusal shows the pile as it stands: another game of the account may have emptied it while this one
-    /// still shows it full.
+    /// room for. A refusal shows the pile as it stands, and what the player holds: another game of the account may have
+    /// claimed it while this one still shows it full.
     /// </summary>
     [Message("claimCachedRewards")]
     public static void ClaimPile(Call call)
@@ -40,12 +40,12 @@ internal static class LairHandlers
         RequireLair(call);
         var lair = call.Player.Lair;
         if (lair.LastClaimAt > 0 && call.Now < lair.LastClaimAt + call.Data.Setting("cached_reward_claim_cooldown"))
-            throw new Refusal("REFUSED_TOO_SOON") { Shows = Rooms.ShowPileIfOpen };
+            throw Unclaimable("REFUSED_TOO_SOON");
 
         call.SettlePile();
         var made = lair.Pile.Where(item => item.Value.Quantity > 0).ToList();
         if (made.Count == 0)
-            throw new Refusal("REFUSED_NOTHING_TO_CLAIM") { Shows = Rooms.ShowPileIfOpen };
+            throw Unclaimable("REFUSED_NOTHING_TO_CLAIM");
 
         // What the player has no room for stays in the pile, for a claim once there is room.
         var left = made.ToDictionary(
@@ -56,6 +56,9 @@ internal static class LairHandlers
         lair.PileStart = lair.LastClaimAt = call.Now;
         call.ShowPile();
     }
+
+    private static Refusal Unclaimable(string reason) =>
+        new(reason) { Shows = Rooms.ShowPileIfOpen, Carries = ["user_items"] };
 
     private static void RequireLair(Call call)
     {
