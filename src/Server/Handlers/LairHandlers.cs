@@ -11,8 +11,15 @@ internal static class LairHandlers
         var cell = call.Data.Lair.Cell(call.Args.Int("cell_id")) ?? throw Refusal.BadRequest("cell_id");
         var room = call.Data.Lair.Room(cell.Room);
         var level = call.LevelOf(cell);
+        // Another game of the account has changed the room, and with it what the rooms make and the pile they fill.
         if (call.Args.Int("starting_level") != level)
-            throw new Refusal("REFUSED_ROOM_CHANGED", $"The room is at level {level}.");
+        {
+            throw new Refusal("REFUSED_ROOM_CHANGED", $"The room is at level {level}.")
+            {
+                Shows = Rooms.ShowPileIfOpen,
+                Carries = ["user_boost_data"],
+            };
+        }
 
         var target = call.Args.Int("target_level", min: level + 1, max: room.MaxLevel);
         call.SettlePile();

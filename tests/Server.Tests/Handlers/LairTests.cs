@@ -203,6 +203,28 @@ public class LairTests
         Assert.Equal(1, (int)Cell(refused, StillCell)["level"]!);
     }
 
+    /// <summary>
+    /// Another game of the account raised the still, and this one, which still shows it lower, is turned down. The
+    /// refusal brings the still's rate and the pile as the raise left them: the lair's stores went on counting at the
+    /// old rate from before the raise, under a room that showed the new one.
+    /// </summary>
+    [Fact]
+    public async Task AnUpgradeRefusedAsAnotherGameRaisedTheRoomShowsTheRateAndPileOfTheRaise()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        game.Clock.Now += TimeSpan.FromHours(1);
+        (await game.Send("startUpgradeBuilding", Upgrade(StillCell, from: 1, to: 3))).Accepted();
+        game.Clock.Now += TimeSpan.FromHours(1);
+
+        var refused = (await game.Send("startUpgradeBuilding", Upgrade(StillCell, from: 1, to: 2)))
+            .Refused("REFUSED_ROOM_CHANGED");
+
+        Assert.Equal(120, (double)refused["user_boost_data"]!["elixir_production"]!["value"]!);
+        var elixir = Pile(refused)["item"]!.AsArray().Single(item => (int)item!["id"]! == Elixir)!;
+        Assert.Equal(
+            (60 + 120, game.Clock.Now.ToUnixTimeSeconds()), ((long)elixir["quantity"]!, (long)elixir["timestamp"]!));
+    }
+
     [Fact]
     public async Task TheLairStaysShutUntilItsMissionIsWon()
     {
