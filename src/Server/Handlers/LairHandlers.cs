@@ -11,8 +11,15 @@ internal static class LairHandlers
         var cell = call.Data.Lair.Cell(call.Args.Int("cell_id")) ?? throw Refusal.BadRequest("cell_id");
         var room = call.Data.Lair.Room(cell.Room);
         var level = call.LevelOf(cell);
+        // Another game of the account has changed the room, and with it what the rooms make and the pile they fill.
         if (call.Args.Int("starting_level") != level)
-            throw new Refusal("REFUSED_ROOM_CHANGED", $"The room is at level {level}.");
+        {
+            throw new Refusal("REFUSED_ROOM_CHANGED", $"The room is at level {level}.")
+            {
+                Shows = Rooms.ShowPileIfOpen,
+                Carries = ["user_boost_data"],
+            };
+        }
 
         var target = call.Args.Int("target_level", min: level + 1, max: room.MaxLevel);
         call.SettlePile();
@@ -31,8 +38,8 @@ internal static class LairHandlers
 
     /// <summary>
     /// Hands over what the rooms have made since the last claim, and starts the pile anew with what the player had no
-    /// room for. A refusal shows the pile as it stands: another game of the account may have emptied it while this one
-    /// still shows it full.
+    /// room for. A refusal shows the pile as it stands, and what the player holds: another game of the account may have
+    /// claimed it while this one still shows it full.
     /// </summary>
     [Message("claimCachedRewards")]
     public static void ClaimPile(Call call)
@@ -40,12 +47,12 @@ internal static class LairHandlers
         RequireLair(call);
         var lair = call.Player.Lair;
         if (lair.LastClaimAt > 0 && call.Now < lair.LastClaimAt + call.Data.Setting("cached_reward_claim_cooldown"))
-            throw new Refusal("REFUSED_TOO_SOON") { Shows = Rooms.ShowPileIfOpen };
+            throw Unclaimable("REFUSED_TOO_SOON");
 
         call.SettlePile();
         var made = lair.Pile.Where(item => item.Value.Quantity > 0).ToList();
         if (made.Count == 0)
-            throw new Refusal("REFUSED_NOTHING_TO_CLAIM") { Shows = Rooms.ShowPileIfOpen };
+            throw Unclaimable("REFUSED_NOTHING_TO_CLAIM");
 
         // What the player has no room for stays in the pile, for a claim once there is room.
         var left = made.ToDictionary(
@@ -56,6 +63,9 @@ internal static class LairHandlers
         lair.PileStart = lair.LastClaimAt = call.Now;
         call.ShowPile();
     }
+
+    private static Refusal Unclaimable(string reason) =>
+        new(reason) { Shows = Rooms.ShowPileIfOpen, Carries = ["user_items"] };
 
     private static void RequireLair(Call call)
     {

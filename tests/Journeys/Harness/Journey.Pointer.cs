@@ -113,7 +113,7 @@ public abstract partial class Journey
 
     protected Vector2 PointOf(Component control) => Reach(() => [control.SceneObject], control.SceneObject.Path);
 
-    private void Send(InputEvent input)
+    protected void Send(InputEvent input)
     {
         Host.Send(input);
         Step();

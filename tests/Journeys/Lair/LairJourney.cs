@@ -295,8 +295,23 @@ public sealed class LairJourney : Journey
         Shot("room-to-build");
         Tap("LairUpgrade");
         Until(() => Slot(NightStoreCell).RoomLevel == 1, what: "the room built");
+        TakeTheSecondClickOfTheBuild();
         Network.Rewrite = (_, answer) => answer;
         Shot("room-built");
+    }
+
+    /// <summary>
+    /// The second click of a double click on Build, taken on the button once the room stands built, as on a slow
+    /// frame, raised the room a level more and paid for it; it raises nothing.
+    /// </summary>
+    private void TakeTheSecondClickOfTheBuild()
+    {
+        var button = PointOf("LairUpgrade");
+        Send(new PointerPressed(button, Down: true, Clicks: 2));
+        Pass(0.1f);
+        Send(new PointerPressed(button, Down: false, Clicks: 2));
+        Pass(1);
+        Assert.Equal((1, 1), (Slot(NightStoreCell).RoomLevel, Network.CountOf("startUpgradeBuilding")));
     }
 
     // Another device spent the scrap: this one still shows it, and the server says no.

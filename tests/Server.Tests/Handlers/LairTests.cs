@@ -148,21 +148,24 @@ public class LairTests
 
     /// <summary>
     /// Another game of the account may have emptied the pile that this one still shows full. Its refused claim carries
-    /// the pile as it stands, or the lair went on showing the pile full and each tap was refused the same way.
+    /// the pile as it stands, or the lair went on showing the pile full and each tap was refused the same way; and the
+    /// items that the other claim paid, or the pile went and nothing came of it until the next look at the account.
     /// </summary>
     [Fact]
-    public async Task AClaimRefusedAsThePileWasJustEmptiedShowsThePileEmptied()
+    public async Task AClaimRefusedAsThePileWasJustEmptiedShowsThePileEmptiedAndWhatItPaid()
     {
         await using var game = await TestServer.Start(AccountState.SecondAct);
         game.Clock.Now += TimeSpan.FromHours(1);
-        (await game.Send("claimCachedRewards")).Accepted();
+        var paid = Held((await game.Send("claimCachedRewards")).Accepted());
         var emptied = game.Clock.Now.ToUnixTimeSeconds();
         game.Clock.Now += TimeSpan.FromSeconds(30);
 
-        var pile = Pile((await game.Send("claimCachedRewards")).Refused("REFUSED_TOO_SOON"));
+        var refused = (await game.Send("claimCachedRewards")).Refused("REFUSED_TOO_SOON");
 
+        var pile = Pile(refused);
         Assert.Equal(emptied, (long)pile["last_claimed"]!);
         Assert.All(pile["item"]!.AsArray(), item => Assert.Equal(0, (long)item!["quantity"]!));
+        Assert.Equal((paid[Elixir], paid[Scrap]), (Held(refused)[Elixir], Held(refused)[Scrap]));
     }
 
     [Fact]
@@ -198,6 +201,28 @@ public class LairTests
 
         Assert.Equal(held[Scrap], Held(refused)[Scrap]);
         Assert.Equal(1, (int)Cell(refused, StillCell)["level"]!);
+    }
+
+    /// <summary>
+    /// Another game of the account raised the still, and this one, which still shows it lower, is turned down. The
+    /// refusal brings the still's rate and the pile as the raise left them: the lair's stores went on counting at the
+    /// old rate from before the raise, under a room that showed the new one.
+    /// </summary>
+    [Fact]
+    public async Task AnUpgradeRefusedAsAnotherGameRaisedTheRoomShowsTheRateAndPileOfTheRaise()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        game.Clock.Now += TimeSpan.FromHours(1);
+        (await game.Send("startUpgradeBuilding", Upgrade(StillCell, from: 1, to: 3))).Accepted();
+        game.Clock.Now += TimeSpan.FromHours(1);
+
+        var refused = (await game.Send("startUpgradeBuilding", Upgrade(StillCell, from: 1, to: 2)))
+            .Refused("REFUSED_ROOM_CHANGED");
+
+        Assert.Equal(120, (double)refused["user_boost_data"]!["elixir_production"]!["value"]!);
+        var elixir = Pile(refused)["item"]!.AsArray().Single(item => (int)item!["id"]! == Elixir)!;
+        Assert.Equal(
+            (60 + 120, game.Clock.Now.ToUnixTimeSeconds()), ((long)elixir["quantity"]!, (long)elixir["timestamp"]!));
     }
 
     [Fact]

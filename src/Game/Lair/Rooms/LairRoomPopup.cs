@@ -18,6 +18,7 @@ public sealed partial class LairRoomPopup : Component, IHoldActionController
     private LairController? lairController;
     private bool isLevelingUp;
     private int consecutiveLevelUps;
+    private double? _buildPressedAt;
 
     public static string ResourcePath => "Lair Room Popup";
 
@@ -63,6 +64,13 @@ public sealed partial class LairRoomPopup : Component, IHoldActionController
 
     int? IHoldActionController.StartHold()
     {
+        // The second click of a double click on Build is meant for the build: taken on the room that it built, it
+        // would raise it a level that nobody asked for.
+        if (Input.DoubleClickBegan <= _buildPressedAt)
+            return null;
+        if (slotData is { IsLocked: true })
+            _buildPressedAt = Time.RealNow;
+
         isLevelingUp = true;
         RefreshUpgradeState();
         return slotData?.RoomLevel ?? 0;
