@@ -188,10 +188,14 @@ public sealed class LocalizationTests
             Assert.Equal(["Conectando con el servidor…", "Dando cuerda al mecanismo…", "Calentando la caldera…"],
                 [.. ((string[])["CONNECTING_TO_GAME_SERVER", "SETTING_UP_GAME_LOGIC", "FINISHING_SET_UP"])
                     .Select(key => LocalizationController.Lookup(key))]);
-            // So do the age gate's question to quit and the buttons of a lost connection and of an unknown account.
+            // So do the age gate's question to quit and the answer to its links, and the buttons of a lost connection
+            // and of an unknown account.
             var spanish = LocalizationData.Read("es");
             string[] beforeTheServer =
-                ["UI_CONFIRM_TITLE", "YES", "NO", "LOST_CONNECTION_RETRY", "RETRY", "ACCOUNT_CONFLICT_NEW_GAME"];
+            [
+                "UI_CONFIRM_TITLE", "YES", "NO", "LINK_OPENED", "LINK_NOT_OPENED", "LOST_CONNECTION_RETRY", "RETRY",
+                "ACCOUNT_CONFLICT_NEW_GAME",
+            ];
             Assert.All(beforeTheServer, key => Assert.Equal(spanish[key]?.Value, LocalizationController.Lookup(key)));
             Assert.Equal("¿Seguro que quieres salir?", ScreenManager.ExitQuestion);
         }

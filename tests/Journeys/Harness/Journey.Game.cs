@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using Hexhold.Desktop;
 using Hexhold.Desktop.Services;
 using Hexhold.Server;
@@ -7,6 +8,8 @@ namespace Hexhold.Journeys;
 
 public abstract partial class Journey
 {
+    private static readonly CultureInfo MachineCulture = CultureInfo.CurrentCulture;
+
     private readonly ManualClock _clock = new(new DateTimeOffset(2030, 3, 4, 12, 0, 0, TimeSpan.Zero));
     private readonly ConcurrentQueue<Exception> _serverFaults = [];
     private HeadlessEngine? _engine;
@@ -236,6 +239,10 @@ public abstract partial class Journey
 
     private void StartEngine()
     {
+        // A device in Spanish writes its numbers and dates as Spanish does; one left in English keeps the machine's
+        // own way, so that a run under another locale plays in that locale.
+        var culture = DeviceLanguage == Languages[0] ? MachineCulture : CultureInfo.GetCultureInfo(DeviceLanguage);
+        CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = culture;
         var host = new HeadlessHost(DataDirectory, Seed + _launches++)
         {
             Clock = _clock,

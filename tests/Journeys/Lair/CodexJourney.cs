@@ -44,7 +44,8 @@ public sealed class CodexJourney : Journey
         Tap("Lore of the lair");
         var entry = See("The Hollow Mountain").GetInParent<CodexEntryElement>()!.SceneObject;
         Assert.False(entry.Get<Button>()!.Interactable);
-        Assert.StartsWith("Spring Foundry", entry.Find("Locked")!.GetInChildren<QyvTextMeshPro>()!.Text);
+        var condition = entry.Find("Locked")!.GetInChildren<QyvTextMeshPro>()!.Text;
+        Assert.StartsWith(LocalizationController.Lookup("Spring Foundry"), condition);
         Shot("codex-lair-locked");
     }
 

@@ -51,7 +51,7 @@ public sealed class CampaignTrialsJourney : Journey
         var popup = See<CampaignTrialDetailPopup>();
         Until(() => Missions(popup).Count == 5, within: 10, "the trial's missions");
         Assert.Equal(1, popup.CurrentMission!.ID);
-        Assert.False(Shows(popup, "Complete"), "no mission is won yet");
+        Assert.False(Shows(popup, "COMPLETE"), "no mission is won yet");
         Shot("campaign-trial");
 
         Tap("Campaign Trial Detail Popup > Mode info");
@@ -83,7 +83,7 @@ public sealed class CampaignTrialsJourney : Journey
 
         var popup = See<CampaignTrialDetailPopup>(within: 30);
         Until(() => popup.CurrentMission?.ID == 2, within: 10, "the next mission");
-        Until(() => Shows(popup, "Complete"), within: 5, "the first mission marked won");
+        Until(() => Shows(popup, "COMPLETE"), within: 5, "the first mission marked won");
         Assert.Equal(gems + 30, Held(ServiceItemDefinition.HARD_CURRENCY_ID));
         Shot("campaign-trial-next");
     }
@@ -152,8 +152,9 @@ public sealed class CampaignTrialsJourney : Journey
     private static HeroCard CardOf(int heroID) =>
         Scenes.FindAll<HeroCard>().First(card => card.heroData?.HeroID == heroID && Sight.IsShown(card.SceneObject));
 
-    private static bool Shows(CampaignTrialDetailPopup popup, string text) => popup.SceneObject
-        .GetAllInChildren<QyvTextMeshPro>().Any(label => label.Text == text && label.SceneObject.ActiveInHierarchy);
+    private static bool Shows(CampaignTrialDetailPopup popup, string key) => popup.SceneObject
+        .GetAllInChildren<QyvTextMeshPro>()
+        .Any(label => label.Text == LocalizationController.Lookup(key) && label.SceneObject.ActiveInHierarchy);
 
     private static List<CampaignTrialsMissionElement> Missions(CampaignTrialDetailPopup popup) =>
         [

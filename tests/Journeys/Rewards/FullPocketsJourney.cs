@@ -33,7 +33,7 @@ public sealed class FullPocketsJourney : Journey
             .Where(row => row.SceneObject.ActiveInHierarchy && row.ItemData is not null)
             .ToDictionary(row => row.ItemData!.ItemID, row => row.Item.Amount.Text);
         Assert.Equal("x20", shown[Gems]);
-        Assert.Equal("Full", shown[ElixirJug]);
+        Assert.Equal(LocalizationController.Lookup("REWARD_FULL"), shown[ElixirJug]);
         Shot("letter-claimed-full");
         Tap("Rewards Popup > CONTINUE");
         SeeGone<RewardsPopup>();

@@ -94,6 +94,8 @@ public sealed class DebugToolsJourney : Journey
         Assert.False(HUDController.Instance!.SceneObject.ActiveSelf);
         Tap("Active toggle");
         Assert.True(HUDController.Instance!.SceneObject.ActiveSelf);
+        // On a narrow screen the switch and the close button lie in corners, where three quick taps open the panel.
+        Pass(1);
         Tap("Close hierarchy");
     }
 

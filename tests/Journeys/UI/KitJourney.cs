@@ -50,7 +50,7 @@ public sealed class KitJourney : Journey
         Tap("Next battle");
         Shot("dialog");
         Tap("Collect");
-        See("Pill > 1,250");
+        See($"Pill > {1250:N0}");
     }
 
     /// <summary>The offer's countdown runs on its own, with no server to set the clock.</summary>
@@ -68,7 +68,7 @@ public sealed class KitJourney : Journey
         Tap("List");
         Shot("list");
         Tap("Entry 39 > Claim");
-        See("Pill > 2,500");
+        See($"Pill > {2500:N0}");
     }
 
     private void OpenTheFrames()

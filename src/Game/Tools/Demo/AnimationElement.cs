@@ -28,5 +28,5 @@ public sealed class AnimationElement : Component, IDataElement
         select.AddListener(data => GetInParent<HeroDemoUI>()?.SetAnimationState(data));
 
     protected override SceneObject Layout() =>
-        Button(out Button, Role.Secondary, Selected, Body(out Label)).MinWidth(300);
+        Button(out Button, Role.Secondary, Selected, Body(out Label).HoldsAName()).MinWidth(300);
 }
