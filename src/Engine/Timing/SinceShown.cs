@@ -12,4 +12,7 @@ public readonly record struct SinceShown(double At, int Frame)
     public static SinceShown Now => new(Time.RealNow, Time.FrameCount);
 
     public bool IsWithin(double seconds) => Time.FrameCount - Frame <= 1 || Time.RealNow - At < seconds;
+
+    /// <summary>Whether it came into view at a moment of real time or after it.</summary>
+    public bool IsSince(double moment) => At >= moment;
 }

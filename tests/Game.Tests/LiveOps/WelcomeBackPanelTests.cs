@@ -96,6 +96,32 @@ public sealed class WelcomeBackPanelTests
         Assert.Equal(2, panel.SceneObject.GetInChildren<EventElement>()!.EventData!.UID.CycleID);
     }
 
+    /// <summary>
+    /// The pages of the season and of the damage check are offered only while their event's time runs, though the
+    /// server, not yet asked again, still says that it runs.
+    /// </summary>
+    [Theory]
+    [InlineData(EventType.BattlePass, false)]
+    [InlineData(EventType.BattlePass, true)]
+    [InlineData(EventType.DamageCheckMain, false)]
+    [InlineData(EventType.DamageCheckMain, true)]
+    public void AnEventsPageIsNotOfferedOnceItsTimeIsUp(EventType type, bool over)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var end = Managers.GameTime.seconds + (over ? 0 : 60);
+        // The season's page is offered with its premium pass on sale, which the store knows by the pass's item.
+        var premium = Managers.Events.CurrentBattlepass!.PremiumPassItemID;
+        RunningGame.Receive($$"""
+            {"event_data":[{"id":200,"cycle_id":1,"type":{{(int)type}},"active_state":2,"start_time":{{end - 86400}},
+              "duration":86400,"premium_pass_item":{{premium}} }]}
+            """);
+        ReturningPlayerPanel page = type == EventType.BattlePass
+            ? SceneObject.Create<SeasonPassPanel>()
+            : SceneObject.Create<DamageCheckPanel>();
+
+        Assert.Equal(!over, page.IsValidForDisplay);
+    }
+
     [Theory]
     [InlineData(2, true)]
     [InlineData(1, false)] // to come: when it starts, and no way in yet

@@ -28,8 +28,8 @@ public static class Input
     public static bool WasMouseReleased => _state.WasHeld && !_state.IsHeld;
 
     /// <summary>
-    /// When the press of this frame goes on a double click, the moment in real time of the press that began it; else
-    /// null.
+    /// When the press of this frame makes a double click, or a triple, of the press before it, the moment in real time
+    /// of that press; else null.
     /// </summary>
     public static double? DoubleClickBegan => WasMousePressed ? _state.DoubleClickBegan : null;
 

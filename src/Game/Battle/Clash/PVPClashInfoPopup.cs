@@ -19,7 +19,7 @@ public sealed partial class PVPClashInfoPopup : Component
         // The popup is kept between openings, and would show the tiers where they were last scrolled to.
         _tierScroll.VerticalNormalizedPosition = 1;
         _timeRemaining.SetEndTime(data.EndTime);
-        ShowWhetherOver(data.EndTime <= Managers.GameTime.seconds);
+        ShowWhetherOver(data.IsOverAt(Managers.GameTime.seconds));
         SetTab(0);
 
         List<ServiceEventRewardRank> tiers =

@@ -1,6 +1,9 @@
 namespace Hexhold.Game.Data;
 
-/// <summary>One occurrence of a live event. Its phase is what the server says; the times serve countdowns.</summary>
+/// <summary>
+/// One occurrence of a live event. Its phase is what the server says; its times serve countdowns, and tell a popup left
+/// open over its end that its time is up before the server says so.
+/// </summary>
 public sealed class ServiceEventData(JSONObject json) : ServiceData
 {
     private const int LowestPriority = 100;
@@ -92,6 +95,12 @@ public sealed class ServiceEventData(JSONObject json) : ServiceData
     public bool HasMilestones => Rewards is { Milestones.Count: > 0 };
 
     public bool UseCustomArtwork => FeaturedHeroID.HasValue;
+
+    /// <summary>Whether the event's time is up at a moment of the server's clock.</summary>
+    public bool IsOverAt(long seconds) => seconds >= EndTime;
+
+    /// <summary>Whether a moment of the server's clock falls between the event's start and its end.</summary>
+    public bool IsRunningAt(long seconds) => StartTime <= seconds && !IsOverAt(seconds);
 
     /// <summary>The event's own energy settings, or those of its nearest active ancestor that has some.</summary>
     public ServiceEventEnergyData? EnergyData =>

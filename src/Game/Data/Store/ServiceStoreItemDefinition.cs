@@ -132,6 +132,9 @@ public sealed class ServiceStoreItemDefinition(JSONObject json) : ServiceData, I
             ? reset
             : reset + (long)(ResetDurationHours * TimeSpan.SecondsPerHour);
 
+    /// <summary>What the offer's countdown runs to: its end, or the end of its period for one that resets.</summary>
+    public long CountdownEnd => IsTimeResetBox ? NextResetTimeSeconds : EndTime;
+
     public bool ShowBoxOpeningAnimation =>
         Managers.Reward.IsGachaBoxEnabled && (IsTierBox || Rewards is { HasRandomRewards: true });
 

@@ -175,8 +175,6 @@ public sealed partial class AdBoosterPopup : Component, IPopupOpenHandler, IPopu
     private bool HasTheEventEnded() =>
         _placement == VideoPlacement.ChallengeTrials
         && _extraData is ServiceEventData trials
-        && !Managers.Events.ActiveEvents.Any(running => running.ID == trials.ID && IsRunningNow(running));
-
-    private static bool IsRunningNow(ServiceEventData running) =>
-        running.StartTime <= Managers.GameTime.seconds && Managers.GameTime.seconds < running.EndTime;
+        && !Managers.Events.ActiveEvents.Any(running =>
+            running.ID == trials.ID && running.IsRunningAt(Managers.GameTime.seconds));
 }

@@ -215,7 +215,7 @@ public sealed partial class BattlePassLevelSkipPopup : Component, IPopupOpenHand
     /// server sells the tiers of the season that runs, so the purchase would buy the new season's tiers up to the one
     /// chosen, at their price, and not what the popup showed.
     /// </summary>
-    private bool HasTheSeasonEnded() => eventData is { } shown && Managers.GameTime.seconds >= shown.EndTime;
+    private bool HasTheSeasonEnded() => eventData?.IsOverAt(Managers.GameTime.seconds) == true;
 
     private void TellTheSeasonEnded()
     {

@@ -36,7 +36,7 @@ public sealed partial class FeaturedOfferPopup : Component, IPopupOpenHandler, I
         if (_storeItemDef is not { } offer)
             return;
 
-        var end = offer.IsTimeResetBox ? offer.NextResetTimeSeconds : offer.EndTime;
+        var end = offer.CountdownEnd;
         var isRunning = end > Managers.GameTime.seconds;
         _timerRow.SetActive(isRunning);
         if (isRunning)

@@ -9,7 +9,7 @@ public sealed partial class SeasonPassPanel : ReturningPlayerPanel
 
     public override bool IsValidForDisplay =>
         Pass is { } pass
-        && Managers.GameTime.seconds < pass.EndTime
+        && !pass.IsOverAt(Managers.GameTime.seconds)
         && Managers.Store.GetBattlePassStoreItem() is not null;
 
     public override void Init(Action<bool> toggleEvent)

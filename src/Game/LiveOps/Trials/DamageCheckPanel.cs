@@ -16,7 +16,7 @@ public sealed class DamageCheckPanel : ReturningPlayerPanel
     public override string HeaderKey => DamageCheck?.Name ?? "";
 
     public override bool IsValidForDisplay =>
-        DamageCheck is { } damageCheck && Managers.GameTime.seconds < damageCheck.EndTime;
+        DamageCheck is { } damageCheck && !damageCheck.IsOverAt(Managers.GameTime.seconds);
 
     public override bool IsHeaderNeeded => DamageCheck?.Header is null;
 

@@ -192,7 +192,6 @@ public sealed partial class TutorialUI : Component, IInteractionTarget
     {
         QLog.Tutorial.Info($"The tutorial step was abandoned ({error}): {message}");
         Hide();
-        SetRestrictedInput(null);
         (Error, wasAborted) = (error, true);
     }
 
@@ -475,5 +474,4 @@ public sealed partial class TutorialUI : Component, IInteractionTarget
     private bool IsShowing(SceneObject part) => mainCanvas.Enabled && part.ActiveInHierarchy;
 
     private Vector2 ToScreen(Vector3 local) => mainCanvas.RectTransform.LocalToScreenPoint(local.AsVector2());
-
 }

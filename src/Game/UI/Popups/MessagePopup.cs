@@ -73,7 +73,10 @@ public sealed partial class MessagePopup : Component, IPopupCloseHandler, IInter
             Wait.AtEndOfFrame(ShowNext);
     }
 
-    /// <summary>Stops at a message that one of them opens, which the rest then wait behind.</summary>
+    /// <summary>
+    /// Takes the messages waiting away unread, each leading on to what was to follow it, up to a message that one of
+    /// them opens, which the rest then wait behind.
+    /// </summary>
     private void CloseWaiting()
     {
         while (!_isShowing && _waiting.TryDequeue(out var next))

@@ -85,12 +85,7 @@ public sealed partial class StoreBoxDetailsPopup : StoreItemFullPreviewPopup
     /// </summary>
     public void UpdateTimerDisplay()
     {
-        var endTime = _storeItemDef switch
-        {
-            { IsTimeResetBox: true } offer => offer.NextResetTimeSeconds,
-            { } offer => offer.EndTime,
-            null => 0,
-        };
+        var endTime = _storeItemDef?.CountdownEnd ?? 0;
         var shows = endTime > Managers.GameTime.seconds;
         _timerRow.SetActive(shows);
         if (shows)

@@ -38,12 +38,7 @@ public abstract partial class StoreItemBase
     /// <summary>Counts down to the offer's end, or to its next reset; an offer without either shows none.</summary>
     public virtual void UpdateTimerDisplay()
     {
-        var endTime = _storeItemDef switch
-        {
-            { IsTimeResetBox: true } offer => offer.NextResetTimeSeconds,
-            { } offer => offer.EndTime,
-            null => 0,
-        };
+        var endTime = _storeItemDef?.CountdownEnd ?? 0;
         var shows = endTime > Managers.GameTime.seconds;
         _timerRow.SetActive(shows);
         if (shows)
