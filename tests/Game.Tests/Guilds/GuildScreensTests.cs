@@ -832,6 +832,42 @@ public sealed class GuildScreensTests
     }
 
     /// <summary>
+    /// On a slow network the chooser opened again before its change was answered showed the avatar before it, and
+    /// that avatar picked back sent nothing, so that the account went on to wear the one given up. The chooser now
+    /// shows the avatar last picked, and a pick taken back is sent.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheAvatarLastPickedIsWornThoughItsChangeIsAnsweredLate(bool takenBack)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var profile = Open<PlayerProfilePopup>(game);
+        profile.PopulateForUser();
+        var worn = Managers.User.UserData!.UserInfo.AvatarID;
+        var other = Managers.Inventory
+            .GetUserItems(record => record.Quantity > 0 && Managers.Inventory.GetItem(record.ItemID)?.IsAvatar == true)
+            .Select(record => record.ItemID)
+            .First(id => id != worn);
+
+        using (game.Network.Hold("setUserProfileData"))
+        {
+            foreach (var pick in (int?[])[other, takenBack ? worn : null])
+            {
+                profile.OpenAvatarSelection();
+                var chooser = Open<SelectAvatarPopup>(game);
+                if (pick is { } avatar)
+                    chooser.OnAvatarSelected(avatar);
+                Managers.Popup.CloseActivePopup();
+                game.Engine.Run(0.5f);
+            }
+        }
+
+        game.Settle();
+        Assert.Equal(takenBack ? worn : other, Managers.User.UserData!.UserInfo.AvatarID);
+    }
+
+    /// <summary>
     /// The choosers of the own profile offered a title and a frame that the player had never held, once anything had
     /// looked up how many of them the player has.
     /// </summary>
