@@ -868,6 +868,44 @@ public sealed class GuildScreensTests
     }
 
     /// <summary>
+    /// So too with a title: its chooser opened again marked the title before the change, and that title picked back
+    /// sent nothing.
+    /// </summary>
+    [Fact]
+    public void TheTitleLastPickedIsMarkedAndWornThoughItsChangeIsAnsweredLate()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var profile = Open<PlayerProfilePopup>(game);
+        profile.PopulateForUser();
+        var worn = Managers.User.UserData!.UserInfo.TitleID;
+
+        using (game.Network.Hold("setUserProfileData"))
+        {
+            var picked = Pick(title => title != worn).Picked;
+            var (marked, _) = Pick(title => title == worn);
+            Assert.Equal([picked], marked);
+        }
+
+        game.Settle();
+        Assert.Equal(worn, Managers.User.UserData!.UserInfo.TitleID);
+
+        (List<int> Marked, int Picked) Pick(Func<int, bool> which)
+        {
+            profile.OpenTitleSelection();
+            var chooser = Open<SelectTitlePopup>(game);
+            var rows = chooser.SceneObject.GetAllInChildren<TitleElement>();
+            var shown = rows.Where(IsMarked).Select(row => row.TitleID).ToList();
+            var row = rows.First(row => which(row.TitleID));
+            chooser.OnTitleSelected(row);
+            game.Engine.Run(1);
+            return (shown, row.TitleID);
+        }
+
+        static bool IsMarked(TitleElement row) =>
+            row.SceneObject.GetAllInChildren<Image>().Any(image => image.Sprite == Skin.Tile(Role.Info));
+    }
+
+    /// <summary>
     /// The choosers of the own profile offered a title and a frame that the player had never held, once anything had
     /// looked up how many of them the player has.
     /// </summary>

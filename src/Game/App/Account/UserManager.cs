@@ -10,6 +10,8 @@ public sealed class UserManager : AbstractManager
     private ServiceUserData? _prevUserData;
     private string? _languageAsked;
     private int _languageAsks;
+    private int? _titleAsked;
+    private int _titleAsks;
     private int? _starterHeroID;
     private long _dailyResetStart;
     private int _maxPlayerLevel;
@@ -24,6 +26,11 @@ public sealed class UserManager : AbstractManager
     public IReadOnlyList<string> ABTests { get; private set; } = [];
 
     public string UserName => UserData?.UserInfo?.Name ?? "";
+
+    /// <summary>
+    /// The title that the player wears: the one last chosen while its change is unanswered, as on a slow network.
+    /// </summary>
+    public int? TitleWorn => _titleAsked ?? UserData?.UserInfo.TitleID;
 
     /// <summary>Whether the player chose the name, rather than keeping the one that the server made up.</summary>
     public bool UserSetName => UserName != "" && UserData?.PlayerSetName == UserName;
@@ -64,7 +71,7 @@ public sealed class UserManager : AbstractManager
         // Settings dropped unsent wait for no answer.
         _unansweredSettings.ForEach(settings => settings.TrySetResult());
         _unansweredSettings.Clear();
-        _languageAsked = null;
+        (_languageAsked, _titleAsked) = (null, null);
         base.Shutdown();
     }
 
@@ -154,7 +161,21 @@ public sealed class UserManager : AbstractManager
 
     public void SetUsername(string name, APICallback? callback) => ServerAPI.SaveUsername(name, callback).Forget();
 
-    public Task SetTitle(int id, CancellationToken cancellation) => ServerAPI.SaveTitle(id, cancellation);
+    /// <summary>Only the latest choice's answer ends the wait: an earlier one's names a title given up.</summary>
+    public async Task SetTitle(int id, CancellationToken cancellation)
+    {
+        var ask = ++_titleAsks;
+        _titleAsked = id;
+        try
+        {
+            await ServerAPI.SaveTitle(id, cancellation);
+        }
+        finally
+        {
+            if (ask == _titleAsks)
+                _titleAsked = null;
+        }
+    }
 
     public Task SetAvatar(int id, CancellationToken cancellation) => ServerAPI.SaveAvatar(id, cancellation);
 

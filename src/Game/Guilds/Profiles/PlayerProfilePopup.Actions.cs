@@ -100,7 +100,7 @@ public sealed partial class PlayerProfilePopup
 
     private async Task SaveTitle(int itemID)
     {
-        if (itemID == Managers.User.UserData?.UserInfo.TitleID)
+        if (itemID == Managers.User.TitleWorn)
             return;
 
         await Managers.User.SetTitle(itemID, CancellationToken.None);
