@@ -832,6 +832,34 @@ public sealed class GuildScreensTests
     }
 
     /// <summary>
+    /// The name before, given again while a new name's answer was still on its way, sent nothing: the account went on
+    /// to bear the name given up.
+    /// </summary>
+    [Fact]
+    public void ANameTakenBackBeforeTheNewOnesAnswerComesIsTheOneKept()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var popup = Open<PlayerProfilePopup>(game);
+        popup.PopulateForUser();
+        var before = Managers.User.UserName;
+
+        using (game.Network.Hold("setUserName"))
+        {
+            foreach (var name in (string[])["Wren", before])
+            {
+                popup.OnNameSet(name);
+                game.Engine.Run(0.5f);
+                if (Scenes.Find<ConfirmPopup>() is { SceneObject.ActiveInHierarchy: true } confirm)
+                    confirm.ConfirmTapped();
+                game.Engine.Step();
+            }
+        }
+
+        game.Settle();
+        Assert.Equal((2, before), (game.Network.CountOf("setUserName"), Managers.User.UserName));
+    }
+
+    /// <summary>
     /// On a slow network the chooser opened again before its change was answered showed the avatar before it, and
     /// that avatar picked back sent nothing, so that the account went on to wear the one given up. The chooser now
     /// shows the avatar last picked, and a pick taken back is sent.

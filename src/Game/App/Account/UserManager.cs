@@ -12,6 +12,8 @@ public sealed class UserManager : AbstractManager
     private int _languageAsks;
     private int? _titleAsked;
     private int _titleAsks;
+    private string? _nameAsked;
+    private int _nameAsks;
     private int? _starterHeroID;
     private long _dailyResetStart;
     private int _maxPlayerLevel;
@@ -26,6 +28,11 @@ public sealed class UserManager : AbstractManager
     public IReadOnlyList<string> ABTests { get; private set; } = [];
 
     public string UserName => UserData?.UserInfo?.Name ?? "";
+
+    /// <summary>
+    /// The name that the player goes by: the one last asked for while it is unanswered, as on a slow network.
+    /// </summary>
+    public string NameWorn => _nameAsked ?? UserName;
 
     /// <summary>
     /// The title that the player wears: the one last chosen while its change is unanswered, as on a slow network.
@@ -71,7 +78,7 @@ public sealed class UserManager : AbstractManager
         // Settings dropped unsent wait for no answer.
         _unansweredSettings.ForEach(settings => settings.TrySetResult());
         _unansweredSettings.Clear();
-        (_languageAsked, _titleAsked) = (null, null);
+        (_languageAsked, _titleAsked, _nameAsked) = (null, null, null);
         base.Shutdown();
     }
 
@@ -159,7 +166,7 @@ public sealed class UserManager : AbstractManager
         return answered.Task;
     }
 
-    public void SetUsername(string name, APICallback? callback) => ServerAPI.SaveUsername(name, callback).Forget();
+    public void SetUsername(string name, APICallback? callback) => AskForName(name, callback).Forget();
 
     /// <summary>Only the latest choice's answer ends the wait: an earlier one's names a title given up.</summary>
     public async Task SetTitle(int id, CancellationToken cancellation)
@@ -200,6 +207,22 @@ public sealed class UserManager : AbstractManager
 
     // The last settings, such as the menu's as the game closes, go out even while earlier ones are unanswered.
     protected override void OnApplicationQuitting() => _flagUpdates.StartWaitingNow();
+
+    /// <summary>Only the latest name's answer ends the wait: an earlier one's names a name given up.</summary>
+    private async Task AskForName(string name, APICallback? callback)
+    {
+        var ask = ++_nameAsks;
+        _nameAsked = name;
+        try
+        {
+            await ServerAPI.SaveUsername(name, callback);
+        }
+        finally
+        {
+            if (ask == _nameAsks)
+                _nameAsked = null;
+        }
+    }
 
     /// <summary>Only the latest pick's answer ends the wait: an earlier one's names a language given up.</summary>
     private async Task AskForLanguage(string id)
