@@ -7,13 +7,10 @@ public sealed class UserManager : AbstractManager
 
     private readonly CoroutineQueue _flagUpdates;
     private readonly List<TaskCompletionSource> _unansweredSettings = [];
+    private readonly AskedChange<string> _language = new();
+    private readonly AskedChange<int?> _title = new();
+    private readonly AskedChange<string> _name = new();
     private ServiceUserData? _prevUserData;
-    private string? _languageAsked;
-    private int _languageAsks;
-    private int? _titleAsked;
-    private int _titleAsks;
-    private string? _nameAsked;
-    private int _nameAsks;
     private int? _starterHeroID;
     private long _dailyResetStart;
     private int _maxPlayerLevel;
@@ -32,12 +29,12 @@ public sealed class UserManager : AbstractManager
     /// <summary>
     /// The name that the player goes by: the one last asked for while it is unanswered, as on a slow network.
     /// </summary>
-    public string NameWorn => _nameAsked ?? UserName;
+    public string NameWorn => _name.Or(UserName);
 
     /// <summary>
     /// The title that the player wears: the one last chosen while its change is unanswered, as on a slow network.
     /// </summary>
-    public int? TitleWorn => _titleAsked ?? UserData?.UserInfo.TitleID;
+    public int? TitleWorn => _title.Or(UserData?.UserInfo.TitleID);
 
     /// <summary>Whether the player chose the name, rather than keeping the one that the server made up.</summary>
     public bool UserSetName => UserName != "" && UserData?.PlayerSetName == UserName;
@@ -78,7 +75,9 @@ public sealed class UserManager : AbstractManager
         // Settings dropped unsent wait for no answer.
         _unansweredSettings.ForEach(settings => settings.TrySetResult());
         _unansweredSettings.Clear();
-        (_languageAsked, _titleAsked, _nameAsked) = (null, null, null);
+        _language.Drop();
+        _title.Drop();
+        _name.Drop();
         base.Shutdown();
     }
 
@@ -166,23 +165,11 @@ public sealed class UserManager : AbstractManager
         return answered.Task;
     }
 
-    public void SetUsername(string name, APICallback? callback) => AskForName(name, callback).Forget();
+    public void SetUsername(string name, APICallback? callback) =>
+        _name.Ask(name, () => ServerAPI.SaveUsername(name, callback)).Forget();
 
-    /// <summary>Only the latest choice's answer ends the wait: an earlier one's names a title given up.</summary>
-    public async Task SetTitle(int id, CancellationToken cancellation)
-    {
-        var ask = ++_titleAsks;
-        _titleAsked = id;
-        try
-        {
-            await ServerAPI.SaveTitle(id, cancellation);
-        }
-        finally
-        {
-            if (ask == _titleAsks)
-                _titleAsked = null;
-        }
-    }
+    public Task SetTitle(int id, CancellationToken cancellation) =>
+        _title.Ask(id, () => ServerAPI.SaveTitle(id, cancellation));
 
     public Task SetAvatar(int id, CancellationToken cancellation) => ServerAPI.SaveAvatar(id, cancellation);
 
@@ -201,38 +188,12 @@ public sealed class UserManager : AbstractManager
     public void UpdateLanguageFlag()
     {
         var id = LocalizationController.CurrentLanguage?.ID;
-        if (id is not null && UserData?.Flags is { } flags && (_languageAsked ?? flags.Language) != id)
-            AskForLanguage(id).Forget();
+        if (id is not null && UserData?.Flags is { } flags && _language.Or(flags.Language) != id)
+            _language.Ask(id, () => SaveUserSettings([new UserStringFlag(UserFlags.LANGUAGE, id)])).Forget();
     }
 
     // The last settings, such as the menu's as the game closes, go out even while earlier ones are unanswered.
     protected override void OnApplicationQuitting() => _flagUpdates.StartWaitingNow();
-
-    /// <summary>Only the latest name's answer ends the wait: an earlier one's names a name given up.</summary>
-    private async Task AskForName(string name, APICallback? callback)
-    {
-        var ask = ++_nameAsks;
-        _nameAsked = name;
-        try
-        {
-            await ServerAPI.SaveUsername(name, callback);
-        }
-        finally
-        {
-            if (ask == _nameAsks)
-                _nameAsked = null;
-        }
-    }
-
-    /// <summary>Only the latest pick's answer ends the wait: an earlier one's names a language given up.</summary>
-    private async Task AskForLanguage(string id)
-    {
-        var ask = ++_languageAsks;
-        _languageAsked = id;
-        await SaveUserSettings([new UserStringFlag(UserFlags.LANGUAGE, id)]);
-        if (ask == _languageAsks)
-            _languageAsked = null;
-    }
 
     /// <summary>
     /// The server's language is the player's, from any device, but not while a pick on this one is unanswered: an
@@ -243,7 +204,7 @@ public sealed class UserManager : AbstractManager
         (_prevUserData, UserData) = (UserData, user);
         if (user.Flags?.Language is not { Length: > 0 } language)
             UpdateLanguageFlag();
-        else if (_languageAsked is null && language != LocalizationController.CurrentLanguage?.ID)
+        else if (!_language.IsAsked && language != LocalizationController.CurrentLanguage?.ID)
             LocalizationController.UpdateLanguage(language);
         Messenger.Broadcast(BusEvents.UserDataUpdated);
     }
