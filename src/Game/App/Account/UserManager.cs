@@ -7,6 +7,7 @@ public sealed class UserManager : AbstractManager
 
     private readonly CoroutineQueue _flagUpdates;
     private readonly List<TaskCompletionSource> _unansweredSettings = [];
+    private readonly Dictionary<string, (UserFlag Flag, int Ask)> _settingsOnTheirWay = [];
     private readonly AskedChange<string> _language = new();
     private readonly AskedChange<int?> _title = new();
     private readonly AskedChange<string> _name = new();
@@ -15,6 +16,8 @@ public sealed class UserManager : AbstractManager
     private long _dailyResetStart;
     private int _maxPlayerLevel;
     private int _maxUnitPower;
+    private int _settingsAsks;
+    private int _settingsAskSent;
 
     public UserManager() => _flagUpdates = new CoroutineQueue(this);
 
@@ -65,13 +68,16 @@ public sealed class UserManager : AbstractManager
     public override void Startup()
     {
         LocalizationController.LanguageSelectionChanged += UpdateLanguageFlag;
+        ServerAPI.OnApiCallComplete += OnCallComplete;
         base.Startup();
     }
 
     public override void Shutdown()
     {
         LocalizationController.LanguageSelectionChanged -= UpdateLanguageFlag;
+        ServerAPI.OnApiCallComplete -= OnCallComplete;
         _flagUpdates.Stop();
+        _settingsOnTheirWay.Clear();
         // Settings dropped unsent wait for no answer.
         _unansweredSettings.ForEach(settings => settings.TrySetResult());
         _unansweredSettings.Clear();
@@ -87,6 +93,8 @@ public sealed class UserManager : AbstractManager
             ReadCommonFields(commonFields);
         if (json.HasField("player_level_data"))
             PlayerLevels = json.GetRecords<ServicePlayerLevelData>("player_level_data");
+        if (json.GetField("user_data") is { } userJson)
+            KeepSettingsOnTheirWay(userJson);
         if (json.GetRecord<ServiceUserData>("user_data") is { } user)
             TakeUserData(user);
         if (json.HasField("player_level_up"))
@@ -140,20 +148,27 @@ public sealed class UserManager : AbstractManager
 
     /// <summary>
     /// Sends settings once those sent before them are answered: a volume let go twice, overtaken by its second
-    /// request, would land as the first. The task ends once the server has answered them, failed to, or they are
-    /// dropped unsent as the game restarts.
+    /// request, would land as the first. Until they are answered, the account's record holds them over whatever
+    /// answers come before theirs. The task ends once the server has answered them, failed to, or they are dropped
+    /// unsent as the game restarts.
     /// </summary>
     public Task SaveUserSettings(IEnumerable<UserFlag> flags)
     {
         var json = JSONObject.obj;
+        var ask = ++_settingsAsks;
         foreach (var flag in flags)
+        {
             flag.AddTo(json);
+            _settingsOnTheirWay[flag.Name] = (flag, ask);
+        }
+
         var answered = new TaskCompletionSource();
         _unansweredSettings.Add(answered);
         _flagUpdates.Run(async () =>
         {
             try
             {
+                _settingsAskSent = ask;
                 await ServerAPI.SetUserFlags(new() { ["user_flags"] = json });
             }
             finally
@@ -194,6 +209,37 @@ public sealed class UserManager : AbstractManager
 
     // The last settings, such as the menu's as the game closes, go out even while earlier ones are unanswered.
     protected override void OnApplicationQuitting() => _flagUpdates.StartWaitingNow();
+
+    /// <summary>
+    /// The answer to the settings sent has the last word on them, even to refuse them: they are no longer held over
+    /// the record that it brings.
+    /// </summary>
+    private void OnCallComplete(string message)
+    {
+        if (message != "setUserFlags")
+            return;
+
+        foreach (var (name, (_, ask)) in _settingsOnTheirWay.ToList())
+        {
+            if (ask <= _settingsAskSent)
+                _settingsOnTheirWay.Remove(name);
+        }
+    }
+
+    /// <summary>
+    /// An answer given before the server heard of the settings still on their way holds them as they were before:
+    /// the screen and the next battle go by the player's choice.
+    /// </summary>
+    private void KeepSettingsOnTheirWay(JSONObject user)
+    {
+        if (_settingsOnTheirWay.Count == 0 || user.GetField("flags") is not { type: JSONObject.Type.OBJECT } flags)
+            return;
+
+        var asked = JSONObject.obj;
+        foreach (var (flag, _) in _settingsOnTheirWay.Values)
+            flag.AddTo(asked);
+        flags.Merge(asked);
+    }
 
     /// <summary>
     /// The server's language is the player's, from any device, but not while a pick on this one is unanswered: an
