@@ -445,6 +445,34 @@ public sealed class ModeBattleTests
         Assert.Equal(CombatSpeed.x2, next.SpeedController.Speed);
     }
 
+    /// <summary>
+    /// On a slow network the next battle began at the speed and with the automatic play that the one before had begun
+    /// with, until the server's answer to the change came.
+    /// </summary>
+    [Fact]
+    public void TheNextBattleTakesUpTheSpeedAndAutomaticPlayLeftBeforeTheirAnswerComes()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        game.Settle();
+        var battle = game.BeginStaticMission();
+        battle.ToggleSpeed();
+        battle.ToggleAuto();
+        var left = (battle.SpeedController.Speed, Managers.Combat.IsInAutoMode);
+
+        using (game.Network.Hold("setUserFlags"))
+        {
+            foreach (var enemy in battle.EnemyHeroControllers)
+                enemy.Die();
+            game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<RewardsPopup>() is { IsOpen: true }, 30);
+            game.Engine.Run(1);
+            Managers.Popup.ActivePopup!.Get<RewardsPopup>()!.OnContinueButtonTap();
+            game.Engine.RunUntil(() => Managers.Screen is { CurrentScreen: TScreen.Adventure, InTransition: false });
+            var next = game.BeginStaticMission();
+
+            Assert.Equal(left, (next.SpeedController.Speed, Managers.Combat.IsInAutoMode));
+        }
+    }
+
     [Fact]
     public void ADamageCheckEnemyThatTheGameDoesNotKnowBringsNoOneInsteadOfAnotherFighter()
     {

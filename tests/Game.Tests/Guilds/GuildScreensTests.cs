@@ -832,6 +832,108 @@ public sealed class GuildScreensTests
     }
 
     /// <summary>
+    /// The name before, given again while a new name's answer was still on its way, sent nothing: the account went on
+    /// to bear the name given up.
+    /// </summary>
+    [Fact]
+    public void ANameTakenBackBeforeTheNewOnesAnswerComesIsTheOneKept()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var popup = Open<PlayerProfilePopup>(game);
+        popup.PopulateForUser();
+        var before = Managers.User.UserName;
+
+        using (game.Network.Hold("setUserName"))
+        {
+            foreach (var name in (string[])["Wren", before])
+            {
+                popup.OnNameSet(name);
+                game.Engine.Run(0.5f);
+                if (Scenes.Find<ConfirmPopup>() is { SceneObject.ActiveInHierarchy: true } confirm)
+                    confirm.ConfirmTapped();
+                game.Engine.Step();
+            }
+        }
+
+        game.Settle();
+        Assert.Equal((2, before), (game.Network.CountOf("setUserName"), Managers.User.UserName));
+    }
+
+    /// <summary>
+    /// On a slow network the chooser opened again before its change was answered showed the avatar before it, and
+    /// that avatar picked back sent nothing, so that the account went on to wear the one given up. The chooser now
+    /// shows the avatar last picked, and a pick taken back is sent.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheAvatarLastPickedIsWornThoughItsChangeIsAnsweredLate(bool takenBack)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var profile = Open<PlayerProfilePopup>(game);
+        profile.PopulateForUser();
+        var worn = Managers.User.UserData!.UserInfo.AvatarID;
+        var other = Managers.Inventory
+            .GetUserItems(record => record.Quantity > 0 && Managers.Inventory.GetItem(record.ItemID)?.IsAvatar == true)
+            .Select(record => record.ItemID)
+            .First(id => id != worn);
+
+        using (game.Network.Hold("setUserProfileData"))
+        {
+            foreach (var pick in (int?[])[other, takenBack ? worn : null])
+            {
+                profile.OpenAvatarSelection();
+                var chooser = Open<SelectAvatarPopup>(game);
+                if (pick is { } avatar)
+                    chooser.OnAvatarSelected(avatar);
+                Managers.Popup.CloseActivePopup();
+                game.Engine.Run(0.5f);
+            }
+        }
+
+        game.Settle();
+        Assert.Equal(takenBack ? worn : other, Managers.User.UserData!.UserInfo.AvatarID);
+    }
+
+    /// <summary>
+    /// So too with a title: its chooser opened again marked the title before the change, and that title picked back
+    /// sent nothing.
+    /// </summary>
+    [Fact]
+    public void TheTitleLastPickedIsMarkedAndWornThoughItsChangeIsAnsweredLate()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var profile = Open<PlayerProfilePopup>(game);
+        profile.PopulateForUser();
+        var worn = Managers.User.UserData!.UserInfo.TitleID;
+
+        using (game.Network.Hold("setUserProfileData"))
+        {
+            var picked = Pick(title => title != worn).Picked;
+            var (marked, _) = Pick(title => title == worn);
+            Assert.Equal([picked], marked);
+        }
+
+        game.Settle();
+        Assert.Equal(worn, Managers.User.UserData!.UserInfo.TitleID);
+
+        (List<int> Marked, int Picked) Pick(Func<int, bool> which)
+        {
+            profile.OpenTitleSelection();
+            var chooser = Open<SelectTitlePopup>(game);
+            var rows = chooser.SceneObject.GetAllInChildren<TitleElement>();
+            var shown = rows.Where(IsMarked).Select(row => row.TitleID).ToList();
+            var row = rows.First(row => which(row.TitleID));
+            chooser.OnTitleSelected(row);
+            game.Engine.Run(1);
+            return (shown, row.TitleID);
+        }
+
+        static bool IsMarked(TitleElement row) =>
+            row.SceneObject.GetAllInChildren<Image>().Any(image => image.Sprite == Skin.Tile(Role.Info));
+    }
+
+    /// <summary>
     /// The choosers of the own profile offered a title and a frame that the player had never held, once anything had
     /// looked up how many of them the player has.
     /// </summary>

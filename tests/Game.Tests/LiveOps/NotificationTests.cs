@@ -47,6 +47,33 @@ public sealed class NotificationTests
         Assert.All(channels, id => Assert.False(Managers.Notification.IsChannelEnabled(id)));
     }
 
+    /// <summary>
+    /// The first answer, which knows only of the first switch, showed the second switch on again for as long as the
+    /// second request's answer was on its way.
+    /// </summary>
+    [Fact]
+    public void ASwitchFlippedWhileTheOneBeforeIsOnItsWayStaysFlippedUntilItsOwnAnswer()
+    {
+        using var game = new RunningGame();
+        game.Settle();
+        var channels = Managers.Notification.ChannelDefinitions.Select(channel => channel.ID).ToList();
+        List<bool> shown;
+
+        using (game.Network.Hold(
+            "updateNotificationSettings",
+            form => form["data"]!.Contains($"\"{channels[1]}\":false", StringComparison.Ordinal)))
+        {
+            channels.ForEach(id => Managers.Notification.SetChannelEnabled(id, false));
+            game.Engine.RunUntil(() => game.Network.CountOf("updateNotificationSettings") == 2);
+            game.Engine.Run(0.5f);
+            shown = [.. channels.Select(Managers.Notification.IsChannelEnabled)];
+        }
+
+        game.Settle();
+        Assert.Equal([false, false], shown);
+        Assert.All(channels, id => Assert.False(Managers.Notification.IsChannelEnabled(id)));
+    }
+
     [Fact]
     public void APlayerWhoComesBackIsNotCalledBackWhilePlaying()
     {

@@ -14,9 +14,7 @@ public sealed class MenuSettingsTests
     public void AVolumeStillDraggedAsTheMenuClosesIsKeptWithTheAccount()
     {
         using var game = new RunningGame();
-        game.Settle();
-        var menu = game.Engine.Await(Managers.Popup.GetOrLoadPopup<MainMenuPopup>());
-        game.Engine.Run(0.5f);
+        var menu = OpenTheMenu(game);
         var track = menu.SceneObject.Find("MENU_MUSIC slider")!.RectTransform.ScreenBounds;
         var (from, to) = (At(track, 0.5f), At(track, 0.9f));
         var before = Managers.Audio.MusicVolume;
@@ -57,6 +55,32 @@ public sealed class MenuSettingsTests
         });
     }
 
+    /// <summary>
+    /// The answer to a volume let go, given before the server heard of a switch flipped after it, showed the switch as
+    /// it had been, to the battles and to the menu opened again, for as long as the switch's own answer took.
+    /// </summary>
+    [Fact]
+    public void ASwitchFlippedBehindAVolumeStaysFlippedUntilItsOwnAnswerComes()
+    {
+        using var game = new RunningGame();
+        var menu = OpenTheMenu(game);
+        var grid = Managers.User.UserData!.Flags!.CombatGridOn;
+        bool shown;
+
+        using (game.Network.Hold("setUserFlags", form => form["user_flags"]!.Contains(UserFlags.SHOW_GRID)))
+        {
+            menu.SceneObject.Find("MENU_MUSIC slider")!.Get<QyvSlider>()!.OnMinusTapped();
+            PointerEvents.Click(menu.SceneObject.Find("MENU_COMBAT_GRID switch")!.GetInChildren<Toggle>()!.SceneObject);
+            Managers.Popup.CloseAllPopups();
+            game.Engine.RunUntil(() => game.Network.CountOf("setUserFlags") == 2);
+            game.Engine.Run(0.5f);
+            shown = Managers.User.UserData!.Flags!.CombatGridOn;
+        }
+
+        game.Settle();
+        Assert.Equal((!grid, !grid), (shown, Managers.User.UserData!.Flags!.CombatGridOn));
+    }
+
     /// <summary>The menu stays open under the refusal, and its slider goes back with the sound.</summary>
     [Fact]
     public void AVolumeThatTheServerCouldNotKeepIsHeardAndShownAsTheAccountKeepsIt()
@@ -70,15 +94,21 @@ public sealed class MenuSettingsTests
         });
     }
 
+    private static MainMenuPopup OpenTheMenu(RunningGame game)
+    {
+        game.Settle();
+        var menu = game.Engine.Await(Managers.Popup.GetOrLoadPopup<MainMenuPopup>());
+        game.Engine.Run(0.5f);
+        return menu;
+    }
+
     private static Vector2 At(Rect track, float share) => new(track.X + (track.Width * share), track.Center.Y);
 
     private static void WhileTheDiskIsFull(Action<RunningGame, MainMenuPopup> change)
     {
         using var disk = new SmallDisk(megabytes: 16);
         using var game = new RunningGame(server: disk.Folder);
-        game.Settle();
-        var menu = game.Engine.Await(Managers.Popup.GetOrLoadPopup<MainMenuPopup>());
-        game.Engine.Run(0.5f);
+        var menu = OpenTheMenu(game);
         List<Exception> faults;
         disk.Fill();
         try

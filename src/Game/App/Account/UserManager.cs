@@ -7,13 +7,17 @@ public sealed class UserManager : AbstractManager
 
     private readonly CoroutineQueue _flagUpdates;
     private readonly List<TaskCompletionSource> _unansweredSettings = [];
+    private readonly Dictionary<string, (UserFlag Flag, int Ask)> _settingsOnTheirWay = [];
+    private readonly AskedChange<string> _language = new();
+    private readonly AskedChange<int?> _title = new();
+    private readonly AskedChange<string> _name = new();
     private ServiceUserData? _prevUserData;
-    private string? _languageAsked;
-    private int _languageAsks;
     private int? _starterHeroID;
     private long _dailyResetStart;
     private int _maxPlayerLevel;
     private int _maxUnitPower;
+    private int _settingsAsks;
+    private int _settingsAskSent;
 
     public UserManager() => _flagUpdates = new CoroutineQueue(this);
 
@@ -24,6 +28,16 @@ public sealed class UserManager : AbstractManager
     public IReadOnlyList<string> ABTests { get; private set; } = [];
 
     public string UserName => UserData?.UserInfo?.Name ?? "";
+
+    /// <summary>
+    /// The name that the player goes by: the one last asked for while it is unanswered, as on a slow network.
+    /// </summary>
+    public string NameWorn => _name.Or(UserName);
+
+    /// <summary>
+    /// The title that the player wears: the one last chosen while its change is unanswered, as on a slow network.
+    /// </summary>
+    public int? TitleWorn => _title.Or(UserData?.UserInfo.TitleID);
 
     /// <summary>Whether the player chose the name, rather than keeping the one that the server made up.</summary>
     public bool UserSetName => UserName != "" && UserData?.PlayerSetName == UserName;
@@ -54,17 +68,22 @@ public sealed class UserManager : AbstractManager
     public override void Startup()
     {
         LocalizationController.LanguageSelectionChanged += UpdateLanguageFlag;
+        ServerAPI.OnApiCallComplete += OnCallComplete;
         base.Startup();
     }
 
     public override void Shutdown()
     {
         LocalizationController.LanguageSelectionChanged -= UpdateLanguageFlag;
+        ServerAPI.OnApiCallComplete -= OnCallComplete;
         _flagUpdates.Stop();
+        _settingsOnTheirWay.Clear();
         // Settings dropped unsent wait for no answer.
         _unansweredSettings.ForEach(settings => settings.TrySetResult());
         _unansweredSettings.Clear();
-        _languageAsked = null;
+        _language.Drop();
+        _title.Drop();
+        _name.Drop();
         base.Shutdown();
     }
 
@@ -74,6 +93,8 @@ public sealed class UserManager : AbstractManager
             ReadCommonFields(commonFields);
         if (json.HasField("player_level_data"))
             PlayerLevels = json.GetRecords<ServicePlayerLevelData>("player_level_data");
+        if (json.GetField("user_data") is { } userJson)
+            KeepSettingsOnTheirWay(userJson);
         if (json.GetRecord<ServiceUserData>("user_data") is { } user)
             TakeUserData(user);
         if (json.HasField("player_level_up"))
@@ -127,20 +148,27 @@ public sealed class UserManager : AbstractManager
 
     /// <summary>
     /// Sends settings once those sent before them are answered: a volume let go twice, overtaken by its second
-    /// request, would land as the first. The task ends once the server has answered them, failed to, or they are
-    /// dropped unsent as the game restarts.
+    /// request, would land as the first. Until they are answered, the account's record holds them over whatever
+    /// answers come before theirs. The task ends once the server has answered them, failed to, or they are dropped
+    /// unsent as the game restarts.
     /// </summary>
     public Task SaveUserSettings(IEnumerable<UserFlag> flags)
     {
         var json = JSONObject.obj;
+        var ask = ++_settingsAsks;
         foreach (var flag in flags)
+        {
             flag.AddTo(json);
+            _settingsOnTheirWay[flag.Name] = (flag, ask);
+        }
+
         var answered = new TaskCompletionSource();
         _unansweredSettings.Add(answered);
         _flagUpdates.Run(async () =>
         {
             try
             {
+                _settingsAskSent = ask;
                 await ServerAPI.SetUserFlags(new() { ["user_flags"] = json });
             }
             finally
@@ -152,9 +180,11 @@ public sealed class UserManager : AbstractManager
         return answered.Task;
     }
 
-    public void SetUsername(string name, APICallback? callback) => ServerAPI.SaveUsername(name, callback).Forget();
+    public void SetUsername(string name, APICallback? callback) =>
+        _name.Ask(name, () => ServerAPI.SaveUsername(name, callback)).Forget();
 
-    public Task SetTitle(int id, CancellationToken cancellation) => ServerAPI.SaveTitle(id, cancellation);
+    public Task SetTitle(int id, CancellationToken cancellation) =>
+        _title.Ask(id, () => ServerAPI.SaveTitle(id, cancellation));
 
     public Task SetAvatar(int id, CancellationToken cancellation) => ServerAPI.SaveAvatar(id, cancellation);
 
@@ -173,21 +203,42 @@ public sealed class UserManager : AbstractManager
     public void UpdateLanguageFlag()
     {
         var id = LocalizationController.CurrentLanguage?.ID;
-        if (id is not null && UserData?.Flags is { } flags && (_languageAsked ?? flags.Language) != id)
-            AskForLanguage(id).Forget();
+        if (id is not null && UserData?.Flags is { } flags && _language.Or(flags.Language) != id)
+            _language.Ask(id, () => SaveUserSettings([new UserStringFlag(UserFlags.LANGUAGE, id)])).Forget();
     }
 
     // The last settings, such as the menu's as the game closes, go out even while earlier ones are unanswered.
     protected override void OnApplicationQuitting() => _flagUpdates.StartWaitingNow();
 
-    /// <summary>Only the latest pick's answer ends the wait: an earlier one's names a language given up.</summary>
-    private async Task AskForLanguage(string id)
+    /// <summary>
+    /// The answer to the settings sent has the last word on them, even to refuse them: they are no longer held over
+    /// the record that it brings.
+    /// </summary>
+    private void OnCallComplete(string message)
     {
-        var ask = ++_languageAsks;
-        _languageAsked = id;
-        await SaveUserSettings([new UserStringFlag(UserFlags.LANGUAGE, id)]);
-        if (ask == _languageAsks)
-            _languageAsked = null;
+        if (message != "setUserFlags")
+            return;
+
+        foreach (var (name, (_, ask)) in _settingsOnTheirWay.ToList())
+        {
+            if (ask <= _settingsAskSent)
+                _settingsOnTheirWay.Remove(name);
+        }
+    }
+
+    /// <summary>
+    /// An answer given before the server heard of the settings still on their way holds them as they were before:
+    /// the screen and the next battle go by the player's choice.
+    /// </summary>
+    private void KeepSettingsOnTheirWay(JSONObject user)
+    {
+        if (_settingsOnTheirWay.Count == 0 || user.GetField("flags") is not { type: JSONObject.Type.OBJECT } flags)
+            return;
+
+        var asked = JSONObject.obj;
+        foreach (var (flag, _) in _settingsOnTheirWay.Values)
+            flag.AddTo(asked);
+        flags.Merge(asked);
     }
 
     /// <summary>
@@ -199,7 +250,7 @@ public sealed class UserManager : AbstractManager
         (_prevUserData, UserData) = (UserData, user);
         if (user.Flags?.Language is not { Length: > 0 } language)
             UpdateLanguageFlag();
-        else if (_languageAsked is null && language != LocalizationController.CurrentLanguage?.ID)
+        else if (!_language.IsAsked && language != LocalizationController.CurrentLanguage?.ID)
             LocalizationController.UpdateLanguage(language);
         Messenger.Broadcast(BusEvents.UserDataUpdated);
     }

@@ -92,15 +92,26 @@ public sealed partial class BattleController
         ShowAutoState();
     }
 
-    /// <summary>Remembers automatic play and speed on the server, where they changed.</summary>
+    /// <summary>
+    /// Remembers automatic play and speed on the server, where they changed. The account's record shows them changed
+    /// at once, as the menu's switches do: the next battle may start before a slow answer comes.
+    /// </summary>
     public void SaveCombatSettings()
     {
         var flags = StoredFlags;
         List<UserFlag> changed = [];
         if (Managers.Combat.IsInAutoMode != flags.AutoPilotOn)
-            changed.Add(new UserBoolFlag(UserFlags.AUTOPILOT, Managers.Combat.IsInAutoMode));
+        {
+            flags.AutoPilotOn = Managers.Combat.IsInAutoMode;
+            changed.Add(new UserBoolFlag(UserFlags.AUTOPILOT, flags.AutoPilotOn));
+        }
+
         if (CombatData?.BattleSpeedLock is null && (int)BattleSpeed.Speed != flags.Speed)
-            changed.Add(new UserIntFlag(UserFlags.SPEED, (int)BattleSpeed.Speed));
+        {
+            flags.Speed = (int)BattleSpeed.Speed;
+            changed.Add(new UserIntFlag(UserFlags.SPEED, flags.Speed));
+        }
+
         if (changed.Count > 0)
             Managers.User.SaveUserSettings(changed);
     }

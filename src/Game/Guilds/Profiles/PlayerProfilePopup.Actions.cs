@@ -47,7 +47,7 @@ public sealed partial class PlayerProfilePopup
             return;
 
         name = name.Trim();
-        if (name.Length == 0 || name == Managers.User.UserName)
+        if (name.Length == 0 || name == Managers.User.NameWorn)
         {
             PopulateForUser();
             InputModule.Current.Selected = null;
@@ -100,7 +100,7 @@ public sealed partial class PlayerProfilePopup
 
     private async Task SaveTitle(int itemID)
     {
-        if (itemID == Managers.User.UserData?.UserInfo.TitleID)
+        if (itemID == Managers.User.TitleWorn)
             return;
 
         await Managers.User.SetTitle(itemID, CancellationToken.None);

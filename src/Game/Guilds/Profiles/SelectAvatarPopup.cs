@@ -10,6 +10,7 @@ public sealed partial class SelectAvatarPopup : Component
     private int selectedAvatar;
     private int selectedFrame;
     private Action? onChange;
+    private (int Avatar, int Frame)? saving;
 
     /// <summary>The popup's two lists: the avatars and the frames.</summary>
     public enum Tab
@@ -25,9 +26,9 @@ public sealed partial class SelectAvatarPopup : Component
         this.onChange = onChange;
         _avatarTab.Populate(avatars, OnAvatarSelected);
         _frameTab.Populate(frames, OnFrameSelected);
-        var user = Managers.User.UserData?.UserInfo;
-        OnAvatarSelected(user?.AvatarID ?? 0);
-        OnFrameSelected(user?.FrameID ?? 0);
+        var (avatar, frame) = Managers.User.UserData?.UserInfo is { } user ? Worn(user) : (0, 0);
+        OnAvatarSelected(avatar);
+        OnFrameSelected(frame);
         SelectTab(Tab.Avatar);
     }
 
@@ -70,21 +71,43 @@ public sealed partial class SelectAvatarPopup : Component
 
     protected override void OnDestroyed() => cancellation.Renew();
 
+    /// <summary>
+    /// The look that the account is to wear: the one last saved while it is unanswered, as on a slow network, and
+    /// otherwise the account's.
+    /// </summary>
+    private (int Avatar, int Frame) Worn(ServiceUserIdData user) => saving ?? (user.AvatarID, user.FrameID);
+
+    /// <summary>
+    /// Sends what differs from the account's look or from the look last saved: a look taken back to the account's
+    /// before its change is answered is sent as well.
+    /// </summary>
     private async Task Save()
     {
         var user = Managers.User.UserData?.UserInfo;
-        if (user is null || (selectedAvatar == user.AvatarID && selectedFrame == user.FrameID))
+        (int Avatar, int Frame) chosen = (selectedAvatar, selectedFrame);
+        if (user is null || chosen == Worn(user))
             return;
 
         var changed = onChange;
         onChange = null;
         var token = cancellation.Renew();
-        // One after the other: each answer carries the whole profile, and the later must not be read first.
-        var (avatar, frame) = (user.AvatarID, user.FrameID);
-        if (selectedAvatar != avatar)
-            await Managers.User.SetAvatar(selectedAvatar, token);
-        if (selectedFrame != frame)
-            await Managers.User.SetFrame(selectedFrame, token);
+        var worn = Worn(user);
+        saving = chosen;
+        try
+        {
+            // One after the other: each answer carries the whole profile, and the later must not be read first.
+            if (chosen.Avatar != user.AvatarID || chosen.Avatar != worn.Avatar)
+                await Managers.User.SetAvatar(chosen.Avatar, token);
+            if (chosen.Frame != user.FrameID || chosen.Frame != worn.Frame)
+                await Managers.User.SetFrame(chosen.Frame, token);
+        }
+        finally
+        {
+            // Once cancelled, the look to be worn is a later save's.
+            if (!token.IsCancellationRequested)
+                saving = null;
+        }
+
         changed?.Invoke();
     }
 }

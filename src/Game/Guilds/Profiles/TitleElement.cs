@@ -21,7 +21,7 @@ public sealed class TitleElement : Component, IDataElement
         var title = Managers.Inventory.GetItem(_itemData.ItemID)?.Title;
         _titleText.Text = string.IsNullOrEmpty(title) ? "[EMPTY]" : LocalizationController.Translate(title);
         SceneObject.Name = $"Title {_itemData.ItemID}";
-        SetSelectionState(_itemData.ItemID == Managers.User.UserData?.UserInfo.TitleID);
+        SetSelectionState(_itemData.ItemID == Managers.User.TitleWorn);
     }
 
     public void SetSelectionState(bool selected) => _container.Sprite = Skin.Tile(selected ? Role.Info : Role.Panel);

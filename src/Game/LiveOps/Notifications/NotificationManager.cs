@@ -20,6 +20,8 @@ public sealed class NotificationManager : AbstractManager
     private List<ServiceNotificationTriggerData> _notificationTriggers = [];
     private List<ServiceNotificationChannelDefinition> _channelDefinitions = [];
     private int _queueLength = 5;
+    private int _updatesAsked;
+    private int _updateOnItsWay;
 
     public NotificationManager() => _updates = new CoroutineQueue(this);
 
@@ -75,6 +77,7 @@ public sealed class NotificationManager : AbstractManager
     {
         Messenger.RemoveListener(BusEvents.ManagersBecameReady, PostStartup);
         _updates.Stop();
+        _updateOnItsWay = _updatesAsked;
         _cancellation.Renew();
         base.Shutdown();
     }
@@ -88,7 +91,9 @@ public sealed class NotificationManager : AbstractManager
             definitions.DeserializeField("notification_channels", ref _channelDefinitions);
         }
 
-        if (!json.DeserializeField("notification_settings", ref _notificationSettings))
+        // An answer that comes while switches flipped since are still to be sent knows nothing of them.
+        var flippedSince = _updateOnItsWay < _updatesAsked;
+        if (flippedSince || !json.DeserializeField("notification_settings", ref _notificationSettings))
             return;
 
         if (NotificationsEnabled && !LocalNotification.UserAllowsNotifications)
@@ -195,6 +200,11 @@ public sealed class NotificationManager : AbstractManager
     private void UpdateNotificationSettings(Dictionary<int, bool> channels, List<float> windows)
     {
         var settings = new ServiceNotificationSettingsData(new(channels), [.. windows]);
-        _updates.Run(() => ServerAPI.UpdateNotificationSettings(settings, _cancellation.Token));
+        var update = ++_updatesAsked;
+        _updates.Run(() =>
+        {
+            _updateOnItsWay = update;
+            return ServerAPI.UpdateNotificationSettings(settings, _cancellation.Token);
+        });
     }
 }
