@@ -394,6 +394,28 @@ public sealed class SquadSetupTests
             $"the boss's head is at {head} on a screen of {width}x{height}, with its bar at {bar}");
     }
 
+    /// <summary>
+    /// The squad's screen on a wide window frames the foes by their middles, and a boss stands far taller than a hero:
+    /// the lamp of the act's second boss stood cut by the top of the screen. Its head now stays on screen, clear of it.
+    /// </summary>
+    [Fact]
+    public void TheSquadScreenKeepsABossHeadOnAWideScreen()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        game.Engine.Host.ScreenSize = new Vector2(2560, 1080);
+        game.Engine.Await(ServerAPI.SetAdventureProgress(19, ServerAPI.AdventureType.Adventure));
+        Managers.Combat.LastBossIntro = "20";
+        var battle = game.OpenSquadSelection(20);
+        game.Engine.Run(2);
+
+        var boss = battle.EnemySquad.Heroes.Single(hero => hero.HeroData.IsBoss);
+        Vector2 OnScreen(Vector3 place) => battle.WorldCamera.WorldToScreenPoint(place).AsVector2();
+        var (head, reach) = (boss.FollowSlot.Position, new Vector3(0, 0.75f, 0));
+        var around = Rect.FromCorners(OnScreen(head - reach), OnScreen(head + reach));
+        Assert.True(new Rect(Vector2.Zero, game.Engine.Host.ScreenSize).Contains(around),
+            $"the boss's head stands at {around} on a screen of 2560x1080");
+    }
+
     /// <summary>A hero of a squad as the preferences keep it.</summary>
     private sealed record SavedHero(int hero_id, int pos_index);
 }
