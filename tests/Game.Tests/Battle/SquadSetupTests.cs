@@ -201,6 +201,52 @@ public sealed class SquadSetupTests
         Assert.Equal(offset, strip.Offset.X, tolerance: 1);
     }
 
+    /// <summary>
+    /// A popup that comes up over the squad's screen takes the press under way. A card held still opens its hero's
+    /// details, and carried on under them onto a free tile it brought its hero there out of sight; a hero dragged as a
+    /// message came up went on following the finger under it and landed on the tile it was let go over. Both now go
+    /// back where they came from.
+    /// </summary>
+    [Fact]
+    public void APopupThatComesUpOverTheSquadTakesTheCardOrHeroBeingCarried()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var (battle, setup) = OpenSquadSelection(game);
+        List<int> Squad() => [.. setup.SelectedHeroes.Select(hero => hero.HeroID).Order()];
+        Vector2 OnScreen(Transform place) => battle.WorldCamera.WorldToScreenPoint(place.Position).AsVector2();
+        HeroCard CardOf(Func<int, bool> isWanted) =>
+            Scenes.FindAll<HeroCard>().First(card => card.heroData is { } hero && isWanted(hero.HeroID));
+        CardOf(id => Squad().Contains(id)).Get<Button>()!.Press();
+        game.Engine.Run(0.5f);
+        var (squad, free) = (Squad(), setup.PlacementController.PlacementHexes.First(tile => tile.CurrentHero is null));
+
+        var benched = CardOf(id => !squad.Contains(id));
+        var input = benched.Get<SquadCardInput>()!;
+        var from = benched.SceneObject.RectTransform.ScreenBounds.Center;
+        var pointer = new PointerEvent { Position = from, PressPosition = from, CanClick = true };
+        input.OnPointerDown(pointer);
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<CombatHeroDetailPopup>() is not null);
+        pointer.Position = OnScreen(free.Transform);
+        input.OnBeginDrag(pointer);
+        input.OnDrag(pointer);
+        input.OnEndDrag(pointer);
+        game.Engine.Run(0.5f);
+        Assert.Equal(squad, Squad());
+        Assert.Null(free.CurrentHero);
+        Managers.Popup.CloseAllPopups();
+        game.Engine.Run(1);
+
+        var hero = Scenes.FindAll<HeroSwapper>().First(swapper => swapper.SceneObject.ActiveInHierarchy);
+        var home = hero.CurrentCell;
+        hero.OnBeginDrag(new PointerEvent { Position = OnScreen(hero.Transform) });
+        MessagePopup.ShowLocalized("WARNING", "SQUAD_IS_FULL").Forget();
+        game.Engine.Run(1);
+        hero.OnDrag(new PointerEvent { Position = OnScreen(free.Transform) });
+        hero.OnEndDrag(new PointerEvent { Position = OnScreen(free.Transform) });
+        Assert.Equal((home, false), (hero.CurrentCell, hero.IsDragging));
+        Assert.Null(free.CurrentHero);
+    }
+
     private static (BattleController Battle, SquadSetupController Setup) OpenSquadSelection(RunningGame game)
     {
         var battle = game.OpenSquadSelection(Managers.Mission.NextAdventure);
