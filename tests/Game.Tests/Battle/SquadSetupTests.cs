@@ -247,6 +247,42 @@ public sealed class SquadSetupTests
         Assert.Null(free.CurrentHero);
     }
 
+    /// <summary>
+    /// A mouse carries a card on past the window's edge, and a window left for another lets go of the press where the
+    /// pointer stands nowhere: either way the card fell on no tile, and its hero joined the squad on the first free
+    /// cell. Let go out of the window, the card goes back to the panel.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACardLetGoOutOfTheWindowBringsNoHero(bool windowLost)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var (battle, setup) = OpenSquadSelection(game);
+        List<int> Squad() => [.. setup.SelectedHeroes.Select(hero => hero.HeroID).Order()];
+        HeroCard CardOf(Func<int, bool> isWanted) =>
+            Scenes.FindAll<HeroCard>().First(card => card.heroData is { } hero && isWanted(hero.HeroID)
+                && card.SceneObject.ActiveInHierarchy);
+        CardOf(id => Squad().Contains(id)).Get<Button>()!.Press();
+        game.Engine.Run(0.5f);
+        var squad = Squad();
+        var held = CardOf(id => !squad.Contains(id)).SceneObject.RectTransform.ScreenBounds.Center;
+        var past = held with { Y = game.Engine.Host.ScreenSize.Y + 60 };
+
+        game.Engine.Host.Send(new PointerMoved(held));
+        game.Engine.Host.Send(new PointerPressed(held, Down: true));
+        game.Engine.Step();
+        for (var step = 1; step <= 15; step++)
+        {
+            game.Engine.Host.Send(new PointerMoved(Vector2.Lerp(held, past, step / 15f)));
+            game.Engine.Step();
+        }
+
+        game.Engine.Host.Send(windowLost ? new PointerLost() : new PointerPressed(past, Down: false));
+        game.Engine.Run(0.5f);
+        Assert.Equal(squad, Squad());
+    }
+
     private static (BattleController Battle, SquadSetupController Setup) OpenSquadSelection(RunningGame game)
     {
         var battle = game.OpenSquadSelection(Managers.Mission.NextAdventure);
