@@ -201,6 +201,88 @@ public sealed class SquadSetupTests
         Assert.Equal(offset, strip.Offset.X, tolerance: 1);
     }
 
+    /// <summary>
+    /// A popup that comes up over the squad's screen takes the press under way. A card held still opens its hero's
+    /// details, and carried on under them onto a free tile it brought its hero there out of sight; a hero dragged as a
+    /// message came up went on following the finger under it and landed on the tile it was let go over. Both now go
+    /// back where they came from.
+    /// </summary>
+    [Fact]
+    public void APopupThatComesUpOverTheSquadTakesTheCardOrHeroBeingCarried()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var (battle, setup) = OpenSquadSelection(game);
+        List<int> Squad() => [.. setup.SelectedHeroes.Select(hero => hero.HeroID).Order()];
+        Vector2 OnScreen(Transform place) => battle.WorldCamera.WorldToScreenPoint(place.Position).AsVector2();
+        HeroCard CardOf(Func<int, bool> isWanted) =>
+            Scenes.FindAll<HeroCard>().First(card => card.heroData is { } hero && isWanted(hero.HeroID));
+        CardOf(id => Squad().Contains(id)).Get<Button>()!.Press();
+        game.Engine.Run(0.5f);
+        var (squad, free) = (Squad(), setup.PlacementController.PlacementHexes.First(tile => tile.CurrentHero is null));
+
+        var benched = CardOf(id => !squad.Contains(id));
+        var input = benched.Get<SquadCardInput>()!;
+        var from = benched.SceneObject.RectTransform.ScreenBounds.Center;
+        var pointer = new PointerEvent { Position = from, PressPosition = from, CanClick = true };
+        input.OnPointerDown(pointer);
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<CombatHeroDetailPopup>() is not null);
+        pointer.Position = OnScreen(free.Transform);
+        input.OnBeginDrag(pointer);
+        input.OnDrag(pointer);
+        input.OnEndDrag(pointer);
+        game.Engine.Run(0.5f);
+        Assert.Equal(squad, Squad());
+        Assert.Null(free.CurrentHero);
+        Managers.Popup.CloseAllPopups();
+        game.Engine.Run(1);
+
+        var hero = Scenes.FindAll<HeroSwapper>().First(swapper => swapper.SceneObject.ActiveInHierarchy);
+        var home = hero.CurrentCell;
+        hero.OnBeginDrag(new PointerEvent { Position = OnScreen(hero.Transform) });
+        MessagePopup.ShowLocalized("WARNING", "SQUAD_IS_FULL").Forget();
+        game.Engine.Run(1);
+        hero.OnDrag(new PointerEvent { Position = OnScreen(free.Transform) });
+        hero.OnEndDrag(new PointerEvent { Position = OnScreen(free.Transform) });
+        Assert.Equal((home, false), (hero.CurrentCell, hero.IsDragging));
+        Assert.Null(free.CurrentHero);
+    }
+
+    /// <summary>
+    /// A mouse carries a card on past the window's edge, and a window left for another lets go of the press where the
+    /// pointer stands nowhere: either way the card fell on no tile, and its hero joined the squad on the first free
+    /// cell. Let go out of the window, the card goes back to the panel.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACardLetGoOutOfTheWindowBringsNoHero(bool windowLost)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var (battle, setup) = OpenSquadSelection(game);
+        List<int> Squad() => [.. setup.SelectedHeroes.Select(hero => hero.HeroID).Order()];
+        HeroCard CardOf(Func<int, bool> isWanted) =>
+            Scenes.FindAll<HeroCard>().First(card => card.heroData is { } hero && isWanted(hero.HeroID)
+                && card.SceneObject.ActiveInHierarchy);
+        CardOf(id => Squad().Contains(id)).Get<Button>()!.Press();
+        game.Engine.Run(0.5f);
+        var squad = Squad();
+        var held = CardOf(id => !squad.Contains(id)).SceneObject.RectTransform.ScreenBounds.Center;
+        var past = held with { Y = game.Engine.Host.ScreenSize.Y + 60 };
+
+        game.Engine.Host.Send(new PointerMoved(held));
+        game.Engine.Host.Send(new PointerPressed(held, Down: true));
+        game.Engine.Step();
+        for (var step = 1; step <= 15; step++)
+        {
+            game.Engine.Host.Send(new PointerMoved(Vector2.Lerp(held, past, step / 15f)));
+            game.Engine.Step();
+        }
+
+        game.Engine.Host.Send(windowLost ? new PointerLost() : new PointerPressed(past, Down: false));
+        game.Engine.Run(0.5f);
+        Assert.Equal(squad, Squad());
+    }
+
     private static (BattleController Battle, SquadSetupController Setup) OpenSquadSelection(RunningGame game)
     {
         var battle = game.OpenSquadSelection(Managers.Mission.NextAdventure);
@@ -392,6 +474,28 @@ public sealed class SquadSetupTests
         var bar = battle.BossHealthBar.SceneObject.RectTransform.ScreenBounds;
         Assert.True(head.Y < bar.Y && new Rect(0, 0, width, height).Contains(head),
             $"the boss's head is at {head} on a screen of {width}x{height}, with its bar at {bar}");
+    }
+
+    /// <summary>
+    /// The squad's screen on a wide window frames the foes by their middles, and a boss stands far taller than a hero:
+    /// the lamp of the act's second boss stood cut by the top of the screen. Its head now stays on screen, clear of it.
+    /// </summary>
+    [Fact]
+    public void TheSquadScreenKeepsABossHeadOnAWideScreen()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        game.Engine.Host.ScreenSize = new Vector2(2560, 1080);
+        game.Engine.Await(ServerAPI.SetAdventureProgress(19, ServerAPI.AdventureType.Adventure));
+        Managers.Combat.LastBossIntro = "20";
+        var battle = game.OpenSquadSelection(20);
+        game.Engine.Run(2);
+
+        var boss = battle.EnemySquad.Heroes.Single(hero => hero.HeroData.IsBoss);
+        Vector2 OnScreen(Vector3 place) => battle.WorldCamera.WorldToScreenPoint(place).AsVector2();
+        var (head, reach) = (boss.FollowSlot.Position, new Vector3(0, 0.75f, 0));
+        var around = Rect.FromCorners(OnScreen(head - reach), OnScreen(head + reach));
+        Assert.True(new Rect(Vector2.Zero, game.Engine.Host.ScreenSize).Contains(around),
+            $"the boss's head stands at {around} on a screen of 2560x1080");
     }
 
     /// <summary>A hero of a squad as the preferences keep it.</summary>

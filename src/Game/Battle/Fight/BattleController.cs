@@ -184,7 +184,8 @@ public sealed partial class BattleController
     /// <summary>
     /// Frames the field where the squad panel leaves it room: with the foes as well on a screen wide enough to see
     /// their side, which would otherwise show them cut by its edge or under the panel beside the field; on an upright
-    /// one the player's side alone, drawn large, and the foes stand off the screen.
+    /// one the player's side alone, drawn large, and the foes stand off the screen. A boss's head is framed as in the
+    /// fight, or a wide screen would cut it at its top.
     /// </summary>
     private void FrameTheSetup()
     {
@@ -195,14 +196,20 @@ public sealed partial class BattleController
         var foes = EnemySquad.Heroes;
         for (var i = 0; i < foes.Count; i++)
         {
-            var target = foes[i].CameraTarget.SceneObject;
-            if (withFoes == _setupTargetGroup.Contains(target))
-                continue;
-            if (withFoes)
-                _setupTargetGroup.Add(target, 1, CameraTargetRadius);
-            else
-                _setupTargetGroup.Remove(target);
+            FrameInTheSetup(foes[i].CameraTarget.SceneObject, withFoes, CameraTargetRadius);
+            if (foes[i].HeroData.IsBoss)
+                FrameInTheSetup(foes[i].FollowSlot.SceneObject, withFoes, BossHeadRadius);
         }
+    }
+
+    private void FrameInTheSetup(SceneObject target, bool isFramed, float radius)
+    {
+        if (isFramed == _setupTargetGroup.Contains(target))
+            return;
+        if (isFramed)
+            _setupTargetGroup.Add(target, 1, radius);
+        else
+            _setupTargetGroup.Remove(target);
     }
 
     /// <summary>

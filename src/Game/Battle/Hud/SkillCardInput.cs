@@ -192,7 +192,7 @@ public sealed class SkillCardInput
     /// </summary>
     private bool IsOverField(Vector2 screenPoint) =>
         HandDropZoneReference is { } zone && !zone.ContainsScreenPoint(screenPoint)
-        && new Rect(Vector2.Zero, Screen.Size).Contains(screenPoint);
+        && Screen.Contains(screenPoint);
 
     private Ray RayThrough(Vector2 screenPoint) =>
         (UICamera ?? Camera.Main)?.ScreenPointToRay(screenPoint) ?? default;

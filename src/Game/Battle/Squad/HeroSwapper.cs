@@ -44,6 +44,12 @@ public sealed partial class HeroSwapper : Component,
 
     private Camera? Eye => WorldCamera ?? Camera.Main;
 
+    /// <summary>
+    /// Whether a popup holds the battle: one come up since the press takes it, and the hero is neither picked up
+    /// under it nor carried on or let go out of sight there, but goes back to its tile.
+    /// </summary>
+    private bool IsUnderAPopup => _squadSetupController?.BattleController is { BattleSpeed.IsPopupOpen: true };
+
     public void Populate(
         SquadSetupController? setup, SquadPlacementController placement, HexGrid grid, ServiceHeroData hero, Cell home)
     {
@@ -91,7 +97,8 @@ public sealed partial class HeroSwapper : Component,
     public void OnBeginDrag(PointerEvent pointer)
     {
         HomeCell = CurrentCell;
-        if (_squadSetupController?.DraggingHero == true || _placementController?.PickUpUnit(this) != true)
+        if (IsUnderAPopup || _squadSetupController?.DraggingHero == true
+            || _placementController?.PickUpUnit(this) != true)
             return;
 
         HeroLoader.HeroAnimator?.CrossFade(GenericHeroAnimationKeys.LEAP, 0);
@@ -106,12 +113,24 @@ public sealed partial class HeroSwapper : Component,
         if (!IsDragging)
             return;
 
+        if (IsUnderAPopup)
+        {
+            CancelDrop();
+            return;
+        }
+
         MoveTo(pointer.Position);
         _placementController?.TransferPreview(this);
         RecentCell = CurrentCell;
     }
 
-    public void OnEndDrag(PointerEvent pointer) => Drop();
+    public void OnEndDrag(PointerEvent pointer)
+    {
+        if (IsUnderAPopup)
+            CancelDrop();
+        else
+            Drop();
+    }
 
     /// <summary>Ends a drag under way, landing the hero on the tile under it or back home.</summary>
     public void Drop()

@@ -13,6 +13,12 @@ public sealed class SquadCardInput(SquadSelectionController panel) : Component,
     private readonly RenewableCancellation _hold = new();
     private HeroCard? _carried;
 
+    /// <summary>
+    /// Whether a popup holds the battle, as the hero's details that a held card opens: a card is then neither taken
+    /// up under it nor carried on there, and one carried goes back to the panel, its hero placed nowhere.
+    /// </summary>
+    private static bool IsUnderAPopup => BattleController.Instance is { BattleSpeed.IsPopupOpen: true };
+
     public void OnPointerDown(PointerEvent pointer)
     {
         if (Get<HeroCard>() is { heroData: not null } card)
@@ -32,7 +38,7 @@ public sealed class SquadCardInput(SquadSelectionController panel) : Component,
     {
         _hold.Renew();
         pointer.CanClick = false;
-        if (Get<HeroCard>() is not { heroData: not null } card)
+        if (IsUnderAPopup || Get<HeroCard>() is not { heroData: not null } card)
             return;
 
         _carried = card;
@@ -41,11 +47,16 @@ public sealed class SquadCardInput(SquadSelectionController panel) : Component,
 
     public void OnDrag(PointerEvent pointer)
     {
-        if (_carried is { } card)
+        if (_carried is not { } card)
+            return;
+
+        if (IsUnderAPopup)
+            LetGo(null);
+        else
             panel.Carry(card, pointer.Position);
     }
 
-    public void OnEndDrag(PointerEvent pointer) => LetGo(pointer.Position);
+    public void OnEndDrag(PointerEvent pointer) => LetGo(IsUnderAPopup ? null : pointer.Position);
 
     protected override void OnDisabled()
     {

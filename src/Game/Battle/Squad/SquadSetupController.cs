@@ -167,7 +167,7 @@ public sealed partial class SquadSetupController : IBattleStateView
 
     /// <summary>Lights the tile that a card carried over the field would land on.</summary>
     private void OnCardCarried(HeroCard card, Vector2 screenPoint) =>
-        HoverTile(DraggingHero || SelectionUI.IsOverPanel(screenPoint) ? null : TileUnder(screenPoint));
+        HoverTile(DraggingHero || !IsOverTheField(screenPoint) ? null : TileUnder(screenPoint));
 
     /// <summary>
     /// A card let go over the field brings its hero there: onto the tile under the finger, in place of whoever stood
@@ -176,7 +176,7 @@ public sealed partial class SquadSetupController : IBattleStateView
     private void OnCardDropped(HeroCard card, Vector2? screenPoint)
     {
         HoverTile(null);
-        if (DraggingHero || screenPoint is not { } point || SelectionUI.IsOverPanel(point)
+        if (DraggingHero || screenPoint is not { } point || !IsOverTheField(point)
             || card.heroData is not ServiceCombatHeroData hero)
             return;
 
@@ -213,6 +213,13 @@ public sealed partial class SquadSetupController : IBattleStateView
     private static void WarnSquadFull() => MessagePopup.ShowLocalized("WARNING", "SQUAD_IS_FULL").Forget();
 
     private PlacementHex? GetTileOf(HeroSetupData entry) => PlacementController.GetAt(entry.Swapper.CurrentCell);
+
+    /// <summary>
+    /// Whether a point lies on the field in sight: not on the panel, nor past the window's edge, where a mouse carries
+    /// a card on and a window left for another lets go of it.
+    /// </summary>
+    private bool IsOverTheField(Vector2 screenPoint) =>
+        Screen.Contains(screenPoint) && !SelectionUI.IsOverPanel(screenPoint);
 
     private PlacementHex? TileUnder(Vector2 screenPoint) =>
         BattleController.WorldCamera.ScreenPointToRay(screenPoint).IntersectGround() is { } point
