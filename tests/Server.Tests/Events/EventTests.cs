@@ -328,6 +328,24 @@ public class EventTests
     }
 
     [Fact]
+    public async Task ACampaignBattleWonAfterItsEventEndedCountsForTheCycleThatItWasBegunIn()
+    {
+        await using var game = await TestServer.Start();
+        var fair = (await game.Get("event_data")).AsArray()
+            .First(e => (int)e!["id"]! == WorkshopFair && (int)e["active_state"]! == 2)!;
+        var (cycle, end) = ((int)fair["cycle_id"]!, (long)fair["start_time"]! + (long)fair["duration"]!);
+        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds(end - 60);
+
+        (await game.Send("startCombat", ("battle_id", "1"), ("battle_type", 4))).Accepted();
+        var ended = (await End(game, "1", 4, 1, "[]")).Accepted();
+
+        long PointsOn(int shown) => (long)ended["user_event_status"]!.AsArray()
+            .Single(s => (int)s!["event_id"]! == WorkshopFair && (int)s["cycle_id"]! == shown)!["points"]!;
+        Assert.Equal(12, PointsOn(cycle));
+        Assert.Equal(0, PointsOn(await CycleOf(game, WorkshopFair)));
+    }
+
+    [Fact]
     public async Task MilestonesArePaidOnceAndRankTiersOnlyOnceTheCycleIsOver()
     {
         await using var game = await TestServer.Start();
