@@ -107,7 +107,10 @@ internal static class EventRules
             .Select((milestone, index) => (milestone, Tier: index + 1))
             .Where(reached => points >= reached.milestone.Points)
             .Select(reached => new Claim(MilestoneTrack, reached.Tier, reached.milestone.Prizes));
-        var rank = phase == EventPhase.Claiming && points > 0 ? call.RankOf(occurrence) : 0;
+        // One place is paid in a cycle: points that come after its claim, from a battle begun before the end, may
+        // move the player to another tier, which pays nothing more.
+        var placePaid = standing?.Claimed.ContainsKey(RankTrack) == true;
+        var rank = phase == EventPhase.Claiming && points > 0 && !placePaid ? call.RankOf(occurrence) : 0;
         var ranks = occurrence.Plan.Ranks
             .Select((tier, index) => (tier, Tier: index + 1))
             .Where(held => rank > 0 && held.tier.Holds(rank))

@@ -380,6 +380,30 @@ public class EventTests
         Assert.Single(after["claimed"]!["rank"]!.AsArray());
     }
 
+    /// <summary>
+    /// A battle begun before the end of a cup and won after it adds its points to the finished cup, which another game
+    /// of the account may have claimed its place in meanwhile: the better place that the points reach pays nothing.
+    /// </summary>
+    [Fact]
+    public async Task APlaceIsPaidOnceThoughPointsThatCameAfterItsClaimRaiseIt()
+    {
+        await using var game = await TestServer.Start();
+        var cup = await CycleOf(game, WagonCup);
+        await game.PlayTheFirstMissions();
+        game.Clock.Now += TimeSpan.FromDays(5);
+        (await Claim(game, WagonCup, cup)).Accepted();
+
+        await game.ChangeStored(
+            $"UPDATE players SET state = json_set(state, '$.standings.\"{WagonCup}/{cup}\".points', 1000000)");
+        var gems = await game.Held(Gems);
+        var status = (await game.Get("user_event_status")).AsArray()
+            .Single(s => (int)s!["event_id"]! == WagonCup && (int)s["cycle_id"]! == cup)!;
+
+        Assert.Equal(1, (int)status["rank"]!);
+        (await Claim(game, WagonCup, cup)).Refused("REFUSED_NOTHING_TO_CLAIM");
+        Assert.Equal(gems, await game.Held(Gems));
+    }
+
     [Fact]
     public async Task ThePlaceHeldInAFinishedDamageCheckComesByMailOnceAndATournamentsDoesNot()
     {
