@@ -96,7 +96,7 @@ internal static partial class Battles
                 var mission = call.MissionOf(battle.Id);
                 if (outcome == BattleOutcome.Won)
                     call.RequirePlausibleWin(battle, mission.Enemies.Values, mission.Power, $"Mission {mission.Id}");
-                call.PayAdventure(mission, outcome);
+                call.PayAdventure(mission, battle, outcome);
                 break;
             // Each wave cleared is a fight won, though the waves come until the squad falls or is given up.
             case BattleType.Survival when outcome >= BattleOutcome.Surrendered && progress > 0:
@@ -126,12 +126,12 @@ internal static partial class Battles
         }
     }
 
-    private static void PayAdventure(this Call call, Mission mission, BattleOutcome outcome)
+    private static void PayAdventure(this Call call, Mission mission, StartedBattle battle, BattleOutcome outcome)
     {
         if (outcome >= BattleOutcome.Surrendered)
-            call.Score("adventure_battle");
+            call.Score("adventure_battle", battle.StartedAt);
         if (outcome == BattleOutcome.Won)
-            call.Score("win_adventure");
+            call.Score("win_adventure", battle.StartedAt);
 
         var isNext = mission.Id == call.Player.AdventureProgress + 1;
         if (outcome == BattleOutcome.Won && isNext)

@@ -25,12 +25,16 @@ internal static class EventRules
     public static EventStanding? StandingIn(this Call call, Occurrence occurrence) =>
         call.Player.Standings.GetValueOrDefault(EventStanding.KeyOf(occurrence.Plan.Id, occurrence.Cycle));
 
-    /// <summary>Counts an action for every running event that scores it.</summary>
-    public static void Score(this Call call, string action, int times = 1)
+    /// <summary>
+    /// Counts an action for every event that scores it and was running as the action began, in that cycle, as a
+    /// battle is scored.
+    /// </summary>
+    public static void Score(this Call call, string action, long begunAt)
     {
-        foreach (var occurrence in call.Running().Where(occurrence => occurrence.Plan.Actions.ContainsKey(action)))
+        var scoring = call.Running(begunAt).Where(occurrence => occurrence.Plan.Actions.ContainsKey(action));
+        foreach (var occurrence in scoring)
         {
-            var points = (long)(occurrence.Plan.Actions[action] * times);
+            var points = (long)occurrence.Plan.Actions[action];
             var standing = call.Standing(occurrence);
             standing.Points += points;
             standing.Scores[action] = standing.Scores.GetValueOrDefault(action) + points;
@@ -103,7 +107,10 @@ internal static class EventRules
             .Select((milestone, index) => (milestone, Tier: index + 1))
             .Where(reached => points >= reached.milestone.Points)
             .Select(reached => new Claim(MilestoneTrack, reached.Tier, reached.milestone.Prizes));
-        var rank = phase == EventPhase.Claiming && points > 0 ? call.RankOf(occurrence) : 0;
+        // One place is paid in a cycle: points that come after its claim, from a battle begun before the end, may
+        // move the player to another tier, which pays nothing more.
+        var placePaid = standing?.Claimed.ContainsKey(RankTrack) == true;
+        var rank = phase == EventPhase.Claiming && points > 0 && !placePaid ? call.RankOf(occurrence) : 0;
         var ranks = occurrence.Plan.Ranks
             .Select((tier, index) => (tier, Tier: index + 1))
             .Where(held => rank > 0 && held.tier.Holds(rank))

@@ -328,6 +328,24 @@ public class EventTests
     }
 
     [Fact]
+    public async Task ACampaignBattleWonAfterItsEventEndedCountsForTheCycleThatItWasBegunIn()
+    {
+        await using var game = await TestServer.Start();
+        var fair = (await game.Get("event_data")).AsArray()
+            .First(e => (int)e!["id"]! == WorkshopFair && (int)e["active_state"]! == 2)!;
+        var (cycle, end) = ((int)fair["cycle_id"]!, (long)fair["start_time"]! + (long)fair["duration"]!);
+        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds(end - 60);
+
+        (await game.Send("startCombat", ("battle_id", "1"), ("battle_type", 4))).Accepted();
+        var ended = (await End(game, "1", 4, 1, "[]")).Accepted();
+
+        long PointsOn(int shown) => (long)ended["user_event_status"]!.AsArray()
+            .Single(s => (int)s!["event_id"]! == WorkshopFair && (int)s["cycle_id"]! == shown)!["points"]!;
+        Assert.Equal(12, PointsOn(cycle));
+        Assert.Equal(0, PointsOn(await CycleOf(game, WorkshopFair)));
+    }
+
+    [Fact]
     public async Task MilestonesArePaidOnceAndRankTiersOnlyOnceTheCycleIsOver()
     {
         await using var game = await TestServer.Start();
@@ -360,6 +378,30 @@ public class EventTests
         var after = (await game.Get("user_event_status")).AsArray()
             .Single(s => (int)s!["event_id"]! == WagonCup && (int)s["cycle_id"]! == cup)!;
         Assert.Single(after["claimed"]!["rank"]!.AsArray());
+    }
+
+    /// <summary>
+    /// A battle begun before the end of a cup and won after it adds its points to the finished cup, which another game
+    /// of the account may have claimed its place in meanwhile: the better place that the points reach pays nothing.
+    /// </summary>
+    [Fact]
+    public async Task APlaceIsPaidOnceThoughPointsThatCameAfterItsClaimRaiseIt()
+    {
+        await using var game = await TestServer.Start();
+        var cup = await CycleOf(game, WagonCup);
+        await game.PlayTheFirstMissions();
+        game.Clock.Now += TimeSpan.FromDays(5);
+        (await Claim(game, WagonCup, cup)).Accepted();
+
+        await game.ChangeStored(
+            $"UPDATE players SET state = json_set(state, '$.standings.\"{WagonCup}/{cup}\".points', 1000000)");
+        var gems = await game.Held(Gems);
+        var status = (await game.Get("user_event_status")).AsArray()
+            .Single(s => (int)s!["event_id"]! == WagonCup && (int)s["cycle_id"]! == cup)!;
+
+        Assert.Equal(1, (int)status["rank"]!);
+        (await Claim(game, WagonCup, cup)).Refused("REFUSED_NOTHING_TO_CLAIM");
+        Assert.Equal(gems, await game.Held(Gems));
     }
 
     [Fact]
