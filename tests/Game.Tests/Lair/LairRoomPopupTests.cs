@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.Lair;
@@ -148,6 +150,33 @@ public sealed class LairRoomPopupTests
         game.Engine.Step();
 
         Assert.Equal((false, true, false), (before, during, Marked()));
+    }
+
+    /// <summary>
+    /// A clan's boosts raise what battles give, the elixir boost among them, and not what the rooms make: the still of
+    /// a member of a clan that has reached the elixir boost shows the rate that the lair pays.
+    /// </summary>
+    [Fact]
+    public void TheStillOfAClanMemberShowsTheRateThatTheLairPays()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd, BuildConfig.Debug);
+        game.Engine.Await(ServerAPI.FindRecruitingGuilds(null));
+        var clan = Managers.Guilds.RecruitingGuilds.First(guild =>
+            guild is { GuildLevel: >= 2, Privacy: GuildType.Public, RequiredPower: 0, IsFull: false });
+        game.Engine.Await(ServerAPI.JoinGuild(clan.GuildID));
+        game.Engine.Await(ServerAPI.ClaimLairRewards());
+        var popup = OpenTheRoom(game, ServiceLairRoomDefinition.ELIXIR_REFINERY_ID);
+        var row = popup.SceneObject.GetAllInChildren<UpgradeBoostElement>().Single();
+        var shownRate = double.Parse(Regex.Match(row.QuantityText, @"[\d.]+").Value, CultureInfo.InvariantCulture);
+        var before = Managers.Inventory.GetNumUserItem(ServiceItemDefinition.ELIXIR_ID);
+
+        game.LeapAhead(TimeSpan.FromHours(1));
+        game.Engine.Await(ServerAPI.ClaimLairRewards());
+
+        Assert.Contains(Managers.Guilds.GuildBoosts, boost => boost.BoostData?.ID == "battle_elixir"
+            && boost.MinimumGuildLevel <= Managers.Guilds.UserGuildData!.GuildLevel);
+        var paid = Managers.Inventory.GetNumUserItem(ServiceItemDefinition.ELIXIR_ID) - before;
+        Assert.InRange(paid, Math.Floor(shownRate), Math.Ceiling(shownRate));
     }
 
     /// <summary>
