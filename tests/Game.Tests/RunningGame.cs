@@ -194,14 +194,14 @@ public sealed class RunningGame : IDisposable
 
     /// <summary>
     /// Moves the pointer to a point, holds it down there for a frame and lets go, and steps once for the screen to hear
-    /// the release, as a player's quick tap would.
+    /// the release, as a player's quick tap would. The window counts clicks: 2 is the second click of a double click.
     /// </summary>
-    public void Tap(Vector2 point)
+    public void Tap(Vector2 point, int clicks = 1)
     {
         Engine.Host.Send(new PointerMoved(point));
-        Engine.Host.Send(new PointerPressed(point, Down: true));
+        Engine.Host.Send(new PointerPressed(point, Down: true, clicks));
         Engine.Step();
-        Engine.Host.Send(new PointerPressed(point, Down: false));
+        Engine.Host.Send(new PointerPressed(point, Down: false, clicks));
         Engine.Step();
     }
 

@@ -472,10 +472,13 @@ public sealed class StoreScreenTests
 
     /// <summary>
     /// A quick double tap on Claim all claimed the gifts, and the second tap, landing on the button as it turned into
-    /// Delete all, deleted every letter of the tab, those without a gift unread.
+    /// Delete all, deleted every letter of the tab, those without a gift unread. A double click at the desktop is
+    /// slower than a tap's moment, and its second click is counted as such.
     /// </summary>
-    [Fact]
-    public void TheSecondTapOfADoubleTapOnClaimAllDeletesNoMail()
+    [Theory]
+    [InlineData(0.1f, 1)]
+    [InlineData(0.4f, 2)]
+    public void TheSecondTapOfADoubleTapOnClaimAllDeletesNoMail(float secondsBetween, int secondClicks)
     {
         using var game = new RunningGame();
         var mailbox = OpenTheMailboxToClaimsAnsweredWithoutRewards(game);
@@ -489,8 +492,8 @@ public sealed class StoreScreenTests
         var point = claimAll.RectTransform.ScreenBounds.Center;
 
         game.Tap(point);
-        game.Engine.Run(0.1f);
-        game.Tap(point);
+        game.Engine.Run(secondsBetween);
+        game.Tap(point, secondClicks);
         game.Settle();
 
         Assert.Equal(1, game.Network.CountOf("claimAllMessages"));

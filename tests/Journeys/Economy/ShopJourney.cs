@@ -55,6 +55,9 @@ public sealed class ShopJourney : Journey
         DoubleTap("OPEN");
         See("Rewards Box Opening Popup > Details");
         Shot("box-revealing", settle: 0.3f);
+        // Continue takes the place of Skip: the second click of a double click on Skip must not close the box.
+        DoubleClick("Rewards Box Opening Popup > SKIP");
+        Pass(1);
         See("Rewards Box Opening Popup > CONTINUE");
         Shot("box-opened");
         Assert.Equal(2, See<RewardsBoxOpeningPopup>().SceneObject.GetAllInChildren<RewardElement>()
@@ -89,7 +92,9 @@ public sealed class ShopJourney : Journey
         Shot("chance-pack-confirm");
         Tap("Confirm Popup > Yes");
         See<RewardsBoxOpeningPopup>();
-        Tap("OPEN");
+        // Skip takes the place of Open: the second click of a double click on Open must not skip the reveal.
+        DoubleClick("OPEN", seconds: 0.6f);
+        See("Rewards Box Opening Popup > Details");
         See("Rewards Box Opening Popup > CONTINUE");
         Shot("chance-pack-opened");
         Tap("Rewards Box Opening Popup > CONTINUE");

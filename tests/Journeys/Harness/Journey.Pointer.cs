@@ -47,6 +47,19 @@ public abstract partial class Journey
         Tap(point);
     }
 
+    /// <summary>
+    /// Clicks twice as a desktop mouse does, the window counting the second click as a double click: a slow hand, or
+    /// a slow frame, lets seconds pass between them.
+    /// </summary>
+    protected void DoubleClick(string query, float seconds = 0)
+    {
+        var point = PointOf(query);
+        Tap(point);
+        Pass(seconds);
+        Send(new PointerPressed(point, Down: true, Clicks: 2));
+        Send(new PointerPressed(point, Down: false, Clicks: 2));
+    }
+
     protected void Hold(string query, float seconds) => Hold(PointOf(query), seconds);
 
     protected void Hold(Vector2 point, float seconds)

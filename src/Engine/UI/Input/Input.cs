@@ -33,6 +33,12 @@ public static class Input
     /// </summary>
     public static double? DoubleClickBegan => WasMousePressed ? _state.DoubleClickBegan : null;
 
+    /// <summary>
+    /// When the press let go of in this frame went on a double click, the moment in real time of the press that began
+    /// it; else null. A button acts as it is let go of.
+    /// </summary>
+    public static double? ReleasedDoubleClickBegan => WasMouseReleased ? _state.DoubleClickBegan : null;
+
     public static IReadOnlyList<Touch> Touches => _state.Touches;
 
     /// <summary>Whether a button other than the primary one is held. Such a button makes no touch.</summary>

@@ -15,6 +15,7 @@ public sealed partial class MailboxPopup
     private readonly OpenListening _listening = new();
     private bool _isClaiming;
     private SinceShown _claimEnded = SinceShown.Never;
+    private double _claimTappedAt = double.NegativeInfinity;
 
     public static string ResourcePath => "Mailbox Popup";
 
@@ -101,17 +102,24 @@ public sealed partial class MailboxPopup
 
     /// <summary>
     /// Claims the tab's gifts or deletes its mail. A claim that brings nothing to show ends with the button turned to
-    /// Delete all under the finger, and the second tap of a quick double tap on Claim all is not meant for that.
+    /// Delete all under the finger, and the second tap of a quick double tap on Claim all is not meant for that, nor
+    /// the second click of a double click, slower than the moment.
     /// </summary>
     public void OnButtonSelected()
     {
-        if (Rows.Count == 0 || _isClaiming || _claimEnded.IsWithin(ZORVPopup.AppearingSeconds))
+        if (Rows.Count == 0 || _isClaiming || _claimEnded.IsWithin(ZORVPopup.AppearingSeconds)
+            || Input.ReleasedDoubleClickBegan <= _claimTappedAt)
             return;
 
         if (Rows.Exists(row => row.HasUnclaimedRewards))
+        {
+            _claimTappedAt = Time.RealNow;
             ClaimAll().Forget();
+        }
         else
+        {
             Managers.Mail.DeleteAllMail(selectedType);
+        }
     }
 
     public void Exit()

@@ -19,6 +19,7 @@ public sealed partial class RewardsBoxOpeningPopup
     private bool _showItem;
     private bool _boxOpened;
     private bool _isOpening;
+    private double _steppedAt = double.NegativeInfinity;
     private readonly RenewableCancellation _animation = new();
     private readonly OwnedSound _openingSound = new();
 
@@ -47,6 +48,7 @@ public sealed partial class RewardsBoxOpeningPopup
             return;
 
         _isOpening = true;
+        _steppedAt = Time.RealNow;
         StartRoutine(Open);
     }
 
@@ -57,9 +59,20 @@ public sealed partial class RewardsBoxOpeningPopup
             targets.Add("RewardsBoxOpeningPopup.Continue", new ButtonUIElement(close));
     }
 
-    public void OnSkipButtonTap() => CancelAnimation();
+    public void OnSkipButtonTap()
+    {
+        if (IsSecondClickOfTheStepBefore)
+            return;
 
-    public void OnCloseButtonTap() => this.ClosePopup();
+        _steppedAt = Time.RealNow;
+        CancelAnimation();
+    }
+
+    public void OnCloseButtonTap()
+    {
+        if (!IsSecondClickOfTheStepBefore)
+            this.ClosePopup();
+    }
 
     public void Exit()
     {
@@ -303,4 +316,8 @@ public sealed partial class RewardsBoxOpeningPopup
     }
 
     private void CancelAnimation() => _animation.Renew();
+
+    // Skip takes the place of Open as it is tapped, and Continue that of Skip: the second click of a double click on
+    // the one is meant for it, and would skip the reveal, or close the box with its rewards unseen.
+    private bool IsSecondClickOfTheStepBefore => Input.ReleasedDoubleClickBegan <= _steppedAt;
 }
