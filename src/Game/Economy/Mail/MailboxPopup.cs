@@ -13,9 +13,9 @@ public sealed partial class MailboxPopup
     private readonly Dictionary<MailType, List<IMailboxElement>> tabData =
         new() { [MailType.Social] = [], [MailType.System] = [] };
     private readonly OpenListening _listening = new();
+    private readonly DoubleClickGuard _claim = new();
     private bool _isClaiming;
     private SinceShown _claimEnded = SinceShown.Never;
-    private double _claimTappedAt = double.NegativeInfinity;
 
     public static string ResourcePath => "Mailbox Popup";
 
@@ -108,12 +108,12 @@ public sealed partial class MailboxPopup
     public void OnButtonSelected()
     {
         if (Rows.Count == 0 || _isClaiming || _claimEnded.IsWithin(ZORVPopup.AppearingSeconds)
-            || Input.ReleasedDoubleClickBegan <= _claimTappedAt)
+            || _claim.IsSecondClick)
             return;
 
         if (Rows.Exists(row => row.HasUnclaimedRewards))
         {
-            _claimTappedAt = Time.RealNow;
+            _claim.Acted();
             ClaimAll().Forget();
         }
         else

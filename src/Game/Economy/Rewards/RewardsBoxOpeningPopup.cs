@@ -19,7 +19,10 @@ public sealed partial class RewardsBoxOpeningPopup
     private bool _showItem;
     private bool _boxOpened;
     private bool _isOpening;
-    private double _steppedAt = double.NegativeInfinity;
+
+    // Skip takes the place of Open as it is tapped, and Continue that of Skip: the second click of a double click on
+    // the one is meant for it, and would skip the reveal, or close the box with its rewards unseen.
+    private readonly DoubleClickGuard _step = new();
     private readonly RenewableCancellation _animation = new();
     private readonly OwnedSound _openingSound = new();
 
@@ -48,7 +51,7 @@ public sealed partial class RewardsBoxOpeningPopup
             return;
 
         _isOpening = true;
-        _steppedAt = Time.RealNow;
+        _step.Acted();
         StartRoutine(Open);
     }
 
@@ -61,16 +64,16 @@ public sealed partial class RewardsBoxOpeningPopup
 
     public void OnSkipButtonTap()
     {
-        if (IsSecondClickOfTheStepBefore)
+        if (_step.IsSecondClick)
             return;
 
-        _steppedAt = Time.RealNow;
+        _step.Acted();
         CancelAnimation();
     }
 
     public void OnCloseButtonTap()
     {
-        if (!IsSecondClickOfTheStepBefore)
+        if (!_step.IsSecondClick)
             this.ClosePopup();
     }
 
@@ -316,8 +319,4 @@ public sealed partial class RewardsBoxOpeningPopup
     }
 
     private void CancelAnimation() => _animation.Renew();
-
-    // Skip takes the place of Open as it is tapped, and Continue that of Skip: the second click of a double click on
-    // the one is meant for it, and would skip the reveal, or close the box with its rewards unseen.
-    private bool IsSecondClickOfTheStepBefore => Input.ReleasedDoubleClickBegan <= _steppedAt;
 }

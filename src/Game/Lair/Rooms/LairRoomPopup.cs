@@ -12,13 +12,13 @@ public sealed partial class LairRoomPopup : Component, IHoldActionController
 
     private readonly RenewableCancellation closeCancellation = new();
     private readonly RenewableCancellation _boostEnd = new();
+    private readonly DoubleClickGuard _build = new();
     private ServiceLairRoomDefinition? roomDef;
     private ServiceLairSlotData? slotData;
     private bool _canUpgrade;
     private LairController? lairController;
     private bool isLevelingUp;
     private int consecutiveLevelUps;
-    private double? _buildPressedAt;
 
     public static string ResourcePath => "Lair Room Popup";
 
@@ -66,10 +66,10 @@ public sealed partial class LairRoomPopup : Component, IHoldActionController
     {
         // The second click of a double click on Build is meant for the build: taken on the room that it built, it
         // would raise it a level that nobody asked for.
-        if (Input.DoubleClickBegan <= _buildPressedAt)
+        if (_build.IsSecondClick)
             return null;
         if (slotData is { IsLocked: true })
-            _buildPressedAt = Time.RealNow;
+            _build.Acted();
 
         isLevelingUp = true;
         RefreshUpgradeState();
