@@ -5,9 +5,9 @@ namespace Hexhold.Journeys.Lair;
 /// <summary>
 /// The run mini-game in a tester's build: a new run from the menu, slow to come, its tabs, a drag of the map let go
 /// over a node, a node's window closed with the back key and with the back button, a node out of reach, a second Go
-/// while the first move is slow to be answered, the road node by node with its battles won (the first after a
-/// relaunch), each floor completed, the run completed, a new run offered after it, and a move refused as another game
-/// of the account has moved the cart on.
+/// while the first move is slow to be answered, a double click on Go to a battle, the road node by node with its
+/// battles won (the first after a relaunch), each floor completed, the run completed, a new run offered after it, and
+/// a move refused as another game of the account has moved the cart on.
 /// </summary>
 public sealed class RunJourney : Journey
 {
@@ -159,6 +159,8 @@ public sealed class RunJourney : Journey
                 LookAhead();
             if (floor == 0 && index == Road[0])
                 GoTwiceWhileTheAnswerIsSlow(index);
+            else if (floor == 0 && index == Road[1])
+                GoWithADoubleClick(index);
             else
                 GoTo(index);
             Until(() => TheRun.CurrentNodeID == first + index, within: 10, $"the move to node {first + index}");
@@ -182,6 +184,19 @@ public sealed class RunJourney : Journey
     {
         Tap(NodeAt(index));
         Tap("Go");
+    }
+
+    /// <summary>
+    /// The battle's Fight comes up where Go stood once the move to a battle is answered: the second click of a double
+    /// click on Go went on to the squad selection, and it now leaves the battle waiting on the map.
+    /// </summary>
+    private void GoWithADoubleClick(int index)
+    {
+        Tap(NodeAt(index));
+        DoubleClick("Go", seconds: 0.3f);
+        See("Fight", within: 10);
+        Pass(2);
+        Assert.Equal((TScreen.RaruzOverods, false), (Managers.Screen.CurrentScreen, Managers.Screen.InTransition));
     }
 
     /// <summary>

@@ -7,6 +7,9 @@ public sealed class RaruzOverodsNodeSelectionWindow : Component, IScreenWindow
     private ServiceRoguelikeNodeData? _nodeData;
     private Action<ServiceRoguelikeNodeData>? _onSelectedCallback;
 
+    /// <summary>Keeps the rest of a double click on Go from what comes up in the window's place.</summary>
+    public DoubleClickGuard Selected { get; } = new();
+
     public void Populate(ServiceRoguelikeNodeData nodeData, Action<ServiceRoguelikeNodeData> selectedCallback)
     {
         (_nodeData, _onSelectedCallback) = (nodeData, selectedCallback);
@@ -34,6 +37,7 @@ public sealed class RaruzOverodsNodeSelectionWindow : Component, IScreenWindow
     public void OnSelectedClicked()
     {
         Log.Info($"Selectt Node {_nodeData?.ID}");
+        Selected.Acted();
         if (_nodeData is { } node)
             _onSelectedCallback?.Invoke(node);
         Hide();

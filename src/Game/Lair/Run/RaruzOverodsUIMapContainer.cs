@@ -36,8 +36,16 @@ public sealed class RaruzOverodsUIMapContainer : TabContainer
         Column(Spacer(),
             Embed(out _selectionWindow).Hidden(),
             Panel(Heading(out _nodeInfoText),
-                    Button(Role.Danger, "RUN_FIGHT", () => OnBattle?.Invoke()).Named("Fight"))
+                    Button(Role.Danger, "RUN_FIGHT", OnFightTapped).Named("Fight"))
                 .CatchesPointer()
                 .As(out _battleMenuContainer)
                 .Hidden());
+
+    // The battle of the node that Go moves to comes up where Go stood, once the move is answered: the second click of
+    // a double click on Go is not a tap on Fight.
+    private void OnFightTapped()
+    {
+        if (!SelectionWindow.Selected.IsSecondClick)
+            OnBattle?.Invoke();
+    }
 }
