@@ -1,10 +1,10 @@
 namespace Hexhold.Game.UI;
 
 /// <summary>
-/// Keeps a button that has acted from taking the second click of a double click begun on it: by then the button may
-/// stand for what the press put in its place, or have done what the player asked already. A double click is a habit
-/// of the desktop, and its second click is meant for what the first one pressed. A click of its own, and a double click
-/// begun after the button acted, are taken.
+/// Marks when a button acted, so that the second click of the double click begun on it acts on nothing more: neither
+/// on the button, which may have done what the player asked already, nor on what the press put in its place. A double
+/// click is a habit of the desktop, and its second click is meant for what the first one pressed. A click of its own,
+/// and a double click begun after the button acted, are taken.
 /// </summary>
 public sealed class DoubleClickGuard
 {
