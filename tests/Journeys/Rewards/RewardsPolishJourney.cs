@@ -106,13 +106,7 @@ public sealed class RewardsPolishJourney : Journey
         PassServerTime(TimeSpan.FromMinutes(6));
         TapBattleAtHome();
         FightToTheEnd(within: 240);
-        while (Scenes.Find<AdBoosterPopup>() is not { IsActiveAndEnabled: true })
-        {
-            Tap("Rewards Popup > CONTINUE");
-            Until(() => Scenes.Find<AdBoosterPopup>() is { IsActiveAndEnabled: true }
-                || Scenes.Find<RewardsPopup>() is { IsOpen: true }, what: "the next rewards");
-        }
-
+        ContinueToTheBattleChestOffer();
         Tap("AdBoosterPopup > Skip");
         See<ReviewPopup>();
         Assert.Equal(TScreen.Adventure, Managers.Screen.CurrentScreen);
