@@ -31,6 +31,43 @@ public sealed class EndCombatTests
     public void AWinReportedAsTheConnectionIsLostCountsOnceTheGameIsBack(NetworkFault fault)
     {
         using var game = new RunningGame(AccountState.SecondAct);
+        var mission = WinAsTheConnectionIsLost(game, fault);
+
+        Assert.Equal(mission + 1, Managers.Mission.NextAdventure);
+        var sent = game.Network.FormsOf("endCombat");
+        Assert.True(sent.Count > 1);
+        Assert.Single(sent.Select(form => form["request_id"]).Distinct());
+        game.Engine.RunUntil(() => Scenes.Find<RewardsPopup>() is { IsOpen: true }, withinSeconds: 30);
+    }
+
+    /// <summary>
+    /// The chest of a win reported again as the game came back showed among its rewards at home, and nothing offered
+    /// to open it: the next battle let it go. Its video is now offered once the rewards have been seen, as at the end
+    /// of a battle, and opens that battle's chest.
+    /// </summary>
+    [Fact]
+    public void TheChestOfAWinReportedAgainIsOfferedOnceItsRewardsAreSeen()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var mission = WinAsTheConnectionIsLost(game, NetworkFault.RequestLost);
+
+        while (!Managers.Popup.IsPopupTypeInStack<AdBoosterPopup>())
+        {
+            game.Engine.RunUntil(() => Scenes.Find<RewardsPopup>() is { IsOpen: true }
+                || Managers.Popup.IsPopupTypeInStack<AdBoosterPopup>(), withinSeconds: 30);
+            Scenes.Find<RewardsPopup>()?.ClosePopupIfOpen();
+            game.Engine.Run(1);
+        }
+
+        Scenes.Find<AdBoosterPopup>()!.OnWatchAdTapped();
+        game.Engine.Run(AdStandInPopup.Seconds + 1);
+        Assert.Equal($"{mission}", game.Network.FormsOf("recordBattleAdReward").Single()["battle_id"]);
+        Assert.Equal(0, Managers.Inventory.GetNumUserItem(ServiceItemDefinition.BATTLE_CHEST));
+    }
+
+    /// <summary>Wins the next mission while every attempt at its report fails, and has the game come back.</summary>
+    private static int WinAsTheConnectionIsLost(RunningGame game, NetworkFault fault)
+    {
         var mission = Managers.Mission.NextAdventure;
         var battle = game.OpenSquadSelection(mission);
         battle.SquadSelector.OnSubmit();
@@ -42,11 +79,6 @@ public sealed class EndCombatTests
             foreach (var enemy in battle.EnemyHeroControllers)
                 enemy.Die();
         }, fault);
-
-        Assert.Equal(mission + 1, Managers.Mission.NextAdventure);
-        var sent = game.Network.FormsOf("endCombat");
-        Assert.True(sent.Count > 1);
-        Assert.Single(sent.Select(form => form["request_id"]).Distinct());
-        game.Engine.RunUntil(() => Scenes.Find<RewardsPopup>() is { IsOpen: true }, withinSeconds: 30);
+        return mission;
     }
 }

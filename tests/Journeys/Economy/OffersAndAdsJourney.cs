@@ -169,13 +169,7 @@ public sealed class OffersAndAdsJourney : Journey
         MoveTo(Screen.Size / 2);
         Until(() => Battle.IsMatchComplete, within: 240, "the end of the fight");
         Assert.True(Battle.IsWinner);
-        while (Scenes.Find<AdBoosterPopup>() is not { IsActiveAndEnabled: true })
-        {
-            See<RewardsPopup>(within: 20);
-            Tap("Rewards Popup > CONTINUE");
-            Until(() => Scenes.Find<AdBoosterPopup>() is { IsActiveAndEnabled: true }
-                || Scenes.Find<RewardsPopup>() is { IsOpen: true }, what: "the next rewards");
-        }
+        ContinueToTheBattleChestOffer();
 
         Shot("battle-chest-offer");
         var elixir = Held(ServiceItemDefinition.ELIXIR_ID);

@@ -30,6 +30,18 @@ public abstract partial class Journey
         Scenes.Find<RewardsBoxOpeningPopup>() is not null || Scenes.Find<HeroUnlockedPopup>() is not null
         || Scenes.Find<RewardsPopup>() is { IsOpen: true };
 
+    /// <summary>Goes on through a won battle's rewards until the offer of its battle chest comes up.</summary>
+    protected void ContinueToTheBattleChestOffer()
+    {
+        while (Scenes.Find<AdBoosterPopup>() is not { IsActiveAndEnabled: true })
+        {
+            See<RewardsPopup>(within: 20);
+            Tap("Rewards Popup > CONTINUE");
+            Until(() => Scenes.Find<AdBoosterPopup>() is { IsActiveAndEnabled: true }
+                || Scenes.Find<RewardsPopup>() is { IsOpen: true }, what: "the next rewards");
+        }
+    }
+
     protected static bool IsReachable(string query) =>
         Sight.Find(query).Any(node => Sight.ReachablePoint(node) is not null);
 

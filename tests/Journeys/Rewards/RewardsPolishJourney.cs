@@ -4,8 +4,8 @@ namespace Hexhold.Journeys.Rewards;
 
 /// <summary>
 /// A player in the second act who has never rated the game: the squad waits by the wagon at home, the featured offer
-/// names its rewards, a purchase is followed by the request for a review, a chance pack shows its tiers of stars, and
-/// the hero on the pedestal is spun round.
+/// names its rewards, a purchase is followed by the request for a review, a chance pack shows its tiers of stars, the
+/// hero on the pedestal is spun round, and a battle won a while later asks for the review again once home.
 /// </summary>
 public sealed class RewardsPolishJourney : Journey
 {
@@ -19,6 +19,7 @@ public sealed class RewardsPolishJourney : Journey
         BuyTheFeaturedBundleAndAnswerTheReview();
         ReadTheChancePacksTiers();
         SpinTheHeroOnThePedestal();
+        WinABattleAndMeetTheReviewAtHome();
     }
 
     private void SeeTheSquadByTheWagon()
@@ -95,5 +96,21 @@ public sealed class RewardsPolishJourney : Journey
         Shot("pedestal-turning", settle: 0);
         Until(() => viewer.Yaw % 180 == 0, within: 5, "the figure to settle facing one way");
         Shot("pedestal-turned");
+    }
+
+    private void WinABattleAndMeetTheReviewAtHome()
+    {
+        Press(Key.Escape);
+        SeeGone<HeroDetailPopup>();
+        Tap("ADVENTURE tab");
+        PassServerTime(TimeSpan.FromMinutes(6));
+        TapBattleAtHome();
+        FightToTheEnd(within: 240);
+        ContinueToTheBattleChestOffer();
+        Tap("AdBoosterPopup > Skip");
+        See<ReviewPopup>();
+        Assert.Equal(TScreen.Adventure, Managers.Screen.CurrentScreen);
+        Shot("review-after-a-win");
+        Assert.Equal(2, ReviewPopup.TimesSeen);
     }
 }

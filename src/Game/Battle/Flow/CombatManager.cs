@@ -20,7 +20,9 @@ public sealed partial class CombatManager : AbstractManager
     /// The report of a battle's end that no attempt got an answer to, as the connection was lost. It goes again as the
     /// game comes back, before "init" closes the battle that it reports.
     /// </summary>
-    private Func<CancellationToken, Task<JSONObject?>>? _unanswered;
+    private (Func<CancellationToken, Task<JSONObject?>> Send, BattleChestData Chest)? _unanswered;
+
+    private BattleChestData? _chestReportedAgain;
 
     static CombatManager() => Runtime.Stopped += () => CombatEndNavigationOverride = null;
 
@@ -121,7 +123,7 @@ public sealed partial class CombatManager : AbstractManager
         ExceptionAnalytics.SetCurrentBattlePhase(BattlePhase.complete);
         var report = ServerAPI.EndCombatReport(battleID, battleType, outcome, battleStats, squadBlock, extraData);
         var answer = await report(cancellation);
-        _unanswered = answer is null ? report : null;
+        _unanswered = answer is null ? (report, new BattleChestData(battleID, battleType, null)) : null;
         if (answer is not null && !answer.ToJSONBool("result"))
             return IsUnsaved(answer) ? BattleReport.Unsaved : BattleReport.Refused;
 
@@ -157,11 +159,23 @@ public sealed partial class CombatManager : AbstractManager
     {
         if (_unanswered is not { } report)
             return true;
-        if (await report(CancellationToken.None) is null)
+        if (await report.Send(CancellationToken.None) is null)
             return false;
 
         _unanswered = null;
+        _chestReportedAgain = report.Chest;
         return true;
+    }
+
+    /// <summary>
+    /// Hands over, once, the battle whose end went again as the game came back: its rewards are shown at home, and its
+    /// chest is offered there as it would have been at the battle's end.
+    /// </summary>
+    public BattleChestData? TakeChestReportedAgain()
+    {
+        var chest = _chestReportedAgain;
+        _chestReportedAgain = null;
+        return chest;
     }
 
     public bool ShouldPlaySuperSkillIntro(int heroID, bool isAlly) =>

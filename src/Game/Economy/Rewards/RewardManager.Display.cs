@@ -118,6 +118,8 @@ public sealed partial class RewardManager
     {
         await DisplayHeroRewards(set, token);
         await DisplayRewardSummary(set, token);
+        if (HoldsBattleChest(set) && Managers.Combat.TakeChestReportedAgain() is { } battle)
+            await OfferBattleChest(battle, token);
         await DisplayCollectables(set, token);
     }
 
@@ -212,14 +214,17 @@ public sealed partial class RewardManager
         var popup = await Managers.Popup.GetOrLoadPopup<RewardsPopup>(token);
         popup.Populate(set, imageAsset, buttons, onClose);
         await Wait.While(() => popup.IsOpen, token);
-        if (set.Items.Exists(item => item.ItemID == ServiceItemDefinition.BATTLE_CHEST))
-        {
-            var offer = battleChestData with { Rewards = Managers.Ads.BattleCrateSettings.Rewards };
-            await AdBoosterPopup.OfferBattleChest(offer, token);
-        }
+        if (HoldsBattleChest(set))
+            await OfferBattleChest(battleChestData, token);
 
         await DisplayCollectables(set, token);
     }
+
+    private static bool HoldsBattleChest(ServiceRewardSetData set) =>
+        set.Items.Exists(item => item.ItemID == ServiceItemDefinition.BATTLE_CHEST);
+
+    private static Task OfferBattleChest(BattleChestData battle, CancellationToken token) =>
+        AdBoosterPopup.OfferBattleChest(battle with { Rewards = Managers.Ads.BattleCrateSettings.Rewards }, token);
 
     private void EndDisplay()
     {

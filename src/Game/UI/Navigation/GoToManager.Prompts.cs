@@ -11,8 +11,9 @@ public sealed partial class GoToManager
         set => _reviewPopupEnabled.Value = value;
     }
 
-    private bool IsScreenCalm =>
-        !Managers.Reward.IsClaimingRewards && !Scenes.IsLoading && !_managers.Screen.InTransition;
+    private bool IsScreenCalm => !Managers.Reward.IsClaimingRewards && !IsChangingScreen;
+
+    private bool IsChangingScreen => Scenes.IsLoading || _managers.Screen.InTransition;
 
     private bool IsReviewDue =>
         AbstractManagers.IsReady
@@ -47,7 +48,12 @@ public sealed partial class GoToManager
     private async Task AskForReview()
     {
         var screens = _managers.Screen;
-        var lost = IsBattleScreen(screens.CurrentScreen) && BattleController.Instance is not { IsWinner: true };
+        var inBattle = IsBattleScreen(screens.CurrentScreen);
+        var lost = inBattle && BattleController.Instance is not { IsWinner: true };
+
+        // A battle's rewards end before its way out begins, and the screen is calm for a moment on the battle's own.
+        if (inBattle)
+            await Wait.Until(() => IsChangingScreen || !IsBattleScreen(screens.CurrentScreen), Lifetime);
         await Wait.Until(() => IsScreenCalm, Lifetime);
 
         var isHomeAfterLoss = lost
