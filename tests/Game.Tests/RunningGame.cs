@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Hexhold.Desktop.Services;
 using Hexhold.Journeys;
 using Hexhold.Server;
+using Hexhold.Testing;
 
 namespace Hexhold.Game.Tests;
 
@@ -78,27 +79,12 @@ public sealed class RunningGame : IDisposable
     public static DirectoryInfo FailSavesOf(string path) => Directory.CreateDirectory(path + ".new");
 
     /// <summary>The warnings that the log is told while something is done.</summary>
-    public static List<string> WarningsWhile(Action action)
-    {
-        List<string> warnings = [];
-        Log.Written += Collect;
-        try
-        {
-            action();
-        }
-        finally
-        {
-            Log.Written -= Collect;
-        }
-
-        return warnings;
-
-        void Collect(LogEntry entry)
-        {
-            if (entry.Severity == LogSeverity.Warning)
-                warnings.Add(entry.Message);
-        }
-    }
+    public static List<string> WarningsWhile(Action action) =>
+    [
+        .. LogTaken.While(action)
+            .Where(entry => entry.Severity == LogSeverity.Warning)
+            .Select(entry => entry.Message),
+    ];
 
     /// <summary>From now on, answers a message with the given text whatever the server says.</summary>
     public void Answer(string message, string json)

@@ -46,9 +46,7 @@ internal sealed class KeyFolder(string directory) : IXmlRepository
         }
         catch (XmlException)
         {
-            var aside = $"{file}.damaged-{DateTime.UtcNow.Ticks}";
-            File.Move(file, aside);
-            _putAside.Enqueue(aside);
+            _putAside.Enqueue(DamagedFile.PutAside(file));
             return null;
         }
     }

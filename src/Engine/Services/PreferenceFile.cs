@@ -217,12 +217,7 @@ internal sealed class PreferenceFile
     /// </summary>
     private InvalidDataException PutAside(Exception damage)
     {
-        // The system's clock, since the file may be read before the engine runs.
-        var aside = $"{_path}.damaged-{DateTime.UtcNow.Ticks}";
-        if (Directory.Exists(_path))
-            Directory.Move(_path, aside);
-        else
-            File.Move(_path, aside);
+        var aside = DamagedFile.PutAside(_path);
         // A secret that cannot be opened may be sound, and the keys lost: a backup of the file alone would not do.
         var fault = damage is CryptographicException
             ? $"Your sign-in could not be read: it is damaged, or the keys in {_keyDirectory} that protect it are "

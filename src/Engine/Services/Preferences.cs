@@ -23,7 +23,9 @@ public static class Preferences
     public static void ReadEarly(string dataDirectory) =>
         _early = (dataDirectory, PreferenceFile.OnThreadOfItsOwn(() => new PreferenceFile(dataDirectory)));
 
-    /// <summary>Reads the store now, so that damage shows before the game relies on it.</summary>
+    /// <summary>
+    /// Reads the store now, so that damage shows before the game relies on it, and tells of the keys found damaged.
+    /// </summary>
     /// <exception cref="InvalidDataException">The file was damaged and has been put aside.</exception>
     public static void Open() => WarnOfDamagedKeys();
 

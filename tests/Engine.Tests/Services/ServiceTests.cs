@@ -148,7 +148,7 @@ public sealed class ServiceTests : IDisposable
         List<LogEntry> log;
         using (var engine = Start())
         {
-            log = Logged(() =>
+            log = LogTaken.While(() =>
             {
                 Preferences.SetString("music_volume", "20");
                 var draft = Directory.CreateDirectory(PreferencesPath + ".new");
@@ -184,7 +184,7 @@ public sealed class ServiceTests : IDisposable
         List<LogEntry> log;
         try
         {
-            log = Logged(() =>
+            log = LogTaken.While(() =>
             {
                 using var engine = Start();
                 Preferences.SetString("music_volume", "20");
@@ -306,7 +306,7 @@ public sealed class ServiceTests : IDisposable
 
         var key = Assert.Single(Directory.GetFiles(Path.Combine(_data.FullName, "keys")));
         File.WriteAllText(key, "");
-        var log = Logged(() =>
+        var log = LogTaken.While(() =>
         {
             using var engine = Start();
             Preferences.SetProtected("password", "new sesame");
@@ -428,23 +428,6 @@ public sealed class ServiceTests : IDisposable
     }
 
     private HeadlessEngine Start() => new(new HeadlessHost(_data.FullName));
-
-    /// <summary>What is written to the log while the action runs.</summary>
-    private static List<LogEntry> Logged(Action action)
-    {
-        List<LogEntry> log = [];
-        Log.Written += log.Add;
-        try
-        {
-            action();
-        }
-        finally
-        {
-            Log.Written -= log.Add;
-        }
-
-        return log;
-    }
 
     /// <summary>
     /// Reads a pipe in the file system whole, until its writer is done. Another program reads it: the writer holds the

@@ -317,27 +317,15 @@ public sealed class AccountTests
     {
         using var game = new RunningGame();
         var levels = Managers.User.GetMaxPlayerLevel();
-        List<string> warnings = [];
-        Log.Written += Collect;
-        try
+        var log = LogTaken.While(() =>
         {
             game.Relaunch();
             game.Boot();
-        }
-        finally
-        {
-            Log.Written -= Collect;
-        }
+        });
 
-        Assert.Empty(warnings);
+        Assert.DoesNotContain(log, entry => entry.Severity >= LogSeverity.Warning);
         Assert.Contains(game.Network.FormsOf("getUserAccount")[^1].AllKeys, key => key == "max_player_level_version");
         Assert.Equal(levels, Managers.User.GetMaxPlayerLevel());
-
-        void Collect(LogEntry entry)
-        {
-            if (entry.Severity >= LogSeverity.Warning)
-                warnings.Add(entry.Message);
-        }
     }
 
     [Fact]

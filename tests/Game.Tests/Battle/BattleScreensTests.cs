@@ -47,9 +47,7 @@ public sealed class BattleScreensTests
     public void LeavingDuringABossIntroReportsTheBattleAsCancelledAndGoesHome()
     {
         using var game = new RunningGame(config: BuildConfig.Debug);
-        List<LogEntry> errors = [];
-        Log.Written += Collect;
-        try
+        var log = LogTaken.While(() =>
         {
             game.Engine.Await(ServerAPI.SetAdventureProgress(9, ServerAPI.AdventureType.Adventure));
             Managers.Combat.StartBattle(10, BattleType.Adventure);
@@ -59,20 +57,10 @@ public sealed class BattleScreensTests
             game.Engine.RunUntil(() =>
                 Managers.Screen.CurrentScreen == TScreen.Adventure && game.Network.CountOf("endCombat") == 1);
             game.Settle();
-        }
-        finally
-        {
-            Log.Written -= Collect;
-        }
+        });
 
         Assert.Equal("-2", game.Network.FormsOf("endCombat")[0]["outcome"]);
-        Assert.Empty(errors);
-
-        void Collect(LogEntry entry)
-        {
-            if (entry.Severity >= LogSeverity.Error)
-                errors.Add(entry);
-        }
+        Assert.DoesNotContain(log, entry => entry.Severity >= LogSeverity.Error);
     }
 
     [Fact]

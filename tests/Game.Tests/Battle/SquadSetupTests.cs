@@ -43,9 +43,6 @@ public sealed class SquadSetupTests
         var placement = setup.PlacementController;
         Vector2 OnScreen(PlacementHex tile) =>
             battle.WorldCamera.WorldToScreenPoint(tile.Transform.Position).AsVector2();
-        HeroCard CardOf(Func<int, bool> isWanted) =>
-            Scenes.FindAll<HeroCard>().First(card => card.heroData is { } hero && isWanted(hero.HeroID));
-        List<int> Squad() => [.. setup.SelectedHeroes.Select(hero => hero.HeroID).Order()];
         void Carry(HeroCard card, Vector2 to)
         {
             var input = card.Get<SquadCardInput>()!;
@@ -60,14 +57,14 @@ public sealed class SquadSetupTests
             game.Engine.Run(0.5f);
         }
 
-        var squad = Squad();
+        var squad = Squad(setup);
         var taken = placement.PlacementHexes.First(tile => tile.CurrentHero is not null);
         var replaced = taken.CurrentHero!.HeroData!.HeroID;
         var benched = CardOf(id => !squad.Contains(id));
         Carry(benched, OnScreen(taken));
         Assert.Equal(benched.heroData!.HeroID, taken.CurrentHero?.HeroData?.HeroID);
-        Assert.DoesNotContain(replaced, Squad());
-        Assert.Equal(squad.Count, Squad().Count);
+        Assert.DoesNotContain(replaced, Squad(setup));
+        Assert.Equal(squad.Count, Squad(setup).Count);
         Assert.True(benched.SceneObject.Find("Selected")!.ActiveSelf, "the card of a hero carried in shows it chosen");
 
         var free = placement.PlacementHexes.First(tile => tile.CurrentHero is null);
@@ -75,10 +72,10 @@ public sealed class SquadSetupTests
         Assert.Equal(benched.heroData.HeroID, free.CurrentHero?.HeroData?.HeroID);
         Assert.Null(taken.CurrentHero);
 
-        var before = Squad();
+        var before = Squad(setup);
         var panel = battle.SquadSelector.SceneObject.RectTransform.ScreenBounds.Center;
         Carry(CardOf(id => !before.Contains(id)), panel);
-        Assert.Equal(before, Squad());
+        Assert.Equal(before, Squad(setup));
         Assert.All(placement.PlacementHexes, tile => Assert.NotEqual(PlacementHex.State.Potential, tile.CurrentState));
     }
 
@@ -87,30 +84,27 @@ public sealed class SquadSetupTests
     {
         using var game = new RunningGame(AccountState.SecondAct);
         var (_, setup) = OpenSquadSelection(game);
-        List<int> Squad() => [.. setup.SelectedHeroes.Select(hero => hero.HeroID).Order()];
-        HeroCard CardOf(Func<int, bool> isWanted) =>
-            Scenes.FindAll<HeroCard>().First(card => card.heroData is { } hero && isWanted(hero.HeroID));
         void TapCard(HeroCard card)
         {
             card.Get<Button>()!.Press();
             game.Engine.Run(0.5f);
         }
 
-        var squad = Squad();
+        var squad = Squad(setup);
         var placed = CardOf(squad.Contains);
         TapCard(placed);
-        Assert.Equal(squad.Count - 1, Squad().Count);
-        Assert.DoesNotContain(placed.heroData!.HeroID, Squad());
+        Assert.Equal(squad.Count - 1, Squad(setup).Count);
+        Assert.DoesNotContain(placed.heroData!.HeroID, Squad(setup));
         Assert.False(placed.SceneObject.Find("Selected")!.ActiveSelf, "the card of a hero taken out shows it free");
 
-        while (Squad().Count < Managers.Mission.SquadCapacity)
-            TapCard(CardOf(id => !Squad().Contains(id)));
+        while (Squad(setup).Count < Managers.Mission.SquadCapacity)
+            TapCard(CardOf(id => !Squad(setup).Contains(id)));
         Assert.Null(Managers.Popup.ActivePopup?.Get<MessagePopup>());
 
-        var full = Squad();
+        var full = Squad(setup);
         var benched = CardOf(id => !full.Contains(id));
         TapCard(benched);
-        Assert.Equal(full, Squad());
+        Assert.Equal(full, Squad(setup));
         Assert.False(benched.SceneObject.Find("Selected")!.ActiveSelf);
         Assert.NotNull(Managers.Popup.ActivePopup?.Get<MessagePopup>());
     }
@@ -151,42 +145,27 @@ public sealed class SquadSetupTests
         var (battle, setup) = OpenSquadSelection(game);
         var strip = Scenes.FindAll<SquadCardStrip>().Single();
         var panel = battle.SquadSelector.SceneObject.RectTransform.ScreenBounds;
-        List<int> Squad() => [.. setup.SelectedHeroes.Select(hero => hero.HeroID).Order()];
         Vector2 OnScreen(PlacementHex tile) =>
             battle.WorldCamera.WorldToScreenPoint(tile.Transform.Position).AsVector2();
         List<HeroCard> Shown() => [.. Scenes.FindAll<HeroCard>().Where(card => card.heroData is not null
             && strip.Viewport.ScreenBounds.Contains(card.SceneObject.RectTransform.ScreenBounds.Center))];
-        void Drag(Vector2 from, Vector2 to)
-        {
-            game.Engine.Host.Send(new PointerMoved(from));
-            game.Engine.Host.Send(new PointerPressed(from, Down: true));
-            game.Engine.Step();
-            for (var step = 1; step <= 15; step++)
-            {
-                game.Engine.Host.Send(new PointerMoved(Vector2.Lerp(from, to, step / 15f)));
-                game.Engine.Step();
-            }
-
-            game.Engine.Host.Send(new PointerPressed(to, Down: false));
-            game.Engine.Run(0.5f);
-        }
 
         Assert.True(battle.SquadSelector.StandsBesideTheField);
-        var squad = Squad();
+        var squad = Squad(setup);
         var last = Shown().MaxBy(card => card.SceneObject.RectTransform.ScreenBounds.X)!;
         var offset = strip.Offset.X;
         var along = last.SceneObject.RectTransform.ScreenBounds.Center;
-        Drag(along, along with { X = panel.X + (panel.Width * 0.1f) });
-        Assert.Equal(squad, Squad());
+        Drag(game, along, along with { X = panel.X + (panel.Width * 0.1f) });
+        Assert.Equal(squad, Squad(setup));
         Assert.True(strip.Offset.X > offset, "a drag along the strip within the panel scrolls it");
 
         var takenOut = Shown().First(card => squad.Contains(card.heroData!.HeroID));
         takenOut.Get<Button>()!.Press();
         game.Engine.Run(0.5f);
-        squad = Squad();
+        squad = Squad(setup);
         var right = takenOut.SceneObject.RectTransform.ScreenBounds.Center;
-        Drag(right, right with { X = game.Engine.Host.ScreenSize.X + 100 });
-        Assert.Equal(squad, Squad());
+        Drag(game, right, right with { X = game.Engine.Host.ScreenSize.X + 100 });
+        Assert.Equal(squad, Squad(setup));
 
         var benched = Scenes.FindAll<HeroCard>().First(card => card.heroData is { } hero
             && !squad.Contains(hero.HeroID) && hero.HeroID != takenOut.heroData!.HeroID);
@@ -195,9 +174,9 @@ public sealed class SquadSetupTests
         offset = strip.Offset.X;
         var lowest = setup.PlacementController.PlacementHexes.Where(tile => tile.CurrentHero is not null)
             .MinBy(tile => OnScreen(tile).Y)!;
-        Drag(benched.SceneObject.RectTransform.ScreenBounds.Center, OnScreen(lowest));
+        Drag(game, benched.SceneObject.RectTransform.ScreenBounds.Center, OnScreen(lowest));
         Assert.Equal(benched.heroData!.HeroID, lowest.CurrentHero?.HeroData?.HeroID);
-        Assert.Equal(squad.Count, Squad().Count);
+        Assert.Equal(squad.Count, Squad(setup).Count);
         Assert.Equal(offset, strip.Offset.X, tolerance: 1);
     }
 
@@ -212,13 +191,11 @@ public sealed class SquadSetupTests
     {
         using var game = new RunningGame(AccountState.SecondAct);
         var (battle, setup) = OpenSquadSelection(game);
-        List<int> Squad() => [.. setup.SelectedHeroes.Select(hero => hero.HeroID).Order()];
         Vector2 OnScreen(Transform place) => battle.WorldCamera.WorldToScreenPoint(place.Position).AsVector2();
-        HeroCard CardOf(Func<int, bool> isWanted) =>
-            Scenes.FindAll<HeroCard>().First(card => card.heroData is { } hero && isWanted(hero.HeroID));
-        CardOf(id => Squad().Contains(id)).Get<Button>()!.Press();
+        CardOf(id => Squad(setup).Contains(id)).Get<Button>()!.Press();
         game.Engine.Run(0.5f);
-        var (squad, free) = (Squad(), setup.PlacementController.PlacementHexes.First(tile => tile.CurrentHero is null));
+        var squad = Squad(setup);
+        var free = setup.PlacementController.PlacementHexes.First(tile => tile.CurrentHero is null);
 
         var benched = CardOf(id => !squad.Contains(id));
         var input = benched.Get<SquadCardInput>()!;
@@ -231,7 +208,7 @@ public sealed class SquadSetupTests
         input.OnDrag(pointer);
         input.OnEndDrag(pointer);
         game.Engine.Run(0.5f);
-        Assert.Equal(squad, Squad());
+        Assert.Equal(squad, Squad(setup));
         Assert.Null(free.CurrentHero);
         Managers.Popup.CloseAllPopups();
         game.Engine.Run(1);
@@ -259,28 +236,14 @@ public sealed class SquadSetupTests
     {
         using var game = new RunningGame(AccountState.SecondAct);
         var (battle, setup) = OpenSquadSelection(game);
-        List<int> Squad() => [.. setup.SelectedHeroes.Select(hero => hero.HeroID).Order()];
-        HeroCard CardOf(Func<int, bool> isWanted) =>
-            Scenes.FindAll<HeroCard>().First(card => card.heroData is { } hero && isWanted(hero.HeroID)
-                && card.SceneObject.ActiveInHierarchy);
-        CardOf(id => Squad().Contains(id)).Get<Button>()!.Press();
+        CardOf(id => Squad(setup).Contains(id)).Get<Button>()!.Press();
         game.Engine.Run(0.5f);
-        var squad = Squad();
+        var squad = Squad(setup);
         var held = CardOf(id => !squad.Contains(id)).SceneObject.RectTransform.ScreenBounds.Center;
         var past = held with { Y = game.Engine.Host.ScreenSize.Y + 60 };
 
-        game.Engine.Host.Send(new PointerMoved(held));
-        game.Engine.Host.Send(new PointerPressed(held, Down: true));
-        game.Engine.Step();
-        for (var step = 1; step <= 15; step++)
-        {
-            game.Engine.Host.Send(new PointerMoved(Vector2.Lerp(held, past, step / 15f)));
-            game.Engine.Step();
-        }
-
-        game.Engine.Host.Send(windowLost ? new PointerLost() : new PointerPressed(past, Down: false));
-        game.Engine.Run(0.5f);
-        Assert.Equal(squad, Squad());
+        Drag(game, held, past, windowLost ? new PointerLost() : null);
+        Assert.Equal(squad, Squad(setup));
     }
 
     private static (BattleController Battle, SquadSetupController Setup) OpenSquadSelection(RunningGame game)
@@ -288,6 +251,32 @@ public sealed class SquadSetupTests
         var battle = game.OpenSquadSelection(Managers.Mission.NextAdventure);
         game.Engine.Run(1);
         return (battle, battle.SquadSetup!);
+    }
+
+    private static List<int> Squad(SquadSetupController setup) =>
+        [.. setup.SelectedHeroes.Select(hero => hero.HeroID).Order()];
+
+    /// <summary>The first card on show of a hero that is wanted.</summary>
+    private static HeroCard CardOf(Func<int, bool> isWanted) => Scenes.FindAll<HeroCard>()
+        .First(card => card.heroData is { } hero && isWanted(hero.HeroID) && card.SceneObject.ActiveInHierarchy);
+
+    /// <summary>
+    /// Presses at a point and moves there step by step, as a mouse does, then lets go there or, given another end,
+    /// ends the press so.
+    /// </summary>
+    private static void Drag(RunningGame game, Vector2 from, Vector2 to, InputEvent? end = null)
+    {
+        game.Engine.Host.Send(new PointerMoved(from));
+        game.Engine.Host.Send(new PointerPressed(from, Down: true));
+        game.Engine.Step();
+        for (var step = 1; step <= 15; step++)
+        {
+            game.Engine.Host.Send(new PointerMoved(Vector2.Lerp(from, to, step / 15f)));
+            game.Engine.Step();
+        }
+
+        game.Engine.Host.Send(end ?? new PointerPressed(to, Down: false));
+        game.Engine.Run(0.5f);
     }
 
     [Fact]

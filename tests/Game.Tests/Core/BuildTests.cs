@@ -50,17 +50,11 @@ public sealed class BuildTests
         AppInfo.Settings = new() { ServerUrl = "", Signatures = new("", "", "", ""), Build = build };
         Preferences.SetString(DebugPrefs.PlayerPrefsKey, $$"""{"level":{{stored}},"other":7}""");
         var level = new DebugPrefs.Entry<long>("level", 3);
-        List<LogEntry> warnings = [];
-        Log.Written += warnings.Add;
-        try
+        var warnings = LogTaken.While(() =>
         {
             Assert.Equal([3, 3], [level.Value, level.Value]);
             Assert.Equal(7, new DebugPrefs.Entry<long>("other", 0).Value);
-        }
-        finally
-        {
-            Log.Written -= warnings.Add;
-        }
+        });
 
         var warning = Assert.Single(warnings);
         Assert.Equal(LogSeverity.Warning, warning.Severity);
@@ -93,17 +87,18 @@ public sealed class BuildTests
         var path = Path.Combine(disk.Folder, "game.log");
         QLog.Settings.LogFilePath = path;
         QLog.Settings.LogFileLevel = LogHelper.LogLevel.Warn;
-        List<LogEntry> log = [];
-        Log.Written += log.Add;
+        List<LogEntry> log;
         disk.Fill();
         try
         {
-            QLog.Tutorial.Warning(new string('x', 1 << 16));
-            QLog.Tutorial.Warning("later");
+            log = LogTaken.While(() =>
+            {
+                QLog.Tutorial.Warning(new string('x', 1 << 16));
+                QLog.Tutorial.Warning("later");
+            });
         }
         finally
         {
-            Log.Written -= log.Add;
             disk.Free();
         }
 

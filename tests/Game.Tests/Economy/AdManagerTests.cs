@@ -1,5 +1,6 @@
 using Hexhold.Desktop.Services;
 using Hexhold.Server;
+using Hexhold.Testing;
 
 namespace Hexhold.Game.Tests.Economy;
 
@@ -129,26 +130,18 @@ public sealed class AdManagerTests
     public void TheWebOfferWallOpensOverHttpsOnlyAndItsSignatureIsNotLogged()
     {
         using var game = Start();
-        var log = "";
-        Log.Written += Collect;
-        try
+        var log = LogTaken.While(() =>
         {
             foreach (var site in new[] { "http://offers.example/", "file:///offers", "", "https://offers.example/" })
             {
                 RunningGame.Receive($$"""{"config_data":{"revenue_universe_url":"{{site}}"} }""");
                 Managers.Ads.OpenOfferwall(OfferwallProvider.RevenueUniverse);
             }
-        }
-        finally
-        {
-            Log.Written -= Collect;
-        }
+        });
 
         var link = Assert.Single(game.Engine.Host.OpenedAddresses).AbsoluteUri;
         Assert.Matches($@"^https://offers\.example/\?uid={AbstractManagers.UserID}&sid3=[0-9a-f]{{32}}-\d+$", link);
-        Assert.DoesNotContain("sid3", log);
-
-        void Collect(LogEntry entry) => log += entry.Message;
+        Assert.DoesNotContain(log, entry => entry.Message.Contains("sid3", StringComparison.Ordinal));
     }
 
     /// <summary>

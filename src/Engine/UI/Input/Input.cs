@@ -34,8 +34,8 @@ public static class Input
     public static double? DoubleClickBegan => WasMousePressed ? _state.DoubleClickBegan : null;
 
     /// <summary>
-    /// When the press let go of in this frame went on a double click, the moment in real time of the press that began
-    /// it; else null. A button acts as it is let go of.
+    /// When the press let go of in this frame made a double click, or a triple, of the press before it, the moment in
+    /// real time of that press; else null. A button acts as it is let go of.
     /// </summary>
     public static double? ReleasedDoubleClickBegan => WasMouseReleased ? _state.DoubleClickBegan : null;
 

@@ -17,8 +17,7 @@ public static class Serializer
     {
         if (Directory.Exists(filename))
         {
-            var aside = $"{filename}.damaged-{DateTime.UtcNow.Ticks}";
-            Directory.Move(filename, aside);
+            var aside = DamagedFile.PutAside(filename);
             Log.Error(
                 $"{Path.GetFileName(filename)} is a folder, and is ignored and kept as {Path.GetFileName(aside)}.");
             return null;

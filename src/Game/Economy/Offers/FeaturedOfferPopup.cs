@@ -33,14 +33,8 @@ public sealed partial class FeaturedOfferPopup : Component, IPopupOpenHandler, I
     /// </summary>
     public void UpdateTimerDisplay()
     {
-        if (_storeItemDef is not { } offer)
-            return;
-
-        var end = offer.CountdownEnd;
-        var isRunning = end > Managers.GameTime.seconds;
-        _timerRow.SetActive(isRunning);
-        if (isRunning)
-            _offerTimer.SetEndTime(end);
+        if (_storeItemDef is { } offer)
+            _offerTimer.CountDownIn(_timerRow, offer.CountdownEnd);
     }
 
     public void BuyItem()

@@ -83,15 +83,17 @@ public sealed partial class SelectAvatarPopup : Component
     /// </summary>
     private async Task Save()
     {
-        var user = Managers.User.UserData?.UserInfo;
+        if (Managers.User.UserData?.UserInfo is not { } user)
+            return;
+
         (int Avatar, int Frame) chosen = (selectedAvatar, selectedFrame);
-        if (user is null || chosen == Worn(user))
+        var worn = Worn(user);
+        if (chosen == worn)
             return;
 
         var changed = onChange;
         onChange = null;
         var token = cancellation.Renew();
-        var worn = Worn(user);
         saving = chosen;
         try
         {

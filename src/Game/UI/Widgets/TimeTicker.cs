@@ -35,6 +35,15 @@ public sealed class TimeTicker(Label? label = null) : Component
 
     public void SetCountdown(long duration, long? totalTime = null) => SetEndTime(Now + duration, totalTime);
 
+    /// <summary>Counts down to a moment still ahead in the row that holds the ticker, or hides the row.</summary>
+    public void CountDownIn(SceneObject row, long endTime)
+    {
+        var isAhead = endTime > Now;
+        row.SetActive(isAhead);
+        if (isAhead)
+            SetEndTime(endTime);
+    }
+
     public void SetTimer(long currentTime, long? totalTime) => Start(currentTime - Now, totalTime, countingDown: false);
 
     public void CancelCountdown(bool clearLabel = true)

@@ -83,14 +83,7 @@ public sealed partial class StoreBoxDetailsPopup : StoreItemFullPreviewPopup
     /// Counts down to the offer's end, or to the end of its reset period: at a boundary, to the period that begins
     /// there, so that the clock runs on from zero rather than stopping at it.
     /// </summary>
-    public void UpdateTimerDisplay()
-    {
-        var endTime = _storeItemDef?.CountdownEnd ?? 0;
-        var shows = endTime > Managers.GameTime.seconds;
-        _timerRow.SetActive(shows);
-        if (shows)
-            _timer.SetEndTime(endTime);
-    }
+    public void UpdateTimerDisplay() => _timer.CountDownIn(_timerRow, _storeItemDef?.CountdownEnd ?? 0);
 
     public override void OnOpen()
     {

@@ -36,14 +36,7 @@ public abstract partial class StoreItemBase
     }
 
     /// <summary>Counts down to the offer's end, or to its next reset; an offer without either shows none.</summary>
-    public virtual void UpdateTimerDisplay()
-    {
-        var endTime = _storeItemDef?.CountdownEnd ?? 0;
-        var shows = endTime > Managers.GameTime.seconds;
-        _timerRow.SetActive(shows);
-        if (shows)
-            _timer.SetEndTime(endTime);
-    }
+    public virtual void UpdateTimerDisplay() => _timer.CountDownIn(_timerRow, _storeItemDef?.CountdownEnd ?? 0);
 
     public virtual void AddOrRemoveTutorialTags(string tagName)
     {
