@@ -224,25 +224,23 @@ public sealed class GuildScreensTests
     public void TheHallsRankingsShowTheMembersOfTheClanThePlayerIsInNow(int standingClan, bool membersShown)
     {
         using var game = new RunningGame(AccountState.CampaignEnd);
-        var clash = Managers.Events.CurrentClanClashPVP!;
-        var me = AbstractManagers.UserID;
-        RunningGame.Receive($$"""
-            {"guild":{"guild_id":4,"name":"New Hold","members":{"{{me}}":{"user_id":"{{me}}","rank":3} } },
-             "user_event_status":[{"event_id":{{clash.ID}},"cycle_id":{{clash.UID.CycleID}},
-               "guild_id":{{standingClan}},"points":90,
-               "data":{"guild_scores":[{"user_id":"mate","name":"Old Mate","points":40}]} }]}
-            """);
-        var hall = Open<GuildDetailsPopup>(game).SceneObject.GetInChildren<GuildHallContainer>(includeInactive: true)!;
+        var board = RankingsOfTheClanClash(game, standingClan);
 
-        hall.OnRankingsTapped();
-        game.Settle();
-        game.Engine.Run(0.5f);
-
-        Assert.True(Managers.Popup.IsPopupTypeInStack<GuildLeaderboardPopup>());
-        var board = game.Engine.Await(Managers.Popup.GetOrLoadPopup<GuildLeaderboardPopup>()).SceneObject;
-        Assert.Equal(membersShown, board.Find("Ranked Old Mate") is { ActiveInHierarchy: true });
+        Assert.Equal(membersShown, board.Find("Ranked mate") is { ActiveInHierarchy: true });
         Assert.Equal(membersShown, board.GetInChildren<PVPEventGuildInfo>(includeInactive: true)!.SceneObject
             .ActiveInHierarchy);
+    }
+
+    /// <summary>A tap on a member's line of the rankings was reported to analytics with the member's name.</summary>
+    [Fact]
+    public void ATapOnAMembersLineIsReportedWithoutTheMembersName()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        var line = RankingsOfTheClanClash(game, standingClan: 4).GetInChildren<GuildScoreElement>()!.SceneObject;
+
+        game.Tap(line.RectTransform.ScreenBounds.Center);
+
+        Assert.StartsWith("Ranked mate|", Managers.Analytics.Navigation.MostRecentInputID);
     }
 
     /// <summary>
@@ -1485,6 +1483,30 @@ public sealed class GuildScreensTests
              "guild":{"guild_id":4,"name":"Owls","message":"Hoot","required_power":300,"icon":2,
                       "members":{"{{me}}":{"user_id":"{{me}}","rank":3} } } }
             """);
+    }
+
+    /// <summary>
+    /// The hall's rankings of the running clan clash, in which "Old Mate" ranks with the clan that the server's
+    /// standing names.
+    /// </summary>
+    private static SceneObject RankingsOfTheClanClash(RunningGame game, int standingClan)
+    {
+        var clash = Managers.Events.CurrentClanClashPVP!;
+        var me = AbstractManagers.UserID;
+        RunningGame.Receive($$"""
+            {"guild":{"guild_id":4,"name":"New Hold","members":{"{{me}}":{"user_id":"{{me}}","rank":3} } },
+             "user_event_status":[{"event_id":{{clash.ID}},"cycle_id":{{clash.UID.CycleID}},
+               "guild_id":{{standingClan}},"points":90,
+               "data":{"guild_scores":[{"user_id":"mate","name":"Old Mate","points":40}]} }]}
+            """);
+        var hall = Open<GuildDetailsPopup>(game).SceneObject.GetInChildren<GuildHallContainer>(includeInactive: true)!;
+
+        hall.OnRankingsTapped();
+        game.Settle();
+        game.Engine.Run(0.5f);
+
+        Assert.True(Managers.Popup.IsPopupTypeInStack<GuildLeaderboardPopup>());
+        return game.Engine.Await(Managers.Popup.GetOrLoadPopup<GuildLeaderboardPopup>()).SceneObject;
     }
 
     private static ServiceGuildData Guild(int id, string name, GuildType privacy, int members, int power) =>

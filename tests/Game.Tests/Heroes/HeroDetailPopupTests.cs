@@ -1,3 +1,5 @@
+using Hexhold.Game.Tests.App;
+
 namespace Hexhold.Game.Tests.Heroes;
 
 /// <summary>
@@ -20,6 +22,25 @@ public sealed class HeroDetailPopupTests
         Assert.False(Part(popup, "Tabs").ActiveInHierarchy);
         Assert.False(popup.GetInChildren<MasteryPanel>(includeInactive: true)!.IsOpen);
         Assert.All(Shown<HeroAbilityElement>(popup), slot => Assert.True(Part(slot.SceneObject, "Locked").ActiveSelf));
+    }
+
+    /// <summary>
+    /// A hero's page opened after another's told analytics that its mastery tab showed the hero of the page before.
+    /// </summary>
+    [Fact]
+    public void APageOpenedAgainNeverReportsItsMasteryTabWithTheHeroShownBefore()
+    {
+        using var game = new RunningGame();
+        var heroes = Managers.Hero.GetUserHeroes().ToList();
+        var (before, next) = (heroes[0], heroes[1]);
+        game.Engine.Await(HeroDetailPopup.Open(before.Definition));
+        Managers.Popup.CloseAllPopups();
+        var reported = MasteryTabArrivals().Count;
+
+        game.Engine.Await(HeroDetailPopup.Open(next.Definition));
+
+        var arrival = Assert.Single(MasteryTabArrivals()[reported..]);
+        Assert.NotEqual($"hero-id-{before.HeroID}", arrival);
     }
 
     /// <summary>
@@ -470,4 +491,9 @@ public sealed class HeroDetailPopupTests
 
     private static IEnumerable<T> Shown<T>(Component root) where T : Component =>
         root.GetAllInChildren<T>().Where(element => element.SceneObject.ActiveInHierarchy);
+
+    private static List<string?> MasteryTabArrivals() =>
+        [.. AnalyticsJournal.Events("nav_actions")
+            .Where(arrival => (string?)arrival["nav_element"] == nameof(MasteryPanel))
+            .Select(arrival => (string?)arrival["sub_nav_element"])];
 }

@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Hexhold.Game.Tests.App;
+using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.LiveOps;
 
@@ -119,4 +121,33 @@ public sealed class QuestListTests
         Assert.Empty(Managers.Quests.GetQuests(quest => quest.IsLimitedTime));
         Assert.False(timer.ActiveInHierarchy);
     }
+
+    /// <summary>
+    /// The quests opened on a tab, as the battle pass's bar opens them, counted two arrivals: one at the tab that the
+    /// popup showed by itself, and one at the tab asked for.
+    /// </summary>
+    [Theory]
+    [InlineData(QuestTab.BattlePass, false)]
+    [InlineData(QuestTab.LimitedTime, false)]
+    [InlineData(QuestTab.BattlePass, true)]
+    public void EachOpeningOfTheQuestsOnATabCountsOneArrivalThere(QuestTab tab, bool fromTheBattlePassBar)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var before = Arrivals().Count;
+
+        for (var opening = 0; opening < 2; opening++)
+        {
+            game.Engine.Await(fromTheBattlePassBar
+                ? Scenes.Find<LegendaryQuestTracker>()!.OnBattlepassTapped()
+                : QuestsPopup.Open(tab));
+            Managers.Popup.CloseAllPopups();
+        }
+
+        Assert.Equal([$"{tab}", $"{tab}"], Arrivals()[before..]);
+    }
+
+    private static List<string?> Arrivals() =>
+        [.. AnalyticsJournal.Events("nav_actions")
+            .Where(arrival => (string?)arrival["nav_element"] == QuestsPopup.ResourcePath)
+            .Select(arrival => (string?)arrival["sub_nav_element"])];
 }

@@ -41,7 +41,8 @@ public sealed class GuildScoreElement : Component, IDataElement
             ? score.UserInfo.UserID == AbstractManagers.UserID
             : score.GuildID is { } id && id == Managers.Guilds.UserGuildData?.GuildID;
         _background.Sprite = Skin.Row(isOwn);
-        SceneObject.Name = $"Ranked {score.UserInfo.Name}";
+        // A press is reported to analytics by the name of what was pressed, which must not carry a player's name.
+        SceneObject.Name = $"Ranked {(IsMember(score) ? score.UserInfo.UserID : score.UserInfo.Name)}";
     }
 
     public void SetPlace(int place) => _place.Text = $"#{place}";

@@ -133,6 +133,8 @@ public sealed partial class HeroDetailPopup : Component, IPopupCloseHandler, IEs
     void IPopupCloseHandler.OnClose()
     {
         LetGoOfArt();
+        // The mastery tab tells analytics of its hero as the page opens again, before the page is given its next one.
+        _masteryGroup.PopulateAndOpen(null);
         if (Managers.Tutorial.IsATutorialRunning
             && Managers.Mission.NextAdventure < Managers.Tutorial.LevelUpLoadingScreen)
             HoldLoadingWhileUpgrading().Forget();

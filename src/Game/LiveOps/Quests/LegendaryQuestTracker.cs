@@ -91,11 +91,7 @@ public sealed class LegendaryQuestTracker : QuestTracker
         QuestData = null;
     }
 
-    public async Task OnBattlepassTapped()
-    {
-        var popup = await Managers.Popup.GetOrLoadPopup<QuestsPopup>(Lifetime);
-        popup.SelectTab(QuestTab.BattlePass);
-    }
+    public Task OnBattlepassTapped() => QuestsPopup.Open(QuestTab.BattlePass, Lifetime);
 
     public override void GetInteractableTargets(InteractableTargetsDictionary targets) =>
         targets.Add(

@@ -10,18 +10,30 @@ public sealed partial class QuestsPopup
     /// <summary>The key of a tab that is not on view, followed by the tab, as the runner is offered it.</summary>
     public const string RunnerTabKey = "QuestsPopup.Tab";
 
+    /// <summary>The tab that the popup opening now is asked to show.</summary>
+    private static QuestTab? _requestedTab;
+
     private readonly OpenListening _listening = new();
 
     public static string ResourcePath => "Quests Popup V2";
 
     private static bool IsBattlePassUnlocked => Managers.Feature.IsUnlocked(FeatureKeys.BATTLE_PASS);
 
-    /// <summary>Opens the popup, on a tab when one is given.</summary>
-    public static async Task Open(QuestTab? tab = null)
+    /// <summary>
+    /// Opens the popup, on a tab when one is given. The tab is chosen as the popup opens, in place of the one that it
+    /// would show by itself, so that analytics count the player's arrival once.
+    /// </summary>
+    public static async Task Open(QuestTab? tab = null, CancellationToken cancellation = default)
     {
-        var popup = await Managers.Popup.GetOrLoadPopup<QuestsPopup>();
-        if (tab is { } chosen)
-            popup.SelectTab(chosen);
+        _requestedTab = tab;
+        try
+        {
+            await Managers.Popup.GetOrLoadPopup<QuestsPopup>(cancellation);
+        }
+        finally
+        {
+            _requestedTab = null;
+        }
     }
 
     /// <summary>
@@ -41,7 +53,9 @@ public sealed partial class QuestsPopup
             .To(() => Managers.Feature.FeatureLocksUpdate += RefreshTabs,
                 () => Managers.Feature.FeatureLocksUpdate -= RefreshTabs);
         RefreshTabs();
-        if (GetContainer(SelectedTab) is not { SceneObject.ActiveSelf: true })
+        if (_requestedTab is { } requested)
+            SelectTab(requested);
+        else if (GetContainer(SelectedTab) is not { SceneObject.ActiveSelf: true })
             SelectTab(IsBattlePassUnlocked ? QuestTab.BattlePass : QuestTab.Campaign, forceSelection: true);
     }
 
