@@ -34,6 +34,9 @@ public sealed partial class BattlePassLevelSkipPopup : Component, IPopupOpenHand
         RefreshLevel(level);
         _boostedLevelsText.Text = LocalizationController.FormatCount("LEVEL_BOOST_VAL", level - currLevelIndex);
         _targetLevelText.Text = LocalizationController.FormatLookup("REACH_LEVEL_VAL", level + 1);
+        // An arrow that can move the target no further says so, rather than taking a tap that changes nothing.
+        _prevLevel.Interactable = selectedLevel > nextLevelIndex;
+        _nextLevel.Interactable = selectedLevel < maxLevelIndex;
         PopulateRewards(nextLevelIndex, selectedLevel, null);
         PopulateCost(null);
     }
