@@ -12,6 +12,7 @@ public sealed partial class BattlePassLevelSkipPopup
     private QyvTextMeshPro _targetLevelText = null!;
     private QyvalisButton _prevLevel = null!;
     private QyvalisButton _nextLevel = null!;
+    private LayoutElement _unlocks = null!;
 
     protected override SceneObject Layout()
     {
@@ -24,7 +25,7 @@ public sealed partial class BattlePassLevelSkipPopup
                 Paragraph("BUNDLE_SKIP_DESC").As(out _bundleSkipGO).Hidden(),
                 Caption("UNLOCKS"),
                 Scroll(Wrap(UI.ItemTile.Width, []).Named("Unlocks").With(_rewardList = DataList.Of<RewardElement>()))
-                    .MinHeight(260),
+                    .MinHeight(FewestUnlocksHeight).As(out _unlocks),
                 Embed(out _cost).Named("Buy").AlignSelf(Align.Center))
             .Closable(this.ClosePopup);
         _cost.BuyItemHandler += BuyItem;

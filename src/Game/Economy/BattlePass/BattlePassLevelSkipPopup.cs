@@ -6,6 +6,14 @@ namespace Hexhold.Game.Economy;
 /// </summary>
 public sealed partial class BattlePassLevelSkipPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
+    private const float FewestUnlocksHeight = 260;
+
+    /// <summary>
+    /// The unlocks of a level boost stand two rows high whatever the tiers chosen, and scroll beyond: a dialog that
+    /// grew with them would move its arrows from under the finger that taps them.
+    /// </summary>
+    private const float BoostUnlocksHeight = (2 * UI.ItemTile.Height) + Theme.SmallGap;
+
     private readonly OpenListening _listening = new();
     private ServiceEventData? eventData;
     private ServiceEventStatus? eventStatus;
@@ -139,6 +147,9 @@ public sealed partial class BattlePassLevelSkipPopup : Component, IPopupOpenHand
         (eventData, eventStatus) = (Managers.Events.CurrentBattlepass, Managers.Events.CurrentBattlepassStatus);
         foreach (var mode in (SceneObject[])[_nextLevelSkipGO, _multipleLevelSkipGO, _bundleSkipGO])
             mode.SetActive(mode == part);
+        (_unlocks.MinHeight, _unlocks.MaxHeight) = part == _multipleLevelSkipGO
+            ? (BoostUnlocksHeight, BoostUnlocksHeight)
+            : (FewestUnlocksHeight, -1);
         _titleText.LocalizationKey = titleKey;
     }
 
