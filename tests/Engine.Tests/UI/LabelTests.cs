@@ -100,6 +100,23 @@ public sealed class LabelTests : CanvasFixture
         Assert.Equal((30, true), (label.FittedFontSize, label.IsClipped));
     }
 
+    /// <summary>
+    /// A wrapping text shrinks to keep a long word whole where a size in its range does, and otherwise splits the word
+    /// at its largest size.
+    /// </summary>
+    [Theory]
+    [InlineData(0.75f, 30)]
+    [InlineData(0.3f, 40)]
+    public void AutoSizeKeepsALongWordWholeOnlyWhereItCan(float widthShare, float size)
+    {
+        var label = new Label { Text = "Unbreakable.Identifier.Of.Code", AutoSize = true };
+        (label.MinFontSize, label.MaxFontSize) = (20, 40);
+        Place(label, new Vector2(label.GetPreferredSize(float.PositiveInfinity).X * widthShare, 400));
+
+        Assert.Equal(size, label.FittedFontSize, 0.5f);
+        Assert.False(label.IsClipped);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

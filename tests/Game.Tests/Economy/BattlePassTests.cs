@@ -199,6 +199,53 @@ public sealed class BattlePassTests
     }
 
     /// <summary>
+    /// The arrows that choose how many tiers to buy took taps at either end that changed nothing, and looked as though
+    /// they would; each now stands disabled where it can go no further.
+    /// </summary>
+    [Fact]
+    public void TheArrowsOfALevelBoostStandDisabledAtEitherEnd()
+    {
+        using var game = new RunningGame();
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<BattlePassLevelSkipPopup>());
+        var next = Managers.Events.CurrentBattlepassTier;
+        var last = Managers.Events.CurrentBattlepass!.Rewards!.Milestones.Count - 1;
+        var arrows = (popup.SceneObject.Find("Fewer tiers")!.Get<Button>()!,
+            popup.SceneObject.Find("More tiers")!.Get<Button>()!);
+        List<(bool, bool)> shown = [];
+
+        foreach (var target in (int[])[next, next + 1, last])
+        {
+            popup.PopulateLevelBoost(target);
+            shown.Add((arrows.Item1.Interactable, arrows.Item2.Interactable));
+        }
+
+        Assert.Equal([(false, true), (true, true), (true, false)], shown);
+    }
+
+    /// <summary>
+    /// The dialog of a level boost grew with the unlocks of the tiers chosen and moved its arrows, so that a player
+    /// tapping for more tiers found the arrow gone from under the finger once the unlocks took a second row.
+    /// </summary>
+    [Fact]
+    public void TheArrowsOfALevelBoostStayUnderTheFingerAsTheUnlocksGrow()
+    {
+        using var game = new RunningGame();
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<BattlePassLevelSkipPopup>());
+        var more = popup.SceneObject.Find("More tiers")!.RectTransform;
+        var last = Managers.Events.CurrentBattlepass!.Rewards!.Milestones.Count - 1;
+        List<Vector2> places = [];
+
+        foreach (var target in (int[])[Managers.Events.CurrentBattlepassTier, last])
+        {
+            popup.PopulateLevelBoost(target);
+            game.Engine.Run(0.5f);
+            places.Add(more.ScreenBounds.Center);
+        }
+
+        Assert.Equal(places[0], places[1]);
+    }
+
+    /// <summary>
     /// A tier bought as the connection drops takes the game down with the purchase; no claim of the pass follows it
     /// into the lost connection.
     /// </summary>

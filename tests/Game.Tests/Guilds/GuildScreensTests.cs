@@ -830,6 +830,51 @@ public sealed class GuildScreensTests
     }
 
     /// <summary>
+    /// While a new name's answer was on its way, the field taken again showed the name before it, and left as it was
+    /// asked to take that name back. The field now keeps the name asked for, also in the profile opened anew, until
+    /// the answer shows the name borne: the new one, or the one before it with the server's refusal.
+    /// </summary>
+    [Theory]
+    [InlineData("Wren", true)]
+    [InlineData("No<b>way", false)]
+    public void ANameOnItsWayIsTheOneTheFieldShowsUntilItsAnswer(string name, bool accepted)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var popup = Open<PlayerProfilePopup>(game);
+        popup.PopulateForUser();
+        game.Engine.Run(0.5f);
+        var before = Managers.User.UserName;
+        var field = popup.SceneObject.GetAllInChildren<TextInput>().Single();
+        using (game.Network.Hold("setUserName"))
+        {
+            Edit(field, name);
+            Scenes.Find<ConfirmPopup>()!.ConfirmTapped();
+            game.Engine.Run(0.5f);
+
+            Edit(field, null);
+            Assert.False(Managers.Popup.IsPopupTypeInStack<ConfirmPopup>(), "the name before is asked for again");
+            popup.PopulateForUser();
+            Assert.Equal(name, field.Text);
+        }
+
+        game.Settle();
+        game.Engine.Run(0.5f);
+
+        Assert.Equal(accepted ? name : before, field.Text);
+        Assert.Equal(!accepted, Managers.Popup.IsPopupTypeInStack<MessagePopup>());
+
+        void Edit(TextInput input, string? typed)
+        {
+            game.Tap(input.RectTransform.ScreenBounds.Center);
+            game.Engine.Step();
+            if (typed is not null)
+                input.Text = typed;
+            input.Unfocus();
+            game.Engine.Run(0.5f);
+        }
+    }
+
+    /// <summary>
     /// The name before, given again while a new name's answer was still on its way, sent nothing: the account went on
     /// to bear the name given up.
     /// </summary>

@@ -90,21 +90,30 @@ internal sealed class TextLayout
 
     private TextLines LargestThatFits(bool wrap)
     {
-        var best = LinesAt(Fit.MaxSize);
-        if (Fit.MinSize >= Fit.MaxSize || Suits(best))
-            return best;
+        var largest = LinesAt(Fit.MaxSize);
+        if (Fit.MinSize >= Fit.MaxSize || Suits(largest))
+            return largest;
 
-        best = LinesAt(Fit.MinSize);
-        for (var tooLarge = Fit.MaxSize; tooLarge - best.FontSize > SizePrecision;)
+        // A text shrinks to keep its words whole only where some size does; a word too long at every size is split
+        // at the largest size that fits, rather than split as well as made small.
+        var smallest = LinesAt(Fit.MinSize);
+        if (Suits(smallest))
+            return LargestFrom(smallest, Suits);
+        return largest.Fits(Fit.Box) ? largest : LargestFrom(smallest, lines => lines.Fits(Fit.Box));
+
+        TextLines LargestFrom(TextLines best, Func<TextLines, bool> suits)
         {
-            var middle = LinesAt((best.FontSize + tooLarge) / 2);
-            if (Suits(middle))
-                best = middle;
-            else
-                tooLarge = middle.FontSize;
-        }
+            for (var tooLarge = Fit.MaxSize; tooLarge - best.FontSize > SizePrecision;)
+            {
+                var middle = LinesAt((best.FontSize + tooLarge) / 2);
+                if (suits(middle))
+                    best = middle;
+                else
+                    tooLarge = middle.FontSize;
+            }
 
-        return best;
+            return best;
+        }
 
         TextLines LinesAt(float size) => new(Text, size, wrap ? Fit.Box.X : float.PositiveInfinity);
     }

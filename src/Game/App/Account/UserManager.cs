@@ -180,8 +180,7 @@ public sealed class UserManager : AbstractManager
         return answered.Task;
     }
 
-    public void SetUsername(string name, APICallback? callback) =>
-        _name.Ask(name, () => ServerAPI.SaveUsername(name, callback)).Forget();
+    public void SetUsername(string name, APICallback? callback) => Rename(name, callback).Forget();
 
     public Task SetTitle(int id, CancellationToken cancellation) =>
         _title.Ask(id, () => ServerAPI.SaveTitle(id, cancellation));
@@ -209,6 +208,18 @@ public sealed class UserManager : AbstractManager
 
     // The last settings, such as the menu's as the game closes, go out even while earlier ones are unanswered.
     protected override void OnApplicationQuitting() => _flagUpdates.StartWaitingNow();
+
+    /// <summary>
+    /// Hands the answer on once the name is no longer held as asked for, so that what the caller shows of it is the
+    /// name that the account now bears, or the one before it where the server refused.
+    /// </summary>
+    private async Task Rename(string name, APICallback? callback)
+    {
+        JSONObject? answer = null;
+        await _name.Ask(name, () => ServerAPI.SaveUsername(name, json => answer = json));
+        if (answer is not null)
+            callback?.Invoke(answer);
+    }
 
     /// <summary>
     /// The answer to the settings sent has the last word on them, even to refuse them: they are no longer held over

@@ -6,6 +6,14 @@ namespace Hexhold.Game.Economy;
 /// </summary>
 public sealed partial class BattlePassLevelSkipPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
+    private const float FewestUnlocksHeight = 260;
+
+    /// <summary>
+    /// The unlocks of a level boost stand two rows high whatever the tiers chosen, and scroll beyond: a dialog that
+    /// grew with them would move its arrows from under the finger that taps them.
+    /// </summary>
+    private const float BoostUnlocksHeight = (2 * UI.ItemTile.Height) + Theme.SmallGap;
+
     private readonly OpenListening _listening = new();
     private ServiceEventData? eventData;
     private ServiceEventStatus? eventStatus;
@@ -34,6 +42,9 @@ public sealed partial class BattlePassLevelSkipPopup : Component, IPopupOpenHand
         RefreshLevel(level);
         _boostedLevelsText.Text = LocalizationController.FormatCount("LEVEL_BOOST_VAL", level - currLevelIndex);
         _targetLevelText.Text = LocalizationController.FormatLookup("REACH_LEVEL_VAL", level + 1);
+        // An arrow that can move the target no further says so, rather than taking a tap that changes nothing.
+        _prevLevel.Interactable = selectedLevel > nextLevelIndex;
+        _nextLevel.Interactable = selectedLevel < maxLevelIndex;
         PopulateRewards(nextLevelIndex, selectedLevel, null);
         PopulateCost(null);
     }
@@ -136,6 +147,9 @@ public sealed partial class BattlePassLevelSkipPopup : Component, IPopupOpenHand
         (eventData, eventStatus) = (Managers.Events.CurrentBattlepass, Managers.Events.CurrentBattlepassStatus);
         foreach (var mode in (SceneObject[])[_nextLevelSkipGO, _multipleLevelSkipGO, _bundleSkipGO])
             mode.SetActive(mode == part);
+        (_unlocks.MinHeight, _unlocks.MaxHeight) = part == _multipleLevelSkipGO
+            ? (BoostUnlocksHeight, BoostUnlocksHeight)
+            : (FewestUnlocksHeight, -1);
         _titleText.LocalizationKey = titleKey;
     }
 

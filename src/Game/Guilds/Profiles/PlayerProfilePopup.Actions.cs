@@ -87,8 +87,15 @@ public sealed partial class PlayerProfilePopup
         var confirm = await Managers.Popup.GetOrLoadPopup<ConfirmPopup>();
         confirm.PopulateConfirmation(
             LocalizationController.FormatLookup("ARE_YOU_SURE_YOU_WANT_TO_CHANGE_NAME", Markup.Literal(name)),
-            yesCallback: () => Managers.User.SetUsername(name, _ => ShowOwnAnew()),
+            yesCallback: () => Rename(name),
             yesButtonKey: "ACCEPT");
+    }
+
+    /// <summary>Goes by the new name from now on, and shows the name borne once the server has answered.</summary>
+    private void Rename(string name)
+    {
+        _name = name;
+        Managers.User.SetUsername(name, _ => ShowOwnAnew());
     }
 
     private async Task ChooseTitle()

@@ -84,7 +84,7 @@ public sealed partial class PlayerProfilePopup : Component, IPopupOpenHandler, I
     {
         ShowEditing(shown.IsEditable);
         ShowActions(hidden: shown.HideActionButtons || shown.Player.UserID == AbstractManagers.UserID);
-        ShowPlayer(shown.Player);
+        ShowPlayer(shown.Player, shown.IsEditable);
         ShowTitle(shown.Player.TitleID);
         ShowGuild(shown.GuildName, shown.GuildRank);
         ShowClash(shown.ClashRating);
@@ -170,12 +170,16 @@ public sealed partial class PlayerProfilePopup : Component, IPopupOpenHandler, I
             UpdateGuildActions();
     }
 
-    private void ShowPlayer(ServiceUserIdData player)
+    /// <param name="own">
+    /// Whether it is the player's own profile, whose name is the one last asked for until the server has answered it:
+    /// the name before it, taken into the field again, would ask to be taken back.
+    /// </param>
+    private void ShowPlayer(ServiceUserIdData player, bool own)
     {
         _idLabel.Text = $"#{Markup.Literal(player.UserID)}";
-        _name = player.Name;
+        _name = own ? Managers.User.NameWorn : player.Name;
         _shownName.Text = player.FullUsername;
-        playerNameInput.SetWithoutNotify(player.Name);
+        playerNameInput.SetWithoutNotify(_name);
         ProfileArt.ShowAvatar(playerIcon, player.AvatarID);
         ProfileArt.ShowFrame(playerFrame, player.FrameID);
     }

@@ -53,6 +53,18 @@ public static partial class Kit
 
     public static SceneObject Caption(string key) => Caption(out _, key);
 
+    /// <summary>
+    /// The code's own words, such as a stack trace: small, wrapped and left-aligned, shown as they are written and in
+    /// no language, so never shrunk with a language's texts; a long name that passes the line's end is split there.
+    /// </summary>
+    public static SceneObject Code(out Label label) => Node(nameof(Code)).With(label = new Label
+    {
+        FontSize = Theme.CaptionSize,
+        Color = Theme.QuietText,
+        Alignment = TextAlignment.Left,
+        RichText = false,
+    });
+
     /// <summary>A number that counts its way to each new value.</summary>
     public static SceneObject CountingNumber(out CountingNumber number) =>
         Number(out var label).With(number = new CountingNumber(label));

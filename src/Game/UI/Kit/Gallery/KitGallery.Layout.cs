@@ -26,6 +26,7 @@ public sealed partial class KitGallery
     private Image _progress = null!;
     private QyvTextMeshPro _percent = null!;
     private QyvTextMeshPro _unread = null!;
+    private Label _trace = null!;
     private Dropdown _act = null!;
     private TextInput _name = null!;
     private TimeTicker _timeLeft = null!;
@@ -65,7 +66,8 @@ public sealed partial class KitGallery
                 Divider(),
                 Row(Tag(Role.Danger, Body("KIT_NEW")), Caption("KIT_REMARK").AlignLeft().Flex(),
                     Countdown(out _timeLeft)),
-                Warning(out _, out _, "KIT_WARNING")),
+                Warning(out _, out _, "KIT_WARNING"),
+                Code(out _trace)),
             Well(EmptyState(Glyph.EmailOpen, "KIT_EMPTY")));
 
     private static SceneObject Card(Role role, string art, string key, int starCount)

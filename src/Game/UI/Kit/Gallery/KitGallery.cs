@@ -20,6 +20,7 @@ public sealed partial class KitGallery : Component
         _name.CharacterLimit = 40;
         _volume.Value = 0.6f;
         _unread.Text = "12";
+        _trace.Text = $"at {nameof(KitGallery)}.{nameof(OnStarted)}()";
         _coins.Set(0);
         _timeLeft.SetCountdown(OfferSeconds);
         _tonicLeft.SetCountdown(TonicSeconds);
