@@ -15,4 +15,10 @@ public static class AnalyticsJournal
     /// <summary>How many times the player was counted as arriving at a view.</summary>
     public static int Visits(string view) =>
         Events("nav_actions").Count(parameters => (string?)parameters["nav_element"] == view);
+
+    /// <summary>Where within a view the player was counted as arriving, each time, in the order sent.</summary>
+    public static List<string?> ArrivalsWithin(string view) =>
+        [.. Events("nav_actions")
+            .Where(parameters => (string?)parameters["nav_element"] == view)
+            .Select(parameters => (string?)parameters["sub_nav_element"])];
 }

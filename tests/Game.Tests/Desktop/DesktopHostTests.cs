@@ -48,7 +48,7 @@ public sealed unsafe class DesktopHostTests
             }
 
             Assert.False(Input.IsMouseHeld || Input.IsHeld(MouseButton.Right) || Input.HasPointer);
-            Assert.False(new Rect(Vector2.Zero, Screen.Size).Contains(Assert.Single(releasedAt)));
+            Assert.False(Screen.Contains(Assert.Single(releasedAt)));
         });
 
     /// <summary>

@@ -492,8 +492,5 @@ public sealed class HeroDetailPopupTests
     private static IEnumerable<T> Shown<T>(Component root) where T : Component =>
         root.GetAllInChildren<T>().Where(element => element.SceneObject.ActiveInHierarchy);
 
-    private static List<string?> MasteryTabArrivals() =>
-        [.. AnalyticsJournal.Events("nav_actions")
-            .Where(arrival => (string?)arrival["nav_element"] == nameof(MasteryPanel))
-            .Select(arrival => (string?)arrival["sub_nav_element"])];
+    private static List<string?> MasteryTabArrivals() => AnalyticsJournal.ArrivalsWithin(nameof(MasteryPanel));
 }

@@ -146,8 +146,5 @@ public sealed class QuestListTests
         Assert.Equal([$"{tab}", $"{tab}"], Arrivals()[before..]);
     }
 
-    private static List<string?> Arrivals() =>
-        [.. AnalyticsJournal.Events("nav_actions")
-            .Where(arrival => (string?)arrival["nav_element"] == QuestsPopup.ResourcePath)
-            .Select(arrival => (string?)arrival["sub_nav_element"])];
+    private static List<string?> Arrivals() => AnalyticsJournal.ArrivalsWithin(QuestsPopup.ResourcePath);
 }

@@ -83,7 +83,7 @@ public static class Sight
     {
         if (!node.ActiveInHierarchy)
             return "is hidden";
-        if (!new Rect(Vector2.Zero, Screen.Size).Contains(centre))
+        if (!Screen.Contains(centre))
             return "is off screen";
         if (HitTest.At(centre)?.Target is not { } hit)
             return "takes no pointer";

@@ -263,7 +263,7 @@ public sealed class RunJourney : Journey
     {
         var cart = Sight.Find("Wagon").Single();
         var middle = Camera.Main!.WorldToScreenPoint(cart.Transform.Position + (Vector3.UnitY * 0.8f)).AsVector2();
-        Assert.True(new Rect(Vector2.Zero, Screen.Size).Contains(middle), "The cart is off the screen.");
+        Assert.True(Screen.Contains(middle), "The cart is off the screen.");
         Assert.False(HitTest.At(middle)?.Target.GetInParent<RaruzOverodsUIMapContainer>() is not null,
             "The cart stands under the battle's button.");
     }

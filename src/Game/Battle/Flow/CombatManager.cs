@@ -17,11 +17,12 @@ public sealed partial class CombatManager : AbstractManager
     private readonly SuperSkillIntroSettings _superSkillIntroSettings = new();
 
     /// <summary>
-    /// The report of a battle's end that no attempt got an answer to, as the connection was lost. It goes again as the
-    /// game comes back, before "init" closes the battle that it reports.
+    /// The report of a battle's end that no attempt got an answer to, as the connection was lost, with the battle's
+    /// chest. It goes again as the game comes back, before "init" closes the battle that it reports.
     /// </summary>
     private (Func<CancellationToken, Task<JSONObject?>> Send, BattleChestData Chest)? _unanswered;
 
+    /// <summary>The chest of the battle whose end went again as the game came back, until its rewards show.</summary>
     private BattleChestData? _chestReportedAgain;
 
     static CombatManager() => Runtime.Stopped += () => CombatEndNavigationOverride = null;

@@ -21,8 +21,9 @@ public sealed class GuildScoreElement : Component, IDataElement
             return;
 
         _score = score;
+        var isMember = IsMember(score);
         _name.Text = Markup.Literal(score.UserInfo.Name);
-        if (IsMember(score))
+        if (isMember)
         {
             ProfileArt.ShowAvatar(_icon, score.UserInfo.AvatarID);
             ProfileArt.ShowFrame(_frame, score.UserInfo.FrameID);
@@ -34,15 +35,15 @@ public sealed class GuildScoreElement : Component, IDataElement
         }
 
         // A member's points read as they do on the event's own boards; a clan ranked by power reads as its power.
-        _points.Text = IsMember(score)
+        _points.Text = isMember
             ? FormatUtils.FormatLargeNumberAsString(score.Points, 2, 2, false)
             : ProfileArt.Power(score.Points);
-        var isOwn = IsMember(score)
+        var isOwn = isMember
             ? score.UserInfo.UserID == AbstractManagers.UserID
             : score.GuildID is { } id && id == Managers.Guilds.UserGuildData?.GuildID;
         _background.Sprite = Skin.Row(isOwn);
         // A press is reported to analytics by the name of what was pressed, which must not carry a player's name.
-        SceneObject.Name = $"Ranked {(IsMember(score) ? score.UserInfo.UserID : score.UserInfo.Name)}";
+        SceneObject.Name = $"Ranked {(isMember ? score.UserInfo.UserID : score.UserInfo.Name)}";
     }
 
     public void SetPlace(int place) => _place.Text = $"#{place}";

@@ -8,7 +8,7 @@ public sealed class RaruzOverodsNodeSelectionWindow : Component, IScreenWindow
     private Action<ServiceRoguelikeNodeData>? _onSelectedCallback;
 
     /// <summary>Keeps the rest of a double click on Go from what comes up in the window's place.</summary>
-    public DoubleClickGuard Selected { get; } = new();
+    public DoubleClickGuard Go { get; } = new();
 
     public void Populate(ServiceRoguelikeNodeData nodeData, Action<ServiceRoguelikeNodeData> selectedCallback)
     {
@@ -37,7 +37,7 @@ public sealed class RaruzOverodsNodeSelectionWindow : Component, IScreenWindow
     public void OnSelectedClicked()
     {
         Log.Info($"Selectt Node {_nodeData?.ID}");
-        Selected.Acted();
+        Go.Acted();
         if (_nodeData is { } node)
             _onSelectedCallback?.Invoke(node);
         Hide();

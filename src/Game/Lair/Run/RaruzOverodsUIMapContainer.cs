@@ -45,7 +45,7 @@ public sealed class RaruzOverodsUIMapContainer : TabContainer
     // a double click on Go is not a tap on Fight.
     private void OnFightTapped()
     {
-        if (!SelectionWindow.Selected.IsSecondClick)
+        if (!SelectionWindow.Go.IsSecondClick)
             OnBattle?.Invoke();
     }
 }

@@ -22,9 +22,7 @@ public sealed class LimitedTimeQuestsContainer : QuestsContainer
     public void RefreshUpdateTime()
     {
         var ends = Managers.Quests.GetQuests(quest => quest.IsLimitedTime).Select(quest => quest.EndTime);
-        var end = ends.DefaultIfEmpty(0).Min();
-        _timerRow.SetActive(end > Managers.GameTime.seconds);
-        _timer.SetEndTime(end);
+        _timer.CountDownIn(_timerRow, ends.DefaultIfEmpty(0).Min());
     }
 
     protected override void OnEnabled()
