@@ -498,6 +498,39 @@ public sealed class SquadSetupTests
             $"the boss's head stands at {around} on a screen of 2560x1080");
     }
 
+    /// <summary>
+    /// A fight stood in one file from the front of the field to its back is framed by its height alone. The figures
+    /// stand far taller than the ball that frames a fighter's middle, and the one at the back had its head and bar
+    /// over the top of the frame, under the displays there; every head and bar now shows inside the frame.
+    /// </summary>
+    [Theory]
+    [InlineData(2560, 1080)]
+    [InlineData(1920, 1080)]
+    [InlineData(1600, 900)]
+    [InlineData(540, 960)]
+    public void AFightFramedByItsHeightKeepsEveryHeadAndBarInTheFrame(int width, int height)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.Host.ScreenSize = new Vector2(width, height);
+        var battle = game.OpenSquadSelection(Managers.Mission.NextAdventure);
+        battle.SquadSelector.OnSubmit();
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        battle.BattleSpeed.IsPaused = true;
+        // The tallest at the back, where the frame's top is nearest.
+        var file = battle.HeroControllers.Where(hero => hero.IsAlive)
+            .OrderByDescending(hero => hero.FollowSlot.Position.Y).ToList();
+        for (var i = 0; i < file.Count; i++)
+            file[i].Transform.Position = new Vector3(0, 0, 2.5f - 5f * i / (file.Count - 1));
+        game.Engine.Run(2);
+
+        var top = battle.WorldCamera.Get<CameraDirector>()!.Live!.Frame.YMax * height;
+        foreach (var fighter in file)
+        {
+            var bar = fighter.HealthBar!.SceneObject.RectTransform.ScreenBounds;
+            Assert.True(bar.YMax <= top, $"{fighter.HeroData.Definition.Name}'s bar reaches {bar.YMax}, over {top}");
+        }
+    }
+
     /// <summary>A hero of a squad as the preferences keep it.</summary>
     private sealed record SavedHero(int hero_id, int pos_index);
 }

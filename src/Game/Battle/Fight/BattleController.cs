@@ -9,6 +9,9 @@ public sealed partial class BattleController
 {
     private const float EventFieldOfView = 45;
 
+    /// <summary>The ball kept in the fight's frame around the point over a fighter's head, its bar and all.</summary>
+    private const float HeadRadius = 0.4f;
+
     /// <summary>The ball kept in the fight's frame around the point over a boss's head, crown and all.</summary>
     private const float BossHeadRadius = 0.75f;
 
@@ -178,7 +181,7 @@ public sealed partial class BattleController
         RootClock.Update(Time.Delta);
         ShowTimeLeft();
         FrameTheSetup();
-        FrameTheBosses();
+        FrameTheHeads();
     }
 
     /// <summary>
@@ -213,11 +216,12 @@ public sealed partial class BattleController
     }
 
     /// <summary>
-    /// Keeps the head of each boss on the field in the fight's frame as well. Every fighter is framed by a ball around
-    /// a hero's middle, and a boss stands far taller: by that ball alone its head would be cut by the screen's top, or
-    /// lie under its own bar, wherever the frame's height is what limits it. A fallen boss's head leaves with it.
+    /// Keeps in the fight's frame the head of every fighter that it frames, and of every boss on the field. A fighter
+    /// is framed by a ball around a hero's middle, and the figures stand taller, a boss far taller: by that ball alone
+    /// a head would be cut by the screen's top, or lie with its bar under the displays at the top, wherever the frame's
+    /// height is what limits it. A fallen fighter's head leaves with it.
     /// </summary>
-    private void FrameTheBosses()
+    private void FrameTheHeads()
     {
         if (IsMainScreenDemoRunning)
             return;
@@ -225,10 +229,24 @@ public sealed partial class BattleController
         // Indexed, as a frame's pass over the list would otherwise make an enumerator.
         for (var i = 0; i < HeroControllers.Count; i++)
         {
-            var head = HeroControllers[i] is { HeroData.IsBoss: true } boss ? boss.FollowSlot.SceneObject : null;
-            if (head is not null && !_primaryTargetGroup.Contains(head))
-                _primaryTargetGroup.Add(head, 1, BossHeadRadius);
+            var fighter = HeroControllers[i];
+            var head = fighter.FollowSlot.SceneObject;
+            if (!_primaryTargetGroup.Contains(head) && (fighter.HeroData.IsBoss || IsFramedInTheFight(fighter)))
+                _primaryTargetGroup.Add(head, 1, fighter.HeroData.IsBoss ? BossHeadRadius : HeadRadius);
         }
+    }
+
+    /// <summary>Whether the fight's frame holds a point of the fighter's body.</summary>
+    private bool IsFramedInTheFight(HeroController fighter)
+    {
+        var members = _primaryTargetGroup.Members;
+        for (var i = 0; i < members.Count; i++)
+        {
+            if (members[i].Target.IsWithin(fighter.SceneObject))
+                return true;
+        }
+
+        return false;
     }
 
     protected override void OnApplicationPaused(bool paused)
