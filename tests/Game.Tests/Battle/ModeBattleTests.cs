@@ -225,6 +225,34 @@ public sealed class ModeBattleTests
         Assert.Equal("Wave 1", wave.Text);
     }
 
+    /// <summary>
+    /// In survival's boss wave the wave's display stands under the boss's bar, further down than the fight's frame
+    /// reached, and a head at the frame's top stood with its bar under it. The frame now ends below every display.
+    /// </summary>
+    [Theory]
+    [InlineData(2560, 1080)]
+    [InlineData(1600, 900)]
+    public void TheBossWaveOfSurvivalIsFramedBelowTheBossBarAndTheWave(int width, int height)
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        game.Engine.Host.ScreenSize = new Vector2(width, height);
+        var battle = Begin(game, "survival-marsh", BattleType.Survival);
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        for (var wave = 1; !battle.EnemyHeroControllers.Any(enemy => enemy.HeroData.IsBoss); wave++)
+        {
+            ClearTheWave(game, battle);
+            game.Engine.RunUntil(
+                () => battle is { SetupState: SquadSetupState.Complete } && battle.Wave == wave, withinSeconds: 60);
+        }
+
+        FightFraming.StandInOneFile(game, battle);
+
+        var displays = battle.SceneObject.Find("Mode")!.RectTransform.ScreenBounds;
+        var top = Math.Min(FightFraming.FrameTop(battle), displays.Y);
+        Assert.All(FightFraming.Reaches(battle), fighter => Assert.True(
+            fighter.Reach <= top, $"{fighter.Name} reaches {fighter.Reach}, over the frame or the displays at {top}"));
+    }
+
     /// <summary>The time survived is a number like the game's others, with the player's decimal separator.</summary>
     [Theory]
     [InlineData("en-US", "12.50s")]

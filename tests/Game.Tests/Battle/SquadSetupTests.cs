@@ -515,20 +515,11 @@ public sealed class SquadSetupTests
         var battle = game.OpenSquadSelection(Managers.Mission.NextAdventure);
         battle.SquadSelector.OnSubmit();
         game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
-        battle.BattleSpeed.IsPaused = true;
-        // The tallest at the back, where the frame's top is nearest.
-        var file = battle.HeroControllers.Where(hero => hero.IsAlive)
-            .OrderByDescending(hero => hero.FollowSlot.Position.Y).ToList();
-        for (var i = 0; i < file.Count; i++)
-            file[i].Transform.Position = new Vector3(0, 0, 2.5f - 5f * i / (file.Count - 1));
-        game.Engine.Run(2);
+        FightFraming.StandInOneFile(game, battle);
 
-        var top = battle.WorldCamera.Get<CameraDirector>()!.Live!.Frame.YMax * height;
-        foreach (var fighter in file)
-        {
-            var bar = fighter.HealthBar!.SceneObject.RectTransform.ScreenBounds;
-            Assert.True(bar.YMax <= top, $"{fighter.HeroData.Definition.Name}'s bar reaches {bar.YMax}, over {top}");
-        }
+        var top = FightFraming.FrameTop(battle);
+        Assert.All(FightFraming.Reaches(battle), fighter => Assert.True(
+            fighter.Reach <= top, $"{fighter.Name} reaches {fighter.Reach}, over the frame at {top}"));
     }
 
     /// <summary>A hero of a squad as the preferences keep it.</summary>

@@ -181,6 +181,7 @@ public sealed partial class BattleController
         RootClock.Update(Time.Delta);
         ShowTimeLeft();
         FrameTheSetup();
+        FrameTheFight();
         FrameTheHeads();
     }
 
@@ -213,6 +214,20 @@ public sealed partial class BattleController
             _setupTargetGroup.Add(target, 1, radius);
         else
             _setupTargetGroup.Remove(target);
+    }
+
+    /// <summary>
+    /// Keeps the fight below the displays at the screen's top as well as below its bar of buttons: a boss's bar with
+    /// the survival's wave under it reaches further down than the bar of buttons does.
+    /// </summary>
+    private void FrameTheFight()
+    {
+        if (IsMainScreenDemoRunning)
+            return;
+
+        var displays = _modeDisplays.RectTransform.ScreenBounds.Y / Screen.Height;
+        var frame = FightFrame with { Height = Math.Min(FightFrame.YMax, displays) - FightFrame.Y };
+        _primaryVirtualCamera.Frame = _skillVirtualCamera.Frame = frame;
     }
 
     /// <summary>
