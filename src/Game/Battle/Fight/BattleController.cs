@@ -189,12 +189,14 @@ public sealed partial class BattleController
     /// Frames the field where the squad panel leaves it room: with the foes as well on a screen wide enough to see
     /// their side, which would otherwise show them cut by its edge or under the panel beside the field; on an upright
     /// one the player's side alone, drawn large, and the foes stand off the screen. A boss's head is framed as in the
-    /// fight, or a wide screen would cut it at its top.
+    /// fight, or a wide screen would cut it at its top. A new wave is seen so as well, below the boss's bar and the
+    /// wave that show over it, or a boss that came in with it would stand with its head under them.
     /// </summary>
     private void FrameTheSetup()
     {
-        _setupVirtualCamera.Frame = SquadSelector.FieldFrame;
-        var withFoes = SetupState == SquadSetupState.SquadSelection && SquadSelector.FramesTheFoes
+        var isNewWave = SetupState == SquadSetupState.NewWave;
+        _setupVirtualCamera.Frame = isNewWave ? BelowTheDisplays(SquadSelector.FieldFrame) : SquadSelector.FieldFrame;
+        var withFoes = (SetupState == SquadSetupState.SquadSelection || isNewWave) && SquadSelector.FramesTheFoes
             && !IsMainScreenDemoRunning;
         // Indexed, as a frame's pass over an interface's list would otherwise make an enumerator.
         var foes = EnemySquad.Heroes;
@@ -225,9 +227,14 @@ public sealed partial class BattleController
         if (IsMainScreenDemoRunning)
             return;
 
+        _primaryVirtualCamera.Frame = _skillVirtualCamera.Frame = BelowTheDisplays(FightFrame);
+    }
+
+    /// <summary>The frame, its top brought down to the foot of the displays at the top if they reach lower.</summary>
+    private Rect BelowTheDisplays(Rect frame)
+    {
         var displays = _modeDisplays.RectTransform.ScreenBounds.Y / Screen.Height;
-        var frame = FightFrame with { Height = Math.Min(FightFrame.YMax, displays) - FightFrame.Y };
-        _primaryVirtualCamera.Frame = _skillVirtualCamera.Frame = frame;
+        return frame with { Height = Math.Min(frame.YMax, displays) - frame.Y };
     }
 
     /// <summary>
