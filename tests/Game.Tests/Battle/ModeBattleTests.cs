@@ -225,6 +225,80 @@ public sealed class ModeBattleTests
         Assert.Equal("Wave 1", wave.Text);
     }
 
+    /// <summary>
+    /// In survival's boss wave the wave's display stands under the boss's bar, further down than the fight's frame
+    /// reached, and a head at the frame's top stood with its bar under it. The frame now ends below every display.
+    /// </summary>
+    [Theory]
+    [InlineData(2560, 1080)]
+    [InlineData(1600, 900)]
+    public void TheBossWaveOfSurvivalIsFramedBelowTheBossBarAndTheWave(int width, int height)
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        game.Engine.Host.ScreenSize = new Vector2(width, height);
+        var battle = Begin(game, "survival-marsh", BattleType.Survival);
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        for (var wave = 1; !battle.EnemyHeroControllers.Any(enemy => enemy.HeroData.IsBoss); wave++)
+        {
+            ClearTheWave(game, battle);
+            game.Engine.RunUntil(
+                () => battle is { SetupState: SquadSetupState.Complete } && battle.Wave == wave, withinSeconds: 60);
+        }
+
+        FightFraming.StandInOneFile(game, battle);
+
+        var displays = battle.SceneObject.Find("Mode")!.RectTransform.ScreenBounds;
+        var top = Math.Min(FightFraming.FrameTop(battle), displays.Y);
+        Assert.All(FightFraming.Reaches(battle), fighter => Assert.True(
+            fighter.Reach <= top, $"{fighter.Name} reaches {fighter.Reach}, over the frame or the displays at {top}"));
+    }
+
+    /// <summary>The seconds in which the camera covers most of a move.</summary>
+    private const double CameraMoment = 0.5;
+
+    /// <summary>
+    /// On a wide screen the view of a new wave framed the player's side alone, and a boss that came in with the wave
+    /// stood with its head under its own bar or off the screen's top, and on into the first moments of its fight. The
+    /// view of the new wave now frames the foes that come in, a boss's head and all, below the displays at the top.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void ABossThatComesInWithAWaveShowsItsHeadBelowItsBar(int width, int height)
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        game.Engine.Host.ScreenSize = new Vector2(width, height);
+        var battle = game.OpenSquadSelection("survival-marsh", BattleType.Survival);
+        battle.SquadSelector.OnSubmit();
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        var displays = battle.SceneObject.Find("Mode")!.RectTransform;
+        var (came, over) = ((double?)null, float.MinValue);
+        bool Watching(bool until)
+        {
+            foreach (var boss in battle.HeroControllers.Where(hero => hero is { IsAlive: true, HeroData.IsBoss: true }))
+            {
+                // A figure so large stands at once where it comes in; the camera takes a moment to make room for it.
+                came ??= battle.RootClock.Time;
+                var head = battle.WorldCamera.WorldToScreenPoint(boss.FollowSlot.Position).Y;
+                if (battle.RootClock.Time - came >= CameraMoment)
+                    over = Math.Max(over, head - displays.ScreenBounds.Y);
+            }
+
+            return until;
+        }
+
+        while (came is null)
+        {
+            ClearTheWave(game, battle);
+            game.Engine.RunUntil(() => Watching(battle.SetupState == SquadSetupState.NewWave), withinSeconds: 60);
+            game.Engine.RunUntil(() => Watching(battle.SetupState == SquadSetupState.Complete), withinSeconds: 60);
+        }
+
+        var fought = battle.TimePassed + 2;
+        game.Engine.RunUntil(() => Watching(battle.TimePassed >= fought || battle.IsMatchComplete));
+        Assert.True(over <= 0, $"the boss's head stood {over} pixels over the foot of the displays at the top");
+    }
+
     /// <summary>The time survived is a number like the game's others, with the player's decimal separator.</summary>
     [Theory]
     [InlineData("en-US", "12.50s")]

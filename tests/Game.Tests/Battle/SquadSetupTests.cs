@@ -487,6 +487,30 @@ public sealed class SquadSetupTests
             $"the boss's head stands at {around} on a screen of 2560x1080");
     }
 
+    /// <summary>
+    /// A fight stood in one file from the front of the field to its back is framed by its height alone. The figures
+    /// stand far taller than the ball that frames a fighter's middle, and the one at the back had its head and bar
+    /// over the top of the frame, under the displays there; every head and bar now shows inside the frame.
+    /// </summary>
+    [Theory]
+    [InlineData(2560, 1080)]
+    [InlineData(1920, 1080)]
+    [InlineData(1600, 900)]
+    [InlineData(540, 960)]
+    public void AFightFramedByItsHeightKeepsEveryHeadAndBarInTheFrame(int width, int height)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.Host.ScreenSize = new Vector2(width, height);
+        var battle = game.OpenSquadSelection(Managers.Mission.NextAdventure);
+        battle.SquadSelector.OnSubmit();
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        FightFraming.StandInOneFile(game, battle);
+
+        var top = FightFraming.FrameTop(battle);
+        Assert.All(FightFraming.Reaches(battle), fighter => Assert.True(
+            fighter.Reach <= top, $"{fighter.Name} reaches {fighter.Reach}, over the frame at {top}"));
+    }
+
     /// <summary>A hero of a squad as the preferences keep it.</summary>
     private sealed record SavedHero(int hero_id, int pos_index);
 }

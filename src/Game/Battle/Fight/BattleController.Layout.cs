@@ -17,7 +17,10 @@ public sealed partial class BattleController
     /// <summary>About seven columns by five rows around the centre cell.</summary>
     private static readonly Vector2 FieldHalfSize = new(5, 2.8f);
 
-    /// <summary>Where the fight is kept on screen: clear of the top bar above and the hand below.</summary>
+    /// <summary>
+    /// Where the fight is kept on screen: clear of the top bar above and the hand below, and lower at its top wherever
+    /// the displays under the bar reach further down.
+    /// </summary>
     private static readonly Rect FightFrame = new(0.04f, 0.2f, 0.92f, 0.62f);
 
     /// <summary>Above the home screen's panel of the campaign.</summary>

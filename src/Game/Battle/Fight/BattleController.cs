@@ -9,6 +9,9 @@ public sealed partial class BattleController
 {
     private const float EventFieldOfView = 45;
 
+    /// <summary>The ball kept in the fight's frame around the point over a fighter's head, its bar and all.</summary>
+    private const float HeadRadius = 0.4f;
+
     /// <summary>The ball kept in the fight's frame around the point over a boss's head, crown and all.</summary>
     private const float BossHeadRadius = 0.75f;
 
@@ -178,19 +181,22 @@ public sealed partial class BattleController
         RootClock.Update(Time.Delta);
         ShowTimeLeft();
         FrameTheSetup();
-        FrameTheBosses();
+        FrameTheFight();
+        FrameTheHeads();
     }
 
     /// <summary>
     /// Frames the field where the squad panel leaves it room: with the foes as well on a screen wide enough to see
     /// their side, which would otherwise show them cut by its edge or under the panel beside the field; on an upright
     /// one the player's side alone, drawn large, and the foes stand off the screen. A boss's head is framed as in the
-    /// fight, or a wide screen would cut it at its top.
+    /// fight, or a wide screen would cut it at its top. A new wave is seen so as well, below the boss's bar and the
+    /// wave that show over it, or a boss that came in with it would stand with its head under them.
     /// </summary>
     private void FrameTheSetup()
     {
-        _setupVirtualCamera.Frame = SquadSelector.FieldFrame;
-        var withFoes = SetupState == SquadSetupState.SquadSelection && SquadSelector.FramesTheFoes
+        var isNewWave = SetupState == SquadSetupState.NewWave;
+        _setupVirtualCamera.Frame = isNewWave ? BelowTheDisplays(SquadSelector.FieldFrame) : SquadSelector.FieldFrame;
+        var withFoes = (SetupState == SquadSetupState.SquadSelection || isNewWave) && SquadSelector.FramesTheFoes
             && !IsMainScreenDemoRunning;
         // Indexed, as a frame's pass over an interface's list would otherwise make an enumerator.
         var foes = EnemySquad.Heroes;
@@ -213,11 +219,31 @@ public sealed partial class BattleController
     }
 
     /// <summary>
-    /// Keeps the head of each boss on the field in the fight's frame as well. Every fighter is framed by a ball around
-    /// a hero's middle, and a boss stands far taller: by that ball alone its head would be cut by the screen's top, or
-    /// lie under its own bar, wherever the frame's height is what limits it. A fallen boss's head leaves with it.
+    /// Keeps the fight below the displays at the screen's top as well as below its bar of buttons: a boss's bar with
+    /// the survival's wave under it reaches further down than the bar of buttons does.
     /// </summary>
-    private void FrameTheBosses()
+    private void FrameTheFight()
+    {
+        if (IsMainScreenDemoRunning)
+            return;
+
+        _primaryVirtualCamera.Frame = _skillVirtualCamera.Frame = BelowTheDisplays(FightFrame);
+    }
+
+    /// <summary>The frame, its top brought down to the foot of the displays at the top if they reach lower.</summary>
+    private Rect BelowTheDisplays(Rect frame)
+    {
+        var displays = _modeDisplays.RectTransform.ScreenBounds.Y / Screen.Height;
+        return frame with { Height = Math.Min(frame.YMax, displays) - frame.Y };
+    }
+
+    /// <summary>
+    /// Keeps in the fight's frame the head of every fighter that it frames, and of every boss on the field. A fighter
+    /// is framed by a ball around a hero's middle, and the figures stand taller, a boss far taller: by that ball alone
+    /// a head would be cut by the screen's top, or lie with its bar under the displays at the top, wherever the frame's
+    /// height is what limits it. A fallen fighter's head leaves with it.
+    /// </summary>
+    private void FrameTheHeads()
     {
         if (IsMainScreenDemoRunning)
             return;
@@ -225,10 +251,24 @@ public sealed partial class BattleController
         // Indexed, as a frame's pass over the list would otherwise make an enumerator.
         for (var i = 0; i < HeroControllers.Count; i++)
         {
-            var head = HeroControllers[i] is { HeroData.IsBoss: true } boss ? boss.FollowSlot.SceneObject : null;
-            if (head is not null && !_primaryTargetGroup.Contains(head))
-                _primaryTargetGroup.Add(head, 1, BossHeadRadius);
+            var fighter = HeroControllers[i];
+            var head = fighter.FollowSlot.SceneObject;
+            if (!_primaryTargetGroup.Contains(head) && (fighter.HeroData.IsBoss || IsFramedInTheFight(fighter)))
+                _primaryTargetGroup.Add(head, 1, fighter.HeroData.IsBoss ? BossHeadRadius : HeadRadius);
         }
+    }
+
+    /// <summary>Whether the fight's frame holds a point of the fighter's body.</summary>
+    private bool IsFramedInTheFight(HeroController fighter)
+    {
+        var members = _primaryTargetGroup.Members;
+        for (var i = 0; i < members.Count; i++)
+        {
+            if (members[i].Target.IsWithin(fighter.SceneObject))
+                return true;
+        }
+
+        return false;
     }
 
     protected override void OnApplicationPaused(bool paused)
