@@ -181,6 +181,20 @@ public sealed class FighterTests
         Assert.Equal(2, knight.Animator.Speed);
     }
 
+    [Fact]
+    public void AFigureHiddenOnTheMoveIsBackOnItsOwnClockWhenShownAgain()
+    {
+        using var game = new RunningGame();
+        var (knight, _) = PlaceDuel(game, Skirmish.Create());
+        knight.Brain.TransitionToState(HeroStateGraph.Move);
+        knight.MovementClock.TimeScale = 0;
+
+        knight.SceneObject.SetActive(false);
+        knight.SceneObject.SetActive(true);
+
+        Assert.Equal(knight.EntityClock.TimeScale, knight.Animator!.Speed);
+    }
+
     [Theory]
     [InlineData(81, true)]
     [InlineData(80, false)]

@@ -254,7 +254,16 @@ public sealed partial class HeroController
 
     protected override void OnEnabled() => Brain?.SetupAI(true);
 
-    protected override void OnDisabled() => Brain?.SetupAI(false);
+    /// <summary>
+    /// The brain goes back to its default state without leaving the one it was in, so a figure hidden on the move, as
+    /// the home screen's fighters are behind a popup, goes back to its own clock here: a root would freeze its clips.
+    /// </summary>
+    protected override void OnDisabled()
+    {
+        Brain?.SetupAI(false);
+        if (Brain is not null)
+            UseMovementClock(false);
+    }
 
     protected override void OnUpdate()
     {
