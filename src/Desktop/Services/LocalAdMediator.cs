@@ -10,6 +10,9 @@ namespace Hexhold.Desktop.Services;
 /// </summary>
 public sealed class LocalAdMediator : IAdMediator
 {
+    // A video on screen stands for any asked for before it ends.
+    private bool _isPlaying;
+
     public event Action<bool>? AvailabilityChanged;
 
     public event Action<string, int>? VideoRewarded;
@@ -29,7 +32,17 @@ public sealed class LocalAdMediator : IAdMediator
     {
     }
 
-    public void ShowVideo(string placement) => Play(placement).Forget();
+    /// <summary>
+    /// Shows a video, unless one is on screen already: that one goes on and earns one reward, and the music that it
+    /// paused stays paused until it ends.
+    /// </summary>
+    public void ShowVideo(string placement)
+    {
+        if (_isPlaying)
+            Log.Info($"A video is on screen already; none more is shown for {placement}.");
+        else
+            Play(placement).Forget();
+    }
 
     public void ShowOfferwall() => Log.Info("There is no offer wall on the desktop.");
 
@@ -39,7 +52,18 @@ public sealed class LocalAdMediator : IAdMediator
 
     private async Task Play(string placement)
     {
-        if (await AdStandInPopup.Play(placement) == AdStandInOutcome.Watched)
+        _isPlaying = true;
+        AdStandInOutcome outcome;
+        try
+        {
+            outcome = await AdStandInPopup.Play(placement);
+        }
+        finally
+        {
+            _isPlaying = false;
+        }
+
+        if (outcome == AdStandInOutcome.Watched)
             VideoRewarded?.Invoke(placement, 1);
         else
             VideoEndedWithoutReward?.Invoke();

@@ -55,6 +55,28 @@ public sealed class AdManagerTests
     }
 
     /// <summary>
+    /// A video asked for again while one is on screen once ended that one unwatched, and its end played the music
+    /// under the video that took its place.
+    /// </summary>
+    [Fact]
+    public void AVideoAskedForAgainWhileOnScreenKeepsTheMusicPausedAndEarnsOnce()
+    {
+        using var game = Start();
+        var granted = 0;
+        Managers.Ads.StartRewardVideo("test", VideoPlacement.ResourceBoost, _ => granted++);
+        game.Engine.RunUntil(() => Managers.Popup.IsPopupTypeInStack<AdStandInPopup>());
+
+        Managers.Ads.StartRewardVideo("test", VideoPlacement.ResourceBoost, _ => granted++);
+        game.Engine.Run(1);
+        Assert.False(IsMusicPlaying);
+
+        game.Engine.Run(AdStandInPopup.Seconds);
+        game.Settle();
+        Assert.Equal((1, 1), (game.Network.CountOf("recordAdBoost"), granted));
+        Assert.True(IsMusicPlaying);
+    }
+
+    /// <summary>
     /// A subscription that runs out while the game is open is known to be over as it ends: a video is then played
     /// again, where it would have been given at once until the server next spoke of the adverts.
     /// </summary>
