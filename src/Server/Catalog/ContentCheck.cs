@@ -215,6 +215,12 @@ internal sealed partial class ContentCheck
                 "its stock and its free gift must each come back after a while");
         }
 
+        // A tile that shares its row has no room for its rewards: its text must say what it gives.
+        var sharing = store.Offers.Where(offer => offer.Row is not null).GroupBy(offer => (offer.Page, offer.Row));
+        foreach (var offer in sharing.Where(row => row.Count() > 1).SelectMany(row => row))
+            Expect(offer.Rewards.Length == 0 || offer.Desc is not null, $"{file}: {offer.Id}",
+                "it shares its row, so its tile hides its rewards and needs a text that tells them");
+
         Expect(store.Offers.DistinctBy(offer => offer.Id).Count() == store.Offers.Length, file, "an offer id is taken");
         Expect(store.Offers.Count(offer => offer.Flagship) == 1, file, "exactly one offer must be the flagship");
         CheckPrices();

@@ -764,7 +764,7 @@ public sealed class LairSceneTests
         return popup;
     }
 
-    private static string Quest(
+    internal static string Quest(
         int id, string name, string category, string goal = "\"missions_won\":[{\"quantity\":3}]") =>
         FormattableString.Invariant($$"""
             {"id":{{id}},"name":"{{name}}","category":"{{category}}","end_time":0,"quest_req":-1,"total":3,

@@ -1,3 +1,4 @@
+using Hexhold.Game.Tests.Lair;
 using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.UI;
@@ -57,6 +58,32 @@ public sealed class WideWindowTests
         var buttons = hud.SceneObject.Find("Side buttons")!.RectTransform.ScreenBounds;
         Assert.InRange(quests.X, 0, width * 0.05f);
         Assert.InRange(width - buttons.XMax, 0, width * 0.05f);
+    }
+
+    /// <summary>
+    /// The home's act map stands clear of the quests and the side buttons when three long quests wait to be claimed,
+    /// upright or wide: at the window's left, it lay under the foot of the quest panel, with the offer beside it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(UprightAndWide))]
+    public void TheHomesActMapStandsClearOfAFullQuestPanel(int width, int height)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.Host.ScreenSize = new Vector2(width, height);
+        game.Engine.RunUntil(() => Scenes.FindAll<AdventureController>().Count > 0);
+        const string quest = "Sube tres niveles a tus héroes hoy y gana cinco batallas seguidas";
+        var quests = Enumerable.Range(1, 3).Select(id => LairSceneTests.Quest(900 + id, $"{quest} {id}", $"{id}"))
+            .Append(LairSceneTests.Quest(904, quest, "", "\"quests_completed\":[{\"quantity\":30}]"));
+        RunningGame.Receive($$"""
+            {"achievement_data":[{{string.Join(',', quests)}}],
+             "user_achievements":[{"id":901,"status":1},{"id":902,"status":1},{"id":903,"status":1}]}
+            """);
+        game.Engine.Run(1);
+
+        var map = Scenes.FindAll<AdventureController>()[0].SceneObject.Find("Act map")!.RectTransform.ScreenBounds;
+        var panels = HUDController.Instance!.PanelsOverTheScene.ToList();
+        Assert.Equal(3, panels.Count);
+        Assert.All(panels, panel => Assert.False(panel.Overlaps(map), $"the map at {map} lies under {panel}"));
     }
 
     /// <summary>

@@ -145,6 +145,7 @@ public class ContentCheckTests
     [InlineData("store", "\"count\": 22 }", "\"count\": 34 }", "store.json: 101: 34 gems is not 50% off 43 gems")]
     [InlineData("store", "\"hours\": 8,", "\"hours\": 6,", "801: its stock must come back with the market's")]
     [InlineData("store", "TINKERS_BOX_LABEL", "TINKER_BOX_LABEL", "store.json: 302: there is no english text")]
+    [InlineData("store", "\"desc\": \"OFFER_HOARD_OF_GEMS_DESC\",", "", "store.json: 702: it shares its row")]
     [InlineData("ads", "\"count\": 3 }", "\"count\": 0 }", "ads.json: hero_booster: an amount must be at least 1")]
     [InlineData("items", "[{ \"item\": \"elixir\", \"count\": 600 }, { \"item\": \"scrap\", \"count\": 200 }]", "[]",
         "items.json: battle-chest: a video opens it for what it holds")]

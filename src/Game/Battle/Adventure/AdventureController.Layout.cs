@@ -24,10 +24,11 @@ public sealed partial class AdventureController
         SceneObject[] shown =
         [
             new SceneObject("Still view", StillCamera(camera), Van(), SquadBesideTheVan()),
-            ScreenCanvas(0, Column(Row(IconButton(Role.Info, Glyph.MapMarkerPath, OpenProgressionMap).Named("Act map")
-                                .As(out _mapButton),
-                            Embed(out FloatingStoreOffer _), Spacer(), Embed(out ClanSiegeFloatingNotification _),
-                            Embed(out FeaturedEventFloatingNotification _))
+            // The row keeps to the right, below the side buttons: a full quest panel reaches down over its left.
+            ScreenCanvas(0, Column(Row(Spacer(), Embed(out ClanSiegeFloatingNotification _),
+                            Embed(out FeaturedEventFloatingNotification _), Embed(out FloatingStoreOffer _),
+                            IconButton(Role.Info, Glyph.MapMarkerPath, OpenProgressionMap).Named("Act map")
+                                .As(out _mapButton))
                         .Gap(Theme.Gap),
                     Embed(out _adventureDisplay).Width(Theme.ScreenWidth - 2 * Theme.Margin).AlignSelf(Align.Center))
                 .Padding(new Insets(Theme.Margin, 0, Theme.Margin, Theme.NavigationBarHeight + Theme.Gap))
