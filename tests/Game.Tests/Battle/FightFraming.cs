@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Tests.Battle;
 
-/// <summary>A fight stood so that its frame is limited by its height, and how high its fighters reach on screen.</summary>
+/// <summary>
+/// A fight stood so that its frame is limited by its height, and how high its fighters reach on screen.
+/// </summary>
 internal static class FightFraming
 {
     /// <summary>
