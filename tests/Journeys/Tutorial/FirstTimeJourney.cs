@@ -116,6 +116,9 @@ public class FirstTimeJourney : Journey
 
     private void OpenTheFirstBox()
     {
+        // On a slow network the offers that the store asks for as it opens come after the purchase's.
+        var asked = Network.CountOf("getStoreData");
+        var storeAnswers = Network.Hold("getStoreData");
         FollowTheHand("open-store");
         FollowTheHand("store-boxes");
         ExpectTheMessageToLeaveInSight(PointedOffer, "Title", "Art", "Description");
@@ -123,12 +126,26 @@ public class FirstTimeJourney : Journey
         ExpectTheMessageToLeaveInSight(() => See<StoreItemFullPreviewPopup>().SceneObject, "Banner");
         FollowTheHand("take-the-box");
         See<RewardsBoxOpeningPopup>(within: 20);
+        Assert.True(Network.CountOf("getStoreData") > asked, "the store did not ask for its offers as it opened");
+        storeAnswers.Release();
         Shot("box");
         DoubleTap("OPEN");
         Tap("Rewards Box Opening Popup > CONTINUE");
         SeeGone<RewardsBoxOpeningPopup>();
+        ExpectTheClaimedBoxToCountDown();
         Press(Key.Escape);
         SeeGone<StorePopup>();
+    }
+
+    // The tile of the box just claimed waits for its next free claim at once, not from the store's next visit on.
+    private static void ExpectTheClaimedBoxToCountDown()
+    {
+        var box = Scenes.FindAll<StoreItemBase>().First(offer => offer.Offer is { IsTimeBox: true });
+        var cost = box.SceneObject.GetAllInChildren<StoreItemCostElement>().Single();
+        string[] texts = [.. cost.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(text => text.Text)];
+        Assert.False(cost.Interactable, "the box just claimed can be claimed again");
+        Assert.Equal(LocalizationController.Lookup("FREE_IN"), texts[0]);
+        Assert.StartsWith("23h 59", texts[1]);
     }
 
     private void FindTheSeasonPass()

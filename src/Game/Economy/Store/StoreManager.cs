@@ -12,6 +12,7 @@ public sealed partial class StoreManager : AbstractManager
     private Dictionary<int, List<ServiceStoreItemDefinition>> _storeItemsByStoreCategory = [];
     private Dictionary<int, ServiceResourceStoreDefinition> _resourceStoreDefinitions = [];
     private ServiceStoreItemDefinition? _newStoreOffer;
+    private int _offerAnswers;
 
     public List<ServiceStoreItemDefinition> StoreItems => [.. _storeItems.Values];
 
@@ -66,7 +67,16 @@ public sealed partial class StoreManager : AbstractManager
         json.DeserializeField("resource_store_data", ref _resourceStoreDefinitions);
     }
 
-    public Task GetStoreData() => ServerAPI.GetStoreData();
+    /// <summary>
+    /// Asks for the offers. Another answer with offers, as a purchase's, that came while this one was on its way may
+    /// be the newer of the two, and this one would have put back what it changed: the store asks once more.
+    /// </summary>
+    public async Task GetStoreData()
+    {
+        var answersBefore = _offerAnswers;
+        if (await ServerAPI.GetStoreData() is not null && _offerAnswers > answersBefore + 1)
+            await ServerAPI.GetStoreData();
+    }
 
     /// <summary>The offers of a category whose requirements the player meets.</summary>
     public List<ServiceStoreItemDefinition> GetStoreItemsByStoreCategory(StoreCategory storeCategory) =>
@@ -118,6 +128,7 @@ public sealed partial class StoreManager : AbstractManager
         if (!json.FieldValue("store_data", ref _storeItems, offer => offer.StoreItemID))
             return;
 
+        _offerAnswers++;
         _storeItemsByStoreCategory = _storeItems.Values
             .GroupBy(offer => offer.StoreCategory)
             .ToDictionary(group => group.Key, group => group.ToList());
