@@ -383,6 +383,30 @@ public sealed class AutoRunManagerTests
     }
 
     /// <summary>
+    /// While a tutorial's next step still looks for what it points at, a press of the runner's own could cover that,
+    /// and the step was abandoned; the runner presses nothing until the step shows its target.
+    /// </summary>
+    [Fact]
+    public void TheDefaultStrategyPressesNothingWhileATutorialStepLooksForItsTarget()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        game.Answer("setTutorialProgress", """{"result":true}""");
+        game.Engine.Await(MessagePopup.Show("Oops", "Not now"));
+        var strategy = new DefaultAutoRunController(new Random(1));
+        var targets = AutoRunManager.OfferedTargets();
+        Assert.Same(targets["MessagePopup.OK"], strategy.ChooseAction(targets));
+
+        RunningGame.Receive("""
+            {"tutorial_data":[{"id":300,"steps":[
+                {"object_key":"nothing here","focus_type":"CutoutPointer","lock_ui":true}]}]}
+            """);
+        game.Engine.Run(0.5f);
+
+        Assert.True(Managers.Tutorial.IsATutorialRunning, "the tutorial runs");
+        Assert.Null(strategy.ChooseAction(AutoRunManager.OfferedTargets()));
+    }
+
+    /// <summary>
     /// With the battle pass unlocked the quests' popup opens on it, and the runner never turned to the other tabs, so a
     /// quest done there was claimed only once it showed at home; it turns to them and claims it before it leaves.
     /// </summary>

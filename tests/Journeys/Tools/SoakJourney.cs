@@ -6,7 +6,7 @@ namespace Hexhold.Journeys.Tools;
 /// <summary>
 /// The automatic runner plays the game by itself, from a new account in its tutorial, from one past it and from one
 /// far along, for a bounded stretch of real time each. Any logged error fails it, and so do a duplicate key among the
-/// controls on offer, a stall, and a new player's tutorial left undone.
+/// controls on offer, a stall, and a new player's tutorial left undone or a step of it abandoned.
 /// </summary>
 [Long]
 public sealed class SoakJourney : Journey
@@ -70,6 +70,8 @@ public sealed class SoakJourney : Journey
                 throw new JourneyException($"The runner failed: {failure}");
             if (Application.QuitRequested)
                 throw new JourneyException("The runner closed the game");
+            if (account == AccountState.Fresh && TutorialUI.Instance is { Error: not TutorialUI.EError.None } overlay)
+                throw new JourneyException($"The runner had a tutorial step abandoned ({overlay.Error})");
 
             // A restart of the game shuts the managers down, and the runner with them.
             if (!runner.IsRunning && BootloaderStartup.HasBooted && !Managers.Screen.InTransition)

@@ -30,6 +30,9 @@ public sealed partial class TutorialUI : Component, IInteractionTarget
 
     private const float maxShadowAlpha = 0.65f;
 
+    /// <summary>How many frames the runner holds a step's target for, a second at most frame rates.</summary>
+    private const int RunnerHoldFrames = 60;
+
     /// <summary>The share of the screen's height above which a target is high, so the dialogue goes under.</summary>
     private const float HighOnScreen = 0.4f;
 
@@ -147,10 +150,11 @@ public sealed partial class TutorialUI : Component, IInteractionTarget
     {
         if (IsSystemActive && tapToSkip.ActiveInHierarchy)
             targets.Add(RunnerKey, new ButtonUIElement(tapToSkipButton));
-        // A hold is the control's own to play, and the runner presses it as any other.
-        var isHold = AllowedInput.HasFlag(QyvalisInputModule.EAllowedInput.Hold);
-        if (IsSystemActive && PointerScreenPosition is { } from && !isHold)
-            targets.Add(RunnerHandKey, new GestureUIElement(pointerAnchor, from, DragEndScreenPosition));
+        // A press of the control itself goes past the step, which would never hear that its goal was met, and a
+        // second press would go on past the goal; held as a player holds it, the step ends it once the goal is met.
+        var held = AllowedInput.HasFlag(QyvalisInputModule.EAllowedInput.Hold) ? RunnerHoldFrames : 0;
+        if (IsSystemActive && PointerScreenPosition is { } from)
+            targets.Add(RunnerHandKey, new GestureUIElement(pointerAnchor, from, DragEndScreenPosition, held));
     }
 
     /// <summary>

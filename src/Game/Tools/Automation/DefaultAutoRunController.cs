@@ -65,13 +65,31 @@ public sealed class DefaultAutoRunController : IAutoRunController
     /// Plays the popup that the player sees on top: an alert that fades of itself over it offers nothing to press. A
     /// tutorial's message that waits for a tap, or its hand that shows a tap or a drag, comes first, as it lies over
     /// all else and takes every press; a step that holds the rest of the screen back leaves only what reaches its
-    /// target.
+    /// target. Between two steps of a tutorial nothing is pressed.
     /// </summary>
     public IInteractableUIElement? ChooseAction(InteractableTargetsDictionary targets) =>
         PickUsable([targets[TutorialUI.RunnerKey], targets[TutorialUI.RunnerHandKey]])
         ?? PastTheTutorialsHold(targets)
-        ?? (Managers.Popup.BackKeyTarget is { } popup ? ForPopup(popup, targets) : ForScreen(targets))
+        ?? (IsATutorialStepComing ? null : OfItsOwn(targets));
+
+    /// <summary>What the runner presses for progress, or else to move on, where no tutorial asks for a press.</summary>
+    private IInteractableUIElement? OfItsOwn(InteractableTargetsDictionary targets) =>
+        (Managers.Popup.BackKeyTarget is { } popup ? ForPopup(popup, targets) : ForScreen(targets))
         ?? keyNavOptions.Select(option => option.Find(targets)).FirstOrDefault(found => found is not null);
+
+    /// <summary>
+    /// Whether a running tutorial is between two of its steps: the last one done and the next not yet shown, or shown
+    /// but still looking for what it points at. A press then, as a level up that opens a hero's new skill over the back
+    /// arrow that comes next, would hide the target from the step, and the step would be abandoned. A paused tutorial
+    /// waits for what paused it, as a confirmation, which the runner answers.
+    /// </summary>
+    private static bool IsATutorialStepComing =>
+        Managers.Tutorial is { IsATutorialRunning: true, IsPaused: false } && TutorialUI.Instance is { } overlay
+        && (overlay.IsReadyToAdvance || IsLookingForItsTarget(overlay));
+
+    private static bool IsLookingForItsTarget(TutorialUI overlay) =>
+        overlay.CurrentStep is { FocusType: not ServiceTutorialStepData.EFocusType.None } step
+        && !overlay.IsTutorialUIActive && step.MainObjectValidator?.GetFocusObject(canSelectNew: false) is null;
 
     /// <summary>
     /// While a tutorial's step holds the rest of the screen back, whatever it still lets through; null while none does.
