@@ -146,13 +146,21 @@ public sealed class RunningGame : IDisposable
     public void LoseTheConnectionAndRetry(
         string message, Action act, NetworkFault fault = NetworkFault.RequestLost)
     {
+        LoseTheConnection(message, act, fault);
+        RetryTheLostConnection();
+        Settle();
+    }
+
+    /// <summary>
+    /// Loses every attempt at a message while <paramref name="act"/> sends it, until the lost connection asks to retry.
+    /// </summary>
+    public void LoseTheConnection(string message, Action act, NetworkFault fault = NetworkFault.RequestLost)
+    {
         Excuse(ConnectionError);
         Network.Weather = sent => sent == message ? fault : default;
         act();
         Engine.RunUntil(() => Scenes.Find<LostConnectionPopup>()?.SceneObject.ActiveInHierarchy == true);
         Network.Weather = _ => default;
-        RetryTheLostConnection();
-        Settle();
     }
 
     /// <summary>Taps Retry on the lost connection once it asks, and steps until the game is back.</summary>
@@ -162,6 +170,23 @@ public sealed class RunningGame : IDisposable
         Engine.Step(); // for the popup to begin waiting for its button
         Scenes.Find<LostConnectionPopup>()!.GetAllInChildren<Button>().Single().Press();
         Boot();
+    }
+
+    /// <summary>
+    /// Makes another account on the server, does <paramref name="there"/> as it, and comes back to the one signed in.
+    /// </summary>
+    public (string UserID, string Password) MakeAnotherAccount(Action? there = null)
+    {
+        var first = (AuthenticationManager.UserID, AuthenticationManager.Password);
+        Managers.Authentication.ResetCredentials();
+        Relaunch();
+        Boot();
+        var other = (AuthenticationManager.UserID, AuthenticationManager.Password);
+        there?.Invoke();
+        AuthenticationManager.SetCredentials(first.UserID, first.Password);
+        Relaunch();
+        Boot();
+        return other;
     }
 
     /// <summary>Starts the account up in another game, which sets aside the battle under way in this one.</summary>

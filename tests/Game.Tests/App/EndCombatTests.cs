@@ -65,20 +65,61 @@ public sealed class EndCombatTests
         Assert.Equal(0, Managers.Inventory.GetNumUserItem(ServiceItemDefinition.BATTLE_CHEST));
     }
 
-    /// <summary>Wins the next mission while every attempt at its report fails, and has the game come back.</summary>
-    private static int WinAsTheConnectionIsLost(RunningGame game, NetworkFault fault)
+    /// <summary>
+    /// A win left unanswered by the lost connection went again as the game came back, whichever account it came back
+    /// as: one switched to in the meantime had the other's battle sent under its name. The report now waits for the
+    /// account that fought it, through the other's own battles, and counts for it once it is back.
+    /// </summary>
+    [Fact]
+    public void AWinLeftUnansweredGoesOnlyForTheAccountThatFoughtIt()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var (first, password) = (AuthenticationManager.UserID, AuthenticationManager.Password);
+        var other = game.MakeAnotherAccount();
+        var mission = WinAsTheConnectionIsLost(game, NetworkFault.RequestLost, retry: false);
+        var reports = game.Network.CountOf("endCombat");
+
+        AuthenticationManager.SetCredentials(other.UserID, other.Password);
+        game.RetryTheLostConnection();
+        game.Settle();
+        Assert.Equal(other.UserID, Managers.User.UserData?.UserInfo.UserID);
+        Assert.Equal(reports, game.Network.CountOf("endCombat"));
+        Win(game);
+        game.Engine.RunUntil(() => game.Network.CountOf("endCombat") == reports + 1);
+        game.Settle();
+
+        AuthenticationManager.SetCredentials(first, password);
+        Managers.Restart(showLostConnection: false);
+        game.Boot();
+        game.Settle();
+        Assert.Equal(first, Managers.User.UserData?.UserInfo.UserID);
+        Assert.Equal(mission + 1, Managers.Mission.NextAdventure);
+    }
+
+    /// <summary>
+    /// Wins the next mission while every attempt at its report fails, and has the game come back unless told not to.
+    /// </summary>
+    private static int WinAsTheConnectionIsLost(RunningGame game, NetworkFault fault, bool retry = true)
     {
         var mission = Managers.Mission.NextAdventure;
-        var battle = game.OpenSquadSelection(mission);
+        game.LoseTheConnection("endCombat", () => Win(game), fault);
+        if (retry)
+        {
+            game.RetryTheLostConnection();
+            game.Settle();
+        }
+
+        return mission;
+    }
+
+    /// <summary>Fights the next mission and has every enemy fall, which ends the battle.</summary>
+    private static void Win(RunningGame game)
+    {
+        var battle = game.OpenSquadSelection(Managers.Mission.NextAdventure);
         battle.SquadSelector.OnSubmit();
         game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
         game.LeapAhead(TimeSpan.FromMinutes(10));
-
-        game.LoseTheConnectionAndRetry("endCombat", () =>
-        {
-            foreach (var enemy in battle.EnemyHeroControllers)
-                enemy.Die();
-        }, fault);
-        return mission;
+        foreach (var enemy in battle.EnemyHeroControllers)
+            enemy.Die();
     }
 }

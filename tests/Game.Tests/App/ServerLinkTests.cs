@@ -329,15 +329,9 @@ public sealed class ServerLinkTests
     /// </summary>
     private static ((string UserID, string Password) Account, long Scrap) AnotherAccount(RunningGame game)
     {
-        var first = (AuthenticationManager.UserID, AuthenticationManager.Password);
-        Managers.Authentication.ResetCredentials();
-        game.Relaunch();
-        game.Boot();
-        var other = (AuthenticationManager.UserID, AuthenticationManager.Password);
-        var scrap = Managers.Inventory.GetNumUserItem(ServiceItemDefinition.SCRAP_ID);
-        AuthenticationManager.SetCredentials(first.UserID, first.Password);
-        game.Relaunch();
-        game.Boot();
+        var scrap = 0L;
+        var other =
+            game.MakeAnotherAccount(() => scrap = Managers.Inventory.GetNumUserItem(ServiceItemDefinition.SCRAP_ID));
         return (other, scrap);
     }
 

@@ -18,9 +18,10 @@ public sealed partial class CombatManager : AbstractManager
 
     /// <summary>
     /// The report of a battle's end that no attempt got an answer to, as the connection was lost, with the battle's
-    /// chest. It goes again as the game comes back, before "init" closes the battle that it reports.
+    /// chest and the account that fought it. It goes again as the game comes back as that account, before "init"
+    /// closes the battle that it reports; under another account it waits, as the battle is not theirs.
     /// </summary>
-    private (Func<CancellationToken, Task<JSONObject?>> Send, BattleChestData Chest)? _unanswered;
+    private UnansweredReport? _unanswered;
 
     /// <summary>The chest of the battle whose end went again as the game came back, until its rewards show.</summary>
     private BattleChestData? _chestReportedAgain;
@@ -124,7 +125,10 @@ public sealed partial class CombatManager : AbstractManager
         ExceptionAnalytics.SetCurrentBattlePhase(BattlePhase.complete);
         var report = ServerAPI.EndCombatReport(battleID, battleType, outcome, battleStats, squadBlock, extraData);
         var answer = await report(cancellation);
-        _unanswered = answer is null ? (report, new BattleChestData(battleID, battleType, null)) : null;
+        if (answer is null)
+            _unanswered = new(AuthenticationManager.UserID, report, new BattleChestData(battleID, battleType, null));
+        else if (_unanswered?.UserID == AuthenticationManager.UserID)
+            _unanswered = null;
         if (answer is not null && !answer.ToJSONBool("result"))
             return IsUnsaved(answer) ? BattleReport.Unsaved : BattleReport.Refused;
 
@@ -153,12 +157,12 @@ public sealed partial class CombatManager : AbstractManager
         !answer.ToJSONBool("result") && answer.GetStrings("result_message") is [var reason, ..] ? reason : null;
 
     /// <summary>
-    /// Sends again the report of a battle's end that the lost connection left unanswered, if there is one. False while
-    /// it still goes unanswered.
+    /// Sends again the report of a battle's end that the lost connection left unanswered, if the account signed in
+    /// fought it. False while it still goes unanswered.
     /// </summary>
     public async Task<bool> ReportUnanswered()
     {
-        if (_unanswered is not { } report)
+        if (_unanswered is not { } report || report.UserID != AuthenticationManager.UserID)
             return true;
         if (await report.Send(CancellationToken.None) is null)
             return false;
@@ -254,4 +258,8 @@ public sealed partial class CombatManager : AbstractManager
         void OnSceneLoaded(Scene scene, LoadMode mode) =>
             isLevelLoaded |= Managers.Screen.CurrentScreen == TScreen.Combat;
     }
+
+    /// <summary>A battle's end left unanswered: the account that fought it, its sending and its chest.</summary>
+    private sealed record UnansweredReport(
+        string UserID, Func<CancellationToken, Task<JSONObject?>> Send, BattleChestData Chest);
 }
