@@ -1,3 +1,4 @@
+using System.Collections.Specialized;
 using Hexhold.Testing;
 
 namespace Hexhold.Game.Tests.UI;
@@ -67,12 +68,14 @@ public sealed class MenuSettingsTests
         var grid = Managers.User.UserData!.Flags!.CombatGridOn;
         bool shown;
 
-        using (game.Network.Hold("setUserFlags", form => form["user_flags"]!.Contains(UserFlags.SHOW_GRID)))
+        using (game.Network.Hold("setUserFlags", CarriesTheGrid))
         {
             menu.SceneObject.Find("MENU_MUSIC slider")!.Get<QyvSlider>()!.OnMinusTapped();
             PointerEvents.Click(menu.SceneObject.Find("MENU_COMBAT_GRID switch")!.GetInChildren<Toggle>()!.SceneObject);
             Managers.Popup.CloseAllPopups();
-            game.Engine.RunUntil(() => game.Network.CountOf("setUserFlags") == 2);
+            // The switch goes out once the volume is answered. A count of the sends takes in the language that the
+            // boot sent, and the switch's, begun off the frame loop, may be counted before the volume's is looked at.
+            game.Engine.RunUntil(() => game.Network.FormsOf("setUserFlags").Exists(CarriesTheGrid));
             game.Engine.Run(0.5f);
             shown = Managers.User.UserData!.Flags!.CombatGridOn;
         }
@@ -101,6 +104,8 @@ public sealed class MenuSettingsTests
         game.Engine.Run(0.5f);
         return menu;
     }
+
+    private static bool CarriesTheGrid(NameValueCollection form) => form["user_flags"]!.Contains(UserFlags.SHOW_GRID);
 
     private static Vector2 At(Rect track, float share) => new(track.X + (track.Width * share), track.Center.Y);
 
