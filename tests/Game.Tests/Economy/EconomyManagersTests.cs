@@ -138,6 +138,78 @@ public sealed class EconomyManagersTests
         Assert.False(Managers.Mail.IsClaiming);
     }
 
+    /// <summary>
+    /// The answer to a letter being read, slow on its way, comes after the player has claimed the letter: it still
+    /// holds the gifts waiting, and the letter stays claimed until the claim's own answer says how it stands.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnAnswerSentBeforeAMailClaimLeavesTheLetterClaimedUntilTheClaimsOwn(bool granted)
+    {
+        using var game = new RunningGame();
+        var letter = Managers.Mail.GetMail(MailType.System).First(mail => mail.HasUnclaimedRewards);
+        var gems = Gems;
+        var beforeTheClaim = "";
+        game.Rewrite("markMessageAsRead", answer => beforeTheClaim = answer);
+        if (!granted)
+            game.Rewrite("claimMessageRewards", _ => beforeTheClaim.Replace("\"result\":true", "\"result\":false"));
+
+        var shownWhileClaiming = WhileAReadIsAnsweredLate(game, letter, "claimMessageRewards",
+            () => Managers.Mail.ClaimMessageRewards(letter), () => Waiting(letter));
+
+        Assert.Equal((false, !granted, granted ? gems + 50 : gems), (shownWhileClaiming, Waiting(letter), Gems));
+
+        static bool Waiting(ServiceMailData letter) => Held(letter)!.HasUnclaimedRewards;
+    }
+
+    [Fact]
+    public void AnAnswerSentBeforeAMailDeletionLeavesTheLetterGone()
+    {
+        using var game = new RunningGame();
+        var letter = Managers.Mail.GetMail(MailType.Social).First(mail => !mail.HasUnclaimedRewards);
+
+        var shownWhileDeleting = WhileAReadIsAnsweredLate(
+            game, letter, "deleteMessage", () => Managers.Mail.DeleteMessage(letter), () => Held(letter));
+
+        Assert.Equal((null, null), (shownWhileDeleting, Held(letter)));
+    }
+
+    private static ServiceMailData? Held(ServiceMailData letter) =>
+        Managers.Mail.AllMail.SingleOrDefault(mail => mail.MailID == letter.MailID && mail.Type == letter.Type);
+
+    /// <summary>
+    /// Reads a letter, and acts on it with <paramref name="message"/> once the server has read it but before the game
+    /// has heard so; yields what <paramref name="shown"/> sees once that answer is in, while the act's is on its way.
+    /// </summary>
+    private static T WhileAReadIsAnsweredLate<T>(
+        RunningGame game, ServiceMailData letter, string message, Action act, Func<T> shown)
+    {
+        var read = false;
+        game.Rewrite("markMessageAsRead", answer =>
+        {
+            Volatile.Write(ref read, true);
+            return answer;
+        });
+        T seen;
+        using (game.Network.Hold(message))
+        {
+            using (game.Network.Hold("markMessageAsRead"))
+            {
+                Managers.Mail.MarkMessageRead(letter);
+                game.Engine.RunUntil(() => Volatile.Read(ref read));
+                act();
+                game.Engine.RunUntil(() => game.Network.CountOf(message) == 1);
+            }
+
+            game.Engine.Run(0.5f);
+            seen = shown();
+        }
+
+        game.Settle();
+        return seen;
+    }
+
     [Theory]
     [InlineData(60, 1800)]
     [InlineData(0, 0)]

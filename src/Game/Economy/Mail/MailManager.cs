@@ -9,7 +9,7 @@ public sealed class MailManager : AbstractManager, IHandleRewardDisplay
     private const int DefaultMailboxCapacity = 100;
 
     private readonly CoroutineQueue _coroutineQueue;
-    private readonly List<List<ServiceMailData>> _claimsUnanswered = [];
+    private readonly List<UnansweredChange> _changesUnanswered = [];
     private List<ServiceMailData> _mail = [];
 
     public MailManager() => _coroutineQueue = new CoroutineQueue(this);
@@ -19,12 +19,12 @@ public sealed class MailManager : AbstractManager, IHandleRewardDisplay
     public IReadOnlyList<ServiceMailData> AllMail => _mail;
 
     /// <summary>Whether a claim has been made and its answer has not come yet.</summary>
-    public bool IsClaiming => _claimsUnanswered.Count > 0;
+    public bool IsClaiming => _changesUnanswered.Exists(change => !change.Deletes);
 
     public override void Shutdown()
     {
         _coroutineQueue.Stop();
-        _claimsUnanswered.Clear();
+        _changesUnanswered.Clear();
         Managers.Reward.ReleaseHandler(this);
         base.Shutdown();
     }
@@ -33,7 +33,7 @@ public sealed class MailManager : AbstractManager, IHandleRewardDisplay
     {
         if (json["config_data"] is { } config)
             MailboxCapacity = config.GetInt("mailbox_capacity", DefaultMailboxCapacity);
-        if (json.FieldValue("mail_data", ref _mail))
+        if (ReadMail(json))
             BroadcastMailUpdated();
     }
 
@@ -55,36 +55,26 @@ public sealed class MailManager : AbstractManager, IHandleRewardDisplay
         ServerAPI.MarkMessageRead(mail.MailID, (int)mail.Type).Forget();
     }
 
-    public void DeleteMessage(ServiceMailData mail)
-    {
-        _mail.RemoveAll(other => other.MailID == mail.MailID && other.Type == mail.Type);
-        BroadcastMailUpdated();
-        AddToQueue(() => ServerAPI.DeleteMessage(mail.MailID, (int)mail.Type));
-    }
+    public void DeleteMessage(ServiceMailData mail) => Send(
+        new(mail.Type, [mail.MailID], deletes: true),
+        onAnswer => ServerAPI.DeleteMessage(mail.MailID, (int)mail.Type, onAnswer));
 
-    public void DeleteAllMail(MailType type)
-    {
-        _mail.RemoveAll(mail => mail.Type == type);
-        BroadcastMailUpdated();
-        AddToQueue(() => ServerAPI.DeleteAllMail((int)type));
-    }
+    public void DeleteAllMail(MailType type) =>
+        Send(new(type, null, deletes: true), onAnswer => ServerAPI.DeleteAllMail((int)type, onAnswer));
 
     public void ClaimMessageRewards(ServiceMailData mail, APICallback? callback = null)
     {
         if (!mail.HasUnclaimedRewards)
             return;
 
-        mail.SetStatusLocal(MailStatus.Claimed, broadcastUpdate: true);
-        QueueClaim([mail], onAnswer => ServerAPI.ClaimMessageRewards(mail.MailID, (int)mail.Type, onAnswer + callback));
+        QueueClaim(mail.Type, [mail],
+            onAnswer => ServerAPI.ClaimMessageRewards(mail.MailID, (int)mail.Type, onAnswer + callback));
     }
 
-    public void ClaimAllMail(MailType type)
-    {
-        var claimed = GetMail(type).FindAll(mail => mail.HasUnclaimedRewards);
-        claimed.ForEach(mail => mail.SetStatusLocal(MailStatus.Claimed, broadcastUpdate: false));
-        QueueClaim(claimed, onAnswer => ServerAPI.ClaimAllMail((int)type, onAnswer));
-        BroadcastMailUpdated();
-    }
+    public void ClaimAllMail(MailType type) => QueueClaim(
+        type,
+        GetMail(type).FindAll(mail => mail.HasUnclaimedRewards),
+        onAnswer => ServerAPI.ClaimAllMail((int)type, onAnswer));
 
     public void ReceivedRewards(List<ServiceRewardSetData> rewards) =>
         Managers.Reward.OpenBoxesAndRelease(this, rewards).Forget();
@@ -92,34 +82,78 @@ public sealed class MailManager : AbstractManager, IHandleRewardDisplay
     private static void BroadcastMailUpdated() => Messenger.Broadcast(BusEvents.UserMailUpdated);
 
     /// <summary>
-    /// Sends the request after those before it, so that deletions and claims reach the server in the order made.
+    /// Reads the mailbox that an answer holds. One given before the server heard of a claim or a deletion still on its
+    /// way holds the letters as they were before it, so the changes are shown on it again.
     /// </summary>
-    private void AddToQueue(Func<Task> request) => _coroutineQueue.Run(request);
+    private bool ReadMail(JSONObject json)
+    {
+        if (!json.FieldValue("mail_data", ref _mail))
+            return false;
 
-    private void QueueClaim(List<ServiceMailData> claimed, Func<APICallback, Task> request)
+        _changesUnanswered.ForEach(change => change.ApplyTo(_mail));
+        return true;
+    }
+
+    private void QueueClaim(MailType type, List<ServiceMailData> claimed, Func<APICallback, Task> request)
     {
         var opensBox = Managers.Reward.IsGachaBoxEnabled
             && claimed.Exists(mail => mail.Rewards?.HasRandomEquipmentChest == true);
         if (opensBox)
             Managers.Reward.RewardsHandler = this;
 
-        // Each claim takes itself off when answered, so that one still under way at a shutdown leaves the next alone.
-        _claimsUnanswered.Add(claimed);
-        AddToQueue(async () =>
-        {
-            var gotRewards = false;
-            try
+        var gotRewards = false;
+        Send(new(type, [.. claimed.Select(mail => mail.MailID)], deletes: false),
+            onAnswer => request(onAnswer + (answer => gotRewards = RewardManager.CarriesRewards(answer))),
+            () =>
             {
-                await request(answer => gotRewards = RewardManager.CarriesRewards(answer));
-            }
-            finally
-            {
-                _claimsUnanswered.Remove(claimed);
-
                 // The mailbox stays covered for as long as a handler is set.
                 if (opensBox && !gotRewards)
                     Managers.Reward.ReleaseHandler(this);
+            });
+    }
+
+    /// <summary>
+    /// Shows a change at once and sends it after those before it, so that deletions and claims reach the server in
+    /// the order made. Its own answer, refused or not, says how its letters stand.
+    /// </summary>
+    private void Send(UnansweredChange change, Func<APICallback, Task> request, Action? whenDone = null)
+    {
+        change.ApplyTo(_mail);
+        BroadcastMailUpdated();
+
+        // Each change takes itself off when answered, so that one still under way at a shutdown leaves the next alone.
+        _changesUnanswered.Add(change);
+        _coroutineQueue.Run(async () =>
+        {
+            try
+            {
+                await request(answer =>
+                {
+                    _changesUnanswered.Remove(change);
+                    if (ReadMail(answer))
+                        BroadcastMailUpdated();
+                });
+            }
+            finally
+            {
+                _changesUnanswered.Remove(change);
+                whenDone?.Invoke();
             }
         });
+    }
+
+    /// <summary>A claim or a deletion on its way: of the letters named under a tab, or without names of all.</summary>
+    private sealed class UnansweredChange(MailType type, HashSet<int>? mailIDs, bool deletes)
+    {
+        public bool Deletes => deletes;
+
+        public void ApplyTo(List<ServiceMailData> mail)
+        {
+            var touched = mail.FindAll(letter => letter.Type == type && mailIDs?.Contains(letter.MailID) != false);
+            if (deletes)
+                mail.RemoveAll(touched.Contains);
+            else
+                touched.ForEach(letter => letter.SetStatusLocal(MailStatus.Claimed, broadcastUpdate: false));
+        }
     }
 }
