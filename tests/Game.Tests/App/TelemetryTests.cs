@@ -53,6 +53,20 @@ public sealed class TelemetryTests
     }
 
     [Fact]
+    public void ADesktopWindowOfATabletsSizeReportsThePhonesQualityProfile()
+    {
+        using var game = new RunningGame();
+        Assert.True(Screen.Size.Length() / Application.Device.Dpi > 6.5f);
+        Managers.Performance.MarkSegmentActive("pause");
+        game.Engine.Run(1);
+
+        Application.NotifyPaused(true);
+
+        var record = AnalyticsJournal.Events("performance_data").Single(data => (string?)data["event_name"] == "pause");
+        Assert.Equal("Phone High", (string?)record["render_pipeline_asset"]);
+    }
+
+    [Fact]
     public void TheNextLaunchReportsHowTheLastOneEnded()
     {
         using var game = new RunningGame();

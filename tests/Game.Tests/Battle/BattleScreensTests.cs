@@ -454,6 +454,26 @@ public sealed class BattleScreensTests
         Assert.All(shown, point => Assert.InRange(camera.WorldToScreenPoint(point).X, 0, width));
     }
 
+    /// <summary>
+    /// The demo behind the home screen keeps its fighters below the player's name plate: on a wide window the
+    /// fighters at the back stood behind it.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 1024)]
+    [InlineData(1600, 900)]
+    public void TheHomeScreensDemoKeepsItsFightersBelowTheNamePlate(int width, int height)
+    {
+        using var game = new RunningGame(AccountState.Tutored);
+        game.Engine.Host.ScreenSize = new Vector2(width, height);
+        var battle = DemoInFight(game);
+        game.Engine.Run(1);
+
+        var plate = Scenes.Find<PlayerInfoHUD>()!.NamePlate.RectTransform.ScreenBounds;
+        var top = FightFraming.FrameTop(battle);
+        Assert.True(top <= plate.Y, $"the fighters reach {top}, under the plate at {plate}");
+    }
+
     /// <summary>Steps until the demo behind the home screen fights.</summary>
     private static BattleController DemoInFight(RunningGame game)
     {

@@ -32,18 +32,21 @@ public sealed class EnergyBarTests
     }
 
     /// <summary>
-    /// The videos of a day are counted by the server's day: a bar whose record says that the day's videos are spent,
-    /// asked for more after the day has turned, told the player to come back later and offered no video.
+    /// The videos of a day are counted by the server's day: a bar whose record said that the day's videos were spent,
+    /// asked for more after the day had turned, told the player to come back later and offered no video; one whose
+    /// record said that one was left offered it as the last of the day.
     /// </summary>
-    [Fact]
-    public void ABarThatHeldTheDaysVideosSpentAsksAnewBeforeOfferingNone()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void ABarOffersTheVideosThatTheServerCountsLeftTodayAndNotThoseOfItsRecord(int recorded)
     {
         using var game = new RunningGame();
         var trials = Managers.Events.ActiveEvents.First(shown => shown.EnergyData is { RefillPerAd: > 0 });
         var recharge = Managers.GameTime.seconds + (20 * 3600);
         RunningGame.Receive($$"""
             {"user_energy":[{"event_id":{{trials.ID}},"current_energy":0,"max_value":4,
-              "next_update_time":{{recharge}},"ad_refill_remaining":0}]}
+              "next_update_time":{{recharge}},"ad_refill_remaining":{{recorded}} }]}
             """);
         var bar = SceneObject.Create<EventEnergyUI>();
         Scenes.Active.Add(Kit.ScreenCanvas(0, bar.SceneObject));
@@ -52,9 +55,14 @@ public sealed class EnergyBarTests
         bar.OutOfEnergy();
         game.Engine.RunUntil(() => Managers.Popup.IsPopupTypeInStack<AdBoosterPopup>()
             || Managers.Popup.IsPopupTypeInStack<MessagePopup>());
+        game.Engine.Run(0.5f);
 
         Assert.True(Managers.Popup.IsPopupTypeInStack<AdBoosterPopup>());
-        Assert.True(bar.EnergyData!.AdRefillRemaining > 0);
+        var left = bar.EnergyData!.AdRefillRemaining;
+        Assert.True(left > 1);
+        var offer = game.Engine.Await(Managers.Popup.GetOrLoadPopup<AdBoosterPopup>());
+        var texts = offer.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(text => text.Text);
+        Assert.Contains(texts, text => text.EndsWith($"Videos left: {left}.", StringComparison.Ordinal));
     }
 
     private static IEnumerable<string> Countdowns(SceneObject pill) =>

@@ -64,4 +64,23 @@ public sealed class KitTests
         var bounds = thumb.RectTransform.ScreenBounds;
         Assert.True(list.X <= bounds.X && bounds.XMax <= list.XMax, $"the thumb at {bounds} lies outside {list}");
     }
+
+    /// <summary>
+    /// The close button stood on the end of the title's ribbon, over its tail; the ribbon now ends short of it, and
+    /// stays in the middle of the dialog.
+    /// </summary>
+    [Fact]
+    public void AClosableDialogsRibbonEndsShortOfItsCloseButton()
+    {
+        using var engine = new HeadlessEngine();
+        var dialog = Dialog(Title("GIFT_TITLE"), Paragraph("GIFT_MESSAGE")).Closable(() => { });
+        var canvas = Scenes.Active.Add(ScreenCanvas(0, dialog));
+        engine.Step(2);
+
+        var frame = canvas.Find("Frame")!.RectTransform.ScreenBounds;
+        var ribbon = canvas.Find("Ribbon")!.RectTransform.ScreenBounds;
+        var close = canvas.GetInChildren<PopupCloseTarget>()!.SceneObject.RectTransform.ScreenBounds;
+        Assert.False(ribbon.Overlaps(close), $"the ribbon at {ribbon} runs under the button at {close}");
+        Assert.Equal(frame.Center.X, ribbon.Center.X, tolerance: 0.5f);
+    }
 }

@@ -12,8 +12,10 @@ public sealed partial class PerformanceManager
     private readonly List<double> _recentFrameRates = [];
     private double _lastEvaluationTime;
 
+    /// <summary>A handheld device with a large screen; a desktop's window, however large, is no tablet.</summary>
     public static bool IsTablet =>
-        Screen.Size.Length() / Application.Device.Dpi >= 6.5f && Screen.Width <= Screen.Height * 2;
+        (OperatingSystem.IsAndroid() || OperatingSystem.IsIOS())
+        && Screen.Size.Length() / Application.Device.Dpi >= 6.5f && Screen.Width <= Screen.Height * 2;
 
     public RenderPipelineQualitySettings Quality { get; private set; } = RenderPipelineQualitySettings.High;
 

@@ -23,8 +23,8 @@ public sealed partial class BattleController
     /// </summary>
     private static readonly Rect FightFrame = new(0.04f, 0.2f, 0.92f, 0.62f);
 
-    /// <summary>Above the home screen's panel of the campaign.</summary>
-    private static readonly Rect DemoFrame = new(0.06f, 0.4f, 0.88f, 0.46f);
+    /// <summary>Above the home screen's panel of the campaign, and below the player's name plate.</summary>
+    private static readonly Rect DemoFrame = new(0.06f, 0.4f, 0.88f, 0.4f);
 
     private readonly TargetGroup _primaryTargetGroup = new();
     private readonly TargetGroup _skillTargetGroup = new();

@@ -124,8 +124,9 @@ public sealed partial class EventEnergyUI : Component
             return;
 
         var subscribed = Managers.Ads.UserAdRewardState.IsSubscribed;
-        // The server counts the day's videos by its own day, which may have turned since the record came.
-        if (!subscribed && energy.AdRefillRemaining <= 0 && eventData.EnergyData is { RefillPerAd: > 0 })
+        // The server counts the day's videos by its own day, which may have turned since the record came: the
+        // count that the offer shows, or the lack of one that sends the player away, is the server's of today.
+        if (!subscribed && eventData.EnergyData is { RefillPerAd: > 0 })
         {
             using (Managers.Screen.DisplayLoading())
                 await Managers.Events.AskForEnergy();

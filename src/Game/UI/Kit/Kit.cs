@@ -9,6 +9,11 @@ public static partial class Kit
 {
     private const float DialogWidth = 1120;
     private const float RibbonRise = 90;
+    private const float RibbonWidth = 1000;
+    private const float CloseButtonOut = 44;
+
+    // Wide enough to reach the button's edge, less a gap, from the middle of the dialog on each side.
+    private const float ClosableRibbonWidth = 2 * (DialogWidth / 2 + CloseButtonOut - IconButtonSize - Theme.SmallGap);
 
     /// <summary>Children side by side, centred vertically. Controls that have a row to themselves share it.</summary>
     public static SceneObject Row(params SceneObject[] children) =>
@@ -83,16 +88,21 @@ public static partial class Kit
     public static SceneObject Dialog(SceneObject title, params SceneObject[] body) => Dialog(Role.Reward, title, body);
 
     public static SceneObject Dialog(Role ribbon, SceneObject title, params SceneObject[] body) =>
-        DialogFrame(topPadding: 150, [.. body, Ribbon(ribbon, title).Width(1000).At(Anchor.Top, 0, RibbonRise)]);
+        DialogFrame(topPadding: 150, [.. body, Ribbon(ribbon, title).Width(RibbonWidth).At(Anchor.Top, 0, RibbonRise)]);
 
     /// <summary>A dialog without a title.</summary>
     public static SceneObject PlainDialog(params SceneObject[] body) => DialogFrame(topPadding: 64, body);
 
-    /// <summary>Puts a close button on the corner of a dialog.</summary>
+    /// <summary>
+    /// Puts a close button on the corner of a dialog, out past its edge. The ribbon of its title narrows on both sides
+    /// alike, so that the tail under the button ends short of it, and a short title still keeps to one line.
+    /// </summary>
     public static SceneObject Closable(this SceneObject dialog, Action onClose)
     {
-        IconButton(out QyvalisButton close, Role.Danger, Glyph.CloseThick, onClose).At(Anchor.TopRight, 20, 64)
-            .With(new PopupCloseTarget(close)).SetParent(dialog.Children[0]);
+        var frame = dialog.Children[0];
+        IconButton(out QyvalisButton close, Role.Danger, Glyph.CloseThick, onClose)
+            .At(Anchor.TopRight, CloseButtonOut, 64).With(new PopupCloseTarget(close)).SetParent(frame);
+        frame.Children.FirstOrDefault(child => child.Name == "Ribbon")?.Width(ClosableRibbonWidth);
         return dialog;
     }
 
@@ -104,7 +114,7 @@ public static partial class Kit
 
     /// <summary>A title on a banner in the colour of a role, as a dialog wears it.</summary>
     public static SceneObject Ribbon(Role role, SceneObject title) =>
-        Stack(title).Named("Ribbon").Background(Skin.Ribbon(role)).Padding(new Insets(140, 10, 140, 40)).Height(200);
+        Stack(title).Named("Ribbon").Background(Skin.Ribbon(role)).Padding(new Insets(120, 10, 120, 40)).Height(200);
 
     /// <summary>A column on the backdrop, within the margins: a tab's page, or a screen of its own.</summary>
     public static SceneObject Page(params SceneObject[] children) => OnBackdrop(Column(children).Padding(Theme.Margin));
