@@ -1,0 +1,249 @@
+using Hexhold.Server;
+
+namespace Hexhold.Journeys.Veteran;
+
+/// <summary>
+/// A player far into the game: the campaign won, every hero at the most stars and duplicates, one a few levels short
+/// of the top and raised to it, every room at its top level, the pass at its last tier, wallets and events in the
+/// hundreds of billions, a mailbox over its capacity, first in the clash at a rating past the last tier, at the top of
+/// the tower and in a full clan. Every screen of it is looked at, the quests are followed where they lead, and the
+/// stores are found full after two days away.
+/// </summary>
+public sealed class VeteranJourney : Journey
+{
+    private const int LastOfTheHeroes = 1;
+
+    protected override void Play()
+    {
+        LaunchToHome(AccountState.CampaignEnd);
+        Quit();
+        VeteranState.Write(DataDirectory, LastOfTheHeroes);
+        Launch();
+        UntilHome();
+        See("More adventures soon");
+        Shot("home");
+        FollowTheQuests();
+        ReadTheWallets();
+        ClaimTheLastTier();
+        RaiseTheLastHeroToTheTop();
+        LookAtTheTopHero();
+        VisitTheTopRooms();
+        ReadTheMenu();
+        LeadTheEvents();
+        StandAtTheTopOfTheTower();
+        MeetTheFullClan();
+        LookAtTheStore();
+        ComeBackToFullStores();
+    }
+
+    /// <summary>
+    /// A campaign quest leads home, to the campaign's end; a hero's quest to the one hero that can still rise.
+    /// </summary>
+    private void FollowTheQuests()
+    {
+        Tap("Quest panel > QUEST_WIN_1");
+        See<QuestDetailsPopup>();
+        Shot("campaign-quest");
+        Tap("Go");
+        SeeGone<QuestDetailsPopup>();
+        See("More adventures soon");
+        Tap("Quest panel > QUEST_LEVEL_1");
+        See<QuestDetailsPopup>();
+        Tap("Go");
+        var detail = See<HeroDetailPopup>();
+        Assert.Equal(LastOfTheHeroes, detail.SelectedHero?.HeroID);
+        Shot("hero-quest");
+        Back();
+    }
+
+    private void ReadTheWallets()
+    {
+        Tap("Elixir > Amount");
+        See<GenericTooltip>();
+        Shot("elixir-tooltip");
+        Tap(Screen.Size / 2 * Vector2.UnitY + Vector2.One);
+        SeeGone<GenericTooltip>();
+        Tap("Elixir > More");
+        See<LairRoomPopup>();
+        See("This room is as high as it goes.");
+        Shot("elixir-more");
+        Back();
+    }
+
+    /// <summary>The last tier's hero, held already at the most duplicates, stays there.</summary>
+    private void ClaimTheLastTier()
+    {
+        Tap("Battle pass");
+        Shot("pass");
+        Tap("Claim all");
+        See<HeroUnlockedPopup>();
+        Shot("pass-hero", settle: 3);
+        Tap("Hero Unlocked Popup > Continue");
+        See<RewardsPopup>();
+        Shot("pass-rewards");
+        Tap("Rewards Popup > CONTINUE");
+        SeeGone<RewardsPopup>();
+        Assert.All(Managers.Hero.GetUserHeroes(_ => true), hero => Assert.Equal(int.MaxValue, hero.DimensionLevel));
+        Shot("pass-claimed");
+        Back();
+        Tap("Name plate");
+        Shot("profile");
+        Back();
+    }
+
+    /// <summary>A hold of the level-up button runs up to the top level and stops there.</summary>
+    private void RaiseTheLastHeroToTheTop()
+    {
+        Tap("HEROES tab");
+        Shot("heroes");
+        Tap(LocalizationController.Lookup(Managers.Hero.GetUserHero(LastOfTheHeroes)!.Definition.Name));
+        See<HeroDetailPopup>();
+        Tap("MASTERY");
+        Shot("hero-short-of-the-top");
+        Hold("LevelUp", 4);
+        Until(() => !Managers.Hero.HasPendingHeroUpgrade, what: "the levels sent");
+        var hero = Managers.Hero.GetUserHero(LastOfTheHeroes)!;
+        Assert.Equal(Managers.Hero.MaxMasteryLevel, hero.MasteryLevel);
+        Assert.False(Managers.Hero.CanMasteryLevelUp(hero));
+        See("Highest mastery reached");
+        Shot("hero-at-the-top");
+        Back();
+    }
+
+    private void LookAtTheTopHero()
+    {
+        Tap("Tock");
+        See<HeroDetailPopup>();
+        Shot("hero");
+        Tap("Hero Detail Popup > Stats > Power");
+        See<PowerBreakdownPopup>();
+        Shot("hero-power");
+        Back();
+        Tap("EQUIPMENT");
+        Shot("hero-equipment");
+        Back();
+    }
+
+    private void VisitTheTopRooms()
+    {
+        Tap("LAIR tab");
+        Shot("lair");
+        Tap("Clockwork Heart");
+        See("This room is as high as it goes.");
+        Shot("lair-room");
+        Back();
+    }
+
+    private void ReadTheMenu()
+    {
+        Tap("MENU tab");
+        Shot("menu");
+        Tap("MAIL");
+        See<MailboxPopup>();
+        Shot("mail");
+        Back();
+        foreach (var button in (string[])["clan_clash", "clan_siege", "black_market", "Boosts", "Codex", "Inventory"])
+        {
+            Tap(button);
+            Step(60);
+            Shot(button.ToLowerInvariant());
+            Back();
+        }
+    }
+
+    /// <summary>The player's hundreds of billions of points stand first on each board.</summary>
+    private void LeadTheEvents()
+    {
+        Tap("EVENTS tab");
+        Shot("events");
+        Tap("Event Workshop Fair");
+        var fair = See<EventDetailPopup>();
+        Shot("fair");
+        Tap("Event Detail Popup > EVENT_TAB_REWARDS");
+        Tap("Milestone rewards tab");
+        Until(() => Rows<EventMilestoneRewardElement>(fair.SceneObject).Count == 4, within: 5, "the milestones");
+        Shot("fair-milestones");
+        Back();
+        foreach (var board in (string[])["Steam Rally", "Wagon Cup"])
+        {
+            Tap($"Event {board}");
+            See("987.65b");
+            Shot(board.ToLowerInvariant().Replace(' ', '-'));
+            Back();
+        }
+
+        Tap("Event Iron Clash");
+        See<EventPVPDetailsUI>();
+        See("Top tier reached");
+        Shot("clash");
+        Tap("CLASH_TAB_RANKINGS");
+        Step(60);
+        Shot("clash-rankings");
+        Tap("CLASH_TAB_CLASH");
+        Tap("Clash info");
+        See<PVPClashInfoPopup>();
+        Tap("CLASH_INFO_TAB_TIERS");
+        Shot("clash-tiers");
+        Back();
+        Back();
+    }
+
+    private void StandAtTheTopOfTheTower()
+    {
+        Tap("MENU tab");
+        Tap("zelcast");
+        Until(() => Managers.Screen.CurrentScreen == TScreen.Zelcast && !Managers.Screen.InTransition, within: 20,
+            "the tower");
+        See("Top floor reached!");
+        Shot("tower");
+        Back();
+    }
+
+    private void MeetTheFullClan()
+    {
+        Tap("MENU tab");
+        Tap("Clan");
+        See<GuildDetailsPopup>();
+        Step(60);
+        Shot("clan");
+        Tap("MEMBERS");
+        See("20 / 20");
+        Shot("clan-members");
+        Back();
+    }
+
+    private void LookAtTheStore()
+    {
+        Tap("STORE tab");
+        Shot("store");
+        foreach (var category in (string[])["Heroes", "Equipment", "Resources"])
+        {
+            Tap($"Categories > {category}");
+            Shot($"store-{category.ToLowerInvariant()}");
+        }
+    }
+
+    private void ComeBackToFullStores()
+    {
+        Quit();
+        PassServerTime(TimeSpan.FromDays(2));
+        Launch();
+        UntilHome(closeTheFeaturedEvent: false);
+        See<WelcomeBackPopup>();
+        Shot("welcome-back");
+        Press(Key.Escape);
+        SeeGone<WelcomeBackPopup>();
+        CloseTheFeaturedEvent();
+        Tap("LAIR tab");
+        Tap("Lair claim");
+        Until(() => See<LairRewardClaimingPopup>().CapacityReached, what: "the full stores");
+        Shot("lair-claim");
+    }
+
+    /// <summary>Closes the popup on top, and waits for the one below to stand still.</summary>
+    private void Back()
+    {
+        Press(Key.Escape);
+        Step(30);
+    }
+}
