@@ -438,6 +438,28 @@ public sealed class HeroDetailPopupTests
     }
 
     /// <summary>
+    /// The attack that a level adds floats up by the icon of the hero's kind of damage, the one that the damage beside
+    /// the power wears, and not by the power's crossed swords.
+    /// </summary>
+    [Fact]
+    public void TheAttackGainedShowsByTheIconOfTheHerosDamage()
+    {
+        using var game = new RunningGame();
+        var hero = Managers.Hero.GetUserHeroes().First();
+        var popup = game.Engine.Await(HeroDetailPopup.Open(hero.Definition));
+        var gains = popup.GetInChildren<HeroUpdatedStats>(includeInactive: true)!.SceneObject;
+
+        Managers.Hero.SetLocalMasteryLevel(hero.HeroID, hero.MasteryLevel + 1);
+        game.Engine.RunUntil(() => IconOf(gains.Children[0]) is not null, 5);
+
+        var (power, damage) = (IconOf(Part(popup, "Power")), IconOf(Part(popup, "Damage")));
+        Assert.NotEqual(power, damage);
+        Assert.Equal(damage, IconOf(gains.Children[0]));
+
+        static string? IconOf(SceneObject pill) => pill.Children[0].Get<Image>()?.Sprite?.Name;
+    }
+
+    /// <summary>
     /// A level gained while the gains of the last still float shows its own as large: the row, emptied of the last
     /// gains, is measured with the new ones alone.
     /// </summary>
