@@ -315,10 +315,8 @@ public sealed class HeroDetailPopupTests
     public void TheGainsOfALevelFloatOverTheFactionButtonAndLetItBeTapped()
     {
         using var game = new RunningGame();
-        var hero = Managers.Hero.GetUserHeroes().First();
-        var popup = game.Engine.Await(HeroDetailPopup.Open(hero.Definition));
+        var (hero, popup, gains) = FirstHeroWithGains(game);
         var faction = Part(popup.SceneObject, "Faction");
-        var gains = popup.GetInChildren<HeroUpdatedStats>(includeInactive: true)!.SceneObject;
 
         Managers.Hero.SetLocalMasteryLevel(hero.HeroID, hero.MasteryLevel + 1);
         game.Engine.Step();
@@ -445,9 +443,7 @@ public sealed class HeroDetailPopupTests
     public void TheAttackGainedShowsByTheIconOfTheHerosDamage()
     {
         using var game = new RunningGame();
-        var hero = Managers.Hero.GetUserHeroes().First();
-        var popup = game.Engine.Await(HeroDetailPopup.Open(hero.Definition));
-        var gains = popup.GetInChildren<HeroUpdatedStats>(includeInactive: true)!.SceneObject;
+        var (hero, popup, gains) = FirstHeroWithGains(game);
 
         Managers.Hero.SetLocalMasteryLevel(hero.HeroID, hero.MasteryLevel + 1);
         game.Engine.RunUntil(() => IconOf(gains.Children[0]) is not null, 5);
@@ -467,9 +463,7 @@ public sealed class HeroDetailPopupTests
     public void TheGainsOfTheNextLevelShowAsLargeAsTheFirst()
     {
         using var game = new RunningGame();
-        var hero = Managers.Hero.GetUserHeroes().First();
-        var popup = game.Engine.Await(HeroDetailPopup.Open(hero.Definition));
-        var gains = popup.GetInChildren<HeroUpdatedStats>(includeInactive: true)!.SceneObject;
+        var (hero, popup, gains) = FirstHeroWithGains(game);
 
         float[] widths = [0, 0];
         for (var level = 0; level < widths.Length; level++)
@@ -481,6 +475,15 @@ public sealed class HeroDetailPopupTests
         }
 
         Assert.Equal(widths[0], widths[1], tolerance: 1);
+    }
+
+    /// <summary>The page of the player's first hero, and the row on it where the gains of a level float up.</summary>
+    private static (ServiceHeroData Hero, HeroDetailPopup Popup, SceneObject Gains) FirstHeroWithGains(
+        RunningGame game)
+    {
+        var hero = Managers.Hero.GetUserHeroes().First();
+        var popup = game.Engine.Await(HeroDetailPopup.Open(hero.Definition));
+        return (hero, popup, popup.GetInChildren<HeroUpdatedStats>(includeInactive: true)!.SceneObject);
     }
 
     /// <summary>The page of the player's first hero, on a window of this size.</summary>
