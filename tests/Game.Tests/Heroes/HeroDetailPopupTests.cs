@@ -315,10 +315,8 @@ public sealed class HeroDetailPopupTests
     public void TheGainsOfALevelFloatOverTheFactionButtonAndLetItBeTapped()
     {
         using var game = new RunningGame();
-        var hero = Managers.Hero.GetUserHeroes().First();
-        var popup = game.Engine.Await(HeroDetailPopup.Open(hero.Definition));
+        var (hero, popup, gains) = FirstHeroWithGains(game);
         var faction = Part(popup.SceneObject, "Faction");
-        var gains = popup.GetInChildren<HeroUpdatedStats>(includeInactive: true)!.SceneObject;
 
         Managers.Hero.SetLocalMasteryLevel(hero.HeroID, hero.MasteryLevel + 1);
         game.Engine.Step();
@@ -438,6 +436,26 @@ public sealed class HeroDetailPopupTests
     }
 
     /// <summary>
+    /// The attack that a level adds floats up by the icon of the hero's kind of damage, the one that the damage beside
+    /// the power wears, and not by the power's crossed swords.
+    /// </summary>
+    [Fact]
+    public void TheAttackGainedShowsByTheIconOfTheHerosDamage()
+    {
+        using var game = new RunningGame();
+        var (hero, popup, gains) = FirstHeroWithGains(game);
+
+        Managers.Hero.SetLocalMasteryLevel(hero.HeroID, hero.MasteryLevel + 1);
+        game.Engine.RunUntil(() => IconOf(gains.Children[0]) is not null, 5);
+
+        var (power, damage) = (IconOf(Part(popup, "Power")), IconOf(Part(popup, "Damage")));
+        Assert.NotEqual(power, damage);
+        Assert.Equal(damage, IconOf(gains.Children[0]));
+
+        static string? IconOf(SceneObject pill) => pill.Children[0].Get<Image>()?.Sprite?.Name;
+    }
+
+    /// <summary>
     /// A level gained while the gains of the last still float shows its own as large: the row, emptied of the last
     /// gains, is measured with the new ones alone.
     /// </summary>
@@ -445,9 +463,7 @@ public sealed class HeroDetailPopupTests
     public void TheGainsOfTheNextLevelShowAsLargeAsTheFirst()
     {
         using var game = new RunningGame();
-        var hero = Managers.Hero.GetUserHeroes().First();
-        var popup = game.Engine.Await(HeroDetailPopup.Open(hero.Definition));
-        var gains = popup.GetInChildren<HeroUpdatedStats>(includeInactive: true)!.SceneObject;
+        var (hero, popup, gains) = FirstHeroWithGains(game);
 
         float[] widths = [0, 0];
         for (var level = 0; level < widths.Length; level++)
@@ -459,6 +475,15 @@ public sealed class HeroDetailPopupTests
         }
 
         Assert.Equal(widths[0], widths[1], tolerance: 1);
+    }
+
+    /// <summary>The page of the player's first hero, and the row on it where the gains of a level float up.</summary>
+    private static (ServiceHeroData Hero, HeroDetailPopup Popup, SceneObject Gains) FirstHeroWithGains(
+        RunningGame game)
+    {
+        var hero = Managers.Hero.GetUserHeroes().First();
+        var popup = game.Engine.Await(HeroDetailPopup.Open(hero.Definition));
+        return (hero, popup, popup.GetInChildren<HeroUpdatedStats>(includeInactive: true)!.SceneObject);
     }
 
     /// <summary>The page of the player's first hero, on a window of this size.</summary>

@@ -5,44 +5,37 @@ public sealed class HeroUpdatedStats : Component
 {
     private const float Rise = 120;
     private const float Seconds = 1;
+    private const float IconSize = 48;
+
+    private static readonly Color Gain = Theme.Of(Role.Go).Top;
 
     private SceneObject _row = null!;
     private CanvasGroup _group = null!;
 
-    /// <summary>The changes from one record to the other, each only when it differs; none when nothing did.</summary>
-    public static List<(Glyph Icon, string Label)> Changes(ServiceHeroData from, ServiceHeroData to)
-    {
-        List<(Glyph, string)> rows = [];
-        Add(Glyph.SwordCross, "ATTACK", to.GetDamage() - from.GetDamage());
-        Add(Glyph.Heart, "HEALTH", to.MaxHealth - from.MaxHealth);
-        Add(Glyph.Shield, "DEFENSE_CAP", to.DefenseCap - from.DefenseCap);
-        return rows;
-
-        void Add(Glyph icon, string name, int difference)
-        {
-            if (difference != 0)
-            {
-                var label = LocalizationController.FormatLookup(
-                    "LABEL_COLON_VAL", LocalizationController.Lookup(name, true), $"{difference:+#;-#}");
-                rows.Add((icon, label));
-            }
-        }
-    }
-
+    /// <summary>
+    /// Lists the gains from one record to the other, each only when it differs, and says whether there were any. The
+    /// attack shows by the icon of the hero's kind of damage, as the stat panel does, and not by that of its power.
+    /// </summary>
     public bool Populate(ServiceHeroData from, ServiceHeroData to)
     {
         // The row is measured at once to fit the stage, and the last gains, still in it, would count as well.
         foreach (var child in _row.Children.ToList())
             child.DestroyNow();
-        var changes = Changes(from, to);
-        foreach (var (icon, label) in changes)
+        Add(() => DamageIcon(from), "ATTACK", to.GetDamage() - from.GetDamage());
+        Add(() => Icon(Glyph.Heart, IconSize, Gain), "HEALTH", to.MaxHealth - from.MaxHealth);
+        Add(() => Icon(Glyph.Shield, IconSize, Gain), "DEFENSE_CAP", to.DefenseCap - from.DefenseCap);
+        return _row.Children.Count > 0;
+
+        void Add(Func<SceneObject> icon, string name, int difference)
         {
-            var pill = Pill(Icon(icon, 48, Theme.Of(Role.Go).Top), Body(out var text));
-            text.Text = label;
+            if (difference == 0)
+                return;
+
+            var pill = Pill(icon(), Body(out var text));
+            text.Text = LocalizationController.FormatLookup(
+                "LABEL_COLON_VAL", LocalizationController.Lookup(name, true), $"{difference:+#;-#}");
             pill.SetParent(_row);
         }
-
-        return changes.Count > 0;
     }
 
     /// <summary>Stands still for a moment, then rises, shrinks and fades.</summary>
@@ -72,6 +65,14 @@ public sealed class HeroUpdatedStats : Component
 
     protected override SceneObject Layout() =>
         Row().Named("Changes").Justify(Align.Center).Gap(Theme.SmallGap).As(out _row).With(_group = new CanvasGroup());
+
+    private static SceneObject DamageIcon(ServiceHeroData hero)
+    {
+        var icon = Icon(out var image, IconSize);
+        image.Color = Gain;
+        AssetUtils.LoadSprite(image, Managers.Hero.GetStat(hero.GetDamageType())?.IconRef);
+        return icon;
+    }
 
     // Three long gains, as in Spanish, are wider than the stage that they span, which would cut off both ends.
     private float FitScale()

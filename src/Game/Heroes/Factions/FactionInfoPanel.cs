@@ -1,7 +1,7 @@
 namespace Hexhold.Game.Heroes;
 
 /// <summary>A panel of the factions tooltip that folds open under its header; one is open at a time.</summary>
-public sealed class FactionInfoPanel<TElement>(string headerKey) : Component
+public abstract class FactionInfoPanel<TElement>(string headerKey) : Component
     where TElement : Component, IDataElement, new()
 {
     private SceneObject _contentContainer = null!;

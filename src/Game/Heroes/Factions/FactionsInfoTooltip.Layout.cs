@@ -2,10 +2,10 @@ namespace Hexhold.Game.Heroes;
 
 public sealed partial class FactionsInfoTooltip
 {
-    private FactionInfoPanel<FactionElement> _origins = null!;
-    private FactionInfoPanel<FactionBonusElement> _originFormations = null!;
-    private FactionInfoPanel<FactionElement> _teams = null!;
-    private FactionInfoPanel<FactionBonusElement> _teamFormations = null!;
+    private FactionStrengthsPanel _origins = null!;
+    private FactionBonusesPanel _originFormations = null!;
+    private FactionStrengthsPanel _teams = null!;
+    private FactionBonusesPanel _teamFormations = null!;
 
     protected override SceneObject Layout() =>
         Dialog(Role.Info, Title("FACTIONS"),
