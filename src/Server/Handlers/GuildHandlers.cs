@@ -83,7 +83,7 @@ internal static class GuildHandlers
     /// Sends the player's guild even when nothing changed, or, to a player whom another game of the account took out
     /// of it, the requests that say there is none; with the standings in the events, which follow the guild.
     /// </summary>
-    [Message("updateGuild", Carries = ["guild", "guild_invites", "guild_applications", "user_event_status"])]
+    [Message("updateGuild", CarriesGuild = true)]
     public static void Refresh(Call call)
     {
     }

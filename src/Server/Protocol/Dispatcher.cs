@@ -84,14 +84,14 @@ internal sealed partial class Dispatcher(
             string answer;
             try
             {
-                answer = Run(handler.Method, handler.Mark.Carries, NewCall(request, player));
+                answer = Run(handler.Method, handler.Mark.AllCarried, NewCall(request, player));
             }
             catch (Refusal refusal)
             {
                 // The handler may have got half way, so the player and the world are read afresh.
                 player = store.Find(player.Id)!.Player;
                 world.Undo();
-                answer = Refuse(refusal, handler.Mark.Carries, NewCall(request, player));
+                answer = Refuse(refusal, handler.Mark.AllCarried, NewCall(request, player));
             }
 
             player.LastAskedAt = Now;
@@ -103,7 +103,7 @@ internal sealed partial class Dispatcher(
         catch (SqliteException fault) when (IsUnsaved(fault))
         {
             world.Undo();
-            return RefuseUnsaved(Unsaved(fault), handler.Mark.Carries, request, player.Id);
+            return RefuseUnsaved(Unsaved(fault), handler.Mark.AllCarried, request, player.Id);
         }
         catch
         {

@@ -14,4 +14,10 @@ internal sealed class MessageAttribute(string name) : Attribute
     /// that is how the client takes back what it had shown ahead of the answer.
     /// </summary>
     public string[] Carries { get; init; } = [];
+
+    /// <summary>Whether the answer carries the blocks that tell of the player's guild as well.</summary>
+    public bool CarriesGuild { get; init; }
+
+    /// <summary>Every player block that the answer carries even when it did not change.</summary>
+    public string[] AllCarried => CarriesGuild ? [.. Carries, .. GuildBlocks.News] : Carries;
 }

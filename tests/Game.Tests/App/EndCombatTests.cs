@@ -102,13 +102,10 @@ public sealed class EndCombatTests
     private static int WinAsTheConnectionIsLost(RunningGame game, NetworkFault fault, bool retry = true)
     {
         var mission = Managers.Mission.NextAdventure;
-        game.LoseTheConnection("endCombat", () => Win(game), fault);
         if (retry)
-        {
-            game.RetryTheLostConnection();
-            game.Settle();
-        }
-
+            game.LoseTheConnectionAndRetry("endCombat", () => Win(game), fault);
+        else
+            game.LoseTheConnection("endCombat", () => Win(game), fault);
         return mission;
     }
 

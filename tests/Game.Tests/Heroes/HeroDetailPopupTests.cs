@@ -25,7 +25,8 @@ public sealed class HeroDetailPopupTests
     }
 
     /// <summary>
-    /// A hero's page opened after another's told analytics that its mastery tab showed the hero of the page before.
+    /// A hero's page opened after another's told analytics that its mastery tab showed the hero of the page before; it
+    /// now names no hero, or the one that it shows.
     /// </summary>
     [Fact]
     public void APageOpenedAgainNeverReportsItsMasteryTabWithTheHeroShownBefore()
@@ -40,7 +41,7 @@ public sealed class HeroDetailPopupTests
         game.Engine.Await(HeroDetailPopup.Open(next.Definition));
 
         var arrival = Assert.Single(MasteryTabArrivals()[reported..]);
-        Assert.NotEqual($"hero-id-{before.HeroID}", arrival);
+        Assert.Contains(arrival, (string?[])[null, $"hero-id-{next.HeroID}"]);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hexhold.Game.Tests.LiveOps;
 using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.Lair;
@@ -61,13 +62,7 @@ public sealed class LairSceneTests
         game.Engine.RunUntil(() => LocalizationController.Lookup("Clockwork Heart") == headquarters, 10);
         Managers.Popup.CloseAllPopups();
         Assert.True(game.Engine.Await(Managers.Screen.NavigateToAsync(TScreen.Lair, new())));
-        var quests = Enumerable.Range(1, 3).Select(id => Quest(900 + id, $"{quest} {id}", $"{id}"))
-            .Append(Quest(904, quest, "", "\"quests_completed\":[{\"quantity\":30}]"));
-        RunningGame.Receive($$"""
-            {"achievement_data":[{{string.Join(',', quests)}}],
-             "user_achievements":[{"id":901,"status":{{status}} },{"id":902,"status":{{status}} },
-                                  {"id":903,"status":{{status}} }]}
-            """);
+        SentQuests.FillThePanel(quest, status);
         game.Engine.Run(1);
 
         var panel = HUDController.Instance!.QuestHud.SceneObject;
@@ -763,11 +758,4 @@ public sealed class LairSceneTests
         game.Engine.Step();
         return popup;
     }
-
-    internal static string Quest(
-        int id, string name, string category, string goal = "\"missions_won\":[{\"quantity\":3}]") =>
-        FormattableString.Invariant($$"""
-            {"id":{{id}},"name":"{{name}}","category":"{{category}}","end_time":0,"quest_req":-1,"total":3,
-             "req":{ {{goal}} } }
-            """);
 }

@@ -1,4 +1,5 @@
 using Hexhold.Server;
+using static Hexhold.Game.Tests.LiveOps.SentQuests;
 
 namespace Hexhold.Game.Tests.LiveOps;
 
@@ -164,12 +165,4 @@ public sealed class QuestTrackerTests
         game.Engine.Run(ZORVPopup.AppearingSeconds);
         return hud;
     }
-
-    private static string Quest(
-        int id, string name, string category, string goal = "\"missions_won\":[{\"quantity\":3}]",
-        long endTime = 0, int after = -1) =>
-        FormattableString.Invariant($$"""
-        {"id":{{id}},"name":"{{name}}","category":"{{category}}","end_time":{{endTime}},"quest_req":{{after}},
-         "total":3,"req":{ {{goal}} } }
-        """);
 }

@@ -1,4 +1,4 @@
-using Hexhold.Game.Tests.Lair;
+using Hexhold.Game.Tests.LiveOps;
 using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.UI;
@@ -72,12 +72,7 @@ public sealed class WideWindowTests
         game.Engine.Host.ScreenSize = new Vector2(width, height);
         game.Engine.RunUntil(() => Scenes.FindAll<AdventureController>().Count > 0);
         const string quest = "Sube tres niveles a tus héroes hoy y gana cinco batallas seguidas";
-        var quests = Enumerable.Range(1, 3).Select(id => LairSceneTests.Quest(900 + id, $"{quest} {id}", $"{id}"))
-            .Append(LairSceneTests.Quest(904, quest, "", "\"quests_completed\":[{\"quantity\":30}]"));
-        RunningGame.Receive($$"""
-            {"achievement_data":[{{string.Join(',', quests)}}],
-             "user_achievements":[{"id":901,"status":1},{"id":902,"status":1},{"id":903,"status":1}]}
-            """);
+        SentQuests.FillThePanel(quest, status: 1);
         game.Engine.Run(1);
 
         var map = Scenes.FindAll<AdventureController>()[0].SceneObject.Find("Act map")!.RectTransform.ScreenBounds;

@@ -137,7 +137,9 @@ public class FirstTimeJourney : Journey
         SeeGone<StorePopup>();
     }
 
-    // The tile of the box just claimed waits for its next free claim at once, not from the store's next visit on.
+    /// <summary>
+    /// The tile of the box just claimed waits for its next free claim at once, not from the store's next visit on.
+    /// </summary>
     private static void ExpectTheClaimedBoxToCountDown()
     {
         var box = Scenes.FindAll<StoreItemBase>().First(offer => offer.Offer is { IsTimeBox: true });

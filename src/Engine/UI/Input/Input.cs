@@ -31,13 +31,13 @@ public static class Input
     /// When the press of this frame makes a double click, or a triple, of the press before it, the moment in real time
     /// of that press; else null.
     /// </summary>
-    public static double? DoubleClickBegan => WasMousePressed ? _state.DoubleClickBegan : null;
+    public static double? DoubleClickBeganAt => WasMousePressed ? _state.DoubleClickBeganAt : null;
 
     /// <summary>
     /// When the press let go of in this frame made a double click, or a triple, of the press before it, the moment in
     /// real time of that press; else null. A button acts as it is let go of.
     /// </summary>
-    public static double? ReleasedDoubleClickBegan => WasMouseReleased ? _state.DoubleClickBegan : null;
+    public static double? ReleasedDoubleClickBeganAt => WasMouseReleased ? _state.DoubleClickBeganAt : null;
 
     public static IReadOnlyList<Touch> Touches => _state.Touches;
 
@@ -121,7 +121,7 @@ public static class Input
         public HashSet<MouseButton> HeldButtons { get; } = [];
         public HashSet<MouseButton> PressedButtons { get; } = [];
         public List<InputEvent> Typing { get; } = [];
-        public double? DoubleClickBegan { get; private set; }
+        public double? DoubleClickBeganAt { get; private set; }
 
         /// <summary>Whether the pointer was lost in this frame, and stands away until the next.</summary>
         public bool WasLost { get; set; }
@@ -143,7 +143,7 @@ public static class Input
                 case PointerPressed pressed:
                     (Position, IsHeld) = (pressed.Position, pressed.Down);
                     if (pressed.Down)
-                        (DoubleClickBegan, _pressedAt) = (pressed.Clicks > 1 ? _pressedAt : null, Time.RealNow);
+                        (DoubleClickBeganAt, _pressedAt) = (pressed.Clicks > 1 ? _pressedAt : null, Time.RealNow);
                     break;
                 case OtherButtonPressed { Down: true } other:
                     Position = other.Position;

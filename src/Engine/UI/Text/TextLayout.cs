@@ -118,6 +118,7 @@ internal sealed class TextLayout
         TextLines LinesAt(float size) => new(Text, size, wrap ? Fit.Box.X : float.PositiveInfinity);
     }
 
+    /// <summary>Whether the lines fit the box with every word whole.</summary>
     private bool Suits(TextLines lines) => lines.Fits(Fit.Box) && !lines.SplitsWord;
 
     /// <summary>
@@ -132,7 +133,7 @@ internal sealed class TextLayout
         {
             var width = (tooNarrow + enough) / 2;
             var narrower = new TextLines(Text, FontSize, width);
-            if (narrower.Lines.Count == lines.Lines.Count && narrower.Fits(Fit.Box) && !narrower.SplitsWord)
+            if (narrower.Lines.Count == lines.Lines.Count && Suits(narrower))
                 (lines, enough) = (narrower, width);
             else
                 tooNarrow = width;

@@ -30,9 +30,10 @@ public sealed class UserManager : AbstractManager
     public string UserName => UserData?.UserInfo?.Name ?? "";
 
     /// <summary>
-    /// The name that the player goes by: the one last asked for while it is unanswered, as on a slow network.
+    /// The name that the player goes by at the latest: the one last asked for while it is unanswered, as on a slow
+    /// network, and otherwise the account's.
     /// </summary>
-    public string NameWorn => _name.Or(UserName);
+    public string LatestName => _name.Or(UserName);
 
     /// <summary>
     /// The title that the player wears: the one last chosen while its change is unanswered, as on a slow network.

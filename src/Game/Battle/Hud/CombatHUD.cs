@@ -9,7 +9,7 @@ public sealed partial class CombatHUD : Component, IBattleStateView
 {
     private long _timerShows = -1;
     private ILanguageData? _timerLanguage;
-    private SinceShown _coverMoved = SinceShown.Never;
+    private Moment _coverMoved = Moment.Never;
 
     /// <summary>The skill cards; the player's squad fills it.</summary>
     public DataList Hand => _hand;
@@ -55,7 +55,7 @@ public sealed partial class CombatHUD : Component, IBattleStateView
     {
         PauseButton.Sprite = isPaused ? PlaySprite : PauseSprite;
         if (TapToContinue.ActiveSelf != (isPaused && withCover))
-            _coverMoved = SinceShown.Now;
+            _coverMoved = Moment.Now;
         TapToContinue.SetActive(isPaused && withCover);
     }
 

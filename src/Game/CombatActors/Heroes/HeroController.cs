@@ -260,9 +260,11 @@ public sealed partial class HeroController
     /// </summary>
     protected override void OnDisabled()
     {
-        Brain?.SetupAI(false);
-        if (Brain is not null)
-            UseMovementClock(false);
+        if (Brain is null)
+            return;
+
+        Brain.SetupAI(false);
+        UseMovementClock(false);
     }
 
     protected override void OnUpdate()

@@ -15,7 +15,7 @@ public sealed partial class MailboxPopup
     private readonly OpenListening _listening = new();
     private readonly DoubleClickGuard _claim = new();
     private bool _isClaiming;
-    private SinceShown _claimEnded = SinceShown.Never;
+    private Moment _claimEnded = Moment.Never;
 
     public static string ResourcePath => "Mailbox Popup";
 
@@ -172,7 +172,7 @@ public sealed partial class MailboxPopup
         {
             _loadingScreen.SetActive(false);
             _isClaiming = false;
-            _claimEnded = SinceShown.Now;
+            _claimEnded = Moment.Now;
         }
     }
 }

@@ -47,7 +47,7 @@ public sealed partial class PlayerProfilePopup
             return;
 
         name = name.Trim();
-        if (name.Length == 0 || name == Managers.User.NameWorn)
+        if (name.Length == 0 || name == Managers.User.LatestName)
         {
             PopulateForUser();
             InputModule.Current.Selected = null;

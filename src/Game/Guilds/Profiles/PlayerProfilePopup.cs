@@ -177,7 +177,7 @@ public sealed partial class PlayerProfilePopup : Component, IPopupOpenHandler, I
     private void ShowPlayer(ServiceUserIdData player, bool own)
     {
         _idLabel.Text = $"#{Markup.Literal(player.UserID)}";
-        _name = own ? Managers.User.NameWorn : player.Name;
+        _name = own ? Managers.User.LatestName : player.Name;
         _shownName.Text = player.FullUsername;
         playerNameInput.SetWithoutNotify(_name);
         ProfileArt.ShowAvatar(playerIcon, player.AvatarID);

@@ -7,10 +7,10 @@ namespace Hexhold.Game.Guilds;
 public sealed partial class SelectAvatarPopup : Component
 {
     private readonly RenewableCancellation cancellation = new();
+    private readonly AskedChange<(int Avatar, int Frame)> saving = new();
     private int selectedAvatar;
     private int selectedFrame;
     private Action? onChange;
-    private (int Avatar, int Frame)? saving;
 
     /// <summary>The popup's two lists: the avatars and the frames.</summary>
     public enum Tab
@@ -75,7 +75,7 @@ public sealed partial class SelectAvatarPopup : Component
     /// The look that the account is to wear: the one last saved while it is unanswered, as on a slow network, and
     /// otherwise the account's.
     /// </summary>
-    private (int Avatar, int Frame) Worn(ServiceUserIdData user) => saving ?? (user.AvatarID, user.FrameID);
+    private (int Avatar, int Frame) Worn(ServiceUserIdData user) => saving.Or((user.AvatarID, user.FrameID));
 
     /// <summary>
     /// Sends what differs from the account's look or from the look last saved: a look taken back to the account's
@@ -94,21 +94,14 @@ public sealed partial class SelectAvatarPopup : Component
         var changed = onChange;
         onChange = null;
         var token = cancellation.Renew();
-        saving = chosen;
-        try
+        await saving.Ask(chosen, async () =>
         {
             // One after the other: each answer carries the whole profile, and the later must not be read first.
             if (chosen.Avatar != user.AvatarID || chosen.Avatar != worn.Avatar)
                 await Managers.User.SetAvatar(chosen.Avatar, token);
             if (chosen.Frame != user.FrameID || chosen.Frame != worn.Frame)
                 await Managers.User.SetFrame(chosen.Frame, token);
-        }
-        finally
-        {
-            // Once cancelled, the look to be worn is a later save's.
-            if (!token.IsCancellationRequested)
-                saving = null;
-        }
+        });
 
         changed?.Invoke();
     }

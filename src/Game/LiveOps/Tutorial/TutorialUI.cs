@@ -152,9 +152,9 @@ public sealed partial class TutorialUI : Component, IInteractionTarget
             targets.Add(RunnerKey, new ButtonUIElement(tapToSkipButton));
         // A press of the control itself goes past the step, which would never hear that its goal was met, and a
         // second press would go on past the goal; held as a player holds it, the step ends it once the goal is met.
-        var held = AllowedInput.HasFlag(QyvalisInputModule.EAllowedInput.Hold) ? RunnerHoldFrames : 0;
+        var heldFrames = AllowedInput.HasFlag(QyvalisInputModule.EAllowedInput.Hold) ? RunnerHoldFrames : 0;
         if (IsSystemActive && PointerScreenPosition is { } from)
-            targets.Add(RunnerHandKey, new GestureUIElement(pointerAnchor, from, DragEndScreenPosition, held));
+            targets.Add(RunnerHandKey, new GestureUIElement(pointerAnchor, from, DragEndScreenPosition, heldFrames));
     }
 
     /// <summary>

@@ -78,7 +78,7 @@ public sealed class QyvalisInputModule : InputModule
     /// </summary>
     private static bool TakesNoPressYet(SceneObject? target)
     {
-        var clickBegan = Input.DoubleClickBegan ?? double.PositiveInfinity;
+        var clickBegan = Input.DoubleClickBeganAt ?? double.PositiveInfinity;
         return PopupUnder(target) is { } popup
             ? popup.IsAppearing || popup.HasAppearedSince(clickBegan)
             : Managers.Popup is { } popups

@@ -14,7 +14,7 @@ public sealed class DoubleClickGuard
     /// Whether the press made or let go of in this frame goes on a double click begun at or before the moment that the
     /// button last acted.
     /// </summary>
-    public bool IsSecondClick => (Input.DoubleClickBegan ?? Input.ReleasedDoubleClickBegan) <= _actedAt;
+    public bool IsSecondClick => (Input.DoubleClickBeganAt ?? Input.ReleasedDoubleClickBeganAt) <= _actedAt;
 
     /// <summary>Marks the moment at which the button acted.</summary>
     public void Acted() => _actedAt = Time.RealNow;

@@ -12,7 +12,7 @@ public class ZORVPopup : Component
     /// </summary>
     public const float AppearingSeconds = 0.3f;
 
-    private SinceShown _appeared = SinceShown.Never;
+    private Moment _appeared = Moment.Never;
 
     /// <summary>Where the HUD shows the back button that closes a popup.</summary>
     public enum CloseButton
@@ -93,7 +93,7 @@ public class ZORVPopup : Component
     public void TriggerClosePopup() => Managers.Popup.Close(this);
 
     /// <summary>Starts the moment in which the popup takes no press: it has come into view or to the top.</summary>
-    public void Appear() => _appeared = SinceShown.Now;
+    public void Appear() => _appeared = Moment.Now;
 
     protected override void OnEnabled() => Appear();
 }

@@ -8,7 +8,7 @@ public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManage
     private readonly List<ZORVPopup> _popupStack = [];
     private ManagersReferences _managers = null!;
     private int _stackUpdates;
-    private SinceShown _screenUncovered = SinceShown.Never;
+    private Moment _screenUncovered = Moment.Never;
 
     static ZORVPopupManager() => Runtime.Stopped += () =>
     {
@@ -195,7 +195,7 @@ public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManage
     private void Uncover()
     {
         TopDialog?.Appear();
-        _screenUncovered = SinceShown.Now;
+        _screenUncovered = Moment.Now;
     }
 
     /// <summary>
