@@ -10,6 +10,12 @@ public sealed partial class RewardManager : AbstractManager
     private const long DefaultWelcomeBackAfterSeconds = 3600;
 
     private readonly List<List<ServiceRewardSetData>> _rewardQueue = [];
+
+    /// <summary>
+    /// The account whose answers queued the rewards. A start that falls before the rewards show does not shut this
+    /// manager down, and the game may come back as another account.
+    /// </summary>
+    private string _queuedFor = "";
     private readonly RenewableCancellation _rewardQueueCancellation = new();
 
     /// <summary>
@@ -40,6 +46,7 @@ public sealed partial class RewardManager : AbstractManager
         Managers.StatBoost.OnItemStatBoostsUpdated += UpdateItemStatBoosts;
         Managers.StatBoost.OnItemStatBoostsUpdated += WatchBoostEnds;
         Managers.Events.OnEventStatusUpdated += WatchBoostEnds;
+        ForgetAnotherAccountsQueue();
         ProcessRewardQueue(_rewardQueueCancellation.Renew()).Forget();
     }
 
@@ -92,7 +99,7 @@ public sealed partial class RewardManager : AbstractManager
         }
     }
 
-    public void DebugSetRewardList(List<ServiceRewardSetData> rewards) => _rewardQueue.Add(rewards);
+    public void DebugSetRewardList(List<ServiceRewardSetData> rewards) => Queue(rewards);
 
     private static bool IsLairPile(ServiceRewardSetData set) => set.Type == RewardType.ClaimableCache;
 
@@ -108,6 +115,21 @@ public sealed partial class RewardManager : AbstractManager
         if (RewardsHandler is { } handler)
             handler.ReceivedRewards(rewards);
         else
-            _rewardQueue.Add(rewards);
+            Queue(rewards);
+    }
+
+    private void Queue(List<ServiceRewardSetData> rewards)
+    {
+        ForgetAnotherAccountsQueue();
+        _rewardQueue.Add(rewards);
+    }
+
+    private void ForgetAnotherAccountsQueue()
+    {
+        if (_queuedFor == AbstractManagers.UserID)
+            return;
+
+        _rewardQueue.Clear();
+        _queuedFor = AbstractManagers.UserID;
     }
 }
