@@ -1,0 +1,55 @@
+using Hexhold.Server;
+
+namespace Hexhold.Game.Tests.App;
+
+/// <summary>
+/// Another account signed in to while the game runs, as a publisher's sign-in brings one: nothing of the account left
+/// reaches it, and the account left comes back whole.
+/// </summary>
+public sealed class AccountSwitchTests
+{
+    /// <summary>
+    /// The buttons of the production boost and of the free box stood as the account before had them: a new player
+    /// after a player of the second act had both before the missions that open them, and the player of the second act
+    /// coming back had neither.
+    /// </summary>
+    [Fact]
+    public void TheSideButtonsOfTheHomeOpenForTheAccountSignedIn()
+    {
+        using var game = new RunningGame(AccountState.SecondAct, BuildConfig.Debug);
+        var first = (AuthenticationManager.UserID, AuthenticationManager.Password);
+        Assert.Equal([true, true], SideButtonsShown());
+
+        BeginAnew(game, AccountState.Tutored);
+        Assert.Equal([false, false], SideButtonsShown());
+
+        SignIn(game, first);
+        Assert.Equal([true, true], SideButtonsShown());
+    }
+
+    private static bool[] SideButtonsShown() =>
+    [
+        Scenes.Find<AdRewardButton>(includeInactive: true)!.SceneObject.ActiveSelf,
+        Scenes.Find<StoreSurfacingHudButton>(includeInactive: true)!.SceneObject.ActiveSelf,
+    ];
+
+    /// <summary>Signs in to a new account of the given state, as a debug build's device may ask of the server.</summary>
+    private static void BeginAnew(RunningGame game, AccountState state)
+    {
+        Preferences.SetInt(AuthenticationManager.AccountStatePrefKey, (int)state);
+        Managers.Authentication.ResetCredentials();
+        Managers.Restart(showLostConnection: false);
+        game.Engine.RunUntil(() => Scenes.Find<CoppaPopup>() is { IsActiveAndEnabled: true });
+        Startup.Coppa.Answer = new((int)CoppaComplianceValues.Adult, "1990");
+        game.Boot();
+        game.Settle();
+    }
+
+    private static void SignIn(RunningGame game, (string UserID, string Password) account)
+    {
+        AuthenticationManager.SetCredentials(account.UserID, account.Password);
+        Managers.RestartGame(showLostConnection: false);
+        game.Boot();
+        game.Settle();
+    }
+}
