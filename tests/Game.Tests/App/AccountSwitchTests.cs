@@ -27,6 +27,24 @@ public sealed class AccountSwitchTests
         Assert.Equal([true, true], SideButtonsShown());
     }
 
+    /// <summary>
+    /// The pile that the lair of the account before had made stayed for an account whose lair is shut, which the
+    /// server sends none: once that lair opened, its claim offered what the other had made.
+    /// </summary>
+    [Fact]
+    public void TheLairsPileIsTheAccountsSignedIn()
+    {
+        using var game = new RunningGame(AccountState.SecondAct, BuildConfig.Debug);
+        var first = (AuthenticationManager.UserID, AuthenticationManager.Password);
+        Assert.NotNull(Managers.Reward.ClaimableRewards);
+
+        BeginAnew(game, AccountState.Tutored);
+        Assert.Null(Managers.Reward.ClaimableRewards);
+
+        SignIn(game, first);
+        Assert.NotNull(Managers.Reward.ClaimableRewards);
+    }
+
     private static bool[] SideButtonsShown() =>
     [
         Scenes.Find<AdRewardButton>(includeInactive: true)!.SceneObject.ActiveSelf,

@@ -12,10 +12,11 @@ public sealed partial class RewardManager : AbstractManager
     private readonly List<List<ServiceRewardSetData>> _rewardQueue = [];
 
     /// <summary>
-    /// The account whose answers queued the rewards. A start that falls before the rewards show does not shut this
-    /// manager down, and the game may come back as another account.
+    /// The account whose answers queued the rewards and showed the lair's pile. A start that falls before the rewards
+    /// show does not shut this manager down, the game may come back as another account, and the server shows no pile
+    /// to an account whose lair is shut.
     /// </summary>
-    private string _queuedFor = "";
+    private string _heardFor = "";
     private readonly RenewableCancellation _rewardQueueCancellation = new();
 
     /// <summary>
@@ -46,7 +47,7 @@ public sealed partial class RewardManager : AbstractManager
         Managers.StatBoost.OnItemStatBoostsUpdated += UpdateItemStatBoosts;
         Managers.StatBoost.OnItemStatBoostsUpdated += WatchBoostEnds;
         Managers.Events.OnEventStatusUpdated += WatchBoostEnds;
-        ForgetAnotherAccountsQueue();
+        ForgetAnotherAccounts();
         ProcessRewardQueue(_rewardQueueCancellation.Renew()).Forget();
     }
 
@@ -105,6 +106,7 @@ public sealed partial class RewardManager : AbstractManager
 
     private void Route(List<ServiceRewardSetData> rewards)
     {
+        ForgetAnotherAccounts();
         if (rewards.Find(IsLairPile) is { } pile)
             ReceiveLairPile(pile);
 
@@ -120,16 +122,21 @@ public sealed partial class RewardManager : AbstractManager
 
     private void Queue(List<ServiceRewardSetData> rewards)
     {
-        ForgetAnotherAccountsQueue();
+        ForgetAnotherAccounts();
         _rewardQueue.Add(rewards);
     }
 
-    private void ForgetAnotherAccountsQueue()
+    private void ForgetAnotherAccounts()
     {
-        if (_queuedFor == AbstractManagers.UserID)
+        if (_heardFor == AbstractManagers.UserID)
             return;
 
+        _heardFor = AbstractManagers.UserID;
         _rewardQueue.Clear();
-        _queuedFor = AbstractManagers.UserID;
+        if (_claimableRewardCache is null)
+            return;
+
+        _claimableRewardCache = null;
+        OnClaimableRewardsUpdated?.Invoke();
     }
 }
