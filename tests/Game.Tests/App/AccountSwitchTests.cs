@@ -45,6 +45,22 @@ public sealed class AccountSwitchTests
         Assert.NotNull(Managers.Reward.ClaimableRewards);
     }
 
+    /// <summary>
+    /// The clans that the account before had searched for stood in the clan finder of the next account, until its
+    /// own search came back.
+    /// </summary>
+    [Fact]
+    public void TheClanFinderShowsNoneOfTheSearchesOfTheAccountBefore()
+    {
+        using var game = new RunningGame(AccountState.SecondAct, BuildConfig.Debug);
+        game.Engine.Await(Managers.Guilds.FindGuilds(null));
+        Assert.NotEmpty(Managers.Guilds.RecruitingGuilds);
+
+        BeginAnew(game, AccountState.SecondAct);
+
+        Assert.Empty(Managers.Guilds.RecruitingGuilds);
+    }
+
     private static bool[] SideButtonsShown() =>
     [
         Scenes.Find<AdRewardButton>(includeInactive: true)!.SceneObject.ActiveSelf,

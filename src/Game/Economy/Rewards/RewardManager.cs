@@ -16,7 +16,7 @@ public sealed partial class RewardManager : AbstractManager
     /// show does not shut this manager down, the game may come back as another account, and the server shows no pile
     /// to an account whose lair is shut.
     /// </summary>
-    private string _heardFor = "";
+    private readonly AccountHeard _heard = new();
     private readonly RenewableCancellation _rewardQueueCancellation = new();
 
     /// <summary>
@@ -128,10 +128,9 @@ public sealed partial class RewardManager : AbstractManager
 
     private void ForgetAnotherAccounts()
     {
-        if (_heardFor == AbstractManagers.UserID)
+        if (!_heard.HasChanged())
             return;
 
-        _heardFor = AbstractManagers.UserID;
         _rewardQueue.Clear();
         if (_claimableRewardCache is null)
             return;
