@@ -61,6 +61,23 @@ public sealed class AccountSwitchTests
         Assert.Empty(Managers.Guilds.RecruitingGuilds);
     }
 
+    /// <summary>
+    /// A new player signed out in the first-time routine's battle left its end to the routine, which had gone: the next
+    /// account's first battle then ended on the battle's screen, with no way out.
+    /// </summary>
+    [Fact]
+    public void TheFirstTimeRoutinesBattleLeftUnfinishedKeepsNoHoldOnTheNextAccountsBattles()
+    {
+        using var game = new RunningGame(AccountState.Fresh, BuildConfig.Debug);
+        game.Engine.Await(ServerAPI.SetTutorialProgress("ftue", 1));
+        game.Relaunch();
+        game.Engine.RunUntil(() => CombatManager.CombatEndNavigationOverride is not null);
+
+        BeginAnew(game, AccountState.Tutored);
+
+        Assert.Null(CombatManager.CombatEndNavigationOverride);
+    }
+
     private static bool[] SideButtonsShown() =>
     [
         Scenes.Find<AdRewardButton>(includeInactive: true)!.SceneObject.ActiveSelf,
