@@ -78,6 +78,21 @@ public sealed class AccountSwitchTests
         Assert.Null(CombatManager.CombatEndNavigationOverride);
     }
 
+    /// <summary>
+    /// The first offers of an account signed in were weighed against the last of the account before, so that a featured
+    /// offer that the other no longer had, as one it had bought, came up after the next battle as news.
+    /// </summary>
+    [Fact]
+    public void TheOffersOfTheAccountBeforeMakeNoneOfTheNextAccountsNews()
+    {
+        using var game = new RunningGame(AccountState.SecondAct, BuildConfig.Debug);
+        RunningGame.Receive("""{"store_data":[{"id":99999}]}""");
+
+        BeginAnew(game, AccountState.SecondAct);
+
+        Assert.Null(Managers.Store.RetrieveNewStoreOffer());
+    }
+
     private static bool[] SideButtonsShown() =>
     [
         Scenes.Find<AdRewardButton>(includeInactive: true)!.SceneObject.ActiveSelf,
