@@ -93,6 +93,23 @@ public sealed class AccountSwitchTests
         Assert.Null(Managers.Store.RetrieveNewStoreOffer());
     }
 
+    /// <summary>
+    /// The heroes of an account signed in were weighed against those of the account before, so that every hero that the
+    /// other lacked was taken for one just won, and told to the analytics and to the squads as such.
+    /// </summary>
+    [Fact]
+    public void TheHeroesOfTheNextAccountAreNoneWonThatTheAccountBeforeLacked()
+    {
+        using var game = new RunningGame(AccountState.Tutored, BuildConfig.Debug);
+        List<int> won = [];
+        Managers.Hero.NewHeroesAdded += won.AddRange;
+
+        BeginAnew(game, AccountState.SecondAct);
+
+        Assert.True(Managers.Hero.GetUserHeroes().Count() > 3);
+        Assert.Empty(won);
+    }
+
     private static bool[] SideButtonsShown() =>
     [
         Scenes.Find<AdRewardButton>(includeInactive: true)!.SceneObject.ActiveSelf,
