@@ -116,7 +116,7 @@ public sealed class AccountSwitchTests
         Scenes.Find<StoreSurfacingHudButton>(includeInactive: true)!.SceneObject.ActiveSelf,
     ];
 
-    /// <summary>Signs in to a new account of the given state, as a debug build's device may ask of the server.</summary>
+    /// <summary>Signs in to a new account of the given state, as the device of a debug build may ask for.</summary>
     private static void BeginAnew(RunningGame game, AccountState state)
     {
         Preferences.SetInt(AuthenticationManager.AccountStatePrefKey, (int)state);

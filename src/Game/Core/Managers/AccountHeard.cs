@@ -8,7 +8,9 @@ public sealed class AccountHeard
 {
     private string _userID = "";
 
-    /// <summary>Whether another account has signed in since the last call; from then on it is the one heard for.</summary>
+    /// <summary>
+    /// Whether another account has signed in since the last call; from then on, it is the one heard for.
+    /// </summary>
     public bool HasChanged()
     {
         if (_userID == AbstractManagers.UserID)
