@@ -62,6 +62,9 @@ public sealed class RunningGame : IDisposable
 
     public LocalServer Server { get; }
 
+    /// <summary>Whether the lost connection asks the player to retry.</summary>
+    public static bool IsConnectionLost => Scenes.Find<LostConnectionPopup>()?.SceneObject.ActiveInHierarchy == true;
+
     /// <summary>
     /// What the platform's store signs its receipts with, for a test that buys without the store's popup.
     /// </summary>
@@ -159,17 +162,24 @@ public sealed class RunningGame : IDisposable
         Excuse(ConnectionError);
         Network.Weather = sent => sent == message ? fault : default;
         act();
-        Engine.RunUntil(() => Scenes.Find<LostConnectionPopup>()?.SceneObject.ActiveInHierarchy == true);
+        Engine.RunUntil(() => IsConnectionLost);
         Network.Weather = _ => default;
     }
 
     /// <summary>Taps Retry on the lost connection once it asks, and steps until the game is back.</summary>
     public void RetryTheLostConnection()
     {
-        Engine.RunUntil(() => Scenes.Find<LostConnectionPopup>()?.SceneObject.ActiveInHierarchy == true);
+        TapRetry();
+        Boot();
+    }
+
+    /// <summary>Taps Retry on the lost connection once it asks, and steps until the popup has gone.</summary>
+    public void TapRetry()
+    {
+        Engine.RunUntil(() => IsConnectionLost);
         Engine.Step(); // for the popup to begin waiting for its button
         Scenes.Find<LostConnectionPopup>()!.GetAllInChildren<Button>().Single().Press();
-        Boot();
+        Engine.RunUntil(() => !IsConnectionLost);
     }
 
     /// <summary>

@@ -15,6 +15,7 @@ public sealed partial class GuildManager : AbstractManager
     private int _searches;
     private int _newestSearchAnswered;
     private List<ServiceGuildData> _newestSearchFound = [];
+    private readonly AccountHeard _heard = new();
 
     public ServiceGuildData? UserGuildData { get; private set; }
 
@@ -56,6 +57,10 @@ public sealed partial class GuildManager : AbstractManager
 
     public override void OnAPIResponse(JSONObject json)
     {
+        // What the account before searched for is no clan that this one has looked at.
+        if (_heard.HasChanged())
+            (_recruitingGuilds, _newestSearchFound) = ([], []);
+
         if (json["config_data"] is { } config)
             ReadConfig(config);
 

@@ -97,6 +97,42 @@ public sealed class EndCombatTests
     }
 
     /// <summary>
+    /// A win reported again as the game came back, whose start then fell with the connection before its rewards
+    /// showed, kept its rewards and its chest for the game that came up next: a player who signed in to another
+    /// account then was shown the first account's rewards, and offered its chest with the next rewards that held one.
+    /// Both now wait only for the account that fought the battle.
+    /// </summary>
+    [Fact]
+    public void TheRewardsAndChestOfAWinReportedAgainAreNotTheNextAccounts()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var other = game.MakeAnotherAccount();
+        var reports = game.Network.CountOf("endCombat");
+        WinAsTheConnectionIsLost(game, NetworkFault.RequestLost, retry: false);
+        game.Network.Weather = sent => sent == "init" ? NetworkFault.RequestLost : default;
+        game.TapRetry();
+        game.Engine.RunUntil(() => RunningGame.IsConnectionLost);
+        Assert.True(game.Network.CountOf("endCombat") > reports + 1);
+
+        game.Network.Weather = _ => default;
+        AuthenticationManager.SetCredentials(other.UserID, other.Password);
+        game.RetryTheLostConnection();
+        game.Settle();
+        game.Engine.Run(3);
+        Assert.False(Scenes.Find<RewardsPopup>()?.IsOpen == true);
+        RunningGame.Receive($$"""
+            {"reward_data":[{"type":0,"item":[{"id":{{ServiceItemDefinition.BATTLE_CHEST}},"quantity":1}]}]}
+            """);
+        for (var shown = 0; shown < 3 && !Managers.Popup.IsPopupTypeInStack<AdBoosterPopup>(); shown++)
+        {
+            game.Engine.Run(2);
+            Scenes.Find<RewardsPopup>()?.ClosePopupIfOpen();
+        }
+
+        Assert.False(Managers.Popup.IsPopupTypeInStack<AdBoosterPopup>());
+    }
+
+    /// <summary>
     /// Wins the next mission while every attempt at its report fails, and has the game come back unless told not to.
     /// </summary>
     private static int WinAsTheConnectionIsLost(RunningGame game, NetworkFault fault, bool retry = true)

@@ -23,8 +23,11 @@ public sealed partial class CombatManager : AbstractManager
     /// </summary>
     private UnansweredReport? _unanswered;
 
-    /// <summary>The chest of the battle whose end went again as the game came back, until its rewards show.</summary>
-    private BattleChestData? _chestReportedAgain;
+    /// <summary>
+    /// The chest of the battle whose end went again as the game came back, until its rewards show, with the account
+    /// that fought it: a start that falls before then may come back as another account.
+    /// </summary>
+    private (string UserID, BattleChestData Chest)? _chestReportedAgain;
 
     static CombatManager() => Runtime.Stopped += () => CombatEndNavigationOverride = null;
 
@@ -168,19 +171,20 @@ public sealed partial class CombatManager : AbstractManager
             return false;
 
         _unanswered = null;
-        _chestReportedAgain = report.Chest;
+        _chestReportedAgain = (report.UserID, report.Chest);
         return true;
     }
 
     /// <summary>
     /// Hands over, once, the battle whose end went again as the game came back: its rewards are shown at home, and its
-    /// chest is offered there as it would have been at the battle's end.
+    /// chest is offered there as it would have been at the battle's end. Null under another account than the one that
+    /// fought it.
     /// </summary>
     public BattleChestData? TakeChestReportedAgain()
     {
-        var chest = _chestReportedAgain;
+        var kept = _chestReportedAgain;
         _chestReportedAgain = null;
-        return chest;
+        return kept is ({ } fighter, var chest) && fighter == AuthenticationManager.UserID ? chest : null;
     }
 
     public bool ShouldPlaySuperSkillIntro(int heroID, bool isAlly) =>

@@ -33,6 +33,8 @@ public sealed class AdRewardButton : HUDComponent
             AssetUtils.LoadSprite(icon, asset);
     }
 
+    public void RefreshFeatureLock() => SetActive(Managers.Feature.IsUnlocked(FeatureKeys.AD_BOOST_BUTTON, true));
+
     protected override void OnCreated()
     {
         Managers.Feature.FeatureLocksUpdate += RefreshFeatureLock;
@@ -55,8 +57,6 @@ public sealed class AdRewardButton : HUDComponent
     protected override SceneObject Layout() =>
         Stack(IconButton(out icon, Role.Go, Glyph.MovieOpen, OnTapped), Badge().As(out _alert).Hidden())
             .Size(Theme.TouchSize).Named("Production boost");
-
-    private void RefreshFeatureLock() => SetActive(Managers.Feature.IsUnlocked(FeatureKeys.AD_BOOST_BUTTON, true));
 
     private void OnTapped() => AdResourceBonusPopup.Open(null, false).Forget();
 }

@@ -10,6 +10,13 @@ public sealed partial class RewardManager : AbstractManager
     private const long DefaultWelcomeBackAfterSeconds = 3600;
 
     private readonly List<List<ServiceRewardSetData>> _rewardQueue = [];
+
+    /// <summary>
+    /// The account whose answers queued the rewards and showed the lair's pile. A start that falls before the rewards
+    /// show does not shut this manager down, the game may come back as another account, and the server shows no pile
+    /// to an account whose lair is shut.
+    /// </summary>
+    private readonly AccountHeard _heard = new();
     private readonly RenewableCancellation _rewardQueueCancellation = new();
 
     /// <summary>
@@ -40,6 +47,7 @@ public sealed partial class RewardManager : AbstractManager
         Managers.StatBoost.OnItemStatBoostsUpdated += UpdateItemStatBoosts;
         Managers.StatBoost.OnItemStatBoostsUpdated += WatchBoostEnds;
         Managers.Events.OnEventStatusUpdated += WatchBoostEnds;
+        ForgetAnotherAccounts();
         ProcessRewardQueue(_rewardQueueCancellation.Renew()).Forget();
     }
 
@@ -92,12 +100,13 @@ public sealed partial class RewardManager : AbstractManager
         }
     }
 
-    public void DebugSetRewardList(List<ServiceRewardSetData> rewards) => _rewardQueue.Add(rewards);
+    public void DebugSetRewardList(List<ServiceRewardSetData> rewards) => Queue(rewards);
 
     private static bool IsLairPile(ServiceRewardSetData set) => set.Type == RewardType.ClaimableCache;
 
     private void Route(List<ServiceRewardSetData> rewards)
     {
+        ForgetAnotherAccounts();
         if (rewards.Find(IsLairPile) is { } pile)
             ReceiveLairPile(pile);
 
@@ -108,6 +117,25 @@ public sealed partial class RewardManager : AbstractManager
         if (RewardsHandler is { } handler)
             handler.ReceivedRewards(rewards);
         else
-            _rewardQueue.Add(rewards);
+            Queue(rewards);
+    }
+
+    private void Queue(List<ServiceRewardSetData> rewards)
+    {
+        ForgetAnotherAccounts();
+        _rewardQueue.Add(rewards);
+    }
+
+    private void ForgetAnotherAccounts()
+    {
+        if (!_heard.HasChanged())
+            return;
+
+        _rewardQueue.Clear();
+        if (_claimableRewardCache is null)
+            return;
+
+        _claimableRewardCache = null;
+        OnClaimableRewardsUpdated?.Invoke();
     }
 }

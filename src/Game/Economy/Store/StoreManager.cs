@@ -13,6 +13,7 @@ public sealed partial class StoreManager : AbstractManager
     private Dictionary<int, ServiceResourceStoreDefinition> _resourceStoreDefinitions = [];
     private ServiceStoreItemDefinition? _newStoreOffer;
     private int _offerAnswers;
+    private readonly AccountHeard _heard = new();
 
     public List<ServiceStoreItemDefinition> StoreItems => [.. _storeItems.Values];
 
@@ -124,7 +125,8 @@ public sealed partial class StoreManager : AbstractManager
 
     private void ReadOffers(JSONObject json)
     {
-        var previous = _storeItems;
+        // What the account before was offered tells nothing of what is new to the account signed in since.
+        Dictionary<int, ServiceStoreItemDefinition> previous = _heard.HasChanged() ? [] : _storeItems;
         if (!json.FieldValue("store_data", ref _storeItems, offer => offer.StoreItemID))
             return;
 

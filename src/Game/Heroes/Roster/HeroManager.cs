@@ -14,6 +14,7 @@ public sealed partial class HeroManager : AbstractManager
     private readonly HashSet<int> _playerAttainableSets = [];
     private Dictionary<int, ServiceHeroDefinition> _heroesLookup = [];
     private Dictionary<int, ServiceHeroData> _lastKnownUserHeroes = [];
+    private readonly AccountHeard _heard = new();
     private Dictionary<int, ServiceHeroLevelUpData> _heroLevelUpLookup = [];
     private Dictionary<int, ServiceMasteryLevelDefinition> _masteryLevelLookup = [];
     private Dictionary<string, ServiceCombatRoleDefinition> _combatRoleLookup = [];
@@ -171,7 +172,8 @@ public sealed partial class HeroManager : AbstractManager
 
     private void ReadUserHeroes(JSONObject json)
     {
-        var previous = _lastKnownUserHeroes;
+        // The heroes of the account before are no measure of what the account signed in since has won.
+        Dictionary<int, ServiceHeroData> previous = _heard.HasChanged() ? [] : _lastKnownUserHeroes;
         if (!json.DeserializeField("user_heroes", ref _lastKnownUserHeroes))
             return;
 

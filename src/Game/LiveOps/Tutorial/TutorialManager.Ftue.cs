@@ -74,8 +74,19 @@ public sealed partial class TutorialManager
         var isOver = false;
         Managers.Combat.StartBattle(entry.MissionID, BattleType.StaticMission);
         FTUEAnalyticsStepComplete(entry, 0, isLast: false, $"start combat (missionID = {entry.MissionID})");
-        CombatManager.CombatEndNavigationOverride = () => isOver = true;
-        await Wait.Until(() => isOver, cancellation);
+        Action end = () => isOver = true;
+        CombatManager.CombatEndNavigationOverride = end;
+        try
+        {
+            await Wait.Until(() => isOver, cancellation);
+        }
+        finally
+        {
+            // A routine cut short, as by a sign-out, would take the way out of the next battle with it.
+            if (CombatManager.CombatEndNavigationOverride == end)
+                CombatManager.CombatEndNavigationOverride = null;
+        }
+
         FTUEAnalyticsStepComplete(entry, 1, isLast: true, "end combat");
     }
 

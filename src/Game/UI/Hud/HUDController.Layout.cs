@@ -16,6 +16,8 @@ public sealed partial class HUDController
     private FloatingRewards _floatingRewards = null!;
     private QuestHUD _questHud = null!;
     private SceneObject _sideButtons = null!;
+    private AdRewardButton _productionBoost = null!;
+    private StoreSurfacingHudButton _freeBox = null!;
     private SceneObject BackgroundPanel = null!;
     private SceneObject _bottomPanel = null!;
     private SceneObject _backButtonBar = null!;
@@ -29,8 +31,7 @@ public sealed partial class HUDController
             // On a window wider than the game they keep to its edges, clear of the scene in the middle.
             Node("Sides",
                     Embed(out _questHud).At(Anchor.TopLeft, Theme.Gap, -Top - 250),
-                    Column(Embed(out AdRewardButton _), Embed(out AdHeroCrateButton _),
-                            Embed(out StoreSurfacingHudButton _))
+                    Column(Embed(out _productionBoost), Embed(out AdHeroCrateButton _), Embed(out _freeBox))
                         .Named("Side buttons").Gap(Theme.SmallGap).At(Anchor.TopRight, -Theme.Gap, -Top - 250)
                         .As(out _sideButtons))
                 .Fill(),

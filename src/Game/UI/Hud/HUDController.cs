@@ -60,6 +60,10 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
     {
         _playerInfo.Refresh();
         ResourceHud.Refresh();
+
+        // The display outlives a restart, which may bring another account, whose progress opens other features.
+        _productionBoost.RefreshFeatureLock();
+        _freeBox.RefreshFeatureLock();
     }
 
     public void OnScreenChange()
