@@ -172,13 +172,16 @@ public sealed class DesktopGame : IDisposable
         _report(obstacle.Message);
     }
 
-    /// <summary>The data folder, made unless it is there already.</summary>
+    /// <summary>
+    /// The data folder, made unless it is there already, by one name however it was typed: the debug switches are kept
+    /// under the folder's name, and "saves/" would not find those kept under "saves".
+    /// </summary>
     /// <exception cref="IOException">The folder cannot be made there; the message names it.</exception>
-    private static string MakeFolder(string path)
+    internal static string MakeFolder(string path)
     {
         try
         {
-            return Directory.CreateDirectory(path).FullName;
+            return Path.TrimEndingDirectorySeparator(Directory.CreateDirectory(path).FullName);
         }
         catch (Exception cannot) when (cannot is IOException or UnauthorizedAccessException or ArgumentException)
         {

@@ -53,6 +53,20 @@ public sealed class CommandLineTests : IDisposable
     }
 
     /// <summary>
+    /// A data folder named with a closing slash, as the shell completes it, lost the debug switches kept under the
+    /// same folder named without one.
+    /// </summary>
+    [Theory]
+    [InlineData("saves/")]
+    [InlineData("saves//")]
+    public void ADataFolderHasOneNameHoweverItIsTyped(string typed)
+    {
+        var named = DesktopGame.MakeFolder(Path.Combine(_folder.FullName, "saves"));
+
+        Assert.Equal(named, DesktopGame.MakeFolder(Path.Combine(_folder.FullName, typed)));
+    }
+
+    /// <summary>
     /// A data folder whose disk the system had mounted read-only, as it does one it finds damaged, was told as a
     /// folder that another copy of the game was playing on.
     /// </summary>

@@ -24,4 +24,26 @@ public sealed class AssertPopupTests
         Assert.StartsWith(message, text.VisibleText, StringComparison.Ordinal);
         Assert.Equal(Theme.CaptionSize, text.FittedFontSize);
     }
+
+    /// <summary>
+    /// A check that failed while the game loaded, closed once the debug panel was open, let the tutorial go on under
+    /// the panel: closing it let go of the panel's hold, as it had taken none of its own.
+    /// </summary>
+    [Fact]
+    public void ACheckShownWhileTheGameLoadsLetsGoOfNoHoldOnTheTutorialButItsOwn()
+    {
+        const string message = "a check that failed while the game loaded";
+        using var game = new RunningGame(config: BuildConfig.Debug, boot: false);
+        game.Excuse(message);
+        game.Engine.RunUntil(() => QyvDebug.DisplayAsserts && Scenes.Find<AssertPopup>() is not null);
+        QyvDebug.Assert(false, message);
+        var popup = Scenes.Find<AssertPopup>()!;
+        game.Engine.RunUntil(() => Managers.IsReady);
+        DebugPanel.Show();
+
+        game.Tap(popup.SceneObject.Find("Ignore assert")!.RectTransform.ScreenBounds.Center);
+
+        Assert.False(popup.IsShown);
+        Assert.True(Managers.Tutorial.IsPaused, "the open panel still holds the tutorial");
+    }
 }

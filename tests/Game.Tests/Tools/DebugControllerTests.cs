@@ -60,6 +60,30 @@ public sealed class DebugControllerTests
     }
 
     /// <summary>
+    /// The panel opened while the game was still loading let the first comic and the tutorial go on under it; the
+    /// tutorial now waits until the panel closes, also when the game restarts under it.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheTutorialWaitsUnderAPanelOpenedBeforeItStarted(bool restarted)
+    {
+        using var game = new RunningGame(AccountState.Fresh, config: BuildConfig.Debug, boot: false);
+        game.Engine.RunUntil(() => DebugPanel.Instance is not null);
+        DebugPanel.Show();
+        game.Engine.RunUntil(() => Managers.IsReady);
+        if (restarted)
+        {
+            Managers.RestartGame(showLostConnection: false);
+            game.Engine.RunUntil(() => Managers.IsReady);
+        }
+
+        Assert.True(Managers.Tutorial.IsPaused);
+        DebugPanel.Hide();
+        Assert.False(Managers.Tutorial.IsPaused);
+    }
+
+    /// <summary>
     /// At the age gate, before the managers are there, the back key left the panel up and asked whether to quit,
     /// out of sight under it.
     /// </summary>

@@ -79,8 +79,11 @@ public sealed partial class TutorialManager : AbstractManager
         _tutorialCheckpoints = JsonPreferences.Get<Dictionary<int, string>>(TutorialSkipToStepOnResumePref) ?? [];
         StopTutorial();
 
-        // The developer's panel covers the screen, so the step under it waits until it closes.
+        // The developer's panel covers the screen, so the step under it waits until it closes, also when it opened
+        // before this start, as while the game loads.
         DebugPanel.VisibilityChanged += PauseTutorialAndFTUE;
+        if (DebugPanel.IsVisible)
+            PauseTutorialAndFTUE(true);
         base.Startup();
     }
 
@@ -95,6 +98,9 @@ public sealed partial class TutorialManager : AbstractManager
         _completionsUnanswered.Clear();
         _savedProgress = null;
         DebugPanel.VisibilityChanged -= PauseTutorialAndFTUE;
+        // The open panel's hold goes with the subscription; the next start takes it again.
+        if (DebugPanel.IsVisible)
+            PauseTutorialAndFTUE(false);
         base.Shutdown();
     }
 

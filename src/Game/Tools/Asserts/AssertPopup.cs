@@ -6,6 +6,8 @@ namespace Hexhold.Game.Tools;
 /// </summary>
 public sealed partial class AssertPopup : Component
 {
+    private bool _holdsTutorial;
+
     public Action? Ignore { get; private set; }
 
     public Action? Disable { get; private set; }
@@ -60,7 +62,12 @@ public sealed partial class AssertPopup : Component
             return;
 
         _root.SetActive(shown);
-        if (Managers.Tutorial is { } tutorial)
-            tutorial.PauseTutorialAndFTUE(shown);
+        // Shown while the game loads, the popup took no hold on the tutorial, and closing it lets go of none: the hold
+        // it would let go of is another's, such as the open debug panel's.
+        if (shown == _holdsTutorial || Managers.Tutorial is not { } tutorial)
+            return;
+
+        _holdsTutorial = shown;
+        tutorial.PauseTutorialAndFTUE(shown);
     }
 }
