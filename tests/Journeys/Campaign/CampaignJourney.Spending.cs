@@ -136,37 +136,6 @@ public partial class CampaignJourney
         return used;
     }
 
-    /// <summary>Opens, reveals and closes whatever a purchase or an item brings.</summary>
-    private void TakeTheRewards()
-    {
-        while (ComesTrue(HasRewardsOnShow, within: 2))
-        {
-            if (Scenes.Find<RewardsBoxOpeningPopup>() is not null)
-            {
-                OpenTheBoxOnShow();
-            }
-            else if (Scenes.Find<AdBoosterPopup>() is { IsActiveAndEnabled: true })
-            {
-                Tap("AdBoosterPopup > Skip");
-                SeeGone<AdBoosterPopup>();
-            }
-            else if (Scenes.Find<HeroUnlockedPopup>() is not null)
-            {
-                ContinuePastTheHeroOnShow();
-            }
-            else
-            {
-                // A mission that pays more than one set shows the next in the same popup.
-                Tap("Rewards Popup > CONTINUE");
-                Pass(1);
-            }
-        }
-    }
-
-    private static bool HasRewardsOnShow() =>
-        Scenes.Find<RewardsBoxOpeningPopup>() is not null || Scenes.Find<HeroUnlockedPopup>() is not null
-        || Scenes.Find<RewardsPopup>() is not null || Scenes.Find<AdBoosterPopup>() is { IsActiveAndEnabled: true };
-
     /// <summary>Raises the squad's weakest hero who can be raised, again and again, then equips them all.</summary>
     private void RaiseTheSquad()
     {

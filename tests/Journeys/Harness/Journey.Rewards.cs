@@ -26,6 +26,37 @@ public abstract partial class Journey
         }
     }
 
+    /// <summary>Opens, reveals and closes whatever a fight, a purchase or an item brings.</summary>
+    protected void TakeTheRewards()
+    {
+        while (ComesTrue(HasRewardsOnShow, within: 2))
+        {
+            if (Scenes.Find<RewardsBoxOpeningPopup>() is not null)
+            {
+                OpenTheBoxOnShow();
+            }
+            else if (Scenes.Find<AdBoosterPopup>() is { IsActiveAndEnabled: true })
+            {
+                Tap("AdBoosterPopup > Skip");
+                SeeGone<AdBoosterPopup>();
+            }
+            else if (Scenes.Find<HeroUnlockedPopup>() is not null)
+            {
+                ContinuePastTheHeroOnShow();
+            }
+            else
+            {
+                // A mission that pays more than one set shows the next in the same popup.
+                Tap("Rewards Popup > CONTINUE");
+                Pass(1);
+            }
+        }
+    }
+
+    protected static bool HasRewardsOnShow() =>
+        Scenes.Find<RewardsBoxOpeningPopup>() is not null || Scenes.Find<HeroUnlockedPopup>() is not null
+        || Scenes.Find<RewardsPopup>() is not null || Scenes.Find<AdBoosterPopup>() is { IsActiveAndEnabled: true };
+
     private static bool IsShowingRewards() =>
         Scenes.Find<RewardsBoxOpeningPopup>() is not null || Scenes.Find<HeroUnlockedPopup>() is not null
         || Scenes.Find<RewardsPopup>() is { IsOpen: true };

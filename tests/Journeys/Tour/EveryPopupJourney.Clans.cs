@@ -3,7 +3,7 @@ namespace Hexhold.Journeys.Tour;
 public partial class EveryPopupJourney
 {
     /// <summary>What a player sees of a clan's events once the clan of the player's own stands.</summary>
-    private IEnumerable<(string Name, Action Reach)> ClanVisits() =>
+    protected IEnumerable<(string Name, Action Reach)> ClanVisits() =>
     [
         ("clan-cup", () =>
         {

@@ -5,7 +5,7 @@ public partial class EveryPopupJourney
     /// <summary>
     /// The previews, reward lists and cards that open from what the store, the clans and the heroes show.
     /// </summary>
-    private IEnumerable<(string Name, Action Reach)> PreviewVisits() =>
+    protected IEnumerable<(string Name, Action Reach)> PreviewVisits() =>
     [
         ("store-bundle", () => Taps("STORE tab", "Categories > Featured", "Wayfarer's Bundle")),
         ("clan-preview", () =>

@@ -5,7 +5,7 @@ public partial class EveryPopupJourney
     /// <summary>The popups that a player cannot bring up on this account, and why.</summary>
     private static readonly Dictionary<string, string> Unreachable = [];
 
-    private IEnumerable<(string Name, Action Reach)> Visits() =>
+    protected IEnumerable<(string Name, Action Reach)> Visits() =>
     [
         ("store", () => Taps("STORE tab")),
         ("store-box", () => Taps("STORE tab", "Categories > Boxes", "Daily Box")),
@@ -57,7 +57,8 @@ public partial class EveryPopupJourney
         {
             Taps("HEROES tab", "Sir Aldren", "EQUIPMENT", "Slot 4");
             var choices = See("Equipment Selection Popup > Choices");
-            Tap(choices.GetAllInChildren<EquipmentElement>().First(piece => Sight.IsShown(piece.SceneObject)));
+            Tap(choices.GetAllInChildren<EquipmentElement>().FirstOrDefault(piece => Sight.IsShown(piece.SceneObject))
+                ?? throw new JourneyException("No piece to wear instead is on show"));
             Taps("Slot 4", "Equipment Selection Popup > Worn");
         }),
         ("profile", () => Taps("Name plate")),

@@ -59,7 +59,7 @@ public partial class EveryPopupJourney : Journey
     }
 
     /// <summary>Starts from the home screen, follows the way there, and pictures every popup met on the way.</summary>
-    private void Visit(string name, Action reach)
+    protected void Visit(string name, Action reach)
     {
         try
         {
@@ -152,7 +152,7 @@ public partial class EveryPopupJourney : Journey
         return popup;
     }
 
-    private void BackHome()
+    protected void BackHome()
     {
         if (DebugPanel.IsVisible)
             Press(Key.BackQuote);
