@@ -105,6 +105,54 @@ public sealed class BattlePassTests
             "the card is veiled");
     }
 
+    /// <summary>
+    /// A claimed reward stands in full colour beside its tick, as a reward to claim does; only a locked one is grey.
+    /// The claimed ones went grey with their tick, as a button that cannot be pressed does.
+    /// </summary>
+    [Fact]
+    public void OnlyALockedRewardIsGrey()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.Await(ServerAPI.BuyBattlepassXP(1));
+        OpenThePass(game);
+        Scenes.FindAll<BattlepassRewardTierElement>().Single(row => row.SceneObject.Name == "Tier 1").OnClaimFree();
+        game.Settle();
+        while (Managers.Popup.ActivePopup?.Get<RewardsPopup>() is { } rewards)
+        {
+            rewards.ClosePopup();
+            game.Engine.Run(1);
+        }
+
+        using var screen = Screen();
+
+        var cells = Scenes.FindAll<BattlepassRewardTierElement>()
+            .Where(row => row.SceneObject.Name is "Tier 1" or "Tier 2")
+            .SelectMany(row => new[] { row.FreeReward, row.PremiumReward }).ToList();
+        var colour = cells.ToLookup(cell => cell.State, cell => MostColourful(screen, Middle(cell.SceneObject)));
+        Assert.All(colour[BattlepassClaimState.Claimed], chroma => Assert.InRange(chroma, 96, 255));
+        Assert.All(colour[BattlepassClaimState.Locked], chroma => Assert.InRange(chroma, 0, 48));
+        Assert.NotEmpty(colour[BattlepassClaimState.Claimed]);
+        Assert.NotEmpty(colour[BattlepassClaimState.Locked]);
+    }
+
+    /// <summary>
+    /// The heading of the premium track ticks the pass held in colour: the tick went grey with the heading.
+    /// </summary>
+    [Fact]
+    public void APassHeldIsTickedInColour()
+    {
+        using var game = new RunningGame();
+        var season = Managers.Events.CurrentBattlepass!;
+        RunningGame.Receive($$"""
+            {"user_event_status":[{"event_id":{{season.ID}},"cycle_id":{{season.UID.CycleID}},"premium":true}]}
+            """);
+        OpenThePass(game);
+        using var screen = Screen();
+
+        var track = Scenes.FindAll<BattlepassContainer>().Single().SceneObject.Find("Premium track")!;
+        Assert.InRange(MostColourful(screen, track.RectTransform.ScreenBounds), 96, 255);
+    }
+
     /// <summary>A reward fills its cell: a cell of another shape showed a second card behind the reward.</summary>
     [Fact]
     public void ARewardFillsItsCellOnBothSidesOfThePass()
@@ -496,6 +544,39 @@ public sealed class BattlePassTests
         game.Engine.Await(ServerAPI.BuyBattlepassXP(1));
         OpenThePass(game);
         return Scenes.FindAll<BattlepassContainer>().Single();
+    }
+
+    /// <summary>The screen as the window would show it now.</summary>
+    private static SKBitmap Screen()
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(621, 1104));
+        var screen = new SKBitmap(surface.Canvas.DeviceClipBounds.Width, surface.Canvas.DeviceClipBounds.Height);
+        Renderer.Draw(surface);
+        surface.ReadPixels(screen.Info, screen.GetPixels(), screen.RowBytes, 0, 0);
+        return screen;
+    }
+
+    /// <summary>The middle of a node, clear of what shows around it.</summary>
+    private static Rect Middle(SceneObject node) =>
+        node.RectTransform.ScreenBounds.Inflate(-node.RectTransform.ScreenBounds.Width / 4);
+
+    /// <summary>How far from grey the most colourful pixel in a part of the screen stands, from 0 to 255.</summary>
+    private static int MostColourful(SKBitmap screen, Rect bounds)
+    {
+        var (top, bottom) = (screen.Height - (int)bounds.YMax, screen.Height - (int)bounds.Y);
+        var chroma = 0;
+        for (var y = Math.Max(top, 0); y < Math.Min(bottom, screen.Height); y++)
+        {
+            for (var x = Math.Max((int)bounds.X, 0); x < Math.Min((int)bounds.XMax, screen.Width); x++)
+            {
+                var pixel = screen.GetPixel(x, y);
+                var (high, low) = (Math.Max(pixel.Red, Math.Max(pixel.Green, pixel.Blue)),
+                    Math.Min(pixel.Red, Math.Min(pixel.Green, pixel.Blue)));
+                chroma = Math.Max(chroma, high - low);
+            }
+        }
+
+        return chroma;
     }
 
     /// <summary>Opens the quests popup on the battle pass, and lets it settle.</summary>

@@ -2,7 +2,7 @@ using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.Economy;
 
-/// <summary>The welcome-back panel's production bar: its segments and how full it stands.</summary>
+/// <summary>The welcome back: its production bar, its segments and how full it stands, and the season's page.</summary>
 public sealed class WelcomeBackTests
 {
     [Theory]
@@ -75,6 +75,32 @@ public sealed class WelcomeBackTests
         Assert.Equal(turnedDown, Shown(panel).SequenceEqual(shown));
         Assert.Equal(turnedDown, Shown(panel).Contains("Production: 1h 0m"));
         Assert.Equal(turnedDown, panel.Shows("Claim"));
+    }
+
+    /// <summary>
+    /// The season's page shows the first reward of each track's showcase tier as the tier lists it, heroes first.
+    /// </summary>
+    [Theory]
+    [InlineData(""" "item":[{"id":4,"quantity":40}],"unit":[{"hero_id":12}] """, 12, 0)]
+    [InlineData(""" "item":[{"id":4,"quantity":40}] """, 0, 4)]
+    [InlineData(""" "unit":[{"hero_id":12}] """, 12, 0)]
+    public void TheSeasonsPageShowsTheShowcaseTiersFirstReward(string rewards, int hero, int item)
+    {
+        using var game = new RunningGame();
+        var tier = $$"""{"tier":1,{{rewards}} }""";
+        RunningGame.Receive($$"""
+            {"event_data":[{"id":9,"type":3,"active_state":2,"rewards":{"chase_index":0,"premium_chase_index":0,
+                "milestone":[{{tier}}],"milestone_premium":[{{tier}}]} }],
+             "user_event_status":[{"event_id":9,"points":0}]}
+            """);
+
+        var panel = Scenes.Active.Add(SceneObject.Create<SeasonPassPanel>());
+
+        foreach (var track in new[] { "Free track", "Premium track" })
+        {
+            var shown = panel.SceneObject.Find(track)!.GetAllInChildren<RewardElement>().Single();
+            Assert.Equal((hero, item), (shown.HeroData?.HeroID ?? 0, shown.ItemData?.ItemID ?? 0));
+        }
     }
 
     private static List<string> Shown(Component panel) =>

@@ -46,7 +46,9 @@ public sealed partial class BattlepassContainer
                                 .As(out _premiumPurchasedCheckmark).Hidden(),
                             Heading("PREMIUM"))
                         .Gap(8).Justify(Align.Center))
-                    .Named("Premium track").Flex().Tappable(out _getPremiumButton, OnPremiumTapped))
+                    .Named("Premium track").Flex().Tappable(out _getPremiumButton, OnPremiumTapped)
+                    // Held, the pass is no longer offered here, and its heading says so in colour with its tick.
+                    .Adjust<ControlFeedback>(feedback => feedback.GreysOut = false))
             .Padding(Theme.Gap, 0);
         var lockedBar = Row(Divider().Flex(), Icon(Glyph.Lock, 44, Theme.QuietText),
                 Icon(out var gem, 44), Body(out _lockedBarSkipLevelCost).FontSize(Theme.CaptionSize), Divider().Flex())

@@ -15,6 +15,7 @@ public sealed class BattlepassRewardElement : Component
     private SceneObject _glow = null!;
     private SceneObject _claimGraphic = null!;
     private SceneObject _shade = null!;
+    private CanvasGroup _tileColour = null!;
     private bool _showLock;
     private bool _hasReward;
 
@@ -48,6 +49,7 @@ public sealed class BattlepassRewardElement : Component
         _claimGraphic.SetActive(claimable);
         var grey = state == BattlepassClaimState.Locked || (state == BattlepassClaimState.Unclaimed && _showLock);
         _shade.SetActive(grey);
+        _tileColour.Saturation = grey ? 0 : 1;
     }
 
     protected override SceneObject Layout() =>
@@ -60,7 +62,9 @@ public sealed class BattlepassRewardElement : Component
                     Badge(Role.Go, Glyph.CheckBold).As(out _claimedCheckmark).Hidden(),
                     // Over the tile's top edge, where it leaves the amount to claim in sight.
                     Tag(Role.Reward, Body("CLAIM").FontSize(Theme.CaptionSize)).At(Anchor.Top, 0, 28)
-                        .As(out _claimGraphic).Hidden()).As(out _tile))
+                        .As(out _claimGraphic).Hidden()).As(out _tile).As(out _tileColour))
             .Named("Reward cell").Size(UI.ItemTile.Width, UI.ItemTile.Height)
-            .Tappable(out _claimButton, () => ClaimTapped?.Invoke());
+            .Tappable(out _claimButton, () => ClaimTapped?.Invoke())
+            // A reward that is claimed cannot be claimed again, but stands in full colour beside its tick.
+            .Adjust<ControlFeedback>(feedback => feedback.GreysOut = false);
 }

@@ -48,9 +48,10 @@ public sealed partial class SeasonPassPanel : ReturningPlayerPanel
             StoreBattlePassPopup.Open(offer).Forget();
     }
 
+    /// <summary>The showcase tier's first reward as its list shows it: its heroes ahead of its items.</summary>
     private static void ShowChase(RewardElement element, List<ServiceEventRewardMilestone>? milestones, int? index)
     {
-        var reward = milestones?.ElementAtOrDefault(index ?? -1)?.GetReward();
+        var reward = milestones?.ElementAtOrDefault(index ?? -1)?.GetAsRewardList(true, true, false).FirstOrDefault();
         element.SceneObject.SetActive(reward is not null);
         if (reward is not null)
             element.Populate(reward);
