@@ -61,8 +61,7 @@ public sealed class VeteranJourney : Journey
         Tap("Elixir > Amount");
         See<GenericTooltip>();
         Shot("elixir-tooltip");
-        Tap(Screen.Size / 2 * Vector2.UnitY + Vector2.One);
-        SeeGone<GenericTooltip>();
+        TapTheTooltipAway();
         Tap("Elixir > More");
         See<LairRoomPopup>();
         See("This room is as high as it goes.");
