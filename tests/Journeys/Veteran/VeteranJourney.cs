@@ -224,15 +224,7 @@ public sealed class VeteranJourney : Journey
 
     private void ComeBackToFullStores()
     {
-        Quit();
-        PassServerTime(TimeSpan.FromDays(2));
-        Launch();
-        UntilHome(closeTheFeaturedEvent: false);
-        See<WelcomeBackPopup>();
-        Shot("welcome-back");
-        Press(Key.Escape);
-        SeeGone<WelcomeBackPopup>();
-        CloseTheFeaturedEvent();
+        ComeBackAfter(TimeSpan.FromDays(2), welcomeShot: "welcome-back");
         Tap("LAIR tab");
         Tap("Lair claim");
         Until(() => See<LairRewardClaimingPopup>().CapacityReached, what: "the full stores");
