@@ -120,11 +120,7 @@ public sealed class AccountSwitchTests
     private static void BeginAnew(RunningGame game, AccountState state)
     {
         Preferences.SetInt(AuthenticationManager.AccountStatePrefKey, (int)state);
-        Managers.Authentication.ResetCredentials();
-        Managers.Restart(showLostConnection: false);
-        game.Engine.RunUntil(() => Scenes.Find<CoppaPopup>() is { IsActiveAndEnabled: true });
-        Startup.Coppa.Answer = new((int)CoppaComplianceValues.Adult, "1990");
-        game.Boot();
+        game.BeginAnew(new((int)CoppaComplianceValues.Adult, "1990"));
         game.Settle();
     }
 }
