@@ -199,6 +199,28 @@ public sealed class RunningGame : IDisposable
         return other;
     }
 
+    /// <summary>
+    /// Gives up the account without closing the game, as a player who begins anew does, and gives the age gate that the
+    /// new account asks for this answer.
+    /// </summary>
+    public void BeginAnew(CoppaDataHelper answer)
+    {
+        Managers.Authentication.ResetCredentials();
+        Managers.Restart(showLostConnection: false);
+        Engine.RunUntil(() => Scenes.Find<CoppaPopup>() is { IsActiveAndEnabled: true });
+        Startup.Coppa.Answer = answer;
+        Boot();
+    }
+
+    /// <summary>Signs in to an account without closing the game, as a switch does, and waits for it to be up.</summary>
+    public void SignIn((string UserID, string Password) account)
+    {
+        AuthenticationManager.SetCredentials(account.UserID, account.Password);
+        Managers.Restart(showLostConnection: false);
+        Boot();
+        Settle();
+    }
+
     /// <summary>Starts the account up in another game, which sets aside the battle under way in this one.</summary>
     public void StartUpElsewhere() => AsAnotherGame("init");
 

@@ -15,5 +15,5 @@ public readonly record struct Moment(double At, int Frame)
     public bool IsWithin(double seconds) => Time.FrameCount - Frame <= 1 || Time.RealNow - At < seconds;
 
     /// <summary>Whether it happened at a moment of real time or after it.</summary>
-    public bool IsSince(double moment) => At >= moment;
+    public bool IsSince(double realTime) => At >= realTime;
 }

@@ -23,7 +23,7 @@ public sealed class AccountSwitchTests
         BeginAnew(game, AccountState.Tutored);
         Assert.Equal([false, false], SideButtonsShown());
 
-        SignIn(game, first);
+        game.SignIn(first);
         Assert.Equal([true, true], SideButtonsShown());
     }
 
@@ -41,7 +41,7 @@ public sealed class AccountSwitchTests
         BeginAnew(game, AccountState.Tutored);
         Assert.Null(Managers.Reward.ClaimableRewards);
 
-        SignIn(game, first);
+        game.SignIn(first);
         Assert.NotNull(Managers.Reward.ClaimableRewards);
     }
 
@@ -120,19 +120,7 @@ public sealed class AccountSwitchTests
     private static void BeginAnew(RunningGame game, AccountState state)
     {
         Preferences.SetInt(AuthenticationManager.AccountStatePrefKey, (int)state);
-        Managers.Authentication.ResetCredentials();
-        Managers.Restart(showLostConnection: false);
-        game.Engine.RunUntil(() => Scenes.Find<CoppaPopup>() is { IsActiveAndEnabled: true });
-        Startup.Coppa.Answer = new((int)CoppaComplianceValues.Adult, "1990");
-        game.Boot();
-        game.Settle();
-    }
-
-    private static void SignIn(RunningGame game, (string UserID, string Password) account)
-    {
-        AuthenticationManager.SetCredentials(account.UserID, account.Password);
-        Managers.RestartGame(showLostConnection: false);
-        game.Boot();
+        game.BeginAnew(new((int)CoppaComplianceValues.Adult, "1990"));
         game.Settle();
     }
 }

@@ -371,11 +371,7 @@ public sealed class AccountTests
         var analytics = Path.Combine(Application.DataDirectory, "analytics.jsonl");
         var before = File.ReadAllLines(analytics).Length;
 
-        Managers.Authentication.ResetCredentials();
-        Managers.Restart(showLostConnection: false);
-        game.Engine.RunUntil(() => Scenes.Find<CoppaPopup>() is { IsActiveAndEnabled: true });
-        Startup.Coppa.Answer = new((int)CoppaComplianceValues.Underage, "2020");
-        game.Boot();
+        game.BeginAnew(new((int)CoppaComplianceValues.Underage, "2020"));
 
         Assert.False(Startup.Coppa.ExceedsCoppaAge);
         Assert.Empty(File.ReadAllLines(analytics).Skip(before));
@@ -392,11 +388,7 @@ public sealed class AccountTests
         Startup.Coppa.Answer = new((int)CoppaComplianceValues.Underage, "2020");
         game.Boot();
 
-        Managers.Authentication.ResetCredentials();
-        Managers.Restart(showLostConnection: false);
-        game.Engine.RunUntil(() => Scenes.Find<CoppaPopup>() is { IsActiveAndEnabled: true });
-        Startup.Coppa.Answer = new((int)CoppaComplianceValues.Adult, "1990");
-        game.Boot();
+        game.BeginAnew(new((int)CoppaComplianceValues.Adult, "1990"));
 
         Assert.NotNull(QuorvantAPI.WhenReady);
         Assert.Contains("home_screen", File.ReadAllText(Path.Combine(Application.DataDirectory, "analytics.jsonl")));

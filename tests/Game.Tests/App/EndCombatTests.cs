@@ -88,10 +88,7 @@ public sealed class EndCombatTests
         game.Engine.RunUntil(() => game.Network.CountOf("endCombat") == reports + 1);
         game.Settle();
 
-        AuthenticationManager.SetCredentials(first, password);
-        Managers.Restart(showLostConnection: false);
-        game.Boot();
-        game.Settle();
+        game.SignIn((first, password));
         Assert.Equal(first, Managers.User.UserData?.UserInfo.UserID);
         Assert.Equal(mission + 1, Managers.Mission.NextAdventure);
     }

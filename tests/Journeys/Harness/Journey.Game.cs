@@ -172,15 +172,17 @@ public abstract partial class Journey
 
     /// <summary>
     /// Quits, lets so much time go by and launches again, to the home screen; the lair's welcome back, which a day away
-    /// calls for, is closed unclaimed.
+    /// calls for, is closed unclaimed, once its picture is taken under the name given.
     /// </summary>
-    protected void ComeBackAfter(TimeSpan away)
+    protected void ComeBackAfter(TimeSpan away, string? welcomeShot = null)
     {
         Quit();
         PassServerTime(away);
         Launch();
         UntilHome();
         See<WelcomeBackPopup>();
+        if (welcomeShot is not null)
+            Shot(welcomeShot);
         Press(Key.Escape);
         SeeGone<WelcomeBackPopup>();
         CloseTheFeaturedEvent();

@@ -40,6 +40,13 @@ public abstract partial class Journey
 
     protected void Tap(Vector2 point) => Hold(point, seconds: 0);
 
+    /// <summary>Taps the window's left edge, where no control stands, and waits for the tooltip to go.</summary>
+    protected void TapTheTooltipAway()
+    {
+        Tap(Screen.Size / 2 * Vector2.UnitY + Vector2.One);
+        SeeGone<GenericTooltip>();
+    }
+
     protected void DoubleTap(string query)
     {
         var point = PointOf(query);

@@ -25,8 +25,7 @@ public sealed class NavigationJourney : Journey
         Tap("Elixir > Amount");
         See<GenericTooltip>();
         Shot("tooltip");
-        Tap(Screen.Size / 2 * Vector2.UnitY + Vector2.One);
-        SeeGone<GenericTooltip>();
+        TapTheTooltipAway();
     }
 
     private void VisitTheTabs()

@@ -61,8 +61,7 @@ public sealed class VeteranJourney : Journey
         Tap("Elixir > Amount");
         See<GenericTooltip>();
         Shot("elixir-tooltip");
-        Tap(Screen.Size / 2 * Vector2.UnitY + Vector2.One);
-        SeeGone<GenericTooltip>();
+        TapTheTooltipAway();
         Tap("Elixir > More");
         See<LairRoomPopup>();
         See("This room is as high as it goes.");
@@ -225,15 +224,7 @@ public sealed class VeteranJourney : Journey
 
     private void ComeBackToFullStores()
     {
-        Quit();
-        PassServerTime(TimeSpan.FromDays(2));
-        Launch();
-        UntilHome(closeTheFeaturedEvent: false);
-        See<WelcomeBackPopup>();
-        Shot("welcome-back");
-        Press(Key.Escape);
-        SeeGone<WelcomeBackPopup>();
-        CloseTheFeaturedEvent();
+        ComeBackAfter(TimeSpan.FromDays(2), welcomeShot: "welcome-back");
         Tap("LAIR tab");
         Tap("Lair claim");
         Until(() => See<LairRewardClaimingPopup>().CapacityReached, what: "the full stores");

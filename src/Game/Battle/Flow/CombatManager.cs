@@ -184,7 +184,7 @@ public sealed partial class CombatManager : AbstractManager
     {
         var kept = _chestReportedAgain;
         _chestReportedAgain = null;
-        return kept is ({ } fighter, var chest) && fighter == AuthenticationManager.UserID ? chest : null;
+        return kept is (var fighter, var chest) && fighter == AuthenticationManager.UserID ? chest : null;
     }
 
     public bool ShouldPlaySuperSkillIntro(int heroID, bool isAlly) =>

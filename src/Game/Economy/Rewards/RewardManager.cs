@@ -13,8 +13,8 @@ public sealed partial class RewardManager : AbstractManager
 
     /// <summary>
     /// The account whose answers queued the rewards and showed the lair's pile. A start that falls before the rewards
-    /// show does not shut this manager down, the game may come back as another account, and the server shows no pile
-    /// to an account whose lair is shut.
+    /// show does not shut this manager down, though the game may come back as another account; and the server shows
+    /// no pile to an account whose lair is shut, so none would take the place of the one before.
     /// </summary>
     private readonly AccountHeard _heard = new();
     private readonly RenewableCancellation _rewardQueueCancellation = new();
@@ -100,7 +100,7 @@ public sealed partial class RewardManager : AbstractManager
         }
     }
 
-    public void DebugSetRewardList(List<ServiceRewardSetData> rewards) => Queue(rewards);
+    public void DebugSetRewardList(List<ServiceRewardSetData> rewards) => _rewardQueue.Add(rewards);
 
     private static bool IsLairPile(ServiceRewardSetData set) => set.Type == RewardType.ClaimableCache;
 
@@ -117,13 +117,7 @@ public sealed partial class RewardManager : AbstractManager
         if (RewardsHandler is { } handler)
             handler.ReceivedRewards(rewards);
         else
-            Queue(rewards);
-    }
-
-    private void Queue(List<ServiceRewardSetData> rewards)
-    {
-        ForgetAnotherAccounts();
-        _rewardQueue.Add(rewards);
+            _rewardQueue.Add(rewards);
     }
 
     private void ForgetAnotherAccounts()

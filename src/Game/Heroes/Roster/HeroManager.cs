@@ -12,9 +12,9 @@ public sealed partial class HeroManager : AbstractManager
 
     private readonly Dictionary<int, ServiceAssetPrefabData?> _rarityFrames = [];
     private readonly HashSet<int> _playerAttainableSets = [];
+    private readonly AccountHeard _heard = new();
     private Dictionary<int, ServiceHeroDefinition> _heroesLookup = [];
     private Dictionary<int, ServiceHeroData> _lastKnownUserHeroes = [];
-    private readonly AccountHeard _heard = new();
     private Dictionary<int, ServiceHeroLevelUpData> _heroLevelUpLookup = [];
     private Dictionary<int, ServiceMasteryLevelDefinition> _masteryLevelLookup = [];
     private Dictionary<string, ServiceCombatRoleDefinition> _combatRoleLookup = [];

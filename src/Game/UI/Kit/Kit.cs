@@ -11,6 +11,7 @@ public static partial class Kit
     private const float RibbonRise = 90;
     private const float RibbonWidth = 1000;
     private const float CloseButtonOut = 44;
+    private const string RibbonName = "Ribbon";
 
     // Wide enough to reach the button's edge, less a gap, from the middle of the dialog on each side.
     private const float ClosableRibbonWidth = 2 * (DialogWidth / 2 + CloseButtonOut - IconButtonSize - Theme.SmallGap);
@@ -102,7 +103,7 @@ public static partial class Kit
         var frame = dialog.Children[0];
         IconButton(out QyvalisButton close, Role.Danger, Glyph.CloseThick, onClose)
             .At(Anchor.TopRight, CloseButtonOut, 64).With(new PopupCloseTarget(close)).SetParent(frame);
-        frame.Children.FirstOrDefault(child => child.Name == "Ribbon")?.Width(ClosableRibbonWidth);
+        frame.Children.FirstOrDefault(child => child.Name == RibbonName)?.Width(ClosableRibbonWidth);
         return dialog;
     }
 
@@ -114,7 +115,7 @@ public static partial class Kit
 
     /// <summary>A title on a banner in the colour of a role, as a dialog wears it.</summary>
     public static SceneObject Ribbon(Role role, SceneObject title) =>
-        Stack(title).Named("Ribbon").Background(Skin.Ribbon(role)).Padding(new Insets(120, 10, 120, 40)).Height(200);
+        Stack(title).Named(RibbonName).Background(Skin.Ribbon(role)).Padding(new Insets(120, 10, 120, 40)).Height(200);
 
     /// <summary>A column on the backdrop, within the margins: a tab's page, or a screen of its own.</summary>
     public static SceneObject Page(params SceneObject[] children) => OnBackdrop(Column(children).Padding(Theme.Margin));

@@ -54,7 +54,7 @@ public class ZORVPopup : Component
     public bool IsAppearing => _appeared.IsWithin(AppearingSeconds);
 
     /// <summary>Whether the popup came into view, or to the top, at a moment of real time or after it.</summary>
-    public bool HasAppearedSince(double moment) => _appeared.IsSince(moment);
+    public bool HasAppearedSince(double realTime) => _appeared.IsSince(realTime);
 
     /// <summary>Paints over every popup behind it, whose wishes for the HUD then no longer count.</summary>
     public bool CoversPopupsBehind => HideScene && !UsePopupShadow && !IsTooltip;

@@ -41,7 +41,7 @@ public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManage
     public bool IsScreenUncovering => _screenUncovered.IsWithin(ZORVPopup.AppearingSeconds);
 
     /// <summary>Whether a popup closed at a moment of real time or after it.</summary>
-    public bool HasScreenUncoveredSince(double moment) => _screenUncovered.IsSince(moment);
+    public bool HasScreenUncoveredSince(double realTime) => _screenUncovered.IsSince(realTime);
 
     /// <summary>
     /// The popup that the back key speaks to: the top one, passing over alerts that fade of themselves, since the
