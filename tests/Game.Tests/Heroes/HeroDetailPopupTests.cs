@@ -564,6 +564,36 @@ public sealed class HeroDetailPopupTests
         Assert.Equal(Color.White, field.Color);
     }
 
+    /// <summary>
+    /// Each level flashes the figure on the pedestal for a moment, and after a step to another hero it is that hero's
+    /// figure that flashes.
+    /// </summary>
+    [Fact]
+    public void ALevelFlashesTheFigureOfTheHeroShown()
+    {
+        using var game = new RunningGame();
+        var cycle = Managers.Hero.GetUserHeroes().Take(2).Select(hero => hero.Definition).ToList();
+        var popup = game.Engine.Await(HeroDetailPopup.Open(cycle[0], cycle));
+        var panel = popup.GetInChildren<MasteryPanel>()!;
+        SceneObject? before = null;
+
+        for (var step = 0; step < cycle.Count; step++)
+        {
+            game.Engine.RunUntil(() => popup.HeroModelLoaded && popup.HeroModelObject != before, 10);
+            before = popup.HeroModelObject!;
+            var figure = before.GetAllInChildren<Drawable>().ToList();
+            Assert.NotEmpty(figure);
+
+            panel.TriggerLevelUpEffect();
+            panel.EndLevelUpEffects();
+            game.Engine.Step();
+            Assert.All(figure, drawable => Assert.True(drawable.Flash.A > 0, $"hero {step}'s figure does not flash"));
+            game.Engine.Run(0.3f);
+            Assert.All(figure, drawable => Assert.Equal(default, drawable.Flash));
+            popup.OnTapCycle(1);
+        }
+    }
+
     /// <summary>The page of the player's first hero, and the row on it where the gains of a level float up.</summary>
     private static (ServiceHeroData Hero, HeroDetailPopup Popup, SceneObject Gains) FirstHeroWithGains(
         RunningGame game)
