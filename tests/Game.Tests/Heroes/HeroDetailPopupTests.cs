@@ -478,6 +478,123 @@ public sealed class HeroDetailPopupTests
         Assert.Equal(widths[0], widths[1], tolerance: 1);
     }
 
+    /// <summary>
+    /// A level leaves the hero's level as it stood for a moment while its numbers count up; the next level in a row
+    /// shows the one before at once. The last level reached then shows in the level's own words, not as a bare number.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void TheLevelChangesAMomentAfterALevelUp(int levels)
+    {
+        using var game = new RunningGame();
+        var (hero, popup, _) = FirstHeroWithGains(game);
+        var level = LevelLabel(popup);
+
+        for (var gained = 1; gained <= levels; gained++)
+        {
+            Managers.Hero.SetLocalMasteryLevel(hero.HeroID, hero.MasteryLevel + gained);
+            game.Engine.Run(0.1f);
+            Assert.Equal(LocalizationController.FormatLookup("LVL_VAL", hero.MasteryLevel + gained - 1), level.Text);
+        }
+
+        game.Engine.Run(0.5f);
+        Assert.Equal(LocalizationController.FormatLookup("LVL_VAL", hero.MasteryLevel + levels), level.Text);
+        Assert.Equal(Color.White, level.Color);
+    }
+
+    /// <summary>A hero stepped to while the last one's level is about to change keeps its own level on show.</summary>
+    [Fact]
+    public void AHeroSteppedToDuringALevelUpKeepsItsOwnLevel()
+    {
+        using var game = new RunningGame();
+        var heroes = Managers.Hero.GetUserHeroes().Take(2).ToList();
+        var cycle = heroes.Select(hero => hero.Definition).ToList();
+        var popup = game.Engine.Await(HeroDetailPopup.Open(cycle[0], cycle));
+
+        Managers.Hero.SetLocalMasteryLevel(heroes[0].HeroID, heroes[0].MasteryLevel + 1);
+        game.Engine.Step();
+        popup.OnTapCycle(1);
+        game.Engine.Run(1);
+
+        Assert.Equal(heroes[1].HeroID, popup.SelectedHero?.HeroID);
+        var shown = Managers.Hero.GetUserHero(heroes[1].HeroID)!.MasteryLevel;
+        Assert.Equal(LocalizationController.FormatLookup("LVL_VAL", shown), LevelLabel(popup).Text);
+    }
+
+    /// <summary>
+    /// A field lit up as it grows turns green, then white again; stopped half-way, or reset as the page moves on, it
+    /// shows its new value in white at once.
+    /// </summary>
+    [Theory]
+    [InlineData("run")]
+    [InlineData("cancel")]
+    [InlineData("reset")]
+    public void AFieldLitUpAsItGrowsEndsWhiteWithItsNewValue(string end)
+    {
+        using var game = new RunningGame();
+        var (_, popup, _) = FirstHeroWithGains(game);
+        var stats = popup.GetInChildren<HeroStatsUI>()!;
+        var field = Part(popup, "Equipment").GetInChildren<QyvTextMeshPro>()!;
+        var grown = FormatUtils.FormatAsDigitLimitedString(1234);
+        using var stop = new CancellationTokenSource();
+
+        var emphasis = stats.EmphasizeDataFieldIncrease(field, 0.3f, 1234, true, 0.6f, 0.4f, stop.Token);
+        game.Engine.Run(0.45f);
+        Assert.Equal(grown, field.Text);
+        Assert.True(field.Color.G > field.Color.R + 0.2f, $"{field.Color} is not lit green");
+
+        switch (end)
+        {
+            case "cancel":
+                stop.Cancel();
+                game.Engine.Step();
+                break;
+            case "reset":
+                stats.ResetEmphasizedFields();
+                Assert.Equal(Color.White, field.Color);
+                game.Engine.Run(1);
+                break;
+            default:
+                game.Engine.Run(1);
+                break;
+        }
+
+        Assert.True(emphasis.IsCompleted);
+        Assert.Equal(grown, field.Text);
+        Assert.Equal(Color.White, field.Color);
+    }
+
+    /// <summary>
+    /// Each level flashes the figure on the pedestal for a moment, and after a step to another hero it is that hero's
+    /// figure that flashes.
+    /// </summary>
+    [Fact]
+    public void ALevelFlashesTheFigureOfTheHeroShown()
+    {
+        using var game = new RunningGame();
+        var cycle = Managers.Hero.GetUserHeroes().Take(2).Select(hero => hero.Definition).ToList();
+        var popup = game.Engine.Await(HeroDetailPopup.Open(cycle[0], cycle));
+        var panel = popup.GetInChildren<MasteryPanel>()!;
+        SceneObject? before = null;
+
+        for (var step = 0; step < cycle.Count; step++)
+        {
+            game.Engine.RunUntil(() => popup.HeroModelLoaded && popup.HeroModelObject != before, 10);
+            before = popup.HeroModelObject!;
+            var figure = before.GetAllInChildren<Drawable>().ToList();
+            Assert.NotEmpty(figure);
+
+            panel.TriggerLevelUpEffect();
+            panel.EndLevelUpEffects();
+            game.Engine.Step();
+            Assert.All(figure, drawable => Assert.True(drawable.Flash.A > 0, $"hero {step}'s figure does not flash"));
+            game.Engine.Run(0.3f);
+            Assert.All(figure, drawable => Assert.Equal(default, drawable.Flash));
+            popup.OnTapCycle(1);
+        }
+    }
+
     /// <summary>The page of the player's first hero, and the row on it where the gains of a level float up.</summary>
     private static (ServiceHeroData Hero, HeroDetailPopup Popup, SceneObject Gains) FirstHeroWithGains(
         RunningGame game)
@@ -510,6 +627,9 @@ public sealed class HeroDetailPopupTests
         engine.Host.Audio.IsRecording = true;
         return hum;
     }
+
+    private static QyvTextMeshPro LevelLabel(HeroDetailPopup popup) =>
+        Part(popup, "Level").GetInChildren<QyvTextMeshPro>()!;
 
     private static SceneObject Part(Component popup, string name) => Part(popup.SceneObject, name);
 

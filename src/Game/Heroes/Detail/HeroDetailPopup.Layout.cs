@@ -95,7 +95,8 @@ public sealed partial class HeroDetailPopup
     {
         var view = Node("Pedestal",
                 Solid(Theme.Ink with { A = 0.35f }).Background(Skin.Capsule).Size(480, 80).At(Anchor.Bottom, 0, 30),
-                Glow(Role.Info).Size(520).At(Anchor.Bottom, 0, 20).As(out _levelUpGlow).Hidden(),
+                Picture(Skin.Halo).Tint(Theme.Of(Role.Info).Top).Size(520).At(Anchor.Bottom, 0, 20)
+                    .As(out _levelUpGlow).Hidden(),
                 Node("Hero").Size(380, FigureHeight).At(Anchor.Bottom, 0, FeetHeight).As(out _heroSlot)
                     .With(new CanvasGroup()).With(_heroViewer = new HeroInteractiveViewer()))
             .Fill().Adjust<RectTransform>(rect => rect.Pivot = new(0.5f, FeetHeight / StageHeight));

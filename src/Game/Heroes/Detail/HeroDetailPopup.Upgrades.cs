@@ -28,6 +28,7 @@ public sealed partial class HeroDetailPopup
     private void ResetUpgradeDisplay()
     {
         _emphasis.Renew();
+        _heroStats.ResetEmphasizedFields();
         _floatingRow.SetActive(false);
         SetHeroCycleArrows(true);
     }

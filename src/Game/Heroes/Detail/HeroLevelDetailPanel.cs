@@ -6,7 +6,13 @@ namespace Hexhold.Game.Heroes;
 /// </summary>
 public abstract class HeroLevelDetailPanel : Component
 {
+    private const float HitFlashSeconds = 0.2f;
+
     private SceneObject _elements = null!;
+    private HitFlash? hitFlash;
+
+    /// <summary>The figure's colour as it flashes for a level: brighter than white, it shows as white.</summary>
+    public Color hitFlashColor { get; init; } = new(84, 147, 255, 1);
 
     public ServiceHeroData? hero { get; protected set; }
 
@@ -26,6 +32,7 @@ public abstract class HeroLevelDetailPanel : Component
             return;
 
         Refresh();
+        ResetEffects().Forget();
         _elements.SetActive(true);
     }
 
@@ -35,12 +42,35 @@ public abstract class HeroLevelDetailPanel : Component
         _elements.SetActive(false);
     }
 
-    /// <summary>Once for each level gained.</summary>
-    public virtual void TriggerLevelUpEffect() => parentPopup?.FlashHero(active: true);
+    /// <summary>Once for each level gained: the figure flashes and the glow behind it lights.</summary>
+    public virtual void TriggerLevelUpEffect()
+    {
+        // The flash of a figure that has left the pedestal would light a hero no longer shown.
+        var figure = parentPopup?.HeroModelObject;
+        if (hitFlash is not { IsDestroyed: false } || hitFlash.SceneObject != figure)
+            hitFlash = figure?.GetOrAdd<HitFlash>();
+        if (hitFlash is not null)
+        {
+            hitFlash.GetColor -= GetColor;
+            hitFlash.GetColor += GetColor;
+            hitFlash.TriggetHitFlash(HitFlashSeconds);
+        }
+
+        parentPopup?.FlashHero(active: true);
+    }
 
     public virtual void EndLevelUpEffects() => parentPopup?.FlashHero(active: false);
 
     public void ClosePopup() => parentPopup?.Close();
+
+    public Color GetColor() => hitFlashColor;
+
+    /// <summary>Once the hero's figure stands, lets go of the flash of the figure before.</summary>
+    public async Task ResetEffects()
+    {
+        await Wait.Until(() => parentPopup?.HeroModelLoaded != false, Lifetime);
+        hitFlash?.GetColor -= GetColor;
+    }
 
     /// <summary>Called before the tab takes another hero.</summary>
     protected abstract void OnHeroChange();

@@ -3,7 +3,10 @@ namespace Hexhold.Game.Heroes;
 /// <summary>A hero's numbers: level, stars, power, health, damage and what the equipment adds.</summary>
 public sealed class HeroStatsUI : Component
 {
+    private static readonly Color Emphasis = Theme.Of(Role.Go).Top;
+
     private readonly RenewableCancellation _populateCancellation = new();
+    private readonly List<QyvTextMeshPro> emphasisOnLabels = [];
     private LevelUpAttributeField PowerAttribute = null!;
     private LevelUpAttributeField HealthAttribute = null!;
     private LevelUpAttributeField DamageAttribute = null!;
@@ -42,7 +45,7 @@ public sealed class HeroStatsUI : Component
         DamageAttribute.Set(hero.GetDamage());
         var damageStat = Managers.Hero.StatDefinitions.FirstOrDefault(stat => stat.ID == hero.GetDamageType());
         AssetUtils.LoadSprite(DamageIcon, damageStat?.IconRef, cancellationToken: token);
-        MasteryLevelLabel.Text = LocalizationController.FormatLookup("LVL_VAL", hero.MasteryLevel);
+        MasteryLevelLabel.Text = MasteryText(hero.MasteryLevel);
         DimensionLevelLabel.Text = $"+{hero.DimensionLevel}";
         _dimensionTag.SetActive(hero.DimensionLevel > 0);
         EquipmentBoostLabel.Text = "+" + FormatUtils.FormatAsDigitLimitedString(hero.EquipmentBoost);
@@ -61,8 +64,7 @@ public sealed class HeroStatsUI : Component
         PowerAttribute.UpdateTo(newHeroData.Power);
         HealthAttribute.UpdateTo(newHeroData.MaxHealth);
         DamageAttribute.UpdateTo(newHeroData.GetDamage());
-        MasteryLevelLabel.Text = LocalizationController.FormatLookup("LVL_VAL", newHeroData.MasteryLevel);
-        _ = Tween.Punch(MasteryLevelLabel.SceneObject, 0.25f, time);
+        EmphasizeDataFieldIncrease(MasteryLevelLabel, time, newHeroData.MasteryLevel, false, 0, 0, token).Forget();
         try
         {
             await Wait.Seconds(time, token);
@@ -71,6 +73,55 @@ public sealed class HeroStatsUI : Component
         {
             Populate(newHeroData);
         }
+    }
+
+    /// <summary>
+    /// Shows a field's new value once <paramref name="time"/> has passed, and may light it up green meanwhile and fade
+    /// it back to white after. However it ends, the field shows the new value, in white.
+    /// </summary>
+    public async Task EmphasizeDataFieldIncrease(
+        QyvTextMeshPro field, float time, int newValue, bool colorChange, float colorOnTime, float colorOffTime,
+        CancellationToken token)
+    {
+        emphasisOnLabels.Add(field);
+        try
+        {
+            var elapsed = 0f;
+            for (; elapsed < time; elapsed += Time.Delta)
+            {
+                if (colorChange && colorOnTime > 0 && elapsed < colorOnTime)
+                    field.Color = Color.Lerp(Color.White, Emphasis, elapsed / colorOnTime);
+                await Wait.NextFrame(token);
+            }
+
+            field.Text = FieldText(field, newValue);
+            if (!colorChange)
+                return;
+
+            for (; elapsed < colorOnTime; elapsed += Time.Delta)
+            {
+                field.Color = Color.Lerp(Color.White, Emphasis, elapsed / colorOnTime);
+                await Wait.NextFrame(token);
+            }
+
+            for (elapsed = 0; elapsed < colorOffTime; elapsed += Time.Delta)
+            {
+                field.Color = Color.Lerp(Emphasis, Color.White, elapsed / colorOffTime);
+                await Wait.NextFrame(token);
+            }
+        }
+        finally
+        {
+            field.Text = FieldText(field, newValue);
+            field.Color = Color.White;
+            emphasisOnLabels.Remove(field);
+        }
+    }
+
+    public void ResetEmphasizedFields()
+    {
+        foreach (var field in emphasisOnLabels)
+            field.Color = Color.White;
     }
 
     protected override void OnEnabled()
@@ -100,6 +151,12 @@ public sealed class HeroStatsUI : Component
                             .Named("Equipment"))
                     .Justify(Align.Center).As(out _numbers))
             .Gap(Theme.SmallGap);
+
+    private static string MasteryText(int level) => LocalizationController.FormatLookup("LVL_VAL", level);
+
+    // The level keeps its prefix as it changes, for the panel, filled again just after, writes it so.
+    private string FieldText(QyvTextMeshPro field, int value) =>
+        field == MasteryLevelLabel ? MasteryText(value) : FormatUtils.FormatAsDigitLimitedString(value);
 
     private static SceneObject Stat(out LevelUpAttributeField field, SceneObject icon, string name)
     {

@@ -47,6 +47,10 @@ public static class Skin
     public static Sprite Glow { get; } = Sprites.Paint("glow", 200, 200, painter =>
         painter.Blurred(11, glow => glow.RoundRect(28, 28, 144, 144, Radius, Color.White))).Sliced(90);
 
+    /// <summary>A round white light that fades out towards its rim, to be tinted and laid behind a figure.</summary>
+    public static Sprite Halo { get; } = Sprites.Paint("halo", 256, 256, painter =>
+        painter.Circle(128, 128, 128, Brush.Radial(Color.White, Color.White with { A = 0 })));
+
     /// <summary>
     /// A soft rim with nothing inside, to be tinted and laid around a hole, <see cref="GlowReach"/> larger all round,
     /// so that the hole's edge fades into what lies around it while what shows through it stays as it is.
