@@ -1,3 +1,5 @@
+using Hexhold.Journeys;
+
 namespace Hexhold.Game.Tests.LiveOps;
 
 /// <summary>Which tutorial runs next, where it resumes, and when it counts as done.</summary>
@@ -260,6 +262,21 @@ public sealed class TutorialRunnerTests
 
         game.Engine.Quit();
         Assert.Equal(done, Tutorial.PlayerTutorials.Count == 0);
+    }
+
+    /// <summary>A tutorial counted done as the game quits is told of while an earlier save is on its way.</summary>
+    [Fact]
+    public void QuittingTellsOfATutorialDoneWhileAnEarlierSaveIsOnItsWay()
+    {
+        using var game = StartedGame();
+        RunningGame.Receive($$"""{"tutorial_data":[{"id":250,"steps":[{{Passing}},{"message":"TUTORIAL_BACK"}]}]}""");
+        game.Engine.Run(0.5f);
+        game.Network.FailNext("setTutorialProgress", NetworkFault.Delayed);
+        Tutorial.MarkTutorialCompleted(249);
+
+        game.Engine.Quit();
+
+        Assert.Equal(["249", "250"], game.Network.FormsOf("setTutorialProgress").Select(form => form["step"]));
     }
 
     /// <summary>A game whose own tutorials have all arrived, and whose progress answers change nothing.</summary>

@@ -1,3 +1,4 @@
+using Hexhold.Server;
 using SkiaSharp;
 
 namespace Hexhold.Game.Tests.LiveOps;
@@ -108,6 +109,41 @@ public sealed class TutorialTests
 
         Assert.Equal([8], whileOnItsWay);
         Assert.Equal(left, Tutorial.PlayerTutorials.Select(tutorial => tutorial.ID));
+    }
+
+    /// <summary>
+    /// Each save of progress is answered with the whole progress as the server then kept it. The answer to the first
+    /// save, slow on its way, came after the answers to the saves sent after it and put their tutorials back on the
+    /// list: completing all other tutorials left some undone, and a tutorial the player had finished came round again.
+    /// </summary>
+    [Theory]
+    [InlineData(true, new[] { 1 })]
+    [InlineData(false, new[] { 1, 4, 10, 11, 12, 13 })]
+    public void ASlowAnswerToAnEarlierSaveLeavesTheLaterCompletionsDone(bool allOthers, int[] left)
+    {
+        using var game = new RunningGame(AccountState.Fresh);
+        game.Settle();
+        Tutorial.PauseTutorialAndFTUE(true);
+        var slow = game.Network.Hold("setTutorialProgress", form => form["step"] == "2");
+        if (allOthers)
+            Tutorial.MarkAllOtherTutorialsComplete(1);
+        else
+            CompleteInTurn(2, 3);
+
+        game.Engine.Run(60);
+        slow.Release();
+        game.Settle();
+
+        Assert.Equal(left, Tutorial.PlayerTutorials.Select(tutorial => tutorial.ID));
+
+        static void CompleteInTurn(params int[] ids)
+        {
+            foreach (var id in ids)
+            {
+                Tutorial.StartTutorial(Tutorial.PlayerTutorials.Single(tutorial => tutorial.ID == id));
+                Tutorial.MarkActiveTutorialComplete();
+            }
+        }
     }
 
     [Fact]

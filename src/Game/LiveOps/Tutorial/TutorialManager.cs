@@ -28,6 +28,12 @@ public sealed partial class TutorialManager : AbstractManager
     // The player's progress as the server last told it.
     private JSONObject? _savedProgress;
 
+    // The last of the saves of progress, each sent once the one before it has been answered.
+    private Task _progressSaves = Task.CompletedTask;
+
+    // No frame follows the quit to send a save that waits, and no answer that comes is read.
+    private bool _isQuitting;
+
     // The index of the next step to show; the step on screen is the one before it.
     private int _activeTutorialStepIndex;
     private bool _isPaused;
@@ -96,6 +102,7 @@ public sealed partial class TutorialManager : AbstractManager
         StopTutorial();
         // A save still on its way belongs to the account that is going, not to the one that may come.
         _completionsUnanswered.Clear();
+        _progressSaves = Task.CompletedTask;
         _savedProgress = null;
         DebugPanel.VisibilityChanged -= PauseTutorialAndFTUE;
         // The open panel's hold goes with the subscription; the next start takes it again.
@@ -206,7 +213,7 @@ public sealed partial class TutorialManager : AbstractManager
     }
 
     /// <summary>Tells the server of progress. The local lists follow with its answer.</summary>
-    public void SetProgress(string key, int value) => ServerAPI.SetTutorialProgress(key, value).Forget();
+    public void SetProgress(string key, int value) => SaveProgress(key, value).Forget();
 
     public void MarkTutorialCompleted(int id) => SetProgress(id.ToString(CultureInfo.InvariantCulture), 1);
 
@@ -224,6 +231,7 @@ public sealed partial class TutorialManager : AbstractManager
         if (Status == TManagerStatus.Uninitialized)
             return;
 
+        _isQuitting = true;
         CompleteInterruptedTutorial();
         SaveResumePoints();
     }
@@ -245,7 +253,7 @@ public sealed partial class TutorialManager : AbstractManager
         var before = _savedProgress;
         try
         {
-            await ServerAPI.SetTutorialProgress(id.ToString(CultureInfo.InvariantCulture), 1);
+            await SaveProgress(id.ToString(CultureInfo.InvariantCulture), 1);
         }
         finally
         {
@@ -255,6 +263,27 @@ public sealed partial class TutorialManager : AbstractManager
                 ReadProgress(progress);
                 RebuildPlayerTutorials();
             }
+        }
+    }
+
+    /// <summary>
+    /// Sends progress once the saves before it have been answered. Each answer tells the whole progress as the server
+    /// kept it then, so one overtaken on its way by the answer to a later save would put back the tutorials that the
+    /// later save had completed.
+    /// </summary>
+    private Task SaveProgress(string key, int value)
+    {
+        var earlier = _isQuitting ? Task.CompletedTask : _progressSaves;
+        var shutdowns = AbstractManagers.Shutdowns;
+        return _progressSaves = SendAfter();
+
+        async Task SendAfter()
+        {
+            // An earlier save that failed is reported by its own sender; this one goes all the same.
+            await Task.WhenAny(earlier);
+            // Progress of a game that has shut down since is not for the account that may have come instead.
+            if (shutdowns == AbstractManagers.Shutdowns)
+                await ServerAPI.SetTutorialProgress(key, value);
         }
     }
 
