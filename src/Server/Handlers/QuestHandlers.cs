@@ -10,9 +10,12 @@ internal static class QuestHandlers
     public static void Claim(Call call) =>
         call.Claim(call.Data.Quests.Quest(call.Args.Int("achievement_id")));
 
-    /// <summary>Sent with each player, since the limited quests end with the round.</summary>
+    /// <summary>
+    /// Sent with each player, since the limited quests end with the round and a quest that can no longer be done is
+    /// left out.
+    /// </summary>
     [PlayerBlock("achievement_data")]
-    public static object Definitions(Call call) => call.Data.Quests.Quests.Select(quest => new
+    public static object Definitions(Call call) => call.OfferedQuests().Select(quest => new
     {
         quest.Id,
         quest.Name,
@@ -26,7 +29,7 @@ internal static class QuestHandlers
     });
 
     [PlayerBlock("user_achievements")]
-    public static object Progress(Call call) => call.Data.Quests.Quests.Select(quest => new
+    public static object Progress(Call call) => call.OfferedQuests().Select(quest => new
     {
         quest.Id,
         Progress = Math.Min(call.Progress(quest), quest.Count),

@@ -51,6 +51,22 @@ internal static class Quests
         : call.Progress(quest) >= quest.Count ? QuestStatus.Claimable
         : QuestStatus.Incomplete;
 
+    /// <summary>
+    /// The quests that the player is told of: every one done or claimed, and each still open whose goal can be reached
+    /// from where the player stands. The client can fight only the next mission, so battles end with the campaign; a
+    /// hero stops gaining levels at the top; a legendary quest needs enough lasting quests still to claim.
+    /// </summary>
+    public static Quest[] OfferedQuests(this Call call)
+    {
+        var quests = call.Data.Quests.Quests;
+        var offered = quests
+            .Where(quest => !quest.IsLegendary && call.CanReach(quest, call.StillToCome(quest.Goal)))
+            .ToHashSet();
+        var claimsLeft = offered.Count(quest => !quest.Limited && !call.IsClaimed(quest));
+        offered.UnionWith(quests.Where(quest => quest.IsLegendary && call.CanReach(quest, claimsLeft)));
+        return [.. quests.Where(offered.Contains)];
+    }
+
     public static bool IsUnlocked(this Call call, Quest quest) =>
         quest.After is not { } before || call.IsClaimed(call.Data.Quests.Quest(before));
 
@@ -79,6 +95,17 @@ internal static class Quests
             ? log.Round >= call.Round() && log.RoundClaimed.Contains(quest.Id)
             : log.Claimed.Contains(quest.Id);
     }
+
+    private static bool CanReach(this Call call, Quest quest, long stillToCome) =>
+        call.StatusOf(quest) != QuestStatus.Incomplete || quest.Count - call.Progress(quest) <= stillToCome;
+
+    /// <summary>How much more towards a goal the player can still do, all claims of quests aside.</summary>
+    private static long StillToCome(this Call call, Goal goal) => goal switch
+    {
+        Goal.BattlesWon or Goal.BattlesFought => call.NextMission() is null ? 0 : long.MaxValue,
+        Goal.HeroLevels => call.Player.Heroes.Values.Sum(hero => (long)call.Data.Progression.MaxMastery - hero.Mastery),
+        _ => long.MaxValue,
+    };
 
     private static long RoundSeconds(this Call call) => call.Data.Quests.LimitedHours * TimeSpan.SecondsPerHour;
 

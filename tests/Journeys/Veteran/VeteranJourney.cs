@@ -23,6 +23,7 @@ public sealed class VeteranJourney : Journey
         See("More adventures soon");
         Shot("home");
         FollowTheQuests();
+        ReadTheQuestTabs();
         ReadTheWallets();
         ClaimTheLastTier();
         RaiseTheLastHeroToTheTop();
@@ -37,16 +38,15 @@ public sealed class VeteranJourney : Journey
     }
 
     /// <summary>
-    /// A campaign quest leads home, to the campaign's end; a hero's quest to the one hero that can still rise.
+    /// No quest asks for a campaign battle past the campaign's end; a hero's quest leads to the one hero that can
+    /// still rise.
     /// </summary>
     private void FollowTheQuests()
     {
-        Tap("Quest panel > QUEST_WIN_1");
-        See<QuestDetailsPopup>();
-        Shot("campaign-quest");
-        Tap("Go");
-        SeeGone<QuestDetailsPopup>();
-        See("More adventures soon");
+        See("Quest panel > QUEST_LEVEL_1");
+        Assert.DoesNotContain(
+            Managers.Quests.Quests, quest => quest.Requirement is MissionWinsRequirement or MissionPlaysRequirement);
+        Assert.False(Sees("Quest panel > QUEST_WIN_1"));
         Tap("Quest panel > QUEST_LEVEL_1");
         See<QuestDetailsPopup>();
         Tap("Go");
@@ -54,6 +54,30 @@ public sealed class VeteranJourney : Journey
         Assert.Equal(LastOfTheHeroes, detail.SelectedHero?.HeroID);
         Shot("hero-quest");
         Back();
+    }
+
+    /// <summary>Of the quests of battles, neither the day's nor the campaign's category is listed.</summary>
+    private void ReadTheQuestTabs()
+    {
+        Tap("Battle pass");
+        See<QuestsPopup>();
+        ReadTheQuestTab("QUESTS_LIMITED", "QUEST_DAILY_LEVEL_3", gone: "QUEST_DAILY_WIN_3", "quests-today");
+        ReadTheQuestTab(
+            "QUESTS_CAMPAIGN",
+            "Categories > QUEST_CATEGORY_HEROES",
+            gone: "Categories > QUEST_CATEGORY_BATTLE",
+            "quests-campaign");
+        Tap("BATTLEPASS");
+        Back();
+        SeeGone<QuestsPopup>();
+    }
+
+    private void ReadTheQuestTab(string tab, string listed, string gone, string shot)
+    {
+        Tap(tab);
+        See(listed);
+        Assert.False(Sees(gone));
+        Shot(shot);
     }
 
     private void ReadTheWallets()

@@ -14,6 +14,7 @@ public class QuestTests
     private const int DailyWins = 100;
     private const int Season = 900;
     private const int SeasonPoints = 66;
+    private const int Missions = 40;
 
     [Fact]
     public async Task AQuestIsCountedFromWonBattlesAndPaysOnce()
@@ -104,6 +105,30 @@ public class QuestTests
 
         Assert.Equal((0, 1), halfway);
         Assert.Equal((0, 1), StatusOf(await game.Get("user_achievements"), FirstLegendary));
+    }
+
+    /// <summary>
+    /// Past the last mission no campaign battle can be fought, and a hero at the top gains no level: a quest still to
+    /// do that waits for them is no longer given, nor a legendary one with too few quests left to claim; a quest done
+    /// is still given, to be claimed.
+    /// </summary>
+    [Fact]
+    public async Task AQuestThatCanNoLongerBeDoneIsNoLongerGiven()
+    {
+        await using var game = await TestServer.Start(debug: true);
+        await game.WinMission("1");
+        var early = await Given(game);
+
+        (await game.Send("setAdventure", ("adventure_type", 1), ("adventure_number", Missions))).Accepted();
+        var atTheEnd = await Given(game);
+        var heroes = (await game.Get("user_heroes")).AsObject().Select(hero => hero.Key);
+        await game.ChangeStored("UPDATE players SET state = json_set(state, "
+            + string.Join(", ", heroes.Select(hero => $"'$.heroes.\"{hero}\".mastery', 60")) + ")");
+        var atTheTop = await Given(game);
+
+        Assert.Equal([WinOne, WinFive, FightTen, 4, LevelTen, 6, FirstLegendary, 51, DailyWins, 101], early);
+        Assert.Equal([WinOne, 4, LevelTen, 6, FirstLegendary, 101], atTheEnd);
+        Assert.Equal([WinOne, 6, FirstLegendary], atTheTop);
     }
 
     [Fact]
@@ -308,6 +333,15 @@ public class QuestTests
     {
         var record = progress.AsArray().Single(entry => (int)entry!["id"]! == quest)!;
         return ((int)record["status"]!, (long)record["progress"]!);
+    }
+
+    /// <summary>The quests given, by the definitions and by the progress alike.</summary>
+    private static async Task<int[]> Given(TestServer game)
+    {
+        var answer = await game.Send("get", ("data", "[\"achievement_data\", \"user_achievements\"]"));
+        var definitions = answer["achievement_data"]!.AsArray().Select(quest => (int)quest!["id"]!).ToArray();
+        Assert.Equal(definitions, answer["user_achievements"]!.AsArray().Select(quest => (int)quest!["id"]!));
+        return definitions;
     }
 
     private static long PointsIn(JsonNode rewards) => rewards["item"]!.AsArray()
