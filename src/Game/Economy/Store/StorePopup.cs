@@ -4,7 +4,7 @@ namespace Hexhold.Game.Economy;
 /// The store: a row of categories and one panel of offer tiles for each. It asks for fresh store data each time it
 /// is shown, and reloads only the panel in view when new data arrives.
 /// </summary>
-public sealed partial class StorePopup : Component, IPopupOpenHandler, IPopupCloseHandler, IPopupMatchNavigationTab
+public sealed partial class StorePopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
     private readonly Dictionary<StoreCategory, StoreTab> _storeTabLookup = [];
     private readonly OpenListening _listening = new();
@@ -18,8 +18,6 @@ public sealed partial class StorePopup : Component, IPopupOpenHandler, IPopupClo
     public static string ResourcePath => "Store Popup";
 
     public StoreCategory CurrentCategory => _currentStoreCategory;
-
-    public NavigationTab MatchingTab => NavigationTab.Store;
 
     public static StoreCategory Redirect(StoreCategory category) =>
         category == StoreCategory.Gems ? StoreCategory.Featured : category;
