@@ -55,12 +55,12 @@ public sealed class MailManager : AbstractManager, IHandleRewardDisplay
         ServerAPI.MarkMessageRead(mail.MailID, (int)mail.Type).Forget();
     }
 
-    public void DeleteMessage(ServiceMailData mail) => Send(
+    public void DeleteMessage(ServiceMailData mail) => AddToQueue(
         new(mail.Type, [mail.MailID], deletes: true),
         onAnswer => ServerAPI.DeleteMessage(mail.MailID, (int)mail.Type, onAnswer));
 
     public void DeleteAllMail(MailType type) =>
-        Send(new(type, null, deletes: true), onAnswer => ServerAPI.DeleteAllMail((int)type, onAnswer));
+        AddToQueue(new(type, null, deletes: true), onAnswer => ServerAPI.DeleteAllMail((int)type, onAnswer));
 
     public void ClaimMessageRewards(ServiceMailData mail, APICallback? callback = null)
     {
@@ -102,7 +102,7 @@ public sealed class MailManager : AbstractManager, IHandleRewardDisplay
             Managers.Reward.RewardsHandler = this;
 
         var gotRewards = false;
-        Send(new(type, [.. claimed.Select(mail => mail.MailID)], deletes: false),
+        AddToQueue(new(type, [.. claimed.Select(mail => mail.MailID)], deletes: false),
             onAnswer => request(onAnswer + (answer => gotRewards = RewardManager.CarriesRewards(answer))),
             () =>
             {
@@ -116,7 +116,7 @@ public sealed class MailManager : AbstractManager, IHandleRewardDisplay
     /// Shows a change at once and sends it after those before it, so that deletions and claims reach the server in
     /// the order made. Its own answer, refused or not, says how its letters stand.
     /// </summary>
-    private void Send(UnansweredChange change, Func<APICallback, Task> request, Action? whenDone = null)
+    private void AddToQueue(UnansweredChange change, Func<APICallback, Task> request, Action? whenDone = null)
     {
         change.ApplyTo(_mail);
         BroadcastMailUpdated();
