@@ -60,10 +60,7 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
     {
         _playerInfo.Refresh();
         ResourceHud.Refresh();
-
-        // The display outlives a restart, which may bring another account, whose progress opens other features.
-        _productionBoost.RefreshFeatureLock();
-        _freeBox.RefreshFeatureLock();
+        RefreshFeatureLocks();
     }
 
     public void OnScreenChange()
@@ -133,6 +130,7 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
         ScreenManager.OnScreenNavigation += OnScreenChange;
         ZORVPopupManager.OnPopupStackUpdated += OnPopupStackUpdated;
         Messenger.AddListener(BusEvents.ManagersShutdown, OnManagersShutdown);
+        Managers.Feature.FeatureLocksUpdate += RefreshFeatureLocks;
 
         // The first screen, or the first after a restart, may have arrived before the HUD was listening.
         OnScreenChange();
@@ -145,6 +143,7 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
         ScreenManager.OnScreenNavigation -= OnScreenChange;
         ZORVPopupManager.OnPopupStackUpdated -= OnPopupStackUpdated;
         Messenger.RemoveListener(BusEvents.ManagersShutdown, OnManagersShutdown);
+        Managers.Feature.FeatureLocksUpdate -= RefreshFeatureLocks;
     }
 
     protected override void OnLateUpdate()
@@ -190,6 +189,16 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
             if (visible[index].CoversPopupsBehind)
                 yield break;
         }
+    }
+
+    /// <summary>
+    /// The side buttons hear of features only once they were first shown, and only from the game that they came up
+    /// in; the display hears for them from each game after a restart too, which may bring another account.
+    /// </summary>
+    private void RefreshFeatureLocks()
+    {
+        _productionBoost.RefreshFeatureLock();
+        _freeBox.RefreshFeatureLock();
     }
 
     private void RefreshBackButton() => _backButton.SetActive(_showBackButtonForPopup || CurrentSceneShowsBackButton);
