@@ -513,6 +513,33 @@ public sealed class PopupTests
         Assert.Equal([true, false, true, false], shown.ToList());
     }
 
+    /// <summary>
+    /// Every reward shown asks for a review as it ends. Those asked while rewards were still on screen each waited for
+    /// the calm, and each then opened the one review popup again: seen once, it counted as seen three times, and the
+    /// player was asked fewer times than the server allows.
+    /// </summary>
+    [Fact]
+    public void AReviewAskedAgainWhileRewardsAreShownIsShownAndCountedOnce()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive("""
+            {"config_data":{"review_popup_data":{"review_shown_max":3,"review_cooldown":5,"review_trigger":{}}}}
+            """);
+        ServiceRewardSetData elixir = new([new ServiceItemData(ServiceItemDefinition.ELIXIR_ID, 10)]);
+        Managers.Reward.DisplayBattleRewards(
+            [elixir], new("1", BattleType.Adventure, null), null, false, false, false, _ => { },
+            CancellationToken.None).Forget();
+        game.Engine.RunUntil(() => Popups.ActivePopup?.Get<RewardsPopup>() is { IsOpen: true });
+
+        Managers.GoTo.Review();
+        Managers.GoTo.Review();
+        Popups.ActivePopup!.Get<RewardsPopup>()!.OnContinueButtonTap();
+        game.Engine.Run(0.5f);
+
+        Assert.True(Popups.IsPopupTypeInStack<ReviewPopup>());
+        Assert.Equal(1, ReviewPopup.TimesSeen);
+    }
+
     [Theory]
     [InlineData("en-US", "en-GB")]
     [InlineData("en-GB", "de-DE")]

@@ -4,6 +4,7 @@ public sealed partial class GoToManager
 {
     private readonly DebugPrefs.Entry<bool> _reviewPopupEnabled = new("reviewPopupEnabled", true);
     private ServiceReviewData? _reviewPopupData;
+    private Task _reviewAsked = Task.CompletedTask;
 
     public bool ReviewPopupEnabled
     {
@@ -25,11 +26,15 @@ public sealed partial class GoToManager
         && !Managers.Tutorial.IsTutorialSystemActive
         && !Managers.Tutorial.IsInFTUE;
 
-    /// <summary>Asks for a review if one is due, once the screen is calm and unless the player has just lost.</summary>
+    /// <summary>
+    /// Asks for a review if one is due, once the screen is calm and unless the player has just lost. Each reward shown
+    /// asks again, and an ask still waiting for the calm stands for them all: each would show the one popup and count
+    /// it as seen once more.
+    /// </summary>
     public void Review()
     {
-        if (IsReviewDue)
-            AskForReview().Forget();
+        if (_reviewAsked.IsCompleted && IsReviewDue)
+            (_reviewAsked = AskForReview()).Forget();
     }
 
     /// <summary>Offers, once only, to turn on the notifications of a feature that the player has just used.</summary>
