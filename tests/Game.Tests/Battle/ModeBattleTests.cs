@@ -24,6 +24,40 @@ public sealed class ModeBattleTests
     }
 
     /// <summary>
+    /// A card played between two waves of survival, as the last foe of one fell and before the next came in, went off
+    /// over the empty field and was spent: tapped, or fired by automatic play. It now stays charged for the next wave.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACardPlayedBetweenTwoWavesStaysChargedForTheNext(bool isAuto)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var battle = Begin(game, "survival-marsh", BattleType.Survival);
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        if (isAuto)
+            battle.ToggleAuto();
+        var cards = Scenes.FindAll<SkillCardUIElement>().Where(card => card.DeckSkillData is not null).ToList();
+        var skills = cards.Select(card => card.DeckSkillData!)
+            .Select(card => card.Model.GetCorrespondingSkillData(card.SkillData)!).ToList();
+
+        ClearTheWave(game, battle);
+        game.Engine.RunUntil(() => battle.IsWaitingNewWave);
+        foreach (var skill in skills)
+            skill.Mana = skill.ManaCap.Value();
+        foreach (var card in cards.Where(_ => !isAuto))
+        {
+            var pointer = new PointerEvent { Position = card.SceneObject.RectTransform.ScreenBounds.Center };
+            card.SkillInputHandler.OnPointerDown(pointer);
+            card.SkillInputHandler.OnPointerUp(pointer);
+            card.SkillInputHandler.OnPointerClick(pointer);
+        }
+
+        game.Engine.RunUntil(() => !battle.IsWaitingNewWave && !battle.IsPaused, SuperSkillIntro.Seconds + 30);
+        Assert.All(skills, skill => Assert.True(skill.IsCharged, $"{skill.Skill.Name} was spent between the waves"));
+    }
+
+    /// <summary>
     /// A survival wave asked for while the server's disk was full went unkept, and the server, which takes the waves
     /// cleared one at a time, turned down every later ask: the fight ended after the waves held, while the squad stood.
     /// The ask now goes again once the reason is read, and the waves after it are taken.

@@ -46,13 +46,17 @@ public sealed class SkillCardInput
     public void Populate(SkillCardUIElement skillCard) => SkillCardUI = skillCard;
 
     /// <summary>
-    /// Whether the card cannot be played now: also while the hand is put away, as between two waves, where a card
-    /// carried out of it before would otherwise stay in play alone, and while a popup holds the battle, under which a
-    /// card let go would be played out of sight. A tutorial's step holds it too, but may be asking for the card.
+    /// Whether the card cannot be played now: also from the fall of a wave of survival until the next is in, over a
+    /// field with nobody to fight; while the hand is put away, where a card carried out of it before would otherwise
+    /// stay in play alone; and while a popup holds the battle, under which a card let go would be played out of
+    /// sight. A tutorial's step holds it too, but may be asking for the card.
     /// </summary>
     public bool IsInputInvalid() =>
         Managers.Combat.IsInAutoMode
-        || Battle is not { IsPaused: false, IsMatchComplete: false, SpeedController.IsPopupOpen: false }
+        || Battle is not
+        {
+            IsPaused: false, IsMatchComplete: false, IsWaitingNewWave: false, SpeedController.IsPopupOpen: false,
+        }
         || HandDropZoneReference is { SceneObject.ActiveInHierarchy: false }
         || DeckSkillData is not { } card
         || !card.Model.IsAlive
