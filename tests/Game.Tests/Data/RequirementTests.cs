@@ -84,6 +84,19 @@ public sealed class RequirementTests : IDisposable
         Assert.False(Set("{'heroes':[{'quantity':9}],'item':[{'id':2,'quantity':12}]}").CanPurchaseToComplete());
     }
 
+    /// <summary>
+    /// A room that needs a clan asks for the clan before its cost: it showed its scrap alone, in red beside a button
+    /// that buys more, and named the clan only once the scrap was there.
+    /// </summary>
+    [Fact]
+    public void ARoomThatNeedsAClanAsksForTheClanBeforeItsCost()
+    {
+        var room = new ServiceLairRoomDefinition(Json(
+            "{'id':506,'level':[{'id':1,'req':{'in_guild':{'value':1}},'cost':{'item':[{'id':2,'quantity':12}]}}]}"));
+
+        Assert.IsType<InGuildRequirement>(room.GetCostReqsForLevel(1)!.GetFirstUnmetRequirement());
+    }
+
     [Fact]
     public void AStarLevelWithoutACostNeedsOnlyItsTokens()
     {

@@ -214,6 +214,27 @@ public sealed class LairRoomPopupTests
         Assert.False(popup.SceneObject.Find("Level up")!.ActiveSelf);
     }
 
+    /// <summary>
+    /// A tap on the elixir that a room lacks leads to the room that makes elixir: with scrap short as well, it led to
+    /// the room that makes scrap, the first cost that was missing.
+    /// </summary>
+    [Fact]
+    public void ATapOnAMissingCostLeadsToTheRoomThatMakesIt()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd, BuildConfig.Debug);
+        RunningGame.Receive("""{"user_items":[{"id":2,"quantity":0},{"id":7,"quantity":0}]}""");
+        var popup = OpenTheRoom(game, ServiceLairRoomDefinition.CLUBHOUSE_ID);
+        var costs = popup.GetAllInChildren<ActionRequirementElement>()
+            .Where(element => element.SceneObject.ActiveInHierarchy).ToList();
+        Assert.Equal(2, costs.Count);
+
+        game.Tap(costs[1].RectTransform.ScreenBounds.Center);
+        game.Engine.RunUntil(() => !Managers.GoTo.IsLairRoomPopupOpen(ServiceLairRoomDefinition.CLUBHOUSE_ID));
+        game.Engine.Run(1);
+
+        Assert.True(Managers.GoTo.IsLairRoomPopupOpen(ServiceLairRoomDefinition.ELIXIR_REFINERY_ID));
+    }
+
     /// <summary>Raises the Elixir Still at once to a level, with scrap to spare for more.</summary>
     private static void RaiseTheStill(RunningGame game, int level)
     {

@@ -13,9 +13,18 @@ public class ServiceRequirementData : ServiceData
     {
     }
 
+    /// <summary>
+    /// Of conditions in the same place, those that cannot be bought come before costs, as they do when read: a cost is
+    /// to be offered only once nothing else stands in the way.
+    /// </summary>
     public ServiceRequirementData(IEnumerable<ServiceRequirementDatum> requirements)
     {
-        AllRequirements = [.. requirements.OrderByDescending(requirement => requirement.SortOrder)];
+        AllRequirements =
+        [
+            .. requirements
+                .OrderByDescending(requirement => requirement.SortOrder)
+                .ThenBy(requirement => requirement is ServiceCostRequirementDatum),
+        ];
         AllRequirements.ForEach(requirement => requirement.SetParent(this));
     }
 

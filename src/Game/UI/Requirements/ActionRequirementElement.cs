@@ -56,15 +56,23 @@ public sealed class ActionRequirementElement : TooltipOpener
     public Task<GenericTooltip> OpenTooltipForItem(CancellationToken cancellationToken) =>
         GenericTooltip.OpenTooltip(Item!, Transform, cancellationToken);
 
-    // A tap on what is missing leads to where it is earned; a tap on anything else explains it, if it is an item.
+    // A tap on what is missing leads to where it is earned, a missing item to where that very item is; a tap on
+    // anything else explains it, if it is an item.
     public override void OnPointerClick(PointerEvent pointer)
     {
-        if (_requirement is { IsRequirementMet: false }
-            && GetInParent<ActionRequirementsHandler>()?.LocateMissingRequirement() == true)
-            return;
-
-        if (CanOpenTooltipForItem())
-            base.OnPointerClick(pointer);
+        switch (_requirement)
+        {
+            case ServiceItemData { IsRequirementMet: false } item:
+                Managers.GoTo.Requirement(item, showMissingReqPopupIfNotFound: true);
+                break;
+            case { IsRequirementMet: false }:
+                GetInParent<ActionRequirementsHandler>()?.LocateMissingRequirement();
+                break;
+            default:
+                if (CanOpenTooltipForItem())
+                    base.OnPointerClick(pointer);
+                break;
+        }
     }
 
     protected override SceneObject Layout() =>
