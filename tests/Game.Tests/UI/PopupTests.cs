@@ -450,6 +450,28 @@ public sealed class PopupTests
     }
 
     /// <summary>
+    /// An alert closed with every popup, as a locked tab tapped just before another tab, was closed again when its time
+    /// was up, and took with it the tooltip that the player had opened since.
+    /// </summary>
+    [Fact]
+    public void AnAlertClosedWithEveryPopupLeavesATooltipOpenedSinceAlone()
+    {
+        using var game = new RunningGame();
+        var closed = new List<string>();
+        ZORVPopupManager.PerformanceTrackingOnClosePopup += closed.Add;
+        game.ShowAnAlert();
+        Popups.CloseAllPopups();
+        var menu = Open<MainMenuPopup>();
+        game.Engine.Run(ZORVPopup.AppearingSeconds);
+        var tooltip = game.Engine.Await(GenericTooltip.OpenTooltip("Title", "Text", menu.Transform));
+
+        game.Engine.Run(2);
+
+        Assert.True(tooltip.IsActiveAndEnabled);
+        Assert.Single(closed, FadingAlertTooltip.ResourcePath);
+    }
+
+    /// <summary>
     /// The back button pressed while an alert still faded over a popup, as of a locked link tapped a moment before,
     /// closed the alert and left the popup that the player meant to leave.
     /// </summary>
