@@ -409,6 +409,30 @@ public sealed class PopupTests
     }
 
     /// <summary>
+    /// A tap away from a tooltip dismisses it, and the profile that the tap asked for, answered only after the tooltip
+    /// had gone, never came: the tooltip's going was taken for a change of the popups, and so for a move away.
+    /// </summary>
+    [Fact]
+    public void AProfileAskedForByTheTapThatDismissesATooltipStillOpens()
+    {
+        using var game = new RunningGame();
+        var menu = Open<MainMenuPopup>();
+        var tooltip = game.Engine.Await(GenericTooltip.OpenTooltip("Title", "Text", menu.Transform));
+        game.Engine.Run(ZORVPopup.AppearingSeconds);
+
+        using (game.Network.Hold("getUserProfileData"))
+        {
+            game.Tap(new Vector2(Theme.Margin, Screen.Height / 2));
+            Managers.Social.OpenPlayerProfilePopup(AuthenticationManager.UserID).Forget();
+            game.Engine.Run(0.5f);
+            Assert.False(tooltip.IsActiveAndEnabled);
+        }
+
+        game.Settle();
+        Assert.NotNull(Popups.ActivePopup?.Get<PlayerProfilePopup>());
+    }
+
+    /// <summary>
     /// The back key pressed to put away a tooltip, as one that explains a figure of a profile, put away the profile
     /// under it too. It puts away the tooltip alone, and the next press the popup.
     /// </summary>
@@ -447,6 +471,28 @@ public sealed class PopupTests
         Assert.Equal("Second", alert!.SceneObject.GetInChildren<QyvTextMeshPro>()!.Text);
         game.Engine.Run(2);
         Assert.Equal([menu.SceneObject], Popups.PopupStackAsReadonly.Select(popup => popup.SceneObject));
+    }
+
+    /// <summary>
+    /// An alert closed with every popup, as a locked tab tapped just before another tab, was closed again when its time
+    /// was up, and took with it the tooltip that the player had opened since.
+    /// </summary>
+    [Fact]
+    public void AnAlertClosedWithEveryPopupLeavesATooltipOpenedSinceAlone()
+    {
+        using var game = new RunningGame();
+        var closed = new List<string>();
+        ZORVPopupManager.PerformanceTrackingOnClosePopup += closed.Add;
+        game.ShowAnAlert();
+        Popups.CloseAllPopups();
+        var menu = Open<MainMenuPopup>();
+        game.Engine.Run(ZORVPopup.AppearingSeconds);
+        var tooltip = game.Engine.Await(GenericTooltip.OpenTooltip("Title", "Text", menu.Transform));
+
+        game.Engine.Run(2);
+
+        Assert.True(tooltip.IsActiveAndEnabled);
+        Assert.Single(closed, FadingAlertTooltip.ResourcePath);
     }
 
     /// <summary>

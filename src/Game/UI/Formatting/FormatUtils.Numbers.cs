@@ -31,7 +31,8 @@ public static partial class FormatUtils
         if (number < AbbreviateFrom)
         {
             string? format = allowTrailingDecimals ? $"N{numDecimalsUnder10000}" : null;
-            return Math.Round(number, numDecimalsUnder10000).ToString(format, CultureInfo.CurrentCulture);
+            var rounded = NoNegativeZero(Math.Round(number, numDecimalsUnder10000));
+            return rounded.ToString(format, CultureInfo.CurrentCulture);
         }
 
         var text = FormatLargeNumberNoAlloc(number, numDecimalsUnder10000, numDecimals, allowTrailingDecimals);
@@ -119,10 +120,14 @@ public static partial class FormatUtils
             places = Math.Min(places, limit);
 
         var lastDigit = Math.Pow(10, digits - importantDigitCount);
-        var shown = Math.Round(number / lastDigit, MidpointRounding.AwayFromZero) * lastDigit / Math.Pow(1000, group);
+        var shown = NoNegativeZero(
+            Math.Round(number / lastDigit, MidpointRounding.AwayFromZero) * lastDigit / Math.Pow(1000, group));
         return shown.ToString("0." + new string('#', Math.Max(places, 0)), CultureInfo.CurrentCulture)
             + NumberNames[group];
     }
+
+    /// <summary>A small loss rounds to a zero that keeps its sign, and would be written "-0".</summary>
+    private static double NoNegativeZero(double number) => number == 0 ? 0 : number;
 
     private static int IntegerDigits(double number) =>
         Math.Abs(number) is >= 1 and < double.PositiveInfinity ? (int)Math.Log10(Math.Abs(number)) + 1 : 0;

@@ -123,10 +123,14 @@ public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManage
         // A hint goes of itself, or as the press that raised it ends, and a popup beneath another, as an item's use
         // beneath the message that the server refused it, goes out of sight: either leaves what is seen as it was.
         var uncovers = popup == TopDialog;
-        _popupStack.Remove(popup);
+        var leavesTheStack = _popupStack.Remove(popup);
         popup.SceneObject.SetActive(false);
         handler?.OnClose();
-        UpdateStack();
+
+        // A tooltip shows off the stack, and going leaves the stack as it was: told that it changed, a listener would
+        // take the tap that dismissed the tooltip for a move away, as from the profile that the tap asked for.
+        if (leavesTheStack)
+            UpdateStack();
         if (uncovers)
             Uncover();
 

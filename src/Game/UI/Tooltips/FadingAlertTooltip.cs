@@ -45,6 +45,8 @@ public sealed partial class FadingAlertTooltip : Tooltip
                 return;
         }
 
-        CloseTooltip();
+        // Closed already, as every popup is when the screen is left, it would close again and take with it the
+        // tooltip that the player has opened since.
+        this.ClosePopupIfOpen();
     }
 }
