@@ -83,6 +83,33 @@ public sealed class BattleScreensTests
     /// The screen went dark in the middle of a fight that the player was watching, as the system's screen saver came
     /// on. From the squad screen until the battle is left, whether before the fight or at its end, it now stays lit.
     /// </summary>
+    /// <summary>
+    /// The last foes fell while the player was asked whether to give up: the fight was reported twice, once given up
+    /// and once won, whichever the fight or the answer came to first. It is now reported once, as what came first.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "-1")]
+    [InlineData(true, "1")]
+    public void FoesThatFallAsTheSurrenderIsAskedLeaveOneReportOfTheFight(bool decidedBeforeTheAnswer, string reported)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var battle = game.OpenSquadSelection(Managers.Mission.NextAdventure);
+        battle.SquadSelector.OnSubmit();
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+
+        battle.OnExitTapped();
+        foreach (var enemy in battle.EnemyHeroControllers)
+            enemy.Die();
+        game.Engine.RunUntil(() => Scenes.Find<ConfirmPopup>() is not null);
+        if (decidedBeforeTheAnswer)
+            game.Engine.RunUntil(() => battle.IsMatchComplete);
+        Scenes.Find<ConfirmPopup>()!.ConfirmTapped();
+        game.Engine.Run(10);
+
+        Assert.Equal([reported], game.Network.FormsOf("endCombat").Select(form => form["outcome"]));
+        Assert.Empty(game.Engine.Errors);
+    }
+
     [Fact]
     public void TheScreenStaysLitFromTheSquadScreenUntilTheBattleIsLeft()
     {
