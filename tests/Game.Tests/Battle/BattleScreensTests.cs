@@ -288,6 +288,30 @@ public sealed class BattleScreensTests
         game.Engine.Run(1);
     }
 
+    /// <summary>
+    /// A super skill plays on through the player's pause, and its last foe fell with the fight paused: the cover
+    /// stood over the victory, which stood still, and over the results. The end of the fight now lifts the pause.
+    /// </summary>
+    [Fact]
+    public void AFightThatEndsWhilePausedShowsItsEndUncovered()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var battle = game.OpenSquadSelection(Managers.Mission.NextAdventure);
+        battle.SquadSelector.OnSubmit();
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        game.Engine.Run(12);
+
+        battle.TogglePause();
+        foreach (var enemy in battle.EnemyHeroControllers)
+            enemy.Die();
+        game.Engine.RunUntil(() => battle.IsMatchComplete);
+
+        Assert.False(battle.IsPaused);
+        Assert.False(Scenes.Find<CombatHUD>()!.Cover.ActiveInHierarchy);
+        Assert.True(battle.BattleClock.TimeScale > 0, "the victory stood still");
+        game.Engine.RunUntil(() => Scenes.Find<RewardsPopup>() is { IsOpen: true }, withinSeconds: 30);
+    }
+
     [Fact]
     public void APauseAsTheSquadIsSentInEndsTheCallToArmsThatWouldLieOverItsCover()
     {
