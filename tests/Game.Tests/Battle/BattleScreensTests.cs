@@ -93,9 +93,7 @@ public sealed class BattleScreensTests
     public void FoesThatFallAsTheSurrenderIsAskedLeaveOneReportOfTheFight(bool decidedBeforeTheAnswer, string reported)
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        var battle = game.OpenSquadSelection(Managers.Mission.NextAdventure);
-        battle.SquadSelector.OnSubmit();
-        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        var battle = FightTheNextMission(game);
 
         battle.OnExitTapped();
         foreach (var enemy in battle.EnemyHeroControllers)
@@ -272,6 +270,15 @@ public sealed class BattleScreensTests
     /// Sends the squad in and fells its foes in a moment, far sooner than it could have, and leaves; the server's
     /// answer to the end may come only after the loading screen has risen over the field.
     /// </summary>
+    /// <summary>Sends the squad as it was chosen into the next mission, and steps until the fight is on.</summary>
+    private static BattleController FightTheNextMission(RunningGame game)
+    {
+        var battle = game.OpenSquadSelection(Managers.Mission.NextAdventure);
+        battle.SquadSelector.OnSubmit();
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        return battle;
+    }
+
     private static void WinTooSoon(RunningGame game, BattleController battle, bool answeredLate = false)
     {
         battle.SquadSelector.OnSubmit();
@@ -296,9 +303,7 @@ public sealed class BattleScreensTests
     public void AFightThatEndsWhilePausedShowsItsEndUncovered()
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        var battle = game.OpenSquadSelection(Managers.Mission.NextAdventure);
-        battle.SquadSelector.OnSubmit();
-        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        var battle = FightTheNextMission(game);
         game.Engine.Run(12);
 
         battle.TogglePause();
@@ -792,9 +797,7 @@ public sealed class BattleScreensTests
     public void AQuickDoubleTapOnThePauseOrItsCoverCountsOnce()
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        var battle = game.OpenSquadSelection(Managers.Mission.NextAdventure);
-        battle.SquadSelector.OnSubmit();
-        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        var battle = FightTheNextMission(game);
         game.Engine.Run(1);
         var pause = Scenes.FindAll<CombatHUD>().Single().SceneObject.Find("Pause")!.RectTransform.ScreenBounds.Center;
 
