@@ -83,6 +83,31 @@ public sealed class BattleScreensTests
     /// The screen went dark in the middle of a fight that the player was watching, as the system's screen saver came
     /// on. From the squad screen until the battle is left, whether before the fight or at its end, it now stays lit.
     /// </summary>
+    /// <summary>
+    /// The last foes fell while the player was asked whether to give up: the fight was reported twice, once given up
+    /// and once won, whichever the fight or the answer came to first. It is now reported once, as what came first.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "-1")]
+    [InlineData(true, "1")]
+    public void FoesThatFallAsTheSurrenderIsAskedLeaveOneReportOfTheFight(bool decidedBeforeTheAnswer, string reported)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var battle = FightTheNextMission(game);
+
+        battle.OnExitTapped();
+        foreach (var enemy in battle.EnemyHeroControllers)
+            enemy.Die();
+        game.Engine.RunUntil(() => Scenes.Find<ConfirmPopup>() is not null);
+        if (decidedBeforeTheAnswer)
+            game.Engine.RunUntil(() => battle.IsMatchComplete);
+        Scenes.Find<ConfirmPopup>()!.ConfirmTapped();
+        game.Engine.Run(10);
+
+        Assert.Equal([reported], game.Network.FormsOf("endCombat").Select(form => form["outcome"]));
+        Assert.Empty(game.Engine.Errors);
+    }
+
     [Fact]
     public void TheScreenStaysLitFromTheSquadScreenUntilTheBattleIsLeft()
     {
@@ -245,6 +270,15 @@ public sealed class BattleScreensTests
     /// Sends the squad in and fells its foes in a moment, far sooner than it could have, and leaves; the server's
     /// answer to the end may come only after the loading screen has risen over the field.
     /// </summary>
+    /// <summary>Sends the squad as it was chosen into the next mission, and steps until the fight is on.</summary>
+    private static BattleController FightTheNextMission(RunningGame game)
+    {
+        var battle = game.OpenSquadSelection(Managers.Mission.NextAdventure);
+        battle.SquadSelector.OnSubmit();
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        return battle;
+    }
+
     private static void WinTooSoon(RunningGame game, BattleController battle, bool answeredLate = false)
     {
         battle.SquadSelector.OnSubmit();
@@ -259,6 +293,28 @@ public sealed class BattleScreensTests
 
         game.Engine.RunUntil(() => Managers.Screen is { CurrentScreen: TScreen.Adventure, InTransition: false }, 20);
         game.Engine.Run(1);
+    }
+
+    /// <summary>
+    /// A super skill plays on through the player's pause, and its last foe fell with the fight paused: the cover
+    /// stood over the victory, which stood still, and over the results. The end of the fight now lifts the pause.
+    /// </summary>
+    [Fact]
+    public void AFightThatEndsWhilePausedShowsItsEndUncovered()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var battle = FightTheNextMission(game);
+        game.Engine.Run(12);
+
+        battle.TogglePause();
+        foreach (var enemy in battle.EnemyHeroControllers)
+            enemy.Die();
+        game.Engine.RunUntil(() => battle.IsMatchComplete);
+
+        Assert.False(battle.IsPaused);
+        Assert.False(Scenes.Find<CombatHUD>()!.Cover.ActiveInHierarchy);
+        Assert.True(battle.BattleClock.TimeScale > 0, "the victory stood still");
+        game.Engine.RunUntil(() => Scenes.Find<RewardsPopup>() is { IsOpen: true }, withinSeconds: 30);
     }
 
     [Fact]
@@ -741,9 +797,7 @@ public sealed class BattleScreensTests
     public void AQuickDoubleTapOnThePauseOrItsCoverCountsOnce()
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        var battle = game.OpenSquadSelection(Managers.Mission.NextAdventure);
-        battle.SquadSelector.OnSubmit();
-        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        var battle = FightTheNextMission(game);
         game.Engine.Run(1);
         var pause = Scenes.FindAll<CombatHUD>().Single().SceneObject.Find("Pause")!.RectTransform.ScreenBounds.Center;
 

@@ -199,8 +199,14 @@ public sealed partial class BattleController
         SetCombatSpeed(CombatSpeed.Normal);
     }
 
+    /// <summary>
+    /// Gives the fight up, unless it was decided while the player was asked: its end is then reported already.
+    /// </summary>
     private void Surrender()
     {
+        if (IsMatchComplete || IsLeaving)
+            return;
+
         SetSquadSetupState(SquadSetupState.BattleEnded);
         ExitFlow.Surrender();
     }

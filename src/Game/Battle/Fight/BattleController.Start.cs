@@ -59,6 +59,10 @@ public sealed partial class BattleController
         await InitializeCombat(data.EnemyHeroes ?? [], token);
         IsWinner = await PlayToTheEnd(token) && !IsSetAside;
         IsMatchComplete = true;
+
+        // A super skill in focus plays on through the player's pause, and may fell the last foe: a pause has nothing
+        // left to hold once the fight is decided, and its cover would stand over the victory and the results.
+        SetPause(false);
         SaveCombatSettings();
         SetSquadSetupState(SquadSetupState.BattleEnded);
         await ExitFlow.EndMatch(token);

@@ -22,9 +22,14 @@ public sealed partial class BattleController
         return outcome!.Value;
     }
 
-    /// <summary>Counts a frame of the fight's time; whether the player's side won, once the fight is decided.</summary>
+    /// <summary>
+    /// Counts a frame of the fight's time; whether the player's side won, once the fight is decided. A fight given up
+    /// is decided by its surrender alone, which reports it: foes that fell as the player was asked win nothing more.
+    /// </summary>
     private bool? CountFrame()
     {
+        if (HasSurrendered)
+            return null;
         if (IsSetAside)
             return false;
         if (!IsPaused)
