@@ -131,6 +131,29 @@ public sealed class RewardDisplayTests
     }
 
     /// <summary>
+    /// Rewards on their way to the bars as the connection was lost stood still over the HUD once the game came back,
+    /// and stayed there until other rewards flew.
+    /// </summary>
+    [Fact]
+    public void FloatingRewardsCutShortByALostConnectionGoWithIt()
+    {
+        using var game = new RunningGame();
+        var floating = HUDController.Instance!.FloatingRewards;
+
+        game.LoseTheConnectionAndRetry("get", () =>
+        {
+            Managers.Reward.DebugSetRewardList([Elixir(40, RewardType.Lightweight)]);
+            game.Engine.RunUntil(() => floating.SceneObject.ActiveSelf);
+            game.Engine.Run(0.5f);
+            ServerAPI.GetSpecificData("user_items").Forget();
+        });
+        game.Engine.Run(3);
+
+        Assert.False(floating.SceneObject.ActiveInHierarchy);
+        Assert.Equal(Vector3.One, floating.Transform.LocalScale);
+    }
+
+    /// <summary>
     /// A box bought with its own picture of a box opened as a large chest with that small box drawn on its front,
     /// which read as two chests; a pack of heroes keeps its picture.
     /// </summary>
