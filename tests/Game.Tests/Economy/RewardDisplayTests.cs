@@ -96,6 +96,24 @@ public sealed class RewardDisplayTests
         Assert.Single(game.Engine.Errors);
     }
 
+    /// <summary>
+    /// A move to another screen sweeps the open popups away without closing them; the queue went on waiting for the
+    /// rewards swept away with them, and showed no reward again until the game was started anew.
+    /// </summary>
+    [Fact]
+    public void RewardsSweptAwayByAChangeOfScreenLetTheNextOnesShow()
+    {
+        using var game = new RunningGame();
+        Managers.Reward.DebugSetRewardList([Elixir(5)]);
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<RewardsPopup>() is { IsOpen: true });
+
+        Assert.True(game.Engine.Await(Managers.Screen.NavigateToAsync(TScreen.Adventure, new() { LoadSelf = true })));
+        Managers.Reward.DebugSetRewardList([Elixir(6)]);
+
+        game.Engine.RunUntil(
+            () => Managers.Popup.ActivePopup?.Get<RewardsPopup>() is { IsOpen: true }, withinSeconds: 5);
+    }
+
     [Fact]
     public void FloatingRewardsWithNothingToFlyStillCloseAndStartAfreshNextTime()
     {
@@ -109,6 +127,29 @@ public sealed class RewardDisplayTests
         floating.Populate(Elixir(40, RewardType.Lightweight));
         game.Engine.RunUntil(() => !floating.SceneObject.ActiveSelf, withinSeconds: 10);
 
+        Assert.Equal(Vector3.One, floating.Transform.LocalScale);
+    }
+
+    /// <summary>
+    /// Rewards on their way to the bars as the connection was lost stood still over the HUD once the game came back,
+    /// and stayed there until other rewards flew.
+    /// </summary>
+    [Fact]
+    public void FloatingRewardsCutShortByALostConnectionGoWithIt()
+    {
+        using var game = new RunningGame();
+        var floating = HUDController.Instance!.FloatingRewards;
+
+        game.LoseTheConnectionAndRetry("get", () =>
+        {
+            Managers.Reward.DebugSetRewardList([Elixir(40, RewardType.Lightweight)]);
+            game.Engine.RunUntil(() => floating.SceneObject.ActiveSelf);
+            game.Engine.Run(0.5f);
+            ServerAPI.GetSpecificData("user_items").Forget();
+        });
+        game.Engine.Run(3);
+
+        Assert.False(floating.SceneObject.ActiveInHierarchy);
         Assert.Equal(Vector3.One, floating.Transform.LocalScale);
     }
 

@@ -65,6 +65,9 @@ public sealed partial class RewardManager : AbstractManager
         _boxOpeningRewardCancellation.Renew();
         IsClaimingRewards = false;
         _rewardQueue.Clear();
+
+        // Rewards cut short on their way to the bars would stand still over the HUD when the game comes back.
+        HUDController.Instance?.FloatingRewards.SceneObject.SetActive(false);
     }
 
     public override void OnAPIResponse(JSONObject json)
