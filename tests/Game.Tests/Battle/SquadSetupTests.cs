@@ -109,6 +109,25 @@ public sealed class SquadSetupTests
         Assert.NotNull(Managers.Popup.ActivePopup?.Get<MessagePopup>());
     }
 
+    /// <summary>
+    /// Word that the heroes changed, as the answer to a hero raised just before the battle, comes while the squad is
+    /// chosen.
+    /// </summary>
+    [Fact]
+    public void TheCardsStillChooseTheSquadAfterWordOfChangedHeroes()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var (_, setup) = OpenSquadSelection(game);
+        Messenger.Broadcast(BusEvents.HeroDataUpdated);
+        var squad = Squad(setup);
+        var placed = CardOf(squad.Contains);
+        placed.Get<Button>()!.Press();
+        game.Engine.Run(0.5f);
+
+        Assert.DoesNotContain(placed.heroData!.HeroID, Squad(setup));
+        Assert.IsType<ServiceCombatHeroData>(placed.heroData);
+    }
+
     [Fact]
     public void ACardHeldStillReadsItsHeroAndChoosesNothingWhileASidewaysDragIsTheStrips()
     {
