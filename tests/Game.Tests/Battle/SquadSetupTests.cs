@@ -109,6 +109,53 @@ public sealed class SquadSetupTests
         Assert.NotNull(Managers.Popup.ActivePopup?.Get<MessagePopup>());
     }
 
+    /// <summary>
+    /// A hero taken out of the squad still shows for a moment as it leaves; picked up then and let go on another hero,
+    /// it left that hero on a cell that a third already held, and a tile held by no one.
+    /// </summary>
+    [Fact]
+    public void AHeroLeavingTheSquadCannotBeCarriedOntoAnother()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var (battle, setup) = OpenSquadSelection(game);
+        var placement = setup.PlacementController;
+        var standing = placement.PlacementHexes.Where(tile => tile.CurrentHero is not null).ToList();
+        var (leaving, other) = (standing[0].CurrentHero!, standing[1]);
+        Vector2 OnScreen(Vector3 place) => battle.WorldCamera.WorldToScreenPoint(place).AsVector2();
+
+        CardOf(id => id == leaving.HeroData!.HeroID).Get<Button>()!.Press();
+        CardOf(id => !Squad(setup).Contains(id) && id != leaving.HeroData!.HeroID).Get<Button>()!.Press();
+        leaving.OnBeginDrag(new PointerEvent { Position = OnScreen(leaving.Transform.Position) });
+        leaving.OnDrag(new PointerEvent { Position = OnScreen(other.Transform.Position) });
+        leaving.OnEndDrag(new PointerEvent());
+        game.Engine.Run(0.5f);
+
+        var cells = Scenes.FindAll<HeroSwapper>().Where(swapper => swapper.SceneObject.ActiveInHierarchy)
+            .Select(swapper => swapper.CurrentCell).ToList();
+        Assert.Equal(Squad(setup).Count, cells.Distinct().Count());
+        Assert.All(placement.PlacementHexes, tile => Assert.Equal(
+            cells.Contains(tile.HexPosition), tile.CurrentHero is { SceneObject.ActiveInHierarchy: true }));
+    }
+
+    /// <summary>
+    /// Word that the heroes changed, as the answer to a hero raised just before the battle, comes while the squad is
+    /// chosen.
+    /// </summary>
+    [Fact]
+    public void TheCardsStillChooseTheSquadAfterWordOfChangedHeroes()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var (_, setup) = OpenSquadSelection(game);
+        Messenger.Broadcast(BusEvents.HeroDataUpdated);
+        var squad = Squad(setup);
+        var placed = CardOf(squad.Contains);
+        placed.Get<Button>()!.Press();
+        game.Engine.Run(0.5f);
+
+        Assert.DoesNotContain(placed.heroData!.HeroID, Squad(setup));
+        Assert.IsType<ServiceCombatHeroData>(placed.heroData);
+    }
+
     [Fact]
     public void ACardHeldStillReadsItsHeroAndChoosesNothingWhileASidewaysDragIsTheStrips()
     {

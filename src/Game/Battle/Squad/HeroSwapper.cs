@@ -25,6 +25,9 @@ public sealed partial class HeroSwapper : Component,
 
     public bool IsDragging { get; private set; }
 
+    /// <summary>Whether the hero is on its way out of the squad, still showing as it leaves.</summary>
+    public bool IsLeaving { get; private set; }
+
     /// <summary>The cell under the hero at the previous drag event.</summary>
     public Cell RecentCell { get; private set; }
 
@@ -57,6 +60,7 @@ public sealed partial class HeroSwapper : Component,
         var definition = Managers.Hero.GetHeroDefinition(hero.HeroID);
         SceneObject.Name = $"{definition?.Name ?? nameof(HeroSwapper)} figure";
         HomeCell = RecentCell = home;
+        IsLeaving = false;
         Transform.Position = grid.CellToWorld(home);
         Transform.LocalRotation = FacingTheEnemy;
         UpdatePrefix?.Invoke();
@@ -78,7 +82,11 @@ public sealed partial class HeroSwapper : Component,
     }
 
     /// <summary>Plays the removal and calls back once it has had time to show.</summary>
-    public void RemoveHero(Action callback) => RemoveAfterEffect(callback).Forget();
+    public void RemoveHero(Action callback)
+    {
+        IsLeaving = true;
+        RemoveAfterEffect(callback).Forget();
+    }
 
     public void SnapPosition(Vector3 position) => Transform.Position = position;
 
@@ -97,7 +105,7 @@ public sealed partial class HeroSwapper : Component,
     public void OnBeginDrag(PointerEvent pointer)
     {
         HomeCell = CurrentCell;
-        if (IsUnderAPopup || _squadSetupController?.DraggingHero == true
+        if (IsLeaving || IsUnderAPopup || _squadSetupController?.DraggingHero == true
             || _placementController?.PickUpUnit(this) != true)
             return;
 

@@ -110,10 +110,13 @@ public sealed partial class HeroCard : Component, IDataElement, ITutorialObjectP
     public void WithBattlegrounds(IEnumerable<ServiceBattlegroundData>? battlegrounds) =>
         ShowBattleground(heroData is { } hero ? battlegrounds?.FirstOrDefault(each => each.AppliesTo(hero)) : null);
 
-    /// <summary>Follows a hero that was gained or raised, without loading its art again.</summary>
+    /// <summary>
+    /// Follows a hero that was gained or raised, without loading its art again. A card of the squad panel keeps the
+    /// battle's record of its hero: that is the one the squad is chosen by and fights with.
+    /// </summary>
     public void Refresh()
     {
-        if (heroDef is null)
+        if (heroDef is null || heroData is ServiceCombatHeroData)
             return;
 
         var current = Managers.Hero.GetUserHero(heroDef.HeroID);
