@@ -275,6 +275,38 @@ public sealed class GuildScreensTests
         Assert.Contains("New Hold", Shown(board));
     }
 
+    /// <summary>
+    /// A mate sent away from the clan through the profile that their line of the rankings opens was still ranked
+    /// there, with their points, once the profile had closed; the rankings now follow the clan's standing as it comes.
+    /// </summary>
+    [Fact]
+    public void AMateSentAwayIsNoLongerRankedInTheRankingsLeftOpen()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        var clash = Managers.Events.CurrentClanClashPVP!;
+        var me = AbstractManagers.UserID;
+        string Clan(bool withMate) => $$"""
+            {"guild":{"guild_id":4,"name":"Hold","members":{"{{me}}":{"user_id":"{{me}}","rank":3}
+               {{(withMate ? ""","mate":{"user_id":"mate","rank":1}""" : "")}} } },
+             "user_event_status":[{"event_id":{{clash.ID}},"cycle_id":{{clash.UID.CycleID}},"guild_id":4,"points":90,
+               "data":{"guild_scores":[{"user_id":"{{me}}","name":"Me","points":50}
+                 {{(withMate ? """,{"user_id":"mate","name":"Old Mate","points":40}""" : "")}}]} }]}
+            """;
+        RunningGame.Receive(Clan(withMate: true));
+        var hall = Open<GuildDetailsPopup>(game).SceneObject.GetInChildren<GuildHallContainer>(includeInactive: true)!;
+        hall.OnRankingsTapped();
+        game.Settle();
+        var board = game.Engine.Await(Managers.Popup.GetOrLoadPopup<GuildLeaderboardPopup>());
+        game.Engine.Run(0.5f);
+        Assert.Contains("Old Mate", Shown(board));
+
+        RunningGame.Receive(Clan(withMate: false));
+        game.Engine.Run(0.5f);
+
+        Assert.DoesNotContain("Old Mate", Shown(board));
+        Assert.Contains("Me", Shown(board));
+    }
+
     /// <summary>The hall, open as the player went over to another clan, showed the old clan's clash points.</summary>
     [Fact]
     public void TheHallShowsTheClashPointsOfTheClanThePlayerIsInNow()
