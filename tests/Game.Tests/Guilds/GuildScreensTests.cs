@@ -332,6 +332,32 @@ public sealed class GuildScreensTests
         Assert.Equal(("90", "0"), (before, Points()));
     }
 
+    /// <summary>
+    /// The hall showed the clan's points in the clan clash as they stood before the answer that brought the clan's
+    /// news, which brings the standings with it: one refresh behind in the same clan, and none in a clan just joined.
+    /// </summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(9)]
+    public void TheHallShowsTheClashPointsThatCameWithTheClansNews(int clanLater)
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        var clash = Managers.Events.CurrentClanClashPVP!;
+        var me = AbstractManagers.UserID;
+        string Clan(int id, int points) => $$"""
+            {"guild":{"guild_id":{{id}},"name":"Hold","members":{"{{me}}":{"user_id":"{{me}}","rank":3} } },
+             "user_event_status":[{"event_id":{{clash.ID}},"cycle_id":{{clash.UID.CycleID}},"guild_id":{{id}},
+               "points":{{points}} }]}
+            """;
+        RunningGame.Receive(Clan(4, 90));
+        var section = Open<GuildDetailsPopup>(game).SceneObject.Find("CLAN_CLASH")!;
+
+        RunningGame.Receive(Clan(clanLater, 120));
+        game.Engine.Run(0.5f);
+
+        Assert.Equal("120", section.GetAllInChildren<Label>()[^2].Text);
+    }
+
     [Fact]
     public void AClansMembersStartAtTheTopWhereverTheLastClansWereLeft()
     {
