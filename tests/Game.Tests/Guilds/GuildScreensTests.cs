@@ -522,6 +522,35 @@ public sealed class GuildScreensTests
         Assert.Equal(sentPower, sent.FirstOrDefault()?["required_power"]);
     }
 
+    /// <summary>
+    /// The settings opened again before a save's answer came showed the power that the clan asked before it, and went
+    /// on showing it once the answer had brought the power saved: a later save of another setting sent the old power
+    /// back. The field now follows the clan's power until the player types one.
+    /// </summary>
+    [Theory]
+    [InlineData(null, "500")]
+    [InlineData("450", "450")]
+    public void TheSettingsPowerFollowsTheClanUntilOneIsTyped(string? typed, string sent)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        LeadAClan();
+        var popup = Open<GuildSettingsPopup>(game);
+        var (message, requiredPower) = Inputs(popup);
+        if (typed is not null)
+            requiredPower.Text = typed;
+        var me = AbstractManagers.UserID;
+        RunningGame.Receive($$"""
+            {"guild":{"guild_id":4,"name":"Owls","message":"Hoot","required_power":500,"icon":2,
+                      "members":{"{{me}}":{"user_id":"{{me}}","rank":3} } } }
+            """);
+        message.Focus();
+        message.Text = "Hoot hoot";
+        popup.OnSaveTapped();
+        game.Settle();
+
+        Assert.Equal(sent, game.Network.FormsOf("setGuildSettings").Single()["required_power"]);
+    }
+
     [Theory]
     [InlineData("Hoot <3", null)]
     [InlineData("snake_case", null)]
