@@ -147,6 +147,35 @@ public sealed class GuildScreensTests
         Assert.Equal(0, game.Network.CountOf("createGuild"));
     }
 
+    /// <summary>
+    /// A name refused by the server left the refusal in the warning line, which the next opening showed for an empty
+    /// name tapped to be created: "Another clan already has that name".
+    /// </summary>
+    [Fact]
+    public void AnEmptyNameIsToldItIsTooShortAfterARefusalInTheOpeningBefore()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var popup = Open<CreateGuildPopup>(game);
+        var warning = popup.SceneObject.Find("Warning")!.Get<QyvTextMeshPro>()!;
+        game.Engine.Await(Managers.Guilds.FindGuilds(null));
+        popup.SceneObject.GetInChildren<TextInput>()!.Text = Managers.Guilds.RecruitingGuilds[0].Name;
+        popup.OnCreateTapped();
+        game.Engine.RunUntil(() => Scenes.Find<ConfirmPopup>()?.SceneObject.ActiveInHierarchy == true);
+        Scenes.Find<ConfirmPopup>()!.ConfirmTapped();
+        game.Engine.RunUntil(() => game.Network.CountOf("createGuild") == 1);
+        game.Settle();
+        Assert.Equal("REFUSED_GUILD_NAME_TAKEN", warning.LocalizationKey);
+        popup.ClosePopup();
+        game.Engine.Run(0.5f);
+
+        popup = Open<CreateGuildPopup>(game);
+        popup.OnCreateTapped();
+        game.Engine.Run(0.5f);
+
+        Assert.True(warning.SceneObject.ActiveSelf);
+        Assert.Equal("NAME_TOO_SHORT", warning.LocalizationKey);
+    }
+
     [Fact]
     public void AnIDLeftInAClosedInvitationIsNotInvitedByTheNextTap()
     {
