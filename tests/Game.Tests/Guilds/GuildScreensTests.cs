@@ -290,11 +290,7 @@ public sealed class GuildScreensTests
             {"user_event_status":[{"event_id":{{clash.ID}},"cycle_id":{{clash.UID.CycleID}},"guild_id":4,"points":90,
                "data":{"guild_scores":[{"user_id":"mate","name":"Old Mate","points":40}]} }]}
             """);
-        var hall = Open<GuildDetailsPopup>(game).SceneObject.GetInChildren<GuildHallContainer>(includeInactive: true)!;
-        hall.OnRankingsTapped();
-        game.Settle();
-        var board = game.Engine.Await(Managers.Popup.GetOrLoadPopup<GuildLeaderboardPopup>());
-        game.Engine.Run(0.5f);
+        var board = HallsRankings(game);
         Assert.Contains("Old Mate", Shown(board));
 
         RunningGame.Receive(Clan(9, "New Hold"));
@@ -322,11 +318,7 @@ public sealed class GuildScreensTests
                  {{(withMate ? """,{"user_id":"mate","name":"Old Mate","points":40}""" : "")}}]} }]}
             """;
         RunningGame.Receive(Clan(withMate: true));
-        var hall = Open<GuildDetailsPopup>(game).SceneObject.GetInChildren<GuildHallContainer>(includeInactive: true)!;
-        hall.OnRankingsTapped();
-        game.Settle();
-        var board = game.Engine.Await(Managers.Popup.GetOrLoadPopup<GuildLeaderboardPopup>());
-        game.Engine.Run(0.5f);
+        var board = HallsRankings(game);
         Assert.Contains("Old Mate", Shown(board));
 
         RunningGame.Receive(Clan(withMate: false));
@@ -336,55 +328,37 @@ public sealed class GuildScreensTests
         Assert.Contains("Me", Shown(board));
     }
 
-    /// <summary>The hall, open as the player went over to another clan, showed the old clan's clash points.</summary>
-    [Fact]
-    public void TheHallShowsTheClashPointsOfTheClanThePlayerIsInNow()
-    {
-        using var game = new RunningGame(AccountState.CampaignEnd);
-        var clash = Managers.Events.CurrentClanClashPVP!;
-        var me = AbstractManagers.UserID;
-        string Clan(int id) => $$"""
-            {"guild":{"guild_id":{{id}},"name":"Hold","members":{"{{me}}":{"user_id":"{{me}}","rank":3} } } }
-            """;
-        RunningGame.Receive(Clan(4));
-        RunningGame.Receive($$"""
-            {"user_event_status":[{"event_id":{{clash.ID}},"cycle_id":{{clash.UID.CycleID}},"guild_id":4,"points":90}]}
-            """);
-        var section = Open<GuildDetailsPopup>(game).SceneObject.Find("CLAN_CLASH")!;
-        string Points() => section.GetAllInChildren<Label>()[^2].Text;
-        game.Engine.Run(0.5f);
-        var before = Points();
-
-        RunningGame.Receive(Clan(9));
-        game.Engine.Run(0.5f);
-
-        Assert.Equal(("90", "0"), (before, Points()));
-    }
-
     /// <summary>
-    /// The hall showed the clan's points in the clan clash as they stood before the answer that brought the clan's
-    /// news, which brings the standings with it: one refresh behind in the same clan, and none in a clan just joined.
+    /// The hall, open as the player went over to another clan, showed the old clan's clash points. It also showed
+    /// them as they stood before the answer that brought the clan's news, which brings the standings with it: one
+    /// refresh behind in the same clan, and none in a clan just joined.
     /// </summary>
     [Theory]
-    [InlineData(4)]
-    [InlineData(9)]
-    public void TheHallShowsTheClashPointsThatCameWithTheClansNews(int clanLater)
+    [InlineData(9, null, "0")]
+    [InlineData(4, 120, "120")]
+    [InlineData(9, 120, "120")]
+    public void TheHallShowsTheClashPointsOfTheClanThePlayerIsInNow(int clanLater, int? pointsLater, string shown)
     {
         using var game = new RunningGame(AccountState.CampaignEnd);
         var clash = Managers.Events.CurrentClanClashPVP!;
         var me = AbstractManagers.UserID;
-        string Clan(int id, int points) => $$"""
-            {"guild":{"guild_id":{{id}},"name":"Hold","members":{"{{me}}":{"user_id":"{{me}}","rank":3} } },
-             "user_event_status":[{"event_id":{{clash.ID}},"cycle_id":{{clash.UID.CycleID}},"guild_id":{{id}},
-               "points":{{points}} }]}
+        string Standing(int id, int points) => $$"""
+            ,"user_event_status":[{"event_id":{{clash.ID}},"cycle_id":{{clash.UID.CycleID}},"guild_id":{{id}},
+              "points":{{points}} }]
+            """;
+        string Clan(int id, int? points) => $$"""
+            {"guild":{"guild_id":{{id}},"name":"Hold","members":{"{{me}}":{"user_id":"{{me}}","rank":3} } }
+             {{(points is { } given ? Standing(id, given) : "")}} }
             """;
         RunningGame.Receive(Clan(4, 90));
         var section = Open<GuildDetailsPopup>(game).SceneObject.Find("CLAN_CLASH")!;
+        string Points() => section.GetAllInChildren<Label>()[^2].Text;
+        var before = Points();
 
-        RunningGame.Receive(Clan(clanLater, 120));
+        RunningGame.Receive(Clan(clanLater, pointsLater));
         game.Engine.Run(0.5f);
 
-        Assert.Equal("120", section.GetAllInChildren<Label>()[^2].Text);
+        Assert.Equal(("90", shown), (before, Points()));
     }
 
     [Fact]
@@ -1668,6 +1642,17 @@ public sealed class GuildScreensTests
 
         Assert.True(Managers.Popup.IsPopupTypeInStack<GuildLeaderboardPopup>());
         return game.Engine.Await(Managers.Popup.GetOrLoadPopup<GuildLeaderboardPopup>()).SceneObject;
+    }
+
+    /// <summary>The rankings that the hall's button opens, once they are drawn.</summary>
+    private static GuildLeaderboardPopup HallsRankings(RunningGame game)
+    {
+        var hall = Open<GuildDetailsPopup>(game).SceneObject.GetInChildren<GuildHallContainer>(includeInactive: true)!;
+        hall.OnRankingsTapped();
+        game.Settle();
+        var board = game.Engine.Await(Managers.Popup.GetOrLoadPopup<GuildLeaderboardPopup>());
+        game.Engine.Run(0.5f);
+        return board;
     }
 
     private static ServiceGuildData Guild(int id, string name, GuildType privacy, int members, int power) =>
