@@ -147,6 +147,35 @@ public sealed class GuildScreensTests
         Assert.Equal(0, game.Network.CountOf("createGuild"));
     }
 
+    /// <summary>
+    /// A name refused by the server left the refusal in the warning line, which the next opening showed for an empty
+    /// name tapped to be created: "Another clan already has that name".
+    /// </summary>
+    [Fact]
+    public void AnEmptyNameIsToldItIsTooShortAfterARefusalInTheOpeningBefore()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var popup = Open<CreateGuildPopup>(game);
+        var warning = popup.SceneObject.Find("Warning")!.Get<QyvTextMeshPro>()!;
+        game.Engine.Await(Managers.Guilds.FindGuilds(null));
+        popup.SceneObject.GetInChildren<TextInput>()!.Text = Managers.Guilds.RecruitingGuilds[0].Name;
+        popup.OnCreateTapped();
+        game.Engine.RunUntil(() => Scenes.Find<ConfirmPopup>()?.SceneObject.ActiveInHierarchy == true);
+        Scenes.Find<ConfirmPopup>()!.ConfirmTapped();
+        game.Engine.RunUntil(() => game.Network.CountOf("createGuild") == 1);
+        game.Settle();
+        Assert.Equal("REFUSED_GUILD_NAME_TAKEN", warning.LocalizationKey);
+        popup.ClosePopup();
+        game.Engine.Run(0.5f);
+
+        popup = Open<CreateGuildPopup>(game);
+        popup.OnCreateTapped();
+        game.Engine.Run(0.5f);
+
+        Assert.True(warning.SceneObject.ActiveSelf);
+        Assert.Equal("NAME_TOO_SHORT", warning.LocalizationKey);
+    }
+
     [Fact]
     public void AnIDLeftInAClosedInvitationIsNotInvitedByTheNextTap()
     {
@@ -261,11 +290,7 @@ public sealed class GuildScreensTests
             {"user_event_status":[{"event_id":{{clash.ID}},"cycle_id":{{clash.UID.CycleID}},"guild_id":4,"points":90,
                "data":{"guild_scores":[{"user_id":"mate","name":"Old Mate","points":40}]} }]}
             """);
-        var hall = Open<GuildDetailsPopup>(game).SceneObject.GetInChildren<GuildHallContainer>(includeInactive: true)!;
-        hall.OnRankingsTapped();
-        game.Settle();
-        var board = game.Engine.Await(Managers.Popup.GetOrLoadPopup<GuildLeaderboardPopup>());
-        game.Engine.Run(0.5f);
+        var board = HallsRankings(game);
         Assert.Contains("Old Mate", Shown(board));
 
         RunningGame.Receive(Clan(9, "New Hold"));
@@ -275,29 +300,65 @@ public sealed class GuildScreensTests
         Assert.Contains("New Hold", Shown(board));
     }
 
-    /// <summary>The hall, open as the player went over to another clan, showed the old clan's clash points.</summary>
+    /// <summary>
+    /// A mate sent away from the clan through the profile that their line of the rankings opens was still ranked
+    /// there, with their points, once the profile had closed; the rankings now follow the clan's standing as it comes.
+    /// </summary>
     [Fact]
-    public void TheHallShowsTheClashPointsOfTheClanThePlayerIsInNow()
+    public void AMateSentAwayIsNoLongerRankedInTheRankingsLeftOpen()
     {
         using var game = new RunningGame(AccountState.CampaignEnd);
         var clash = Managers.Events.CurrentClanClashPVP!;
         var me = AbstractManagers.UserID;
-        string Clan(int id) => $$"""
-            {"guild":{"guild_id":{{id}},"name":"Hold","members":{"{{me}}":{"user_id":"{{me}}","rank":3} } } }
+        string Clan(bool withMate) => $$"""
+            {"guild":{"guild_id":4,"name":"Hold","members":{"{{me}}":{"user_id":"{{me}}","rank":3}
+               {{(withMate ? ""","mate":{"user_id":"mate","rank":1}""" : "")}} } },
+             "user_event_status":[{"event_id":{{clash.ID}},"cycle_id":{{clash.UID.CycleID}},"guild_id":4,"points":90,
+               "data":{"guild_scores":[{"user_id":"{{me}}","name":"Me","points":50}
+                 {{(withMate ? """,{"user_id":"mate","name":"Old Mate","points":40}""" : "")}}]} }]}
             """;
-        RunningGame.Receive(Clan(4));
-        RunningGame.Receive($$"""
-            {"user_event_status":[{"event_id":{{clash.ID}},"cycle_id":{{clash.UID.CycleID}},"guild_id":4,"points":90}]}
-            """);
+        RunningGame.Receive(Clan(withMate: true));
+        var board = HallsRankings(game);
+        Assert.Contains("Old Mate", Shown(board));
+
+        RunningGame.Receive(Clan(withMate: false));
+        game.Engine.Run(0.5f);
+
+        Assert.DoesNotContain("Old Mate", Shown(board));
+        Assert.Contains("Me", Shown(board));
+    }
+
+    /// <summary>
+    /// The hall, open as the player went over to another clan, showed the old clan's clash points. It also showed
+    /// them as they stood before the answer that brought the clan's news, which brings the standings with it: one
+    /// refresh behind in the same clan, and none in a clan just joined.
+    /// </summary>
+    [Theory]
+    [InlineData(9, null, "0")]
+    [InlineData(4, 120, "120")]
+    [InlineData(9, 120, "120")]
+    public void TheHallShowsTheClashPointsOfTheClanThePlayerIsInNow(int clanLater, int? pointsLater, string shown)
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        var clash = Managers.Events.CurrentClanClashPVP!;
+        var me = AbstractManagers.UserID;
+        string Standing(int id, int points) => $$"""
+            ,"user_event_status":[{"event_id":{{clash.ID}},"cycle_id":{{clash.UID.CycleID}},"guild_id":{{id}},
+              "points":{{points}} }]
+            """;
+        string Clan(int id, int? points) => $$"""
+            {"guild":{"guild_id":{{id}},"name":"Hold","members":{"{{me}}":{"user_id":"{{me}}","rank":3} } }
+             {{(points is { } given ? Standing(id, given) : "")}} }
+            """;
+        RunningGame.Receive(Clan(4, 90));
         var section = Open<GuildDetailsPopup>(game).SceneObject.Find("CLAN_CLASH")!;
         string Points() => section.GetAllInChildren<Label>()[^2].Text;
-        game.Engine.Run(0.5f);
         var before = Points();
 
-        RunningGame.Receive(Clan(9));
+        RunningGame.Receive(Clan(clanLater, pointsLater));
         game.Engine.Run(0.5f);
 
-        Assert.Equal(("90", "0"), (before, Points()));
+        Assert.Equal(("90", shown), (before, Points()));
     }
 
     [Fact]
@@ -462,6 +523,35 @@ public sealed class GuildScreensTests
         Assert.Equal(sentPower is null ? 0 : 1, sent.Count);
         Assert.Equal(sentMessage, sent.FirstOrDefault()?["guild_message"]);
         Assert.Equal(sentPower, sent.FirstOrDefault()?["required_power"]);
+    }
+
+    /// <summary>
+    /// The settings opened again before a save's answer came showed the power that the clan asked before it, and went
+    /// on showing it once the answer had brought the power saved: a later save of another setting sent the old power
+    /// back. The field now follows the clan's power until the player types one.
+    /// </summary>
+    [Theory]
+    [InlineData(null, "500")]
+    [InlineData("450", "450")]
+    public void TheSettingsPowerFollowsTheClanUntilOneIsTyped(string? typed, string sent)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        LeadAClan();
+        var popup = Open<GuildSettingsPopup>(game);
+        var (message, requiredPower) = Inputs(popup);
+        if (typed is not null)
+            requiredPower.Text = typed;
+        var me = AbstractManagers.UserID;
+        RunningGame.Receive($$"""
+            {"guild":{"guild_id":4,"name":"Owls","message":"Hoot","required_power":500,"icon":2,
+                      "members":{"{{me}}":{"user_id":"{{me}}","rank":3} } } }
+            """);
+        message.Focus();
+        message.Text = "Hoot hoot";
+        popup.OnSaveTapped();
+        game.Settle();
+
+        Assert.Equal(sent, game.Network.FormsOf("setGuildSettings").Single()["required_power"]);
     }
 
     [Theory]
@@ -1552,6 +1642,17 @@ public sealed class GuildScreensTests
 
         Assert.True(Managers.Popup.IsPopupTypeInStack<GuildLeaderboardPopup>());
         return game.Engine.Await(Managers.Popup.GetOrLoadPopup<GuildLeaderboardPopup>()).SceneObject;
+    }
+
+    /// <summary>The rankings that the hall's button opens, once they are drawn.</summary>
+    private static GuildLeaderboardPopup HallsRankings(RunningGame game)
+    {
+        var hall = Open<GuildDetailsPopup>(game).SceneObject.GetInChildren<GuildHallContainer>(includeInactive: true)!;
+        hall.OnRankingsTapped();
+        game.Settle();
+        var board = game.Engine.Await(Managers.Popup.GetOrLoadPopup<GuildLeaderboardPopup>());
+        game.Engine.Run(0.5f);
+        return board;
     }
 
     private static ServiceGuildData Guild(int id, string name, GuildType privacy, int members, int power) =>

@@ -11,7 +11,7 @@ public sealed partial class CreateGuildPopup
                 Icon(Glyph.ShieldPlus, 220, Theme.Of(Role.Info).Top),
                 Paragraph("CREATE_CLAN_MESSAGE"),
                 TextInput(out inputField, "CLAN_NAME").Named("Clan name").ShrinksToHoldItsText(),
-                Warning(out warningText, out warningTextHighlight, "NAME_TOO_SHORT"),
+                Warning(out warningText, out warningTextHighlight, TooShort),
                 Row(Button(Role.Secondary, "CANCEL", Close).Named("Cancel"),
                     Button(Role.Go, "CREATE", OnCreateTapped).Named("Create")))
             .Closable(Close);

@@ -6,6 +6,8 @@ namespace Hexhold.Game.Guilds;
 /// </summary>
 public sealed partial class CreateGuildPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
+    private const string TooShort = "NAME_TOO_SHORT";
+
     private readonly OpenListening _listening = new();
     private string nameText = "";
     private bool nameEntered;
@@ -24,9 +26,10 @@ public sealed partial class CreateGuildPopup : Component, IPopupOpenHandler, IPo
         nameEntered = false;
 
         // The next opening starts with an empty field, and a name that it no longer shows must not be created by
-        // the next tap.
+        // the next tap; nor may its warning say why the server refused that name.
         inputField.SetWithoutNotify("");
         nameText = "";
+        warningText.LocalizationKey = TooShort;
     }
 
     public void OnValueChanged(string _)
@@ -35,7 +38,7 @@ public sealed partial class CreateGuildPopup : Component, IPopupOpenHandler, IPo
         var guilds = Managers.Guilds;
         if (nameText.Length < guilds.MinNameLength)
         {
-            warningText.LocalizationKey = "NAME_TOO_SHORT";
+            warningText.LocalizationKey = TooShort;
             warningText.SetActive(nameEntered);
             if (nameText.Length == 0)
                 nameEntered = false;

@@ -15,9 +15,13 @@ public sealed partial class GuildDetailsPopup : MultiTabPopup<GuildTabs>, IPopup
 
     public void OnOpen()
     {
+        // The standings in the events come in the same answer as the clan's news, and are read after it: the hall
+        // would show the clan's points in its events as they stood before that answer.
         _listening.Start(Lifetime)
             .To(BusEvents.UserGuildDataUpdated, Refresh)
-            .To(BusEvents.EventDataUpdated, Refresh);
+            .To(BusEvents.EventDataUpdated, Refresh)
+            .To(() => Managers.Events.OnEventStatusUpdated += Refresh,
+                () => Managers.Events.OnEventStatusUpdated -= Refresh);
         GuildData = Managers.Guilds.UserGuildData;
         SelectTab(GuildTabs.Hall);
     }

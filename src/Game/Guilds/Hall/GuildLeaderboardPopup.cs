@@ -8,7 +8,6 @@ public sealed partial class GuildLeaderboardPopup : Component, IPopupOpenHandler
 {
     private readonly OpenListening _listening = new();
     private ServiceEventData? _clanEvent;
-    private int? _drawnForClan;
 
     public static string ResourcePath => "Guild Leaderboard Popup";
 
@@ -39,7 +38,33 @@ public sealed partial class GuildLeaderboardPopup : Component, IPopupOpenHandler
 
     public void Populate(ServiceEventData? clanData, List<ServiceEventStatus> guildScores)
     {
-        (_clanEvent, _drawnForClan) = (clanData, Managers.Guilds.UserGuildData?.GuildID);
+        _clanEvent = clanData;
+        Draw(clanData, guildScores);
+    }
+
+    public void OnOpen() => _listening.Start(Lifetime)
+        .To(BusEvents.UserGuildDataUpdated, OnNews)
+        .To(() => Managers.Events.OnEventStatusUpdated += OnNews, () => Managers.Events.OnEventStatusUpdated -= OnNews);
+
+    public void OnClose() => _listening.Stop();
+
+    /// <summary>
+    /// Draws the board again as the clan's news or the event's standings come: a member sent away from the clan, as
+    /// from the profile that a line opens, or gone of their own accord, is no longer ranked, and points move. The
+    /// standing that the server last sent may still be that of a clan the player has left since: the clan's members
+    /// are ranked in the board's event while the standing there is that of the clan the player is in now, and the
+    /// clans by their power until then.
+    /// </summary>
+    private void OnNews()
+    {
+        if (OwnClanStanding(_clanEvent) is { GuildScores.Count: > 0 } standing)
+            Draw(_clanEvent, standing.GuildScores);
+        else
+            Draw(null, ClansByPower());
+    }
+
+    private void Draw(ServiceEventData? clanData, List<ServiceEventStatus> guildScores)
+    {
         _title.LocalizationKey = clanData is null ? "CLANS_BY_POWER" : "MEMBERS_BY_POINTS";
         _eventName.SetActive(clanData?.Name is { Length: > 0 });
         if (clanData?.Name is { Length: > 0 } eventName)
@@ -51,26 +76,6 @@ public sealed partial class GuildLeaderboardPopup : Component, IPopupOpenHandler
         foreach (var (index, row) in _list.Elements.OfType<GuildScoreElement>().Index())
             row.SetPlace(index + 1);
         _emptyState.SetActive(ranked.Count == 0);
-    }
-
-    public void OnOpen() => _listening.Start(Lifetime).To(BusEvents.UserGuildDataUpdated, OnClanNews);
-
-    public void OnClose() => _listening.Stop();
-
-    /// <summary>
-    /// Draws the board again once the player is in another clan, or in none: the members ranked, and the place in the
-    /// clan's event, were those of the clan that it was drawn for. The new clan's members are ranked once the event's
-    /// standing is that of the new clan, and until then the clans by their power.
-    /// </summary>
-    private void OnClanNews()
-    {
-        if (Managers.Guilds.UserGuildData?.GuildID == _drawnForClan)
-            return;
-
-        if (OwnClanStanding(_clanEvent) is { GuildScores.Count: > 0 } standing)
-            Populate(_clanEvent, standing.GuildScores);
-        else
-            Populate(null, ClansByPower());
     }
 
     /// <summary>

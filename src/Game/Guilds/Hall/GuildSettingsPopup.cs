@@ -16,6 +16,9 @@ public sealed partial class GuildSettingsPopup : Component, IPopupOpenHandler, I
     private int? currentIconSelection;
     private GuildType? currentPrivacySelection;
 
+    /// <summary>The clan's power as last written into its field, which shows another once the player types.</summary>
+    private string _powerWritten = "";
+
     public static string ResourcePath => "Guild Settings Popup";
 
     public void OnOpen()
@@ -23,6 +26,7 @@ public sealed partial class GuildSettingsPopup : Component, IPopupOpenHandler, I
         // Choices left unsaved when the popup last closed are dropped, so that a later save sends only what is shown.
         (messageText, currentIconSelection, currentPrivacySelection) = (null, null, null);
         messageInput.SetWithoutNotify("");
+        requiredPowerInput.SetWithoutNotify(_powerWritten = "");
         _listening.Start(Lifetime)
             .To(BusEvents.UserGuildDataUpdated, Refresh)
             .To(() => messageInput.ValueChanged += OnMessageValueChanged,
@@ -30,7 +34,6 @@ public sealed partial class GuildSettingsPopup : Component, IPopupOpenHandler, I
             .To(() => requiredPowerInput.ValueChanged += OnRequiredPowerChanged,
                 () => requiredPowerInput.ValueChanged -= OnRequiredPowerChanged);
         Refresh();
-        requiredPowerInput.SetWithoutNotify($"{guildData?.RequiredPower ?? 0}");
         OnMessageValueChanged("");
     }
 
@@ -58,6 +61,10 @@ public sealed partial class GuildSettingsPopup : Component, IPopupOpenHandler, I
         inputFieldPlaceholder.Text = Markup.Literal(guildData.Message);
         requiredPowerTextGroup.SetActive(!canChange);
         requiredPowerText.Text = $"{guildData.RequiredPower}";
+        // The power follows the clan's, as the answer to a save made before the popup opened brings it, until the
+        // player types another: a later save would send the old one back.
+        if (requiredPowerInput.Text == _powerWritten)
+            requiredPowerInput.SetWithoutNotify(_powerWritten = requiredPowerText.Text);
         inviteContainer.SetActive(rank is { CanSendInvites: true });
     }
 
