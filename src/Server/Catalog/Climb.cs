@@ -40,6 +40,10 @@ internal sealed record Climb(
     public IEnumerable<Prize> RewardsOf(int floor) =>
         floor % CheckpointEvery == 0 ? Rewards.Concat(CheckpointRewards) : Rewards;
 
-    /// <summary>The floors cleared that a period's end leaves the climb at: its last checkpoint.</summary>
-    public int CheckpointBelow(int progress) => progress / CheckpointEvery * CheckpointEvery;
+    /// <summary>
+    /// The floors cleared that a period's end leaves the climb at: its last checkpoint. The top of the tower is no
+    /// floor to stand on, so a climb that has reached it starts the next period from the checkpoint below the top
+    /// floor.
+    /// </summary>
+    public int CheckpointBelow(int progress) => Math.Min(progress, Floors - 1) / CheckpointEvery * CheckpointEvery;
 }

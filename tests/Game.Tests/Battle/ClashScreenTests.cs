@@ -222,6 +222,33 @@ public sealed class ClashScreenTests
     }
 
     /// <summary>The clash screen's panel, filled with the current solo clash and its clan clash.</summary>
+    /// <summary>
+    /// A player who founds a clan from the notice on the clan side comes back to the clan's side of the clash, where
+    /// the notice still asked them to join a clan, and the clan's rewards stood empty.
+    /// </summary>
+    [Theory]
+    [InlineData(EventPVPDetailTab.Rankings)]
+    [InlineData(EventPVPDetailTab.Rewards)]
+    public void TheClanSideShowsTheClanThatThePlayerHasJustFounded(EventPVPDetailTab tab)
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        var (panel, _, _) = ClashPanel();
+        panel.SelectTab(tab);
+        panel.SetClashModeClan();
+        game.Settle();
+        var shown = panel.GetContainer(tab)!.SceneObject;
+        var notice = shown.GetInChildren<ClanRequiredElement>(includeInactive: true)!.SceneObject;
+        Assert.True(notice.ActiveInHierarchy);
+
+        game.Engine.Await(ServerAPI.CreateGuild("Owls of Brass"));
+        game.Settle();
+
+        Assert.False(notice.ActiveInHierarchy);
+        var tiers = shown.GetAllInChildren<PVPEventTierRewardElement>();
+        if (tab == EventPVPDetailTab.Rewards)
+            Assert.Contains(tiers, row => row.SceneObject.ActiveInHierarchy);
+    }
+
     private static (EventPVPDetailsUI Panel, ServiceEventData Solo, ServiceEventData Clan) ClashPanel()
     {
         var (solo, clan) = (Managers.Events.CurrentClashPVP!, Managers.Events.CurrentClanClashPVP!);

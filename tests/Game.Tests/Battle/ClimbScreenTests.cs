@@ -3,7 +3,7 @@ using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.Battle;
 
-/// <summary>The floor climb's tower as a player who has climbed it to the top sees it.</summary>
+/// <summary>The floor climb's tower as the player sees it: at its top, and with the clan's ranking beside it.</summary>
 public sealed class ClimbScreenTests
 {
     /// <summary>
@@ -43,6 +43,31 @@ public sealed class ClimbScreenTests
         Assert.True(SizeOf("Tower") > besideTheRewards,
             $"the tower's tab stays at {SizeOf("Tower")}, its size beside the rewards'");
         Assert.Equal(SizeOf("Tower"), SizeOf("Ranks"));
+    }
+
+    /// <summary>
+    /// A player who founds a clan from the clan's notice on the tower's ranking comes back to it showing the clan's
+    /// best floors with the player's own place among them, where it still asked the player to join a clan.
+    /// </summary>
+    [Fact]
+    public void TheRankingShowsTheClanThatThePlayerHasJustFounded()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var tower = ShowTheTower(game);
+        tower.Get<ZelcastController>()!.SelectTab(ZelcastController.ZelcastTabs.ranks);
+        var notice = tower.Find("Guild needed")!;
+        Assert.True(notice.ActiveInHierarchy);
+
+        game.Engine.Await(ServerAPI.CreateGuild("Owls of Brass"));
+        game.Settle();
+
+        // The founder's line stands in the ranking, and again as the player's own line under it.
+        var ranked = tower.GetAllInChildren<ZelcastRankingElement>()
+            .Where(row => row.SceneObject.ActiveInHierarchy)
+            .Select(row => row.SceneObject.GetAllInChildren<QyvTextMeshPro>()
+                .Any(text => text.SceneObject.ActiveInHierarchy && text.Text == "#1"));
+        Assert.False(notice.ActiveInHierarchy);
+        Assert.Equal([true, true], ranked);
     }
 
     private static SceneObject ShowTheTower(RunningGame game)

@@ -55,20 +55,26 @@ public class ClimbTests
         (await game.Send("dropZelcastReset")).Accepted();
     }
 
+    /// <summary>
+    /// The floor that the climb is said to go back to is the one that the next period finds it at; from the top of
+    /// the tower, which is no floor, the climb goes back to the checkpoint below the top floor.
+    /// </summary>
     [Theory]
     [InlineData(3, 0)]
     [InlineData(12, 10)]
     [InlineData(20, 20)]
+    [InlineData(100, 90)]
     public async Task ANewPeriodFindsTheClimbAtItsLastCheckpoint(int cleared, int checkpoint)
     {
         await using var game = await TestServer.Start(AccountState.CampaignEnd);
         for (var floor = 1; floor <= cleared; floor++)
             (await Win(game, floor)).Accepted();
+        var promised = (int)(await game.Get("zelcast_state"))["reset_point"]!;
 
         game.Clock.Now += TimeSpan.FromDays(1);
         var later = (await game.Send("update")).Accepted()["zelcast_state"]!;
 
-        Assert.Equal(checkpoint, (int)later["progress"]!);
+        Assert.Equal((checkpoint, checkpoint), (promised, (int)later["progress"]!));
         Assert.Equal(cleared, (int)later["max_progress"]!);
         Assert.True((long)later["end_time"]! > game.Clock.Now.ToUnixTimeSeconds());
     }

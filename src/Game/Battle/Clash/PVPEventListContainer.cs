@@ -15,8 +15,18 @@ public abstract class PVPEventListContainer : PVPEventTabContainer
     protected TabSystemElement _clanTab = null!;
     protected SceneObject _listContainer = null!;
     protected ClanRequiredElement _locked = null!;
+    private readonly OpenListening _clanNews = new();
+    private int? _filledForClan;
 
     protected bool IsLocked => _locked.SceneObject.ActiveSelf;
+
+    private static int? UserGuildID => Managers.Guilds.UserGuildData?.GuildID;
+
+    public override void Populate(ServiceEventData? soloData, ServiceEventData? clanData, ClashType clashType)
+    {
+        base.Populate(soloData, clanData, clashType);
+        _filledForClan = UserGuildID;
+    }
 
     public override void Refresh()
     {
@@ -43,6 +53,26 @@ public abstract class PVPEventListContainer : PVPEventTabContainer
         _guildInfo?.SetActive(false);
         _listContainer.SetActive(false);
         _locked.Populate();
+    }
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        _clanNews.Start(Lifetime).To(BusEvents.UserGuildDataUpdated, OnClanNews);
+    }
+
+    /// <summary>
+    /// A player who joins a clan from the clan side, or leaves one, finds the side filled anew for the clan, and the
+    /// tab on show drawn again; news of the same clan changes nothing.
+    /// </summary>
+    private void OnClanNews()
+    {
+        if (_eventData is null || UserGuildID == _filledForClan)
+            return;
+
+        Populate(_eventData, _clanData, _clashType);
+        if (SceneObject.ActiveInHierarchy)
+            Refresh();
     }
 
     /// <summary>The list of one clash, as the tab shows it.</summary>

@@ -14,7 +14,7 @@ public sealed class PVPEventRankingsContainer : PVPEventListContainer
 
     public override void Populate(ServiceEventData? soloData, ServiceEventData? clanData, ClashType clashType)
     {
-        RefreshData(soloData, clanData, clashType);
+        base.Populate(soloData, clanData, clashType);
         rankingsSolo = [];
         rankingsClan = [];
     }

@@ -7,7 +7,7 @@ public sealed class PVPEventRewardsContainer : PVPEventListContainer
 {
     public override void Populate(ServiceEventData? soloData, ServiceEventData? clanData, ClashType clashType)
     {
-        RefreshData(soloData, clanData, clashType);
+        base.Populate(soloData, clanData, clashType);
         if (soloData is not null)
             Fill(_listSolo, soloData, ownPoints: true);
         if (Managers.Events.AreClanClashRequirementsMet && clanData?.Rewards is not null)

@@ -52,7 +52,6 @@ public sealed partial class ZelcastController : MultiTabPopup<ZelcastController.
         countdown.SetEndTime(state.endTime);
         PlaceFloors(state);
 
-        playerInfo.Populate(state);
         RefreshRankings();
         battleButton.Refresh(nextExists);
         if (nextExists)
@@ -103,6 +102,7 @@ public sealed partial class ZelcastController : MultiTabPopup<ZelcastController.
         battleButton.Initialize(OnBattleButton);
         countdown.OnCountDownEnd += Zelcast.UpdateStateData;
         Zelcast.StateUpdated += Refresh;
+        Zelcast.ClanRankingsUpdated += RefreshRankings;
     }
 
     /// <summary>
@@ -115,6 +115,7 @@ public sealed partial class ZelcastController : MultiTabPopup<ZelcastController.
     protected override void OnDestroyed()
     {
         Zelcast.StateUpdated -= Refresh;
+        Zelcast.ClanRankingsUpdated -= RefreshRankings;
         countdown.OnCountDownEnd -= Zelcast.UpdateStateData;
     }
 
@@ -141,8 +142,10 @@ public sealed partial class ZelcastController : MultiTabPopup<ZelcastController.
         plane.SetActive(true);
     }
 
+    /// <summary>The clan's best floors, and the player's own line with its place among them.</summary>
     private void RefreshRankings()
     {
+        playerInfo.Populate(Zelcast.State);
         var rankings = Zelcast.ClanRankings;
         var none = rankings.Count == 0;
         clanRequiredElement.SceneObject.SetActive(none);

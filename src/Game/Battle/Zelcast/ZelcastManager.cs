@@ -15,6 +15,12 @@ public sealed class ZelcastManager : AbstractManager
 
     public event Action? StateUpdated;
 
+    /// <summary>
+    /// Raised after a new clan ranking has been read, as when the player joins a clan or leaves one, which leaves the
+    /// climb's state as it was.
+    /// </summary>
+    public event Action? ClanRankingsUpdated;
+
     public ServiceZelcastConfigData Config { get; private set; } = new();
 
     public ServiceZelcastStateData State { get; private set; } = new();
@@ -36,7 +42,12 @@ public sealed class ZelcastManager : AbstractManager
     public override void OnAPIResponse(JSONObject json)
     {
         Config = json.Deserialize<ServiceZelcastConfigData>("zelcast_config") ?? Config;
-        ClanRankings = json.Deserialize<List<ServiceZelcastRankingsData>>("zelcast_clan_leaderboard") ?? ClanRankings;
+        if (json.Deserialize<List<ServiceZelcastRankingsData>>("zelcast_clan_leaderboard") is { } rankings)
+        {
+            ClanRankings = rankings;
+            ClanRankingsUpdated?.Invoke();
+        }
+
         if (json.GetRecord<ServiceZelcastStateData>(StateKey) is { } state)
         {
             State = state;
