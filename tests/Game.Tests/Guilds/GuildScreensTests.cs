@@ -309,23 +309,41 @@ public sealed class GuildScreensTests
     {
         using var game = new RunningGame(AccountState.CampaignEnd);
         var clash = Managers.Events.CurrentClanClashPVP!;
-        var me = AbstractManagers.UserID;
-        string Clan(bool withMate) => $$"""
-            {"guild":{"guild_id":4,"name":"Hold","members":{"{{me}}":{"user_id":"{{me}}","rank":3}
-               {{(withMate ? ""","mate":{"user_id":"mate","rank":1}""" : "")}} } },
-             "user_event_status":[{"event_id":{{clash.ID}},"cycle_id":{{clash.UID.CycleID}},"guild_id":4,"points":90,
-               "data":{"guild_scores":[{"user_id":"{{me}}","name":"Me","points":50}
-                 {{(withMate ? """,{"user_id":"mate","name":"Old Mate","points":40}""" : "")}}]} }]}
-            """;
-        RunningGame.Receive(Clan(withMate: true));
+        RunningGame.Receive(ClanWithItsStanding(clash, withMate: true));
         var board = HallsRankings(game);
         Assert.Contains("Old Mate", Shown(board));
 
-        RunningGame.Receive(Clan(withMate: false));
+        RunningGame.Receive(ClanWithItsStanding(clash, withMate: false));
         game.Engine.Run(0.5f);
 
         Assert.DoesNotContain("Old Mate", Shown(board));
         Assert.Contains("Me", Shown(board));
+    }
+
+    /// <summary>
+    /// A mate sent away from the clan through the profile that their line among the clan's members in the cup opens,
+    /// the members that the clan's line on the cup's board shows, was still listed there once the profile had closed.
+    /// </summary>
+    [Fact]
+    public void AMateSentAwayIsNoLongerListedAmongTheClansMembersInTheCup()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        var cup = Managers.Events.GetFirstEvent(EventType.GuildTournament)!;
+        RunningGame.Receive(ClanWithItsStanding(cup, withMate: true));
+        var clansLine = SceneObject.Create<PVPEventGuildInfo>();
+        clansLine.Populate(Managers.Events.GetUserEventStatus(cup.UID));
+        clansLine.OpenProfile();
+        var members = Open<GuildMembersPopup>(game);
+        List<string> Listed() => [.. members.SceneObject.GetAllInChildren<EventPlayerInfo>()
+            .Where(row => row.SceneObject.ActiveInHierarchy).Select(row => row.EventStatus!.UserInfo.UserID)];
+        var me = AbstractManagers.UserID;
+        Assert.Equal([me, "mate"], Listed());
+
+        RunningGame.Receive(ClanWithItsStanding(cup, withMate: false));
+        game.Engine.Run(0.5f);
+
+        Assert.True(Managers.Popup.IsPopupTypeInStack<GuildMembersPopup>());
+        Assert.Equal([me], Listed());
     }
 
     /// <summary>
@@ -1642,6 +1660,22 @@ public sealed class GuildScreensTests
 
         Assert.True(Managers.Popup.IsPopupTypeInStack<GuildLeaderboardPopup>());
         return game.Engine.Await(Managers.Popup.GetOrLoadPopup<GuildLeaderboardPopup>()).SceneObject;
+    }
+
+    /// <summary>
+    /// The news of the player's clan, "Hold", with or without "Old Mate", and the clan's standing in one of its events,
+    /// in which its members score, in one answer, as the server sends them after a mate is sent away.
+    /// </summary>
+    private static string ClanWithItsStanding(ServiceEventData clanEvent, bool withMate)
+    {
+        var me = AbstractManagers.UserID;
+        return $$"""
+            {"guild":{"guild_id":4,"name":"Hold","members":{"{{me}}":{"user_id":"{{me}}","rank":3}
+               {{(withMate ? ""","mate":{"user_id":"mate","rank":1}""" : "")}} } },
+             "user_event_status":[{"event_id":{{clanEvent.ID}},"cycle_id":{{clanEvent.UID.CycleID}},"guild_id":4,
+               "points":90,"data":{"guild_scores":[{"user_id":"{{me}}","name":"Me","points":50}
+                 {{(withMate ? """,{"user_id":"mate","name":"Old Mate","points":40}""" : "")}}]} }]}
+            """;
     }
 
     /// <summary>The rankings that the hall's button opens, once they are drawn.</summary>

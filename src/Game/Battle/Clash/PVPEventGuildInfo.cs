@@ -85,7 +85,7 @@ public sealed class PVPEventGuildInfo : EventPlayerInfo
         }
 
         var members = await Managers.Popup.GetOrLoadPopup<GuildMembersPopup>(token);
-        members.Populate(guild, status.GuildScores, _eventData?.Banner);
+        members.Populate(guild, status.GuildScores, _eventData?.Banner, clanEvent);
     }
 
     private async Task OpenOtherClan(int guildID)
