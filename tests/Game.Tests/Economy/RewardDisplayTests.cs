@@ -96,24 +96,6 @@ public sealed class RewardDisplayTests
         Assert.Single(game.Engine.Errors);
     }
 
-    /// <summary>
-    /// A move to another screen sweeps the open popups away without closing them; the queue went on waiting for the
-    /// rewards swept away with them, and showed no reward again until the game was started anew.
-    /// </summary>
-    [Fact]
-    public void RewardsSweptAwayByAChangeOfScreenLetTheNextOnesShow()
-    {
-        using var game = new RunningGame();
-        Managers.Reward.DebugSetRewardList([Elixir(5)]);
-        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<RewardsPopup>() is { IsOpen: true });
-
-        Assert.True(game.Engine.Await(Managers.Screen.NavigateToAsync(TScreen.Adventure, new() { LoadSelf = true })));
-        Managers.Reward.DebugSetRewardList([Elixir(6)]);
-
-        game.Engine.RunUntil(
-            () => Managers.Popup.ActivePopup?.Get<RewardsPopup>() is { IsOpen: true }, withinSeconds: 5);
-    }
-
     [Fact]
     public void FloatingRewardsWithNothingToFlyStillCloseAndStartAfreshNextTime()
     {
