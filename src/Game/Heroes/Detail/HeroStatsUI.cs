@@ -43,7 +43,7 @@ public sealed class HeroStatsUI : Component
         PowerAttribute.Set(hero.Power);
         HealthAttribute.Set(hero.MaxHealth);
         DamageAttribute.Set(hero.GetDamage());
-        var damageStat = Managers.Hero.StatDefinitions.FirstOrDefault(stat => stat.ID == hero.GetDamageType());
+        var damageStat = Managers.Hero.GetStat(hero.GetDamageType());
         AssetUtils.LoadSprite(DamageIcon, damageStat?.IconRef, cancellationToken: token);
         MasteryLevelLabel.Text = MasteryText(hero.MasteryLevel);
         DimensionLevelLabel.Text = $"+{hero.DimensionLevel}";
