@@ -6,6 +6,7 @@ namespace Hexhold.Game.Guilds;
 /// </summary>
 public sealed partial class GuildManager : AbstractManager
 {
+    private readonly AccountHeard _heard = new();
     private Dictionary<int, ServiceGuildRankDefinition> _guildRanks = [];
     private List<ServiceGuildData> _recruitingGuilds = [];
     private List<ServiceUserGuildRequestData> _userInvites = [];
@@ -15,7 +16,6 @@ public sealed partial class GuildManager : AbstractManager
     private int _searches;
     private int _newestSearchAnswered;
     private List<ServiceGuildData> _newestSearchFound = [];
-    private readonly AccountHeard _heard = new();
 
     public ServiceGuildData? UserGuildData { get; private set; }
 

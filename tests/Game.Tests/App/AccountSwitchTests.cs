@@ -20,7 +20,7 @@ public sealed class AccountSwitchTests
         var first = (AuthenticationManager.UserID, AuthenticationManager.Password);
         Assert.Equal([true, true], SideButtonsShown());
 
-        BeginAnew(game, AccountState.Tutored);
+        BeginAnewAs(game, AccountState.Tutored);
         Assert.Equal([false, false], SideButtonsShown());
 
         game.SignIn(first);
@@ -38,7 +38,7 @@ public sealed class AccountSwitchTests
         var first = (AuthenticationManager.UserID, AuthenticationManager.Password);
         Assert.NotNull(Managers.Reward.ClaimableRewards);
 
-        BeginAnew(game, AccountState.Tutored);
+        BeginAnewAs(game, AccountState.Tutored);
         Assert.Null(Managers.Reward.ClaimableRewards);
 
         game.SignIn(first);
@@ -56,7 +56,7 @@ public sealed class AccountSwitchTests
         game.Engine.Await(Managers.Guilds.FindGuilds(null));
         Assert.NotEmpty(Managers.Guilds.RecruitingGuilds);
 
-        BeginAnew(game, AccountState.SecondAct);
+        BeginAnewAs(game, AccountState.SecondAct);
 
         Assert.Empty(Managers.Guilds.RecruitingGuilds);
     }
@@ -73,7 +73,7 @@ public sealed class AccountSwitchTests
         game.Relaunch();
         game.Engine.RunUntil(() => CombatManager.CombatEndNavigationOverride is not null);
 
-        BeginAnew(game, AccountState.Tutored);
+        BeginAnewAs(game, AccountState.Tutored);
 
         Assert.Null(CombatManager.CombatEndNavigationOverride);
     }
@@ -88,7 +88,7 @@ public sealed class AccountSwitchTests
         using var game = new RunningGame(AccountState.SecondAct, BuildConfig.Debug);
         RunningGame.Receive("""{"store_data":[{"id":99999}]}""");
 
-        BeginAnew(game, AccountState.SecondAct);
+        BeginAnewAs(game, AccountState.SecondAct);
 
         Assert.Null(Managers.Store.RetrieveNewStoreOffer());
     }
@@ -104,7 +104,7 @@ public sealed class AccountSwitchTests
         List<int> won = [];
         Managers.Hero.NewHeroesAdded += won.AddRange;
 
-        BeginAnew(game, AccountState.SecondAct);
+        BeginAnewAs(game, AccountState.SecondAct);
 
         Assert.True(Managers.Hero.GetUserHeroes().Count() > 3);
         Assert.Empty(won);
@@ -117,7 +117,7 @@ public sealed class AccountSwitchTests
     ];
 
     /// <summary>Signs in to a new account of the given state, as the device of a debug build may ask for.</summary>
-    private static void BeginAnew(RunningGame game, AccountState state)
+    private static void BeginAnewAs(RunningGame game, AccountState state)
     {
         Preferences.SetInt(AuthenticationManager.AccountStatePrefKey, (int)state);
         game.BeginAnew(new((int)CoppaComplianceValues.Adult, "1990"));

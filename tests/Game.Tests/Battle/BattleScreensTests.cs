@@ -527,7 +527,7 @@ public sealed class BattleScreensTests
 
         var plate = Scenes.Find<PlayerInfoHUD>()!.NamePlate.RectTransform.ScreenBounds;
         var top = FightFraming.FrameTop(battle);
-        Assert.True(top <= plate.Y, $"the fighters reach {top}, under the plate at {plate}");
+        Assert.True(top <= plate.Y, $"the fighters reach {top}, behind the plate at {plate}");
     }
 
     /// <summary>Steps until the demo behind the home screen fights.</summary>

@@ -86,15 +86,10 @@ public sealed class BattlePassTests
         var shade = ShownCells(game).First(cell => cell.State == BattlepassClaimState.Locked)
             .SceneObject.Walk().Single(node => node.Name == "Shade");
         var card = shade.RectTransform.ScreenBounds;
-        using var surface = SKSurface.Create(new SKImageInfo(621, 1104));
-        using var veiled = new SKBitmap(surface.Canvas.DeviceClipBounds.Width, surface.Canvas.DeviceClipBounds.Height);
-        using var bare = new SKBitmap(veiled.Info);
 
-        Renderer.Draw(surface);
-        surface.ReadPixels(veiled.Info, veiled.GetPixels(), veiled.RowBytes, 0, 0);
+        using var veiled = Screen();
         shade.SetActive(false);
-        Renderer.Draw(surface);
-        surface.ReadPixels(bare.Info, bare.GetPixels(), bare.RowBytes, 0, 0);
+        using var bare = Screen();
 
         // The screen's y runs up, the device's down.
         var height = veiled.Height;

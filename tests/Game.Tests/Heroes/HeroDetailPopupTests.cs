@@ -539,7 +539,8 @@ public sealed class HeroDetailPopupTests
         var grown = FormatUtils.FormatAsDigitLimitedString(1234);
         using var stop = new CancellationTokenSource();
 
-        var emphasis = stats.EmphasizeDataFieldIncrease(field, 0.3f, 1234, true, 0.6f, 0.4f, stop.Token);
+        var emphasis = stats.EmphasizeDataFieldIncrease(
+            field, time: 0.3f, newValue: 1234, colorChange: true, colorOnTime: 0.6f, colorOffTime: 0.4f, stop.Token);
         game.Engine.Run(0.45f);
         Assert.Equal(grown, field.Text);
         Assert.True(field.Color.G > field.Color.R + 0.2f, $"{field.Color} is not lit green");

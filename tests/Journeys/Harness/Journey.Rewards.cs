@@ -26,7 +26,10 @@ public abstract partial class Journey
         }
     }
 
-    /// <summary>Opens, reveals and closes whatever a fight, a purchase or an item brings.</summary>
+    /// <summary>
+    /// Opens, reveals and closes whatever a fight, a purchase or an item brings, as the rewards on show are, and skips
+    /// the battle chest's video offer that a won fight may end on.
+    /// </summary>
     protected void TakeTheRewards()
     {
         while (ComesTrue(HasRewardsOnShow, within: 2))
@@ -53,6 +56,7 @@ public abstract partial class Journey
         }
     }
 
+    /// <summary>Whether rewards stand on show, or the battle chest's video offer that follows them.</summary>
     protected static bool HasRewardsOnShow() =>
         Scenes.Find<RewardsBoxOpeningPopup>() is not null || Scenes.Find<HeroUnlockedPopup>() is not null
         || Scenes.Find<RewardsPopup>() is not null || Scenes.Find<AdBoosterPopup>() is { IsActiveAndEnabled: true };

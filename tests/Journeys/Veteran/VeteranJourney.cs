@@ -11,13 +11,14 @@ namespace Hexhold.Journeys.Veteran;
 /// </summary>
 public sealed class VeteranJourney : Journey
 {
-    private const int LastOfTheHeroes = 1;
+    /// <summary>The one hero left a few levels short of the top, whom the quests lead to.</summary>
+    private const int HeroShortOfTheTop = 1;
 
     protected override void Play()
     {
         LaunchToHome(AccountState.CampaignEnd);
         Quit();
-        VeteranState.Write(DataDirectory, LastOfTheHeroes);
+        VeteranState.Write(DataDirectory, HeroShortOfTheTop);
         Launch();
         UntilHome();
         See("More adventures soon");
@@ -51,7 +52,7 @@ public sealed class VeteranJourney : Journey
         See<QuestDetailsPopup>();
         Tap("Go");
         var detail = See<HeroDetailPopup>();
-        Assert.Equal(LastOfTheHeroes, detail.SelectedHero?.HeroID);
+        Assert.Equal(HeroShortOfTheTop, detail.SelectedHero?.HeroID);
         Shot("hero-quest");
         Back();
     }
@@ -119,13 +120,13 @@ public sealed class VeteranJourney : Journey
     {
         Tap("HEROES tab");
         Shot("heroes");
-        Tap(LocalizationController.Lookup(Managers.Hero.GetUserHero(LastOfTheHeroes)!.Definition.Name));
+        Tap(LocalizationController.Lookup(Managers.Hero.GetUserHero(HeroShortOfTheTop)!.Definition.Name));
         See<HeroDetailPopup>();
         Tap("MASTERY");
         Shot("hero-short-of-the-top");
         Hold("LevelUp", 4);
         Until(() => !Managers.Hero.HasPendingHeroUpgrade, what: "the levels sent");
-        var hero = Managers.Hero.GetUserHero(LastOfTheHeroes)!;
+        var hero = Managers.Hero.GetUserHero(HeroShortOfTheTop)!;
         Assert.Equal(Managers.Hero.MaxMasteryLevel, hero.MasteryLevel);
         Assert.False(Managers.Hero.CanMasteryLevelUp(hero));
         See("Highest mastery reached");

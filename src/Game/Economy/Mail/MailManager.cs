@@ -129,6 +129,8 @@ public sealed class MailManager : AbstractManager, IHandleRewardDisplay
             {
                 await request(answer =>
                 {
+                    // The managers heard this answer with the change still shown on it; read without, it tells how
+                    // the change's letters stand.
                     _changesUnanswered.Remove(change);
                     if (ReadMail(answer))
                         BroadcastMailUpdated();
@@ -142,14 +144,17 @@ public sealed class MailManager : AbstractManager, IHandleRewardDisplay
         });
     }
 
-    /// <summary>A claim or a deletion on its way: of the letters named under a tab, or without names of all.</summary>
+    /// <summary>
+    /// A claim or a deletion on its way: of the letters named under a tab, or, with none named, of all under it.
+    /// </summary>
     private sealed class UnansweredChange(MailType type, HashSet<int>? mailIDs, bool deletes)
     {
         public bool Deletes => deletes;
 
         public void ApplyTo(List<ServiceMailData> mail)
         {
-            var touched = mail.FindAll(letter => letter.Type == type && mailIDs?.Contains(letter.MailID) != false);
+            var touched = mail.FindAll(letter =>
+                letter.Type == type && (mailIDs is null || mailIDs.Contains(letter.MailID)));
             if (deletes)
                 mail.RemoveAll(touched.Contains);
             else

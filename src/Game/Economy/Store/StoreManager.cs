@@ -5,6 +5,7 @@ public sealed partial class StoreManager : AbstractManager
 {
     private const int DefaultFeaturedCooldownHours = 2;
 
+    private readonly AccountHeard _heard = new();
     private List<ServiceStoreCategoryData> _storeCategories = [];
     private List<ServiceInventoryCategoryData> _inventoryCategories = [];
     private Dictionary<int, ServiceStoreItemDefinition> _storeItems = [];
@@ -13,7 +14,6 @@ public sealed partial class StoreManager : AbstractManager
     private Dictionary<int, ServiceResourceStoreDefinition> _resourceStoreDefinitions = [];
     private ServiceStoreItemDefinition? _newStoreOffer;
     private int _offerAnswers;
-    private readonly AccountHeard _heard = new();
 
     public List<ServiceStoreItemDefinition> StoreItems => [.. _storeItems.Values];
 

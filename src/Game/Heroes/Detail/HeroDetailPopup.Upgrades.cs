@@ -9,7 +9,7 @@ public sealed partial class HeroDetailPopup
     private int _previousPower;
     private Task _updatingData = Task.CompletedTask;
 
-    /// <summary>Lights the figure while it levels up.</summary>
+    /// <summary>Lights the glow behind the figure while it levels up.</summary>
     public void FlashHero(bool active)
     {
         _levelUpGlow.SetActive(active);

@@ -43,7 +43,7 @@ public sealed class HeroStatsUI : Component
         PowerAttribute.Set(hero.Power);
         HealthAttribute.Set(hero.MaxHealth);
         DamageAttribute.Set(hero.GetDamage());
-        var damageStat = Managers.Hero.StatDefinitions.FirstOrDefault(stat => stat.ID == hero.GetDamageType());
+        var damageStat = Managers.Hero.GetStat(hero.GetDamageType());
         AssetUtils.LoadSprite(DamageIcon, damageStat?.IconRef, cancellationToken: token);
         MasteryLevelLabel.Text = MasteryText(hero.MasteryLevel);
         DimensionLevelLabel.Text = $"+{hero.DimensionLevel}";
@@ -64,7 +64,8 @@ public sealed class HeroStatsUI : Component
         PowerAttribute.UpdateTo(newHeroData.Power);
         HealthAttribute.UpdateTo(newHeroData.MaxHealth);
         DamageAttribute.UpdateTo(newHeroData.GetDamage());
-        EmphasizeDataFieldIncrease(MasteryLevelLabel, time, newHeroData.MasteryLevel, false, 0, 0, token).Forget();
+        EmphasizeDataFieldIncrease(MasteryLevelLabel, time, newHeroData.MasteryLevel,
+            colorChange: false, colorOnTime: 0, colorOffTime: 0, token).Forget();
         try
         {
             await Wait.Seconds(time, token);
@@ -154,7 +155,7 @@ public sealed class HeroStatsUI : Component
 
     private static string MasteryText(int level) => LocalizationController.FormatLookup("LVL_VAL", level);
 
-    // The level keeps its prefix as it changes, for the panel, filled again just after, writes it so.
+    // The level keeps its prefix as it changes: the panel, filled again just after, writes it with one.
     private string FieldText(QyvTextMeshPro field, int value) =>
         field == MasteryLevelLabel ? MasteryText(value) : FormatUtils.FormatAsDigitLimitedString(value);
 
