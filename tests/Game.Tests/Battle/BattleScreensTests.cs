@@ -789,6 +789,46 @@ public sealed class BattleScreensTests
         Assert.Empty(game.Engine.Errors);
     }
 
+    /// <summary>
+    /// A hero's first card played in the moment between the last foe's fall and the victory played its intro over the
+    /// won fight, and took it as seen; so did one that waited for another hero's intro while the last foe fell to a
+    /// super skill playing on through it. A decided fight now shows no more intros, and theirs stay due.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFirstCardPlayedAsTheLastFoeFallsLeavesItsIntroDue(bool afterAnother)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var battle = game.BeginStaticMission();
+        var first = afterAnother ? PlayAnIntro(game, battle).Hero : null;
+        var hero = HeroWithAnIntroDue(battle, except: first);
+
+        // Alone, the card is played just after the fall; behind another's intro, it waits as the foes fall.
+        if (!afterAnother)
+            FellTheFoes();
+        var intro = hero.CheckAndPlayCardSkillIntro();
+        if (afterAnother)
+            FellTheFoes();
+        var shownAfterTheFirst = false;
+        for (var seconds = 0f; seconds < 2 * SuperSkillIntro.Seconds + 1; seconds += 0.25f)
+        {
+            game.Engine.Run(0.25f);
+            shownAfterTheFirst |= seconds > SuperSkillIntro.Seconds && IsAnIntroShown();
+        }
+
+        Assert.True(battle.IsMatchComplete);
+        Assert.True(intro.IsCompletedSuccessfully);
+        Assert.False(shownAfterTheFirst, "an intro played over the won fight");
+        Assert.True(Managers.Combat.ShouldPlaySuperSkillIntro(hero.HeroData.HeroID, isAlly: true));
+
+        void FellTheFoes()
+        {
+            foreach (var enemy in battle.EnemyHeroControllers)
+                enemy.Die();
+        }
+    }
+
     public enum HoldOverAnIntro { PauseBefore, PauseDuring, PopupDuring }
 
     /// <summary>
@@ -862,9 +902,9 @@ public sealed class BattleScreensTests
     }
 
     /// <summary>The first of the player's heroes whose card has an intro to show, not yet seen.</summary>
-    private static HeroController HeroWithAnIntroDue(BattleController battle)
+    private static HeroController HeroWithAnIntroDue(BattleController battle, HeroController? except = null)
     {
-        return battle.HeroControllers.Where(hero => hero.Model.IsPlayerEntity).First(hero =>
+        return battle.HeroControllers.Where(hero => hero.Model.IsPlayerEntity && hero != except).First(hero =>
             Managers.Combat.ShouldPlaySuperSkillIntro(hero.HeroData.HeroID, isAlly: true)
             && HeroArtCatalogue.Cards.Any(card => card.Unit == UnitOf(hero)));
 
