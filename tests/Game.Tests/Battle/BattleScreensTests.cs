@@ -790,6 +790,86 @@ public sealed class BattleScreensTests
     }
 
     /// <summary>
+    /// A hero's first card played in the moment between the last foe's fall and the victory played its intro over the
+    /// won fight, and took it as seen; so did one that waited for another hero's intro while the last foe fell to a
+    /// super skill playing on through it. A decided fight now shows no more intros, and theirs stay due.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFirstCardPlayedAsTheLastFoeFallsLeavesItsIntroDue(bool afterAnother)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var battle = game.BeginStaticMission();
+        var first = afterAnother ? PlayAnIntro(game, battle).Hero : null;
+        var hero = HeroWithAnIntroDue(battle, except: first);
+
+        // Alone, the card is played just after the fall; behind another's intro, it waits as the foes fall.
+        if (!afterAnother)
+            FellTheFoes();
+        var intro = hero.CheckAndPlayCardSkillIntro();
+        if (afterAnother)
+            FellTheFoes();
+        var shownAfterTheFirst = false;
+        for (var seconds = 0f; seconds < 2 * SuperSkillIntro.Seconds + 1; seconds += 0.25f)
+        {
+            game.Engine.Run(0.25f);
+            shownAfterTheFirst |= seconds > SuperSkillIntro.Seconds && IsAnIntroShown();
+        }
+
+        Assert.True(battle.IsMatchComplete);
+        Assert.True(intro.IsCompletedSuccessfully);
+        Assert.False(shownAfterTheFirst, "an intro played over the won fight");
+        Assert.True(Managers.Combat.ShouldPlaySuperSkillIntro(hero.HeroData.HeroID, isAlly: true));
+
+        void FellTheFoes()
+        {
+            foreach (var enemy in battle.EnemyHeroControllers)
+                enemy.Die();
+        }
+    }
+
+    public enum HoldOverAnIntro { PauseBefore, PauseDuring, PopupDuring }
+
+    /// <summary>
+    /// A card played just after the player paused, as automatic play does once its short delay is out, played its
+    /// hero's intro, and the intro's end undid the pause: the fight ran on with no cover. A pause made while the intro
+    /// held the fight resumed it under the intro. Each hold now lasts until what made it lets go.
+    /// </summary>
+    [Theory]
+    [InlineData(HoldOverAnIntro.PauseBefore)]
+    [InlineData(HoldOverAnIntro.PauseDuring)]
+    [InlineData(HoldOverAnIntro.PopupDuring)]
+    public void AnIntroEndingGivesBackOnlyItsOwnHoldOnTheFight(HoldOverAnIntro hold)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var battle = game.BeginStaticMission();
+        var cover = Scenes.Find<CombatHUD>()!.Cover;
+        if (hold == HoldOverAnIntro.PauseBefore)
+            battle.TogglePause();
+        var (_, _, intro) = PlayAnIntro(game, battle);
+        if (hold == HoldOverAnIntro.PauseDuring)
+            battle.TogglePause();
+        var popup = hold == HoldOverAnIntro.PopupDuring
+            ? game.Engine.Await(Managers.Popup.GetOrLoadPopup<ConfirmPopup>())
+            : null;
+        Assert.Equal(0, battle.BattleClock.TimeScale);
+
+        game.Engine.RunUntil(() => intro.IsCompleted, SuperSkillIntro.Seconds + 1);
+        game.Engine.Run(1);
+
+        Assert.Equal(0, battle.BattleClock.TimeScale);
+        Assert.Equal(popup is null, cover.ActiveInHierarchy);
+        if (popup is null)
+            battle.TogglePause();
+        else
+            popup.ClosePopup();
+        game.Engine.Run(1);
+        Assert.False(battle.IsPaused);
+        Assert.True(battle.BattleClock.TimeScale > 0, "the fight stood still once the hold was let go");
+    }
+
+    /// <summary>
     /// A quick double tap on the pause button paused the fight and at once resumed it, the second tap landing on the
     /// cover that the first had raised; one on the cover, over the button, resumed it and paused it again.
     /// </summary>
@@ -811,18 +891,27 @@ public sealed class BattleScreensTests
     }
 
     /// <summary>Starts the card intro of the first of the player's heroes that has one due, and waits for it.</summary>
-    private static (BattleController Battle, HeroController Hero, Task Intro) PlayAnIntro(RunningGame game)
+    private static (BattleController Battle, HeroController Hero, Task Intro) PlayAnIntro(
+        RunningGame game, BattleController? battle = null)
     {
-        var battle = game.BeginStaticMission();
-        var hero = battle.HeroControllers.Where(hero => hero.Model.IsPlayerEntity).First(hero =>
+        battle ??= game.BeginStaticMission();
+        var hero = HeroWithAnIntroDue(battle);
+        var intro = hero.CheckAndPlayCardSkillIntro();
+        game.Engine.RunUntil(IsAnIntroShown, 2);
+        return (battle, hero, intro);
+    }
+
+    /// <summary>The first of the player's heroes whose card has an intro to show, not yet seen.</summary>
+    private static HeroController HeroWithAnIntroDue(BattleController battle, HeroController? except = null)
+    {
+        return battle.HeroControllers.Where(hero => hero.Model.IsPlayerEntity && hero != except).First(hero =>
             Managers.Combat.ShouldPlaySuperSkillIntro(hero.HeroData.HeroID, isAlly: true)
             && HeroArtCatalogue.Cards.Any(card => card.Unit == UnitOf(hero)));
-        var intro = hero.CheckAndPlayCardSkillIntro();
-        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<ViewCollectablePopup>() is not null, 2);
-        return (battle, hero, intro);
 
         static string UnitOf(HeroController hero) => hero.Visual!.SceneObject.GetInChildren<Puppet>(true)!.Art.Name;
     }
+
+    private static bool IsAnIntroShown() => Managers.Popup.ActivePopup?.Get<ViewCollectablePopup>() is not null;
 
     [Fact]
     public void TheWagonHalfwayThroughAnActStandsClearOfTheStagesName()

@@ -44,6 +44,8 @@ internal sealed class Skirmish : Component, IHeroBattle
 
     public bool IsPaused => SpeedController.IsPaused;
 
+    public bool IsFightDecided => IsMatchComplete;
+
     public bool IsSquadSetupComplete { get; set; }
 
     public bool IsCombatUnderWay => IsSquadSetupComplete;

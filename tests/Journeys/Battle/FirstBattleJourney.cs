@@ -80,6 +80,7 @@ public sealed class FirstBattleJourney : Journey
         Assert.True(Managers.Combat.IsInAutoMode);
         MoveTo(FieldCentre);
         Shot("auto");
+        PauseAsAFirstCardIsDue();
 
         UntilTheEnd();
         Assert.True(Battle.IsWinner);
@@ -96,6 +97,30 @@ public sealed class FirstBattleJourney : Journey
         MoveTo(FieldCentre);
         Pass(1.5f);
         Shot("card");
+    }
+
+    /// <summary>
+    /// Pauses as automatic play is about to play a hero's first card: the card still goes, with its intro, and the
+    /// pause holds once the intro is over.
+    /// </summary>
+    private void PauseAsAFirstCardIsDue()
+    {
+        Until(() => Battle.PlayerSquad.SkillCardUIElements.Any(card => card.IsCharged && IsIntroDue(card)),
+            within: 90, "a charged first card");
+        Tap("Pause");
+        Until(IsAnIntroShown, within: 3, "the card's intro");
+        Shot("intro-over-the-pause", settle: 1);
+        Until(() => !IsAnIntroShown(), within: SuperSkillIntro.Seconds + 1, "the intro's end");
+        Pass(1);
+        Assert.True(Battle.IsPaused, "the intro's end undid the player's pause");
+        Shot("paused-after-the-intro");
+        Tap("Paused");
+        Assert.False(Battle.IsPaused);
+
+        static bool IsAnIntroShown() => Managers.Popup.ActivePopup?.Get<ViewCollectablePopup>() is not null;
+
+        static bool IsIntroDue(SkillCardUIElement card) => card.DeckSkillData is { } data
+            && Managers.Combat.ShouldPlaySuperSkillIntro(data.Model.HeroData.HeroID, isAlly: true);
     }
 
     private void TakeTheRewardsAndGoOn()

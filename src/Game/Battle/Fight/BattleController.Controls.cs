@@ -6,6 +6,9 @@ public sealed partial class BattleController
     private const float AlertSeconds = 2;
     private const float AlertFadeSeconds = 0.3f;
 
+    private bool _isPausedByPlayer;
+    private bool _isHeldForIntro;
+
     private static ServiceUserFlagData StoredFlags => Managers.User.UserData?.Flags ?? new ServiceUserFlagData();
 
     /// <summary>The fastest step that the player has unlocked; null while even double speed is locked.</summary>
@@ -20,16 +23,40 @@ public sealed partial class BattleController
         ShowAutoState();
     }
 
-    public void TogglePause() => SetPause(!IsPaused, withCover: true);
+    /// <summary>
+    /// Pauses or resumes the fight as the player asks. A hold on the fight that is not the player's, as a hero's intro,
+    /// is not the player's to lift, and a pause of the player's own outlasts it.
+    /// </summary>
+    public void TogglePause() => SetPlayerPause(!_isPausedByPlayer);
 
-    private void SetPause(bool isPaused, bool withCover)
+    /// <summary>Stops or resumes the fight for a hero's intro, without the cover of the player's pause.</summary>
+    public void SetPause(bool isPaused)
     {
-        BattleSpeed.IsPaused = isPaused;
-        _hud.ShowPaused(isPaused, withCover);
+        _isHeldForIntro = isPaused;
+        ShowPause();
+    }
+
+    private void SetPlayerPause(bool isPaused)
+    {
+        _isPausedByPlayer = isPaused;
+        ShowPause();
 
         // The call to arms belongs to the moment the squad goes in: a pause cover that comes over it ends it.
-        if (isPaused && withCover)
+        if (isPaused)
             _startOfBattle.SetActive(false);
+    }
+
+    /// <summary>Once the fight is decided no pause has anything left to hold.</summary>
+    private void LiftPauses()
+    {
+        _isPausedByPlayer = false;
+        SetPause(false);
+    }
+
+    private void ShowPause()
+    {
+        BattleSpeed.IsPaused = _isPausedByPlayer || _isHeldForIntro;
+        _hud.ShowPaused(BattleSpeed.IsPaused, withCover: _isPausedByPlayer);
     }
 
     public void SetCombatSpeed(CombatSpeed speed)

@@ -62,7 +62,7 @@ public sealed partial class BattleController
 
         // A super skill in focus plays on through the player's pause, and may fell the last foe: a pause has nothing
         // left to hold once the fight is decided, and its cover would stand over the victory and the results.
-        SetPause(false);
+        LiftPauses();
         SaveCombatSettings();
         SetSquadSetupState(SquadSetupState.BattleEnded);
         await ExitFlow.EndMatch(token);

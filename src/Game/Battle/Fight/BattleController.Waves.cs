@@ -23,17 +23,29 @@ public sealed partial class BattleController
     }
 
     /// <summary>
-    /// Counts a frame of the fight's time; whether the player's side won, once the fight is decided. A fight given up
-    /// is decided by its surrender alone, which reports it: foes that fell as the player was asked win nothing more.
+    /// Over, or with the last of a side just fallen and the end still to be counted: too late for a hero's intro,
+    /// which would play over the victory or the defeat.
     /// </summary>
+    public bool IsFightDecided => IsMatchComplete || (IsSquadSetupComplete && Outcome() is not null);
+
+    /// <summary>Counts a frame of the fight's time; whether the player's side won, once the fight is decided.</summary>
     private bool? CountFrame()
+    {
+        if (!HasSurrendered && !IsSetAside && !IsPaused)
+            TimePassed += Time.Delta * BattleClock.TimeScale;
+        return Outcome();
+    }
+
+    /// <summary>
+    /// Whether the player's side won, once the fight is decided. A fight given up is decided by its surrender alone,
+    /// which reports it: foes that fell as the player was asked win nothing more.
+    /// </summary>
+    private bool? Outcome()
     {
         if (HasSurrendered)
             return null;
         if (IsSetAside)
             return false;
-        if (!IsPaused)
-            TimePassed += Time.Delta * BattleClock.TimeScale;
 
         var playerStanding = IsSideStanding(HeroModel.PlayerTeamID);
         var enemiesGone = !IsSideStanding(HeroModel.EnemyTeamID) && !IsDamageCheck;

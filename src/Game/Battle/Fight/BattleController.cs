@@ -147,9 +147,6 @@ public sealed partial class BattleController
         SquadSelector.SetActive(show);
     }
 
-    /// <summary>Stops or resumes the fight, as a hero's intro does, without the cover of the player's pause.</summary>
-    public void SetPause(bool isPaused) => SetPause(isPaused, withCover: false);
-
     protected override void OnAwake()
     {
         MakeHeroFactory();
@@ -277,7 +274,7 @@ public sealed partial class BattleController
         if (!paused || isHeld || SetupState != SquadSetupState.Complete || IsIntroPlaying || IsMainScreenDemoRunning)
             return;
 
-        SetPause(true, withCover: true);
+        SetPlayerPause(true);
     }
 
     protected override void OnDestroyed()

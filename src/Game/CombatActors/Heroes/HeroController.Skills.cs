@@ -25,7 +25,8 @@ public sealed partial class HeroController
     /// </summary>
     public async Task CheckAndPlayCardSkillIntro()
     {
-        if (!_showSuperSkillIntro)
+        // A fight already decided has no moment left to show the intro in: it stays due for the next.
+        if (!_showSuperSkillIntro || BattleController.IsFightDecided)
             return;
 
         if (!Managers.Combat.ShouldPlaySuperSkillIntro(HeroData.HeroID, Model.IsPlayerEntity))
@@ -63,6 +64,10 @@ public sealed partial class HeroController
             if (_showSuperSkillIntro && _superSkillIntroPrefab is { } intro)
             {
                 var popup = await viewer;
+                // A super skill plays on through the hold, and may decide the fight while this intro waits its turn.
+                if (BattleController.IsFightDecided)
+                    return;
+
                 isPlaying = true;
                 // A fight left while its intro plays takes the intro with it, unseen: it is still due next time.
                 await popup.PlayAnimationAndClose(
@@ -73,7 +78,8 @@ public sealed partial class HeroController
         }
         finally
         {
-            // The viewer closes itself once it plays; one opened for an intro that never came is closed here.
+            // The viewer closes itself once it plays; one opened for an intro that never came, or came too late for the
+            // fight, is closed here.
             if (!isPlaying && viewer.IsCompletedSuccessfully)
                 viewer.Result.ClosePopup();
             else if (!isPlaying)

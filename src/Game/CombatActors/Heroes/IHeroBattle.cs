@@ -18,6 +18,9 @@ public interface IHeroBattle : IBattle
 
     bool IsWaitingNewWave { get; }
 
+    /// <summary>The fight is over, or a side has just fallen and the end is about to be counted.</summary>
+    bool IsFightDecided { get; }
+
     /// <summary>A hero's super-skill intro is playing: another hero's waits until it ends.</summary>
     bool IsSuperSkillIntroPlaying { get; set; }
 
