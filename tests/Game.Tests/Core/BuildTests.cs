@@ -24,8 +24,7 @@ public sealed class BuildTests
     public void OnlyADebugBuildCanChangeASwitchAndAWipeSparesIt(BuildConfig config, long expected)
     {
         using var engine = new HeadlessEngine();
-        var build = BuildSettings.For(config);
-        AppInfo.Settings = new() { ServerUrl = "", Signatures = new("", "", "", ""), Build = build };
+        InBuild(config);
         var level = new DebugPrefs.Entry<long>("level", 3) { Value = 5 };
         Preferences.SetInt("progress", 1);
 
@@ -46,8 +45,7 @@ public sealed class BuildTests
     public void ADebugSwitchThatHoldsWhatItsTypeCannotReadFallsBackToItsDefault(string stored)
     {
         using var engine = new HeadlessEngine();
-        var build = BuildSettings.For(BuildConfig.Debug);
-        AppInfo.Settings = new() { ServerUrl = "", Signatures = new("", "", "", ""), Build = build };
+        InBuild(BuildConfig.Debug);
         Preferences.SetString(DebugPrefs.PlayerPrefsKey, $$"""{"level":{{stored}},"other":7}""");
         var level = new DebugPrefs.Entry<long>("level", 3);
         var warnings = LogTaken.While(() =>
@@ -59,6 +57,23 @@ public sealed class BuildTests
         var warning = Assert.Single(warnings);
         Assert.Equal(LogSeverity.Warning, warning.Severity);
         Assert.Contains("\"level\"", warning.Message);
+    }
+
+    /// <summary>A text switch that looks like a date, as a branch named for its day, is no date.</summary>
+    [Theory]
+    [InlineData("2027-01-04T09:30:00")]
+    [InlineData("2027-01-04T09:30:00.000Z")]
+    public void ATextSwitchReadsBackAsItWasWrittenThoughItLooksLikeADate(string branch)
+    {
+        using var engine = new HeadlessEngine();
+        InBuild(BuildConfig.Debug);
+        Preferences.SetString(DebugPrefs.PlayerPrefsKey, $$"""{"branch":"{{branch}}"}""");
+        var entry = new DebugPrefs.Entry<string>("branch", "");
+
+        _ = new DebugPrefs.Entry<bool>("other", false) { Value = true };
+
+        Assert.Equal(branch, entry.Value);
+        Assert.Equal($$"""{"branch":"{{branch}}","other":true}""", Preferences.GetString(DebugPrefs.PlayerPrefsKey));
     }
 
     [Fact]
@@ -108,4 +123,8 @@ public sealed class BuildTests
         Assert.Contains(path, warning.Message);
         Assert.DoesNotContain("later", File.ReadAllText(path));
     }
+
+    private static void InBuild(BuildConfig config) =>
+        AppInfo.Settings =
+            new() { ServerUrl = "", Signatures = new("", "", "", ""), Build = BuildSettings.For(config) };
 }

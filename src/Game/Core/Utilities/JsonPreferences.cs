@@ -5,11 +5,14 @@ namespace Hexhold.Game.Core;
 /// <summary>Preferences whose values are JSON. A damaged one reads as missing.</summary>
 public static class JsonPreferences
 {
+    // A text that looks like a time, as a branch named for its day, would otherwise come back as a time, written anew.
+    private static readonly JsonSerializerSettings AsWritten = new() { DateParseHandling = DateParseHandling.None };
+
     public static T? Get<T>(string key) where T : class
     {
         try
         {
-            return JsonConvert.DeserializeObject<T>(Preferences.GetString(key));
+            return JsonConvert.DeserializeObject<T>(Preferences.GetString(key), AsWritten);
         }
         catch (JsonException damage)
         {
