@@ -98,16 +98,30 @@ public sealed class RunJourney : Journey
             within: 20, "the run's screen");
     }
 
+    /// <summary>
+    /// The map lies hidden behind the other tabs: a tap there on a node, or a drag, on the store's or the bag's empty
+    /// page, reached through them, and the map came back scrolled on with that node's window open.
+    /// </summary>
     private void LookThroughTheTabs()
     {
+        var node = PointOf(NodeAt(1));
+        var camera = Camera.Main!.Transform.Position;
         foreach (var tab in new[] { "STORE", "BAG", "HEROES" })
         {
             Tap($"RUN_TAB_{tab}");
             Shot($"{tab.ToLowerInvariant()}-tab");
+            if (tab == "HEROES")
+                continue;
+
+            Tap(node);
+            Drag(Screen.Size * new Vector2(0.5f, 0.6f), Screen.Size * new Vector2(0.5f, 0.3f));
+            Pass(1.2f);
         }
 
         Tap("RUN_TAB_MAP");
         Pass(0.5f);
+        Assert.False(Sees("Go"), "A tap on another tab opened the window of a node behind it.");
+        Assert.Equal(camera, Camera.Main!.Transform.Position);
     }
 
     /// <summary>A drag of the map that is let go over a node moves the map and offers no node.</summary>
