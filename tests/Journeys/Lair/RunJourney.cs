@@ -7,7 +7,7 @@ namespace Hexhold.Journeys.Lair;
 /// over a node, a node's window closed with the back key and with the back button, a node out of reach, a second Go
 /// while the first move is slow to be answered, a double click on Go to a battle, the road node by node with its
 /// battles won (the first after a relaunch), each floor completed, the run completed, a new run offered after it, and
-/// a move refused as another game of the account has moved the cart on.
+/// moves refused as another game of the account has taken the run on to the next floor and moved the cart on.
 /// </summary>
 public sealed class RunJourney : Journey
 {
@@ -52,7 +52,32 @@ public sealed class RunJourney : Journey
         Tap("Yes");
         Until(() => Managers.Events.RoguelikeData is { Active: true, Floor: 0 }, within: 10, "the next run");
         Pass(1);
+        MoveWhereAnotherGameHasTakenTheRunOn();
         MoveWhereAnotherGameHasMoved();
+    }
+
+    /// <summary>
+    /// A move refused as another game of the account has crossed the floor meanwhile brings the next floor's map: the
+    /// map stayed on the floor left behind, where every node was out of reach.
+    /// </summary>
+    private void MoveWhereAnotherGameHasTakenTheRunOn()
+    {
+        var floor = TheRun.Nodes;
+        foreach (var index in Road)
+        {
+            AsAnotherGame("roguelike_move", new() { ["node_id"] = index });
+            if (floor[index].Type == RoguelikeNodeType.Battle)
+                AsAnotherGameFighting($"{index}", BattleType.Roguelike, BattleOutcome.Won);
+        }
+
+        AsAnotherGame("roguelike_move", new() { ["node_id"] = floor[Road[^1]].Links[0] });
+        GoTo(Road[0]);
+        See<MessagePopup>();
+        Tap("OK");
+        Until(() => TheRun.Floor == 1, within: 10, "the run where the other game took it");
+        Pass(1);
+        Assert.All(Scenes.FindAll<RaruzOverodsNode>(), node => Assert.Equal(1, node.NodeData!.ID / floor.Count));
+        Shot("taken-on-elsewhere");
     }
 
     /// <summary>
@@ -80,13 +105,14 @@ public sealed class RunJourney : Journey
     /// <summary>The refusal of a move from where the cart no longer stands brings the cart to where it does.</summary>
     private void MoveWhereAnotherGameHasMoved()
     {
-        AsAnotherGame("roguelike_move", new() { ["node_id"] = Road[0] });
+        var node = (TheRun.Floor * TheRun.Nodes.Count) + Road[0];
+        AsAnotherGame("roguelike_move", new() { ["node_id"] = node });
         Tap(NodeAt(Road[0]));
         Tap("Go");
         See<MessagePopup>();
         Shot("moved-elsewhere");
         Tap("OK");
-        Until(() => TheRun.CurrentNodeID == Road[0], within: 10, "the cart where the other game left it");
+        Until(() => TheRun.CurrentNodeID == node, within: 10, "the cart where the other game left it");
         Shot("moved-elsewhere-shown");
     }
 
@@ -98,16 +124,30 @@ public sealed class RunJourney : Journey
             within: 20, "the run's screen");
     }
 
+    /// <summary>
+    /// The map lies hidden behind the other tabs: a tap there on a node, or a drag, on the store's or the bag's empty
+    /// page, reached through them, and the map came back scrolled on with that node's window open.
+    /// </summary>
     private void LookThroughTheTabs()
     {
+        var node = PointOf(NodeAt(1));
+        var camera = Camera.Main!.Transform.Position;
         foreach (var tab in new[] { "STORE", "BAG", "HEROES" })
         {
             Tap($"RUN_TAB_{tab}");
             Shot($"{tab.ToLowerInvariant()}-tab");
+            if (tab == "HEROES")
+                continue;
+
+            Tap(node);
+            Drag(Screen.Size * new Vector2(0.5f, 0.6f), Screen.Size * new Vector2(0.5f, 0.3f));
+            Pass(1.2f);
         }
 
         Tap("RUN_TAB_MAP");
         Pass(0.5f);
+        Assert.False(Sees("Go"), "A tap on another tab opened the window of a node behind it.");
+        Assert.Equal(camera, Camera.Main!.Transform.Position);
     }
 
     /// <summary>A drag of the map that is let go over a node moves the map and offers no node.</summary>

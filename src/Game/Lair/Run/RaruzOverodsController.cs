@@ -138,7 +138,10 @@ public sealed partial class RaruzOverodsController : Component
         if (Managers.Events.RoguelikeData is not { } run)
             return;
 
-        if (!_initialized)
+        // Another game of the account may have taken the run on to another floor, which this map does not show. Away
+        // from the map, as over a battle that was refused for it, the map turns to it on the way back.
+        var onTheMap = Managers.Screen.CurrentScreen == TScreen.RaruzOverods;
+        if (!_initialized || (onTheMap && run.Floor != _roguelikeInstanceData?.Floor))
         {
             Populate(run).Forget();
             return;

@@ -12,8 +12,9 @@ public sealed partial class RaruzOverodsUI
     private SceneObject _topPanel = null!;
     private RaruzOverodsUIMapContainer _mapTab = null!;
 
+    // The map is still there under the backdrop of the other tabs, which keeps the page's taps and drags off it.
     protected override SceneObject Layout() =>
-        Stack(Solid(Theme.Of(Role.Secondary).Bottom).As(out _background).Hidden(),
+        Stack(Solid(Theme.Of(Role.Secondary).Bottom).CatchesPointer().As(out _background).Hidden(),
                 Column(Title("RUN_STORE").As(out _topPanel).Hidden(),
                         Stack(TabPanel(RaruzOverodsTab.Map, out _mapTab),
                                 TabPanel(RaruzOverodsTab.Store, out RaruzOverodsUIStoreContainer _),
