@@ -264,4 +264,22 @@ public sealed class RewardDisplayTests
         box.OnCloseButtonTap();
         Assert.Equal((true, 7f), (camera.Orthographic, camera.OrthographicSize));
     }
+
+    /// <summary>
+    /// A move to another screen sweeps the open popups away without closing them, and leaves each active in itself:
+    /// the queue went on waiting for the welcome back swept away, and showed no reward again until a new start.
+    /// </summary>
+    [Fact]
+    public void AWelcomeBackSweptAwayByAChangeOfScreenLetsTheNextRewardsShow()
+    {
+        using var game = new RunningGame();
+        Managers.Reward.DebugSetRewardList([Elixir(5, RewardType.WelcomeBack)]);
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<WelcomeBackPopup>() is { IsOpen: true });
+
+        Assert.True(game.Engine.Await(Managers.Screen.NavigateToAsync(TScreen.Adventure, new() { LoadSelf = true })));
+        Managers.Reward.DebugSetRewardList([Elixir(6)]);
+
+        game.Engine.RunUntil(
+            () => Managers.Popup.ActivePopup?.Get<RewardsPopup>() is { IsOpen: true }, withinSeconds: 5);
+    }
 }
