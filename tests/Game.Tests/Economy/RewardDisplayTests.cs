@@ -219,6 +219,27 @@ public sealed class RewardDisplayTests
         Assert.Equal((0, 1, 1), (beforeTheTap, starts, sounding.Max()));
     }
 
+    /// <summary>
+    /// A box looks at its chest through a camera with depth, and a change of screen that swept it away mid-opening left
+    /// the screens after it seen through that camera.
+    /// </summary>
+    [Fact]
+    public void ABoxSweptAwayByAChangeOfScreenGivesTheCameraBack()
+    {
+        using var game = new RunningGame();
+        var camera = Managers.Screen.UICamera;
+        var flat = (camera.Orthographic, camera.OrthographicSize);
+        var box = game.Engine.Await(Managers.Popup.GetOrLoadPopup<RewardsBoxOpeningPopup>());
+        box.Populate(new ServiceRewardSetData([new ServiceItemData(7, 10), new ServiceItemData(2, 5)]));
+        box.OnOpenButtonTap();
+        game.Engine.Run(0.5f);
+        Assert.False(camera.Orthographic);
+
+        Assert.True(game.Engine.Await(Managers.Screen.NavigateToAsync(TScreen.Adventure, new() { LoadSelf = true })));
+
+        Assert.Equal(flat, (camera.Orthographic, camera.OrthographicSize));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
