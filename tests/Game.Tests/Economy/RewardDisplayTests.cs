@@ -201,6 +201,27 @@ public sealed class RewardDisplayTests
         Assert.Equal((0, 1, 1), (beforeTheTap, starts, sounding.Max()));
     }
 
+    /// <summary>
+    /// A box looks at its chest through a camera with depth, and a change of screen that swept it away mid-opening left
+    /// the screens after it seen through that camera.
+    /// </summary>
+    [Fact]
+    public void ABoxSweptAwayByAChangeOfScreenGivesTheCameraBack()
+    {
+        using var game = new RunningGame();
+        var camera = Managers.Screen.UICamera;
+        var flat = (camera.Orthographic, camera.OrthographicSize);
+        var box = game.Engine.Await(Managers.Popup.GetOrLoadPopup<RewardsBoxOpeningPopup>());
+        box.Populate(new ServiceRewardSetData([new ServiceItemData(7, 10), new ServiceItemData(2, 5)]));
+        box.OnOpenButtonTap();
+        game.Engine.Run(0.5f);
+        Assert.False(camera.Orthographic);
+
+        Assert.True(game.Engine.Await(Managers.Screen.NavigateToAsync(TScreen.Adventure, new() { LoadSelf = true })));
+
+        Assert.Equal(flat, (camera.Orthographic, camera.OrthographicSize));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -245,5 +266,23 @@ public sealed class RewardDisplayTests
         Assert.Equal((true, 7f), (camera.Orthographic, camera.OrthographicSize));
         box.OnCloseButtonTap();
         Assert.Equal((true, 7f), (camera.Orthographic, camera.OrthographicSize));
+    }
+
+    /// <summary>
+    /// A move to another screen sweeps the open popups away without closing them, and leaves each active in itself:
+    /// the queue went on waiting for the welcome back swept away, and showed no reward again until a new start.
+    /// </summary>
+    [Fact]
+    public void AWelcomeBackSweptAwayByAChangeOfScreenLetsTheNextRewardsShow()
+    {
+        using var game = new RunningGame();
+        Managers.Reward.DebugSetRewardList([Elixir(5, RewardType.WelcomeBack)]);
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<WelcomeBackPopup>() is { IsOpen: true });
+
+        Assert.True(game.Engine.Await(Managers.Screen.NavigateToAsync(TScreen.Adventure, new() { LoadSelf = true })));
+        Managers.Reward.DebugSetRewardList([Elixir(6)]);
+
+        game.Engine.RunUntil(
+            () => Managers.Popup.ActivePopup?.Get<RewardsPopup>() is { IsOpen: true }, withinSeconds: 5);
     }
 }

@@ -131,7 +131,11 @@ public sealed partial class RewardsBoxOpeningPopup
     }
 
     // A change of screen destroys the popup without closing it.
-    protected override void OnDestroyed() => _openingSound.Stop();
+    protected override void OnDestroyed()
+    {
+        _openingSound.Stop();
+        RestoreCamera();
+    }
 
     private static void Place(SceneObject target, SceneObject place) =>
         target.Transform.Position = place.Transform.Position;

@@ -10,7 +10,10 @@ public sealed partial class WelcomeBackPopup : Component, IPopupOpenHandler
 
     public static string ResourcePath => "Welcome Back Popup";
 
-    public bool IsOpen => SceneObject.ActiveSelf;
+    /// <summary>
+    /// Whether the popup is up. A change of screen destroys it without closing it, which leaves it active in itself.
+    /// </summary>
+    public bool IsOpen => SceneObject is { ActiveSelf: true, IsDestroyed: false };
 
     /// <summary>Opens the popup on what the lair made, and waits until the player has closed it.</summary>
     public static async Task Show(ServiceRewardSetData rewardData, CancellationToken token)
