@@ -44,7 +44,7 @@ public sealed partial class GuildLeaderboardPopup : Component, IPopupOpenHandler
 
     public void OnOpen() => _listening.Start(Lifetime)
         .To(BusEvents.UserGuildDataUpdated, OnNews)
-        .To(() => Managers.Events.OnEventStatusUpdated += OnNews, () => Managers.Events.OnEventStatusUpdated -= OnNews);
+        .ToStandings(OnNews);
 
     public void OnClose() => _listening.Stop();
 
