@@ -80,10 +80,6 @@ public sealed class BattleScreensTests
     }
 
     /// <summary>
-    /// The screen went dark in the middle of a fight that the player was watching, as the system's screen saver came
-    /// on. From the squad screen until the battle is left, whether before the fight or at its end, it now stays lit.
-    /// </summary>
-    /// <summary>
     /// The last foes fell while the player was asked whether to give up: the fight was reported twice, once given up
     /// and once won, whichever the fight or the answer came to first. It is now reported once, as what came first.
     /// </summary>
@@ -108,6 +104,10 @@ public sealed class BattleScreensTests
         Assert.Empty(game.Engine.Errors);
     }
 
+    /// <summary>
+    /// The screen went dark in the middle of a fight that the player was watching, as the system's screen saver came
+    /// on. From the squad screen until the battle is left, whether before the fight or at its end, it now stays lit.
+    /// </summary>
     [Fact]
     public void TheScreenStaysLitFromTheSquadScreenUntilTheBattleIsLeft()
     {
@@ -266,10 +266,6 @@ public sealed class BattleScreensTests
         Assert.Equal(mission, Managers.Mission.NextAdventure);
     }
 
-    /// <summary>
-    /// Sends the squad in and fells its foes in a moment, far sooner than it could have, and leaves; the server's
-    /// answer to the end may come only after the loading screen has risen over the field.
-    /// </summary>
     /// <summary>Sends the squad as it was chosen into the next mission, and steps until the fight is on.</summary>
     private static BattleController FightTheNextMission(RunningGame game)
     {
@@ -279,6 +275,10 @@ public sealed class BattleScreensTests
         return battle;
     }
 
+    /// <summary>
+    /// Sends the squad in and fells its foes in a moment, far sooner than it could have, and leaves; the server's
+    /// answer to the end may come only after the loading screen has risen over the field.
+    /// </summary>
     private static void WinTooSoon(RunningGame game, BattleController battle, bool answeredLate = false)
     {
         battle.SquadSelector.OnSubmit();

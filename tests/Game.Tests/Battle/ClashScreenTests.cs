@@ -221,7 +221,6 @@ public sealed class ClashScreenTests
         Assert.Equal(0, scrolled, 3);
     }
 
-    /// <summary>The clash screen's panel, filled with the current solo clash and its clan clash.</summary>
     /// <summary>
     /// A player who founds a clan from the notice on the clan side comes back to the clan's side of the clash, where
     /// the notice still asked them to join a clan, and the clan's rewards stood empty.
@@ -249,6 +248,7 @@ public sealed class ClashScreenTests
             Assert.Contains(tiers, row => row.SceneObject.ActiveInHierarchy);
     }
 
+    /// <summary>The clash screen's panel, filled with the current solo clash and its clan clash.</summary>
     private static (EventPVPDetailsUI Panel, ServiceEventData Solo, ServiceEventData Clan) ClashPanel()
     {
         var (solo, clan) = (Managers.Events.CurrentClashPVP!, Managers.Events.CurrentClanClashPVP!);

@@ -45,7 +45,7 @@ public sealed class ModeBattleTests
         game.Engine.RunUntil(() => battle.IsWaitingNewWave);
         foreach (var skill in skills)
             skill.Mana = skill.ManaCap.Value();
-        foreach (var card in cards.Where(_ => !isAuto))
+        foreach (var card in isAuto ? [] : cards)
         {
             var pointer = new PointerEvent { Position = card.SceneObject.RectTransform.ScreenBounds.Center };
             card.SkillInputHandler.OnPointerDown(pointer);

@@ -138,8 +138,9 @@ public sealed class SquadSetupTests
     }
 
     /// <summary>
-    /// Word that the heroes changed, as the answer to a hero raised just before the battle, comes while the squad is
-    /// chosen.
+    /// Word that the heroes changed, as the answer to a hero raised just before the battle, came while the squad was
+    /// chosen: the cards took up the heroes' own records in place of the battle's, and a tap on a card in the squad no
+    /// longer took its hero out.
     /// </summary>
     [Fact]
     public void TheCardsStillChooseTheSquadAfterWordOfChangedHeroes()

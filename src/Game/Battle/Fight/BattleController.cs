@@ -56,6 +56,12 @@ public sealed partial class BattleController
     /// <summary>Set while a survival wave changes; the heroes wait on it.</summary>
     public bool IsWaitingNewWave { get; private set; }
 
+    /// <summary>
+    /// Whether there is a fight to play a card in: not once it is over, nor after a wave of survival has fallen and
+    /// before the next is in, where a card would go off over an empty field.
+    /// </summary>
+    public bool IsFightOn => !IsMatchComplete && !IsWaitingNewWave;
+
     /// <summary>Waves cleared in survival; in a damage check, the count of thresholds on from its start.</summary>
     public int Wave { get; private set; }
 

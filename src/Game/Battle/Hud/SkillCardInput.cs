@@ -53,10 +53,7 @@ public sealed class SkillCardInput
     /// </summary>
     public bool IsInputInvalid() =>
         Managers.Combat.IsInAutoMode
-        || Battle is not
-        {
-            IsPaused: false, IsMatchComplete: false, IsWaitingNewWave: false, SpeedController.IsPopupOpen: false,
-        }
+        || Battle is not { IsPaused: false, IsFightOn: true, SpeedController.IsPopupOpen: false }
         || HandDropZoneReference is { SceneObject.ActiveInHierarchy: false }
         || DeckSkillData is not { } card
         || !card.Model.IsAlive

@@ -168,15 +168,9 @@ public abstract class SquadController : Component, IBattleStateView
 
     public void TriggerSkillAutoTarget(SkillCardData card)
     {
-        if (IsFightOn && card.HeroController.IsAlive)
+        if (Controller.IsFightOn && card.HeroController.IsAlive)
             SkillTriggeredForAutomaticTargeting(card);
     }
-
-    /// <summary>
-    /// Whether there is a fight to play a card in: not once it is over, nor after a wave of survival has fallen and
-    /// before the next is in, where a card would go off over an empty field.
-    /// </summary>
-    private bool IsFightOn => !Controller.IsMatchComplete && !Controller.IsWaitingNewWave;
 
     /// <summary>Fires a card at the targets it finds; false when it did not fire.</summary>
     public virtual bool SkillTriggeredForAutomaticTargeting(SkillCardData card)
@@ -196,7 +190,7 @@ public abstract class SquadController : Component, IBattleStateView
 
     protected override void OnUpdate()
     {
-        if (!AutoPlay || Controller.IsPaused || !IsFightOn)
+        if (!AutoPlay || Controller.IsPaused || !Controller.IsFightOn)
             return;
 
         // By index rather than over a copy of the hand: starting a card's play never changes the hand.

@@ -118,8 +118,7 @@ public sealed partial class BattlePassLevelSkipPopup : Component, IPopupOpenHand
     // of gems leads to, make it one that can be paid.
     public void OnOpen() => _listening.Start(Lifetime)
         .To(BusEvents.InventoryDataUpdated, RefreshCost)
-        .To(() => Managers.Events.OnEventStatusUpdated += OnStandingChanged,
-            () => Managers.Events.OnEventStatusUpdated -= OnStandingChanged);
+        .ToStandings(OnStandingChanged);
 
     public void OnClose() => _listening.Stop();
 

@@ -69,8 +69,7 @@ public sealed partial class StoreBattlePassPopup : StoreItemPreviewPopup
         Listening
             .To(() => _seasonEnds.FollowCycles(ShowTheSeasonBegun),
                 () => _seasonEnds.StopFollowingCycles(ShowTheSeasonBegun))
-            .To(() => Managers.Events.OnEventStatusUpdated += ShowIfHeld,
-                () => Managers.Events.OnEventStatusUpdated -= ShowIfHeld);
+            .ToStandings(ShowIfHeld);
         // The pass is sold at the platform's checkout, which asks nothing of the server first: the game asks now
         // whether the pass is held, as another game of the account may have bought it since this one last heard.
         Managers.Events.RefreshUserEventStatus();

@@ -20,8 +20,7 @@ public sealed partial class GuildDetailsPopup : MultiTabPopup<GuildTabs>, IPopup
         _listening.Start(Lifetime)
             .To(BusEvents.UserGuildDataUpdated, Refresh)
             .To(BusEvents.EventDataUpdated, Refresh)
-            .To(() => Managers.Events.OnEventStatusUpdated += Refresh,
-                () => Managers.Events.OnEventStatusUpdated -= Refresh);
+            .ToStandings(Refresh);
         GuildData = Managers.Guilds.UserGuildData;
         SelectTab(GuildTabs.Hall);
     }

@@ -44,16 +44,14 @@ public sealed partial class GuildLeaderboardPopup : Component, IPopupOpenHandler
 
     public void OnOpen() => _listening.Start(Lifetime)
         .To(BusEvents.UserGuildDataUpdated, OnNews)
-        .To(() => Managers.Events.OnEventStatusUpdated += OnNews, () => Managers.Events.OnEventStatusUpdated -= OnNews);
+        .ToStandings(OnNews);
 
     public void OnClose() => _listening.Stop();
 
     /// <summary>
     /// Draws the board again as the clan's news or the event's standings come: a member sent away from the clan, as
-    /// from the profile that a line opens, or gone of their own accord, is no longer ranked, and points move. The
-    /// standing that the server last sent may still be that of a clan the player has left since: the clan's members
-    /// are ranked in the board's event while the standing there is that of the clan the player is in now, and the
-    /// clans by their power until then.
+    /// from the profile that a line opens, or gone of their own accord, is no longer ranked, and points move. Until
+    /// the event's standing is that of the clan the player is in now, the clans are ranked by their power.
     /// </summary>
     private void OnNews()
     {

@@ -30,8 +30,7 @@ public sealed partial class GuildMembersPopup : Component, IPopupOpenHandler, IP
 
     public void OnOpen() => _listening.Start(Lifetime)
         .To(BusEvents.UserGuildDataUpdated, OnClanNews)
-        .To(() => Managers.Events.OnEventStatusUpdated += OnStandings,
-            () => Managers.Events.OnEventStatusUpdated -= OnStandings);
+        .ToStandings(OnStandings);
 
     public void OnClose() => _listening.Stop();
 

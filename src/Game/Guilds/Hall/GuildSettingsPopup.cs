@@ -26,7 +26,7 @@ public sealed partial class GuildSettingsPopup : Component, IPopupOpenHandler, I
         // Choices left unsaved when the popup last closed are dropped, so that a later save sends only what is shown.
         (messageText, currentIconSelection, currentPrivacySelection) = (null, null, null);
         messageInput.SetWithoutNotify("");
-        requiredPowerInput.SetWithoutNotify(_powerWritten = "");
+        WritePower("");
         _listening.Start(Lifetime)
             .To(BusEvents.UserGuildDataUpdated, Refresh)
             .To(() => messageInput.ValueChanged += OnMessageValueChanged,
@@ -64,8 +64,14 @@ public sealed partial class GuildSettingsPopup : Component, IPopupOpenHandler, I
         // The power follows the clan's, as the answer to a save made before the popup opened brings it, until the
         // player types another: a later save would send the old one back.
         if (requiredPowerInput.Text == _powerWritten)
-            requiredPowerInput.SetWithoutNotify(_powerWritten = requiredPowerText.Text);
+            WritePower(requiredPowerText.Text);
         inviteContainer.SetActive(rank is { CanSendInvites: true });
+    }
+
+    private void WritePower(string power)
+    {
+        _powerWritten = power;
+        requiredPowerInput.SetWithoutNotify(power);
     }
 
     public void OnMessageValueChanged(string text)

@@ -77,8 +77,7 @@ public sealed partial class EventDetailPopup : MultiTabPopup<EventDetailTab>, IP
         SelectedTab = EventDetailTab.Info;
         _listening.Start(Lifetime)
             .To(BusEvents.EventDataUpdated, Refresh)
-            .To(() => Managers.Events.OnEventStatusUpdated += ShowRewardNotification,
-                () => Managers.Events.OnEventStatusUpdated -= ShowRewardNotification)
+            .ToStandings(ShowRewardNotification)
             .To(() => _timeTicker.OnCountDownEnd += OnCountDownEnd, () => _timeTicker.OnCountDownEnd -= OnCountDownEnd);
     }
 

@@ -39,8 +39,7 @@ public sealed partial class EventsPopup : Component, IPopupMatchNavigationTab, I
     {
         _listening.Start(Lifetime)
             .To(BusEvents.EventDataUpdated, Refresh)
-            .To(() => Managers.Events.OnEventStatusUpdated += RefreshList,
-                () => Managers.Events.OnEventStatusUpdated -= RefreshList);
+            .ToStandings(RefreshList);
         Refresh();
     }
 

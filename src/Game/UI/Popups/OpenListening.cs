@@ -24,6 +24,11 @@ public sealed class OpenListening
     public OpenListening To(string busEvent, Action listener) =>
         To(() => Messenger.AddListener(busEvent, listener), () => Messenger.RemoveListener(busEvent, listener));
 
+    /// <summary>Hears the player's standings in the events, each time they are read.</summary>
+    public OpenListening ToStandings(Action listener) =>
+        To(() => Managers.Events.OnEventStatusUpdated += listener,
+            () => Managers.Events.OnEventStatusUpdated -= listener);
+
     /// <summary>
     /// Hears an event of a manager, a class or a part of the popup, as the two actions add and remove it.
     /// </summary>
