@@ -106,6 +106,38 @@ public sealed class EventScreensTests
         Assert.True(row.PointsSize >= Theme.CaptionSize, $"{row.PointsText} is drawn at {row.PointsSize}");
     }
 
+    /// <summary>
+    /// The milestone that the rewards tab writes in place of the player's rank, "Hito 1", squeezed the player's name,
+    /// which shrank, and the title, which broke over two lines to the line's edge; a line that shows no reward gives
+    /// them the reward's room.
+    /// </summary>
+    [Fact]
+    public void APlayersLineWithAMilestoneForItsRankReadsTheNameAndTitleInFull()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Speak("spanish");
+        RunningGame.Receive($$"""
+            {"event_data":[{"id":1,"type":1,"active_state":2,"rewards":{"milestone":[
+              {"tier":1,"req":{"min_points":20},{{Gift}} },{"tier":2,"req":{"min_points":60},{{Gift}} }]} }],
+             "user_event_status":[{"event_id":1,"points":24}]}
+            """);
+        var row = SceneObject.Create<EventPlayerInfo>();
+        Scenes.Active.Add(Kit.ScreenCanvas(0, Kit.Column(row.SceneObject).Width(LeaderboardLineWidth)
+            .At(Anchor.Center)));
+
+        row.Populate(Managers.Events.GetEventData(new EventUID(1, 0, EventUID.NoMatch)), tierFormat: false);
+        row.ReplaceRankLabelText(LocalizationController.Lookup("MILESTONE") + " 1");
+        Canvas.UpdateLayouts();
+
+        var player = row.SceneObject.GetInChildren<PlayerInfoElement>()!;
+        Assert.All(player.SceneObject.GetAllInChildren<QyvTextMeshPro>(), label =>
+        {
+            Assert.Equal(1, label.LineCount);
+            Assert.True(label.FittedFontSize >= label.MaxFontSize - 1 || !label.AutoSize,
+                $"\"{label.Text}\" is drawn at {label.FittedFontSize} of {label.MaxFontSize}");
+        });
+    }
+
     [Theory]
     [InlineData(150, "150 / 300")]
     [InlineData(50, "50 / 300")]

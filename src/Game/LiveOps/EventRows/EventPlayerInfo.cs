@@ -103,7 +103,9 @@ public class EventPlayerInfo : Component, IDataElement
     public virtual void RefreshMainReward()
     {
         var reward = QualifiedTier()?.GetAsRewardList(true, true, false).FirstOrDefault();
-        _mainReward?.SetActive(reward is not null);
+        // A line with no reward gives its room to the player's name, which a milestone written in place of the rank
+        // already squeezes.
+        _mainRewardSlot.SetActive(reward is not null);
         if (reward is not null)
             (_mainReward ??= MakeMainReward()).Populate(reward);
     }
