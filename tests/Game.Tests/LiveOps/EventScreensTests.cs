@@ -138,6 +138,31 @@ public sealed class EventScreensTests
         });
     }
 
+    /// <summary>
+    /// The player's own line, with no place to show before the portrait, set the portrait's frame on the line's ring,
+    /// and the points on its other side; both now keep inside it.
+    /// </summary>
+    [Fact]
+    public void ThePlayersOwnLineKeepsThePortraitAndThePointsInsideItsRing()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var row = SceneObject.Create<EventPlayerInfo>();
+        Scenes.Active.Add(Kit.ScreenCanvas(0, Kit.Column(row.SceneObject).Width(LeaderboardLineWidth)
+            .At(Anchor.Center)));
+
+        row.Refresh(Status(rank: 0, points: 8), isUser: true, tierFormat: true);
+        Canvas.UpdateLayouts();
+
+        var line = row.SceneObject;
+        var bounds = line.RectTransform.ScreenBounds;
+        var inside = bounds.Inflate(-Skin.OwnRowBorder * bounds.Width / LeaderboardLineWidth);
+        var portrait = line.Find("Portrait")!;
+        var frame = portrait.Children.Last().RectTransform.ScreenBounds;
+        Assert.True(frame.X >= inside.X, $"the portrait's frame begins at {frame.X}, within the ring at {inside.X}");
+        var points = line.GetAllInChildren<QyvTextMeshPro>().Single(label => label.Text == "8").InkScreenBounds!.Value;
+        Assert.True(points.XMax <= inside.XMax, $"the points end at {points.XMax}, within the ring at {inside.XMax}");
+    }
+
     [Theory]
     [InlineData(150, "150 / 300")]
     [InlineData(50, "50 / 300")]

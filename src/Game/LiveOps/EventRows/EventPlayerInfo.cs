@@ -185,7 +185,7 @@ public class EventPlayerInfo : Component, IDataElement
                         Node("Main reward").Size(MainRewardSide).Tappable(OpenTierRewards).As(out _mainRewardSlot),
                         Column(Number(out _pointsText).ShrinkToFit()).Gap(0).AlignItems(Align.End).Width(PointsWidth)
                             .As(out _pointsColumn))
-                    .Padding(Theme.SmallGap, 12).Gap(Theme.SmallGap))
+                    .Padding(Theme.Gap, 12).Gap(Theme.SmallGap))
             .Named("Standing").Background(Skin.Tile(Role.Panel)).As(out _background).Tappable(OpenProfile);
 
     /// <summary>Who the line is about.</summary>
