@@ -21,6 +21,16 @@ public sealed class EventScreensTests
     private static ServiceEventRewardMilestone SecondMilestone =>
         new(new JSONObject($$"""{"tier":2,"req":{"min_points":200},{{Gift}} }"""));
 
+    /// <summary>A leaderboard's line, at a board's width, on the screen.</summary>
+    private static T OnABoard<T>()
+        where T : EventPlayerInfo, new()
+    {
+        var row = SceneObject.Create<T>();
+        Scenes.Active.Add(Kit.ScreenCanvas(0, Kit.Column(row.SceneObject).Width(LeaderboardLineWidth)
+            .At(Anchor.Center)));
+        return row;
+    }
+
     private static List<ServiceEventRewardRank> Ranks(params string[] requirements) =>
         [.. requirements.Select((req, index) =>
             new ServiceEventRewardRank(new JSONObject($$"""{"tier":{{index + 1}},"req":{{{req}}},{{Gift}} }""")))];
@@ -96,9 +106,7 @@ public sealed class EventScreensTests
     {
         using var game = new RunningGame();
         game.Speak(language);
-        var row = SceneObject.Create<EventPlayerInfoSurvival>();
-        var board = Kit.Column(row.SceneObject).Width(LeaderboardLineWidth).At(Anchor.Center);
-        Scenes.Active.Add(Kit.ScreenCanvas(0, board));
+        var row = OnABoard<EventPlayerInfoSurvival>();
 
         row.Refresh(new ServiceEventStatus(new JSONObject("""{"event_id":1,"rank":4,"points":11072}""")), false, true);
         Canvas.UpdateLayouts();
@@ -121,9 +129,7 @@ public sealed class EventScreensTests
               {"tier":1,"req":{"min_points":20},{{Gift}} },{"tier":2,"req":{"min_points":60},{{Gift}} }]} }],
              "user_event_status":[{"event_id":1,"points":24}]}
             """);
-        var row = SceneObject.Create<EventPlayerInfo>();
-        Scenes.Active.Add(Kit.ScreenCanvas(0, Kit.Column(row.SceneObject).Width(LeaderboardLineWidth)
-            .At(Anchor.Center)));
+        var row = OnABoard<EventPlayerInfo>();
 
         row.Populate(Managers.Events.GetEventData(new EventUID(1, 0, EventUID.NoMatch)), tierFormat: false);
         row.ReplaceRankLabelText(LocalizationController.Lookup("MILESTONE") + " 1");
@@ -146,9 +152,7 @@ public sealed class EventScreensTests
     public void ThePlayersOwnLineKeepsThePortraitAndThePointsInsideItsRing()
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        var row = SceneObject.Create<EventPlayerInfo>();
-        Scenes.Active.Add(Kit.ScreenCanvas(0, Kit.Column(row.SceneObject).Width(LeaderboardLineWidth)
-            .At(Anchor.Center)));
+        var row = OnABoard<EventPlayerInfo>();
 
         row.Refresh(Status(rank: 0, points: 8), isUser: true, tierFormat: true);
         Canvas.UpdateLayouts();
