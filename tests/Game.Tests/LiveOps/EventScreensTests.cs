@@ -21,6 +21,16 @@ public sealed class EventScreensTests
     private static ServiceEventRewardMilestone SecondMilestone =>
         new(new JSONObject($$"""{"tier":2,"req":{"min_points":200},{{Gift}} }"""));
 
+    /// <summary>A leaderboard's line, at a board's width, on the screen.</summary>
+    private static T OnABoard<T>()
+        where T : EventPlayerInfo, new()
+    {
+        var row = SceneObject.Create<T>();
+        Scenes.Active.Add(Kit.ScreenCanvas(0, Kit.Column(row.SceneObject).Width(LeaderboardLineWidth)
+            .At(Anchor.Center)));
+        return row;
+    }
+
     private static List<ServiceEventRewardRank> Ranks(params string[] requirements) =>
         [.. requirements.Select((req, index) =>
             new ServiceEventRewardRank(new JSONObject($$"""{"tier":{{index + 1}},"req":{{{req}}},{{Gift}} }""")))];
@@ -96,14 +106,65 @@ public sealed class EventScreensTests
     {
         using var game = new RunningGame();
         game.Speak(language);
-        var row = SceneObject.Create<EventPlayerInfoSurvival>();
-        var board = Kit.Column(row.SceneObject).Width(LeaderboardLineWidth).At(Anchor.Center);
-        Scenes.Active.Add(Kit.ScreenCanvas(0, board));
+        var row = OnABoard<EventPlayerInfoSurvival>();
 
         row.Refresh(new ServiceEventStatus(new JSONObject("""{"event_id":1,"rank":4,"points":11072}""")), false, true);
         Canvas.UpdateLayouts();
 
         Assert.True(row.PointsSize >= Theme.CaptionSize, $"{row.PointsText} is drawn at {row.PointsSize}");
+    }
+
+    /// <summary>
+    /// The milestone that the rewards tab writes in place of the player's rank, "Hito 1", squeezed the player's name,
+    /// which shrank, and the title, which broke over two lines to the line's edge; a line that shows no reward gives
+    /// them the reward's room.
+    /// </summary>
+    [Fact]
+    public void APlayersLineWithAMilestoneForItsRankReadsTheNameAndTitleInFull()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Speak("spanish");
+        RunningGame.Receive($$"""
+            {"event_data":[{"id":1,"type":1,"active_state":2,"rewards":{"milestone":[
+              {"tier":1,"req":{"min_points":20},{{Gift}} },{"tier":2,"req":{"min_points":60},{{Gift}} }]} }],
+             "user_event_status":[{"event_id":1,"points":24}]}
+            """);
+        var row = OnABoard<EventPlayerInfo>();
+
+        row.Populate(Managers.Events.GetEventData(new EventUID(1, 0, EventUID.NoMatch)), tierFormat: false);
+        row.ReplaceRankLabelText(LocalizationController.Lookup("MILESTONE") + " 1");
+        Canvas.UpdateLayouts();
+
+        var player = row.SceneObject.GetInChildren<PlayerInfoElement>()!;
+        Assert.All(player.SceneObject.GetAllInChildren<QyvTextMeshPro>(), label =>
+        {
+            Assert.Equal(1, label.LineCount);
+            Assert.True(label.FittedFontSize >= label.MaxFontSize - 1 || !label.AutoSize,
+                $"\"{label.Text}\" is drawn at {label.FittedFontSize} of {label.MaxFontSize}");
+        });
+    }
+
+    /// <summary>
+    /// The player's own line, with no place to show before the portrait, set the portrait's frame on the line's ring,
+    /// and the points on its other side; both now keep inside it.
+    /// </summary>
+    [Fact]
+    public void ThePlayersOwnLineKeepsThePortraitAndThePointsInsideItsRing()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var row = OnABoard<EventPlayerInfo>();
+
+        row.Refresh(Status(rank: 0, points: 8), isUser: true, tierFormat: true);
+        Canvas.UpdateLayouts();
+
+        var line = row.SceneObject;
+        var bounds = line.RectTransform.ScreenBounds;
+        var inside = bounds.Inflate(-Skin.OwnRowBorder * bounds.Width / LeaderboardLineWidth);
+        var portrait = line.Find("Portrait")!;
+        var frame = portrait.Children.Last().RectTransform.ScreenBounds;
+        Assert.True(frame.X >= inside.X, $"the portrait's frame begins at {frame.X}, within the ring at {inside.X}");
+        var points = line.GetAllInChildren<QyvTextMeshPro>().Single(label => label.Text == "8").InkScreenBounds!.Value;
+        Assert.True(points.XMax <= inside.XMax, $"the points end at {points.XMax}, within the ring at {inside.XMax}");
     }
 
     [Theory]

@@ -13,6 +13,12 @@ public class EventPlayerInfo : Component, IDataElement
 
     private const float PlaceWidth = 120;
 
+    /// <summary>
+    /// Room at the ends of the player's own line, whose ring the portrait's frame would lie on; the other lines keep
+    /// that room for the names.
+    /// </summary>
+    private const float OwnEndRoom = Skin.OwnRowBorder + 8;
+
     /// <summary>Room for the milestone or tier that the rewards tab writes in place of a number.</summary>
     private const float WordsWidth = 200;
 
@@ -35,6 +41,7 @@ public class EventPlayerInfo : Component, IDataElement
     private QyvTextMeshPro _rankChangeDownLabel = null!;
     private SceneObject _mainRewardSlot = null!;
     private SceneObject _pointsColumn = null!;
+    private SceneObject _line = null!;
 
     /// <summary>The leaderboard whose rank icon the row shows, if any.</summary>
     public EventDetailRankingsContainer? _rankIconSource { get; set; }
@@ -94,6 +101,7 @@ public class EventPlayerInfo : Component, IDataElement
         _rankIconImage?.SetActive(_rankIconSource is not null);
         _rankIconSource?.LoadRankIconSprite(_rankIconImage!, token);
         _background.Sprite = Skin.Row(isUser);
+        _line.Padding(isUser ? OwnEndRoom : Theme.SmallGap, 12);
         RefreshMainReward();
         RefreshPoints(tierFormat);
         RefreshRankChange(isUser, null);
@@ -103,7 +111,9 @@ public class EventPlayerInfo : Component, IDataElement
     public virtual void RefreshMainReward()
     {
         var reward = QualifiedTier()?.GetAsRewardList(true, true, false).FirstOrDefault();
-        _mainReward?.SetActive(reward is not null);
+        // A line with no reward gives its room to the player's name, which a milestone written in place of the rank
+        // already squeezes.
+        _mainRewardSlot.SetActive(reward is not null);
         if (reward is not null)
             (_mainReward ??= MakeMainReward()).Populate(reward);
     }
@@ -183,7 +193,7 @@ public class EventPlayerInfo : Component, IDataElement
                         Node("Main reward").Size(MainRewardSide).Tappable(OpenTierRewards).As(out _mainRewardSlot),
                         Column(Number(out _pointsText).ShrinkToFit()).Gap(0).AlignItems(Align.End).Width(PointsWidth)
                             .As(out _pointsColumn))
-                    .Padding(Theme.SmallGap, 12).Gap(Theme.SmallGap))
+                    .Padding(Theme.SmallGap, 12).Gap(Theme.SmallGap).As(out _line))
             .Named("Standing").Background(Skin.Tile(Role.Panel)).As(out _background).Tappable(OpenProfile);
 
     /// <summary>Who the line is about.</summary>
