@@ -267,6 +267,35 @@ public sealed class BattleScreensTests
     }
 
     /// <summary>Sends the squad as it was chosen into the next mission, and steps until the fight is on.</summary>
+    /// <summary>
+    /// A jump from a battle's rewards to another screen sweeps them away: what was left of them came up over the screen
+    /// jumped to, and the battle's way out took the player home from there.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AJumpFromABattlesRewardsToAnotherScreenStaysThere(bool withAHero)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var battle = FightTheNextMission(game);
+        var hero = Managers.Hero.AllHeroes[0];
+        if (withAHero)
+            battle.ExitFlow.ReceivedRewards([new([], [new(hero.HeroID, 100, 1, 1, 0, definition: hero)])]);
+        game.LeapAhead(TimeSpan.FromMinutes(10));
+        foreach (var enemy in battle.EnemyHeroControllers)
+            enemy.Die();
+        game.Engine.RunUntil(() => withAHero
+            ? Managers.Popup.ActivePopup?.Get<HeroUnlockedPopup>() is { IsOpen: true }
+            : Managers.Popup.ActivePopup?.Get<RewardsPopup>() is { IsOpen: true }, withinSeconds: 30);
+
+        Assert.True(game.Engine.Await(Managers.Screen.NavigateToAsync(TScreen.AnimationTestTool, new())));
+        game.Engine.Run(10);
+
+        Assert.Equal(
+            (TScreen.AnimationTestTool, false, false),
+            (Managers.Screen.CurrentScreen, Managers.Popup.IsAnyPopupOpen(), Managers.Reward.IsClaimingRewards));
+    }
+
     private static BattleController FightTheNextMission(RunningGame game)
     {
         var battle = game.OpenSquadSelection(Managers.Mission.NextAdventure);

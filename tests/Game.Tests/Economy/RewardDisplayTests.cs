@@ -96,6 +96,30 @@ public sealed class RewardDisplayTests
         Assert.Single(game.Engine.Errors);
     }
 
+    /// <summary>
+    /// A move to another screen sweeps the open popups away without closing them; the queue went on waiting for the
+    /// rewards swept away with them, and showed no reward again until the game was started anew.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RewardsSweptAwayByAChangeOfScreenLetTheNextOnesShow(bool withAHero)
+    {
+        using var game = new RunningGame();
+        var hero = Managers.Hero.AllHeroes[0];
+        List<ServiceHeroData> units = withAHero ? [new(hero.HeroID, 100, 1, 1, 0, definition: hero)] : [];
+        Managers.Reward.DebugSetRewardList([new([new(ServiceItemDefinition.ELIXIR_ID, 5)], units)]);
+        game.Engine.RunUntil(() => withAHero
+            ? Managers.Popup.ActivePopup?.Get<HeroUnlockedPopup>() is { IsOpen: true }
+            : Managers.Popup.ActivePopup?.Get<RewardsPopup>() is { IsOpen: true });
+
+        Assert.True(game.Engine.Await(Managers.Screen.NavigateToAsync(TScreen.Adventure, new() { LoadSelf = true })));
+        Managers.Reward.DebugSetRewardList([Elixir(6)]);
+
+        game.Engine.RunUntil(
+            () => Managers.Popup.ActivePopup?.Get<RewardsPopup>() is { IsOpen: true }, withinSeconds: 5);
+    }
+
     [Fact]
     public void FloatingRewardsWithNothingToFlyStillCloseAndStartAfreshNextTime()
     {

@@ -258,6 +258,10 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
         if (_rewardList.Count == 0)
             _rewardList.Add(new ServiceRewardSetData());
 
+        // A move to another screen sweeps the rewards away with the battle: what is left of them would stand over the
+        // screen moved to, and the battle's way out would take the player back from there.
+        var screenLeft = Managers.Screen.CurrentScreenLeft;
+        using var onTheBattlesScreen = CancellationTokenSource.CreateLinkedTokenSource(cancellation, screenLeft);
         await Managers.Reward.DisplayBattleRewards(
             _rewardList,
             new BattleChestData(Data.BattleID, type, null),
@@ -266,10 +270,14 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
             tryAgain,
             info,
             action => chosen = action,
-            cancellation);
+            onTheBattlesScreen.Token);
         ClearRewardsHandler();
+        if (screenLeft.IsCancellationRequested)
+            return;
+
         await OfferWhatIsNewInTheStore(cancellation);
-        await ActOn(chosen, stats);
+        if (!screenLeft.IsCancellationRequested)
+            await ActOn(chosen, stats);
     }
 
     /// <summary>

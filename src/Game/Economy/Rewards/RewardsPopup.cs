@@ -111,6 +111,9 @@ public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupC
 
     protected override void OnCreated() => _continue.SceneObject.TaggedForTutorials("rewards_continue_button");
 
+    // A change of screen destroys the popup without closing it, and whatever waits for it to close waits on.
+    protected override void OnDestroyed() => OnClose();
+
     /// <summary>A battle of a mode with results of its own shows them, unless it had win conditions to meet.</summary>
     private void ShowGameModeResults()
     {

@@ -10,6 +10,7 @@ public sealed partial class ScreenManager
 
     private readonly List<TScreen> _hudScreenGroup = [TScreen.Lair, TScreen.Adventure];
     private readonly RenewableCancellation _navigationCancellation = new();
+    private readonly RenewableCancellation _screenLeft = new();
     private Navigation? _pending;
     private Navigation? _transitionOwner;
     private int _runningSceneLoads;
@@ -18,6 +19,9 @@ public sealed partial class ScreenManager
     public static event Action? OnScreenNavigation;
 
     public TScreen CurrentScreen { get; private set; }
+
+    /// <summary>Cancelled as the game moves from the current screen to another, sweeping its popups.</summary>
+    public CancellationToken CurrentScreenLeft => _screenLeft.Token;
 
     public TScreen PreviousScreen { get; private set; }
 
@@ -170,6 +174,7 @@ public sealed partial class ScreenManager
     private void MakeCurrent(TScreen screen)
     {
         (PreviousScreen, CurrentScreen, _pending) = (CurrentScreen, screen, null);
+        _screenLeft.Renew();
         OnScreenNavigation?.Invoke();
     }
 
