@@ -150,6 +150,7 @@ public sealed partial class HeroCard : Component, IDataElement, ITutorialObjectP
     {
         Messenger.AddListener(BusEvents.HeroDataUpdated, Refresh);
         Messenger.AddListener(BusEvents.UserEquipmentUpdated, RefreshButtonState);
+        Messenger.AddListener(BusEvents.HeroSquadsUpdated, RefreshButtonState);
         Messenger.AddListener(BusEvents.EventDataUpdated, OnEventsUpdated);
     }
 
@@ -157,6 +158,7 @@ public sealed partial class HeroCard : Component, IDataElement, ITutorialObjectP
     {
         Messenger.RemoveListener(BusEvents.HeroDataUpdated, Refresh);
         Messenger.RemoveListener(BusEvents.UserEquipmentUpdated, RefreshButtonState);
+        Messenger.RemoveListener(BusEvents.HeroSquadsUpdated, RefreshButtonState);
         Messenger.RemoveListener(BusEvents.EventDataUpdated, OnEventsUpdated);
         _artCancellation.Renew();
     }
