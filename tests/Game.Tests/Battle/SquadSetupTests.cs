@@ -157,6 +157,24 @@ public sealed class SquadSetupTests
         Assert.IsType<ServiceCombatHeroData>(placed.heroData);
     }
 
+    /// <summary>A battle keeps the battlegrounds it was set with, whatever the events become meanwhile.</summary>
+    [Fact]
+    public void TheSquadCardsKeepTheBattlesBattlegroundsWhenAnEventBegins()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        OpenSquadSelection(game);
+        var card = CardOf(_ => true);
+        RunningGame.Receive($$"""
+            {"event_data":[{"id":400,"cycle_id":999,"type":16,"active_state":2,
+              "start_time":{{Managers.GameTime.seconds - 100}},"duration":100000,
+              "battleground":{"type":1,"hero":[{{card.heroData!.HeroID}}]} }]}
+            """);
+        game.Engine.Step();
+
+        Assert.NotEmpty(Managers.Events.ActiveBattlegrounds);
+        Assert.False(card.SceneObject.Find("Battleground icon")!.Get<Image>()!.Enabled);
+    }
+
     [Fact]
     public void ACardHeldStillReadsItsHeroAndChoosesNothingWhileASidewaysDragIsTheStrips()
     {

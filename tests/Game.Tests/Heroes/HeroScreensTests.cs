@@ -47,6 +47,46 @@ public sealed class HeroScreensTests
     }
 
     [Fact]
+    public void AnOpenWallFollowsTheBattlegroundWhenTheWeekTurns()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive(WeekOfBattleground(400, Knight));
+        var wall = Open<HeroSelectionPopup>();
+        game.Engine.Step(2);
+
+        RunningGame.Receive(WeekOfBattleground(401, Witch));
+        game.Engine.Step();
+
+        (bool Glow, bool Icon) Marks(int heroID) => wall.GetHeroCardForHero(heroID) is { } card
+            ? (card.Find("Battleground glow")!.ActiveSelf, card.Find("Battleground icon")!.Get<Image>()!.Enabled)
+            : default;
+        Assert.Equal([(false, false), (true, true)], new[] { Marks(Knight), Marks(Witch) });
+    }
+
+    /// <summary>A hero out of every squad is not offered for improving, so its flag follows the squads.</summary>
+    [Fact]
+    public void AnOpenWallTakesTheUpgradeFlagOffAHeroThatLeavesEverySquad()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        Open<HeroSelectionPopup>();
+        game.Engine.Step(2);
+        List<int> Flagged() => [.. Scenes.FindAll<HeroCard>()
+            .Where(card => card.SceneObject.Find("Upgrade")!.ActiveSelf).Select(card => card.heroDef!.HeroID)];
+        Assert.NotEmpty(Flagged());
+
+        RunningGame.Receive("""{"user_squads":{}}""");
+        game.Engine.Step();
+
+        Assert.Empty(Flagged());
+    }
+
+    private static string WeekOfBattleground(int eventID, int heroID) => $$"""
+        {"event_data":[{"id":{{eventID}},"cycle_id":999,"type":16,"active_state":2,
+          "start_time":{{Managers.GameTime.seconds - 100}},"duration":100000,
+          "battleground":{"type":1,"hero":[{{heroID}}]} }]}
+        """;
+
+    [Fact]
     public void AnUnownedCardOffersTheHeroAndTheOfferKeepsAPickThatStillFits()
     {
         using var game = new RunningGame();

@@ -72,7 +72,7 @@ public sealed partial class HeroCard
             Stack(Body(out _level).FontSize(Compact ? Theme.CaptionSize : Theme.BodySize)).Named("Level")
                 .Background(Skin.Rounded).Tint(Theme.Ink with { A = 0.75f }).Padding(14, 0).MinWidth(72)
                 .Height(EmblemSize).At(Anchor.TopLeft, 14, -14).As(out _levelPlate),
-            Column(Icon(out BGEIcon, EmblemSize), Icon(out OriginIcon, EmblemSize))
+            Column(Icon(out BGEIcon, EmblemSize).Named("Battleground icon"), Icon(out OriginIcon, EmblemSize))
                 .Gap(4).At(Anchor.BottomLeft, 12, EmblemSize / 2),
             Column().Named("Roles").Gap(4).At(Anchor.BottomRight, -12, EmblemSize / 2)
                 .With(RolesList = new DataList { Template = () => Embed<IconElement>(out _).Size(EmblemSize) }),

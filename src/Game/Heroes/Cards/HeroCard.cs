@@ -64,12 +64,7 @@ public sealed partial class HeroCard : Component, IDataElement, ITutorialObjectP
         SceneObject.Name = heroDef?.Name ?? nameof(HeroCard);
         RefreshHeroData();
         UpdatePrefix?.Invoke();
-
-        ShowBattleground(Managers.Events.ActiveBattlegrounds.Find(NamesHero));
-        // The demo behind the home screen is no battle of the player's: there, as outside battle, the events decide.
-        var battle = BattleController.Instance is { IsMainScreenDemoRunning: false } fight ? fight : null;
-        var battlegrounds = battle?.CombatData?.Battlegrounds ?? Managers.Events.ActiveBattlegrounds;
-        _bgeFX.SetActive(ShowBgeFX && IsOwned && battlegrounds.Any(NamesHero));
+        ShowEventBattlegrounds();
     }
 
     public void RefreshHeroData()
@@ -155,13 +150,36 @@ public sealed partial class HeroCard : Component, IDataElement, ITutorialObjectP
     {
         Messenger.AddListener(BusEvents.HeroDataUpdated, Refresh);
         Messenger.AddListener(BusEvents.UserEquipmentUpdated, RefreshButtonState);
+        Messenger.AddListener(BusEvents.HeroSquadsUpdated, RefreshButtonState);
+        Messenger.AddListener(BusEvents.EventDataUpdated, OnEventsUpdated);
     }
 
     protected override void OnDisabled()
     {
         Messenger.RemoveListener(BusEvents.HeroDataUpdated, Refresh);
         Messenger.RemoveListener(BusEvents.UserEquipmentUpdated, RefreshButtonState);
+        Messenger.RemoveListener(BusEvents.HeroSquadsUpdated, RefreshButtonState);
+        Messenger.RemoveListener(BusEvents.EventDataUpdated, OnEventsUpdated);
         _artCancellation.Renew();
+    }
+
+    /// <summary>
+    /// Follows the battlegrounds as events begin and end. A card of the squad panel keeps the marks of its battle's
+    /// own battlegrounds, which the events' news does not change.
+    /// </summary>
+    private void OnEventsUpdated()
+    {
+        if (heroData is not ServiceCombatHeroData)
+            ShowEventBattlegrounds();
+    }
+
+    private void ShowEventBattlegrounds()
+    {
+        ShowBattleground(Managers.Events.ActiveBattlegrounds.Find(NamesHero));
+        // The demo behind the home screen is no battle of the player's: there, as outside battle, the events decide.
+        var battle = BattleController.Instance is { IsMainScreenDemoRunning: false } fight ? fight : null;
+        var battlegrounds = battle?.CombatData?.Battlegrounds ?? Managers.Events.ActiveBattlegrounds;
+        _bgeFX.SetActive(ShowBgeFX && IsOwned && battlegrounds.Any(NamesHero));
     }
 
     private bool NamesHero(ServiceBattlegroundData battleground) =>
