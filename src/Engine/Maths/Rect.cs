@@ -29,6 +29,9 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
         return new Rect(min, Vector2.Max(Vector2.Min(Max, other.Max) - min, Vector2.Zero));
     }
 
+    /// <summary>The smallest rectangle that holds both.</summary>
+    public Rect Union(Rect other) => FromCorners(Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
+
     public Rect Inflate(float margin) => new(X - margin, Y - margin, Width + 2 * margin, Height + 2 * margin);
 
     /// <summary>The upright rectangle around this one once a matrix has moved, turned or skewed it.</summary>

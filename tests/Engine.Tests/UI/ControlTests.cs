@@ -142,6 +142,28 @@ public sealed class ControlTests : CanvasFixture
         Assert.Equal("one two|one two", input.Text);
     }
 
+    /// <summary>
+    /// A text more than twice as long as its field went out of sight as it was typed: the field stood empty, without
+    /// even its caret, as the text slid so far behind the window that the window's own rectangle lay clear of it.
+    /// </summary>
+    [Fact]
+    public void ALongTextStaysInSightAsItIsTyped()
+    {
+        var input = AddTextInput();
+        (input.Label.WordWrap, input.Label.Alignment) = (false, TextAlignment.Left);
+        input.Focus();
+
+        for (var words = 1; words <= 30; words++)
+        {
+            Send(new TextTyped("word "));
+            using var frame = Frame();
+            var background = frame.GetPixel(999, 0);
+            var inked = Enumerable.Range(0, (int)Field.Width / 2).Any(x => Enumerable.Range(900, 100)
+                .Any(y => frame.GetPixel(x, y) != background));
+            Assert.True(inked, $"the field stands empty after {words} words");
+        }
+    }
+
     [Fact]
     public void APasswordIsNeitherCopiedNorCutAway()
     {

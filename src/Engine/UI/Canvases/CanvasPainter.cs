@@ -78,7 +78,8 @@ internal readonly struct CanvasPainter(
             return;
 
         var bounds = new SKRect(0, 0, rect.Size.X, rect.Size.Y);
-        if (parts.Graphic is { Enabled: true, Color.A: > 0 } graphic && Reach.MayTouch(rect, toScreen, view))
+        if (parts.Graphic is { Enabled: true, Color.A: > 0 } graphic
+            && Reach.MayTouch(graphic.DrawnRect, toScreen, view))
         {
             MoveTo(rect, toScreen);
             graphic.Draw(new DrawContext(surface, bounds, shade.Of(graphic)));

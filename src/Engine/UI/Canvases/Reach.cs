@@ -12,10 +12,14 @@ internal static class Reach
     // Looking into a handful of children costs less than working out which of them to look into.
     private const int FewChildren = 8;
 
-    public static bool MayTouch(RectTransform rect, Matrix3x2 toScreen, Rect area)
+    public static bool MayTouch(RectTransform rect, Matrix3x2 toScreen, Rect area) =>
+        MayTouch(rect.Rect, toScreen, area);
+
+    /// <summary>The same, for a rectangle of the object's own space, as a drawing that strays out of it.</summary>
+    public static bool MayTouch(Rect local, Matrix3x2 toScreen, Rect area)
     {
         var scale = MathF.Abs(toScreen.M11) + MathF.Abs(toScreen.M12);
-        return rect.Rect.BoundsUnder(toScreen).Inflate(Overhang * scale).Overlaps(area);
+        return local.BoundsUnder(toScreen).Inflate(Overhang * scale).Overlaps(area);
     }
 
     public static bool MayTouch(RectTransform rect, Matrix3x2 toScreen, Vector2 point) =>

@@ -47,6 +47,9 @@ public partial class TextInput
     /// <summary>Draws the selection and the caret behind the text.</summary>
     private sealed class Marks(TextInput input) : Graphic
     {
+        // The marks stand where the text does, which may be far out of the window.
+        protected internal override Rect DrawnRect => input.Label.DrawnRect;
+
         protected internal override void Draw(in DrawContext context)
         {
             if (!input.IsFocused)

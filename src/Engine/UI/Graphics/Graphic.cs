@@ -28,6 +28,9 @@ public abstract class Graphic : UIComponent, IMeasurable
 
     public virtual Vector2 GetPreferredSize(float availableWidth) => Vector2.Zero;
 
+    /// <summary>The part of the object's own space that the drawing may cover: its rectangle, or more.</summary>
+    protected internal virtual Rect DrawnRect => RectTransform.Rect;
+
     protected internal abstract void Draw(in DrawContext context);
 
     /// <summary>

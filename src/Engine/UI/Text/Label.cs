@@ -133,6 +133,19 @@ public class Label : Graphic
     /// <summary>How tall so many lines of text stand at the label's font size.</summary>
     public float HeightOfLines(int lines) => lines * FontSize * (1 + TextLine.Leading);
 
+    // A text that runs over, as a field's that slides behind the window, is drawn beyond the rectangle, however far.
+    protected internal override Rect DrawnRect
+    {
+        get
+        {
+            if (Text.Length == 0 || Overflow != TextOverflow.Overflow || !IsClipped)
+                return RectTransform.Rect;
+
+            var lines = Fitted.Bounds;
+            return RectTransform.Rect.Union(FromDrawing(new Rect(lines.Left, lines.Top, lines.Width, lines.Height)));
+        }
+    }
+
     /// <summary>
     /// Where the caret stands before a character: a local rectangle without width, as high as the line.
     /// </summary>

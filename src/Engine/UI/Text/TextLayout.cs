@@ -46,6 +46,9 @@ internal sealed class TextLayout
 
     public int LineCount => _lines.Count;
 
+    /// <summary>The area that the lines stand in, on the drawing.</summary>
+    public SKRect Bounds => _lines.Count == 0 ? SKRect.Empty : _lines.Select(line => line.Cell).Aggregate(SKRect.Union);
+
     public IEnumerable<PlacedGlyph> Glyphs
     {
         get
