@@ -6,11 +6,14 @@ namespace Hexhold.Game.Tests.App;
 public static class AnalyticsJournal
 {
     /// <summary>The parameters of each event of that name, in the order sent.</summary>
-    public static IEnumerable<JsonNode> Events(string name) =>
+    public static IEnumerable<JsonNode> Events(string name) => Entries(name).Select(entry => entry["parameters"]!);
+
+    /// <summary>Each event of that name as the publisher received it, with the common fields, in the order sent.</summary>
+    public static IEnumerable<JsonNode> Entries(string name) =>
         from line in File.ReadAllLines(Path.Combine(Application.DataDirectory, "analytics.jsonl"))
         let entry = JsonNode.Parse(line)!
         where (string?)entry["event"] == name
-        select entry["parameters"]!;
+        select entry;
 
     /// <summary>How many times the player was counted as arriving at a view.</summary>
     public static int Visits(string view) =>

@@ -165,6 +165,20 @@ public sealed class TelemetryTests
     }
 
     [Fact]
+    public void TheCommonFieldsOfAnAnswerGoOutWithEveryEventAndAreKeptAsTheServerWroteThem()
+    {
+        const string since = "2024-03-01T12:00:00+02:00";
+        using var game = new RunningGame();
+        RunningGame.Receive($$"""{"common_fields": {"since": "{{since}}", "cohort": {"from": "{{since}}"} } }""");
+        game.Relaunch();
+        game.Boot();
+
+        var common = AnalyticsJournal.Entries("loading_ends").Last()["common"]!;
+        Assert.Equal(since, (string?)common["since"]);
+        Assert.Equal($$"""{"from":"{{since}}"}""", (string?)common["cohort"]);
+    }
+
+    [Fact]
     public void ADamagedCopyOfTheCommonFieldsIsDroppedWithAWarningAndCostsNothingElse()
     {
         const string damaged = "{\"server_version\": \"1";

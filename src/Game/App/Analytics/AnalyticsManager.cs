@@ -43,12 +43,13 @@ public sealed class AnalyticsManager : AbstractManager
 
     public override void OnAPIResponse(JSONObject json)
     {
-        if (json.GetField(CommonFieldsKey) is not { type: JSONObject.Type.OBJECT } fields
+        if (json.GetField(CommonFieldsKey) is not { type: JSONObject.Type.OBJECT }
             || !App.Startup.Coppa.ExceedsCoppaAge)
             return;
 
-        Merge(JsonConvert.DeserializeObject<Dictionary<string, object?>>(fields.ToString()));
-        Preferences.SetString(CommonFieldsKey, JsonConvert.SerializeObject(_commonFields));
+        // Read as written: a text that looks like a time would come back as one, moved into the device's zone.
+        Merge(json.Deserialize<Dictionary<string, object?>>(CommonFieldsKey));
+        JsonPreferences.Set(CommonFieldsKey, _commonFields);
         if (_commonFields.GetValueOrDefault("server_version") is string version)
             ExceptionAnalytics.SetServerVersion(version);
     }
