@@ -279,6 +279,22 @@ public sealed class ServerLinkTests
     }
 
     [Fact]
+    public void AUseWhoseAnswerIsLostAfterALongSilenceIsTriedAgainButDoneOnce()
+    {
+        const int elixirJug = 40;
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        game.Engine.Await(ServerAPI.AddItemDebug(elixirJug, 2));
+        game.Engine.Run(301);
+        game.Network.FailNext("useItem", NetworkFault.AnswerLost);
+
+        Assert.NotNull(game.Engine.Await(ServerAPI.UseItem(elixirJug, 1, 0, 0)));
+
+        Assert.Equal(2, game.Network.CountOf("useItem"));
+        Assert.Equal(1, Managers.Inventory.GetNumUserItem(elixirJug));
+        Assert.Empty(game.Engine.Errors);
+    }
+
+    [Fact]
     public void ArgumentsTravelInTheirWireForm()
     {
         using var game = new RunningGame();

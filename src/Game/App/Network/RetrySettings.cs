@@ -22,8 +22,7 @@ public sealed class RetrySettings(
 
     public static RetrySettings QuickGenerate(
         string apiName, bool showLostConnectionPopup, bool keepIncomingCallsOnHold) =>
-        // Not the engine's seeded randomness: an id repeated by a later run would be answered as a repeat.
-        new(ServerAPI.GenerateHash($"{apiName}.{Guid.NewGuid()}"), Managers.Screen.NetworkRetryCount,
+        new(ServerAPI.NewRequestID(apiName), Managers.Screen.NetworkRetryCount,
             Managers.Screen.NetworkWaitTime, showLostConnectionPopup, keepIncomingCallsOnHold);
 
     public void Retry(int count, string? systemError, string downloadError) =>

@@ -59,6 +59,9 @@ public sealed partial class ServerAPI : QyvalisBehaviourSingleton<ServerAPI>
 
     public static string GenerateHash(string strToEncrypt) => CryptUtils.GetMd5Hash(strToEncrypt);
 
+    // Not the engine's seeded randomness: an id repeated by a later run would be answered as a repeat.
+    internal static string NewRequestID(string apiName) => GenerateHash($"{apiName}.{Guid.NewGuid()}");
+
     /// <summary>Sends a request at once. The task ends after the callback has run or the request has failed.</summary>
     public static Task callAPI(string apiName, Arguments args, APICallback? callback,
         bool supressResultMessage = false, RetrySettings? retries = null) =>
@@ -168,12 +171,15 @@ public sealed partial class ServerAPI : QyvalisBehaviourSingleton<ServerAPI>
     private async Task<Outcome> Attempt(Call call, CancellationToken cancellation)
     {
         var limit = _recoveringFromInactivity ? MAX_REQUEST_COUNT : call.Retries?.MaxAttempts ?? 1;
+        // A request that is tried again after its answer was lost would be done twice, a use or a claim as well as a
+        // purchase, unless the server can tell the repeat by its id.
+        var requestID = call.Retries?.RequestID ?? (limit > 1 ? NewRequestID(call.Name) : null);
         var account = AuthenticationManager.UserID;
         for (var attempt = 1; ; attempt++)
         {
             _lastCallTime = Time.RealNow;
             var sentAt = Time.Clock.GetTimestamp();
-            var result = await CreateRequest(call, attempt).Send(cancellation);
+            var result = await CreateRequest(call, requestID, attempt).Send(cancellation);
             var outcome = new Outcome(result, QyvalisServer.ReadResponse(result), attempt, MillisecondsSince(sentAt));
             if (outcome.Answer != null || (_recoveringFromInactivity && result.Error is null))
                 return outcome;
@@ -189,11 +195,11 @@ public sealed partial class ServerAPI : QyvalisBehaviourSingleton<ServerAPI>
         }
     }
 
-    private WebRequest CreateRequest(Call call, int attempt)
+    private WebRequest CreateRequest(Call call, string? requestID, int attempt)
     {
-        if (call.Retries is not null)
+        if (requestID is not null)
         {
-            call.Args["request_id"] = call.Retries.RequestID;
+            call.Args["request_id"] = requestID;
             call.Args["request_attempt"] = attempt;
         }
 
