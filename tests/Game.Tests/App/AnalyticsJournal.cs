@@ -8,7 +8,7 @@ public static class AnalyticsJournal
     /// <summary>The parameters of each event of that name, in the order sent.</summary>
     public static IEnumerable<JsonNode> Events(string name) => Entries(name).Select(entry => entry["parameters"]!);
 
-    /// <summary>Each event of that name as the publisher received it, with the common fields, in the order sent.</summary>
+    /// <summary>Each event of that name as the publisher took it, common fields and all, in the order sent.</summary>
     public static IEnumerable<JsonNode> Entries(string name) =>
         from line in File.ReadAllLines(Path.Combine(Application.DataDirectory, "analytics.jsonl"))
         let entry = JsonNode.Parse(line)!
