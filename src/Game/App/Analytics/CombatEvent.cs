@@ -26,17 +26,27 @@ public interface ILoggedHero
 /// <summary>One happening of a battle as a flat set of named values.</summary>
 public sealed class CombatEvent : Dictionary<string, object?>
 {
+    public const string COMBAT_EVENT = "combat_event";
+    public const string AUTO_BATTLE = "auto_battle";
+    public const string NORMALIZED_TIME = "time_since_start";
+    public const string MISSION_TYPE = "mission_type";
+    public const string MISSION_ID = "mission_id";
+    public const string HERO_ID = "hero_id";
+    public const string COMBAT_UID = "combat_uid";
+    public const string IS_PLAYER_HERO = "is_player_hero";
+    public const string SERVER_COMBAT_ID = "server_play_id";
+
     public CombatEvent(ILoggedBattle battle, CombatEventType eventType, ILoggedHero hero)
     {
-        this["combat_event"] = eventType.ToString();
-        this["auto_battle"] = Managers.Combat.IsInAutoMode;
-        this["time_since_start"] = battle.GetActiveCombatTimeMS();
-        this["mission_type"] = (int)battle.CombatData.BattleType;
-        this["mission_id"] = battle.CombatData.BattleID;
-        this["hero_id"] = hero.HeroData.HeroID;
-        this["combat_uid"] = hero.HeroData.CombatUID;
-        this["is_player_hero"] = hero.IsPlayerEntity;
+        this[COMBAT_EVENT] = eventType.ToString();
+        this[AUTO_BATTLE] = Managers.Combat.IsInAutoMode;
+        this[NORMALIZED_TIME] = battle.GetActiveCombatTimeMS();
+        this[MISSION_TYPE] = (int)battle.CombatData.BattleType;
+        this[MISSION_ID] = battle.CombatData.BattleID;
+        this[HERO_ID] = hero.HeroData.HeroID;
+        this[COMBAT_UID] = hero.HeroData.CombatUID;
+        this[IS_PLAYER_HERO] = hero.IsPlayerEntity;
         if (!string.IsNullOrEmpty(battle.CombatData.ServerBattleUID))
-            this["server_play_id"] = battle.CombatData.ServerBattleUID;
+            this[SERVER_COMBAT_ID] = battle.CombatData.ServerBattleUID;
     }
 }
