@@ -350,6 +350,34 @@ public sealed class SiegeScreenTests
     }
 
     /// <summary>
+    /// The siege's screen stays loaded from one siege to the next, and between them its main tab still numbered the
+    /// last siege's match, "Match 5 of 5", and said that it was being finished.
+    /// </summary>
+    [Fact]
+    public void BetweenSiegesTheMainTabTellsOfNoMatchOfTheLast()
+    {
+        using var game = new RunningGame();
+        var main = Scenes.Active.Add(SceneObject.Create<ClanSiegeMainTabContainer>().SceneObject)
+            .Get<ClanSiegeMainTabContainer>()!;
+        var me = AbstractManagers.UserID;
+        RunningGame.Receive($$"""{"guild":{"guild_id":4,"members":{"{{me}}":{"user_id":"{{me}}","rank":3} } } }""");
+        RunningGame.Receive("""
+            {"user_event_status":[{"event_id":510,"guild_id":4,"data":{"participation_status":0,
+              "matches":[{"match_id":1,"result":null}],"match_battles":[{"user_id":"10001","result":1}]} }]}
+            """);
+        var matchNumber = main.SceneObject.Find("Match number")!;
+        var phase = main.SceneObject.Find("Phase")!.Get<QyvTextMeshPro>()!;
+        main.RefreshData(new ServiceEventData(new JSONObject("""{"id":510,"type":5,"active_state":2}""")));
+        main.Refresh();
+        Assert.Equal((true, "FINISHING_MATCH"), (matchNumber.ActiveSelf, phase.LocalizationKey));
+
+        main.RefreshData(null);
+        main.Refresh();
+
+        Assert.Equal((false, "NEXT_SIEGE"), (matchNumber.ActiveSelf, phase.LocalizationKey));
+    }
+
+    /// <summary>
     /// The longest names that clans may take, in the widest letter, show whole on either side of a match.
     /// </summary>
     [Fact]
