@@ -440,6 +440,43 @@ public sealed class SiegeScreenTests
     }
 
     /// <summary>
+    /// A mate sent away from the clan through the profile that their line of a match's details opens was still ranked
+    /// among those who played it once the profile had closed, and the match history went on handing the old list to
+    /// the details of its matches.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AMateSentAwayIsNoLongerRankedInAMatchOfTheHistory(bool detailsOpen)
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        var siege = Managers.Events.CurrentClanSiegeEvent!;
+        var me = AbstractManagers.UserID;
+        RunningGame.Receive(ClanWithItsSiege(siege, withMate: true));
+        var history = game.Engine.Await(Managers.Popup.GetOrLoadPopup<ClanSiegeMatchHistoryPopup>());
+        history.Populate(ClanSiegeMatchHistoryPopup.OwnClanStanding());
+        game.Engine.Run(0.5f);
+        void OpenTheMatch()
+        {
+            history.SceneObject.Find("Match 1")!.Get<ClanSiegeMatchHistoryElement>()!.OnTap();
+            game.Engine.Run(0.5f);
+        }
+
+        List<string> Ranked() => [.. Scenes.Find<ClanSiegeMatchDetailsPopup>()!
+            .GetAllInChildren<ClanSiegeClanMemberElement>().Where(row => row.SceneObject.ActiveInHierarchy)
+            .Select(row => row.SceneObject.Name)];
+        if (detailsOpen)
+            OpenTheMatch();
+
+        RunningGame.Receive(ClanWithItsSiege(siege, withMate: false));
+        game.Engine.Run(0.5f);
+        if (!detailsOpen)
+            OpenTheMatch();
+
+        Assert.Equal([$"Member {me}"], Ranked());
+    }
+
+    /// <summary>
     /// The server keeps a clan founded, or a member who joined, after a match began out of that match alone.
     /// </summary>
     [Theory]
@@ -595,6 +632,26 @@ public sealed class SiegeScreenTests
         Assert.Equal("SIEGE_MATCH_ENDS_IN", matchTimer.PrefixLocalizationKey);
         if (!open)
             Assert.Equal("To unlock Clan Siege: Complete Mission: 3-10", note.Get<QyvTextMeshPro>()!.Text);
+    }
+
+    /// <summary>
+    /// The news of the player's clan, with or without a mate, and the clan's standing in the siege with one match
+    /// played, as the server sends them after a mate is sent away.
+    /// </summary>
+    private static string ClanWithItsSiege(ServiceEventData siege, bool withMate)
+    {
+        var me = AbstractManagers.UserID;
+        static string Scores(string id, int points) => $$"""
+            {"user_id":"{{id}}","name":"{{id}}","points":{{points}},
+             "data":{"siege_event":{"points":{{points}}},"siege_match":[{"match_id":1,"points":{{points}}}]} }
+            """;
+        return $$"""
+            {"guild":{"guild_id":4,"name":"Hold","members":{"{{me}}":{"user_id":"{{me}}","rank":3}
+               {{(withMate ? ""","mate":{"user_id":"mate","rank":1}""" : "")}} } },
+             "user_event_status":[{"event_id":{{siege.ID}},"cycle_id":{{siege.UID.CycleID}},"guild_id":4,"points":90,
+               "data":{"participation_status":0,"matches":[{"match_id":1,"result":1,"points":90}],
+                 "guild_scores":[{{Scores(me, 50)}}{{(withMate ? "," + Scores("mate", 40) : "")}}]} }]}
+            """;
     }
 
     /// <summary>
