@@ -109,6 +109,22 @@ public sealed class SiegeScreenTests
     }
 
     /// <summary>
+    /// A clan short of members sits the match out, as one that joined late does: its countdown to the next match
+    /// started again at a minute each minute, as if its matchmaking were overdue, and asked the server each time.
+    /// </summary>
+    [Theory]
+    [InlineData(ClanSiegeParticipationStatus.Participating, Start + 5000)] // matchmaking overdue
+    [InlineData(ClanSiegeParticipationStatus.GuildNotParticipating, Start + 86_400)]
+    [InlineData(ClanSiegeParticipationStatus.GuildJoinedLate, Start + 86_400)]
+    [InlineData(ClanSiegeParticipationStatus.PlayerJoinedLate, Start + 86_400)]
+    public void AMatchSatOutIsCountedDownToItsEnd(ClanSiegeParticipationStatus taking, long end)
+    {
+        var cooldown = false;
+
+        Assert.Equal(end, ClanSiegeUI.PhaseEnd(Siege(taking), Config, Start + 5000, 60, ref cooldown));
+    }
+
+    /// <summary>
     /// A member who sits out the siege's last match, having joined the clan during it, was told of a next match that
     /// would come as the siege ended.
     /// </summary>
