@@ -109,6 +109,22 @@ public sealed class SiegeScreenTests
     }
 
     /// <summary>
+    /// A clan short of members sits the match out, as one that joined late does: its countdown to the next match
+    /// started again at a minute each minute, as if its matchmaking were overdue, and asked the server each time.
+    /// </summary>
+    [Theory]
+    [InlineData(ClanSiegeParticipationStatus.Participating, Start + 5000)] // matchmaking overdue
+    [InlineData(ClanSiegeParticipationStatus.GuildNotParticipating, Start + 86_400)]
+    [InlineData(ClanSiegeParticipationStatus.GuildJoinedLate, Start + 86_400)]
+    [InlineData(ClanSiegeParticipationStatus.PlayerJoinedLate, Start + 86_400)]
+    public void AMatchSatOutIsCountedDownToItsEnd(ClanSiegeParticipationStatus taking, long end)
+    {
+        var cooldown = false;
+
+        Assert.Equal(end, ClanSiegeUI.PhaseEnd(Siege(taking), Config, Start + 5000, 60, ref cooldown));
+    }
+
+    /// <summary>
     /// A member who sits out the siege's last match, having joined the clan during it, was told of a next match that
     /// would come as the siege ended.
     /// </summary>
@@ -350,6 +366,34 @@ public sealed class SiegeScreenTests
     }
 
     /// <summary>
+    /// The siege's screen stays loaded from one siege to the next, and between them its main tab still numbered the
+    /// last siege's match, "Match 5 of 5", and said that it was being finished.
+    /// </summary>
+    [Fact]
+    public void BetweenSiegesTheMainTabTellsOfNoMatchOfTheLast()
+    {
+        using var game = new RunningGame();
+        var main = Scenes.Active.Add(SceneObject.Create<ClanSiegeMainTabContainer>().SceneObject)
+            .Get<ClanSiegeMainTabContainer>()!;
+        var me = AbstractManagers.UserID;
+        RunningGame.Receive($$"""{"guild":{"guild_id":4,"members":{"{{me}}":{"user_id":"{{me}}","rank":3} } } }""");
+        RunningGame.Receive("""
+            {"user_event_status":[{"event_id":510,"guild_id":4,"data":{"participation_status":0,
+              "matches":[{"match_id":1,"result":null}],"match_battles":[{"user_id":"10001","result":1}]} }]}
+            """);
+        var matchNumber = main.SceneObject.Find("Match number")!;
+        var phase = main.SceneObject.Find("Phase")!.Get<QyvTextMeshPro>()!;
+        main.RefreshData(new ServiceEventData(new JSONObject("""{"id":510,"type":5,"active_state":2}""")));
+        main.Refresh();
+        Assert.Equal((true, "FINISHING_MATCH"), (matchNumber.ActiveSelf, phase.LocalizationKey));
+
+        main.RefreshData(null);
+        main.Refresh();
+
+        Assert.Equal((false, "NEXT_SIEGE"), (matchNumber.ActiveSelf, phase.LocalizationKey));
+    }
+
+    /// <summary>
     /// The longest names that clans may take, in the widest letter, show whole on either side of a match.
     /// </summary>
     [Fact]
@@ -409,6 +453,43 @@ public sealed class SiegeScreenTests
             .Where(label => label.Text == ours || label.Text == theirs || label.Text.Contains(player)).ToList();
         Assert.Equal(4, names.Count);
         Assert.All(names, name => Assert.False(name.IsClipped, $"\"{name.VisibleText}\" is cut short"));
+    }
+
+    /// <summary>
+    /// A mate sent away from the clan through the profile that their line of a match's details opens was still ranked
+    /// among those who played it once the profile had closed, and the match history went on handing the old list to
+    /// the details of its matches.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AMateSentAwayIsNoLongerRankedInAMatchOfTheHistory(bool detailsOpen)
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        var siege = Managers.Events.CurrentClanSiegeEvent!;
+        var me = AbstractManagers.UserID;
+        RunningGame.Receive(ClanWithItsSiege(siege, withMate: true));
+        var history = game.Engine.Await(Managers.Popup.GetOrLoadPopup<ClanSiegeMatchHistoryPopup>());
+        history.Populate(ClanSiegeMatchHistoryPopup.OwnClanStanding());
+        game.Engine.Run(0.5f);
+        void OpenTheMatch()
+        {
+            history.SceneObject.Find("Match 1")!.Get<ClanSiegeMatchHistoryElement>()!.OnTap();
+            game.Engine.Run(0.5f);
+        }
+
+        List<string> Ranked() => [.. Scenes.Find<ClanSiegeMatchDetailsPopup>()!
+            .GetAllInChildren<ClanSiegeClanMemberElement>().Where(row => row.SceneObject.ActiveInHierarchy)
+            .Select(row => row.SceneObject.Name)];
+        if (detailsOpen)
+            OpenTheMatch();
+
+        RunningGame.Receive(ClanWithItsSiege(siege, withMate: false));
+        game.Engine.Run(0.5f);
+        if (!detailsOpen)
+            OpenTheMatch();
+
+        Assert.Equal([$"Member {me}"], Ranked());
     }
 
     /// <summary>
@@ -567,6 +648,26 @@ public sealed class SiegeScreenTests
         Assert.Equal("SIEGE_MATCH_ENDS_IN", matchTimer.PrefixLocalizationKey);
         if (!open)
             Assert.Equal("To unlock Clan Siege: Complete Mission: 3-10", note.Get<QyvTextMeshPro>()!.Text);
+    }
+
+    /// <summary>
+    /// The news of the player's clan, with or without a mate, and the clan's standing in the siege with one match
+    /// played, as the server sends them after a mate is sent away.
+    /// </summary>
+    private static string ClanWithItsSiege(ServiceEventData siege, bool withMate)
+    {
+        var me = AbstractManagers.UserID;
+        static string Scores(string id, int points) => $$"""
+            {"user_id":"{{id}}","name":"{{id}}","points":{{points}},
+             "data":{"siege_event":{"points":{{points}}},"siege_match":[{"match_id":1,"points":{{points}}}]} }
+            """;
+        return $$"""
+            {"guild":{"guild_id":4,"name":"Hold","members":{"{{me}}":{"user_id":"{{me}}","rank":3}
+               {{(withMate ? ""","mate":{"user_id":"mate","rank":1}""" : "")}} } },
+             "user_event_status":[{"event_id":{{siege.ID}},"cycle_id":{{siege.UID.CycleID}},"guild_id":4,"points":90,
+               "data":{"participation_status":0,"matches":[{"match_id":1,"result":1,"points":90}],
+                 "guild_scores":[{{Scores(me, 50)}}{{(withMate ? "," + Scores("mate", 40) : "")}}]} }]}
+            """;
     }
 
     /// <summary>

@@ -6,7 +6,7 @@ namespace Hexhold.Journeys.Modes;
 /// The clan siege: a clan member follows the home screen's siege button to the node map, drags it, opens a defender,
 /// beats one and reads the danger, put away again by going back, the clan's members by siege and by match, the
 /// rankings and rewards; a day later the match history and the next match, and at the siege's end the rank rewards,
-/// claimed once.
+/// claimed once, with no match left on the main tab until the next siege.
 /// </summary>
 public sealed class SiegeJourney : Journey
 {
@@ -217,5 +217,9 @@ public sealed class SiegeJourney : Journey
         Until(() => !Sight.Find("Claim siege rewards").Any(), within: 10, "the rewards claimed once");
         Assert.Empty(Managers.Events.GetClaimableRewards(ended, includeRankRewards: true));
         Shot("claimed");
+        CollectTheRewardsOnShow();
+        Tap("SIEGE_TAB_MAIN");
+        Assert.False(Sees("Match number"), "the siege that is over still numbers its last match");
+        Shot("between-sieges");
     }
 }

@@ -93,7 +93,7 @@ public sealed class ClanSiegeClanTabContainer : EventDetailTabContainer
     private async Task ShowHistory()
     {
         var popup = await Managers.Popup.GetOrLoadPopup<ClanSiegeMatchHistoryPopup>(Lifetime);
-        popup.Populate(GuildLeaderboardPopup.OwnClanStanding(Managers.Events.CurrentClanSiegeEvent));
+        popup.Populate(ClanSiegeMatchHistoryPopup.OwnClanStanding());
     }
 
     protected override SceneObject Layout() =>

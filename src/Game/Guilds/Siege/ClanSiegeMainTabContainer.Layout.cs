@@ -34,7 +34,7 @@ public sealed partial class ClanSiegeMainTabContainer
                     .Named("Danger panel").As(out _dangerPanel).Hidden(),
                 Panel(Row(Pill(Caption(out _matchLabel)).Named("Match number").As(out _matchLabelContainer).Hidden(),
                             Spacer(),
-                            Heading(out _matchmakingLabel, "NEXT_SIEGE").Named("Phase"))
+                            Heading(out _matchmakingLabel, ComingPhaseKey).Named("Phase"))
                         .Gap(Theme.SmallGap),
                     Paragraph(out _participationStatusLabel).Named("Sitting out").Hidden(),
                     Row(Column(Body(out _playerClanNameText).HoldsAName(), Number(out _playerClanPointsText)).Flex(),

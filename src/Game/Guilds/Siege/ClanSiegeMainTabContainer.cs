@@ -7,6 +7,9 @@ namespace Hexhold.Game.Guilds;
 /// </summary>
 public sealed partial class ClanSiegeMainTabContainer : EventDetailTabContainer, IScreenWindow
 {
+    /// <summary>The phase of a clan that takes part in a siege, or waits for one.</summary>
+    private const string ComingPhaseKey = "NEXT_SIEGE";
+
     public static readonly GameModeInfoConfig SiegeInfo =
         new("CLAN_SIEGE", "DANGER_DESCRIPTION") { ModeIcon = "guilds/1" };
 
@@ -18,7 +21,7 @@ public sealed partial class ClanSiegeMainTabContainer : EventDetailTabContainer,
     public static string PhaseKey(ServiceClanSiegeStatus siege) => siege switch
     {
         { AllBattlesComplete: true } or { SkippedMatch: true } => "FINISHING_MATCH",
-        { IsParticipating: true } => "NEXT_SIEGE",
+        { IsParticipating: true } => ComingPhaseKey,
         _ => "BATTLE!",
     };
 
@@ -61,7 +64,10 @@ public sealed partial class ClanSiegeMainTabContainer : EventDetailTabContainer,
         }
 
         if (shown is null)
+        {
+            ShowNoSiege();
             return;
+        }
 
         _eventStatus = GuildLeaderboardPopup.OwnClanStanding(shown);
         if (_eventStatus?.ClanSiegeStatus is { } siege)
@@ -118,6 +124,16 @@ public sealed partial class ClanSiegeMainTabContainer : EventDetailTabContainer,
             ShowMatch(shown, siege, match, config);
         else
             HideMatch();
+    }
+
+    /// <summary>
+    /// The screen stays loaded from one siege to the next: between them it tells of no match of the last one, and
+    /// its phase is that of a siege still to come.
+    /// </summary>
+    private void ShowNoSiege()
+    {
+        _matchmakingLabel.LocalizationKey = ComingPhaseKey;
+        HideMatch();
     }
 
     private void HideMatch()

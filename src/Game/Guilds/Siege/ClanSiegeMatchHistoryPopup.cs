@@ -1,8 +1,9 @@
 namespace Hexhold.Game.Guilds;
 
 /// <summary>The clan's matches in the siege: the one under way above, the finished ones newest first.</summary>
-public sealed class ClanSiegeMatchHistoryPopup : Component
+public sealed class ClanSiegeMatchHistoryPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
+    private readonly OpenListening _listening = new();
     private DataList _matchHistoryList = null!;
     private ClanSiegeMatchHistoryElement _currentMatch = null!;
     private SceneObject _currentMatchGO = null!;
@@ -13,6 +14,10 @@ public sealed class ClanSiegeMatchHistoryPopup : Component
     /// <summary>The finished matches, newest first, as many as the history keeps.</summary>
     public static List<ServiceClanSiegeMatchData> History(IEnumerable<ServiceClanSiegeMatchData> matches, int size) =>
         [.. matches.Where(match => match.IsFinished).OrderByDescending(match => match.MatchID).Take(Math.Max(0, size))];
+
+    /// <summary>The player's standing in the siege under way, while it is that of the clan the player is in.</summary>
+    public static ServiceEventStatus? OwnClanStanding() =>
+        GuildLeaderboardPopup.OwnClanStanding(Managers.Events.CurrentClanSiegeEvent);
 
     public void Populate(ServiceEventStatus? data)
     {
@@ -27,6 +32,20 @@ public sealed class ClanSiegeMatchHistoryPopup : Component
         var history = History(siege?.Matches ?? [], size);
         _pastMatchesGO.SetActive(history.Count > 0);
         _matchHistoryList.Populate(history.Select(match => (match, scores)));
+    }
+
+    public void OnOpen() => _listening.Start(Lifetime).ToStandings(OnStandings);
+
+    public void OnClose() => _listening.Stop();
+
+    /// <summary>
+    /// Lists the matches as the clan's standing has them, as the standings come: the members' part in each, which a
+    /// match's details show, leaves out a mate sent away or gone since, and the points move.
+    /// </summary>
+    private void OnStandings()
+    {
+        if (OwnClanStanding() is { } standing)
+            Populate(standing);
     }
 
     protected override SceneObject Layout() =>

@@ -15,16 +15,17 @@ public sealed partial class ClanSiegeUI : MultiTabPopup<ClanSiegeDetailTab>
     internal static bool IsLocked => !Managers.Feature.IsUnlocked(FeatureKeys.CLAN_SIEGE);
 
     /// <summary>
-    /// When the shown phase ends: the end of the match while it can be fought or is sat out, as by a member for whom
-    /// the siege is still locked, else the end of its matchmaking; once that is overdue, at once the first time and
-    /// then every retry interval.
+    /// When the shown phase ends: the end of the match while it can be fought or is sat out, as by a clan short of
+    /// members, by one who joined late or by a member for whom the siege is still locked, else the end of its
+    /// matchmaking; once that is overdue, at once the first time and then every retry interval. A clan that sits a
+    /// match out is matched with no other until the next, and its countdown would start again every minute.
     /// </summary>
     public static long PhaseEnd(
         ServiceClanSiegeStatus siege, ServiceClanSiegeConfigData? config, long now, long retry, ref bool cooldown,
         bool locked = false)
     {
         var matchEnd = siege.MatchStartTime + (config?.MatchDuration ?? 0);
-        if (siege.HasAvailableBattles || siege.SkippedMatch || locked)
+        if (siege.HasAvailableBattles || !siege.IsParticipating || locked)
         {
             cooldown = false;
             return matchEnd;
