@@ -70,15 +70,38 @@ public sealed class HeroScreensTests
         using var game = new RunningGame(AccountState.SecondAct);
         Open<HeroSelectionPopup>();
         game.Engine.Step(2);
-        List<int> Flagged() => [.. Scenes.FindAll<HeroCard>()
-            .Where(card => card.SceneObject.Find("Upgrade")!.ActiveSelf).Select(card => card.heroDef!.HeroID)];
-        Assert.NotEmpty(Flagged());
+        Assert.NotEmpty(FlaggedHeroes());
 
         RunningGame.Receive("""{"user_squads":{}}""");
         game.Engine.Step();
 
-        Assert.Empty(Flagged());
+        Assert.Empty(FlaggedHeroes());
     }
+
+    /// <summary>Items spent on something else leave the heroes as they were, so the flags follow the items.</summary>
+    [Fact]
+    public void AnOpenWallTakesTheUpgradeFlagOffAHeroWhoseItemsWereSpentElsewhere()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        RunningGame.Receive("""{"user_equipment":{}}""");
+        Open<HeroSelectionPopup>();
+        game.Engine.Step(2);
+        var flagged = FlaggedHeroes();
+        Assert.NotEmpty(flagged);
+        var items = string.Join(',', Managers.Inventory.GetUserItems(_ => true)
+            .Select(item => $$"""{"id":{{item.ItemID}},"quantity":{{item.Quantity}}}"""));
+
+        RunningGame.Receive("""{"user_items":[]}""");
+        game.Engine.Step();
+        Assert.Empty(FlaggedHeroes());
+
+        RunningGame.Receive($$"""{"user_items":[{{items}}]}""");
+        game.Engine.Step();
+        Assert.Equal(flagged, FlaggedHeroes());
+    }
+
+    private static List<int> FlaggedHeroes() => [.. Scenes.FindAll<HeroCard>()
+        .Where(card => card.SceneObject.Find("Upgrade")!.ActiveSelf).Select(card => card.heroDef!.HeroID)];
 
     private static string WeekOfBattleground(int eventID, int heroID) => $$"""
         {"event_data":[{"id":{{eventID}},"cycle_id":999,"type":16,"active_state":2,

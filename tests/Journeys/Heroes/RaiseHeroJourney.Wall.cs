@@ -61,6 +61,9 @@ public sealed partial class RaiseHeroJourney
     {
         GiveItems((TokenIdOffset + OldKiln, 10));
         See<HeroSelectionPopup>();
+        // The tokens come with no news of the heroes: the open wall's card counts them all the same.
+        Until(() => Wall.GetHeroCardForHero(OldKiln)!.GetAllInChildren<QyvTextMeshPro>()
+            .Any(label => label.Text == "10 / 10"), within: 2, "the old kiln's card to count its tokens");
         Shot("wall-es");
         Tap("Old Kiln");
         See<HeroAscensionUnlockPopup>();

@@ -151,6 +151,7 @@ public sealed partial class HeroCard : Component, IDataElement, ITutorialObjectP
         Messenger.AddListener(BusEvents.HeroDataUpdated, Refresh);
         Messenger.AddListener(BusEvents.UserEquipmentUpdated, RefreshButtonState);
         Messenger.AddListener(BusEvents.HeroSquadsUpdated, RefreshButtonState);
+        Messenger.AddListener(BusEvents.InventoryDataUpdated, RefreshButtonState);
         Messenger.AddListener(BusEvents.EventDataUpdated, OnEventsUpdated);
     }
 
@@ -159,6 +160,7 @@ public sealed partial class HeroCard : Component, IDataElement, ITutorialObjectP
         Messenger.RemoveListener(BusEvents.HeroDataUpdated, Refresh);
         Messenger.RemoveListener(BusEvents.UserEquipmentUpdated, RefreshButtonState);
         Messenger.RemoveListener(BusEvents.HeroSquadsUpdated, RefreshButtonState);
+        Messenger.RemoveListener(BusEvents.InventoryDataUpdated, RefreshButtonState);
         Messenger.RemoveListener(BusEvents.EventDataUpdated, OnEventsUpdated);
         _artCancellation.Renew();
     }
