@@ -372,6 +372,36 @@ public sealed class BattlePassTests
         Assert.NotEqual(season.UID, Managers.Events.CurrentBattlepass?.UID);
     }
 
+    /// <summary>
+    /// The last tier bought closed the skip as its standing came with the purchase, and the purchase closed it once
+    /// more, telling the game that a popup had gone while another showed.
+    /// </summary>
+    [Fact]
+    public void TheLastTierBoughtClosesTheSkipOnce()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive($$"""
+            {"event_data":[{"id":9,"type":3,"active_state":2,"start_time":{{Managers.GameTime.seconds}},
+                            "duration":86400,"rewards":{{Rewards([(100, 30), (200, 40)])}} }],
+             "user_event_status":[{"event_id":9,"points":100}]}
+            """);
+        game.Answer("buyBattlepassXP", """
+            {"result":true,"time":0,"user_event_status":[{"event_id":9,"points":200}]}
+            """);
+        game.Answer("claimEventRewards", """{"result":true,"time":0}""");
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<BattlePassLevelSkipPopup>());
+        popup.PopulateNextLevel(1);
+        List<string> closed = [];
+        ZORVPopupManager.PerformanceTrackingOnClosePopup += closed.Add;
+
+        popup.BuyItem(new ServiceStoreItemCostData(ServiceItemDefinition.HARD_CURRENCY_ID, 40));
+        game.Settle();
+
+        ZORVPopupManager.PerformanceTrackingOnClosePopup -= closed.Add;
+        Assert.Single(closed);
+        Assert.Equal(1, game.Network.CountOf("claimEventRewards"));
+    }
+
     [Fact]
     public void BoostingOverATierWithoutASkipCostChargesTheOthers()
     {
