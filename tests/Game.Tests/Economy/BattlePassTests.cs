@@ -242,6 +242,37 @@ public sealed class BattlePassTests
     }
 
     /// <summary>
+    /// A claim on its way, as on a slow network, left the rest of the pass as it stood: after Claim all the reached
+    /// tier still offered its reward, and after the claim of the one reward open Claim all still stood. Either tap was
+    /// refused, once the first claim was in, with "There is nothing to claim here yet.".
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AClaimOnItsWayOffersNothingThatItTakes(bool claimAll)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.Await(ServerAPI.BuyBattlepassXP(1));
+        OpenThePass(game);
+        var pass = Scenes.FindAll<BattlepassContainer>().Single();
+        var tier = Scenes.FindAll<BattlepassRewardTierElement>().Single(row => row.SceneObject.Name == "Tier 1");
+        var claim = tier.FreeClaimElement.Get<Button>()!;
+        var all = pass.SceneObject.Find("Claim all")!;
+
+        using (game.Network.Hold("claimEventRewards"))
+        {
+            (claimAll ? all.Get<Button>()! : claim).Press();
+            game.Engine.Run(0.5f);
+            Assert.False(claim.Interactable, "the reward offered its claim again");
+            Assert.False(all.ActiveInHierarchy, "Claim all stood");
+        }
+
+        game.Settle();
+        Assert.Equal(1, game.Network.CountOf("claimEventRewards"));
+        Assert.Equal(BattlepassClaimState.Claimed, tier.FreeReward.State);
+    }
+
+    /// <summary>
     /// The arrows that choose how many tiers to buy took taps at either end that changed nothing, and looked as though
     /// they would; each now stands disabled where it can go no further.
     /// </summary>
@@ -339,6 +370,36 @@ public sealed class BattlePassTests
         var told = Managers.Popup.ActivePopup?.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(text => text.Text);
         Assert.Contains(LocalizationController.Lookup("REFUSED_EVENT_OVER"), told ?? []);
         Assert.NotEqual(season.UID, Managers.Events.CurrentBattlepass?.UID);
+    }
+
+    /// <summary>
+    /// The last tier bought closed the skip as its standing came with the purchase, and the purchase closed it once
+    /// more, telling the game that a popup had gone while another showed.
+    /// </summary>
+    [Fact]
+    public void TheLastTierBoughtClosesTheSkipOnce()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive($$"""
+            {"event_data":[{"id":9,"type":3,"active_state":2,"start_time":{{Managers.GameTime.seconds}},
+                            "duration":86400,"rewards":{{Rewards([(100, 30), (200, 40)])}} }],
+             "user_event_status":[{"event_id":9,"points":100}]}
+            """);
+        game.Answer("buyBattlepassXP", """
+            {"result":true,"time":0,"user_event_status":[{"event_id":9,"points":200}]}
+            """);
+        game.Answer("claimEventRewards", """{"result":true,"time":0}""");
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<BattlePassLevelSkipPopup>());
+        popup.PopulateNextLevel(1);
+        List<string> closed = [];
+        ZORVPopupManager.PerformanceTrackingOnClosePopup += closed.Add;
+
+        popup.BuyItem(new ServiceStoreItemCostData(ServiceItemDefinition.HARD_CURRENCY_ID, 40));
+        game.Settle();
+
+        ZORVPopupManager.PerformanceTrackingOnClosePopup -= closed.Add;
+        Assert.Single(closed);
+        Assert.Equal(1, game.Network.CountOf("claimEventRewards"));
     }
 
     [Fact]

@@ -207,7 +207,8 @@ public sealed partial class BattlePassLevelSkipPopup : Component, IPopupOpenHand
         else
             await Managers.Store.BuyBattlepassXP(selectedLevel + 1);
 
-        this.ClosePopup();
+        // The last tier bought has closed the popup already, as its standing came with the purchase.
+        this.ClosePopupIfOpen();
 
         // A purchase lost with the connection has taken the game down, and the claim would only be lost after it.
         if (!AbstractManagers.IsReady || eventData is not { } pass)

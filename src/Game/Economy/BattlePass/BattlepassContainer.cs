@@ -65,12 +65,14 @@ public sealed partial class BattlepassContainer : TabContainer, IInteractionTarg
         if (_eventData is not { } pass)
             return;
 
-        _claimAllButton.SetActive(false);
         Events.ClaimAllEventRewards(pass.UID, _ =>
         {
             Refresh();
             HUDController.Instance?.QuestHud.Refresh();
         });
+
+        // Every reward that the claim takes shows claimed while it is on its way, and Claim all goes with them.
+        Refresh();
     }
 
     public void GetInteractableTargets(InteractableTargetsDictionary targets)
@@ -139,7 +141,10 @@ public sealed partial class BattlepassContainer : TabContainer, IInteractionTarg
         _timer.OnCountDownEnd -= Events.RefreshUserEventDataAndStatus;
     }
 
-    /// <summary>Lists the season's tiers, a tier's skip button offering to buy the tiers up to it.</summary>
+    /// <summary>
+    /// Lists the season's tiers, a tier's skip button offering to buy the tiers up to it. A claim on its way shows the
+    /// tab anew, which offers no more of what the claim takes.
+    /// </summary>
     private void PopulateTiers(ServiceEventData pass, List<ServiceEventRewardMilestone> milestones)
     {
         _rewardTiers.Clear();
@@ -149,6 +154,8 @@ public sealed partial class BattlepassContainer : TabContainer, IInteractionTarg
         {
             row.SkipTapped -= OpenLevelBoost;
             row.SkipTapped += OpenLevelBoost;
+            row.ClaimSent -= Refresh;
+            row.ClaimSent += Refresh;
         }
     }
 

@@ -26,6 +26,9 @@ public sealed class BattlepassRewardTierElement : Component, IDataElement
     /// <summary>Raised with the tier's index when the player wants to buy the way to it.</summary>
     public event Action<int>? SkipTapped;
 
+    /// <summary>Raised once the claim of one of the tier's rewards is on its way.</summary>
+    public event Action? ClaimSent;
+
     public bool FreeClaimed =>
         IsClaimed(_rewardTierData?.Free, _rewardTierData?.EventStatus?.ClaimedRewards?.Milestones, FreeTrack);
 
@@ -78,6 +81,7 @@ public sealed class BattlepassRewardTierElement : Component, IDataElement
         Managers.Events.ClaimEventReward(
             pass.UID, track, free.Tier, _ => Messenger.Broadcast(BusEvents.QuestDataUpdated));
         (premium ? PremiumReward : FreeReward).SetState(BattlepassClaimState.Claimed);
+        ClaimSent?.Invoke();
     }
 
     /// <summary>
