@@ -63,6 +63,24 @@ public sealed class HeroScreensTests
         Assert.Equal([(false, false), (true, true)], new[] { Marks(Knight), Marks(Witch) });
     }
 
+    [Fact]
+    public void AWallFilteredToTheBattlegroundsHeroesFollowsTheWeekAsItTurns()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive(WeekOfBattleground(400, Knight));
+        var wall = Open<HeroSelectionPopup>();
+        game.Engine.Step(2);
+        wall.GetInChildren<HeroFilterButton>()!.Filter.Mutation = true;
+        wall.RefreshHeroWall();
+        int[] Shown() => [.. wall.GetAllInChildren<HeroCard>().Select(card => card.heroDef!.HeroID)];
+        Assert.Equal([Knight], Shown());
+
+        RunningGame.Receive(WeekOfBattleground(401, Witch));
+        game.Engine.Step();
+
+        Assert.Equal([Witch], Shown());
+    }
+
     /// <summary>A hero out of every squad is not offered for improving, so its flag follows the squads.</summary>
     [Fact]
     public void AnOpenWallTakesTheUpgradeFlagOffAHeroThatLeavesEverySquad()
