@@ -98,7 +98,8 @@ public sealed class HeroScreensTests
         Assert.Empty(Flagged());
     }
 
-    private static string WeekOfBattleground(int eventID, int heroID) => $$"""
+    /// <summary>The news of an event whose battleground favours one hero, begun a moment ago.</summary>
+    internal static string WeekOfBattleground(int eventID, int heroID) => $$"""
         {"event_data":[{"id":{{eventID}},"cycle_id":999,"type":16,"active_state":2,
           "start_time":{{Managers.GameTime.seconds - 100}},"duration":100000,
           "battleground":{"type":1,"hero":[{{heroID}}]} }]}
