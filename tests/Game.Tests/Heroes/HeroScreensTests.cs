@@ -50,12 +50,9 @@ public sealed class HeroScreensTests
     public void AnOpenWallFollowsTheBattlegroundWhenTheWeekTurns()
     {
         using var game = new RunningGame();
-        RunningGame.Receive(WeekOfBattleground(400, Knight));
-        var wall = Open<HeroSelectionPopup>();
-        game.Engine.Step(2);
+        var wall = OpenTheWallInTheWeekOf(game, Knight);
 
-        RunningGame.Receive(WeekOfBattleground(401, Witch));
-        game.Engine.Step();
+        TurnTheWeekTo(game, Witch);
 
         (bool Glow, bool Icon) Marks(int heroID) => wall.GetHeroCardForHero(heroID) is { } card
             ? (card.Find("Battleground glow")!.ActiveSelf, card.Find("Battleground icon")!.Get<Image>()!.Enabled)
@@ -67,18 +64,29 @@ public sealed class HeroScreensTests
     public void AWallFilteredToTheBattlegroundsHeroesFollowsTheWeekAsItTurns()
     {
         using var game = new RunningGame();
-        RunningGame.Receive(WeekOfBattleground(400, Knight));
-        var wall = Open<HeroSelectionPopup>();
-        game.Engine.Step(2);
+        var wall = OpenTheWallInTheWeekOf(game, Knight);
         wall.GetInChildren<HeroFilterButton>()!.Filter.Mutation = true;
         wall.RefreshHeroWall();
         int[] Shown() => [.. wall.GetAllInChildren<HeroCard>().Select(card => card.heroDef!.HeroID)];
         Assert.Equal([Knight], Shown());
 
-        RunningGame.Receive(WeekOfBattleground(401, Witch));
-        game.Engine.Step();
+        TurnTheWeekTo(game, Witch);
 
         Assert.Equal([Witch], Shown());
+    }
+
+    private static HeroSelectionPopup OpenTheWallInTheWeekOf(RunningGame game, int heroID)
+    {
+        RunningGame.Receive(WeekOfBattleground(400, heroID));
+        var wall = Open<HeroSelectionPopup>();
+        game.Engine.Step(2);
+        return wall;
+    }
+
+    private static void TurnTheWeekTo(RunningGame game, int heroID)
+    {
+        RunningGame.Receive(WeekOfBattleground(401, heroID));
+        game.Engine.Step();
     }
 
     /// <summary>A hero out of every squad is not offered for improving, so its flag follows the squads.</summary>
