@@ -503,6 +503,21 @@ public sealed class HeroDetailPopupTests
         Assert.Equal(Color.White, level.Color);
     }
 
+    [Fact]
+    public void AHerosBattlegroundButtonFollowsTheWeekAsItTurns()
+    {
+        using var game = new RunningGame();
+        var knight = Managers.Hero.GetHeroDefinition(1)!;
+        RunningGame.Receive(HeroScreensTests.WeekOfBattleground(400, knight.HeroID));
+        var popup = game.Engine.Await(HeroDetailPopup.Open(knight));
+        Assert.True(Part(popup, "Battleground").ActiveSelf);
+
+        RunningGame.Receive(HeroScreensTests.WeekOfBattleground(401, 2));
+        game.Engine.Step();
+
+        Assert.False(Part(popup, "Battleground").ActiveSelf);
+    }
+
     /// <summary>A hero stepped to while the last one's level is about to change keeps its own level on show.</summary>
     [Fact]
     public void AHeroSteppedToDuringALevelUpKeepsItsOwnLevel()

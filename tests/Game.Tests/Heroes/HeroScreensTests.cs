@@ -50,17 +50,43 @@ public sealed class HeroScreensTests
     public void AnOpenWallFollowsTheBattlegroundWhenTheWeekTurns()
     {
         using var game = new RunningGame();
-        RunningGame.Receive(WeekOfBattleground(400, Knight));
-        var wall = Open<HeroSelectionPopup>();
-        game.Engine.Step(2);
+        var wall = OpenTheWallInTheWeekOf(game, Knight);
 
-        RunningGame.Receive(WeekOfBattleground(401, Witch));
-        game.Engine.Step();
+        TurnTheWeekTo(game, Witch);
 
         (bool Glow, bool Icon) Marks(int heroID) => wall.GetHeroCardForHero(heroID) is { } card
             ? (card.Find("Battleground glow")!.ActiveSelf, card.Find("Battleground icon")!.Get<Image>()!.Enabled)
             : default;
         Assert.Equal([(false, false), (true, true)], new[] { Marks(Knight), Marks(Witch) });
+    }
+
+    [Fact]
+    public void AWallFilteredToTheBattlegroundsHeroesFollowsTheWeekAsItTurns()
+    {
+        using var game = new RunningGame();
+        var wall = OpenTheWallInTheWeekOf(game, Knight);
+        wall.GetInChildren<HeroFilterButton>()!.Filter.Mutation = true;
+        wall.RefreshHeroWall();
+        int[] Shown() => [.. wall.GetAllInChildren<HeroCard>().Select(card => card.heroDef!.HeroID)];
+        Assert.Equal([Knight], Shown());
+
+        TurnTheWeekTo(game, Witch);
+
+        Assert.Equal([Witch], Shown());
+    }
+
+    private static HeroSelectionPopup OpenTheWallInTheWeekOf(RunningGame game, int heroID)
+    {
+        RunningGame.Receive(WeekOfBattleground(400, heroID));
+        var wall = Open<HeroSelectionPopup>();
+        game.Engine.Step(2);
+        return wall;
+    }
+
+    private static void TurnTheWeekTo(RunningGame game, int heroID)
+    {
+        RunningGame.Receive(WeekOfBattleground(401, heroID));
+        game.Engine.Step();
     }
 
     /// <summary>A hero out of every squad is not offered for improving, so its flag follows the squads.</summary>
@@ -103,7 +129,8 @@ public sealed class HeroScreensTests
     private static List<int> FlaggedHeroes() => [.. Scenes.FindAll<HeroCard>()
         .Where(card => card.SceneObject.Find("Upgrade")!.ActiveSelf).Select(card => card.heroDef!.HeroID)];
 
-    private static string WeekOfBattleground(int eventID, int heroID) => $$"""
+    /// <summary>The news of an event whose battleground favours one hero, begun a moment ago.</summary>
+    internal static string WeekOfBattleground(int eventID, int heroID) => $$"""
         {"event_data":[{"id":{{eventID}},"cycle_id":999,"type":16,"active_state":2,
           "start_time":{{Managers.GameTime.seconds - 100}},"duration":100000,
           "battleground":{"type":1,"hero":[{{heroID}}]} }]}

@@ -43,6 +43,29 @@ public sealed class PedestalTests
         Assert.Equal(sign, Math.Sign(YawAfterDragging(-200)));
     }
 
+    /// <summary>
+    /// A tap while the arrows' next hero is on its way lands on the figure that is leaving, and the figure that comes
+    /// still shows off a skill at the next tap.
+    /// </summary>
+    [Fact]
+    public void AFigureTappedAsItLeavesLeavesTheNextOnePosedByTaps()
+    {
+        using var game = new RunningGame();
+        var cycle = Managers.Hero.GetUserHeroes().Take(2).Select(hero => hero.Definition).ToList();
+        var popup = game.Engine.Await(HeroDetailPopup.Open(cycle[0], cycle));
+        game.Engine.RunUntil(() => popup.HeroModelLoaded);
+        var viewer = popup.GetInChildren<HeroInteractiveViewer>()!;
+
+        popup.OnTapCycle(1);
+        viewer.OnPointerClick(new PointerEvent());
+        game.Engine.Run(0.5f);
+        var animator = popup.HeroModelObject!.GetInChildren<Animator>(includeInactive: true)!;
+        game.Engine.RunUntil(() => animator.Current.Name == GenericHeroAnimationKeys.IDLE);
+        viewer.OnPointerClick(new PointerEvent());
+
+        Assert.NotEqual(GenericHeroAnimationKeys.IDLE, animator.Current.Name);
+    }
+
     [Fact]
     public void ThePosesThatTapsOnAnIdleFigurePlayReplayWithTheGamesSeed()
     {

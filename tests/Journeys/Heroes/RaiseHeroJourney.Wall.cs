@@ -32,6 +32,38 @@ public sealed partial class RaiseHeroJourney
         Until(() => Wall.GetHeroCardForHero(2) is not null, within: 2, "the witch to come back");
     }
 
+    /// <summary>
+    /// The wall narrowed to the heroes that the week's battlegrounds favour narrows again as the battlegrounds end,
+    /// with the wall open.
+    /// </summary>
+    private void FollowTheWeeksFavouritesOnTheWall()
+    {
+        Tap("HEROES tab");
+        See<HeroSelectionPopup>();
+        Tap("Hero Selection Popup > Filter");
+        See<HeroFilterPopup>();
+        Tap("HERO_FILTER_FAVOURED switch");
+        Tap("Apply");
+        SeeGone<HeroFilterPopup>();
+        Until(() => Wall.GetHeroCardForHero(1) is null, within: 2, "the filter to hide the knight");
+        var favoured = Managers.Events.ActiveBattlegrounds.SelectMany(battleground => battleground.Heroes).ToList();
+        Assert.Contains(Wall.GetAllInChildren<HeroCard>(), card => favoured.Contains(card.heroDef!.HeroID));
+        Shot("wall-favoured");
+
+        var lastEnd = Managers.Events.ActiveEvents.Where(e => e.Battleground is not null).Max(e => e.EndTime);
+        PassServerTime(TimeSpan.FromSeconds(lastEnd - Managers.GameTime.seconds + 60));
+        // The events' clocks of the other screens ask for the events as they run out; the wall has none of its own.
+        Managers.Events.RefreshUserEventDataAndStatus();
+        Until(() => Managers.Events.ActiveBattlegrounds is [], within: 20, "the battlegrounds to end");
+        Until(() => Wall.GetAllInChildren<HeroCard>() is [], within: 2, "the wall to let go of the favoured heroes");
+        Shot("wall-favoured-week-over");
+
+        Tap("Hero Selection Popup > Filter");
+        Tap("Clear");
+        Tap("Apply");
+        Until(() => Wall.GetHeroCardForHero(1) is not null, within: 2, "the knight to come back");
+    }
+
     private void LookAtTheHeroPacks()
     {
         Tap("Get heroes");

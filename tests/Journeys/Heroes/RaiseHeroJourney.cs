@@ -43,6 +43,7 @@ public sealed partial class RaiseHeroJourney : Journey
         UseItemsFromTheBag();
         Equip();
         CloseRightAfterAHold();
+        FollowTheWeeksFavouritesOnTheWall();
         SeeItAllInSpanish();
     }
 

@@ -144,6 +144,7 @@ public sealed partial class HeroDetailPopup : Component, IPopupCloseHandler, IEs
     {
         Messenger.AddListener(BusEvents.HeroDataUpdated, Refresh);
         Messenger.AddListener(BusEvents.UserEquipmentUpdated, Refresh);
+        Messenger.AddListener(BusEvents.EventDataUpdated, OnEventsUpdated);
         OnSkillsPopulated += _masteryGroup.OnSkillsPopulated;
         CloseTooltip();
         Refresh();
@@ -153,6 +154,7 @@ public sealed partial class HeroDetailPopup : Component, IPopupCloseHandler, IEs
     {
         Messenger.RemoveListener(BusEvents.HeroDataUpdated, Refresh);
         Messenger.RemoveListener(BusEvents.UserEquipmentUpdated, Refresh);
+        Messenger.RemoveListener(BusEvents.EventDataUpdated, OnEventsUpdated);
         OnSkillsPopulated -= _masteryGroup.OnSkillsPopulated;
         CloseTooltip();
     }
@@ -228,6 +230,13 @@ public sealed partial class HeroDetailPopup : Component, IPopupCloseHandler, IEs
         _bgeButton.SetActive(_bgeEvent is not null);
         if (_bgeEvent?.Battleground?.BGEData is { } effect)
             AssetUtils.LoadSprite(_bgeIcon, effect.Icon);
+    }
+
+    // The week's battleground turns over while the page is open: its button would show, and open, an event gone.
+    private void OnEventsUpdated()
+    {
+        if (SelectedHeroDef is not null)
+            ShowBattleground(SelectedHeroDef);
     }
 
     private void OpenBattlegroundEffect()

@@ -58,6 +58,9 @@ public sealed class HeroInteractiveViewer : Component, IBeginDragHandler, IDragH
 
     public void OnPointerClick(PointerEvent pointer)
     {
+        // A tap as the next hero comes finds the figure that is leaving, which would answer every tap after it.
+        if (_animator is { IsDestroyed: true })
+            _animator = null;
         if (pointer.IsDragging || (_animator ??= Slot.GetInChildren<Animator>()) is not { } animator)
             return;
 
