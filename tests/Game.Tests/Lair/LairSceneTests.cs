@@ -563,6 +563,26 @@ public sealed class LairSceneTests
         rig.Destroy();
     }
 
+    /// <summary>
+    /// A move to a point past the drag limit stops at the limit, unless it comes with a depth for the zoom: without
+    /// one, a move that asked for depths took the view off the lair.
+    /// </summary>
+    [Theory]
+    [InlineData(null, 7f, 30f)]
+    [InlineData(40f, 20f, 40f)]
+    public void AMoveKeepsWithinTheDragLimitUnlessItGivesADepth(float? depth, float endX, float endDepth)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var (camera, rig) = Rig();
+        camera.ZoomTo(0.5f);
+
+        camera.ZoomAndPanTo(0.5f, new Vector3(20, 0, 0), depth, absoluteZoom: true);
+        game.Engine.RunUntil(() => !camera.IsZoomingAndPanning, 2);
+
+        Assert.Equal((endX, endDepth), (camera.MapCamPannerPosition.X, camera.MapZoomPosition));
+        rig.Destroy();
+    }
+
     [Fact]
     public void ATutorialStepThatLocksTheScreenHoldsTheCameraUntilItGoes()
     {
