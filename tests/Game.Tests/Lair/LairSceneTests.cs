@@ -153,7 +153,7 @@ public sealed class LairSceneTests
     public void AClaimWaitsPastTheCooldownForTheFirstWholeUnit()
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        var popup = StoresOfSlowElixirClaimedAMinuteAndAHalfAgo(game, productionMinutes: 480);
+        var popup = StoresOfSlowElixirClaimed(game, productionMinutes: 480);
         bool ClaimShown() => popup.SceneObject.Walk().Any(node => node.Name == "Claim");
 
         // A unit takes three minutes: past the cooldown, half of one is made and there is nothing to hand over yet.
@@ -175,7 +175,7 @@ public sealed class LairSceneTests
     public void AStorePastItsProductionTimeDoesNotRedrawEveryFrame(int productionMinutes)
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        var popup = StoresOfSlowElixirClaimedAMinuteAndAHalfAgo(game, productionMinutes);
+        var popup = StoresOfSlowElixirClaimed(game, productionMinutes);
         var ends = 0;
         foreach (var timer in popup.SceneObject.GetAllInChildren<TimeTicker>())
             timer.OnCountDownEnd += () => ends++;
@@ -184,6 +184,27 @@ public sealed class LairSceneTests
 
         Assert.False(Managers.Reward.CanClaimRewards);
         Assert.InRange(ends, 0, 1);
+    }
+
+    /// <summary>
+    /// In the cooldown's last second its countdown is done, and the popup must not start it again every frame; once
+    /// that second is over the popup shows the production time.
+    /// </summary>
+    [Fact]
+    public void TheLastSecondOfTheCooldownDoesNotRedrawEveryFrame()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var popup = StoresOfSlowElixirClaimed(game, 480, secondsAgo: Managers.Reward.LairRewardCooldownTime);
+        var timer = popup.SceneObject.GetInChildren<TimeTicker>()!;
+        var ends = 0;
+        timer.OnCountDownEnd += () => ends++;
+
+        game.Engine.Step(10);
+        Assert.True(Managers.Reward.AreLairRewardsOnCooldown);
+        Assert.InRange(ends, 0, 1);
+
+        game.Engine.RunUntil(() => timer.PrefixLocalizationKey == "PRODUCTION_TIME", 2);
+        Assert.False(Managers.Reward.AreLairRewardsOnCooldown);
     }
 
     [Fact]
@@ -296,7 +317,7 @@ public sealed class LairSceneTests
     {
         using var game = new RunningGame(AccountState.SecondAct);
 
-        var popup = StoresOfSlowElixirClaimedAMinuteAndAHalfAgo(game, productionMinutes);
+        var popup = StoresOfSlowElixirClaimed(game, productionMinutes);
 
         Assert.Equal(dividers, popup.ShownSegments);
     }
@@ -542,6 +563,26 @@ public sealed class LairSceneTests
         rig.Destroy();
     }
 
+    /// <summary>
+    /// A move to a point past the drag limit stops at the limit, unless it comes with a depth for the zoom: without
+    /// one, a move that asked for depths took the view off the lair.
+    /// </summary>
+    [Theory]
+    [InlineData(null, 7f, 30f)]
+    [InlineData(40f, 20f, 40f)]
+    public void AMoveKeepsWithinTheDragLimitUnlessItGivesADepth(float? depth, float endX, float endDepth)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var (camera, rig) = Rig();
+        camera.ZoomTo(0.5f);
+
+        camera.ZoomAndPanTo(0.5f, new Vector3(20, 0, 0), depth, absoluteZoom: true);
+        game.Engine.RunUntil(() => !camera.IsZoomingAndPanning, 2);
+
+        Assert.Equal((endX, endDepth), (camera.MapCamPannerPosition.X, camera.MapZoomPosition));
+        rig.Destroy();
+    }
+
     [Fact]
     public void ATutorialStepThatLocksTheScreenHoldsTheCameraUntilItGoes()
     {
@@ -737,18 +778,19 @@ public sealed class LairSceneTests
     }
 
     /// <summary>
-    /// Opens the lair stores on a room that makes 20 elixir an hour, a unit in three minutes, claimed 90 seconds ago.
+    /// Opens the lair stores on a room that makes 20 elixir an hour, a unit in three minutes, claimed 90 seconds ago
+    /// unless told otherwise.
     /// </summary>
-    private static LairRewardClaimingPopup StoresOfSlowElixirClaimedAMinuteAndAHalfAgo(
-        RunningGame game, int productionMinutes)
+    private static LairRewardClaimingPopup StoresOfSlowElixirClaimed(
+        RunningGame game, int productionMinutes, long secondsAgo = 90)
     {
-        var now = Managers.GameTime.seconds;
+        var claimed = Managers.GameTime.seconds - secondsAgo;
         RunningGame.Receive($$$"""
             {"user_boost_data":{"slow":{"id":"slow","category":1,"effect":1,"item_id":7,"value":20},
                "offline_production_time":{"id":"offline_production_time","effect":"Additive",
                  "value":{{{productionMinutes}}}}},
-             "reward_data":[{"type":3,"last_claimed":{{{now - 90}}},
-               "item":[{"id":7,"quantity":0,"overflow":0,"timestamp":{{{now - 90}}}}]}]}
+             "reward_data":[{"type":3,"last_claimed":{{{claimed}}},
+               "item":[{"id":7,"quantity":0,"overflow":0,"timestamp":{{{claimed}}}}]}]}
             """);
         var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<LairRewardClaimingPopup>());
         game.Engine.Step();

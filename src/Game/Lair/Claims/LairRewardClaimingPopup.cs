@@ -10,7 +10,7 @@ public sealed partial class LairRewardClaimingPopup : Component, IInteractionTar
     public const string RunnerKey = "LairRewardClaimingPopup.Claim";
 
     private readonly List<SceneObject> _timerSegments = [];
-    private readonly RenewableCancellation _firstUnitWait = new();
+    private readonly RenewableCancellation _nextRefresh = new();
     private bool adRefreshComplete = true;
     private bool _productionStopped;
 
@@ -39,9 +39,9 @@ public sealed partial class LairRewardClaimingPopup : Component, IInteractionTar
         else
             _itemList.Clear();
 
-        var token = _firstUnitWait.Renew();
+        var token = _nextRefresh.Renew();
         if (!claimable && !rewards.AreLairRewardsOnCooldown && rewards.SecondsUntilClaimableRewards is { } seconds)
-            RefreshOnceProduced(seconds, token).Forget();
+            RefreshAt(Managers.GameTime.seconds + seconds, token).Forget();
     }
 
     /// <summary>Marks the hours on the timer's bar: a divider between each two.</summary>
@@ -68,11 +68,15 @@ public sealed partial class LairRewardClaimingPopup : Component, IInteractionTar
 
     /// <summary>
     /// Once the production time is over, at capacity or with nothing made, the count ends as it starts: a refresh
-    /// would change nothing but start it again, frame after frame.
+    /// would change nothing but start it again, frame after frame. So would one in the cooldown's last second, which
+    /// its countdown reaches at its start: the popup looks again once that second is over.
     /// </summary>
     public void OnTimerEnd()
     {
-        if (!_productionStopped)
+        var rewards = Managers.Reward;
+        if (rewards.AreLairRewardsOnCooldown)
+            RefreshAt(rewards.LastManualClaimTime + rewards.LairRewardCooldownTime + 1, _nextRefresh.Renew()).Forget();
+        else if (!_productionStopped)
             Refresh();
     }
 
@@ -109,7 +113,7 @@ public sealed partial class LairRewardClaimingPopup : Component, IInteractionTar
     {
         Managers.Reward.OnClaimableRewardsUpdated -= Refresh;
         _productionTime.OnCountDownEnd -= OnTimerEnd;
-        _firstUnitWait.Renew();
+        _nextRefresh.Renew();
     }
 
     /// <summary>After a claim: the time until the next one may be made.</summary>
@@ -138,9 +142,9 @@ public sealed partial class LairRewardClaimingPopup : Component, IInteractionTar
     }
 
     // Just after the cooldown the rooms may not have made a whole unit yet: the claim waits for the first one.
-    private async Task RefreshOnceProduced(long seconds, CancellationToken token)
+    private async Task RefreshAt(long time, CancellationToken token)
     {
-        await Managers.GameTime.Until(Managers.GameTime.seconds + seconds, token);
+        await Managers.GameTime.Until(time, token);
         Refresh();
     }
 }

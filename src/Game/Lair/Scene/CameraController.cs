@@ -132,7 +132,9 @@ public sealed class CameraController : Component
             return;
         }
 
-        zoomAndPan = StartRoutine(token => ZoomAndPan(time, worldPosition, zoom, absoluteZoom, token));
+        // A depth given for the zoom may take the view past the drag limit; without one the move keeps within it.
+        var isDepth = absoluteZoom && zoom is not null;
+        zoomAndPan = StartRoutine(token => ZoomAndPan(time, worldPosition, zoom, isDepth, token));
     }
 
     public void PanToCenterOverTime(float time) =>
