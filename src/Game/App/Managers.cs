@@ -109,10 +109,8 @@ public sealed class Managers : AbstractManagers
 
         if (Tutorial.IsTutorialUIActive)
             Screen.OpenExitPopup(null);
-        else if (Popup.BackKeyTarget?.Get<IEscapeButtonHandler>() is { } handler)
-            handler.Exit();
         else if (Popup.BackKeyTarget is { } popup)
-            Popup.Close(popup);
+            GoTo.LeavePopup(popup);
         else if (!Screen.InTransition)
             LeaveScreen();
     }

@@ -133,22 +133,35 @@ public sealed class HeroDetailPopupTests
         Assert.False(details.ActiveSelf, "a tab switch closes them");
     }
 
-    /// <summary>The back key puts away a skill's details and leaves the page; the next press puts it away.</summary>
-    [Fact]
-    public void TheBackKeyPutsAwayASkillsDetailsAloneAndThenThePage()
+    /// <summary>
+    /// The back key, or the back button, puts away a skill's details and leaves the page; the next press puts it away.
+    /// The button put away both at once: its press closed the details as a press elsewhere, and its tap the page.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void GoingBackPutsAwayASkillsDetailsAloneAndThenThePage(bool byTheButton)
     {
         using var game = new RunningGame();
         var popup = game.Engine.Await(HeroDetailPopup.Open(Managers.Hero.GetUserHeroes().First().Definition));
         game.Engine.Run(ZORVPopup.AppearingSeconds);
         popup.OnHeroAbilitySelection(Shown<HeroAbilityElement>(popup).First());
+        var backButton = HUDController.Instance!.SceneObject.Find("Back")!;
+        Assert.True(backButton.ActiveInHierarchy);
+        void GoBack()
+        {
+            if (byTheButton)
+                game.Tap(backButton.RectTransform.ScreenBounds.Center);
+            else
+                game.PressBack();
+            game.Engine.Run(0.5f);
+        }
 
-        game.PressBack();
-        game.Engine.Run(0.5f);
+        GoBack();
         Assert.False(Part(popup, "Skill details").ActiveSelf);
         Assert.True(popup.SceneObject.ActiveInHierarchy, "the page went with its skill's details");
 
-        game.PressBack();
-        game.Engine.Run(0.5f);
+        GoBack();
         Assert.False(popup.SceneObject.ActiveInHierarchy);
     }
 

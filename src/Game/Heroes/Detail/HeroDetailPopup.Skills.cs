@@ -102,7 +102,8 @@ public sealed partial class HeroDetailPopup
 
     /// <summary>
     /// The details of a skill give way to a press anywhere else. A press on a skill is left to the skill, which
-    /// switches the details to itself or closes them.
+    /// switches the details to itself or closes them, and one on the back button to the button, which puts away the
+    /// details alone, as the back key does.
     /// </summary>
     private void CloseTooltipOnPressElsewhere()
     {
@@ -110,7 +111,10 @@ public sealed partial class HeroDetailPopup
             return;
 
         var pressed = InputModule.Current.Pointer.Hit?.Target;
-        if (pressed is null || PointerEvents.FindHandler<HeroAbilityElement>(pressed) is null)
+        var keepsThem = pressed is not null
+            && (PointerEvents.FindHandler<HeroAbilityElement>(pressed) is not null
+                || (HUDController.Instance?.BackButton is { } back && pressed.IsWithin(back)));
+        if (!keepsThem)
             CloseTooltip();
     }
 }

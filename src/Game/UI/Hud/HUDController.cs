@@ -21,6 +21,8 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
 
     public QuestHUD QuestHud => _questHud;
 
+    public SceneObject BackButton => _backButton.SceneObject;
+
     /// <summary>
     /// Where the panels that stand over the scene, the player's card, the quests and the side buttons, are on show.
     /// </summary>

@@ -53,7 +53,7 @@ public sealed partial class GoToManager : AbstractManager, IManagersReferences
     }
 
     /// <summary>
-    /// Closes the top popup or, when there is none, a window open over the screen, and otherwise returns to the place
+    /// Leaves the top popup or, when there is none, a window open over the screen, and otherwise returns to the place
     /// last left. An alert that fades of itself is passed over, as by the back key: the press was meant for the
     /// popup that the player sees under it.
     /// </summary>
@@ -62,7 +62,7 @@ public sealed partial class GoToManager : AbstractManager, IManagersReferences
         var popups = _managers.Popup;
         if (popups.IsAnyPopupOpen())
         {
-            popups.Close(popups.BackKeyTarget ?? popups.ActivePopup);
+            LeavePopup(popups.BackKeyTarget ?? popups.ActivePopup!);
             return;
         }
 
@@ -74,6 +74,18 @@ public sealed partial class GoToManager : AbstractManager, IManagersReferences
 
         var token = _backNavigation.Renew();
         ReturnTo(_history.TryPop(out var last) ? last : DefaultScreenState, token).Forget();
+    }
+
+    /// <summary>
+    /// Goes back from a popup, as the back key and the back button do: the popup's own way back, where it has one,
+    /// may first put away what lies over it, as a skill's details over a hero's page.
+    /// </summary>
+    public void LeavePopup(ZORVPopup popup)
+    {
+        if (popup.Get<IEscapeButtonHandler>() is { } handler)
+            handler.Exit();
+        else
+            _managers.Popup.Close(popup);
     }
 
     /// <summary>Runs a route of several steps, in place of the one under way.</summary>
