@@ -63,6 +63,23 @@ public sealed class HeroScreensTests
         Assert.Equal([(false, false), (true, true)], new[] { Marks(Knight), Marks(Witch) });
     }
 
+    [Fact]
+    public void AWallFilteredToTheBattlegroundsHeroesFollowsTheBattlegroundWhenTheWeekTurns()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive(WeekOfBattleground(400, Knight));
+        var wall = Open<HeroSelectionPopup>();
+        wall.SceneObject.GetInChildren<HeroFilterButton>()!.Filter = new HeroFilter { Mutation = true };
+        wall.RefreshHeroWall();
+        game.Engine.Step(2);
+
+        RunningGame.Receive(WeekOfBattleground(401, Witch));
+        game.Engine.Step();
+
+        bool Listed(int heroID) => wall.GetHeroCardForHero(heroID) is not null;
+        Assert.Equal((false, true), (Listed(Knight), Listed(Witch)));
+    }
+
     /// <summary>
     /// The server's battleground begins and ends by its clock, with no countdown on the wall to ask for the events,
     /// and the cards of the heroes it favours take its mark and give it back all the same.

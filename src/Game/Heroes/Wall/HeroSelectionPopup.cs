@@ -80,6 +80,7 @@ public sealed partial class HeroSelectionPopup : Component, IHeroCardSelector, I
     protected override void OnEnabled()
     {
         Messenger.AddListener(BusEvents.HeroDataUpdated, OnHeroDataUpdated);
+        Messenger.AddListener(BusEvents.EventDataUpdated, OnEventsUpdated);
         _heroList.ElementUpdatedCallback += SetHeroSelector;
         _heroFilterButton.OnFilterChange += RefreshHeroWall;
         Managers.Analytics.Navigation.ArrivedAtView(ResourcePath);
@@ -92,6 +93,7 @@ public sealed partial class HeroSelectionPopup : Component, IHeroCardSelector, I
     protected override void OnDisabled()
     {
         Messenger.RemoveListener(BusEvents.HeroDataUpdated, OnHeroDataUpdated);
+        Messenger.RemoveListener(BusEvents.EventDataUpdated, OnEventsUpdated);
         _heroList.ElementUpdatedCallback -= SetHeroSelector;
         _heroFilterButton.OnFilterChange -= RefreshHeroWall;
         _shown.Renew();
@@ -115,6 +117,13 @@ public sealed partial class HeroSelectionPopup : Component, IHeroCardSelector, I
     {
         RefreshTotals();
         RefreshHeroWall();
+    }
+
+    /// <summary>A wall of the heroes that a battleground favours follows the battlegrounds as events change.</summary>
+    private void OnEventsUpdated()
+    {
+        if (_heroFilterButton.Filter.Mutation)
+            RefreshHeroWall();
     }
 
     private void RefreshTotals()
