@@ -1,10 +1,11 @@
 namespace Hexhold.Game.LiveOps;
 
 /// <summary>
-/// Asks for the events anew as a battleground ends or begins with its event, for a screen that shows battlegrounds
-/// with no countdown of its own to ask: the battleground of the week is listed nowhere, so no card counts to it.
+/// Asks for the events anew at the next of the moments given, at which what a screen shows of the events changes by
+/// the clock alone with no countdown of the screen's own to ask: the battleground of the week is listed nowhere, and a
+/// finished event shows no time left.
 /// </summary>
-public sealed class BattlegroundClock : Component
+public sealed class EventClock(Func<IEnumerable<long>> moments) : Component
 {
     // A server that has not yet moved on is asked again after a while rather than at every frame.
     private const long AskAgainSeconds = 5;
@@ -14,6 +15,17 @@ public sealed class BattlegroundClock : Component
     // The server time at the last frame; it goes back only when the clock was set back, and the events held were then
     // the server's answer for a time yet to come.
     private long _lastFrameTime;
+
+    /// <summary>When a battleground begins or ends with its event.</summary>
+    public static IEnumerable<long> BattlegroundChanges()
+    {
+        var events = Managers.Events;
+        return events.ActiveEvents.Where(e => e.Battleground is not null).Select(e => e.EndTime)
+            .Concat(events.UpcomingEvents.Where(e => e.Battleground is not null).Select(e => e.StartTime));
+    }
+
+    /// <summary>When the rewards of a finished event can no longer be claimed, and the event goes.</summary>
+    public static IEnumerable<long> ClaimsClosing() => Managers.Events.PastEvents.Select(e => e.ClaimEndTime);
 
     protected override void OnEnabled()
     {
@@ -42,10 +54,7 @@ public sealed class BattlegroundClock : Component
 
     private void ReadChange()
     {
-        var events = Managers.Events;
-        var ends = events.ActiveEvents.Where(e => e.Battleground is not null).Select(e => e.EndTime);
-        var starts = events.UpcomingEvents.Where(e => e.Battleground is not null).Select(e => e.StartTime);
-        var (changesAt, now) = (ends.Concat(starts).Cast<long?>().Min(), Managers.GameTime.seconds);
+        var (changesAt, now) = (moments().Cast<long?>().Min(), Managers.GameTime.seconds);
         _changesAt = changesAt <= now ? now + AskAgainSeconds : changesAt;
     }
 }
