@@ -89,6 +89,35 @@ public sealed class HeroScreensTests
         game.Engine.Step();
     }
 
+    /// <summary>
+    /// The server's battleground begins and ends by its clock, with no countdown on the wall to ask for the events,
+    /// and the cards of the heroes it favours take its mark and give it back all the same.
+    /// </summary>
+    [Fact]
+    public void AnOpenWallFollowsTheServersBattlegroundOverItsStartAndEnd()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var upcoming = Managers.Events.UpcomingBGE!;
+        var favoured = upcoming.Battleground!.Heroes[0];
+        var wall = Open<HeroSelectionPopup>();
+        game.Engine.Step(2);
+        bool Marked() => wall.GetHeroCardForHero(favoured)!.Find("Battleground icon")!.Get<Image>()!.Enabled;
+        void RunPast(long moment)
+        {
+            game.LeapAhead(TimeSpan.FromSeconds(moment - Managers.GameTime.seconds - 2));
+            game.Engine.Run(4);
+            game.Settle();
+            game.Engine.Step(2);
+        }
+
+        RunPast(upcoming.StartTime);
+        var started = Marked();
+        RunPast(Managers.Events.ActiveEvents.Where(e => e.Battleground?.Heroes.Contains(favoured) == true)
+            .Max(e => e.EndTime));
+
+        Assert.Equal((true, false), (started, Marked()));
+    }
+
     /// <summary>A hero out of every squad is not offered for improving, so its flag follows the squads.</summary>
     [Fact]
     public void AnOpenWallTakesTheUpgradeFlagOffAHeroThatLeavesEverySquad()

@@ -31,6 +31,15 @@ public sealed class EventScreensTests
         return row;
     }
 
+    /// <summary>The events tab, open over the events given in place of the server's.</summary>
+    private static EventsPopup OpenTheEventsOver(RunningGame game, string events)
+    {
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventsPopup>());
+        game.Settle();
+        RunningGame.Receive(events);
+        return popup;
+    }
+
     private static List<ServiceEventRewardRank> Ranks(params string[] requirements) =>
         [.. requirements.Select((req, index) =>
             new ServiceEventRewardRank(new JSONObject($$"""{"tier":{{index + 1}},"req":{{{req}}},{{Gift}} }""")))];
@@ -738,9 +747,7 @@ public sealed class EventScreensTests
     public void TheBattlegroundStripFollowsTheWeeksEffectOverItsEnd()
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventsPopup>());
-        game.Settle();
-        RunningGame.Receive($$"""
+        var popup = OpenTheEventsOver(game, $$"""
             {"event_data":[{"id":400,"cycle_id":999,"type":16,"active_state":2,
               "start_time":{{Managers.GameTime.seconds - 100}},"duration":102,"battleground":{"type":1} }]}
             """);
@@ -753,6 +760,29 @@ public sealed class EventScreensTests
 
         Assert.NotSame(ending, element.bge);
         Assert.Same((Managers.Events.CurrentBGE ?? Managers.Events.UpcomingBGE)?.Battleground, element.bge);
+    }
+
+    /// <summary>
+    /// A finished event stays in the list while its rewards can be claimed. It shows no time left, so no card asks
+    /// for the events as its claims close; the list asks itself, and lets the event go.
+    /// </summary>
+    [Fact]
+    public void AFinishedEventLeavesTheOpenListAsItsClaimsClose()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var popup = OpenTheEventsOver(game, $$"""
+            {"event_data":[{"id":110,"cycle_id":999,"type":2,"active_state":3,"name":"Steam Rally",
+              "start_time":{{Managers.GameTime.seconds - 1000}},"duration":900,"claim_duration":1002}],
+             "user_event_status":[{"event_id":110,"cycle_id":999,"points":40,"claimed":{} }]}
+            """);
+        bool Listed() => popup.SceneObject.GetAllInChildren<EventElement>()
+            .Any(row => row.SceneObject.ActiveInHierarchy && row.EventData?.UID.CycleID == 999);
+        Assert.True(Listed(), "the finished rally is listed while its claims last");
+
+        game.Engine.Run(5);
+        game.Settle();
+
+        Assert.False(Listed(), "the rally is gone once its claims have closed");
     }
 
     /// <summary>

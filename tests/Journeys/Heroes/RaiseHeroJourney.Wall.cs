@@ -52,8 +52,6 @@ public sealed partial class RaiseHeroJourney
 
         var lastEnd = Managers.Events.ActiveEvents.Where(e => e.Battleground is not null).Max(e => e.EndTime);
         PassServerTime(TimeSpan.FromSeconds(lastEnd - Managers.GameTime.seconds + 60));
-        // The events' clocks of the other screens ask for the events as they run out; the wall has none of its own.
-        Managers.Events.RefreshUserEventDataAndStatus();
         Until(() => Managers.Events.ActiveBattlegrounds is [], within: 20, "the battlegrounds to end");
         Until(() => Wall.GetAllInChildren<HeroCard>() is [], within: 2, "the wall to let go of the favoured heroes");
         Shot("wall-favoured-week-over");

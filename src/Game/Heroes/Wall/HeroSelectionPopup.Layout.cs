@@ -22,7 +22,7 @@ public sealed partial class HeroSelectionPopup
                         Icon(Glyph.AccountMultiplePlus, 56), Number("HERO_WALL_GET_HEROES"),
                         Badge().As(out _getHeroesPanelNotification).Hidden())
                     .Named("Get heroes").As(out _getHeroesButton))
-            .With(ZORVPopup.Page());
+            .With(ZORVPopup.Page()).With(new EventClock(EventClock.BattlegroundChanges));
 
     private SceneObject Totals() =>
         Row(Caption(out _ownedHeroesLabel).Named("Owned"),

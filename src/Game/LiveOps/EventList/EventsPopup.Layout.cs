@@ -33,6 +33,7 @@ public sealed partial class EventsPopup
                         .With(_eventsList = DataList.Of<EventElement>()))
                     .Flex(),
                 EmptyState(Glyph.CalendarBlank, "NO_EVENTS_RUNNING").As(out _emptyState).Hidden())
-            .With(ZORVPopup.Page());
+            .With(ZORVPopup.Page())
+            .With(new EventClock(() => [.. EventClock.BattlegroundChanges(), .. EventClock.ClaimsClosing()]));
     }
 }

@@ -19,16 +19,6 @@ public sealed partial class EventsPopup : Component, IPopupMatchNavigationTab, I
 
     private readonly RenewableCancellation eventSplashCancelationTokenSource = new();
 
-    // A server that has not yet moved on is asked again after a while rather than at every frame.
-    private const long AskAgainSeconds = 5;
-
-    // The battleground of the week is hidden from the list, so no card of its own asks for the events as it changes.
-    private long? _bgeChangesAt;
-
-    // The server time at the last frame; it goes back only when the clock was set back, and the events held were then
-    // the server's answer for a time yet to come.
-    private long _lastFrameTime;
-
     public static string ResourcePath => "Events Popup";
 
     public NavigationTab MatchingTab => NavigationTab.Events;
@@ -86,18 +76,6 @@ public sealed partial class EventsPopup : Component, IPopupMatchNavigationTab, I
         base.OnCreated();
     }
 
-    protected override void OnUpdate()
-    {
-        var now = Managers.GameTime.seconds;
-        if (_bgeChangesAt <= now || now < _lastFrameTime)
-        {
-            _bgeChangesAt = null;
-            OnCountDownReached();
-        }
-
-        _lastFrameTime = now;
-    }
-
     protected override void OnDestroyed() => OnClose();
 
     private void RefreshList()
@@ -121,8 +99,6 @@ public sealed partial class EventsPopup : Component, IPopupMatchNavigationTab, I
 
         var (current, upcoming) = (events.CurrentBGE, events.UpcomingBGE);
         _bgeTooltipOpener.SetActive(current is not null || upcoming is not null);
-        var (changesAt, now) = (current?.EndTime ?? upcoming?.StartTime, Managers.GameTime.seconds);
-        _bgeChangesAt = changesAt <= now ? now + AskAgainSeconds : changesAt;
         if ((current?.Battleground ?? upcoming?.Battleground) is { } battleground)
             _bgeElement.Populate(battleground);
     }
