@@ -96,22 +96,31 @@ public sealed class RewardDisplayTests
         Assert.Single(game.Engine.Errors);
     }
 
+    public enum SweptReward { Summary, Hero, WelcomeBack }
+
     /// <summary>
-    /// A move to another screen sweeps the open popups away without closing them; the queue went on waiting for the
-    /// rewards swept away with them, and showed no reward again until the game was started anew.
+    /// A move to another screen sweeps the open popups away without closing them, and leaves each active in itself;
+    /// the queue went on waiting for the reward swept away with them, and showed no reward again until the game was
+    /// started anew.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void RewardsSweptAwayByAChangeOfScreenLetTheNextOnesShow(bool withAHero)
+    [InlineData(SweptReward.Summary)]
+    [InlineData(SweptReward.Hero)]
+    [InlineData(SweptReward.WelcomeBack)]
+    public void RewardsSweptAwayByAChangeOfScreenLetTheNextOnesShow(SweptReward swept)
     {
         using var game = new RunningGame();
         var hero = Managers.Hero.AllHeroes[0];
-        List<ServiceHeroData> units = withAHero ? [new(hero.HeroID, 100, 1, 1, 0, definition: hero)] : [];
-        Managers.Reward.DebugSetRewardList([new([new(ServiceItemDefinition.ELIXIR_ID, 5)], units)]);
-        game.Engine.RunUntil(() => withAHero
-            ? Managers.Popup.ActivePopup?.Get<HeroUnlockedPopup>() is { IsOpen: true }
-            : Managers.Popup.ActivePopup?.Get<RewardsPopup>() is { IsOpen: true });
+        List<ServiceHeroData> units =
+            swept == SweptReward.Hero ? [new(hero.HeroID, 100, 1, 1, 0, definition: hero)] : [];
+        var type = swept == SweptReward.WelcomeBack ? RewardType.WelcomeBack : RewardType.Fullscreen;
+        Managers.Reward.DebugSetRewardList([new([new(ServiceItemDefinition.ELIXIR_ID, 5)], units, type: type)]);
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup is { } shown && swept switch
+        {
+            SweptReward.Hero => shown.Get<HeroUnlockedPopup>() is { IsOpen: true },
+            SweptReward.WelcomeBack => shown.Get<WelcomeBackPopup>() is { IsOpen: true },
+            _ => shown.Get<RewardsPopup>() is { IsOpen: true },
+        });
 
         Assert.True(game.Engine.Await(Managers.Screen.NavigateToAsync(TScreen.Adventure, new() { LoadSelf = true })));
         Managers.Reward.DebugSetRewardList([Elixir(6)]);
@@ -290,23 +299,5 @@ public sealed class RewardDisplayTests
         Assert.Equal((true, 7f), (camera.Orthographic, camera.OrthographicSize));
         box.OnCloseButtonTap();
         Assert.Equal((true, 7f), (camera.Orthographic, camera.OrthographicSize));
-    }
-
-    /// <summary>
-    /// A move to another screen sweeps the open popups away without closing them, and leaves each active in itself:
-    /// the queue went on waiting for the welcome back swept away, and showed no reward again until a new start.
-    /// </summary>
-    [Fact]
-    public void AWelcomeBackSweptAwayByAChangeOfScreenLetsTheNextRewardsShow()
-    {
-        using var game = new RunningGame();
-        Managers.Reward.DebugSetRewardList([Elixir(5, RewardType.WelcomeBack)]);
-        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<WelcomeBackPopup>() is { IsOpen: true });
-
-        Assert.True(game.Engine.Await(Managers.Screen.NavigateToAsync(TScreen.Adventure, new() { LoadSelf = true })));
-        Managers.Reward.DebugSetRewardList([Elixir(6)]);
-
-        game.Engine.RunUntil(
-            () => Managers.Popup.ActivePopup?.Get<RewardsPopup>() is { IsOpen: true }, withinSeconds: 5);
     }
 }

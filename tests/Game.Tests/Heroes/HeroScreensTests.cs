@@ -34,11 +34,7 @@ public sealed class HeroScreensTests
     {
         using var game = new RunningGame();
         Assert.True(BattleController.Instance?.IsMainScreenDemoRunning);
-        RunningGame.Receive($$"""
-            {"event_data":[{"id":400,"cycle_id":999,"type":16,"active_state":2,
-              "start_time":{{Managers.GameTime.seconds - 100}},"duration":100000,
-              "battleground":{"type":1,"hero":[{{Knight}}]} }]}
-            """);
+        RunningGame.Receive(WeekOfBattleground(400, Knight));
         var wall = Open<HeroSelectionPopup>();
         game.Engine.Step(2);
 
@@ -46,6 +42,9 @@ public sealed class HeroScreensTests
         Assert.Equal((true, false), (Lit(Knight), Lit(Witch)));
     }
 
+    /// <summary>
+    /// An open wall kept the marks of last week's battleground, its glow and its icon, until the heroes next changed.
+    /// </summary>
     [Fact]
     public void AnOpenWallFollowsTheBattlegroundWhenTheWeekTurns()
     {
@@ -157,13 +156,6 @@ public sealed class HeroScreensTests
 
     private static List<int> FlaggedHeroes() => [.. Scenes.FindAll<HeroCard>()
         .Where(card => card.SceneObject.Find("Upgrade")!.ActiveSelf).Select(card => card.heroDef!.HeroID)];
-
-    /// <summary>The news of an event whose battleground favours one hero, begun a moment ago.</summary>
-    internal static string WeekOfBattleground(int eventID, int heroID) => $$"""
-        {"event_data":[{"id":{{eventID}},"cycle_id":999,"type":16,"active_state":2,
-          "start_time":{{Managers.GameTime.seconds - 100}},"duration":100000,
-          "battleground":{"type":1,"hero":[{{heroID}}]} }]}
-        """;
 
     [Fact]
     public void AnUnownedCardOffersTheHeroAndTheOfferKeepsAPickThatStillFits()
@@ -715,6 +707,13 @@ public sealed class HeroScreensTests
     private static string Holding(int heroID, long tokens, int stars) => $$"""
         {"user_items":[{"id":{{Unit.TokenIdOffset + heroID}},"quantity":{{tokens}}},{"id":2,"quantity":200}],
          "user_heroes":{"{{heroID}}":{"hero_id":{{heroID}},"power":100,"star_level":{{stars}},"mastery_level":10} } }
+        """;
+
+    /// <summary>A week's event under way, whose battleground favours one hero.</summary>
+    internal static string WeekOfBattleground(int eventID, int heroID) => $$"""
+        {"event_data":[{"id":{{eventID}},"cycle_id":999,"type":16,"active_state":2,
+          "start_time":{{Managers.GameTime.seconds - 100}},"duration":100000,
+          "battleground":{"type":1,"hero":[{{heroID}}]} }]}
         """;
 
     /// <summary>The reveal of a copy of the witch that took her from one star to two.</summary>

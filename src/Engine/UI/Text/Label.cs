@@ -79,10 +79,7 @@ public class Label : Graphic
             if (cells.Count == 0)
                 return null;
 
-            var (left, top) = (cells.Min(cell => cell.Left), cells.Min(cell => cell.Top));
-            var (right, bottom) = (cells.Max(cell => cell.Right), cells.Max(cell => cell.Bottom));
-            var drawn = new Rect(left, top, right - left, bottom - top);
-            return FromDrawing(drawn).BoundsUnder(RectTransform.LocalToScreen);
+            return FromDrawing(cells.Aggregate(SKRect.Union)).BoundsUnder(RectTransform.LocalToScreen);
         }
     }
 
@@ -141,19 +138,14 @@ public class Label : Graphic
             if (Text.Length == 0 || Overflow != TextOverflow.Overflow || !IsClipped)
                 return RectTransform.Rect;
 
-            var lines = Fitted.Bounds;
-            return RectTransform.Rect.Union(FromDrawing(new Rect(lines.Left, lines.Top, lines.Width, lines.Height)));
+            return RectTransform.Rect.Union(FromDrawing(Fitted.Bounds));
         }
     }
 
     /// <summary>
     /// Where the caret stands before a character: a local rectangle without width, as high as the line.
     /// </summary>
-    public Rect CaretPosition(int index)
-    {
-        var caret = Fitted.CaretAt(index);
-        return FromDrawing(new Rect(caret.Left, caret.Top, 0, caret.Height));
-    }
+    public Rect CaretPosition(int index) => FromDrawing(Fitted.CaretAt(index));
 
     /// <summary>The index of the caret position nearest to a local point.</summary>
     public int IndexAt(Vector2 localPoint) => Fitted.IndexAt(FromTopLeft(localPoint));
@@ -185,6 +177,8 @@ public class Label : Graphic
     }
 
     private Vector2 Measure(float width) => new TextLines(Shaped, LargestSize, width).Size;
+
+    private Rect FromDrawing(SKRect drawn) => FromDrawing(new Rect(drawn.Left, drawn.Top, drawn.Width, drawn.Height));
 
     private SKPoint FromTopLeft(Vector2 localPoint)
     {

@@ -33,27 +33,28 @@ public sealed partial class BattleController
     public void SetPause(bool isPaused)
     {
         _isHeldForIntro = isPaused;
-        ShowPause();
+        SettlePause();
     }
 
     private void SetPlayerPause(bool isPaused)
     {
         _isPausedByPlayer = isPaused;
-        ShowPause();
+        SettlePause();
 
         // The call to arms belongs to the moment the squad goes in: a pause cover that comes over it ends it.
         if (isPaused)
             _startOfBattle.SetActive(false);
     }
 
-    /// <summary>Once the fight is decided no pause has anything left to hold.</summary>
+    /// <summary>Lets go of the player's pause and of an intro's hold alike, as for the end of the fight.</summary>
     private void LiftPauses()
     {
         _isPausedByPlayer = false;
         SetPause(false);
     }
 
-    private void ShowPause()
+    /// <summary>The fight stands while either hold is on it; only the player's own pause brings the cover.</summary>
+    private void SettlePause()
     {
         BattleSpeed.IsPaused = _isPausedByPlayer || _isHeldForIntro;
         _hud.ShowPaused(BattleSpeed.IsPaused, withCover: _isPausedByPlayer);

@@ -130,11 +130,11 @@ public sealed partial class RewardsBoxOpeningPopup
         _animator.EventReached += OnClipEvent;
     }
 
-    // A change of screen destroys the popup without closing it.
+    // A change of screen destroys the popup without closing it, and may come as the box's sound is still playing.
     protected override void OnDestroyed()
     {
         _openingSound.Stop();
-        RestoreCamera();
+        OnClose();
     }
 
     private static void Place(SceneObject target, SceneObject place) =>

@@ -64,7 +64,7 @@ public sealed partial class HeroCard : Component, IDataElement, ITutorialObjectP
         SceneObject.Name = heroDef?.Name ?? nameof(HeroCard);
         RefreshHeroData();
         UpdatePrefix?.Invoke();
-        ShowEventBattlegrounds();
+        ShowBattlegroundMarks();
     }
 
     public void RefreshHeroData()
@@ -172,10 +172,14 @@ public sealed partial class HeroCard : Component, IDataElement, ITutorialObjectP
     private void OnEventsUpdated()
     {
         if (heroData is not ServiceCombatHeroData)
-            ShowEventBattlegrounds();
+            ShowBattlegroundMarks();
     }
 
-    private void ShowEventBattlegrounds()
+    /// <summary>
+    /// Marks the hero with the icon of the events' battleground that names it, and with the glow of any that names it
+    /// in the battle under way, or in the events outside one.
+    /// </summary>
+    private void ShowBattlegroundMarks()
     {
         ShowBattleground(Managers.Events.ActiveBattlegrounds.Find(NamesHero));
         // The demo behind the home screen is no battle of the player's: there, as outside battle, the events decide.

@@ -13,6 +13,9 @@ public class EventPlayerInfo : Component, IDataElement
 
     private const float PlaceWidth = 120;
 
+    /// <summary>Room above and below what a line holds, the player's own as any other.</summary>
+    private const float TopAndBottomRoom = 12;
+
     /// <summary>
     /// Room at the ends of the player's own line, whose ring the portrait's frame would lie on; the other lines keep
     /// that room for the names.
@@ -101,7 +104,7 @@ public class EventPlayerInfo : Component, IDataElement
         _rankIconImage?.SetActive(_rankIconSource is not null);
         _rankIconSource?.LoadRankIconSprite(_rankIconImage!, token);
         _background.Sprite = Skin.Row(isUser);
-        _line.Padding(isUser ? OwnEndRoom : Theme.SmallGap, 12);
+        _line.Padding(isUser ? OwnEndRoom : Theme.SmallGap, TopAndBottomRoom);
         RefreshMainReward();
         RefreshPoints(tierFormat);
         RefreshRankChange(isUser, null);
@@ -193,7 +196,7 @@ public class EventPlayerInfo : Component, IDataElement
                         Node("Main reward").Size(MainRewardSide).Tappable(OpenTierRewards).As(out _mainRewardSlot),
                         Column(Number(out _pointsText).ShrinkToFit()).Gap(0).AlignItems(Align.End).Width(PointsWidth)
                             .As(out _pointsColumn))
-                    .Padding(Theme.SmallGap, 12).Gap(Theme.SmallGap).As(out _line))
+                    .Padding(Theme.SmallGap, TopAndBottomRoom).Gap(Theme.SmallGap).As(out _line))
             .Named("Standing").Background(Skin.Tile(Role.Panel)).As(out _background).Tappable(OpenProfile);
 
     /// <summary>Who the line is about.</summary>

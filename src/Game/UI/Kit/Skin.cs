@@ -13,8 +13,10 @@ public static class Skin
     public const float Lip = 12;
 
     /// <summary>How far into the player's own row its ring reaches, which what the row holds keeps clear of.</summary>
-    public const float OwnRowBorder = Theme.Outline + 4 + (RingWidth / 2);
+    public const float OwnRowBorder = RingInset + (RingWidth / 2);
 
+    /// <summary>How far in from the player's own row's edge the middle of its ring is drawn.</summary>
+    private const float RingInset = Theme.Outline + 4;
     private const float RingWidth = 6;
     private const float Edge = Theme.Outline / 2;
     private const float Radius = Theme.CornerRadius;
@@ -128,10 +130,9 @@ public static class Skin
     /// </summary>
     public static Sprite OwnRow { get; } = Sprites.Paint("own row", 80, 240, painter =>
     {
-        var ring = OwnRowBorder - (RingWidth / 2);
         Box(painter, 80, 240, Radius, Theme.Of(Role.Panel).Gradient);
-        painter.RoundRect(ring, ring, 80 - (2 * ring), 240 - (2 * ring), Radius - ring, Brush.None,
-            new Stroke(Theme.Of(Role.Info).Top, RingWidth));
+        painter.RoundRect(RingInset, RingInset, 80 - (2 * RingInset), 240 - (2 * RingInset), Radius - RingInset,
+            Brush.None, new Stroke(Theme.Of(Role.Info).Top, RingWidth));
     }).Sliced(38);
 
     /// <summary>A row of a list of players or clans, marked when it is the player's own.</summary>
