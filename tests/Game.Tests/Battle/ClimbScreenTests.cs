@@ -46,6 +46,34 @@ public sealed class ClimbScreenTests
     }
 
     /// <summary>
+    /// The tab that shows stands out from the other two, whichever way it was opened: all three once looked alike, and
+    /// the one already open seemed to do nothing when tapped.
+    /// </summary>
+    [Fact]
+    public void TheTabThatShowsStandsOutFromTheOtherTwo()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var tower = ShowTheTower(game);
+        var tabs = tower.Find("Tabs")!;
+        string[] names = ["Tower", "Ranks", "Rewards"];
+        string Marked() => string.Join(", ", names.Where(name =>
+            tabs.Find(name)!.Get<Image>()!.Sprite == Skin.Button(Role.Info)));
+
+        Assert.Equal("Tower", Marked());
+        foreach (var name in names.Reverse())
+        {
+            tabs.Find(name)!.Get<Button>()!.Press();
+            game.Engine.Run(0.2f);
+            Assert.Equal(name, Marked());
+        }
+
+        tower.Find("Rewards")!.Get<Button>()!.Press();
+        tower.Find("Back to the tower")!.Get<Button>()!.Press();
+        game.Engine.Run(0.2f);
+        Assert.Equal("Tower", Marked());
+    }
+
+    /// <summary>
     /// A player who founds a clan from the clan's notice on the tower's ranking comes back to it showing the clan's
     /// best floors with the player's own place among them, where it still asked the player to join a clan.
     /// </summary>

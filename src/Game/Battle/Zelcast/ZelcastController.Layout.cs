@@ -54,7 +54,10 @@ public sealed partial class ZelcastController
     private ClanRequiredElement clanRequiredElement = null!;
     private QyvTextMeshPro rewardsHeaderLabel = null!;
     private DataList rewardsList = null!;
-    private SceneObject rewardsButton = null!;
+    private QyvalisButton rushButton = null!;
+    private QyvalisButton ranksButton = null!;
+    private QyvalisButton rewardsButton = null!;
+    private QyvalisButton rewardsBackButton = null!;
     private SceneObject? lowerStoreys;
 
     protected override SceneObject Layout()
@@ -155,11 +158,13 @@ public sealed partial class ZelcastController
         Ribbon(Role.Secondary, Title(out levelLabel)).Named("Floor").Width(700).AlignSelf(Align.Center);
 
     private SceneObject TabButtons() =>
-        Row(Button(Role.Secondary, "CLIMB_TAB_TOWER", () => SelectTab(ZelcastTabs.rush)).Named("Tower").Flex(),
-            Button(Role.Secondary, "CLIMB_TAB_RANKS", () => SelectTab(ZelcastTabs.ranks)).Named("Ranks").Flex(),
-            Button(Role.Secondary, "CLIMB_TAB_REWARDS", () => SelectTab(ZelcastTabs.rewards))
-                .Named("Rewards").Flex().As(out rewardsButton))
+        Row(TabButton(out rushButton, "CLIMB_TAB_TOWER", ZelcastTabs.rush).Named("Tower"),
+            TabButton(out ranksButton, "CLIMB_TAB_RANKS", ZelcastTabs.ranks).Named("Ranks"),
+            TabButton(out rewardsButton, "CLIMB_TAB_REWARDS", ZelcastTabs.rewards).Named("Rewards"))
             .Named("Tabs").With(new OneTextSize());
+
+    private SceneObject TabButton(out QyvalisButton button, string key, ZelcastTabs tab) =>
+        Button(out button, Role.Secondary, key, () => SelectTab(tab)).Flex();
 
     private SceneObject RushTab() =>
         Row(Button(out resetDropPointButton, Role.Info, () => Zelcast.ResetDropPoint().Forget(),
@@ -182,6 +187,7 @@ public sealed partial class ZelcastController
     private SceneObject RewardsTab() =>
         Panel(Heading(out rewardsHeaderLabel),
                 Wrap(UI.ItemTile.Width).With(rewardsList = DataList.Of<RewardElement>()),
-                Button(Role.Secondary, "CLIMB_TAB_TOWER", () => SelectTab(ZelcastTabs.rush)).Named("Back to the tower"))
+                Button(out rewardsBackButton, Role.Secondary, "CLIMB_TAB_TOWER", () => SelectTab(ZelcastTabs.rush))
+                    .Named("Back to the tower"))
             .Named("Floor rewards");
 }
