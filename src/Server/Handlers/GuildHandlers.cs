@@ -16,7 +16,11 @@ internal static class GuildHandlers
     public static void Join(Call call) =>
         call.RulesToJoin().Join(call.Player.Id, call.Args.Int("guild_id"), call.TopSquadPower());
 
-    [Message("addGuildApplication")]
+    /// <summary>
+    /// The client notes an application as sent as it sends it, so a refusal brings back the applications as they
+    /// stand: one refused before the clans are open to the player is not among them.
+    /// </summary>
+    [Message("addGuildApplication", Carries = ["guild_applications"])]
     public static void Apply(Call call) =>
         call.RulesToJoin().Apply(call.Player.Id, call.Args.Int("guild_id"), call.TopSquadPower());
 

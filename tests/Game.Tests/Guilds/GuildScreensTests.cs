@@ -681,15 +681,16 @@ public sealed class GuildScreensTests
     }
 
     /// <summary>
-    /// An application that the server turned down, as to a clan gone since, left the preview saying "Applied" under
-    /// the server's reason, with no way to apply again.
+    /// An application that the server turned down, as to a clan gone since or from a player to whom the clans are not
+    /// open yet, left the preview saying "Applied" under the server's reason, with no way to apply again.
     /// </summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void AnApplicationIsNotedAsSentOnlyWhileTheServerHoldsIt(bool clanExists)
+    [InlineData(AccountState.SecondAct, true, true)]
+    [InlineData(AccountState.SecondAct, false, false)]
+    [InlineData(AccountState.Tutored, true, false)]
+    public void AnApplicationIsNotedAsSentOnlyWhileTheServerHoldsIt(AccountState state, bool clanExists, bool held)
     {
-        using var game = new RunningGame(AccountState.SecondAct);
+        using var game = new RunningGame(state);
         game.Engine.Await(Managers.Guilds.FindGuilds(null));
         var id = clanExists ? Managers.Guilds.RecruitingGuilds[0].GuildID : 9999;
         var popup = Open<GuildPreviewInfoPopup>(game);
@@ -700,15 +701,15 @@ public sealed class GuildScreensTests
         popup.OnJoinButtonTapped();
         game.Settle();
         game.Engine.Run(0.5f);
-        Assert.Equal(!clanExists, Managers.Popup.IsPopupTypeInStack<MessagePopup>());
-        if (!clanExists)
+        Assert.Equal(!held, Managers.Popup.IsPopupTypeInStack<MessagePopup>());
+        if (!held)
             Managers.Popup.CloseActivePopup();
         game.Engine.Run(0.5f);
 
         var applied = popup.SceneObject.GetAllInChildren<QyvTextMeshPro>(includeInactive: true)
             .Single(label => label.LocalizationKey == "APPLIED").SceneObject;
-        Assert.Equal(clanExists, applied.ActiveInHierarchy);
-        Assert.Equal(!clanExists, popup.SceneObject.Find("Join or apply")!.ActiveInHierarchy);
+        Assert.Equal(held, applied.ActiveInHierarchy);
+        Assert.Equal(!held, popup.SceneObject.Find("Join or apply")!.ActiveInHierarchy);
     }
 
     [Theory]

@@ -80,6 +80,21 @@ public class GuildTests
     }
 
     /// <summary>
+    /// The client notes an application as sent as the player sends it: one refused before the clans are open to the
+    /// player brings back the applications as they stand, without it.
+    /// </summary>
+    [Fact]
+    public async Task AnApplicationRefusedBeforeTheClansOpenBringsBackTheApplicationsAsTheyStand()
+    {
+        await using var game = await TestServer.Start(AccountState.Tutored);
+        var clan = (int)(await game.OpenClans()).First()["guild_id"]!;
+
+        var refused = (await game.Send("addGuildApplication", ("guild_id", clan))).Refused("REFUSED_LOCKED");
+
+        Assert.Empty(refused["guild_applications"]!.AsArray());
+    }
+
+    /// <summary>
     /// Two games on one account: what one does to the clan is news to the other, though the server has told it once
     /// already. A refresh of the clan and a refused act on it tell the other game how the clan stands.
     /// </summary>
