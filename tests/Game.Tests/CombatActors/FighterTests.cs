@@ -524,6 +524,32 @@ public sealed class FighterTests
         Assert.Equal(0, MarksOn(foe));
     }
 
+    /// <summary>
+    /// An always-on effect goes with the fighter that falls: a fallen minstrel's company lent its allies its will, and
+    /// its mark, to the end of the fight.
+    /// </summary>
+    [Fact]
+    public void AFallenFightersAlwaysOnEffectLeavesItsAllies()
+    {
+        using var game = new RunningGame();
+        var battle = Skirmish.Create();
+        battle.Mastery = 10;
+        var squad = game.Engine.Await(battle.Place(
+            1, (HeroNamed("minstrel"), new Cell(-3, 0)), (HeroNamed("knight"), new Cell(-3, 1))));
+        game.Engine.Await(battle.Place(2, (HeroNamed("knight"), new Cell(3, 0))));
+        battle.IsSquadSetupComplete = true;
+        game.Engine.Run(1);
+        var (minstrel, mate) = (squad[0], squad[1]);
+        var will = mate.Model.Stats.GetPairedStat(StatusType.will)!;
+        Assert.Equal(15, will.Points);
+
+        minstrel.Model.Stats.Health.Modify(-minstrel.Model.Stats.Health.Value(), minstrel.BattleClock.Time, "");
+        game.Engine.Run(1);
+
+        Assert.False(minstrel.IsAlive);
+        Assert.Equal((0, false), (will.Points, mate.Timeline.IsUnder(StatusType.will)));
+    }
+
     [Fact]
     public void AShieldsMarkGoesOnceBlowsHaveTakenAllItsDefenceAndComesBackWithTheNextShield()
     {

@@ -58,6 +58,13 @@ public sealed class StaticTracking : Tracking
         _wasTriggerPreviouslyMet = isMet;
     }
 
+    /// <summary>Ends the effect, and with it the statuses it holds on its targets.</summary>
+    public override void End()
+    {
+        Deactivate();
+        base.End();
+    }
+
     private void FindTargets() =>
         TargetingUtils.GetTargetsForSkill(Actor.Battle, Actor, _steps, ref _targetingData);
 

@@ -70,6 +70,7 @@ public sealed partial class HeroController
         DeathSequence().Forget();
         BattleController.OnHeroDied(this);
         Mover.Enabled = false;
+        EndAlwaysOnEffects();
         if (!Model.IsSummon)
         {
             BattleController.AddCombatEvent(CombatEventType.ko, Model);
@@ -84,5 +85,16 @@ public sealed partial class HeroController
         }
 
         UpdatePrefix?.Invoke();
+    }
+
+    /// <summary>
+    /// A fallen fighter's always-on effects fall with it, before the others hear of the fall: none of its allies keeps
+    /// its aura.
+    /// </summary>
+    private void EndAlwaysOnEffects()
+    {
+        // Ending a status can set off passives that add to this very timeline.
+        foreach (var effect in Timeline.ActiveTrackings.OfType<StaticTracking>().ToList())
+            effect.End();
     }
 }
