@@ -138,6 +138,41 @@ public sealed class TutorialRunnerTests
         Assert.Same(steps[1], Overlay.CurrentStep);
     }
 
+    /// <summary>
+    /// A target that goes away under a page, as when the player leaves its screen from the page, was never reached:
+    /// the step waited for good on it, out of sight, and held every tutorial after it. It is now looked for again,
+    /// given up as any target not found, and shown once the target is back.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AStepWhoseTargetGoesAwayUnderAPageLooksForItAgain(bool shownBeforeThePage)
+    {
+        using var game = StartedGame();
+        if (!shownBeforeThePage)
+            game.Engine.Await(Managers.Popup.GetOrLoadPopup<MailboxPopup>());
+        RunningGame.Receive($$"""
+            {"tutorial_data":[{"id":236,"steps":[{"object_key":"battle_button","focus_type":"Pointer"},{{Waiting}}]}]}
+            """);
+        game.Engine.Run(0.5f);
+        var steps = Tutorial.PlayerTutorials.Single().Steps;
+        if (shownBeforeThePage)
+            game.Engine.Await(Managers.Popup.GetOrLoadPopup<MailboxPopup>());
+        game.Engine.Run(0.5f);
+        Assert.Null(Overlay.PointerScreenPosition);
+
+        var button = Tutorial.GetTutorialObjectMatchingKey("battle_button")!;
+        button.SetActive(false);
+        Managers.Popup.CloseAllPopups();
+        game.Engine.Run(2);
+        Assert.Equal(TutorialUI.EError.NotFound, Overlay.Error);
+
+        button.SetActive(true);
+        game.Engine.Run(1);
+        Assert.Same(steps[0], Overlay.CurrentStep);
+        Assert.NotNull(Overlay.PointerScreenPosition);
+    }
+
     [Fact]
     public void AStepThatWaitsOnNoObjectIsPassedOverRatherThanHoldingEveryTutorialAfterIt()
     {
