@@ -173,6 +173,28 @@ public sealed class TutorialRunnerTests
         Assert.NotNull(Overlay.PointerScreenPosition);
     }
 
+    /// <summary>
+    /// A step that points at its target and also waits for it ends as the wait does, and takes with it its hold on the
+    /// screen: left on, it let nothing but the old target be touched, and the next step's tap to go on never came.
+    /// </summary>
+    [Fact]
+    public void AStepEndedByItsWaitLetsTheNextStepBeTapped()
+    {
+        using var game = StartedGame();
+        RunningGame.Receive($$"""
+            {"tutorial_data":[{"id":237,"steps":[
+                {"object_key":"battle_button","focus_type":"Pointer","lock_ui":true,"wait_type":"ObjectOn"},
+                {"message":"TUTORIAL_BACK"},{{Waiting}}]}]}
+            """);
+        game.Engine.Run(1);
+        var steps = Tutorial.PlayerTutorials.Single().Steps;
+        Assert.Same(steps[1], Overlay.CurrentStep);
+
+        game.Tap(Screen.Size / 2);
+        game.Engine.Run(0.5f);
+        Assert.Same(steps[2], Overlay.CurrentStep);
+    }
+
     [Fact]
     public void AStepThatWaitsOnNoObjectIsPassedOverRatherThanHoldingEveryTutorialAfterIt()
     {
