@@ -272,6 +272,30 @@ public sealed class TutorialRunnerTests
         Assert.Null(Tutorial.ActiveTutorial);
     }
 
+    /// <summary>A player who scrolls the home screen or zooms the lair with the wheel is not idle.</summary>
+    [Fact]
+    public void TurningTheWheelKeepsTheHintsAway()
+    {
+        using var game = StartedGame();
+        RunningGame.Receive($$"""
+            {"tutorial_data":[{"id":320,"req":{"adventure":[{"id":999}]},"steps":[]}],
+             "optional_tutorial_data":[{"id":9,"idle_duration":1,
+                                        "goals":[{"id":980,"repeats":true,"steps":[{{Waiting}}]}]}]}
+            """);
+        // The hint already counting for the home screen goes first; the next count takes the new list.
+        game.Engine.Run(10);
+        Tutorial.StopTutorial();
+        for (var turns = 0; turns < 6; turns++)
+        {
+            game.Engine.Host.Send(new WheelTurned(Screen.Size / 2, new Vector2(0, -1)));
+            game.Engine.Run(0.5f);
+        }
+
+        Assert.Null(Tutorial.ActiveTutorial);
+        game.Engine.Run(2);
+        Assert.Equal(980, Tutorial.ActiveTutorial?.ID);
+    }
+
     [Fact]
     public void AGoalIgnoredTooOftenIsNoLongerOfferedAndDamagedCountsAreForgotten()
     {
