@@ -138,6 +138,63 @@ public sealed class TutorialRunnerTests
         Assert.Same(steps[1], Overlay.CurrentStep);
     }
 
+    /// <summary>
+    /// A target that goes away under a page, as when the player leaves its screen from the page, was never reached:
+    /// the step waited for good on it, out of sight, and held every tutorial after it. It is now looked for again,
+    /// given up as any target not found, and shown once the target is back.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AStepWhoseTargetGoesAwayUnderAPageLooksForItAgain(bool shownBeforeThePage)
+    {
+        using var game = StartedGame();
+        if (!shownBeforeThePage)
+            game.Engine.Await(Managers.Popup.GetOrLoadPopup<MailboxPopup>());
+        RunningGame.Receive($$"""
+            {"tutorial_data":[{"id":236,"steps":[{"object_key":"battle_button","focus_type":"Pointer"},{{Waiting}}]}]}
+            """);
+        game.Engine.Run(0.5f);
+        var steps = Tutorial.PlayerTutorials.Single().Steps;
+        if (shownBeforeThePage)
+            game.Engine.Await(Managers.Popup.GetOrLoadPopup<MailboxPopup>());
+        game.Engine.Run(0.5f);
+        Assert.Null(Overlay.PointerScreenPosition);
+
+        var button = Tutorial.GetTutorialObjectMatchingKey("battle_button")!;
+        button.SetActive(false);
+        Managers.Popup.CloseAllPopups();
+        game.Engine.Run(2);
+        Assert.Equal(TutorialUI.EError.NotFound, Overlay.Error);
+
+        button.SetActive(true);
+        game.Engine.Run(1);
+        Assert.Same(steps[0], Overlay.CurrentStep);
+        Assert.NotNull(Overlay.PointerScreenPosition);
+    }
+
+    /// <summary>
+    /// A step that points at its target and also waits for it ends as the wait does, and takes with it its hold on the
+    /// screen: left on, it let nothing but the old target be touched, and the next step's tap to go on never came.
+    /// </summary>
+    [Fact]
+    public void AStepEndedByItsWaitLetsTheNextStepBeTapped()
+    {
+        using var game = StartedGame();
+        RunningGame.Receive($$"""
+            {"tutorial_data":[{"id":237,"steps":[
+                {"object_key":"battle_button","focus_type":"Pointer","lock_ui":true,"wait_type":"ObjectOn"},
+                {"message":"TUTORIAL_BACK"},{{Waiting}}]}]}
+            """);
+        game.Engine.Run(1);
+        var steps = Tutorial.PlayerTutorials.Single().Steps;
+        Assert.Same(steps[1], Overlay.CurrentStep);
+
+        game.Tap(Screen.Size / 2);
+        game.Engine.Run(0.5f);
+        Assert.Same(steps[2], Overlay.CurrentStep);
+    }
+
     [Fact]
     public void AStepThatWaitsOnNoObjectIsPassedOverRatherThanHoldingEveryTutorialAfterIt()
     {
@@ -213,6 +270,30 @@ public sealed class TutorialRunnerTests
         game.Engine.Host.Send(new KeyPressed(Key.Space, Down: true));
         game.Engine.Step();
         Assert.Null(Tutorial.ActiveTutorial);
+    }
+
+    /// <summary>A player who scrolls the home screen or zooms the lair with the wheel is not idle.</summary>
+    [Fact]
+    public void TurningTheWheelKeepsTheHintsAway()
+    {
+        using var game = StartedGame();
+        RunningGame.Receive($$"""
+            {"tutorial_data":[{"id":320,"req":{"adventure":[{"id":999}]},"steps":[]}],
+             "optional_tutorial_data":[{"id":9,"idle_duration":1,
+                                        "goals":[{"id":980,"repeats":true,"steps":[{{Waiting}}]}]}]}
+            """);
+        // The hint already counting for the home screen goes first; the next count takes the new list.
+        game.Engine.Run(10);
+        Tutorial.StopTutorial();
+        for (var turns = 0; turns < 6; turns++)
+        {
+            game.Engine.Host.Send(new WheelTurned(Screen.Size / 2, new Vector2(0, -1)));
+            game.Engine.Run(0.5f);
+        }
+
+        Assert.Null(Tutorial.ActiveTutorial);
+        game.Engine.Run(2);
+        Assert.Equal(980, Tutorial.ActiveTutorial?.ID);
     }
 
     [Fact]

@@ -51,6 +51,9 @@ public static class Input
     public static bool WasAnythingPressed =>
         WasMousePressed || _state.PressedButtons.Count > 0 || _state.PressedKeys.Count > 0 || Typing.Count > 0;
 
+    /// <summary>Whether the wheel turned in this frame, also when something has since taken the turn.</summary>
+    public static bool WasWheelTurned => _state.WheelTurned;
+
     /// <summary>The keys that went down or repeated and the characters typed, in order.</summary>
     internal static IReadOnlyList<InputEvent> Typing => _state.Typing;
 
@@ -78,7 +81,7 @@ public static class Input
         if (state.WasLost)
             (state.Position, state.WasLost) = (null, false);
         var before = state.Position;
-        (state.WasHeld, state.Scroll) = (state.IsHeld, Vector2.Zero);
+        (state.WasHeld, state.Scroll, state.WheelTurned) = (state.IsHeld, Vector2.Zero, false);
         state.PressedKeys.Clear();
         state.PressedButtons.Clear();
         state.Typing.Clear();
@@ -114,6 +117,7 @@ public static class Input
         public Vector2? Position { get; set; }
         public Vector2 Delta { get; set; }
         public Vector2 Scroll { get; set; }
+        public bool WheelTurned { get; set; }
         public bool IsHeld { get; private set; }
         public bool WasHeld { get; set; }
         public List<Touch> Touches { get; } = [];
@@ -155,7 +159,7 @@ public static class Input
                     HeldButtons.Remove(other.Button);
                     break;
                 case WheelTurned wheel:
-                    (Position, Scroll) = (wheel.Position, Scroll + wheel.Notches);
+                    (Position, Scroll, WheelTurned) = (wheel.Position, Scroll + wheel.Notches, true);
                     break;
                 case KeyPressed { Down: true } key:
                     Typing.Add(key);

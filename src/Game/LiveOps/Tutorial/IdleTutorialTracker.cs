@@ -12,8 +12,12 @@ public sealed class IdleTutorialTracker : Component
     private ServiceOptionalTutorialData? activeTrackingTutorial;
     private ServiceTutorialGoalData? currentOptionalTutorialGoal;
 
-    /// <summary>The player touched the screen, clicked or pressed a key in this frame.</summary>
-    public static bool IsPlayerActive => Input.WasAnythingPressed || Input.IsMouseHeld || Input.Touches.Count > 0;
+    /// <summary>
+    /// The player touched the screen, clicked, pressed a key or turned the wheel in this frame. The wheel scrolls and
+    /// zooms as a finger on the screen does.
+    /// </summary>
+    public static bool IsPlayerActive =>
+        Input.WasAnythingPressed || Input.IsMouseHeld || Input.Touches.Count > 0 || Input.WasWheelTurned;
 
     public void SetTutorialData(List<ServiceOptionalTutorialData>? list) => optionalTutorialDefinitions = list;
 

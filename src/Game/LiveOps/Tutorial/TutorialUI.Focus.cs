@@ -85,7 +85,11 @@ public sealed partial class TutorialUI
 
         mainCanvas.Enabled = false;
         SetRestrictedInput(null);
-        await Waits.Until(() => IsObjectVisible(focus), cancellation);
+        // A target can go while covered, as when the player leaves its screen from the page over it.
+        await Waits.Until(() => IsGone(focus) || IsObjectVisible(focus), cancellation);
+        if (IsGone(focus))
+            return;
+
         SetRestrictedInput(handler);
         mainCanvas.Enabled = true;
     }
@@ -97,6 +101,8 @@ public sealed partial class TutorialUI
             : Vector3.Zero;
 
     public Vector2 GetTutorialScreenPosition(SceneObject target) => ScreenPositionOf(target) ?? Vector2.Zero;
+
+    private static bool IsGone(SceneObject target) => target is not { IsDestroyed: false, ActiveInHierarchy: true };
 
     private static SceneObject FollowerOf(SceneObject found) =>
         found.Get<WorldToCanvasFollower>()?.Follower?.SceneObject ?? found;
@@ -127,7 +133,21 @@ public sealed partial class TutorialUI
             return;
 
         var focus = FollowerOf(found);
-        await Waits.Until(() => IsObjectVisible(focus), token);
+        await Waits.Until(() => IsGone(focus) || IsObjectVisible(focus), token);
+        if (IsGone(focus))
+            SetUpFocus(step);
+        else if (await PointAtUntilGone(step, focus, timer, token))
+            await AdvanceOnceTargetHasGone();
+    }
+
+    /// <summary>
+    /// Shows the hand and the cutout on the target and follows it. True when the target went away in sight, as the
+    /// player's gesture took effect; false when the step was abandoned, or when the target went away unseen and is
+    /// searched for again.
+    /// </summary>
+    private async Task<bool> PointAtUntilGone(
+        ServiceTutorialStepData step, SceneObject focus, Timer timer, CancellationToken token)
+    {
         var tracking = new FocusTracking(this, step, focus);
         tracking.Begin();
         var handler = new TutorialRestrictedInputHandler(
@@ -139,20 +159,27 @@ public sealed partial class TutorialUI
         timer.Reset();
         tracking.Show();
 
-        while (focus is { IsDestroyed: false, ActiveInHierarchy: true })
+        while (!IsGone(focus))
         {
             if (!timer.Tick() && tracking.IsPointerOffScreen())
             {
                 Abort($"Focus object '{Describe(step)}' is not on screen", EError.OffScreen);
-                return;
+                return false;
             }
 
             await PauseUntilObjectUnblocked(focus, handler, token);
+            // Gone while the overlay stood aside for what covered it, the target was never reached.
+            if (IsGone(focus) && !mainCanvas.Enabled)
+            {
+                SetUpFocus(step);
+                return false;
+            }
+
             tracking.Follow(isHeld: handler.ValidInputActive());
             await Waits.NextFrame(token);
         }
 
-        await AdvanceOnceTargetHasGone();
+        return true;
     }
 
     /// <summary>Asks the step's validator for its object each frame; null, the step aborted, once time is up.</summary>
@@ -160,7 +187,7 @@ public sealed partial class TutorialUI
     {
         var validator = step.MainObjectValidator;
         SceneObject? found;
-        while ((found = validator?.GetFocusObject(canSelectNew: true)) is null)
+        while ((found = validator?.GetFocusObject(canSelectNew: true)) is null || IsGone(FollowerOf(found)))
         {
             if (!timer.Tick())
             {

@@ -120,6 +120,8 @@ public sealed partial class TutorialUI : Component, IInteractionTarget
         _portraitCancellation.Renew();
         HideParts();
         StopSetUpFocus();
+        // A step that ended by its wait while it also pointed at its target still holds the screen for that target.
+        SetRestrictedInput(null);
         wasAborted = false;
         CurrentStep = step;
 
