@@ -394,6 +394,27 @@ public sealed class SiegeScreenTests
     }
 
     /// <summary>
+    /// Between sieges the phase is the panel's only line, and stands in its middle rather than off to one side.
+    /// </summary>
+    [Fact]
+    public void BetweenSiegesThePhaseStandsInThePanelsMiddle()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var main = SceneObject.Create<ClanSiegeMainTabContainer>();
+        Scenes.Active.Add(Kit.ScreenCanvas(0, Kit.Column(main.SceneObject).Width(PanelWidth).At(Anchor.Center)));
+        var me = AbstractManagers.UserID;
+        RunningGame.Receive($$"""{"guild":{"guild_id":4,"members":{"{{me}}":{"user_id":"{{me}}","rank":3} } } }""");
+
+        main.RefreshData(null);
+        main.Refresh();
+        Canvas.UpdateLayouts();
+
+        var (phase, panel) = (main.SceneObject.Find("Phase")!.RectTransform.ScreenBounds,
+            main.SceneObject.Find("Panel")!.RectTransform.ScreenBounds);
+        Assert.Equal(panel.X + panel.Width / 2, phase.X + phase.Width / 2, 1f);
+    }
+
+    /// <summary>
     /// The longest names that clans may take, in the widest letter, show whole on either side of a match.
     /// </summary>
     [Fact]

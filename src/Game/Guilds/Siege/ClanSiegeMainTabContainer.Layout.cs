@@ -33,8 +33,7 @@ public sealed partial class ClanSiegeMainTabContainer
                         Caption("DANGER_DESCRIPTION").Tint(Theme.QuietText))
                     .Named("Danger panel").As(out _dangerPanel).Hidden(),
                 Panel(Row(Pill(Caption(out _matchLabel)).Named("Match number").As(out _matchLabelContainer).Hidden(),
-                            Spacer(),
-                            Heading(out _matchmakingLabel, ComingPhaseKey).Named("Phase"))
+                            Heading(out _matchmakingLabel, ComingPhaseKey).Named("Phase").Flex())
                         .Gap(Theme.SmallGap),
                     Paragraph(out _participationStatusLabel).Named("Sitting out").Hidden(),
                     Row(Column(Body(out _playerClanNameText).HoldsAName(), Number(out _playerClanPointsText)).Flex(),
