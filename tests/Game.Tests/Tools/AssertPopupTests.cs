@@ -46,4 +46,31 @@ public sealed class AssertPopupTests
         Assert.False(popup.IsShown);
         Assert.True(Managers.Tutorial.IsPaused, "the open panel still holds the tutorial");
     }
+
+    /// <summary>
+    /// The back key went past a failed check to the game beneath it, which at home opened the question whether to quit
+    /// under the check; it now closes the check alone, as its close button does, so that it shows again when it fails.
+    /// </summary>
+    [Fact]
+    public void TheBackKeyClosesAFailedCheckAndNothingBeneathIt()
+    {
+        const string message = "a check closed with the back key";
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        game.Excuse(message);
+        var popup = Scenes.Find<AssertPopup>()!;
+        Assert.False(Managers.Popup.IsAnyPopupOpen());
+
+        Fail(message);
+        game.Engine.Run(0.5f);
+        game.PressBack();
+        game.Engine.Run(0.5f);
+
+        Assert.False(popup.IsShown);
+        Assert.False(Managers.Popup.IsAnyPopupOpen(), "nothing under the check heard the key");
+        Fail(message);
+        Assert.True(popup.IsShown, "closing the check neither ignored nor disabled it");
+    }
+
+    // One call site, so that the check fails again at the very place it failed first.
+    private static void Fail(string message) => QyvDebug.Assert(false, message);
 }

@@ -101,6 +101,33 @@ public sealed class DebugMenuTests
     }
 
     /// <summary>
+    /// The back key over the scene browser went past it to what it covered: the debug panel beneath closed, or at home
+    /// the game asked whether to quit out of sight. It now closes the browser alone; folded away, the browser leaves
+    /// the key to the game in view.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void TheBackKeyClosesTheSceneBrowserOnlyWhileItCoversTheGame(bool foldedAway, bool overThePanel)
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        var menu = new DebugMenu { ShowHierarchyBrowser = true };
+        if (overThePanel)
+            DebugPanel.Show();
+        game.Engine.Step();
+        if (foldedAway)
+            Scenes.Find<DebugHierarchy>()!.General_OnClickShowHideHierarchy();
+
+        game.PressBack();
+        game.Engine.Run(0.5f);
+
+        Assert.Equal(foldedAway, menu.ShowHierarchyBrowser);
+        Assert.Equal(overThePanel, DebugPanel.IsVisible);
+        Assert.Equal(foldedAway, Managers.Popup.IsAnyPopupOpen());
+    }
+
+    /// <summary>
     /// The demo's heroes that the player lacks were put in the order of their English names, so in Spanish Cebada,
     /// once Barley, came before Brannock.
     /// </summary>

@@ -25,6 +25,10 @@ public sealed partial class AssertPopup : Component
 
     public void CopyToClipboard() => Application.Clipboard = _assertText.Text;
 
+    // The popup lies over everything, the debug panel too: the back key closes it before anything beneath it hears
+    // the key and opens or closes what the popup hides.
+    protected override int UpdateOrder => int.MinValue;
+
     protected override void OnCreated()
     {
         if (PlatformUtils.IsDebugBuild)
@@ -35,6 +39,15 @@ public sealed partial class AssertPopup : Component
     }
 
     protected override void OnDestroyed() => QyvDebug.OnFallbackAssertMessage -= OnAssert;
+
+    protected override void OnUpdate()
+    {
+        if (!IsShown || !Input.WasBackPressed)
+            return;
+
+        Input.Consume(Key.Escape);
+        OnClose();
+    }
 
     private void OnAssert((string Text, Action Break, Action Ignore, Action Disable) assertion)
     {

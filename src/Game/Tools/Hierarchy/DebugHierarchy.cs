@@ -83,7 +83,20 @@ public sealed partial class DebugHierarchy : Component
         return row;
     }
 
+    // The browser lies over the game and the debug panel, under a failed check alone: while its tree covers the game,
+    // the back key closes it before anything it hides can hear the key. Folded away, it leaves the key to the game.
+    protected override int UpdateOrder => int.MinValue + 1;
+
     protected override void OnEnabled() => CreateHierarchy();
+
+    protected override void OnUpdate()
+    {
+        if (!hierarchyRoot.ActiveSelf || !Input.WasBackPressed)
+            return;
+
+        Input.Consume(Key.Escape);
+        ToggleHierarchy(false);
+    }
 
     // The browser lists the game, not the developer's own overlay.
     private bool IsOwnPanel(SceneObject root) => SceneObject.IsWithin(root);
