@@ -266,7 +266,6 @@ public sealed class BattleScreensTests
         Assert.Equal(mission, Managers.Mission.NextAdventure);
     }
 
-    /// <summary>Sends the squad as it was chosen into the next mission, and steps until the fight is on.</summary>
     /// <summary>
     /// A jump from a battle's rewards to another screen sweeps them away: what was left of them came up over the screen
     /// jumped to, and the battle's way out took the player home from there.
@@ -296,6 +295,7 @@ public sealed class BattleScreensTests
             (Managers.Screen.CurrentScreen, Managers.Popup.IsAnyPopupOpen(), Managers.Reward.IsClaimingRewards));
     }
 
+    /// <summary>Sends the squad as it was chosen into the next mission, and steps until the fight is on.</summary>
     private static BattleController FightTheNextMission(RunningGame game)
     {
         var battle = game.OpenSquadSelection(Managers.Mission.NextAdventure);
