@@ -295,6 +295,47 @@ public sealed class BattleScreensTests
             (Managers.Screen.CurrentScreen, Managers.Popup.IsAnyPopupOpen(), Managers.Reward.IsClaimingRewards));
     }
 
+    /// <summary>
+    /// A battle begun from the details of a battle's results, as the debug tools' missions begin one, was cut short as
+    /// the details closed for it: the first battle's way out cancelled the start of the next and took the player home.
+    /// </summary>
+    [Fact]
+    public void ABattleBegunFromTheDetailsOfTheLastOnesResultsGoesOn()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var battle = FightTheNextMission(game);
+        game.LeapAhead(TimeSpan.FromMinutes(10));
+        foreach (var enemy in battle.EnemyHeroControllers)
+            enemy.Die();
+        // A mission that pays more than one set offers its details with the last; a chest may be offered between.
+        game.Engine.RunUntil(() => OnTheLastSet() || Passed(Managers.Popup.ActivePopup), withinSeconds: 30);
+        Managers.Popup.ActivePopup!.Get<RewardsPopup>()!.OnInfoButtonTap();
+        game.Engine.RunUntil(() => Managers.Popup.IsPopupTypeInStack<CombatResultDetailPopup>()
+            || Passed(Managers.Popup.ActivePopup));
+
+        Managers.Combat.StartBattle(Managers.Mission.NextAdventure, BattleType.Adventure);
+        game.Engine.RunUntil(() => Managers.Screen.CurrentScreen != TScreen.Combat
+            || BattleController.Instance is { SetupState: SquadSetupState.SquadSelection } next && next != battle,
+            withinSeconds: 30);
+        game.Engine.Run(2);
+
+        Assert.Equal(TScreen.Combat, Managers.Screen.CurrentScreen);
+        Assert.NotSame(battle, BattleController.Instance);
+    }
+
+    private static bool OnTheLastSet() =>
+        Managers.Popup.ActivePopup?.SceneObject.Find("Information") is { ActiveInHierarchy: true };
+
+    /// <summary>Goes on from a set of the rewards that is not the last, or from what is offered between two.</summary>
+    private static bool Passed(ZORVPopup? shown)
+    {
+        if (shown?.Get<RewardsPopup>() is { IsOpen: true } set)
+            set.OnContinueButtonTap();
+        else if (shown?.Get<AdBoosterPopup>() is not null)
+            Managers.Popup.CloseActivePopup();
+        return false;
+    }
+
     /// <summary>Sends the squad as it was chosen into the next mission, and steps until the fight is on.</summary>
     private static BattleController FightTheNextMission(RunningGame game)
     {

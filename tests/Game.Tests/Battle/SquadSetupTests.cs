@@ -312,6 +312,29 @@ public sealed class SquadSetupTests
         Assert.Equal(squad, Squad(setup));
     }
 
+    /// <summary>
+    /// A squad list narrowed to the heroes of the events' battlegrounds kept the heroes of a battleground gone, and
+    /// missed those of one begun, while the battle's set-up was open.
+    /// </summary>
+    [Fact]
+    public void ASquadListFilteredToTheBattlegroundsHeroesFollowsTheEventsAsTheyTurn()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        OpenSquadSelection(game);
+        List<int> Listed() => [.. Scenes.FindAll<HeroCard>()
+            .Where(card => card.SceneObject.ActiveInHierarchy).Select(card => card.heroData!.HeroID)];
+        var (first, second) = (Listed()[0], Listed()[^1]);
+        Scenes.Find<SquadSelectionController>()!.GetInChildren<HeroFilterButton>()!.Filter.Mutation = true;
+
+        RunningGame.Receive(Heroes.HeroScreensTests.WeekOfBattleground(400, first));
+        game.Engine.Step();
+        var listedInTheFirstWeek = Listed();
+        RunningGame.Receive(Heroes.HeroScreensTests.WeekOfBattleground(401, second));
+        game.Engine.Step();
+
+        Assert.Equal([[first], [second]], new[] { listedInTheFirstWeek, Listed() });
+    }
+
     private static (BattleController Battle, SquadSetupController Setup) OpenSquadSelection(RunningGame game)
     {
         var battle = game.OpenSquadSelection(Managers.Mission.NextAdventure);

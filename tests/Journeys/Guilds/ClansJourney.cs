@@ -82,11 +82,15 @@ public sealed partial class ClansJourney : Journey
             Press(Key.Escape);
             SeeGone<GuildPreviewInfoPopup>();
 
-            // The clan answers within a few hours; the next request hears of it.
+            // The clan answers within a few hours; the next request hears of it. That may be one of the game's own,
+            // as the countdown of an event that ends in those hours runs out, and the hall then shows the clan that
+            // took the player in.
             PassServerTime(TimeSpan.FromHours(4));
             Press(Key.Escape);
             SeeGone<GuildSelectionPopup>();
-            Tap("Find a clan");
+            Pass(1);
+            if (!Guilds.IsInGuild)
+                Tap("Find a clan");
             Until(() => Guilds.IsInGuild
                     || Guilds.UserApplications.All(application => application.GuildID != target.GuildID),
                 what: "the clan's answer");

@@ -6,8 +6,8 @@ namespace Hexhold.Journeys.Lair;
 /// The run mini-game in a tester's build: a new run from the menu, slow to come, its tabs, a drag of the map let go
 /// over a node, a node's window closed with the back key and with the back button, a node out of reach, a second Go
 /// while the first move is slow to be answered, a double click on Go to a battle, the road node by node with its
-/// battles won (the first after a relaunch), each floor completed, the run completed, a new run offered after it, and
-/// moves refused as another game of the account has taken the run on to the next floor and moved the cart on.
+/// battles won (the first after a relaunch), each floor completed, the run completed, a new run offered after it,, and
+/// moves refused as another game of the account has taken the run on to the next floor, ended it and moved the cart on.
 /// </summary>
 public sealed class RunJourney : Journey
 {
@@ -53,6 +53,7 @@ public sealed class RunJourney : Journey
         Until(() => Managers.Events.RoguelikeData is { Active: true, Floor: 0 }, within: 10, "the next run");
         Pass(1);
         MoveWhereAnotherGameHasTakenTheRunOn();
+        MoveWhereAnotherGameHasEndedTheRun();
         MoveWhereAnotherGameHasMoved();
     }
 
@@ -78,6 +79,36 @@ public sealed class RunJourney : Journey
         Pass(1);
         Assert.All(Scenes.FindAll<RaruzOverodsNode>(), node => Assert.Equal(1, node.NodeData!.ID / floor.Count));
         Shot("taken-on-elsewhere");
+    }
+
+    /// <summary>
+    /// A move refused as another game of the account has taken the run to its end meanwhile offers a new run: the map
+    /// stayed on the run that was over, where every node was refused.
+    /// </summary>
+    private void MoveWhereAnotherGameHasEndedTheRun()
+    {
+        var (here, perFloor) = (TheRun.CurrentNodeID, TheRun.Nodes.Count);
+        var way = Enumerable.Range(TheRun.Floor, ServiceRoguelikeInstanceData.LAST_FLOOR_ID - TheRun.Floor + 1)
+            .SelectMany(floor => Road.Prepend(0).Select(index => (floor * perFloor) + index))
+            .SkipWhile(node => node != here);
+        foreach (var node in way)
+        {
+            if (node != here)
+                AsAnotherGame("roguelike_move", new() { ["node_id"] = node });
+            // A place without a fight turns the battle down.
+            AsAnotherGameFighting($"{node}", BattleType.Roguelike, BattleOutcome.Won);
+        }
+
+        GoTo(Road[0]);
+        See<MessagePopup>();
+        Shot("ended-elsewhere");
+        Tap("OK");
+        Until(() => TheRun is { Active: false }, within: 10, "the run that the other game ended");
+        See<ConfirmPopup>();
+        Shot("ended-elsewhere-new-run");
+        Tap("Yes");
+        Until(() => TheRun is { Active: true, Floor: 0 }, within: 10, "the next run");
+        Pass(1);
     }
 
     /// <summary>

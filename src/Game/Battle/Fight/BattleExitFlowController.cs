@@ -258,10 +258,11 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
         if (_rewardList.Count == 0)
             _rewardList.Add(new ServiceRewardSetData());
 
-        // A move to another screen sweeps the rewards away with the battle: what is left of them would stand over the
-        // screen moved to, and the battle's way out would take the player back from there.
-        var screenLeft = Managers.Screen.CurrentScreenLeft;
-        using var onTheBattlesScreen = CancellationTokenSource.CreateLinkedTokenSource(cancellation, screenLeft);
+        // A move to another screen, or another battle begun, sweeps the rewards away with the battle: what is left of
+        // them would stand over what came next, and the battle's way out would take the player back from there, or
+        // cancel the start of the battle begun.
+        using var goneOn = CancellationTokenSource.CreateLinkedTokenSource(
+            cancellation, Managers.Screen.CurrentScreenLeft);
         await Managers.Reward.DisplayBattleRewards(
             _rewardList,
             new BattleChestData(Data.BattleID, type, null),
@@ -270,14 +271,14 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
             tryAgain,
             info,
             action => chosen = action,
-            onTheBattlesScreen.Token);
+            goneOn.Token);
         ClearRewardsHandler();
-        if (screenLeft.IsCancellationRequested)
+        if (goneOn.IsCancellationRequested)
             return;
 
         await OfferWhatIsNewInTheStore(cancellation);
-        if (!screenLeft.IsCancellationRequested)
-            await ActOn(chosen, stats);
+        if (!goneOn.IsCancellationRequested)
+            await ActOn(chosen, stats, goneOn.Token);
     }
 
     /// <summary>
@@ -294,7 +295,7 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
         await Wait.While(Managers.Popup.IsPopupTypeInStack<RewardsPopup>, cancellation);
     }
 
-    private async Task ActOn(RewardsPopupCloseAction chosen, BattleAnalyticsStats stats)
+    private async Task ActOn(RewardsPopupCloseAction chosen, BattleAnalyticsStats stats, CancellationToken goneOn)
     {
         switch (chosen)
         {
@@ -304,7 +305,8 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
             case RewardsPopupCloseAction.Info:
                 if (await Managers.Popup.GetOrLoadPopup<CombatResultDetailPopup>() is { } details)
                     await details.Populate(stats);
-                NavigateOut();
+                if (!goneOn.IsCancellationRequested)
+                    NavigateOut();
                 break;
             default:
                 NavigateOut();

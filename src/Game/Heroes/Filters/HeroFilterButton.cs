@@ -1,6 +1,9 @@
 namespace Hexhold.Game.Heroes;
 
-/// <summary>Holds the filter in force on a list of heroes, and is lit while that filter hides any.</summary>
+/// <summary>
+/// Holds the filter in force on a list of heroes, and is lit while that filter hides any. A filter for the heroes that
+/// the events' battlegrounds favour names other heroes as the events turn over, and is told as changed then too.
+/// </summary>
 public sealed class HeroFilterButton : Component
 {
     private Button _filterButton = null!;
@@ -21,7 +24,17 @@ public sealed class HeroFilterButton : Component
             : Button(out _filterButton, Role.Secondary, Open, Icon(Glyph.Filter, 56), Number("HERO_FILTER_BUTTON")))
         .Named("Filter");
 
+    protected override void OnEnabled() => Messenger.AddListener(BusEvents.EventDataUpdated, OnEventsUpdated);
+
+    protected override void OnDisabled() => Messenger.RemoveListener(BusEvents.EventDataUpdated, OnEventsUpdated);
+
     private void Open() => OpenFilterPopup().Forget();
+
+    private void OnEventsUpdated()
+    {
+        if (Filter.Mutation)
+            OnFilterChange?.Invoke();
+    }
 
     private void Adopt(HeroFilter filter)
     {

@@ -80,7 +80,6 @@ public sealed partial class HeroSelectionPopup : Component, IHeroCardSelector, I
     protected override void OnEnabled()
     {
         Messenger.AddListener(BusEvents.HeroDataUpdated, OnHeroDataUpdated);
-        Messenger.AddListener(BusEvents.EventDataUpdated, OnEventsUpdated);
         _heroList.ElementUpdatedCallback += SetHeroSelector;
         _heroFilterButton.OnFilterChange += RefreshHeroWall;
         Managers.Analytics.Navigation.ArrivedAtView(ResourcePath);
@@ -93,7 +92,6 @@ public sealed partial class HeroSelectionPopup : Component, IHeroCardSelector, I
     protected override void OnDisabled()
     {
         Messenger.RemoveListener(BusEvents.HeroDataUpdated, OnHeroDataUpdated);
-        Messenger.RemoveListener(BusEvents.EventDataUpdated, OnEventsUpdated);
         _heroList.ElementUpdatedCallback -= SetHeroSelector;
         _heroFilterButton.OnFilterChange -= RefreshHeroWall;
         _shown.Renew();
@@ -117,15 +115,6 @@ public sealed partial class HeroSelectionPopup : Component, IHeroCardSelector, I
     {
         RefreshTotals();
         RefreshHeroWall();
-    }
-
-    /// <summary>
-    /// A filter for the heroes that the events' battlegrounds favour names other heroes once the events turn over.
-    /// </summary>
-    private void OnEventsUpdated()
-    {
-        if (_heroFilterButton.Filter.Mutation)
-            RefreshHeroWall();
     }
 
     private void RefreshTotals()

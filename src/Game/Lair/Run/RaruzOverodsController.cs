@@ -138,9 +138,17 @@ public sealed partial class RaruzOverodsController : Component
         if (Managers.Events.RoguelikeData is not { } run)
             return;
 
-        // Another game of the account may have taken the run on to another floor, which this map does not show. Away
-        // from the map, as over a battle that was refused for it, the map turns to it on the way back.
+        // Another game of the account may have taken the run on to another floor, which this map does not show, or
+        // to its end, where every node of the map would be refused. Away from the map, as over a battle that was
+        // refused for it, the map turns to it on the way back.
         var onTheMap = Managers.Screen.CurrentScreen == TScreen.RaruzOverods;
+        if (onTheMap && _initialized && EndedElsewhere(run))
+        {
+            _initialized = false;
+            StartRun().Forget();
+            return;
+        }
+
         if (!_initialized || (onTheMap && run.Floor != _roguelikeInstanceData?.Floor))
         {
             Populate(run).Forget();
@@ -150,6 +158,12 @@ public sealed partial class RaruzOverodsController : Component
         _roguelikeInstanceData = run;
         MoveVehicleToCurrentNode(moveCamera: false);
     }
+
+    /// <summary>The run is over where the map still shows it under way: its end was not reached here.</summary>
+    private bool EndedElsewhere(ServiceRoguelikeInstanceData run) =>
+        !run.Active
+        && _roguelikeInstanceData is { Active: true } shown
+        && !(shown.CurrentNodeClear && shown.CurrenNodeData is { IsLastNode: true });
 
     private void MoveVehicleToCurrentNode(bool moveCamera)
     {
