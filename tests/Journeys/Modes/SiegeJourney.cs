@@ -178,7 +178,6 @@ public sealed class SiegeJourney : Journey
     {
         var played = Status!.CurrentMatchID;
         PassServerTime(TimeSpan.FromDays(1));
-        Managers.Events.RefreshUserEventDataAndStatus();
         Until(() => Status is { } siege && siege.CurrentMatchID != played, within: 20, "the next match");
         Pass(1);
         Shot("next-match");
@@ -202,7 +201,6 @@ public sealed class SiegeJourney : Journey
     {
         var end = Siege!.EndTime;
         PassServerTime(TimeSpan.FromSeconds(end + 60 - Now));
-        Managers.Events.RefreshUserEventDataAndStatus();
         Until(() => Siege is null, within: 20, "the siege's end");
         Tap("SIEGE_TAB_RANKINGS");
         See("Claim siege rewards");
