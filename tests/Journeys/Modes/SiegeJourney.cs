@@ -48,14 +48,8 @@ public sealed class SiegeJourney : Journey
         var events = Managers.Events;
         var start = events.NextClanSiegeEvent?.StartTime ?? Siege!.StartTime + (long)TimeSpan.FromDays(7).TotalSeconds;
         PassServerTime(TimeSpan.FromSeconds(start + MatchmakingSeconds + 60 - Now));
-        bool Open() => Siege?.StartTime == start && Status is { HasAvailableBattles: true };
-        for (var asked = 0; asked < 3 && !Open(); asked++)
-        {
-            events.RefreshUserEventDataAndStatus();
-            Pass(5);
-        }
-
-        Until(Open, within: 20, "the first match's defenders");
+        Until(() => Siege?.StartTime == start && Status is { HasAvailableBattles: true }, within: 20,
+            "the first match's defenders");
     }
 
     /// <summary>Once its workshop stands in the lair, the clan's hall leads to the siege as well.</summary>
