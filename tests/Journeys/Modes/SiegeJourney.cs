@@ -48,14 +48,8 @@ public sealed class SiegeJourney : Journey
         var events = Managers.Events;
         var start = events.NextClanSiegeEvent?.StartTime ?? Siege!.StartTime + (long)TimeSpan.FromDays(7).TotalSeconds;
         PassServerTime(TimeSpan.FromSeconds(start + MatchmakingSeconds + 60 - Now));
-        bool Open() => Siege?.StartTime == start && Status is { HasAvailableBattles: true };
-        for (var asked = 0; asked < 3 && !Open(); asked++)
-        {
-            events.RefreshUserEventDataAndStatus();
-            Pass(5);
-        }
-
-        Until(Open, within: 20, "the first match's defenders");
+        Until(() => Siege?.StartTime == start && Status is { HasAvailableBattles: true }, within: 20,
+            "the first match's defenders");
     }
 
     /// <summary>Once its workshop stands in the lair, the clan's hall leads to the siege as well.</summary>
@@ -178,7 +172,6 @@ public sealed class SiegeJourney : Journey
     {
         var played = Status!.CurrentMatchID;
         PassServerTime(TimeSpan.FromDays(1));
-        Managers.Events.RefreshUserEventDataAndStatus();
         Until(() => Status is { } siege && siege.CurrentMatchID != played, within: 20, "the next match");
         Pass(1);
         Shot("next-match");
@@ -202,7 +195,6 @@ public sealed class SiegeJourney : Journey
     {
         var end = Siege!.EndTime;
         PassServerTime(TimeSpan.FromSeconds(end + 60 - Now));
-        Managers.Events.RefreshUserEventDataAndStatus();
         Until(() => Siege is null, within: 20, "the siege's end");
         Tap("SIEGE_TAB_RANKINGS");
         See("Claim siege rewards");

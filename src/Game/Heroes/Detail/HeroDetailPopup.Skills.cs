@@ -100,21 +100,21 @@ public sealed partial class HeroDetailPopup
         _underTheTooltip.Alpha = shown ? 0 : 1;
     }
 
-    /// <summary>
-    /// The details of a skill give way to a press anywhere else. A press on a skill is left to the skill, which
-    /// switches the details to itself or closes them, and one on the back button to the button, which puts away the
-    /// details alone, as the back key does.
-    /// </summary>
+    /// <summary>The details of a skill give way to a press anywhere else.</summary>
     private void CloseTooltipOnPressElsewhere()
     {
         if (!TooltipContainer.ActiveSelf || !Input.WasMousePressed)
             return;
 
-        var pressed = InputModule.Current.Pointer.Hit?.Target;
-        var keepsThem = pressed is not null
-            && (PointerEvents.FindHandler<HeroAbilityElement>(pressed) is not null
-                || (HUDController.Instance?.BackButton is { } back && pressed.IsWithin(back)));
-        if (!keepsThem)
+        if (InputModule.Current.Pointer.Hit?.Target is not { } pressed || !DealsWithTheDetails(pressed))
             CloseTooltip();
     }
+
+    /// <summary>
+    /// Whether what was pressed deals with the details itself: a skill switches the details to itself or closes them,
+    /// and the back button puts away the details alone, as the back key does.
+    /// </summary>
+    private static bool DealsWithTheDetails(SceneObject pressed) =>
+        PointerEvents.FindHandler<HeroAbilityElement>(pressed) is not null
+        || (HUDController.Instance?.BackButton is { } back && pressed.IsWithin(back));
 }

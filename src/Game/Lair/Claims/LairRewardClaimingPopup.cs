@@ -39,6 +39,7 @@ public sealed partial class LairRewardClaimingPopup : Component, IInteractionTar
         else
             _itemList.Clear();
 
+        // Just after the cooldown the rooms may not have made a whole unit yet: the claim waits for the first one.
         var token = _nextRefresh.Renew();
         if (!claimable && !rewards.AreLairRewardsOnCooldown && rewards.SecondsUntilClaimableRewards is { } seconds)
             RefreshAt(Managers.GameTime.seconds + seconds, token).Forget();
@@ -75,7 +76,7 @@ public sealed partial class LairRewardClaimingPopup : Component, IInteractionTar
     {
         var rewards = Managers.Reward;
         if (rewards.AreLairRewardsOnCooldown)
-            RefreshAt(rewards.LastManualClaimTime + rewards.LairRewardCooldownTime + 1, _nextRefresh.Renew()).Forget();
+            RefreshAt(CooldownEnd(rewards) + 1, _nextRefresh.Renew()).Forget();
         else if (!_productionStopped)
             Refresh();
     }
@@ -122,8 +123,7 @@ public sealed partial class LairRewardClaimingPopup : Component, IInteractionTar
         (CapacityReached, _productionStopped) = (false, false);
         _capacityWarning.SetActive(false);
         _productionTime.SetPrefix("REFRESHING_IN");
-        var cooldown = rewards.LairRewardCooldownTime;
-        _productionTime.SetEndTime(rewards.LastManualClaimTime + cooldown, cooldown);
+        _productionTime.SetEndTime(CooldownEnd(rewards), rewards.LairRewardCooldownTime);
         ShowTimerSegments(0);
     }
 
@@ -141,7 +141,11 @@ public sealed partial class LairRewardClaimingPopup : Component, IInteractionTar
         ShowTimerSegments(wholeHours ? (int)(capacity / TimeSpan.SecondsPerHour) : 0);
     }
 
-    // Just after the cooldown the rooms may not have made a whole unit yet: the claim waits for the first one.
+    /// <summary>The last second of the cooldown, in which the rewards may not be claimed yet.</summary>
+    private static long CooldownEnd(RewardManager rewards) =>
+        rewards.LastManualClaimTime + rewards.LairRewardCooldownTime;
+
+    /// <summary>Redraws the popup at a time of the game's clock, unless it is redrawn or put away before.</summary>
     private async Task RefreshAt(long time, CancellationToken token)
     {
         await Managers.GameTime.Until(time, token);

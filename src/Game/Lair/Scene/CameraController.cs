@@ -133,8 +133,8 @@ public sealed class CameraController : Component
         }
 
         // A depth given for the zoom may take the view past the drag limit; without one the move keeps within it.
-        var isDepth = absoluteZoom && zoom is not null;
-        zoomAndPan = StartRoutine(token => ZoomAndPan(time, worldPosition, zoom, isDepth, token));
+        var toDepth = absoluteZoom && zoom is not null;
+        zoomAndPan = StartRoutine(token => ZoomAndPan(time, worldPosition, zoom, toDepth, token));
     }
 
     public void PanToCenterOverTime(float time) =>
@@ -284,14 +284,14 @@ public sealed class CameraController : Component
     }
 
     private async Task ZoomAndPan(
-        float time, Vector3 worldPosition, float? zoom, bool absoluteZoom, CancellationToken token)
+        float time, Vector3 worldPosition, float? zoom, bool toDepth, CancellationToken token)
     {
         _disableInputInternal = true;
         ResetCameraMomentum();
         var startPan = Panner.Position;
         var targetPan = worldPosition with { Z = startPan.Z };
-        var startZoom = absoluteZoom ? Zoomer.LocalPosition.Z : prevZoom;
-        var targetZoom = zoom is { } given ? (absoluteZoom ? given : Math.Clamp(given, 0, 1)) : startZoom;
+        var startZoom = toDepth ? Zoomer.LocalPosition.Z : prevZoom;
+        var targetZoom = zoom is { } given ? (toDepth ? given : Math.Clamp(given, 0, 1)) : startZoom;
         try
         {
             for (var elapsed = 0f; elapsed < time;)
@@ -312,11 +312,11 @@ public sealed class CameraController : Component
         void Apply(float eased)
         {
             var zoomNow = startZoom + (eased * (targetZoom - startZoom));
-            if (absoluteZoom)
+            if (toDepth)
                 Zoomer.LocalPosition = Zoomer.LocalPosition with { Z = zoomNow };
             else
                 ZoomTo(zoomNow);
-            SetPanPosition(startPan + (eased * (targetPan - startPan)), ignoreBounds: absoluteZoom);
+            SetPanPosition(startPan + (eased * (targetPan - startPan)), ignoreBounds: toDepth);
         }
     }
 
