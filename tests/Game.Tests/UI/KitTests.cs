@@ -83,4 +83,29 @@ public sealed class KitTests
         Assert.False(ribbon.Overlaps(close), $"the ribbon at {ribbon} runs under the button at {close}");
         Assert.Equal(frame.Center.X, ribbon.Center.X, tolerance: 0.5f);
     }
+
+    /// <summary>
+    /// A long title shrunk to fit its ribbon ran to the very ends of the ribbon's plate; it now keeps clear of them,
+    /// on a closable dialog's narrower ribbon too.
+    /// </summary>
+    [Theory]
+    [InlineData("Almacenes de la guarida", false)]
+    [InlineData("Almacenes de la guarida", true)]
+    [InlineData("Recompensas de la clasificación", true)]
+    public void ALongTitleKeepsClearOfTheEndsOfItsRibbonsPlate(string text, bool closable)
+    {
+        using var engine = new HeadlessEngine();
+        var dialog = Dialog(Title(out var title), Paragraph("GIFT_MESSAGE"));
+        title.Text = text;
+        var canvas = Scenes.Active.Add(ScreenCanvas(0, closable ? dialog.Closable(() => { }) : dialog));
+        engine.Step(2);
+
+        var ribbon = canvas.Find("Ribbon")!.RectTransform;
+        var (bounds, ink) = (ribbon.ScreenBounds, title.InkScreenBounds!.Value);
+        var unit = bounds.Width / ribbon.Size.X;
+        var (plate, room) = (Skin.RibbonPlateEnd * unit, Theme.SmallGap * unit);
+        Assert.True(title.FittedFontSize < Theme.TitleSize, $"\"{text}\" fits its ribbon without shrinking");
+        Assert.True(ink.X >= bounds.X + plate + room && ink.XMax <= bounds.XMax - plate - room,
+            $"\"{text}\" at {ink} runs to the ends of the plate on the ribbon at {bounds}");
+    }
 }

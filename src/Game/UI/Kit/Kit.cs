@@ -114,8 +114,18 @@ public static partial class Kit
         button.With(new PopupCloseTarget(button.Get<Button>()!));
 
     /// <summary>A title on a banner in the colour of a role, as a dialog wears it.</summary>
-    public static SceneObject Ribbon(Role role, SceneObject title) =>
-        Stack(title).Named(RibbonName).Background(Skin.Ribbon(role)).Padding(new Insets(120, 10, 120, 40)).Height(200);
+    public static SceneObject Ribbon(Role role, SceneObject title)
+    {
+        var sides = Skin.RibbonPlateEnd + TitleRoomOnThePlate(title);
+        return Stack(title).Named(RibbonName).Background(Skin.Ribbon(role)).Padding(new Insets(sides, 10, sides, 40))
+            .Height(200);
+    }
+
+    // A title held to one line shrinks until it fills its width, and is kept well clear of the plate's ends. One
+    // that may take a second line, as a mail's subject, is given nearly the plate's whole width instead, so that a
+    // short text stays on one line at a size that reads well.
+    private static float TitleRoomOnThePlate(SceneObject title) =>
+        title.Get<Label>() is { WordWrap: true } ? 10 : Theme.Gap;
 
     /// <summary>A column on the backdrop, within the margins: a tab's page, or a screen of its own.</summary>
     public static SceneObject Page(params SceneObject[] children) => OnBackdrop(Column(children).Padding(Theme.Margin));

@@ -151,13 +151,16 @@ public static class Skin
         painter.RoundRect(22, 10, 44, 20, 10, Color.White with { A = 0.3f });
     });
 
-    /// <summary>A banner with folded tails. Its plate is the upper 170 units, 110 in from each end.</summary>
+    /// <summary>How far in from each end of a ribbon the plate that holds its title begins.</summary>
+    public const float RibbonPlateEnd = 110;
+
+    /// <summary>A banner with folded tails. Its plate is the upper 170 units, between its tails.</summary>
     public static Sprite Ribbon(Role role) => Cached("ribbon", role, 400, 200, new Insets(190, 0), painter =>
     {
         var tail = Theme.Of(role).Lip;
         painter.Path("M4 52H172V196H4L44 124Z", tail, Outline);
         painter.Path("M396 52H228V196H396L356 124Z", tail, Outline);
-        painter.RoundRect(110, Edge, 180, 165, 26, Theme.Of(role).Gradient, Outline);
+        painter.RoundRect(RibbonPlateEnd, Edge, 400 - 2 * RibbonPlateEnd, 165, 26, Theme.Of(role).Gradient, Outline);
     });
 
     /// <summary>An outlined icon, white unless told otherwise.</summary>
