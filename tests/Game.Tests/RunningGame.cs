@@ -141,6 +141,13 @@ public sealed class RunningGame : IDisposable
         return BattleController.Instance!;
     }
 
+    /// <summary>Submits the battle's chosen squad and steps until it stands on the field.</summary>
+    public void SendTheSquadIn(BattleController battle)
+    {
+        battle.SquadSelector.OnSubmit();
+        Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+    }
+
     /// <summary>
     /// Loses every attempt at a message while <paramref name="act"/> sends it, then taps Retry on the lost connection
     /// and steps until the game is back and every request has been answered.

@@ -20,8 +20,7 @@ public sealed class SquadSetupTests
         moved.OnBeginDrag(new PointerEvent { Position = OnScreen(moved.Transform.Position) });
         moved.OnDrag(new PointerEvent { Position = OnScreen(free.Transform.Position) });
         moved.OnEndDrag(new PointerEvent());
-        battle.SquadSelector.OnSubmit();
-        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        game.SendTheSquadIn(battle);
 
         var form = game.Network.FormsOf("setSquad")
             .Single(form => form["battle_type"] == $"{(int)BattleType.Adventure}");
@@ -350,8 +349,7 @@ public sealed class SquadSetupTests
     {
         using var game = new RunningGame(AccountState.SecondAct);
         var battle = game.OpenSquadSelection(Managers.Mission.NextAdventure);
-        battle.SquadSelector.OnSubmit();
-        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        game.SendTheSquadIn(battle);
 
         var strongest = battle.HeroControllers
             .Where(hero => hero.Model.IsPlayerEntity)
@@ -380,8 +378,7 @@ public sealed class SquadSetupTests
         Assert.InRange(favoured.Count, 1, enemies.Count - 1);
         Assert.All(favoured, mark => Assert.True(mark.IsPlaying));
 
-        battle.SquadSelector.OnSubmit();
-        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        game.SendTheSquadIn(battle);
         Assert.All(Marks("Power effect").Concat(favoured), mark => Assert.False(mark.IsPlaying));
 
         static string Strengthen(string answer)
@@ -433,8 +430,7 @@ public sealed class SquadSetupTests
         Assert.True(
             cells.Max(cell => cell.X) - cells.Min(cell => cell.X) > Screen.Width * 0.4f, "the cells are drawn small");
 
-        battle.SquadSelector.OnSubmit();
-        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        game.SendTheSquadIn(battle);
         game.Engine.Run(2);
 
         var fighters = OnScreen(battle.HeroControllers.Where(hero => hero.IsAlive).Select(hero => hero.SceneObject));
@@ -520,8 +516,7 @@ public sealed class SquadSetupTests
         game.Engine.Await(ServerAPI.SetAdventureProgress(9, ServerAPI.AdventureType.Adventure));
         Managers.Combat.LastBossIntro = "10";
         var battle = game.OpenSquadSelection(10);
-        battle.SquadSelector.OnSubmit();
-        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        game.SendTheSquadIn(battle);
         game.Engine.Run(3);
 
         var boss = battle.HeroControllers.Single(hero => hero.HeroData.IsBoss);
@@ -568,8 +563,7 @@ public sealed class SquadSetupTests
         using var game = new RunningGame(AccountState.SecondAct);
         game.Engine.Host.ScreenSize = new Vector2(width, height);
         var battle = game.OpenSquadSelection(Managers.Mission.NextAdventure);
-        battle.SquadSelector.OnSubmit();
-        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        game.SendTheSquadIn(battle);
         FightFraming.StandInOneFile(game, battle);
 
         var top = FightFraming.FrameTop(battle);
