@@ -163,11 +163,7 @@ public sealed class SquadSetupTests
         using var game = new RunningGame(AccountState.SecondAct);
         OpenSquadSelection(game);
         var card = CardOf(_ => true);
-        RunningGame.Receive($$"""
-            {"event_data":[{"id":400,"cycle_id":999,"type":16,"active_state":2,
-              "start_time":{{Managers.GameTime.seconds - 100}},"duration":100000,
-              "battleground":{"type":1,"hero":[{{card.heroData!.HeroID}}]} }]}
-            """);
+        RunningGame.ReceiveAWeekOfBattleground(400, card.heroData!.HeroID);
         game.Engine.Step();
 
         Assert.NotEmpty(Managers.Events.ActiveBattlegrounds);
