@@ -75,6 +75,13 @@ public sealed class RunningGame : IDisposable
     /// <summary>Hands every manager an answer that the server did not send.</summary>
     public static void Receive(string json) => AbstractManagers.DispatchAPIResponse(new JSONObject(json));
 
+    /// <summary>Hands every manager a week's event under way, whose battleground favours one hero.</summary>
+    public static void ReceiveAWeekOfBattleground(int eventID, int heroID) => Receive($$"""
+        {"event_data":[{"id":{{eventID}},"cycle_id":999,"type":16,"active_state":2,
+          "start_time":{{Managers.GameTime.seconds - 100}},"duration":100000,
+          "battleground":{"type":1,"hero":[{{heroID}}]} }]}
+        """);
+
     /// <summary>
     /// Makes every save of a file fail, as on a full disk, until the folder given back is deleted: the folder stands
     /// where a save writes its draft.
@@ -139,6 +146,13 @@ public sealed class RunningGame : IDisposable
         Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } battle
             && battle.SetupState == SquadSetupState.SquadSelection);
         return BattleController.Instance!;
+    }
+
+    /// <summary>Submits the battle's chosen squad and steps until it stands on the field.</summary>
+    public void SendTheSquadIn(BattleController battle)
+    {
+        battle.SquadSelector.OnSubmit();
+        Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
     }
 
     /// <summary>

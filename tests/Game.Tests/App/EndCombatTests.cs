@@ -146,8 +146,7 @@ public sealed class EndCombatTests
     private static void Win(RunningGame game)
     {
         var battle = game.OpenSquadSelection(Managers.Mission.NextAdventure);
-        battle.SquadSelector.OnSubmit();
-        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        game.SendTheSquadIn(battle);
         game.LeapAhead(TimeSpan.FromMinutes(10));
         foreach (var enemy in battle.EnemyHeroControllers)
             enemy.Die();

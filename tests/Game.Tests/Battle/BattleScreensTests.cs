@@ -123,8 +123,7 @@ public sealed class BattleScreensTests
         lit.Add(Screen.KeepAwake);
 
         var fought = game.OpenSquadSelection(Managers.Mission.NextAdventure);
-        fought.SquadSelector.OnSubmit();
-        game.Engine.RunUntil(() => fought.SetupState == SquadSetupState.Complete);
+        game.SendTheSquadIn(fought);
         lit.Add(Screen.KeepAwake);
         foreach (var enemy in fought.EnemyHeroControllers)
             enemy.Die();
@@ -191,8 +190,7 @@ public sealed class BattleScreensTests
         using var game = new RunningGame(AccountState.SecondAct, server: disk.Folder);
         var mission = Managers.Mission.NextAdventure;
         var battle = game.OpenSquadSelection(mission);
-        battle.SquadSelector.OnSubmit();
-        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        game.SendTheSquadIn(battle);
         game.LeapAhead(TimeSpan.FromMinutes(10));
 
         disk.Fill();
@@ -340,8 +338,7 @@ public sealed class BattleScreensTests
     private static BattleController FightTheNextMission(RunningGame game)
     {
         var battle = game.OpenSquadSelection(Managers.Mission.NextAdventure);
-        battle.SquadSelector.OnSubmit();
-        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        game.SendTheSquadIn(battle);
         return battle;
     }
 
@@ -351,8 +348,7 @@ public sealed class BattleScreensTests
     /// </summary>
     private static void WinTooSoon(RunningGame game, BattleController battle, bool answeredLate = false)
     {
-        battle.SquadSelector.OnSubmit();
-        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        game.SendTheSquadIn(battle);
         using (answeredLate ? game.Network.Hold("endCombat") : null)
         {
             foreach (var enemy in battle.EnemyHeroControllers)

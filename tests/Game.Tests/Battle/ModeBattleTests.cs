@@ -303,8 +303,7 @@ public sealed class ModeBattleTests
         using var game = new RunningGame(AccountState.CampaignEnd);
         game.Engine.Host.ScreenSize = new Vector2(width, height);
         var battle = game.OpenSquadSelection("survival-marsh", BattleType.Survival);
-        battle.SquadSelector.OnSubmit();
-        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        game.SendTheSquadIn(battle);
         var displays = battle.SceneObject.Find("Mode")!.RectTransform;
         var (came, over) = ((double?)null, float.MinValue);
         bool Watching(bool until)

@@ -20,8 +20,7 @@ public sealed class SquadSetupTests
         moved.OnBeginDrag(new PointerEvent { Position = OnScreen(moved.Transform.Position) });
         moved.OnDrag(new PointerEvent { Position = OnScreen(free.Transform.Position) });
         moved.OnEndDrag(new PointerEvent());
-        battle.SquadSelector.OnSubmit();
-        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        game.SendTheSquadIn(battle);
 
         var form = game.Network.FormsOf("setSquad")
             .Single(form => form["battle_type"] == $"{(int)BattleType.Adventure}");
@@ -164,11 +163,7 @@ public sealed class SquadSetupTests
         using var game = new RunningGame(AccountState.SecondAct);
         OpenSquadSelection(game);
         var card = CardOf(_ => true);
-        RunningGame.Receive($$"""
-            {"event_data":[{"id":400,"cycle_id":999,"type":16,"active_state":2,
-              "start_time":{{Managers.GameTime.seconds - 100}},"duration":100000,
-              "battleground":{"type":1,"hero":[{{card.heroData!.HeroID}}]} }]}
-            """);
+        RunningGame.ReceiveAWeekOfBattleground(400, card.heroData!.HeroID);
         game.Engine.Step();
 
         Assert.NotEmpty(Managers.Events.ActiveBattlegrounds);
@@ -373,8 +368,7 @@ public sealed class SquadSetupTests
     {
         using var game = new RunningGame(AccountState.SecondAct);
         var battle = game.OpenSquadSelection(Managers.Mission.NextAdventure);
-        battle.SquadSelector.OnSubmit();
-        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        game.SendTheSquadIn(battle);
 
         var strongest = battle.HeroControllers
             .Where(hero => hero.Model.IsPlayerEntity)
@@ -403,8 +397,7 @@ public sealed class SquadSetupTests
         Assert.InRange(favoured.Count, 1, enemies.Count - 1);
         Assert.All(favoured, mark => Assert.True(mark.IsPlaying));
 
-        battle.SquadSelector.OnSubmit();
-        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        game.SendTheSquadIn(battle);
         Assert.All(Marks("Power effect").Concat(favoured), mark => Assert.False(mark.IsPlaying));
 
         static string Strengthen(string answer)
@@ -456,8 +449,7 @@ public sealed class SquadSetupTests
         Assert.True(
             cells.Max(cell => cell.X) - cells.Min(cell => cell.X) > Screen.Width * 0.4f, "the cells are drawn small");
 
-        battle.SquadSelector.OnSubmit();
-        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        game.SendTheSquadIn(battle);
         game.Engine.Run(2);
 
         var fighters = OnScreen(battle.HeroControllers.Where(hero => hero.IsAlive).Select(hero => hero.SceneObject));
@@ -543,8 +535,7 @@ public sealed class SquadSetupTests
         game.Engine.Await(ServerAPI.SetAdventureProgress(9, ServerAPI.AdventureType.Adventure));
         Managers.Combat.LastBossIntro = "10";
         var battle = game.OpenSquadSelection(10);
-        battle.SquadSelector.OnSubmit();
-        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        game.SendTheSquadIn(battle);
         game.Engine.Run(3);
 
         var boss = battle.HeroControllers.Single(hero => hero.HeroData.IsBoss);
@@ -591,8 +582,7 @@ public sealed class SquadSetupTests
         using var game = new RunningGame(AccountState.SecondAct);
         game.Engine.Host.ScreenSize = new Vector2(width, height);
         var battle = game.OpenSquadSelection(Managers.Mission.NextAdventure);
-        battle.SquadSelector.OnSubmit();
-        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        game.SendTheSquadIn(battle);
         FightFraming.StandInOneFile(game, battle);
 
         var top = FightFraming.FrameTop(battle);

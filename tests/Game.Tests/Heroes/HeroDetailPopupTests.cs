@@ -521,11 +521,11 @@ public sealed class HeroDetailPopupTests
     {
         using var game = new RunningGame();
         var knight = Managers.Hero.GetHeroDefinition(1)!;
-        RunningGame.Receive(HeroScreensTests.WeekOfBattleground(400, knight.HeroID));
+        RunningGame.ReceiveAWeekOfBattleground(400, knight.HeroID);
         var popup = game.Engine.Await(HeroDetailPopup.Open(knight));
         Assert.True(Part(popup, "Battleground").ActiveSelf);
 
-        RunningGame.Receive(HeroScreensTests.WeekOfBattleground(401, 2));
+        RunningGame.ReceiveAWeekOfBattleground(401, 2);
         game.Engine.Step();
 
         Assert.False(Part(popup, "Battleground").ActiveSelf);

@@ -34,7 +34,7 @@ public sealed class HeroScreensTests
     {
         using var game = new RunningGame();
         Assert.True(BattleController.Instance?.IsMainScreenDemoRunning);
-        RunningGame.Receive(WeekOfBattleground(400, Knight));
+        RunningGame.ReceiveAWeekOfBattleground(400, Knight);
         var wall = Open<HeroSelectionPopup>();
         game.Engine.Step(2);
 
@@ -76,7 +76,7 @@ public sealed class HeroScreensTests
 
     private static HeroSelectionPopup OpenTheWallInTheWeekOf(RunningGame game, int heroID)
     {
-        RunningGame.Receive(WeekOfBattleground(400, heroID));
+        RunningGame.ReceiveAWeekOfBattleground(400, heroID);
         var wall = Open<HeroSelectionPopup>();
         game.Engine.Step(2);
         return wall;
@@ -84,7 +84,7 @@ public sealed class HeroScreensTests
 
     private static void TurnTheWeekTo(RunningGame game, int heroID)
     {
-        RunningGame.Receive(WeekOfBattleground(401, heroID));
+        RunningGame.ReceiveAWeekOfBattleground(401, heroID);
         game.Engine.Step();
     }
 
@@ -707,13 +707,6 @@ public sealed class HeroScreensTests
     private static string Holding(int heroID, long tokens, int stars) => $$"""
         {"user_items":[{"id":{{Unit.TokenIdOffset + heroID}},"quantity":{{tokens}}},{"id":2,"quantity":200}],
          "user_heroes":{"{{heroID}}":{"hero_id":{{heroID}},"power":100,"star_level":{{stars}},"mastery_level":10} } }
-        """;
-
-    /// <summary>A week's event under way, whose battleground favours one hero.</summary>
-    internal static string WeekOfBattleground(int eventID, int heroID) => $$"""
-        {"event_data":[{"id":{{eventID}},"cycle_id":999,"type":16,"active_state":2,
-          "start_time":{{Managers.GameTime.seconds - 100}},"duration":100000,
-          "battleground":{"type":1,"hero":[{{heroID}}]} }]}
         """;
 
     /// <summary>The reveal of a copy of the witch that took her from one star to two.</summary>
