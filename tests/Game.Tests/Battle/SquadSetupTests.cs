@@ -321,10 +321,10 @@ public sealed class SquadSetupTests
         var (first, second) = (Listed()[0], Listed()[^1]);
         Scenes.Find<SquadSelectionController>()!.GetInChildren<HeroFilterButton>()!.Filter.Mutation = true;
 
-        RunningGame.Receive(Heroes.HeroScreensTests.WeekOfBattleground(400, first));
+        RunningGame.ReceiveAWeekOfBattleground(400, first);
         game.Engine.Step();
         var listedInTheFirstWeek = Listed();
-        RunningGame.Receive(Heroes.HeroScreensTests.WeekOfBattleground(401, second));
+        RunningGame.ReceiveAWeekOfBattleground(401, second);
         game.Engine.Step();
 
         Assert.Equal([[first], [second]], new[] { listedInTheFirstWeek, Listed() });
