@@ -228,6 +228,26 @@ public sealed class SiegeScreenTests
             Assert.True((label.LineCount, label.IsClipped) == (1, false), $"\"{label.Text}\" broke or was cut"));
     }
 
+    /// <summary>
+    /// The heading of the coming battle starts at its panel's left, with the match's number or without it: between
+    /// sieges it stood at the right, pushed there by the room kept for the number, with nothing on its left.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheComingBattlesHeadingStartsAtItsPanelsLeft(bool numbered)
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        GoToTheSiege(game);
+        var tab = Scenes.Find<ClanSiegeMainTabContainer>()!.SceneObject;
+        tab.Find("Match number")!.SetActive(numbered);
+        game.Engine.Step();
+
+        var panel = tab.Find("Panel")!.RectTransform.ScreenBounds;
+        var heading = tab.Find("Phase")!.Get<Label>()!.InkScreenBounds!.Value;
+        Assert.InRange(heading.X - panel.X, 0, panel.Width * 0.1f);
+    }
+
     [Fact]
     public void TheCameraFocusesTheNextDefenderOrTheLastNodeOnceAllAreFought()
     {

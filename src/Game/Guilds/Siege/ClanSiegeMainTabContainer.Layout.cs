@@ -32,9 +32,8 @@ public sealed partial class ClanSiegeMainTabContainer
                         Paragraph(out _dangerPointsMultiplier), Paragraph(out _dangerPowerMultiplier),
                         Caption("DANGER_DESCRIPTION").Tint(Theme.QuietText))
                     .Named("Danger panel").As(out _dangerPanel).Hidden(),
-                Panel(Row(Pill(Caption(out _matchLabel)).Named("Match number").As(out _matchLabelContainer).Hidden(),
-                            Spacer(),
-                            Heading(out _matchmakingLabel, ComingPhaseKey).Named("Phase"))
+                Panel(Row(Heading(out _matchmakingLabel, ComingPhaseKey).Named("Phase").AlignLeft().Flex(),
+                            Pill(Caption(out _matchLabel)).Named("Match number").As(out _matchLabelContainer).Hidden())
                         .Gap(Theme.SmallGap),
                     Paragraph(out _participationStatusLabel).Named("Sitting out").Hidden(),
                     Row(Column(Body(out _playerClanNameText).HoldsAName(), Number(out _playerClanPointsText)).Flex(),
