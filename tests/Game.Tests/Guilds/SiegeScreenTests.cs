@@ -248,6 +248,28 @@ public sealed class SiegeScreenTests
         Assert.InRange(heading.X - panel.X, 0, panel.Width * 0.1f);
     }
 
+    /// <summary>
+    /// The two clans of a match mirror each other, each name and score at its own edge of the panel: the player's
+    /// clan stood centred in its half while the opponent kept to the right edge.
+    /// </summary>
+    [Fact]
+    public void TheTwoClansOfAMatchMirrorEachOther()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        GoToTheSiege(game);
+        var score = Scenes.Find<ClanSiegeMainTabContainer>()!.SceneObject.Find("Match score")!;
+        score.SetActive(true);
+        var labels = score.GetAllInChildren<Label>().Where(label => label.SceneObject.Name != "Versus").ToList();
+        foreach (var (label, text) in labels.Zip(["Lucky Kettles", "120", "Copper Bellows", "95"]))
+            label.Text = text;
+        game.Engine.Step();
+
+        var panel = score.RectTransform.ScreenBounds;
+        var ink = labels.Select(label => label.InkScreenBounds!.Value).ToList();
+        Assert.All(ink[..2], left => Assert.Equal(0, left.X - panel.X, tolerance: 4));
+        Assert.All(ink[2..], right => Assert.Equal(0, panel.XMax - right.XMax, tolerance: 4));
+    }
+
     [Fact]
     public void TheCameraFocusesTheNextDefenderOrTheLastNodeOnceAllAreFought()
     {

@@ -36,7 +36,8 @@ public sealed partial class ClanSiegeMainTabContainer
                             Pill(Caption(out _matchLabel)).Named("Match number").As(out _matchLabelContainer).Hidden())
                         .Gap(Theme.SmallGap),
                     Paragraph(out _participationStatusLabel).Named("Sitting out").Hidden(),
-                    Row(Column(Body(out _playerClanNameText).HoldsAName(), Number(out _playerClanPointsText)).Flex(),
+                    Row(Column(Body(out _playerClanNameText).HoldsAName(), Number(out _playerClanPointsText))
+                                .AlignItems(Align.Start).Flex(),
                             Title("SIEGE_VERSUS").Named("Versus"),
                             Column(Body(out _opponentClanNameText).HoldsAName().Tint(Theme.Of(Role.Danger).Top),
                                     Number(out _opponentClanPointsText))
