@@ -228,6 +228,48 @@ public sealed class SiegeScreenTests
             Assert.True((label.LineCount, label.IsClipped) == (1, false), $"\"{label.Text}\" broke or was cut"));
     }
 
+    /// <summary>
+    /// The heading of the coming battle starts at its panel's left, with the match's number or without it: between
+    /// sieges it stood at the right, pushed there by the room kept for the number, with nothing on its left.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheComingBattlesHeadingStartsAtItsPanelsLeft(bool numbered)
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        GoToTheSiege(game);
+        var tab = Scenes.Find<ClanSiegeMainTabContainer>()!.SceneObject;
+        tab.Find("Match number")!.SetActive(numbered);
+        game.Engine.Step();
+
+        var panel = tab.Find("Panel")!.RectTransform.ScreenBounds;
+        var heading = tab.Find("Phase")!.Get<Label>()!.InkScreenBounds!.Value;
+        Assert.InRange(heading.X - panel.X, 0, panel.Width * 0.1f);
+    }
+
+    /// <summary>
+    /// The two clans of a match mirror each other, each name and score at its own edge of the panel: the player's
+    /// clan stood centred in its half while the opponent kept to the right edge.
+    /// </summary>
+    [Fact]
+    public void TheTwoClansOfAMatchMirrorEachOther()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        GoToTheSiege(game);
+        var score = Scenes.Find<ClanSiegeMainTabContainer>()!.SceneObject.Find("Match score")!;
+        score.SetActive(true);
+        var labels = score.GetAllInChildren<Label>().Where(label => label.SceneObject.Name != "Versus").ToList();
+        foreach (var (label, text) in labels.Zip(["Lucky Kettles", "120", "Copper Bellows", "95"]))
+            label.Text = text;
+        game.Engine.Step();
+
+        var panel = score.RectTransform.ScreenBounds;
+        var ink = labels.Select(label => label.InkScreenBounds!.Value).ToList();
+        Assert.All(ink[..2], left => Assert.Equal(0, left.X - panel.X, tolerance: 4));
+        Assert.All(ink[2..], right => Assert.Equal(0, panel.XMax - right.XMax, tolerance: 4));
+    }
+
     [Fact]
     public void TheCameraFocusesTheNextDefenderOrTheLastNodeOnceAllAreFought()
     {
@@ -391,27 +433,6 @@ public sealed class SiegeScreenTests
         main.Refresh();
 
         Assert.Equal((false, "NEXT_SIEGE"), (matchNumber.ActiveSelf, phase.LocalizationKey));
-    }
-
-    /// <summary>
-    /// Between sieges the phase is the panel's only line, and stands in its middle rather than off to one side.
-    /// </summary>
-    [Fact]
-    public void BetweenSiegesThePhaseStandsInThePanelsMiddle()
-    {
-        using var game = new RunningGame(AccountState.SecondAct);
-        var main = SceneObject.Create<ClanSiegeMainTabContainer>();
-        Scenes.Active.Add(Kit.ScreenCanvas(0, Kit.Column(main.SceneObject).Width(PanelWidth).At(Anchor.Center)));
-        var me = AbstractManagers.UserID;
-        RunningGame.Receive($$"""{"guild":{"guild_id":4,"members":{"{{me}}":{"user_id":"{{me}}","rank":3} } } }""");
-
-        main.RefreshData(null);
-        main.Refresh();
-        Canvas.UpdateLayouts();
-
-        var (phase, panel) = (main.SceneObject.Find("Phase")!.RectTransform.ScreenBounds,
-            main.SceneObject.Find("Panel")!.RectTransform.ScreenBounds);
-        Assert.Equal(panel.X + panel.Width / 2, phase.X + phase.Width / 2, 1f);
     }
 
     /// <summary>

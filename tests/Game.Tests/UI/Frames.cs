@@ -29,9 +29,13 @@ internal static class Frames
         using var shown = SKSurface.Create(info);
         using var hidden = SKSurface.Create(info);
         Renderer.Draw(shown);
-        text.SetActive(false);
+
+        // Made clear rather than put away, so that what stands behind the text keeps the place that it has with it.
+        var graphic = text.Get<Graphic>()!;
+        var alpha = graphic.Alpha;
+        graphic.Alpha = 0;
         Renderer.Draw(hidden);
-        text.SetActive(true);
+        graphic.Alpha = alpha;
 
         // The screen counts from the bottom up, and its pixels from the top down.
         var bounds = text.RectTransform.ScreenBounds;

@@ -108,4 +108,27 @@ public sealed class KitTests
         Assert.True(ink.X >= bounds.X + plate + room && ink.XMax <= bounds.XMax - plate - room,
             $"\"{text}\" at {ink} runs to the ends of the plate on the ribbon at {bounds}");
     }
+
+    /// <summary>
+    /// Names of a like length look alike in a place a little narrower than the longer ones: on one line or two, at
+    /// full size, where some shrank on one line and others wrapped. A name of one word, which no line breaks, shrinks.
+    /// </summary>
+    [Theory]
+    [InlineData("Quiet Owls", 1, true)]
+    [InlineData("Wandering Foxes", 2, true)]
+    [InlineData("Gilded Sparrows", 2, true)]
+    [InlineData("Wanderingfoxes", 1, false)]
+    public void NamesOfALikeLengthLookAlike(string name, int lines, bool fullSize)
+    {
+        using var engine = new HeadlessEngine();
+        _ = Body(out var longest);
+        longest.Text = "Wandering Foxes";
+        var place = longest.GetPreferredSize(float.PositiveInfinity).X * 0.9f;
+        Scenes.Active.Add(ScreenCanvas(0, Column(Body(out var label).HoldsAName()).Width(place).At(Anchor.Center)));
+        label.Text = name;
+        engine.Step(2);
+
+        Assert.Equal((lines, false), (label.LineCount, label.IsClipped));
+        Assert.Equal(fullSize, label.FittedFontSize >= Theme.BodySize - 0.5f);
+    }
 }

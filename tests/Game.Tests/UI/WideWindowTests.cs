@@ -61,6 +61,38 @@ public sealed class WideWindowTests
     }
 
     /// <summary>
+    /// The side buttons keep to the window's right edge while the free box counts down: its pill, wider than they are,
+    /// widened their column and drew all three in from the edge.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(UprightAndWide))]
+    public void TheSideButtonsKeepTheirPlaceWhileTheFreeBoxCountsDown(int width, int height)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.Host.ScreenSize = new Vector2(width, height);
+        game.Engine.Run(1);
+        var side = HUDController.Instance!.SceneObject.Find("Side buttons")!;
+        List<float> RightEdges() =>
+        [
+            .. side.Walk().Where(node => node.Get<Button>() is not null && node.ActiveInHierarchy)
+                .Select(node => node.RectTransform.ScreenBounds.XMax),
+        ];
+        var before = RightEdges();
+
+        var countdown = side.Find("Free box")!.GetAllInChildren<TimeTicker>(includeInactive: true).Single();
+        countdown.SetActive(true);
+        countdown.SetEndTime(Managers.GameTime.seconds + 86_399);
+        game.Engine.Step();
+
+        Assert.True(countdown.SceneObject.RectTransform.ScreenBounds.Width
+            > side.Find("Free box")!.GetAllInChildren<Button>().Single().RectTransform.ScreenBounds.Width);
+        Assert.NotEmpty(before);
+        var after = RightEdges();
+        Assert.Equal(before.Count, after.Count);
+        Assert.All(before.Zip(after), edges => Assert.Equal(edges.First, edges.Second, tolerance: 0.5f));
+    }
+
+    /// <summary>
     /// The home's act map stands clear of the quests and the side buttons when three long quests wait to be claimed,
     /// upright or wide: at the window's left, it lay under the foot of the quest panel, with the offer beside it.
     /// </summary>

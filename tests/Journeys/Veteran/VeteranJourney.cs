@@ -193,6 +193,14 @@ public sealed class VeteranJourney : Journey
             Tap($"Event {board}");
             See("987.65b");
             Shot(board.ToLowerInvariant().Replace(' ', '-'));
+            if (board == "Wagon Cup")
+            {
+                Tap("TOURNAMENT_GUILD");
+                Until(() => Rows<PVPEventGuildInfo>(See<EventTournamentDetailPopup>().SceneObject).Count > 1,
+                    within: 10, "the clans' board");
+                Shot("clan-cup");
+            }
+
             Back();
         }
 

@@ -16,7 +16,7 @@ public class Label : Graphic
     private TextLayout? _layout;
     private TextPicture? _picture;
     private Vector2? _unwrappedSize;
-    private (float Width, Vector2 Size)? _wrappedSize;
+    private (float Width, TextLines Lines)? _wrapped;
 
     [AllowNull]
     public string Text { get; set => Reshape(ref field, value ?? ""); } = "";
@@ -116,15 +116,16 @@ public class Label : Graphic
         if (!WordWrap || unwrapped.X <= availableWidth)
             return unwrapped;
 
+        if (_wrapped?.Width != availableWidth)
+            _wrapped = (availableWidth, new TextLines(Shaped, LargestSize, availableWidth));
+        var wrapped = _wrapped!.Value.Lines;
+
         // A text that keeps to one line at a smaller size asks for one line's height, not for the lines it would wrap
-        // into at its largest.
-        var oneLineSize = Math.Max(OneLineDownTo, SmallestSize);
+        // into at its largest; so does one whose lines at its largest would split a word, which it shrinks to keep.
+        var oneLineSize = wrapped.SplitsWord ? SmallestSize : Math.Max(OneLineDownTo, SmallestSize);
         if (OneLineDownTo > 0 && unwrapped.X * oneLineSize / LargestSize <= availableWidth)
             return unwrapped with { X = availableWidth };
-
-        if (_wrappedSize?.Width != availableWidth)
-            _wrappedSize = (availableWidth, Measure(availableWidth));
-        return _wrappedSize!.Value.Size;
+        return wrapped.Size;
     }
 
     /// <summary>How tall so many lines of text stand at the label's font size.</summary>
@@ -200,7 +201,7 @@ public class Label : Graphic
 
         setting = value;
         _unwrappedSize = null;
-        _wrappedSize = null;
+        _wrapped = null;
         InvalidateLayout();
     }
 

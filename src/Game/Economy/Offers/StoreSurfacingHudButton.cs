@@ -75,7 +75,7 @@ public sealed class StoreSurfacingHudButton : HUDComponent
                     Tag(Role.Go, Body("FREE").FontSize(Theme.CaptionSize)).Named("Free").At(Anchor.Bottom, 0, -24)
                         .As(out _claimRewardsMessage).Hidden()),
                 Countdown(out _timer, icon: null).As(out _timerObject).Hidden())
-            .Named("Free box").Gap(4);
+            .Named("Free box").Gap(4).AlignItems(Align.End);
 
     /// <summary>When the flagship box is next free: by its time cost, or else by its reset period.</summary>
     private static long? FreeBoxEndTime()

@@ -32,11 +32,12 @@ public sealed partial class ClanSiegeMainTabContainer
                         Paragraph(out _dangerPointsMultiplier), Paragraph(out _dangerPowerMultiplier),
                         Caption("DANGER_DESCRIPTION").Tint(Theme.QuietText))
                     .Named("Danger panel").As(out _dangerPanel).Hidden(),
-                Panel(Row(Pill(Caption(out _matchLabel)).Named("Match number").As(out _matchLabelContainer).Hidden(),
-                            Heading(out _matchmakingLabel, ComingPhaseKey).Named("Phase").Flex())
+                Panel(Row(Heading(out _matchmakingLabel, ComingPhaseKey).Named("Phase").AlignLeft().Flex(),
+                            Pill(Caption(out _matchLabel)).Named("Match number").As(out _matchLabelContainer).Hidden())
                         .Gap(Theme.SmallGap),
                     Paragraph(out _participationStatusLabel).Named("Sitting out").Hidden(),
-                    Row(Column(Body(out _playerClanNameText).HoldsAName(), Number(out _playerClanPointsText)).Flex(),
+                    Row(Column(Body(out _playerClanNameText).HoldsAName(), Number(out _playerClanPointsText))
+                                .AlignItems(Align.Start).Flex(),
                             Title("SIEGE_VERSUS").Named("Versus"),
                             Column(Body(out _opponentClanNameText).HoldsAName().Tint(Theme.Of(Role.Danger).Top),
                                     Number(out _opponentClanPointsText))

@@ -32,7 +32,8 @@ public sealed partial class HUDController
             Node("Sides",
                     Embed(out _questHud).At(Anchor.TopLeft, Theme.Gap, -Top - 250),
                     Column(Embed(out _productionBoost), Embed(out AdHeroCrateButton _), Embed(out _freeBox))
-                        .Named("Side buttons").Gap(Theme.SmallGap).At(Anchor.TopRight, -Theme.Gap, -Top - 250)
+                        .Named("Side buttons").Gap(Theme.SmallGap).AlignItems(Align.End)
+                        .At(Anchor.TopRight, -Theme.Gap, -Top - 250)
                         .As(out _sideButtons))
                 .Fill(),
             Band("Bottom bar", Bottom, Anchor.Bottom).As(out _bottomPanel).Hidden(),

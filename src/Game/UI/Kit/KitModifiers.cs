@@ -183,11 +183,12 @@ public static class KitModifiers
         }
 
         /// <summary>
-        /// Shows a player's or a clan's name whole in a narrow place: on one line, shrunk as far as need be, and only
-        /// past the smallest size on two, where the longest names in the widest letters would otherwise be cut short.
+        /// Shows a player's or a clan's name whole in a narrow place: on one line where it fits there at its full size,
+        /// else on two, shrunk only as far as they need, so that names of a like length look alike; a name of one word,
+        /// which no line can break, shrinks on one line.
         /// </summary>
         public SceneObject HoldsAName() =>
-            node.Adjust<Label>(label => (label.WordWrap, label.OneLineDownTo) = (true, SmallestFitted))
+            node.Adjust<Label>(label => (label.WordWrap, label.OneLineDownTo) = (true, label.FontSize))
                 .AtMostLines(2);
 
         /// <summary>Aligns a text, or the texts directly in a container, to the left.</summary>
