@@ -16,7 +16,7 @@ public sealed partial class GuildLeaderboardPopup
         Dialog(Role.Reward, Title(out _title, "CLAN_RANKINGS"),
                 Caption(out _eventName),
                 ListRow(Picture(out _ownIcon).Size(100),
-                        Heading(out _ownName).Wraps().AtMostLines(2).AlignLeft().Flex(),
+                        Heading(out _ownName).HoldsAName().AlignLeft().Flex(),
                         Pill(Icon(Glyph.Trophy, 44), Body(out _ownPoints)))
                     .Background(Skin.OwnRow).Named("Own clan").As(out _ownClan),
                 Embed(out _guildInfo).Hidden(),

@@ -53,7 +53,7 @@ public sealed class GuildScoreElement : Component, IDataElement
     protected override SceneObject Layout() =>
         ListRow(Heading(out _place).Width(110),
                 Stack(Portrait(out _icon, out _frame, 110), Spinner(80).As(out _spinner).Hidden()),
-                Body(out _name).Wraps().AtMostLines(2).AlignLeft().Flex(),
+                Body(out _name).HoldsAName().AlignLeft().Flex(),
                 Pill(Icon(Glyph.Trophy, 40), Body(out _points)))
             .Background(Skin.Tile(Role.Panel)).As(out _background).Tappable(OnTapped);
 
