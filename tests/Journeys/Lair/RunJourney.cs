@@ -6,7 +6,7 @@ namespace Hexhold.Journeys.Lair;
 /// The run mini-game in a tester's build: a new run from the menu, slow to come, its tabs, a drag of the map let go
 /// over a node, a node's window closed with the back key and with the back button, a node out of reach, a second Go
 /// while the first move is slow to be answered, a double click on Go to a battle, the road node by node with its
-/// battles won (the first after a relaunch), each floor completed, the run completed, a new run offered after it,, and
+/// battles won (the first after a relaunch), each floor completed, the run completed, a new run offered after it, and
 /// moves refused as another game of the account has taken the run on to the next floor, ended it and moved the cart on.
 /// </summary>
 public sealed class RunJourney : Journey
