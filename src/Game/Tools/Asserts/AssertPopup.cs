@@ -27,7 +27,7 @@ public sealed partial class AssertPopup : Component
 
     // The popup lies over everything, the debug panel too: the back key closes it before anything beneath it hears
     // the key and opens or closes what the popup hides.
-    protected override int UpdateOrder => int.MinValue;
+    protected override int UpdateOrder => BackKeyOrder.FailedCheck;
 
     protected override void OnCreated()
     {

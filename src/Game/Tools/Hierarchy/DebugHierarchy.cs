@@ -85,7 +85,7 @@ public sealed partial class DebugHierarchy : Component
 
     // The browser lies over the game and the debug panel, under a failed check alone: while its tree covers the game,
     // the back key closes it before anything it hides can hear the key. Folded away, it leaves the key to the game.
-    protected override int UpdateOrder => int.MinValue + 1;
+    protected override int UpdateOrder => BackKeyOrder.SceneBrowser;
 
     protected override void OnEnabled() => CreateHierarchy();
 

@@ -90,7 +90,7 @@ public sealed partial class GenericTooltip : Tooltip
 
     // The back key that dismisses the tooltip is the tooltip's: it comes before the game's own updates and takes the
     // key, which would otherwise close the popup under it as well.
-    protected override int UpdateOrder => int.MinValue + 3;
+    protected override int UpdateOrder => BackKeyOrder.Tooltip;
 
     protected override void OnEnabled() => ZORVPopupManager.OnPopupStackUpdated += CloseTooltip;
 

@@ -101,7 +101,7 @@ public sealed partial class DebugPanel : QyvalisBehaviourSingleton<DebugPanel>, 
 
     // The panel lies over every popup and screen, even those before the managers: the back key closes it before
     // anything under it can take the key out of sight.
-    protected override int UpdateOrder => int.MinValue + 2;
+    protected override int UpdateOrder => BackKeyOrder.DebugPanel;
 
     protected override void OnAwake()
     {
