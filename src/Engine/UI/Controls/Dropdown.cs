@@ -117,11 +117,8 @@ public class Dropdown : Selectable, IPointerClickHandler
 
     protected override void OnUpdate()
     {
-        if (!IsOpen || !Input.WasBackPressed)
-            return;
-
-        Input.Consume(Key.Escape);
-        Close();
+        if (IsOpen && Input.TakeBack())
+            Close();
     }
 
     // A window that changes its size moves the field, and the list goes with it.

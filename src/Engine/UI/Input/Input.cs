@@ -72,6 +72,9 @@ public static class Input
     /// <summary>Hides a key's press from whatever runs later in the frame.</summary>
     public static void Consume(Key key) => _state.PressedKeys.Remove(key);
 
+    /// <summary>Takes the back key if it went down, hiding it from whatever runs later in the frame.</summary>
+    public static bool TakeBack() => _state.PressedKeys.Remove(Key.Escape);
+
     /// <summary>Hides the wheel's turn from whatever runs later in the frame.</summary>
     public static void ConsumeScroll() => _state.Scroll = Vector2.Zero;
 

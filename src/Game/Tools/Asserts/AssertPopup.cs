@@ -42,11 +42,8 @@ public sealed partial class AssertPopup : Component
 
     protected override void OnUpdate()
     {
-        if (!IsShown || !Input.WasBackPressed)
-            return;
-
-        Input.Consume(Key.Escape);
-        OnClose();
+        if (IsShown && Input.TakeBack())
+            OnClose();
     }
 
     private void OnAssert((string Text, Action Break, Action Ignore, Action Disable) assertion)

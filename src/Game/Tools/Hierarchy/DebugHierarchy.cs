@@ -91,11 +91,8 @@ public sealed partial class DebugHierarchy : Component
 
     protected override void OnUpdate()
     {
-        if (!hierarchyRoot.ActiveSelf || !Input.WasBackPressed)
-            return;
-
-        Input.Consume(Key.Escape);
-        ToggleHierarchy(false);
+        if (hierarchyRoot.ActiveSelf && Input.TakeBack())
+            ToggleHierarchy(false);
     }
 
     // The browser lists the game, not the developer's own overlay.

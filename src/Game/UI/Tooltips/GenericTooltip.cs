@@ -103,7 +103,7 @@ public sealed partial class GenericTooltip : Tooltip
         if (!_closeOnInput || !AppUtils.CheckForInput())
             return;
 
-        Input.Consume(Key.Escape);
+        Input.TakeBack();
         // Opening the tooltip again hides it for a moment, which ends this routine.
         StartRoutine(async token =>
         {

@@ -111,11 +111,8 @@ public sealed partial class DebugPanel : QyvalisBehaviourSingleton<DebugPanel>, 
 
     protected override void OnUpdate()
     {
-        if (!IsVisible || !Input.WasBackPressed)
-            return;
-
-        Input.Consume(Key.Escape);
-        Hide();
+        if (IsVisible && Input.TakeBack())
+            Hide();
     }
 
     private static IEnumerable<DebugOption> Grouped(IEnumerable<DebugOption> options) =>
