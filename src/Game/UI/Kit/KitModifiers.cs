@@ -188,6 +188,8 @@ public static class KitModifiers
         /// which no line can break, shrinks on one line.
         /// </summary>
         public SceneObject HoldsAName() =>
+            // One line down to the full size alone is what wrapping gives of itself; set, it lets a name of one word
+            // ask for one line's height rather than for the two lines that splitting it would take.
             node.Adjust<Label>(label => (label.WordWrap, label.OneLineDownTo) = (true, label.FontSize))
                 .AtMostLines(2);
 
