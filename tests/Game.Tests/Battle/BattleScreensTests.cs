@@ -306,10 +306,10 @@ public sealed class BattleScreensTests
         foreach (var enemy in battle.EnemyHeroControllers)
             enemy.Die();
         // A mission that pays more than one set offers its details with the last; a chest may be offered between.
-        game.Engine.RunUntil(() => OnTheLastSet() || Passed(Managers.Popup.ActivePopup), withinSeconds: 30);
+        game.Engine.RunUntil(() => OnTheLastSet() || GoesOnFrom(Managers.Popup.ActivePopup), withinSeconds: 30);
         Managers.Popup.ActivePopup!.Get<RewardsPopup>()!.OnInfoButtonTap();
         game.Engine.RunUntil(() => Managers.Popup.IsPopupTypeInStack<CombatResultDetailPopup>()
-            || Passed(Managers.Popup.ActivePopup));
+            || GoesOnFrom(Managers.Popup.ActivePopup));
 
         Managers.Combat.StartBattle(Managers.Mission.NextAdventure, BattleType.Adventure);
         game.Engine.RunUntil(() => Managers.Screen.CurrentScreen != TScreen.Combat
@@ -324,8 +324,11 @@ public sealed class BattleScreensTests
     private static bool OnTheLastSet() =>
         Managers.Popup.ActivePopup?.SceneObject.Find("Information") is { ActiveInHierarchy: true };
 
-    /// <summary>Goes on from a set of the rewards that is not the last, or from what is offered between two.</summary>
-    private static bool Passed(ZORVPopup? shown)
+    /// <summary>
+    /// Goes on from a set of the rewards that is not the last, or from what is offered between two. Never true: the
+    /// wait that it moves along ends on what is looked for beside it.
+    /// </summary>
+    private static bool GoesOnFrom(ZORVPopup? shown)
     {
         if (shown?.Get<RewardsPopup>() is { IsOpen: true } set)
             set.OnContinueButtonTap();
