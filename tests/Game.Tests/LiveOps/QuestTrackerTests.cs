@@ -124,6 +124,31 @@ public sealed class QuestTrackerTests
     }
 
     /// <summary>
+    /// Today's quest comes again under its id as the day turns, with the new day's end. Tapped on the home screen then,
+    /// it showed the day gone, without its clock, and its popup closed at the next word of the quests.
+    /// </summary>
+    [Fact]
+    public void TodaysQuestTappedOnceTheDayHasTurnedShowsTheNewDay()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var today = QuestsOnTheHomeScreen(game).LegendaryQuestTracker.QuestTrackerList.Elements
+            .OfType<QuestTracker>().First(tracker => tracker.QuestData!.IsLimitedTime);
+        var id = today.QuestData!.ID;
+        game.PlayOver(today.QuestData.EndTime);
+        QuestsOnTheHomeScreen(game);
+
+        game.Tap(today.ClaimButton.RectTransform.ScreenBounds.Center);
+        game.Engine.Run(ZORVPopup.AppearingSeconds);
+        RunningGame.Receive($$"""
+            {"user_updated_achievements":[{"id":{{id}},"progress":1,"status":{{Incomplete}} }]}
+            """);
+
+        var details = Managers.Popup.ActivePopup?.Get<QuestDetailsPopup>();
+        Assert.NotNull(details);
+        Assert.True(details.SceneObject.Find("Timer")!.ActiveInHierarchy, "the new day's quest counts down its day");
+    }
+
+    /// <summary>
     /// The battle pass bar says in the player's language that its rewards are ready, or that the pass is finished,
     /// whole within the bar's inner edges, on an upright window and on a wide one.
     /// </summary>

@@ -33,6 +33,12 @@ public class QuestTracker : Component, IDataElement, IInteractionTarget
 
     public QuestStatus Status => status;
 
+    /// <summary>
+    /// The followed quest as the quests now hold it. A quest of the day comes again under its id with the new day's
+    /// end, while the tracker keeps the definition it was filled with.
+    /// </summary>
+    private ServiceQuestData? HeldQuest => QuestData is { } shown ? Managers.Quests.GetQuest(shown.ID) ?? shown : null;
+
     public void Populate(object? item) => Populate(item as ServiceQuestData);
 
     public virtual void Populate(ServiceQuestData? newQuest)
@@ -90,7 +96,7 @@ public class QuestTracker : Component, IDataElement, IInteractionTarget
         switch (status)
         {
             case QuestStatus.Incomplete:
-                LoadAndPopulateQuestPopup(QuestData).Forget();
+                LoadAndPopulateQuestPopup(HeldQuest).Forget();
                 break;
             case QuestStatus.Claimable:
                 Claim();
