@@ -25,29 +25,8 @@ public sealed class ClimbScreenTests
     }
 
     /// <summary>
-    /// The two tabs left at the top of the tower, where there is no next floor to show the rewards of, draw their texts
-    /// as large as they fit: the hidden Rewards tab once held them at the size that its longer Spanish word needed.
-    /// </summary>
-    [Fact]
-    public void TheTabsLeftAtTheTopOfTheTowerDrawTheirTextsAsLargeAsTheyFit()
-    {
-        using var game = new RunningGame(AccountState.SecondAct);
-        game.Speak("spanish");
-        var tabs = ShowTheTower(game).Find("Tabs")!;
-        float SizeOf(string tab) => tabs.Find(tab)!.GetInChildren<QyvTextMeshPro>()!.FittedFontSize;
-        var besideTheRewards = SizeOf("Tower");
-
-        ReachTheTop(game);
-
-        Assert.False(tabs.Find("Rewards")!.ActiveSelf);
-        Assert.True(SizeOf("Tower") > besideTheRewards,
-            $"the tower's tab stays at {SizeOf("Tower")}, its size beside the rewards'");
-        Assert.Equal(SizeOf("Tower"), SizeOf("Ranks"));
-    }
-
-    /// <summary>
-    /// The tab that shows stands out from the other two, whichever way it was opened: all three once looked alike, and
-    /// the one already open seemed to do nothing when tapped.
+    /// The tab that shows is marked as the other screens mark theirs, whichever way it was opened: all three once
+    /// looked alike, and then the open one stood lit as a button to press, as the clan's notice above it does.
     /// </summary>
     [Fact]
     public void TheTabThatShowsStandsOutFromTheOtherTwo()
@@ -57,7 +36,7 @@ public sealed class ClimbScreenTests
         var tabs = tower.Find("Tabs")!;
         string[] names = ["Tower", "Ranks", "Rewards"];
         string Marked() => string.Join(", ", names.Where(name =>
-            tabs.Find(name)!.Get<Image>()!.Sprite == Skin.Button(Role.Info)));
+            tabs.Find(name)!.Get<Image>()!.Sprite == Skin.Tab(selected: true)));
 
         Assert.Equal("Tower", Marked());
         foreach (var name in names.Reverse())

@@ -131,4 +131,27 @@ public sealed class KitTests
         Assert.Equal((lines, false), (label.LineCount, label.IsClipped));
         Assert.Equal(fullSize, label.FittedFontSize >= Theme.BodySize - 0.5f);
     }
+
+    /// <summary>
+    /// The tabs left when one is hidden, as the last of a row whose longer word needed a smaller text, draw their texts
+    /// as large as they fit: the hidden tab once held them at the size that its word had needed.
+    /// </summary>
+    [Fact]
+    public void TheTabsLeftBesideAHiddenOneDrawTheirTextsAsLargeAsTheyFit()
+    {
+        using var engine = new HeadlessEngine();
+        var labels = new QyvTextMeshPro[3];
+        var tabs = Tabs([.. labels.Select((_, i) => TabFace(Number(out labels[i])))]).Width(560);
+        Scenes.Active.Add(ScreenCanvas(0, tabs.At(Anchor.Center)));
+        (labels[0].Text, labels[1].Text, labels[2].Text) = ("Torre", "Clan", "Recompensas");
+        engine.Step(4);
+        var besideTheLongWord = labels[0].FittedFontSize;
+
+        tabs.Children[2].SetActive(false);
+        engine.Step(4);
+
+        Assert.True(labels[0].FittedFontSize > besideTheLongWord,
+            $"the first tab stays at {labels[0].FittedFontSize}, its size beside the long word");
+        Assert.Equal(labels[0].FittedFontSize, labels[1].FittedFontSize);
+    }
 }

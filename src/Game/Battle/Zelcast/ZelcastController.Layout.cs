@@ -158,13 +158,9 @@ public sealed partial class ZelcastController
         Ribbon(Role.Secondary, Title(out levelLabel)).Named("Floor").Width(700).AlignSelf(Align.Center);
 
     private SceneObject TabButtons() =>
-        Row(TabButton(out rushButton, "CLIMB_TAB_TOWER", ZelcastTabs.rush).Named("Tower"),
-            TabButton(out ranksButton, "CLIMB_TAB_RANKS", ZelcastTabs.ranks).Named("Ranks"),
-            TabButton(out rewardsButton, "CLIMB_TAB_REWARDS", ZelcastTabs.rewards).Named("Rewards"))
-            .Named("Tabs").With(new OneTextSize());
-
-    private SceneObject TabButton(out QyvalisButton button, string key, ZelcastTabs tab) =>
-        Button(out button, Role.Secondary, key, () => SelectTab(tab)).Flex();
+        TabStrip(TabButton(ZelcastTabs.rush, "CLIMB_TAB_TOWER", out rushButton).Named("Tower"),
+            TabButton(ZelcastTabs.ranks, "CLIMB_TAB_RANKS", out ranksButton).Named("Ranks"),
+            TabButton(ZelcastTabs.rewards, "CLIMB_TAB_REWARDS", out rewardsButton).Named("Rewards"));
 
     private SceneObject RushTab() =>
         Row(Button(out resetDropPointButton, Role.Info, () => Zelcast.ResetDropPoint().Forget(),

@@ -112,14 +112,6 @@ public sealed partial class ZelcastController : MultiTabPopup<ZelcastController.
 
     protected override void OnEnabled() => SelectTab(ZelcastTabs.rush);
 
-    /// <summary>The tab that shows stands out from the other two, as the tabs of the other screens do.</summary>
-    protected override void OnTabChanged(ZelcastTabs selectedTab)
-    {
-        rushButton.SetRole(selectedTab == ZelcastTabs.rush ? Role.Info : Role.Secondary);
-        ranksButton.SetRole(selectedTab == ZelcastTabs.ranks ? Role.Info : Role.Secondary);
-        rewardsButton.SetRole(selectedTab == ZelcastTabs.rewards ? Role.Info : Role.Secondary);
-    }
-
     protected override void OnDestroyed()
     {
         Zelcast.StateUpdated -= Refresh;

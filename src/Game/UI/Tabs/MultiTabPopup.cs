@@ -74,7 +74,10 @@ public abstract class MultiTabPopup<T> : Component where T : struct, Enum
 
     /// <summary>The row of tabs, each with the localisation key of its text.</summary>
     protected SceneObject TabStrip(params (T Tab, string Key)[] tabs) =>
-        Tabs([.. tabs.Select(tab => TabButton(tab.Tab, tab.Key))]).With(new TabGroup());
+        TabStrip([.. tabs.Select(tab => TabButton(tab.Tab, tab.Key, out _))]);
+
+    /// <summary>The row of tabs made by <see cref="TabButton"/>, for a view that keeps its tabs' buttons.</summary>
+    protected static SceneObject TabStrip(params SceneObject[] tabs) => Tabs(tabs).With(new TabGroup());
 
     /// <summary>The panel of a tab, hidden until the tab is selected.</summary>
     protected SceneObject TabPanel<TPanel>(T tab, out TPanel panel) where TPanel : TabContainer, new() =>
@@ -88,6 +91,7 @@ public abstract class MultiTabPopup<T> : Component where T : struct, Enum
         return node;
     }
 
-    private SceneObject TabButton(T tab, string key) =>
-        TabFace(Number(key)).Named(key).Tappable(() => SelectTab(tab)).With(_tabs[tab] = new TabElement());
+    /// <summary>The tab that selects <paramref name="tab"/>, with the localisation key of its text.</summary>
+    protected SceneObject TabButton(T tab, string key, out QyvalisButton button) =>
+        TabFace(Number(key)).Named(key).Tappable(out button, () => SelectTab(tab)).With(_tabs[tab] = new TabElement());
 }
