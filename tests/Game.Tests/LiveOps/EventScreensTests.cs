@@ -324,6 +324,33 @@ public sealed class EventScreensTests
         Assert.All(names, name => Assert.False(name.IsClipped, $"\"{name.VisibleText}\" is cut short"));
     }
 
+    /// <summary>
+    /// A player in no clan who founds one from the notice on a tournament's clan side comes back to the tournament,
+    /// where the notice still asked them to join a clan, and a tournament opened at its solo side offered no clan side.
+    /// </summary>
+    [Theory]
+    [InlineData(EventType.GuildTournament)]
+    [InlineData(EventType.SoloTournament)]
+    public void ATournamentShowsTheClanSideOfTheClanThatThePlayerHasJustFounded(EventType opened)
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        var solo = Managers.Events.ActiveSoloTournament!;
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventTournamentDetailPopup>());
+        popup.Populate(opened == EventType.SoloTournament ? solo : Managers.Events.ClanFromSoloTournamentEvent(solo));
+        game.Settle();
+        var notice = popup.SceneObject.GetInChildren<ClanRequiredElement>(includeInactive: true)!.SceneObject;
+        var clanSide = popup.SceneObject.Find("TOURNAMENT_GUILD")!;
+        Assert.Equal(opened == EventType.GuildTournament, notice.ActiveInHierarchy);
+        Assert.False(clanSide.ActiveInHierarchy);
+
+        game.Engine.Await(ServerAPI.CreateGuild("Owls of Brass"));
+        game.Settle();
+
+        Assert.False(notice.ActiveInHierarchy);
+        Assert.True(clanSide.ActiveInHierarchy);
+        Assert.Equal(opened, popup.ShownEvent!.Type);
+    }
+
     [Fact]
     public void ATournamentsTopRewardsSayWhichPlacesWinThem()
     {

@@ -6,7 +6,8 @@ namespace Hexhold.Journeys.Guilds;
 /// A player looks for a clan with the filter, previews one, applies to a private clan and is answered after a
 /// while, leaves, joins a public clan and leaves it; founds a clan after a refused name, sets its icon, message and
 /// recruitment, answers applicants, promotes, demotes and kicks, hands over the lead, reads the hall's boosts; and at
-/// last, without a clan, takes up an invitation that came by mail, and leaves it once another game of the account has.
+/// last, without a clan, takes up an invitation that came by mail, leaves it once another game of the account has, and
+/// joins a clan from the Clan Cup's notice to find the clans' board there.
 /// </summary>
 public sealed partial class ClansJourney : Journey
 {
@@ -30,6 +31,7 @@ public sealed partial class ClansJourney : Journey
         LeaveTheClan();
         TakeUpAnInvitationByMail();
         LeaveWhatAnotherGameHasLeft();
+        JoinFromTheClanCup();
     }
 
     private void OpenTheHall()
@@ -124,6 +126,29 @@ public sealed partial class ClansJourney : Journey
         Until(() => !Guilds.IsInGuild, what: "the clan shown left");
         See("Welcome hall");
         Shot("left-elsewhere-shown");
+    }
+
+    /// <summary>The Clan Cup asks a player in no clan to join one, and shows the clans' board once one has.</summary>
+    private void JoinFromTheClanCup()
+    {
+        Press(Key.Escape);
+        SeeGone<GuildDetailsPopup>();
+        Press(Key.Escape);
+        SeeGone<MailboxPopup>();
+        Tap("EVENTS tab");
+        See<EventsPopup>();
+        Tap("Event Clan Cup");
+        var cup = See<EventTournamentDetailPopup>();
+        See("Guild needed");
+        Shot("cup-without-a-clan");
+        Tap("Guild needed > Go");
+        See("Welcome hall");
+        JoinAPublicClanFromTheHall();
+        Press(Key.Escape);
+        SeeGone<GuildDetailsPopup>();
+        Until(() => !Sees("Guild needed") && Rows<EventPlayerInfo>(cup.SceneObject).Count > 0, within: 10,
+            "the clans' board");
+        Shot("cup-with-a-clan");
     }
 
     private void LeaveTheClan()

@@ -22,6 +22,7 @@ public sealed partial class EventTournamentDetailPopup
     private TabType selectedTabType;
     private bool refreshingData = true;
     private CancellationTokenSource? onRefreshCTS;
+    private int? _filledForClan;
 
     /// <summary>The two leaderboards.</summary>
     public enum TabType
@@ -47,6 +48,7 @@ public sealed partial class EventTournamentDetailPopup
             return;
 
         visualEventData = eventData;
+        _filledForClan = Managers.Guilds.UserGuildData?.GuildID;
         var events = Managers.Events;
         (soloData, clanData) = eventData.Type switch
         {
@@ -166,6 +168,7 @@ public sealed partial class EventTournamentDetailPopup
 
     public void OnOpen() => _listening.Start(Lifetime)
         .To(BusEvents.EventDataUpdated, Reload)
+        .To(BusEvents.UserGuildDataUpdated, OnClanNews)
         .To(() => timeTicker.OnCountDownEnd += OnCountDownEnd, () => timeTicker.OnCountDownEnd -= OnCountDownEnd);
 
     public void OnClose()
@@ -175,6 +178,16 @@ public sealed partial class EventTournamentDetailPopup
     }
 
     protected override void OnDestroyed() => OnClose();
+
+    /// <summary>
+    /// A player who joins a clan from the notice on the clan side, or leaves one, finds the tournament filled anew for
+    /// the clan; news of the same clan changes nothing.
+    /// </summary>
+    private void OnClanNews()
+    {
+        if (Managers.Guilds.UserGuildData?.GuildID != _filledForClan)
+            Reload();
+    }
 
     /// <summary>The banner of the event shown: its name and art, and its time left or that it is over.</summary>
     private void ShowBanner(ServiceEventData shown)
