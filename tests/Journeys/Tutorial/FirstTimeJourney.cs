@@ -3,8 +3,8 @@ namespace Hexhold.Journeys.Tutorial;
 /// <summary>
 /// A new player, by pointer alone: the opening comic, a first battle won with the card that the hand shows, the
 /// choice of a starter hero, every guided step up to the first box, and then the tutorial of each feature as it
-/// opens. The program is killed in the middle of the routine and resumes where it was, and is closed as the lair's
-/// tour begins.
+/// opens. The program is killed in the middle of the routine and resumes where it was, and is closed in the first
+/// mission's fight and as the lair's tour begins.
 /// </summary>
 public class FirstTimeJourney : Journey
 {
@@ -49,10 +49,25 @@ public class FirstTimeJourney : Journey
         ExpectTheFreeTileInSight();
         FollowTheHand("place-a-hero");
         FollowTheHand("fight");
+        QuitInTheFightAndPlaceTheSquadAgain();
         FollowTheHand("play-a-card", within: 90);
         FollowTheHand("speed-up");
         ExpectTheMessageToLeaveInSight(() => See<RewardsPopup>().SceneObject, "Banner");
         FollowTheHand("collect-rewards");
+    }
+
+    /// <summary>
+    /// A player who closes the game in the first mission's fight comes back to place the squad again, where the hero
+    /// that the hand drags already stands on the tile it was dragged onto before: the hand shows another free tile.
+    /// </summary>
+    private void QuitInTheFightAndPlaceTheSquadAgain()
+    {
+        Until(() => BattleController.Instance?.SetupState == SquadSetupState.Complete, within: 30, "the fight");
+        Relaunch();
+        FollowTheHand("to-battle-again");
+        ExpectTheFreeTileInSight();
+        FollowTheHand("place-a-hero-again");
+        FollowTheHand("fight-again");
     }
 
     /// <summary>

@@ -31,8 +31,7 @@ public sealed class SquadPlacementController
 
     /// <summary>
     /// Shows the tiles from the one nearest the camera backwards. A tutorial that asks for a hero to be dropped on a
-    /// free tile points at the first one shown, and a hero standing before a tile hides it: the nearest free one is
-    /// never behind a hero.
+    /// free tile points at the first one shown.
     /// </summary>
     public void ShowPlacementHexes()
     {
@@ -40,6 +39,22 @@ public sealed class SquadPlacementController
         {
             _battleController?.CCTV?.AddSetupTarget(tile.SceneObject, 1, HexCameraRadius);
             tile.SceneObject.SetLayer(Layers.Highlight, recursive: true);
+            tile.SceneObject.SetActive(true);
+        }
+    }
+
+    /// <summary>
+    /// Shows again, after the others, the free tiles that a hero standing before them hides from the camera, as a squad
+    /// placed as it stood last can hide the nearest: the tutorial then points at a free tile in sight.
+    /// </summary>
+    public void ShowHiddenTilesLast(Camera camera)
+    {
+        var hidden = _placementHexes.Where(tile => tile.SceneObject.ActiveSelf && tile.CurrentHero is null)
+            .Where(tile => IsBehindAHero(tile, camera))
+            .ToList();
+        foreach (var tile in hidden)
+        {
+            tile.SceneObject.SetActive(false);
             tile.SceneObject.SetActive(true);
         }
     }
@@ -99,5 +114,11 @@ public sealed class SquadPlacementController
         var standing = swappers.ToList();
         foreach (var tile in _placementHexes)
             tile.SwapTo(standing.Find(swapper => swapper.CurrentCell == tile.HexPosition));
+    }
+
+    private static bool IsBehindAHero(PlacementHex tile, Camera camera)
+    {
+        var ray = camera.ScreenPointToRay(camera.WorldToScreenPoint(tile.Transform.Position).AsVector2());
+        return Physics.Raycast(ray, camera.FarClip)?.Collider.SceneObject.GetInParent<HeroSwapper>() is not null;
     }
 }

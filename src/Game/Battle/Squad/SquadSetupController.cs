@@ -122,6 +122,7 @@ public sealed partial class SquadSetupController : IBattleStateView
 
         foreach (var (hero, cell) in PlanPlacement(candidates, saved, Positions, SquadCapacity, autoAdd))
             Add(hero, cell);
+        PlacementController.ShowHiddenTilesLast(BattleController.WorldCamera);
 
         if (IsMainScreenDemoRunning)
             return;
