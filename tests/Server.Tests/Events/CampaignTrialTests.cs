@@ -52,8 +52,8 @@ public class CampaignTrialTests
     }
 
     /// <summary>
-    /// A mission begun in the last seconds of a trial and won once the next trial has begun pays nothing, and leaves the
-    /// next trial's first mission to be fought.
+    /// A mission begun in the last seconds of a trial and won once the next trial has begun pays nothing, and leaves
+    /// the next trial's first mission to be fought.
     /// </summary>
     [Fact]
     public async Task AMissionWonAfterItsTrialEndedPaysNothing()

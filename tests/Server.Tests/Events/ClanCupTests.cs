@@ -192,8 +192,8 @@ public class ClanCupTests
     }
 
     /// <summary>
-    /// What a player brought a clan that it left stays that clan's alone, though the clan closes once the cup is over and
-    /// keeps its place: the clan that the player went on to counts none of it.
+    /// What a player brought a clan that it left stays that clan's alone, though the clan closes once the cup is over
+    /// and keeps its place: the clan that the player went on to counts none of it.
     /// </summary>
     [Fact]
     public async Task PointsLeftInAClanThatClosesAfterTheCupAreNotCountedAgainByTheNext()
