@@ -32,13 +32,13 @@ internal static class CampaignTrials
 
     /// <summary>
     /// Pays a won mission, once its squad and its win are seen to keep the mission's rules. A mission whose trial has
-    /// ended meanwhile pays nothing.
+    /// ended meanwhile pays nothing, though the trial that followed it offers the same mission.
     /// </summary>
     public static void EndTrialBattle(
         this Call call, StartedBattle battle, BattleOutcome outcome, JsonObject report, JsonArray combatLog)
     {
         if (outcome != BattleOutcome.Won || call.FindTrialBattle(battle.Id) is not var (occurrence, trial, mission)
-            || call.NextMission(occurrence, trial) != mission)
+            || occurrence.Start > battle.StartedAt || call.NextMission(occurrence, trial) != mission)
             return;
 
         var rules = trial.Missions[mission - 1];

@@ -111,12 +111,13 @@ internal static class ClanEvents
 
     /// <summary>
     /// What a player had scored in a solo event by the last time it left a clan before a stay that began at the given
-    /// time: those points were counted by the clans it was in, and a player's points count once, wherever it goes.
+    /// time: those points were counted by the clans it was in, those closed since among them, and a player's points
+    /// count once, wherever it goes.
     /// </summary>
     /// <param name="stay">The stay itself, when it is over: no stay before it, however quickly it ended.</param>
     private static long CountedElsewhere(
         this Call call, string userId, Occurrence solo, long joinedAt, FormerMember? stay = null) =>
-        joinedAt <= solo.Start ? 0 : call.World.Guilds
+        joinedAt <= solo.Start ? 0 : call.World.Guilds.Concat(call.World.ClosedGuilds)
             .SelectMany(guild => guild.Former)
             .Where(former => former.UserId == userId && !ReferenceEquals(former, stay)
                 && former.LeftAt > solo.Start && former.LeftAt <= joinedAt)

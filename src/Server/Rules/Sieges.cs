@@ -202,12 +202,14 @@ internal static class Sieges
 
     /// <summary>
     /// Records an attack: a win earns points raised by the danger. An attack that outlasted its match, or was
-    /// cancelled, counts for nothing.
+    /// cancelled, counts for nothing, though the next match set the clan against the same clan and the defender fought
+    /// comes first in it too.
     /// </summary>
     public static void EndSiege(this Call call, StartedBattle battle, BattleOutcome outcome)
     {
         if (outcome == BattleOutcome.Cancelled || call.RunningSiege() is not { } occurrence
-            || call.NextDefender(occurrence) is not ({ } defender, var match) || defender.Id != battle.Id)
+            || call.NextDefender(occurrence) is not ({ } defender, var match) || defender.Id != battle.Id
+            || battle.StartedAt < match.Start)
             return;
 
         var siege = occurrence.Plan.Siege!;

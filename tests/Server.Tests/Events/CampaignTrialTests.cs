@@ -51,6 +51,29 @@ public class CampaignTrialTests
             (string?)battle!["battle_id"] == "skill-trials/2" && (int)battle["battle_type"]! == Challenge);
     }
 
+    /// <summary>
+    /// A mission begun in the last seconds of a trial and won once the next trial has begun pays nothing, and leaves
+    /// the next trial's first mission to be fought.
+    /// </summary>
+    [Fact]
+    public async Task AMissionWonAfterItsTrialEndedPaysNothing()
+    {
+        await using var game = await TestServer.Start();
+        await game.PlayTheFirstMissions();
+        var trial = (await game.Get("event_data")).AsArray().First(e => (int)e!["id"]! == SkillTrials)!;
+        var end = (long)trial["start_time"]! + (long)trial["duration"]!;
+        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds(end - 10);
+        (await Start(game, "skill-trials/1")).Accepted();
+
+        game.Clock.Now += TimeSpan.FromSeconds(30);
+        var won = (await End(game, "skill-trials/1", 1, 40, (await KnightId(game), 900))).Accepted();
+
+        Assert.Null(won["reward_data"]);
+        var next = (await game.Get("user_event_status")).AsArray().Single(s => (int)s!["event_id"]! == SkillTrials)!;
+        Assert.Equal((int)trial["cycle_id"]! + 1, (int)next["cycle_id"]!);
+        Assert.Equal(0, (int)next["mission_progress"]!);
+    }
+
     [Fact]
     public async Task AMissionToHoldOutIsEndedByTheClockAndNotByItsRule()
     {

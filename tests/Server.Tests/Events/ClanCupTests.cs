@@ -192,6 +192,33 @@ public class ClanCupTests
     }
 
     /// <summary>
+    /// What a player brought a clan that it left stays that clan's alone, though the clan closes once the cup is over
+    /// and keeps its place: the clan that the player went on to counts none of it.
+    /// </summary>
+    [Fact]
+    public async Task PointsLeftInAClanThatClosesAfterTheCupAreNotCountedAgainByTheNext()
+    {
+        await using var game = await TestServer.Start();
+        var founder = await TwoPlayersInAClan(game);
+        var member = (game.UserId, game.Password);
+        (await game.Send("leaveGuild")).Accepted();
+        await game.JoinOpenClan();
+        game.Clock.Now += TimeSpan.FromDays(5);
+        var ended = (await game.Send("update")).Accepted().EventStatus(ClanCup);
+
+        game.SpeakAs(founder);
+        (await game.Send("leaveGuild")).Accepted();
+        game.SpeakAs(member);
+        var closed = (await game.Send("update")).Accepted().EventStatus(ClanCup);
+
+        long Brought(JsonNode cup) => (long)cup["data"]!["guild_scores"]!.AsArray()
+            .Single(line => (string?)line!["user_id"] == game.UserId)!["points"]!;
+        Assert.Equal(0, Brought(ended));
+        Assert.Equal(0, Brought(closed));
+        Assert.Equal((long)ended["points"]!, (long)closed["points"]!);
+    }
+
+    /// <summary>
     /// A clan founded by one player and joined by another, each past the first missions; the device then speaks as the
     /// one who joined.
     /// </summary>

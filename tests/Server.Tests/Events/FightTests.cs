@@ -286,6 +286,32 @@ public class FightTests
             .Refused("REFUSED_NOTHING_TO_CLAIM");
     }
 
+    /// <summary>
+    /// An attack is on the match that it was begun in: one that outlasts its match counts in neither, though the clan
+    /// meets the same clan in the next match, whose first defender is the one that was fought.
+    /// </summary>
+    [Fact]
+    public async Task AnAttackThatOutlastsItsMatchCountsInNeither()
+    {
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
+        await game.JoinOpenClan();
+        await AtTheSiege(game, sinceStart: (4 * Day) - 60);
+        var fourth = (await game.Send("update")).Accepted();
+        var defender = Offered(fourth, Siege);
+        (await game.Send("startCombat", ("battle_id", defender), ("battle_type", Siege))).Accepted();
+
+        game.Clock.Now += TimeSpan.FromHours(1) + TimeSpan.FromMinutes(2);
+        (await game.EndCombat(defender, Siege, 1)).Accepted();
+        var ended = (await game.Send("update")).Accepted();
+
+        var matches = ended.EventStatus(MountainSiege)["data"]!["matches"]!.AsArray();
+        Assert.Equal((string)matches[3]!["enemy_name"]!, (string)matches[4]!["enemy_name"]!);
+        Assert.Equal(
+            (int)fourth.EventStatus(MountainSiege)["data"]!["matches"]![3]!["points"]!, (int)matches[3]!["points"]!);
+        Assert.Equal(0, (int)matches[4]!["points"]!);
+        Assert.Equal(defender, Offered(ended, Siege));
+    }
+
     /// <summary>A win at a danger that the siege shows as "+5% points" pays a hundred points and five.</summary>
     [Fact]
     public async Task ASiegeWinPaysThePointsThatItsDangerAdds()
