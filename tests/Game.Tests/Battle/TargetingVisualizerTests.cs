@@ -206,6 +206,31 @@ public sealed class TargetingVisualizerTests
     }
 
     /// <summary>
+    /// A card taken as it rises, charged, out of the hand stays under the pointer, where its rise would pull it away;
+    /// let go in the hand, it stands out of it as a charged card does.
+    /// </summary>
+    [Fact]
+    public void ACardTakenAsItRisesStaysWithThePointerAndStandsOutOfTheHandOnceBack()
+    {
+        using var game = new RunningGame();
+        var (battle, _, input, pointer) = ChargeACard(game);
+        var face = input.SceneObject.RectTransform;
+        game.Engine.Step();
+        Assert.True(input.SkillCardUI!.IsCharged);
+
+        var foe = battle.EnemyHeroControllers.First();
+        input.OnBeginDrag(pointer);
+        input.OnDrag(new PointerEvent { Position = battle.WorldCamera.WorldToScreenPoint(foe.Position).AsVector2() });
+        var carried = face.ScreenBounds;
+        game.Engine.Run(0.3f);
+        Assert.Equal(carried, face.ScreenBounds);
+
+        input.OnEndDrag(pointer);
+        game.Engine.Run(0.6f);
+        Assert.Equal(SkillCardUIElement.RaisedHeight, face.AnchoredPosition.Y, 3);
+    }
+
+    /// <summary>
     /// A card aimed over the field by a finger that then holds still goes home, and the field clears, as soon as the
     /// card can no longer be played: the battle paused, its hero fallen, the hand put away as the wave ends, or the
     /// battle held by a popup that came up over it, under which letting go played the card.

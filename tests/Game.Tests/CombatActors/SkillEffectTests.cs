@@ -83,8 +83,12 @@ public sealed class SkillEffectTests
         var first = Play(caster, foe, key, duration, projectile);
         var made = first.Children[0];
         var firstTime = Watch(game, made);
+
+        // Aimed at meanwhile, the foe is lifted above the veil with what it wears, and the effect ends so.
+        foe.SceneObject.SetLayer(Layers.Outline, recursive: true);
         game.Engine.RunUntil(() => first.IsDestroyed, withinSeconds: 3);
         game.Engine.Step();
+        foe.SceneObject.SetLayer(Layers.Default, recursive: true);
 
         // The home screen's fight plays effects from the same pool, so the one taken may be another that rests.
         List<SceneObject> resting = [.. made.Parent!.Children];
@@ -97,6 +101,7 @@ public sealed class SkillEffectTests
         if (!projectile)
             Assert.Equal(firstTime, secondTime);
         Assert.Equal(projectile ? 1 : 0, again.GetAll<EffectHelper>().Count);
+        Assert.All(again.Walk(includeInactive: true), node => Assert.Equal(Layers.Default, node.Layer));
         Assert.Empty(game.Engine.Errors);
     }
 

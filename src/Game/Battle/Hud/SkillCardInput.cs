@@ -32,6 +32,9 @@ public sealed class SkillCardInput
 
     public SkillCardUIElement? SkillCardUI { get; private set; }
 
+    /// <summary>Whether the player carries the card out of its place in the hand.</summary>
+    internal bool IsCarried => _home is not null;
+
     private SkillCardData? DeckSkillData => SkillCardUI?.DeckSkillData;
 
     private static BattleController? Battle => BattleController.Instance;
@@ -85,6 +88,7 @@ public sealed class SkillCardInput
 
         // The card now covers what it is aimed at; what it does has been read by now.
         CloseTooltip();
+        SkillCardUI?.TakeOutOfHand();
         var rect = SceneObject.RectTransform;
         (_anchoredPosition, _startingPosition, _startingRotation, _startingScale) =
             (rect.AnchoredPosition, Transform.LocalPosition, Transform.LocalRotation, Transform.LocalScale);
@@ -227,21 +231,21 @@ public sealed class SkillCardInput
     private void CleanUpDrag()
     {
         Visualizer?.HideTargeting();
-        if (_home is { } home)
-        {
-            var rect = SceneObject.RectTransform;
-            SceneObject.SetParent(home);
-            (rect.AnchorMin, rect.AnchorMax) = (_anchoring.Min, _anchoring.Max);
-            rect.SetOffsets(_anchoring.OffsetMin, _anchoring.OffsetMax);
-            Transform.LocalPosition = _startingPosition;
-            Transform.LocalRotation = _startingRotation;
-            Transform.LocalScale = _startingScale;
-            rect.AnchoredPosition = _anchoredPosition;
-            home.Get<RectTransform>()?.InvalidateLayout();
-        }
-
-        _home = null;
         _hasDragged = _isOverField = false;
+        if (_home is not { } home)
+            return;
+
+        var rect = SceneObject.RectTransform;
+        SceneObject.SetParent(home);
+        (rect.AnchorMin, rect.AnchorMax) = (_anchoring.Min, _anchoring.Max);
+        rect.SetOffsets(_anchoring.OffsetMin, _anchoring.OffsetMax);
+        Transform.LocalPosition = _startingPosition;
+        Transform.LocalRotation = _startingRotation;
+        Transform.LocalScale = _startingScale;
+        rect.AnchoredPosition = _anchoredPosition;
+        home.Get<RectTransform>()?.InvalidateLayout();
+        _home = null;
+        SkillCardUI?.PutBackInHand();
     }
 
     private async Task<GenericTooltip> OpenSkillTooltip(CancellationToken token)

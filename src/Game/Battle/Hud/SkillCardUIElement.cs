@@ -24,6 +24,7 @@ public sealed partial class SkillCardUIElement : Component, IDataElement, ITutor
     private bool _isActive;
     private string? _blockingAssetReferenceSprite;
     private float? _rootHeading;
+    private Tween? _rootMove;
     private long _cooldownShows;
 
     public event Action? UpdatePrefix;
@@ -237,8 +238,26 @@ public sealed partial class SkillCardUIElement : Component, IDataElement, ITutor
             return;
 
         _rootHeading = height;
-        Tween.Value(_root, _rootRect.AnchoredPosition.Y, height, SettleSeconds,
+
+        // A card that the player carries follows the pointer; it goes on to its height once it is back in the hand.
+        if (_inputHandler.IsCarried)
+            return;
+
+        _rootMove = Tween.Value(_root, _rootRect.AnchoredPosition.Y, height, SettleSeconds,
             y => _rootRect.AnchoredPosition = new Vector2(0, y), channel: nameof(MoveRoot));
+    }
+
+    /// <summary>Stops the card on its way to its height, as the player takes it out of the hand.</summary>
+    internal void TakeOutOfHand() => _rootMove?.Kill();
+
+    /// <summary>Sends the card, back in the hand, to the height it would have reached meanwhile.</summary>
+    internal void PutBackInHand()
+    {
+        if (_rootHeading is not { } height)
+            return;
+
+        _rootHeading = null;
+        MoveRoot(height);
     }
 
     /// <summary>Once round the card's upright axis.</summary>

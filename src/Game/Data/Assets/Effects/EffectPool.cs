@@ -115,6 +115,7 @@ public static class EffectPool
     {
         private readonly List<(Billboard Sprite, Color Color, float Roll, Vector3? Heading)> _sprites = [];
         private readonly List<(Transform Transform, Vector3 Position, Quaternion Rotation, Vector3 Scale)> _poses = [];
+        private readonly List<(SceneObject Node, int Layer)> _layers = [];
         private readonly List<Animator> _animators;
         private readonly List<ParticleSystem> _particles;
         private readonly List<EffectSound> _sounds;
@@ -130,6 +131,8 @@ public static class EffectPool
                 _poses.Add((transform, transform.LocalPosition, transform.LocalRotation, transform.LocalScale));
             }
 
+            foreach (var node in effect.Walk(includeInactive: true))
+                _layers.Add((node, node.Layer));
             _animators = effect.GetAllInChildren<Animator>(true);
             _particles = effect.GetAllInChildren<ParticleSystem>(true);
             _sounds = effect.GetAllInChildren<EffectSound>(true);
@@ -146,6 +149,11 @@ public static class EffectPool
                 (sprite.Color, sprite.Roll, sprite.Heading) = (color, roll, heading);
             foreach (var (transform, position, rotation, scale) in _poses)
                 (transform.LocalPosition, transform.LocalRotation, transform.LocalScale) = (position, rotation, scale);
+
+            // An aim or a card's tooltip lifts a fighter above the veil with all that it wears, and an effect that
+            // ends meanwhile would come back lifted, drawn over the fighters and the veil wherever it next plays.
+            foreach (var (node, layer) in _layers)
+                node.Layer = layer;
             foreach (var animator in _animators)
             {
                 animator.Rewind();
