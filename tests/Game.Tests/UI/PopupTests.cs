@@ -17,6 +17,7 @@ public sealed class PopupTests
         [nameof(QuestsPopup)] = () => QuestsPopup.Open(QuestTab.BattlePass),
         [nameof(InventoryPopup)] = InventoryPopup.Open,
         [nameof(GuildSelectionPopup)] = () => Popups.GetOrLoadPopup<GuildSelectionPopup>(),
+        [nameof(EventTournamentDetailPopup)] = () => Popups.GetOrLoadPopup<EventTournamentDetailPopup>(),
     };
 
     /// <summary>Each of them on a wide window and on a phone taller than the game.</summary>
