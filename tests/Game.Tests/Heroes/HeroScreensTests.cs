@@ -264,6 +264,25 @@ public sealed class HeroScreensTests
             label => Assert.Equal(TextAlignment.Left, label.Alignment));
     }
 
+    /// <summary>
+    /// The reveal has no back button, so it keeps no room for one under its Continue: that room, bare at the foot of
+    /// the screen, cut short the list of the hero's skills above it.
+    /// </summary>
+    [Fact]
+    public void TheRevealKeepsNoRoomForABackButtonThatItDoesNotHave()
+    {
+        using var game = new RunningGame();
+        var reveal = Open<HeroUnlockedPopup>();
+
+        reveal.Populate(Managers.Hero.GetUserHero(Witch)!);
+        game.Engine.Run(3);
+
+        var screen = reveal.SceneObject.RectTransform;
+        var onward = reveal.SceneObject.Find("Continue")!.RectTransform.ScreenBounds;
+        var below = (onward.Y - screen.ScreenBounds.Y) * screen.Size.Y / screen.ScreenBounds.Height;
+        Assert.InRange(below, 0, Theme.NavigationBarHeight / 2);
+    }
+
     /// <summary>The reveal is kept from one hero to the next, so a copy that shows nothing may follow a star.</summary>
     [Fact]
     public void ACopyOfAHeroNotOwnedShowsNothingOfTheHeroRevealedBefore()

@@ -110,6 +110,32 @@ public sealed class KitTests
     }
 
     /// <summary>
+    /// The longest word of a row of tabs, as "Recompensas" beside two short words in a dialog, or beside three on the
+    /// siege's screen, keeps clear of its tab's outline, where it ran against it, and shows whole.
+    /// </summary>
+    [Theory]
+    [InlineData(1000, new[] { "Info", "Puntos", "Recompensas" })]
+    [InlineData(Theme.ScreenWidth - 2 * Theme.Margin, new[] { "Asedio", "Clan", "Clasificación", "Recompensas" })]
+    public void ATabsWordsKeepClearOfItsOutline(float width, string[] words)
+    {
+        using var engine = new HeadlessEngine();
+        var tabs = Tabs([.. words.Select(word => Tab(out _, word))]).Width(width);
+        var canvas = Scenes.Active.Add(ScreenCanvas(0, tabs.At(Anchor.Center)));
+        engine.Step(4);
+
+        Assert.All(words, word =>
+        {
+            var tab = canvas.Find(word)!.RectTransform;
+            var label = tab.SceneObject.GetInChildren<Label>()!;
+            var (bounds, ink) = (tab.ScreenBounds, label.InkScreenBounds!.Value);
+            var room = (Theme.Outline + Theme.SmallGap) * bounds.Width / tab.Size.X;
+            Assert.False(label.IsClipped, $"\"{word}\" is cut off on its tab");
+            Assert.True(ink.X >= bounds.X + room && ink.XMax <= bounds.XMax - room,
+                $"\"{word}\" at {ink} runs against the outline of its tab at {bounds}");
+        });
+    }
+
+    /// <summary>
     /// Names of a like length look alike in a place a little narrower than the longer ones: on one line or two, at
     /// full size, where some shrank on one line and others wrapped. A name of one word, which no line breaks, shrinks.
     /// </summary>

@@ -4,11 +4,56 @@ using SkiaSharp;
 namespace Hexhold.Game.Tests.UI;
 
 /// <summary>
-/// The popups' stack: what a dialog hides, its shadow, loads, questions, the menu, tooltips and the review popup.
+/// The popups' stack: what a dialog hides, its shadow, loads, questions, the menu, tooltips and the review popup, and
+/// the room that a dialog of a long list takes.
 /// </summary>
 public sealed class PopupTests
 {
     private static ZORVPopupManager Popups => Managers.Popup;
+
+    /// <summary>Dialogs that hold a long list, by name, and how each is opened.</summary>
+    private static readonly Dictionary<string, Func<Task>> ListDialogs = new()
+    {
+        [nameof(QuestsPopup)] = () => QuestsPopup.Open(QuestTab.BattlePass),
+        [nameof(InventoryPopup)] = InventoryPopup.Open,
+        [nameof(GuildSelectionPopup)] = () => Popups.GetOrLoadPopup<GuildSelectionPopup>(),
+        [nameof(EventTournamentDetailPopup)] = () => Popups.GetOrLoadPopup<EventTournamentDetailPopup>(),
+    };
+
+    /// <summary>Each of them on a wide window and on a phone taller than the game.</summary>
+    public static TheoryData<string, int, int> ListDialogsOnWindows
+    {
+        get
+        {
+            var data = new TheoryData<string, int, int>();
+            foreach (var name in ListDialogs.Keys)
+            {
+                data.Add(name, 1280, 720);
+                data.Add(name, 540, 1170);
+            }
+
+            return data;
+        }
+    }
+
+    /// <summary>
+    /// A dialog of a long list is as tall as the room between the bars, less its own margins: the season pass kept one
+    /// height, and showed a tier and a half on a window that had room for more.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ListDialogsOnWindows))]
+    public void ADialogOfALongListTakesTheRoomThatTheWindowLeavesIt(string dialog, int width, int height)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.Host.ScreenSize = new Vector2(width, height);
+        game.Engine.Await(ListDialogs[dialog]());
+        game.Engine.Run(1);
+
+        var popup = Popups.ActivePopup!.SceneObject.RectTransform;
+        var (room, frame) = (popup.ScreenBounds, popup.SceneObject.Find("Frame")!.RectTransform.ScreenBounds);
+        var margins = (room.Height - frame.Height) * popup.Size.Y / room.Height;
+        Assert.InRange(margins, 0, 160);
+    }
 
     [Fact]
     public void AStoreOpenedFromTheHeroesHidesThemInTheRoomItLeavesForTheBackButton()

@@ -9,6 +9,6 @@ public sealed partial class FeaturedStoreItemsPopup
                 // Room for the ribbons and tags over the tiles' top edges.
                 Scroll(Column().Named("Featured offers").Gap(Theme.LargeGap).Padding(0, Theme.Gap)
                         .With(featuredItemsList = DataList.Of<StoreItemTile>()))
-                    .Height(1300))
-            .Closable(this.ClosePopup);
+                    .Flex())
+            .Closable(this.ClosePopup).TallAsTheWindow();
 }

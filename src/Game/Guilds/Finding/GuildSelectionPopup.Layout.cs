@@ -22,7 +22,7 @@ public sealed partial class GuildSelectionPopup
                                 EmptyState(Glyph.ShieldSearch, "NO_CLANS_FOUND").As(out noneFoundMessage).Hidden())
                             .Gap(Theme.SmallGap)),
                         Spinner().As(out spinner).Hidden())
-                    .Height(1300))
-            .Closable(Close);
+                    .Flex())
+            .Closable(Close).TallAsTheWindow();
     }
 }

@@ -10,8 +10,8 @@ public sealed partial class GuildDetailsPopup
                 Stack(TabPanel(GuildTabs.Hall, out _hall),
                         TabPanel(GuildTabs.Members, out GuildMembersContainer _),
                         TabPanel(GuildTabs.Applications, out GuildApplicationsContainer _))
-                    .Height(1300))
-            .Closable(this.ClosePopup);
+                    .Flex())
+            .Closable(this.ClosePopup).TallAsTheWindow();
 
     private SceneObject _tabStrip = null!;
     private GuildHallContainer _hall = null!;

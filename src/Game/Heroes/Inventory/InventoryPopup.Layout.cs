@@ -13,8 +13,8 @@ public sealed partial class InventoryPopup
                 Stack(Scroll(Column().Gap(Theme.SmallGap).With(_inventoryList = DataList.Of<ItemElement>()))
                             .As(out _itemsScroll),
                         EmptyState(Glyph.BagPersonal, "INVENTORY_EMPTY").As(out _emptyState).Hidden())
-                    .Height(1300).Flex())
-            .Closable(this.ClosePopup);
+                    .Flex())
+            .Closable(this.ClosePopup).TallAsTheWindow();
 
     private SceneObject CategoryTab()
     {

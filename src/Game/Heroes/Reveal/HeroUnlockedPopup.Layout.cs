@@ -29,7 +29,7 @@ public sealed partial class HeroUnlockedPopup
     public HeroInteractiveViewer HeroViewer { get; private set; } = null!;
 
     protected override SceneObject Layout() =>
-        FullScreen(
+        Page(
                 Column(Heading("HERO_REVEAL_NEW").Tint(Role.Reward).As(out NewHeroTextVFX).Hidden(),
                         Stack(Title(out _heroNameLabel)).Named("Name").Background(Skin.Ribbon(Role.Reward))
                             .Padding(130, 30),

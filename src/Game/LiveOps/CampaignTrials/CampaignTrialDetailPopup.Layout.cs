@@ -25,11 +25,11 @@ public sealed partial class CampaignTrialDetailPopup
                             Column().Named("Missions").Gap(Theme.Gap)
                                 .With(challengeList = DataList.Of<CampaignTrialsMissionElement>())),
                         EmptyState(Glyph.FlagCheckered, "TRIAL_NO_MISSIONS").As(out noMissions).Hidden())
-                    .Height(1080),
+                    .Flex(),
                 Callout(Paragraph("TRIAL_ALL_DONE")).As(out allDone).Hidden(),
                 Row(Button(Role.Danger, "TRIAL_CANT_FIELD", OnCantMeetRequirements).Named("Squad needed")
                             .As(out cantMeetRequirementsButton).Hidden(),
                         Embed(out battleButton))
                     .Justify(Align.Center).Gap(Theme.Gap))
-            .Closable(this.ClosePopup);
+            .Closable(this.ClosePopup).TallAsTheWindow();
 }

@@ -17,7 +17,7 @@ public sealed partial class EventDetailPopup
                 TabPanel(EventDetailTab.Scoring, out EventDetailScoringContainer scoring),
                 TabPanel(EventDetailTab.Rankings, out EventDetailRankingsContainer _),
                 TabPanel(EventDetailTab.Rewards, out _rewards))
-            .Height(1000);
+            .Flex();
         scoring._eventDetailPopup = this;
         _rewards._eventDetailPopup = this;
         return Dialog(Role.Info, Title(out _headerText),
@@ -30,6 +30,6 @@ public sealed partial class EventDetailPopup
                             (EventDetailTab.Rewards, "EVENT_TAB_REWARDS")),
                         Badge().At(Anchor.TopRight, 0, -8).As(out _rewardNotification).Hidden()),
                 panels)
-            .Closable(this.ClosePopup);
+            .Closable(this.ClosePopup).TallAsTheWindow();
     }
 }

@@ -12,6 +12,6 @@ public sealed partial class QuestsPopup
                 Stack(TabPanel(QuestTab.BattlePass, out BattlepassContainer _).TaggedForTutorials("battle_pass_panel"),
                         TabPanel(QuestTab.LimitedTime, out LimitedTimeQuestsContainer _),
                         TabPanel(QuestTab.Campaign, out QuestsContainer _))
-                    .Height(1250))
-            .Closable(this.ClosePopup);
+                    .Flex())
+            .Closable(this.ClosePopup).TallAsTheWindow();
 }

@@ -58,8 +58,8 @@ public sealed partial class EventTournamentDetailPopup
                                 Embed(out locked).Hidden(),
                                 EmptyState(Glyph.Podium, "NO_RANKINGS").As(out noRankingsMessage).Hidden(),
                                 Spinner().At(Anchor.Center).As(out loadingWheel).Hidden())
-                            .Height(560))
-                    .As(out rankingPanel),
+                            .Flex())
+                    .Flex().As(out rankingPanel),
                 Scroll(Column(Paragraph(out eventOverview),
                             Heading("HOW_TO_SCORE"),
                             Column().Gap(Theme.SmallGap).With(scoringList = DataList.Of<EventTaskElement>()),
@@ -68,14 +68,14 @@ public sealed partial class EventTournamentDetailPopup
                                         .Justify(Align.Center))
                                 .As(out scoringPlaces))
                         .Gap(Theme.Gap))
-                    .Height(700).As(out infoPanel).Hidden(),
+                    .As(out infoPanel).Hidden(),
                 Row(Button(Role.Secondary, "EVENT_TAB_INFO", () => TogglePanel(PanelTypes.info)).As(out infoButton),
                         Button(Role.Secondary, "EVENT_TAB_RANKINGS", () => TogglePanel(PanelTypes.rankings))
                             .As(out rankingsButton).Hidden(),
                         Button(Role.Go, "CONTINUE", Continue).As(out continueButton),
                         Button(Role.Reward, "CLAIM", ClaimRewards).As(out claimButton).Hidden())
                     .Justify(Align.Center))
-            .Closable(this.ClosePopup);
+            .Closable(this.ClosePopup).TallAsTheWindow();
     }
 
     private SceneObject TopReward(int place) =>

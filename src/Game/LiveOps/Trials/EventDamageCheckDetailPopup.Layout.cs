@@ -48,10 +48,10 @@ public sealed partial class EventDamageCheckDetailPopup
                                     .As(out mainRankingsContent).Hidden(),
                                 EmptyState(Glyph.Podium, "NO_RANKINGS").As(out noRankingsMessage).Hidden(),
                                 Spinner().At(Anchor.Center).As(out loadingWheel).Hidden())
-                            .Height(640))
-                    .As(out rankingPanel),
+                            .Flex())
+                    .Flex().As(out rankingPanel),
                 Scroll(Column(Heading(out shortDescription), Paragraph(out eventOverview)).Gap(Theme.Gap))
-                    .Height(700).As(out infoPanel).Hidden(),
+                    .As(out infoPanel).Hidden(),
                 Embed(out eventEnergyUI).AlignSelf(Align.Center),
                 Row(Button(Role.Secondary, "EVENT_TAB_INFO", () => TogglePanel(PanelTypes.info)).As(out infoButton),
                         Button(Role.Secondary, "EVENT_TAB_RANKINGS", () => TogglePanel(PanelTypes.rankings))
@@ -60,5 +60,5 @@ public sealed partial class EventDamageCheckDetailPopup
                         Button(Role.Reward, "GET_MORE_TICKETS", () => eventEnergyUI.OutOfEnergy())
                             .As(out noMoreEnergyButton).Hidden())
                     .Justify(Align.Center))
-            .Closable(this.ClosePopup);
+            .Closable(this.ClosePopup).TallAsTheWindow();
 }

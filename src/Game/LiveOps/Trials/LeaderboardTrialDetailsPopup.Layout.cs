@@ -29,17 +29,17 @@ public sealed partial class LeaderboardTrialDetailsPopup
                 Stack(EventLayouts.Board<EventPlayerInfoSurvival>(out _rankings),
                         EmptyState(Glyph.Podium, "NO_RANKINGS").As(out _noRankingsAvailable).Hidden(),
                         Spinner().At(Anchor.Center).As(out _spinner).Hidden())
-                    .Height(700).As(out _rankingsPanel),
+                    .Flex().As(out _rankingsPanel),
                 Scroll(Column(Paragraph(out _eventOverview),
                             Heading("EVENT_TAB_REWARDS"),
                             Column().Gap(Theme.SmallGap).With(_rewards = DataList.Of<PVPEventTierRewardElement>()))
                         .Gap(Theme.Gap))
-                    .Height(700).As(out _infoPanel).Hidden(),
+                    .As(out _infoPanel).Hidden(),
                 Embed(out _energyUI).AlignSelf(Align.Center),
                 Row(Button(Role.Secondary, "EVENT_TAB_INFO", () => TogglePanel(PanelTypes.info)).As(out _infoButton),
                         Button(Role.Secondary, "EVENT_TAB_RANKINGS", () => TogglePanel(PanelTypes.rankings))
                             .As(out _rankingsButton).Hidden(),
                         Embed(out _battleButton))
                     .Justify(Align.Center))
-            .Closable(this.ClosePopup);
+            .Closable(this.ClosePopup).TallAsTheWindow();
 }

@@ -109,10 +109,13 @@ public static partial class Kit
             .Toggling(out tab, isOn => (isOn ? onSelected : null)?.Invoke())
             .With(new ToggleLook(tab, Skin.Tab(selected: true), Skin.Tab(selected: false)));
 
-    /// <summary>The look of a tab alone, for a behaviour that does the selecting and swaps the sprite.</summary>
+    /// <summary>
+    /// The look of a tab alone, for a behaviour that does the selecting and swaps the sprite. Its words keep clear of
+    /// its outline, and shrink to do so where a row of tabs is narrow.
+    /// </summary>
     public static SceneObject TabFace(params SceneObject[] content) =>
-        CentredRow(content).Named("Tab").Background(Skin.Tab(selected: false)).Padding(Theme.SmallGap, 0)
-            .MinHeight(Theme.TouchSize).FlexWidth();
+        CentredRow([.. content.Select(part => part.Get<Label>() is null ? part : part.ShrinkToFit())]).Named("Tab")
+            .Background(Skin.Tab(selected: false)).Padding(Theme.Gap, 0).MinHeight(Theme.TouchSize).FlexWidth();
 
     public static SceneObject Slider<T>(out T slider, Action<float>? onChanged = null) where T : Slider, new()
     {

@@ -108,6 +108,16 @@ public static partial class Kit
     }
 
     /// <summary>
+    /// Makes a dialog that holds a long list as tall as the room that the window leaves it, rather than as its body:
+    /// the part of the body that flexes takes what the rest leaves, and so shows as much of the list as fits.
+    /// </summary>
+    public static SceneObject TallAsTheWindow(this SceneObject dialog)
+    {
+        dialog.Children[0].AlignSelf(Align.Stretch);
+        return dialog;
+    }
+
+    /// <summary>
     /// Marks the button that dismisses a dialog without a close button, as the automatic runner's way out of it.
     /// </summary>
     public static SceneObject LeavesTheDialog(this SceneObject button) =>
