@@ -138,7 +138,7 @@ public class FirstTimeJourney : Journey
         FollowTheHand("store-boxes");
         ExpectTheMessageToLeaveInSight(PointedOffer, "Title", "Art", "Description");
         FollowTheHand("open-the-box");
-        ExpectTheMessageToLeaveInSight(() => See<StoreItemFullPreviewPopup>().SceneObject, "Banner");
+        ExpectTheMessageToLeaveInSight(() => See<StoreItemFullPreviewPopup>().SceneObject, "Banner", "Rewards");
         FollowTheHand("take-the-box");
         See<RewardsBoxOpeningPopup>(within: 20);
         Assert.True(Network.CountOf("getStoreData") > asked, "the store did not ask for its offers as it opened");
