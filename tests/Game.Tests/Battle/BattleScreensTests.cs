@@ -383,6 +383,28 @@ public sealed class BattleScreensTests
         game.Engine.RunUntil(() => Scenes.Find<RewardsPopup>() is { IsOpen: true }, withinSeconds: 30);
     }
 
+    /// <summary>
+    /// A fight given up from the pause cover kept the cover, its "Paused" and its buttons, under the results, and a tap
+    /// on it resumed a fight that was over. Giving up now lifts the pause as the end of a fight does.
+    /// </summary>
+    [Fact]
+    public void AFightGivenUpFromThePauseCoverShowsItsEndUncovered()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var battle = FightTheNextMission(game);
+        game.Engine.Run(2);
+
+        battle.TogglePause();
+        battle.OnExitTapped();
+        game.Engine.RunUntil(() => Scenes.Find<ConfirmPopup>() is not null);
+        Scenes.Find<ConfirmPopup>()!.ConfirmTapped();
+        game.Engine.RunUntil(() => Scenes.Find<RewardsPopup>() is { IsOpen: true }, withinSeconds: 30);
+
+        Assert.False(battle.IsPaused);
+        Assert.False(Scenes.Find<CombatHUD>()!.Cover.ActiveInHierarchy);
+        Assert.Equal(["-1"], game.Network.FormsOf("endCombat").Select(form => form["outcome"]));
+    }
+
     [Fact]
     public void APauseAsTheSquadIsSentInEndsTheCallToArmsThatWouldLieOverItsCover()
     {
