@@ -405,6 +405,38 @@ public sealed class BattleScreensTests
         Assert.Equal(["-1"], game.Network.FormsOf("endCombat").Select(form => form["outcome"]));
     }
 
+    public enum AwayFrom
+    {
+        SquadSelection,
+        Fight,
+        FightUnderAPopup,
+    }
+
+    [Theory]
+    [InlineData(AwayFrom.SquadSelection, false)]
+    [InlineData(AwayFrom.Fight, true)]
+    [InlineData(AwayFrom.FightUnderAPopup, false)]
+    public void AGameSentAwayPausesTheFightAndComesBackPaused(AwayFrom phase, bool paused)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var battle = phase == AwayFrom.SquadSelection
+            ? game.OpenSquadSelection(Managers.Mission.NextAdventure)
+            : FightTheNextMission(game);
+        game.Engine.Run(1);
+        if (phase == AwayFrom.FightUnderAPopup)
+        {
+            battle.OpenHeroDetailsPopup(battle.PlayerSquad.Heroes[0]);
+            game.Engine.RunUntil(() => Managers.Popup.IsPopupTypeInStack<CombatHeroDetailPopup>());
+        }
+
+        Application.NotifyPaused(true);
+        Application.NotifyPaused(false);
+        game.Engine.Run(1);
+
+        Assert.Equal(paused, battle.IsPaused);
+        Assert.Equal(paused, Scenes.Find<CombatHUD>()!.Cover.ActiveInHierarchy);
+    }
+
     [Fact]
     public void APauseAsTheSquadIsSentInEndsTheCallToArmsThatWouldLieOverItsCover()
     {
