@@ -366,24 +366,71 @@ public sealed class BattleScreensTests
 
     /// <summary>
     /// A super skill plays on through the player's pause, and its last foe fell with the fight paused: the cover
-    /// stood over the victory, which stood still, and over the results. The end of the fight now lifts the pause.
+    /// stood over the victory, which stood still, and over the results. A fight given up from the pause cover kept the
+    /// cover, its "Paused" and its buttons, under the results too, and a tap on it resumed a fight that was over. The
+    /// end of the fight, won or given up, now lifts the pause; only a fight given up stands still for its end.
     /// </summary>
-    [Fact]
-    public void AFightThatEndsWhilePausedShowsItsEndUncovered()
+    [Theory]
+    [InlineData(false, "1")]
+    [InlineData(true, "-1")]
+    public void AFightThatEndsWhilePausedShowsItsEndUncovered(bool givenUp, string reported)
     {
         using var game = new RunningGame(AccountState.SecondAct);
         var battle = FightTheNextMission(game);
         game.Engine.Run(12);
 
         battle.TogglePause();
-        foreach (var enemy in battle.EnemyHeroControllers)
-            enemy.Die();
-        game.Engine.RunUntil(() => battle.IsMatchComplete);
+        if (givenUp)
+        {
+            battle.OnExitTapped();
+            game.Engine.RunUntil(() => Scenes.Find<ConfirmPopup>() is not null);
+            Scenes.Find<ConfirmPopup>()!.ConfirmTapped();
+        }
+        else
+        {
+            foreach (var enemy in battle.EnemyHeroControllers)
+                enemy.Die();
+        }
+
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.BattleEnded);
 
         Assert.False(battle.IsPaused);
         Assert.False(Scenes.Find<CombatHUD>()!.Cover.ActiveInHierarchy);
-        Assert.True(battle.BattleClock.TimeScale > 0, "the victory stood still");
+        Assert.Equal(!givenUp, battle.BattleClock.TimeScale > 0);
         game.Engine.RunUntil(() => Scenes.Find<RewardsPopup>() is { IsOpen: true }, withinSeconds: 30);
+        Assert.Equal([reported], game.Network.FormsOf("endCombat").Select(form => form["outcome"]));
+    }
+
+    public enum AwayFrom
+    {
+        SquadSelection,
+        Fight,
+        FightUnderAPopup,
+    }
+
+    [Theory]
+    [InlineData(AwayFrom.SquadSelection, false)]
+    [InlineData(AwayFrom.Fight, true)]
+    [InlineData(AwayFrom.FightUnderAPopup, false)]
+    public void AGameSentAwayPausesTheFightAndComesBackPaused(AwayFrom phase, bool paused)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var battle = phase == AwayFrom.SquadSelection
+            ? game.OpenSquadSelection(Managers.Mission.NextAdventure)
+            : FightTheNextMission(game);
+        game.Engine.Run(1);
+        if (phase == AwayFrom.FightUnderAPopup)
+        {
+            battle.OpenHeroDetailsPopup(battle.PlayerSquad.Heroes[0]);
+            game.Engine.RunUntil(() => Managers.Popup.IsPopupTypeInStack<CombatHeroDetailPopup>());
+        }
+
+        Application.NotifyPaused(true);
+        Application.NotifyPaused(false);
+        game.Engine.Run(1);
+
+        Assert.Equal(paused, battle.IsPaused);
+        Assert.Equal(paused, Scenes.Find<CombatHUD>()!.Cover.ActiveInHierarchy);
     }
 
     [Fact]

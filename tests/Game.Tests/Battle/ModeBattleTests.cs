@@ -215,6 +215,31 @@ public sealed class ModeBattleTests
     }
 
     /// <summary>
+    /// A challenge won by lasting forty seconds showed two clocks over its fight, its own counting the time lasted up
+    /// and the battle's counting the same forty seconds down. The challenge's own clock now keeps its time alone; a
+    /// time limit that no display of the challenge keeps is still counted down.
+    /// </summary>
+    [Theory]
+    [InlineData("""{"more_than_seconds":40}""", false)]
+    [InlineData("""{"max_heroes_defeated":1}""", true)]
+    public void AChallengeWithATimeLimitShowsOneClock(string win, bool countedDown)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Rewrite(
+            "startCombat", answer => answer.Replace("\"battle_type\":12", "\"battle_type\":12,\"battle_time\":40"));
+        var conditions = new WinConditionRequirement(new JSONObject(win));
+        var battle = Begin(game, "skill-trials/1", BattleType.Challenge, conditions);
+
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        game.Engine.Run(1);
+
+        var countdown = Scenes.Find<CombatHUD>()!.SceneObject.Find("Timer")!;
+        var ownClock = Scenes.Find<ChallengeTrialMissionModeUI>()?.SceneObject;
+        Assert.Equal(countedDown, countdown.ActiveInHierarchy);
+        Assert.NotEqual(countedDown, ownClock is { ActiveInHierarchy: true });
+    }
+
+    /// <summary>
     /// A summon called onto a hero's cell stood beside the hero, and one called onto the cell of another summon beside
     /// that one; as the next wave came, each walked back onto the cell that it had been called to, and the two stood on
     /// one spot, their bars over each other. A foe's summon that outlived its wave did the same on the cell of a foe of

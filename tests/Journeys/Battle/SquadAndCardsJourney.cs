@@ -4,7 +4,8 @@ namespace Hexhold.Journeys.Battle;
 
 /// <summary>
 /// A player sets up a squad and plays its cards, by pointer alone: takes a hero out and back, drags one to another
-/// cell, reads a hero, fights, pauses, changes speed and automatic play, reads a card and aims one on the field.
+/// cell, reads a hero, fights, pauses, changes speed and automatic play, reads a card and aims one on the field, and
+/// at last gives the fight up from its pause.
 /// </summary>
 public sealed class SquadAndCardsJourney : Journey
 {
@@ -32,6 +33,7 @@ public sealed class SquadAndCardsJourney : Journey
         PlayACard();
         SeeAHeroHeld();
         SeeAHealersBeam();
+        GiveUpFromThePause();
     }
 
     private void ChooseTheSquad()
@@ -105,6 +107,10 @@ public sealed class SquadAndCardsJourney : Journey
         Shot("paused");
         Tap("Tap anywhere to go on");
         Assert.False(Battle.IsPaused);
+        Press(Key.Escape);
+        Assert.True(Battle.IsPaused);
+        Press(Key.Escape);
+        Assert.False(Battle.IsPaused);
 
         Tap("Speed");
         See("×2");
@@ -144,5 +150,19 @@ public sealed class SquadAndCardsJourney : Journey
             "a hero held by a status");
         Pass(0.4f);
         Shot("held");
+    }
+
+    /// <summary>The results of a fight given up from its pause stand clear of the pause's cover.</summary>
+    private void GiveUpFromThePause()
+    {
+        Tap("Pause");
+        Tap("Paused > Exit");
+        See<ConfirmPopup>();
+        Tap("Yes");
+        See<RewardsPopup>(within: 20);
+        Assert.False(Battle.IsPaused);
+        Assert.False(Sees("Paused"));
+        Pass(1);
+        Shot("given-up");
     }
 }

@@ -228,13 +228,15 @@ public sealed partial class BattleController
     }
 
     /// <summary>
-    /// Gives the fight up, unless it was decided while the player was asked: its end is then reported already.
+    /// Gives the fight up, unless it was decided while the player was asked: its end is then reported already. A fight
+    /// given up from the pause cover stands still for its end all the same, and the cover would lie under the results.
     /// </summary>
     private void Surrender()
     {
         if (IsMatchComplete || IsLeaving)
             return;
 
+        LiftPauses();
         SetSquadSetupState(SquadSetupState.BattleEnded);
         ExitFlow.Surrender();
     }

@@ -346,10 +346,14 @@ public sealed partial class BattleController
         SquadSetup.HeroesToUnload.Clear();
     }
 
-    /// <summary>The clock of a battle with a time limit; survival's own display counts up instead.</summary>
+    /// <summary>
+    /// The clock of a battle with a time limit, unless the mode's own display keeps the time: survival's counts up, and
+    /// so does a challenge won by lasting, whose limit is the time to last.
+    /// </summary>
     private void ShowTimeLeft()
     {
-        var limited = CombatData is { BattleTime: > 0 } && !IsSurvival && !IsDamageCheck;
+        var limited = CombatData is { BattleTime: > 0 } && !IsSurvival && !IsDamageCheck
+            && !ChallengeTrialMissionModeUI.KeepsTime(this);
         _hud.ShowTimer(limited ? CombatData!.BattleTime - TimePassed : -1);
     }
 

@@ -11,9 +11,12 @@ public sealed class ChallengeTrialMissionModeUI : Component, IBattleStateView
     /// <summary>
     /// Over the fight of a challenge whose win counts time; one with waves shows the survival display instead.
     /// </summary>
-    public void ShowFor(BattleController battle) => SceneObject.SetActive(
-        battle.IsChallenge && !battle.IsSurvival && battle.SetupState == SquadSetupState.Complete
-        && CountsTime(battle.CombatData?.WinConditions));
+    public void ShowFor(BattleController battle) =>
+        SceneObject.SetActive(KeepsTime(battle) && battle.SetupState == SquadSetupState.Complete);
+
+    /// <summary>Whether the battle's time is kept by this display, over a challenge whose win counts time.</summary>
+    public static bool KeepsTime(BattleController battle) =>
+        battle.IsChallenge && !battle.IsSurvival && CountsTime(battle.CombatData?.WinConditions);
 
     public void UpdateTimer(double timePassed)
     {
