@@ -171,8 +171,30 @@ public sealed class VeteranJourney : Journey
             Tap(button);
             Step(60);
             Shot(button.ToLowerInvariant());
+            if (button == "Inventory")
+                UseTheMostAtOnce();
             Back();
         }
+    }
+
+    /// <summary>Of hundreds of billions held, the most that one use opens is offered, and opened.</summary>
+    private void UseTheMostAtOnce()
+    {
+        Tap("Tokens");
+        Step(30);
+        Shot("inventory-tokens");
+        Tap("All");
+        Tap("Inventory Popup > USE");
+        See<ItemMultiUsePopup>();
+        Tap("Item Multi Use Popup > Max");
+        var most = Managers.Inventory.MaxItemMultiUseAmount;
+        See($"{most} / {most}");
+        Shot("use-most");
+        Tap("Item Multi Use Popup > USE");
+        SeeGone<ItemMultiUsePopup>();
+        Step(60);
+        Shot("used-most");
+        TakeTheRewards();
     }
 
     /// <summary>The player's hundreds of billions of points stand first on each board.</summary>

@@ -23,9 +23,12 @@ internal static class VeteranState
     private const int Letters = 120;
     private const int Clash = 500;
 
-    /// <summary>Items held: resources, shards, supplies, chests, keys and the codex's comics.</summary>
+    /// <summary>The id of the first hero's tokens; each hero's follow in the order of the heroes.</summary>
+    private const int FirstHeroToken = 1001;
+
+    /// <summary>Items held: resources, shards, supplies, chests, keys, the pass's points and the comics.</summary>
     private static readonly int[] ItemsHeld = [1, 2, 4, 7, 8, 20, 30, 31, 32, 40, 41, 42, 50, 60, 70, 75, 80, 81,
-        110, 111, 112, 113];
+        65, 66, 110, 111, 112, 113, 14001];
 
     /// <summary>Every cell of the lair at its room's top level.</summary>
     private static readonly (int Cell, int Level)[] Rooms =
@@ -44,7 +47,7 @@ internal static class VeteranState
         var state = Read(database, "SELECT state FROM players");
         var now = (long)state["created_at"]!;
         state["xp"] = 9_999_999;
-        foreach (var item in ItemsHeld)
+        foreach (var item in ItemsHeld.Concat(Enumerable.Range(FirstHeroToken, Heroes)))
             state["items"]![$"{item}"] = Billions;
         state["heroes"] = AllHeroes(shortOfTheTop);
         state["lair"]!["levels"] = new JsonObject(Rooms.Select(room =>
