@@ -211,6 +211,28 @@ public sealed class StoreScreenTests
     }
 
     /// <summary>
+    /// A box that gets better with each purchase, sold out, was priced at its tier in its details, and its Buy took
+    /// the player's tap for the server to refuse.
+    /// </summary>
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void ATierBoxSoldOutCannotBeBoughtFromItsDetails(int left, bool buyable)
+    {
+        using var game = new RunningGame();
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<StoreBoxDetailsPopup>());
+        var cost = popup.SceneObject.GetAllInChildren<StoreItemCostElement>().Single();
+
+        popup.Populate(new ServiceStoreItemDefinition(new JSONObject($$$"""
+            {"id":302,"name":"Box","num_available":1,"amount_remaining":{{{left}}},"current_tier":2,"max_tier":2,
+             "cost":[{"type":"item","item_cost":{"id":4,"quantity":1}}],
+             "tier":[{"tier_id":1,"hc_cost":1},{"tier_id":2,"hc_cost":1}]}
+            """)), null, null);
+
+        Assert.Equal(buyable, cost.Interactable);
+    }
+
+    /// <summary>
     /// The gems on the store's bar were drawn at two thirds of the size of those on the top bar just above them.
     /// </summary>
     [Fact]

@@ -793,6 +793,7 @@ public sealed class LairSceneTests
                "item":[{"id":7,"quantity":0,"overflow":0,"timestamp":{{{claimed}}}}]}]}
             """);
         var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<LairRewardClaimingPopup>());
+        game.Engine.RunUntil(() => !Managers.Reward.HasQueuedRewards);
         game.Engine.Step();
 
         // A request for a review comes up over the popup, which waits unseen beneath it.

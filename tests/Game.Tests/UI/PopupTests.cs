@@ -631,6 +631,34 @@ public sealed class PopupTests
         Assert.Equal(1, ReviewPopup.TimesSeen);
     }
 
+    /// <summary>
+    /// The rewards of two answers came one after the other, and the review asked for as the first closed came up at
+    /// once beneath the second: the player closed the second reward and found the review waiting under it.
+    /// </summary>
+    [Fact]
+    public void AReviewWaitsUntilTheRewardsOfEveryAnswerHaveBeenShown()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive("""
+            {"config_data":{"review_popup_data":{"review_shown_max":3,"review_cooldown":5,"review_trigger":{}}}}
+            """);
+        foreach (var amount in (int[])[10, 20])
+            Managers.Reward.DebugSetRewardList([new([new ServiceItemData(ServiceItemDefinition.ELIXIR_ID, amount)])]);
+
+        List<bool> reviewBeneath = [];
+        for (var reward = 0; reward < 2; reward++)
+        {
+            game.Engine.RunUntil(() => Popups.ActivePopup?.Get<RewardsPopup>() is { IsOpen: true });
+            reviewBeneath.Add(Popups.IsPopupTypeInStack<ReviewPopup>());
+            Popups.ActivePopup!.Get<RewardsPopup>()!.OnContinueButtonTap();
+            game.Engine.Run(0.5f);
+        }
+
+        Assert.Equal([false, false], reviewBeneath);
+        Assert.True(Popups.ActivePopup?.Get<ReviewPopup>() is not null);
+        Assert.Equal(1, ReviewPopup.TimesSeen);
+    }
+
     [Theory]
     [InlineData("en-US", "en-GB")]
     [InlineData("en-GB", "de-DE")]

@@ -12,7 +12,10 @@ public sealed partial class GoToManager
         set => _reviewPopupEnabled.Value = value;
     }
 
-    private bool IsScreenCalm => !Managers.Reward.IsClaimingRewards && !IsChangingScreen;
+    // Between two answers' rewards no reward is on screen for a moment, and the next comes up at once.
+    private static bool AreRewardsShown => Managers.Reward.IsClaimingRewards || Managers.Reward.HasQueuedRewards;
+
+    private bool IsScreenCalm => !AreRewardsShown && !IsChangingScreen;
 
     private bool IsChangingScreen => Scenes.IsLoading || _managers.Screen.InTransition;
 

@@ -65,6 +65,10 @@ public sealed partial class StoreBoxDetailsPopup : StoreItemFullPreviewPopup
         if (!isOnSale)
             _cost.ToggleButtonComponent(false);
 
+        // The tier's price stands in for the offer's, and must not sell again what is sold out.
+        if (offer.IsSoldOut)
+            _cost.SetAsSoldOut();
+
         _buyText.SetActive(true);
         _buyText.LocalizationKey = (selectedTier - currentTierOffset) switch
         {
