@@ -38,7 +38,7 @@ internal static class CampaignTrials
         this Call call, StartedBattle battle, BattleOutcome outcome, JsonObject report, JsonArray combatLog)
     {
         if (outcome != BattleOutcome.Won || call.FindTrialBattle(battle.Id) is not var (occurrence, trial, mission)
-            || occurrence.Start > battle.StartedAt || call.NextMission(occurrence, trial) != mission)
+            || battle.StartedAt < occurrence.Start || call.NextMission(occurrence, trial) != mission)
             return;
 
         var rules = trial.Missions[mission - 1];

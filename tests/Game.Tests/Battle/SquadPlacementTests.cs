@@ -147,6 +147,28 @@ public sealed class SquadPlacementTests
         Assert.Equal(field.Tile(1).SceneObject, step.MainObjectValidator!.GetFocusObject(canSelectNew: true));
     }
 
+    /// <summary>
+    /// A free tile that a hero standing before it hides from the camera comes after a free tile in sight, to the
+    /// tutorial that asks for a hero to be dropped on a free tile: the hand seemed to drag one hero onto another.
+    /// </summary>
+    [Fact]
+    public void ATutorialPointsAtAFreeTileInSightBeforeOneThatAHeroHides()
+    {
+        using var game = new RunningGame();
+        var field = new Field([new(0, 0), new(0, 2), new(2, 2)]);
+        var eye = field.Watch();
+        field.Placement.ShowPlacementHexes();
+        field.Place(1, new(0, 0));
+        game.Engine.Step();
+        SceneObject? FirstFreeTile() => new ServiceTutorialStepData("*_unoccupied_placement_hex")
+            .MainObjectValidator!.GetFocusObject(canSelectNew: true);
+        Assert.Equal(field.Tile(1).SceneObject, FirstFreeTile());
+
+        field.Placement.ShowHiddenTilesLast(eye);
+
+        Assert.Equal(field.Tile(2).SceneObject, FirstFreeTile());
+    }
+
     private static Vector2 ToScreen(Camera eye, Vector3 place) => eye.WorldToScreenPoint(place).AsVector2();
 
     /// <summary>A press, a slide in short moves, the hero picked up at the first of them, and a release.</summary>

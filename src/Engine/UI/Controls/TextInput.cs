@@ -132,7 +132,6 @@ public partial class TextInput : Selectable, IDragHandler
     /// <summary>Leaves the field with the text that it held when it took the keyboard.</summary>
     private void Cancel()
     {
-        Input.Consume(Key.Escape);
         Text = _textBeforeEditing;
         Unfocus();
     }
@@ -159,7 +158,6 @@ public partial class TextInput : Selectable, IDragHandler
                 _buffer.DeleteTo(key == Key.Backspace ? _buffer.BeforeCaret : _buffer.AfterCaret);
                 break;
             case Key.Enter:
-                Input.Consume(key);
                 Unfocus();
                 break;
             case var _ when modifiers.HasFlag(KeyModifiers.Control):

@@ -240,11 +240,8 @@ public sealed partial class SkillCardUIElement : Component, IDataElement, ITutor
         _rootHeading = height;
 
         // A card that the player carries follows the pointer; it goes on to its height once it is back in the hand.
-        if (_inputHandler.IsCarried)
-            return;
-
-        _rootMove = Tween.Value(_root, _rootRect.AnchoredPosition.Y, height, SettleSeconds,
-            y => _rootRect.AnchoredPosition = new Vector2(0, y), channel: nameof(MoveRoot));
+        if (!_inputHandler.IsCarried)
+            SlideRootTo(height);
     }
 
     /// <summary>Stops the card on its way to its height, as the player takes it out of the hand.</summary>
@@ -253,12 +250,13 @@ public sealed partial class SkillCardUIElement : Component, IDataElement, ITutor
     /// <summary>Sends the card, back in the hand, to the height it would have reached meanwhile.</summary>
     internal void PutBackInHand()
     {
-        if (_rootHeading is not { } height)
-            return;
-
-        _rootHeading = null;
-        MoveRoot(height);
+        if (_rootHeading is { } height)
+            SlideRootTo(height);
     }
+
+    private void SlideRootTo(float height) =>
+        _rootMove = Tween.Value(_root, _rootRect.AnchoredPosition.Y, height, SettleSeconds,
+            y => _rootRect.AnchoredPosition = new Vector2(0, y), channel: nameof(MoveRoot));
 
     /// <summary>Once round the card's upright axis.</summary>
     private void Spin(float degrees) =>

@@ -7,6 +7,7 @@ public sealed partial class PlacementHex : Component, ITutorialObjectPrefixSette
 
     private Color _occupiedColor;
     private HeroSwapper? _drawnHero;
+    private DynamicPrefixTutorialObjectIdentifier _tutorialTag = null!;
 
     /// <summary>How the tile shows while heroes are placed.</summary>
     public enum State
@@ -98,5 +99,8 @@ public sealed partial class PlacementHex : Component, ITutorialObjectPrefixSette
     /// </summary>
     public string GetPrefix() => FormattableString.Invariant($"{HexPosition.X},{HexPosition.Y}_{RestingState}");
 
-    protected override void OnCreated() => SceneObject.TagForTutorials("placement_hex", this);
+    /// <summary>Puts the tile after every other to the tutorial that points at the first free tile.</summary>
+    public void ComeLastToTutorials() => _tutorialTag.RegisterLast();
+
+    protected override void OnCreated() => _tutorialTag = SceneObject.TagForTutorials("placement_hex", this);
 }

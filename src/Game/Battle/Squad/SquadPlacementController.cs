@@ -44,8 +44,8 @@ public sealed class SquadPlacementController
     }
 
     /// <summary>
-    /// Shows again, after the others, the free tiles that a hero standing before them hides from the camera, as a squad
-    /// placed as it stood last can hide the nearest: the tutorial then points at a free tile in sight.
+    /// Puts the free tiles that a hero standing before them hides from the camera after the others, as a squad placed
+    /// as it stood last can hide the nearest: the tutorial then points at a free tile in sight.
     /// </summary>
     public void ShowHiddenTilesLast(Camera camera)
     {
@@ -53,10 +53,7 @@ public sealed class SquadPlacementController
             .Where(tile => IsBehindAHero(tile, camera))
             .ToList();
         foreach (var tile in hidden)
-        {
-            tile.SceneObject.SetActive(false);
-            tile.SceneObject.SetActive(true);
-        }
+            tile.ComeLastToTutorials();
     }
 
     public void HidePlacementHexes()

@@ -38,6 +38,19 @@ public class TutorialObjectIdentifier : Component
         _alreadyAdded = false;
     }
 
+    /// <summary>
+    /// Registers the object again, after every object registered now, so that a step pointing at the first of its kind
+    /// comes to it last.
+    /// </summary>
+    public void RegisterLast()
+    {
+        if (!_alreadyAdded)
+            return;
+
+        RemoveTutorialReference();
+        AddTutorialReference();
+    }
+
     protected override void OnEnabled() => AddTutorialReference();
 
     protected override void OnDisabled() => RemoveTutorialReference();
