@@ -9,13 +9,14 @@ public sealed class LayoutElement : UIComponent
 
     /// <summary>
     /// The most width it asks for, however wide its content: what it holds is laid out within that width, so a text
-    /// that may shrink shrinks. It is not stretched beyond its content unless it is made flexible.
+    /// that may shrink shrinks. It is not stretched beyond its content unless it is made flexible, and then no further
+    /// than this.
     /// </summary>
     public float MaxWidth { get; set => SetLayoutSetting(ref field, value); } = -1;
 
     /// <summary>
     /// The most height it asks for, however much its content would take: content that scrolls then scrolls within it.
-    /// It is not stretched beyond its content unless it is made flexible.
+    /// It is not stretched beyond its content unless it is made flexible, and then no further than this.
     /// </summary>
     public float MaxHeight { get; set => SetLayoutSetting(ref field, value); } = -1;
 

@@ -7,6 +7,7 @@ namespace Hexhold.Engine.UI;
 public sealed class LinearLayout(Axis axis) : LayoutGroup
 {
     private float[] _lengths = [];
+    private bool[] _held = [];
 
     public Axis Axis => axis;
 
@@ -100,18 +101,36 @@ public sealed class LinearLayout(Axis axis) : LayoutGroup
         return room - Gaps - TotalLength();
     }
 
-    /// <summary>Raises the items to a common length per weight, as water finds its level. None gets shorter.</summary>
+    /// <summary>
+    /// Raises the items to a common length per weight, as water finds its level. None gets shorter, and none grows
+    /// past the most that it asks for along the axis: it is held there, and the others share what it leaves.
+    /// </summary>
     private void Grow(float spare)
     {
-        var level = float.PositiveInfinity;
-        while (LevelAmongThoseBelow(level, spare) is var lower && lower < level)
-            level = lower;
+        if (_held.Length < Items.Count)
+            _held = new bool[_lengths.Length];
+        Array.Clear(_held, 0, Items.Count);
+
+        var level = Level(spare);
+        while (HoldThoseAbove(level))
+            level = Level(spare);
 
         for (var i = 0; i < Items.Count; i++)
         {
             if (Weight(Items[i]) is > 0 and var weight)
-                _lengths[i] = MathF.Max(_lengths[i], level * weight);
+                _lengths[i] = MathF.Max(_lengths[i], _held[i] ? Most(Items[i]) : level * weight);
         }
+    }
+
+    private float Level(float spare)
+    {
+        for (var i = 0; i < Items.Count; i++)
+            spare -= _held[i] ? MathF.Max(0, Most(Items[i]) - _lengths[i]) : 0;
+
+        var level = float.PositiveInfinity;
+        while (LevelAmongThoseBelow(level, spare) is var lower && lower < level)
+            level = lower;
+        return level;
     }
 
     private float LevelAmongThoseBelow(float level, float spare)
@@ -119,12 +138,27 @@ public sealed class LinearLayout(Axis axis) : LayoutGroup
         var weights = 0f;
         for (var i = 0; i < Items.Count; i++)
         {
-            if (Weight(Items[i]) is > 0 and var weight && _lengths[i] <= level * weight)
+            if (!_held[i] && Weight(Items[i]) is > 0 and var weight && _lengths[i] <= level * weight)
                 (spare, weights) = (spare + _lengths[i], weights + weight);
         }
 
         return spare / weights;
     }
+
+    /// <summary>Holds at their most the items that the level would raise past it; says whether it held any.</summary>
+    private bool HoldThoseAbove(float level)
+    {
+        var any = false;
+        for (var i = 0; i < Items.Count; i++)
+        {
+            if (!_held[i] && Weight(Items[i]) is > 0 and var weight && level * weight > Most(Items[i]))
+                _held[i] = any = true;
+        }
+
+        return any;
+    }
+
+    private float Most(RectTransform item) => item.Get<LayoutElement>()?.Max(axis) ?? float.PositiveInfinity;
 
     private void Squeeze(float excess)
     {
