@@ -146,6 +146,18 @@ public sealed class LayoutTests : CanvasFixture
         Assert.Equal((shown, stageShown), (BoundsOf(list).Height, BoundsOf(stage).Height));
     }
 
+    [Fact]
+    public void AFlexibleItemThatStopsAtItsContentLeavesWhatFollowsCloseUnderIt()
+    {
+        var column = Child(Root, new LinearLayout(Axis.Vertical));
+        var list = Child(column, new LinearLayout(Axis.Vertical),
+            new LayoutElement { FlexibleHeight = 1, StopsAtItsContent = true });
+        Child(list, new LayoutElement { PreferredHeight = 200 });
+        var buttons = Child(column, new LayoutElement { PreferredHeight = 100 });
+
+        Assert.Equal((200, BoundsOf(list).Y), (BoundsOf(list).Height, BoundsOf(buttons).YMax));
+    }
+
     /// <summary>
     /// A row of a most width is as wide as what it holds, up to that width; past it, its flexible part gives way.
     /// </summary>

@@ -30,6 +30,11 @@ public sealed class LayoutElement : UIComponent
     /// <summary>This object's share of the height that the inflexible objects of a column leave.</summary>
     public float FlexibleHeight { get; set => SetLayoutSetting(ref field, value); } = -1;
 
+    /// <summary>
+    /// Grows, when flexible, no further than what it holds asks for: what follows a short list stays close under it.
+    /// </summary>
+    public bool StopsAtItsContent { get; set => SetLayoutSetting(ref field, value); }
+
     /// <summary>Width over height. When set, the height follows from the width.</summary>
     public float AspectRatio { get; set => SetLayoutSetting(ref field, value); }
 
