@@ -130,6 +130,35 @@ public sealed class LayoutTests : CanvasFixture
     }
 
     /// <summary>
+    /// A flexible item of a most height grows no further than it, however heavy it is, and its siblings share what it
+    /// leaves; short of its most, the weights and the least heights still rule.
+    /// </summary>
+    [Theory]
+    [InlineData(300, 300, 700)]
+    [InlineData(5000, 900, 100)]
+    public void AFlexibleItemGrowsNoFurtherThanItsMostAndLeavesTheRestToItsSiblings(
+        float most, float shown, float stageShown)
+    {
+        var column = Child(Root, new LinearLayout(Axis.Vertical));
+        var stage = Child(column, new LayoutElement { MinHeight = 100, FlexibleHeight = 1 });
+        var list = Child(column, new LayoutElement { FlexibleHeight = 100, MaxHeight = most });
+
+        Assert.Equal((shown, stageShown), (BoundsOf(list).Height, BoundsOf(stage).Height));
+    }
+
+    [Fact]
+    public void AFlexibleItemThatStopsAtItsContentLeavesWhatFollowsCloseUnderIt()
+    {
+        var column = Child(Root, new LinearLayout(Axis.Vertical));
+        var list = Child(column, new LinearLayout(Axis.Vertical),
+            new LayoutElement { FlexibleHeight = 1, StopsAtItsContent = true });
+        Child(list, new LayoutElement { PreferredHeight = 200 });
+        var buttons = Child(column, new LayoutElement { PreferredHeight = 100 });
+
+        Assert.Equal((200, BoundsOf(list).Y), (BoundsOf(list).Height, BoundsOf(buttons).YMax));
+    }
+
+    /// <summary>
     /// A row of a most width is as wide as what it holds, up to that width; past it, its flexible part gives way.
     /// </summary>
     [Theory]

@@ -1184,6 +1184,30 @@ public sealed class GuildScreensTests
         Assert.Contains(shown, row.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text));
     }
 
+    /// <summary>
+    /// The hall of a clan with little to show keeps its buttons close under it on a tall window: they stood at the foot
+    /// of the dialog, under a bare middle as tall as the hall.
+    /// </summary>
+    [Fact]
+    public void AShortHallKeepsItsButtonsCloseUnderIt()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.Host.ScreenSize = new Vector2(400, 900);
+        var me = AbstractManagers.UserID;
+        RunningGame.Receive($$"""
+            {"config_data":{"guild_rank":[{"id":1,"name":"Member"},{"id":3,"name":"Leader"}]},
+             "guild":{"guild_id":4,"name":"Owls","message":"hoot","num_members":1,"members":{
+               "{{me}}":{"user_id":"{{me}}","name":"Me","rank":3} } } }
+            """);
+        var hall = Open<GuildDetailsPopup>(game).SceneObject.Find("Clan hall")!;
+
+        // Nothing lies between the hall's sections and its buttons.
+        var scroll = hall.Find("Scroll")!.RectTransform;
+        var content = scroll.SceneObject.Find("Viewport")!.Children[0].RectTransform;
+        var bare = scroll.ScreenBounds.Height - content.ScreenBounds.Height;
+        Assert.InRange(bare, -1, 1);
+    }
+
     [Fact]
     public void NamesAndMessagesThatLookLikeMarkupAreShownAsTyped()
     {

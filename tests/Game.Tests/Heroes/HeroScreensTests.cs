@@ -265,6 +265,33 @@ public sealed class HeroScreensTests
     }
 
     /// <summary>
+    /// The list of a revealed hero's skills has the room that it needs where the window has it, and otherwise all that
+    /// the hero leaves, and no more: a slot of one height showed a skill and a half, however tall the window.
+    /// </summary>
+    [Theory]
+    [InlineData(400, 900, 3)]
+    [InlineData(540, 960, 2)]
+    [InlineData(1920, 1080, 2)]
+    public void TheRevealShowsTheHerosSkillsAsFarAsTheWindowAllows(int width, int height, int skillsWhole)
+    {
+        using var game = new RunningGame();
+        game.Engine.Host.ScreenSize = new Vector2(width, height);
+        var reveal = Open<HeroUnlockedPopup>();
+
+        reveal.Populate(Managers.Hero.GetUserHero(Witch)!);
+        game.Engine.Run(3);
+
+        var viewport = reveal.SceneObject.Find("Viewport")!.RectTransform.ScreenBounds;
+        var skills = reveal.SceneObject.Find("Skills")!;
+        var whole = skills.Children.Select(skill => skill.RectTransform.ScreenBounds)
+            .Count(skill => skill.Y >= viewport.Y - 1 && skill.YMax <= viewport.YMax + 1);
+        var stage = reveal.SceneObject.Find("Stage")!.RectTransform;
+        Assert.Equal(skillsWhole, whole);
+        Assert.True(viewport.Height <= skills.RectTransform.ScreenBounds.Height + 1, "The list has a bare foot.");
+        Assert.True(stage.Size.Y >= 560, $"The hero is left {stage.Size.Y} units.");
+    }
+
+    /// <summary>
     /// The reveal has no back button, so it keeps no room for one under its Continue: that room, bare at the foot of
     /// the screen, cut short the list of the hero's skills above it.
     /// </summary>

@@ -9,13 +9,14 @@ public sealed class LayoutElement : UIComponent
 
     /// <summary>
     /// The most width it asks for, however wide its content: what it holds is laid out within that width, so a text
-    /// that may shrink shrinks. It is not stretched beyond its content unless it is made flexible.
+    /// that may shrink shrinks. It is not stretched beyond its content unless it is made flexible, and then no further
+    /// than this.
     /// </summary>
     public float MaxWidth { get; set => SetLayoutSetting(ref field, value); } = -1;
 
     /// <summary>
     /// The most height it asks for, however much its content would take: content that scrolls then scrolls within it.
-    /// It is not stretched beyond its content unless it is made flexible.
+    /// It is not stretched beyond its content unless it is made flexible, and then no further than this.
     /// </summary>
     public float MaxHeight { get; set => SetLayoutSetting(ref field, value); } = -1;
 
@@ -28,6 +29,11 @@ public sealed class LayoutElement : UIComponent
 
     /// <summary>This object's share of the height that the inflexible objects of a column leave.</summary>
     public float FlexibleHeight { get; set => SetLayoutSetting(ref field, value); } = -1;
+
+    /// <summary>
+    /// Grows, when flexible, no further than what it holds asks for: what follows a short list stays close under it.
+    /// </summary>
+    public bool StopsAtItsContent { get; set => SetLayoutSetting(ref field, value); }
 
     /// <summary>Width over height. When set, the height follows from the width.</summary>
     public float AspectRatio { get; set => SetLayoutSetting(ref field, value); }

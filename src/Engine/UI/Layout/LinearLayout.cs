@@ -7,6 +7,7 @@ namespace Hexhold.Engine.UI;
 public sealed class LinearLayout(Axis axis) : LayoutGroup
 {
     private float[] _lengths = [];
+    private bool[] _held = [];
 
     public Axis Axis => axis;
 
@@ -94,24 +95,42 @@ public sealed class LinearLayout(Axis axis) : LayoutGroup
 
         var spare = room - Gaps - TotalLength();
         if (spare > 0)
-            Grow(spare);
+            Grow(spare, width);
         else if (axis == Axis.Horizontal)
             Squeeze(-spare);
         return room - Gaps - TotalLength();
     }
 
-    /// <summary>Raises the items to a common length per weight, as water finds its level. None gets shorter.</summary>
-    private void Grow(float spare)
+    /// <summary>
+    /// Raises the items to a common length per weight, as water finds its level. None gets shorter, and none grows
+    /// past the most that it asks for along the axis: it is held there, and the others share what it leaves.
+    /// </summary>
+    private void Grow(float spare, float width)
     {
-        var level = float.PositiveInfinity;
-        while (LevelAmongThoseBelow(level, spare) is var lower && lower < level)
-            level = lower;
+        if (_held.Length < Items.Count)
+            _held = new bool[_lengths.Length];
+        Array.Clear(_held, 0, Items.Count);
+
+        var level = Level(spare, width);
+        while (HoldThoseAbove(level, width))
+            level = Level(spare, width);
 
         for (var i = 0; i < Items.Count; i++)
         {
             if (Weight(Items[i]) is > 0 and var weight)
-                _lengths[i] = MathF.Max(_lengths[i], level * weight);
+                _lengths[i] = MathF.Max(_lengths[i], _held[i] ? Most(Items[i], width) : level * weight);
         }
+    }
+
+    private float Level(float spare, float width)
+    {
+        for (var i = 0; i < Items.Count; i++)
+            spare -= _held[i] ? MathF.Max(0, Most(Items[i], width) - _lengths[i]) : 0;
+
+        var level = float.PositiveInfinity;
+        while (LevelAmongThoseBelow(level, spare) is var lower && lower < level)
+            level = lower;
+        return level;
     }
 
     private float LevelAmongThoseBelow(float level, float spare)
@@ -119,12 +138,33 @@ public sealed class LinearLayout(Axis axis) : LayoutGroup
         var weights = 0f;
         for (var i = 0; i < Items.Count; i++)
         {
-            if (Weight(Items[i]) is > 0 and var weight && _lengths[i] <= level * weight)
+            if (!_held[i] && Weight(Items[i]) is > 0 and var weight && _lengths[i] <= level * weight)
                 (spare, weights) = (spare + _lengths[i], weights + weight);
         }
 
         return spare / weights;
     }
+
+    /// <summary>Holds at their most the items that the level would raise past it; says whether it held any.</summary>
+    private bool HoldThoseAbove(float level, float width)
+    {
+        var any = false;
+        for (var i = 0; i < Items.Count; i++)
+        {
+            if (!_held[i] && Weight(Items[i]) is > 0 and var weight && level * weight > Most(Items[i], width))
+                _held[i] = any = true;
+        }
+
+        return any;
+    }
+
+    private float Most(RectTransform item, float width) => item.Get<LayoutElement>() switch
+    {
+        { } element when element.Max(axis) is { } most => most,
+        { StopsAtItsContent: true } => axis == Axis.Horizontal ? item.GetPreferredSize().X
+            : item.GetPreferredSize(width).Y,
+        _ => float.PositiveInfinity,
+    };
 
     private void Squeeze(float excess)
     {

@@ -29,7 +29,7 @@ public sealed partial class GuildHallContainer
                             EventSection("CLAN_CLASH", out _dimensionClashSection, out _dimensionClashTimer,
                                 out _dimensionClashPoints, OnDimensionClashTapped),
                             EventSection("CLAN_SIEGE", out _clanSiegeSection, out _clanSiegeTimer, out _clanSiegePoints,
-                                OnClanSiegeTapped))),
+                                OnClanSiegeTapped))).StopsAtItsContent(),
                     Row(Button(Role.Reward, "CLAN_RANKINGS", OnRankingsTapped).Named("Clan rankings"),
                         Button(Role.Secondary, "SETTINGS", OnSettingsTapped).Named("Clan settings")))
                 .Named("Clan hall").As(out _guildHall),

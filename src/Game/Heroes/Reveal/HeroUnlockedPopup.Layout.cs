@@ -5,11 +5,16 @@ public sealed partial class HeroUnlockedPopup
     private static readonly Vector2 StatsStartOffset = new(-Theme.ScreenWidth, 0);
     private static readonly Vector2 ButtonGroupStartOffset = new(0, -600);
 
+    // The skills take the room that they need, and the hero what is left, but never less than this.
+    private const float StageLeast = 560;
+    private const float SkillsFirst = 100;
+
     private readonly List<Image> _starIcons = [];
     private readonly List<Image> _dotIcons = [];
     private SceneObject _heroModelSlot = null!;
     private DataList _skillList = null!;
     private SceneObject _stats = null!;
+    private SceneObject _statsSlot = null!;
     private SceneObject _buttonGroup = null!;
     private QyvalisButton _continue = null!;
     private QyvTextMeshPro _heroNameLabel = null!;
@@ -34,14 +39,14 @@ public sealed partial class HeroUnlockedPopup
                         Stack(Title(out _heroNameLabel)).Named("Name").Background(Skin.Ribbon(Role.Reward))
                             .Padding(130, 30),
                         Stars(),
-                        Stage().Flex(),
+                        Stage().Flex().MinHeight(StageLeast),
                         Row(Tag(Role.Reward, Icon(Glyph.StarShooting, 48), Body("HERO_REVEAL_STAR")))
                             .Named("Star gained").Justify(Align.Center).As(out _starLevelGroup).Hidden(),
                         Column(Row(Tag(Role.Epic, Icon(Glyph.ContentCopy, 48), Body(out _dimensionLevelLabel)))
                                     .Justify(Align.Center),
                                 Caption(out _duplicateNote).Tint(Theme.QuietText))
                             .Named("Duplicate").Gap(8).As(out _dimensionLevelGroup).Hidden(),
-                        Node("Stats slot", Stats()).Height(540),
+                        Node("Stats slot", Stats()).Flex(SkillsFirst).As(out _statsSlot),
                         Node("Buttons slot",
                                 Row(Button(out _continue, Role.Go, "CONTINUE", OnContinueTapped).Named("Continue")
                                         .Width(520))
@@ -84,4 +89,12 @@ public sealed partial class HeroUnlockedPopup
         .Gap(Theme.SmallGap)
         .Fill()
         .As(out _stats);
+
+    /// <summary>Lets the stats grow as tall as the list of this hero's skills, and no taller.</summary>
+    private void FitStatsToSkills()
+    {
+        var slot = _statsSlot.RectTransform;
+        slot.UpdateLayoutNow();
+        _statsSlot.MaxHeight(_stats.RectTransform.GetPreferredSize(slot.Size.X).Y);
+    }
 }

@@ -81,6 +81,7 @@ public sealed partial class HeroUnlockedPopup : Component, IInteractionTarget
         LoadModel(_heroDef).Forget();
         _skillList.Populate(_heroDef is null ? [] : HeroSkillShowcase.ShownSkills(_heroDef)
             .Where(skill => skill.SkillLevels.Count > 0));
+        FitStatsToSkills();
         _levelUp = Managers.Hero.GetHeroLevelUpData(_heroData.HeroID);
 
         ShowStarsHeld();

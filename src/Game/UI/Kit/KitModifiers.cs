@@ -58,6 +58,9 @@ public static class KitModifiers
         /// <summary>As tall as what it holds, up to this height; a scroll within it takes what is left.</summary>
         public SceneObject MaxHeight(float height) => node.Element(e => e.MaxHeight = height);
 
+        /// <summary>Takes the spare room only as far as what it holds: what follows it stays close under it.</summary>
+        public SceneObject StopsAtItsContent() => node.Element(e => e.StopsAtItsContent = true);
+
         /// <summary>Takes its height from its width.</summary>
         public SceneObject Aspect(float widthOverHeight) => node.Element(e => e.AspectRatio = widthOverHeight);
 
