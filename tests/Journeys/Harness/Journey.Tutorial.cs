@@ -114,14 +114,15 @@ public abstract partial class Journey
     }
 
     /// <summary>
-    /// Reads a message that points at nothing over a page, and checks that it leaves every word of the page in sight:
-    /// it speaks of the page as a whole.
+    /// Reads a message that points at nothing over a page, and checks that it leaves every word that stands on the
+    /// page in sight: it speaks of the page as a whole. A page as tall as the window runs its list under the message,
+    /// as the list runs on past its foot: those rows scroll up into sight.
     /// </summary>
     protected void ReadTheMessageOverThePage(string shot)
     {
         var message = AwaitTheMessage(shot);
         var page = Managers.Popup.ActivePopup ?? throw new JourneyException($"No page lies under {shot}.");
-        Assert.Empty(WordsCovered(page.SceneObject, message));
+        Assert.Empty(WordsCovered(page.SceneObject, message, listsToo: false));
         ReadTheMessage(shot);
     }
 
@@ -137,9 +138,10 @@ public abstract partial class Journey
         Assert.Empty(WordsCovered(See<TPage>().SceneObject, message));
     }
 
-    private static IEnumerable<string> WordsCovered(SceneObject page, Rect message) =>
+    private static IEnumerable<string> WordsCovered(SceneObject page, Rect message, bool listsToo = true) =>
         page.GetAllInChildren<Label>()
             .Where(label => label.SceneObject.ActiveInHierarchy && label.VisibleText.Trim() != "")
+            .Where(label => listsToo || !InAList(label))
             .Select(label => (label.VisibleText, Seen: InSight(label.SceneObject)))
             .Where(label => label.Seen is { Width: > 0, Height: > 0 } && label.Seen.Overlaps(message))
             .Select(label => label.VisibleText);
@@ -163,6 +165,8 @@ public abstract partial class Journey
         Pass(1);
         return Sight.Find("Tutorial overlay > Message").Single().RectTransform.ScreenBounds;
     }
+
+    private static bool InAList(Label label) => label.SceneObject.GetInParent<ScrollView>() is not null;
 
     /// <summary>What a mask above the object, as a list's, leaves of it in sight.</summary>
     private static Rect InSight(SceneObject node) => Sight.Ancestry(node)
