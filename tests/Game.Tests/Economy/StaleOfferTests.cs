@@ -104,6 +104,50 @@ public sealed class StaleOfferTests
     }
 
     /// <summary>
+    /// The featured offers, open while another game of the account bought the day's bundle, follow the store: the
+    /// bundle shows sold out, with none left, rather than offered for the server to refuse.
+    /// </summary>
+    [Fact]
+    public void AFeaturedOfferLeftOpenWhileItIsBoughtOutElsewhereShowsItSoldOut()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.Await(Managers.Store.GetStoreData());
+        Preferences.Delete(FeaturedStoreItemsPopup.LAST_SHOWN_PREF);
+        game.Engine.Await(FeaturedStoreItemsPopup.OpenIfConditionsMet());
+        var popup = Managers.Popup.ActivePopup!.Get<FeaturedStoreItemsPopup>()!;
+        game.Engine.Run(1);
+        var before = Cost(Tile(popup, WayfarersBundle)).Interactable;
+
+        BuyUnseen(game, WayfarersBundle, popup);
+
+        var tile = Tile(popup, WayfarersBundle);
+        Assert.Equal((true, false), (before, Cost(tile).Interactable));
+        Assert.Equal(0, tile.Offer!.AmountRemaining);
+    }
+
+    /// <summary>
+    /// A featured offer of limited stock, presented on its own while the last of it was bought elsewhere, still
+    /// offered it for the server to refuse; opened once it is gone, it offered it too.
+    /// </summary>
+    [Fact]
+    public void AFeaturedOfferPresentedOnItsOwnShowsItsStockGone()
+    {
+        using var game = new RunningGame();
+        ReceiveFeatured(left: 1);
+        game.Engine.Await(FeaturedOfferPopup.Open(Managers.Store.GetStoreItem(9)!));
+        var popup = Managers.Popup.ActivePopup!.Get<FeaturedOfferPopup>()!;
+        game.Engine.Run(1);
+        var before = Cost(popup).Interactable;
+
+        ReceiveFeatured(left: 0);
+        game.Engine.Run(1);
+        var after = Cost(popup).Interactable;
+        popup.Populate(Managers.Store.GetStoreItem(9)!);
+
+        Assert.Equal((true, false, false), (before, after, Cost(popup).Interactable));
+    }
+
+    /// <summary>
     /// The hero pack of the day, open while another game of the account bought the one that the day allows, still
     /// offered it for the server to refuse; it now shows it sold out, and keeps the hero that the player looks at.
     /// </summary>
@@ -165,6 +209,14 @@ public sealed class StaleOfferTests
         game.Engine.Await(Managers.Store.GetStoreData());
         game.Engine.Run(1);
     }
+
+    private static void ReceiveFeatured(int left) => RunningGame.Receive($$$"""
+        {"store_data":[{"id":9,"featured_offer":{},"num_available":1,"amount_remaining":{{{left}}},
+          "cost":[{"type":"item","item_cost":{"id":4,"quantity":1}}]}]}
+        """);
+
+    private static StoreItemTile Tile(Component shown, int offer) =>
+        shown.GetAllInChildren<StoreItemTile>().Single(tile => tile.IsActiveAndEnabled && tile.StoreItemID == offer);
 
     private static string Price(Component shown) => string.Concat(Cost(shown).SceneObject
         .GetAllInChildren<Label>().Where(label => label.IsActiveAndEnabled).Select(label => label.VisibleText));

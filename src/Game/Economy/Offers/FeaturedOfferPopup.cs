@@ -101,6 +101,9 @@ public sealed partial class FeaturedOfferPopup : Component, IPopupOpenHandler, I
         _itemList.Populate(storeItemDef.Rewards?.GetAsRewardList(true, true, false) ?? []);
         if (storeItemDef.Cost.FirstOrDefault() is { } cost)
             _costElement.Populate(cost);
+        // The last of a limited offer may have gone elsewhere, as in another game of the account.
+        if (storeItemDef.IsSoldOut)
+            _costElement.SetAsSoldOut();
         UpdateTimerDisplay();
     }
 
