@@ -83,14 +83,12 @@ public sealed class LinearLayout(Axis axis) : LayoutGroup
     private float ShareOut(float room, float width)
     {
         if (_lengths.Length < Items.Count)
-            _lengths = new float[Items.Count * 2];
+            (_lengths, _held) = (new float[Items.Count * 2], new bool[Items.Count * 2]);
 
         for (var i = 0; i < Items.Count; i++)
         {
             var item = Items[i];
-            _lengths[i] = item.GetFlexibility(axis) > 0 ? Least(item)
-                : axis == Axis.Horizontal ? item.GetPreferredSize().X
-                : item.GetPreferredSize(width).Y;
+            _lengths[i] = item.GetFlexibility(axis) > 0 ? Least(item) : PreferredLength(item, width);
         }
 
         var spare = room - Gaps - TotalLength();
@@ -107,8 +105,6 @@ public sealed class LinearLayout(Axis axis) : LayoutGroup
     /// </summary>
     private void Grow(float spare, float width)
     {
-        if (_held.Length < Items.Count)
-            _held = new bool[_lengths.Length];
         Array.Clear(_held, 0, Items.Count);
 
         var level = Level(spare, width);
@@ -122,6 +118,7 @@ public sealed class LinearLayout(Axis axis) : LayoutGroup
         }
     }
 
+    /// <summary>The length per weight that the spare room raises the free items to, past what the held take.</summary>
     private float Level(float spare, float width)
     {
         for (var i = 0; i < Items.Count; i++)
@@ -158,13 +155,17 @@ public sealed class LinearLayout(Axis axis) : LayoutGroup
         return any;
     }
 
+    /// <summary>The furthest a flexible item grows: to its maximum, else to its content if it stops there.</summary>
     private float Most(RectTransform item, float width) => item.Get<LayoutElement>() switch
     {
         { } element when element.Max(axis) is { } most => most,
-        { StopsAtItsContent: true } => axis == Axis.Horizontal ? item.GetPreferredSize().X
-            : item.GetPreferredSize(width).Y,
+        { StopsAtItsContent: true } => PreferredLength(item, width),
         _ => float.PositiveInfinity,
     };
+
+    /// <summary>What the item asks for along the axis; a column's items ask for a height at its width.</summary>
+    private float PreferredLength(RectTransform item, float width) =>
+        axis == Axis.Horizontal ? item.GetPreferredSize().X : item.GetPreferredSize(width).Y;
 
     private void Squeeze(float excess)
     {
