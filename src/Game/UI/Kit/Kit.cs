@@ -100,7 +100,7 @@ public static partial class Kit
     /// </summary>
     public static SceneObject Closable(this SceneObject dialog, Action onClose)
     {
-        var frame = dialog.Children[0];
+        var frame = FrameOf(dialog);
         IconButton(out QyvalisButton close, Role.Danger, Glyph.CloseThick, onClose)
             .At(Anchor.TopRight, CloseButtonOut, 64).With(new PopupCloseTarget(close)).SetParent(frame);
         frame.Children.FirstOrDefault(child => child.Name == RibbonName)?.Width(ClosableRibbonWidth);
@@ -113,7 +113,7 @@ public static partial class Kit
     /// </summary>
     public static SceneObject TallAsTheWindow(this SceneObject dialog)
     {
-        dialog.Children[0].AlignSelf(Align.Stretch);
+        FrameOf(dialog).AlignSelf(Align.Stretch);
         return dialog;
     }
 
@@ -173,6 +173,9 @@ public static partial class Kit
             .With(new PopIn()).With(new BakedGroup()).With(new OpaqueCard(Skin.DialogRim));
         return Stack(frame).Named("Dialog").Padding(new Insets(0, RibbonRise + Theme.Gap, 0, Theme.Gap));
     }
+
+    /// <summary>The card of a dialog, within the room that the dialog keeps around it for the ribbon.</summary>
+    private static SceneObject FrameOf(SceneObject dialog) => dialog.Children[0];
 
     private static SceneObject OnBackdrop(SceneObject column) =>
         Stack(column.Named("Body").Width(Theme.ScreenWidth)).Named("Page").Background(Skin.Backdrop).CatchesPointer();
