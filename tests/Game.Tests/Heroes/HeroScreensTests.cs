@@ -283,13 +283,41 @@ public sealed class HeroScreensTests
 
         var viewport = reveal.SceneObject.Find("Viewport")!.RectTransform.ScreenBounds;
         var skills = reveal.SceneObject.Find("Skills")!;
-        var whole = skills.Children.Select(skill => skill.RectTransform.ScreenBounds)
-            .Count(skill => skill.Y >= viewport.Y - 1 && skill.YMax <= viewport.YMax + 1);
+        var whole = WholeIn(viewport, skills.Children);
         var stage = reveal.SceneObject.Find("Stage")!.RectTransform;
         Assert.Equal(skillsWhole, whole);
         Assert.True(viewport.Height <= skills.RectTransform.ScreenBounds.Height + 1, "The list has a bare foot.");
         Assert.True(stage.Size.Y >= 560, $"The hero is left {stage.Size.Y} units.");
     }
+
+    /// <summary>
+    /// A hero pack's tiers show whole where the window has room for them: a list kept to a tier and a quarter cut the
+    /// second tier short, however tall the window.
+    /// </summary>
+    [Theory]
+    [InlineData(400, 900, 2)]
+    [InlineData(1920, 1080, 1)]
+    public void AHeroPacksTiersShowWholeAsFarAsTheWindowAllows(int width, int height, int tiersWhole)
+    {
+        using var game = new RunningGame();
+        game.Engine.Host.ScreenSize = new Vector2(width, height);
+        var popup = Open<HeroChancePackPopup>();
+
+        var packs = Managers.Store.GetStoreItemsByStoreCategory(StoreCategory.Heroes);
+        popup.Populate(packs.First(offer => offer.IsChancePack));
+        game.Engine.Run(3);
+
+        var tiers = popup.SceneObject.Find("Tiers")!;
+        var viewport = tiers.Find("Viewport")!.RectTransform.ScreenBounds;
+        var shown = tiers.GetAllInChildren<HeroChancePoolElement>().Select(tier => tier.SceneObject)
+            .Where(tier => tier.ActiveInHierarchy);
+        Assert.Equal(tiersWhole, WholeIn(viewport, shown));
+    }
+
+    /// <summary>How many of a list's items lie whole within its viewport, from top to foot.</summary>
+    private static int WholeIn(Rect viewport, IEnumerable<SceneObject> items) =>
+        items.Select(item => item.RectTransform.ScreenBounds)
+            .Count(item => item.Y >= viewport.Y - 1 && item.YMax <= viewport.YMax + 1);
 
     /// <summary>
     /// The reveal has no back button, so it keeps no room for one under its Continue: that room, bare at the foot of

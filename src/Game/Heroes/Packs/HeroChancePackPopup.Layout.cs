@@ -2,6 +2,9 @@ namespace Hexhold.Game.Heroes;
 
 public sealed partial class HeroChancePackPopup
 {
+    /// <summary>The room between two tiers; the list shows two whole where the window has room for them.</summary>
+    private const float TierGap = 8;
+
     private readonly List<CombatRoleElement> _combatRoleElements = [];
     private QyvTextMeshPro _titleLabel = null!;
     private QyvTextMeshPro _heroNameLabel = null!;
@@ -28,8 +31,9 @@ public sealed partial class HeroChancePackPopup
                     .Gap(Theme.SmallGap),
                 Row([.. CombatRoleElement.Slots(_combatRoleElements)]).Gap(Theme.SmallGap).Justify(Align.Center),
                 Embed(out _skills),
-                Scroll(out _tierScroll, Column().Gap(8).With(_heroTiers = DataList.Of<HeroChancePoolElement>()))
-                    .MinHeight(HeroChancePoolElement.Height).MaxHeight(380).Named("Tiers"),
+                Scroll(out _tierScroll, Column().Gap(TierGap).With(_heroTiers = DataList.Of<HeroChancePoolElement>()))
+                    .MinHeight(HeroChancePoolElement.Height).MaxHeight(2 * HeroChancePoolElement.Height + TierGap)
+                    .Named("Tiers"),
                 Embed(out _costElement).Named("Buy"))
             .Closable(this.ClosePopup);
 }
